@@ -1,0 +1,25 @@
+namespace Tilefall.Platform;
+
+/// <summary>The sound device as the game sees it: one-shot clips that overlap, and one looping music piece.</summary>
+public interface IAudioOut
+{
+    void PlayOneShot(string clip);
+
+    void PlayMusic(string clip);
+
+    void StopMusic();
+}
+
+/// <summary>No device: everything is silent.</summary>
+public sealed class SilentAudio : IAudioOut
+{
+    public readonly List<string> Played = new();
+
+    public string? Music { get; private set; }
+
+    public void PlayOneShot(string clip) => Played.Add(clip);
+
+    public void PlayMusic(string clip) => Music = clip;
+
+    public void StopMusic() => Music = null;
+}

@@ -1,0 +1,150 @@
+using System.Numerics;
+
+namespace Tilefall.Platform;
+
+/// <summary>
+/// The engine layer as the game sees it: the clock and what runs on it, the scenes, the pointer, the
+/// screen and the services. One per thread (<see cref="Current"/>), so tests and simulation jobs can run
+/// side by side; the desktop host makes one for its window thread.
+/// </summary>
+public sealed class Engine
+{
+    [ThreadStatic] static Engine? current;
+    bool redraw = true;
+
+    public Engine(int screenWidth = 540, int screenHeight = 960, GameRandom? random = null, IPreferences? prefs = null,
+        TextResources? resources = null, IAudioOut? audio = null)
+    {
+        Clock = new GameClock();
+        Scheduler = new Scheduler(Clock);
+        Tweens = new TweenRunner();
+        Scenes = new SceneManager();
+        Screen = new ScreenInfo(screenWidth, screenHeight);
+        Random = random ?? new GameRandom();
+        FxRandom = new GameRandom(Random.Range(int.MinValue, int.MaxValue));
+        Prefs = prefs ?? new MemoryPreferences();
+        Resources = resources ?? new TextResources();
+        Audio = audio ?? new SilentAudio();
+        Input = new TouchRouter(this);
+    }
+
+    /// <summary>The engine of the calling thread.</summary>
+    public static Engine Current => current ?? throw new InvalidOperationException("No engine runs on this thread.");
+
+    public static Engine? TryCurrent => current;
+
+    /// <summary>Makes this engine the one of the calling thread.</summary>
+    public Engine MakeCurrent()
+    {
+        current = this;
+        return this;
+    }
+
+    public static void ClearCurrent() => current = null;
+
+    public GameClock Clock { get; }
+
+    public Scheduler Scheduler { get; }
+
+    public TweenRunner Tweens { get; }
+
+    public SceneManager Scenes { get; }
+
+    public TouchRouter Input { get; }
+
+    public ScreenInfo Screen { get; }
+
+    /// <summary>The game's random source: rules draw from it, and only rules.</summary>
+    public GameRandom Random { get; set; }
+
+    /// <summary>A separate source for looks (particles, flicker), so looks never change a seeded run.</summary>
+    public GameRandom FxRandom { get; set; }
+
+    public IPreferences Prefs { get; set; }
+
+    public TextResources Resources { get; set; }
+
+    public IAudioOut Audio { get; set; }
+
+    /// <summary>Quitting was asked for; the host closes the window.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Copies a template into the active scene at a world point, without rotation.</summary>
+    public SceneObject Instantiate(SceneObject template, Vector2 worldPosition, SceneObject? parent = null) =>
+        (parent?.Scene ?? Scenes.Active).Instantiate(template, worldPosition, parent);
+
+    /// <summary>A new empty object in the active scene.</summary>
+    public SceneObject Create(string name, SceneObject? parent = null) => (parent?.Scene ?? Scenes.Active).Create(name, parent);
+
+    /// <summary>Keeps an object alive across scene loads.</summary>
+    public void KeepAlive(SceneObject root) => Scenes.KeepAlive(root);
+
+    /// <summary>One frame: component updates, due steps, tweens, then a pending scene load.</summary>
+    public void Frame(float realSeconds)
+    {
+        float dt = Clock.Advance(realSeconds);
+        Scenes.Persistent.Update(dt);
+        Scenes.Active.Update(dt);
+        if (Scheduler.Update() > 0) redraw = true;
+        if (Tweens.Count > 0) redraw = true;
+        Tweens.Update(dt);
+        if (Scenes.HasPendingLoad)
+        {
+            Input.Reset();
+            Scenes.FlushPendingLoad();
+        }
+    }
+
+    internal void OnSceneChanging(Scene old)
+    {
+        // Flows of the old scene die with it; those of kept-alive objects go on.
+        Scheduler.StopAll(s => s.owner is Component c ? c.Owner.Scene == Scenes.Persistent : s.owner is SceneObject o && o.Scene == Scenes.Persistent);
+        Input.Reset();
+    }
+
+    /// <summary>Something visible changed: the host draws the next frame.</summary>
+    public void RequestRedraw() => redraw = true;
+
+    /// <summary>True when a frame must be drawn; reading it clears the request.</summary>
+    public bool ConsumeRedraw()
+    {
+        bool r = redraw || Tweens.Count > 0;
+        redraw = false;
+        return r;
+    }
+
+    /// <summary>True while something moves on its own: a tween runs (particles and effects ask for frames themselves).</summary>
+    public bool IsAnimating => Tweens.Count > 0;
+
+    /// <summary>Real seconds until the next timed step is due (null when none waits, or time is frozen).</summary>
+    public double? NextWakeIn()
+    {
+        var due = Scheduler.NextDueIn();
+        if (due == null || Clock.TimeScale <= 0) return null;
+        return due.Value / Clock.TimeScale;
+    }
+}
+
+/// <summary>The single-instance rule of scene controllers.</summary>
+public static class SingleInstance
+{
+    /// <summary>
+    /// Registers a controller in its slot unless a live one is there, in which case the newcomer destroys
+    /// its object and false is returned. One destroyed with its scene no longer counts.
+    /// </summary>
+    public static bool Register<T>(ref T? slot, T self) where T : Component
+    {
+        if (slot != null && !ReferenceEquals(slot, self) && slot.IsAlive && !slot.Owner.IsDestroyed)
+        {
+            self.Owner.Destroy();
+            return false;
+        }
+        slot = self;
+        return true;
+    }
+
+    /// <summary>The registered instance while it lives, otherwise null.</summary>
+    public static T? Live<T>(T? slot) where T : Component => slot != null && !slot.Owner.IsDestroyed && slot.Owner.Scene != null ? slot : null;
+}

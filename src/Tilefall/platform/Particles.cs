@@ -1,0 +1,221 @@
+using System.Numerics;
+
+namespace Tilefall.Platform;
+
+public struct Particle
+{
+    public Vector2 Position;
+    public Vector2 Velocity;
+    public float Age;
+    public float Lifetime;
+    public float Size;
+    public float Rotation;
+    public float Spin;
+}
+
+/// <summary>
+/// A particle effect simulated in the game (so it runs headless and is frozen by the time scale) and
+/// drawn by the backend: each particle is the effect's sprite at the particle's position and size.
+/// Sizes and speeds are in world units; the renderer's sorting order is the owner's sort order.
+/// </summary>
+public sealed class ParticleSystem : Component
+{
+    Particle[] particles = new Particle[64];
+    int count;
+    float time;
+    float emitCarry;
+    bool burstDone;
+
+    public bool IsPlaying { get; private set; }
+
+    public bool PlayOnAwake { get; set; }
+
+    public float Duration { get; set; } = 1f;
+
+    public bool Looping { get; set; }
+
+    public float StartLifetimeMin { get; set; } = 0.5f;
+
+    public float StartLifetimeMax { get; set; } = 0.8f;
+
+    public float StartSpeedMin { get; set; } = 1f;
+
+    public float StartSpeedMax { get; set; } = 2f;
+
+    public float StartSizeMin { get; set; } = 0.1f;
+
+    public float StartSizeMax { get; set; } = 0.2f;
+
+    /// <summary>Multiplier of a gravity of 9.81 units per second squared, downward.</summary>
+    public float GravityModifier { get; set; }
+
+    public float SimulationSpeed { get; set; } = 1f;
+
+    public bool SimulateInWorldSpace { get; set; } = true;
+
+    /// <summary>Radius of the circle from whose edge particles start, moving outward.</summary>
+    public float ShapeRadius { get; set; }
+
+    /// <summary>Particles emitted at once when the effect starts.</summary>
+    public int BurstCount { get; set; } = 12;
+
+    public float RateOverTime { get; set; }
+
+    public float NoiseStrength { get; set; }
+
+    public float NoiseFrequency { get; set; } = 1f;
+
+    /// <summary>Speed limit; 0 for none. The multiplier scales it as effects are resized.</summary>
+    public float MaxVelocity { get; set; }
+
+    public float LimitVelocityMultiplier { get; set; } = 1f;
+
+    /// <summary>Emission direction in degrees and the spread around it (360: every way).</summary>
+    public float Direction { get; set; } = 90f;
+
+    public float Spread { get; set; } = 360f;
+
+    public string? ParticleSprite { get; set; }
+
+    public Rgba StartColor { get; set; } = Rgba.White;
+
+    public Rgba EndColor { get; set; } = Rgba.White.WithAlpha((byte)0);
+
+    /// <summary>Size at the end of a particle's life, as a share of its start size.</summary>
+    public float EndSizeFactor { get; set; } = 0.3f;
+
+    public int MaxParticles { get; set; } = 64;
+
+    public int ParticleCount => count;
+
+    public ReadOnlySpan<Particle> Live => particles.AsSpan(0, count);
+
+    protected internal override bool WantsUpdate => true;
+
+    protected internal override void RemapAfterClone(CloneMap map)
+    {
+        particles = new Particle[Math.Max(1, MaxParticles)];
+        count = 0;
+        IsPlaying = false;
+    }
+
+    protected internal override void Start()
+    {
+        if (PlayOnAwake) Play();
+    }
+
+    /// <summary>Starts (or restarts) the effect from its beginning.</summary>
+    public void Play()
+    {
+        time = 0;
+        emitCarry = 0;
+        burstDone = false;
+        IsPlaying = true;
+        if (particles.Length < MaxParticles) particles = new Particle[MaxParticles];
+        Engine.TryCurrent?.RequestRedraw();
+    }
+
+    /// <summary>Stops emitting and clears what is shown.</summary>
+    public void Stop()
+    {
+        IsPlaying = false;
+        count = 0;
+    }
+
+    protected internal override void Update(float dt)
+    {
+        if (!IsPlaying && count == 0) return;
+        float sdt = dt * SimulationSpeed;
+        if (sdt <= 0) return;
+        var rnd = Engine.Current.FxRandom;
+        if (IsPlaying)
+        {
+            if (!burstDone)
+            {
+                burstDone = true;
+                for (int k = 0; k < BurstCount; k++) Emit(rnd);
+            }
+            if (RateOverTime > 0)
+            {
+                emitCarry += RateOverTime * sdt;
+                while (emitCarry >= 1f)
+                {
+                    emitCarry -= 1f;
+                    Emit(rnd);
+                }
+            }
+            time += sdt;
+            if (time >= Duration)
+            {
+                if (Looping)
+                {
+                    time -= Duration;
+                    burstDone = false;
+                }
+                else IsPlaying = false;
+            }
+        }
+        var gravity = new Vector2(0, -9.81f * GravityModifier);
+        int w = 0;
+        for (int k = 0; k < count; k++)
+        {
+            ref var p = ref particles[k];
+            p.Age += sdt;
+            if (p.Age >= p.Lifetime) continue;
+            p.Velocity += gravity * sdt;
+            if (NoiseStrength > 0)
+            {
+                float n = MathF.Sin((p.Position.X + p.Age) * NoiseFrequency * 6.2831f) + MathF.Cos((p.Position.Y - p.Age) * NoiseFrequency * 6.2831f);
+                p.Velocity += new Vector2(n, -n) * (NoiseStrength * sdt);
+            }
+            float limit = MaxVelocity * LimitVelocityMultiplier;
+            if (limit > 0 && p.Velocity.LengthSquared() > limit * limit) p.Velocity = Vector2.Normalize(p.Velocity) * limit;
+            p.Position += p.Velocity * sdt;
+            p.Rotation += p.Spin * sdt;
+            particles[w++] = p;
+        }
+        count = w;
+        Engine.Current.RequestRedraw();
+    }
+
+    void Emit(GameRandom rnd)
+    {
+        if (count >= particles.Length) return;
+        float angle = (Direction + rnd.Range(-Spread * 0.5f, Spread * 0.5f)) * (MathF.PI / 180f);
+        var dir = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        var origin = SimulateInWorldSpace ? Owner.Position : Vector2.Zero;
+        particles[count++] = new Particle
+        {
+            Position = origin + dir * ShapeRadius,
+            Velocity = dir * rnd.Range(StartSpeedMin, StartSpeedMax),
+            Lifetime = Math.Max(0.01f, rnd.Range(StartLifetimeMin, StartLifetimeMax)),
+            Size = rnd.Range(StartSizeMin, StartSizeMax),
+            Rotation = rnd.Range(0f, 360f),
+            Spin = rnd.Range(-180f, 180f),
+        };
+    }
+
+    /// <summary>World position of a particle (local ones follow the object).</summary>
+    public Vector2 WorldOf(in Particle p) => SimulateInWorldSpace ? p.Position : Owner.TransformPoint(p.Position);
+
+    /// <summary>How far through its life a particle is, 0 to 1.</summary>
+    public static float LifeFraction(in Particle p) => Math.Clamp(p.Age / p.Lifetime, 0f, 1f);
+}
+
+/// <summary>A polyline drawn between world points, its width going from StartWidth to EndWidth.</summary>
+public sealed class LineStrip : Component
+{
+    public Vector2[] Points { get; set; } = Array.Empty<Vector2>();
+
+    public float StartWidth { get; set; } = 0.1f;
+
+    public float EndWidth { get; set; } = 0.1f;
+
+    public Rgba Color { get; set; } = Rgba.White;
+
+    public void SetPositions(Vector2[] points)
+    {
+        Points = points;
+        Engine.TryCurrent?.RequestRedraw();
+    }
+}

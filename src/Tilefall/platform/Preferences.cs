@@ -1,0 +1,30 @@
+namespace Tilefall.Platform;
+
+/// <summary>The key-value store of progress and settings: integers only, an absent key reads 0.</summary>
+public interface IPreferences
+{
+    bool HasKey(string key);
+
+    int GetInt(string key);
+
+    /// <summary>Stores the value and saves at once.</summary>
+    void SetInt(string key, int value);
+
+    void Save();
+}
+
+/// <summary>A store that lives in memory only (tests, simulations).</summary>
+public sealed class MemoryPreferences : IPreferences
+{
+    readonly Dictionary<string, int> values = new();
+
+    public bool HasKey(string key) => values.ContainsKey(key);
+
+    public int GetInt(string key) => values.TryGetValue(key, out var v) ? v : 0;
+
+    public void SetInt(string key, int value) => values[key] = value;
+
+    public void Save() { }
+
+    public IReadOnlyDictionary<string, int> Values => values;
+}

@@ -1,0 +1,208 @@
+using System.Numerics;
+
+namespace Tilefall.Platform;
+
+/// <summary>A set of root objects that live and die together, and the components that want frames.</summary>
+public sealed class Scene
+{
+    readonly List<SceneObject> roots = new();
+    readonly List<Component> updatables = new();
+    readonly List<Component> toStart = new();
+
+    public Scene(string name) => Name = name;
+
+    public string Name { get; }
+
+    public IReadOnlyList<SceneObject> Roots => roots;
+
+    internal bool Unloaded { get; set; }
+
+    /// <summary>Makes a new empty object in this scene.</summary>
+    public SceneObject Create(string name, SceneObject? parent = null)
+    {
+        var o = new SceneObject(name);
+        Add(o, parent);
+        return o;
+    }
+
+    /// <summary>Puts a free object (a new one or a copy) into this scene, under a parent or as a root.</summary>
+    public T Add<T>(T obj, SceneObject? parent = null) where T : SceneObject
+    {
+        if (obj.Scene != null || obj.Parent != null) throw new InvalidOperationException("The object already belongs to a scene.");
+        if (parent != null)
+        {
+            if (parent.Scene != this) throw new InvalidOperationException("The parent belongs to another scene.");
+            obj.SetParent(parent, keepWorld: false);
+        }
+        else
+        {
+            roots.Add(obj);
+            obj.EnterScene(this);
+        }
+        Engine.TryCurrent?.RequestRedraw();
+        return obj;
+    }
+
+    internal void AddRoot(SceneObject o)
+    {
+        if (!roots.Contains(o)) roots.Add(o);
+    }
+
+    internal void RemoveRoot(SceneObject o) => roots.Remove(o);
+
+    internal void OnComponentEntered(Component c)
+    {
+        toStart.Add(c);
+        if (c.WantsUpdate) updatables.Add(c);
+    }
+
+    /// <summary>Runs the start hooks of newly arrived components, then one frame of every updating component.</summary>
+    internal void Update(float dt)
+    {
+        RunStarts();
+        for (int k = 0; k < updatables.Count; k++)
+        {
+            var c = updatables[k];
+            if (!c.IsAlive || c.Owner.Scene != this || !c.Enabled || !c.Owner.ActiveInHierarchy) continue;
+            c.Update(dt);
+        }
+        int w = 0;
+        for (int r = 0; r < updatables.Count; r++)
+            if (!updatables[r].Owner.IsDestroyed && updatables[r].Owner.Scene == this) updatables[w++] = updatables[r];
+        if (w < updatables.Count) updatables.RemoveRange(w, updatables.Count - w);
+    }
+
+    internal void RunStarts()
+    {
+        // Start hooks may create objects whose components arrive in the same list.
+        for (int k = 0; k < toStart.Count; k++)
+        {
+            var c = toStart[k];
+            if (c.started || !c.IsAlive) continue;
+            c.started = true;
+            c.Start();
+        }
+        toStart.Clear();
+    }
+
+    internal void DestroyAll()
+    {
+        for (int k = roots.Count - 1; k >= 0; k--) roots[k].Destroy();
+        roots.Clear();
+        updatables.Clear();
+        toStart.Clear();
+        Unloaded = true;
+    }
+
+    /// <summary>Finds an active root-or-descendant object by name.</summary>
+    public SceneObject? Find(string name)
+    {
+        foreach (var r in roots)
+        {
+            var f = r.FindInTree(name);
+            if (f != null) return f;
+        }
+        return null;
+    }
+
+    /// <summary>Visits every object of the scene, parents before children, in child order.</summary>
+    public void Visit(Action<SceneObject> visit)
+    {
+        for (int k = 0; k < roots.Count; k++) VisitTree(roots[k], visit);
+    }
+
+    static void VisitTree(SceneObject o, Action<SceneObject> visit)
+    {
+        visit(o);
+        for (int k = 0; k < o.ChildCount; k++) VisitTree(o.GetChild(k), visit);
+    }
+
+    public int CountObjects()
+    {
+        int n = 0;
+        foreach (var r in roots) n += CountTree(r);
+        return n;
+    }
+
+    static int CountTree(SceneObject o)
+    {
+        int n = 1;
+        for (int k = 0; k < o.ChildCount; k++) n += CountTree(o.GetChild(k));
+        return n;
+    }
+
+    public SceneObject Instantiate(SceneObject template, Vector2 worldPosition, SceneObject? parent = null)
+    {
+        var copy = template.CloneTree();
+        copy.Rotation = 0f;
+        Add(copy, parent);
+        copy.Position = worldPosition;
+        copy.LocalRotation = 0f;
+        return copy;
+    }
+}
+
+/// <summary>
+/// Scenes by name. Loading one discards every object of the current scene; objects kept alive
+/// (<see cref="KeepAlive"/>) stay in a scene of their own that is never unloaded.
+/// </summary>
+public sealed class SceneManager
+{
+    readonly Dictionary<string, Action<Scene>> builders = new();
+    string? pendingLoad;
+
+    public SceneManager() => Persistent = new Scene("Persistent");
+
+    public Scene Active { get; private set; } = new("Empty");
+
+    public Scene Persistent { get; }
+
+    /// <summary>Raised after a scene has been built.</summary>
+    public event Action<Scene>? Loaded;
+
+    public void Register(string name, Action<Scene> build) => builders[name] = build;
+
+    public bool IsRegistered(string name) => builders.ContainsKey(name);
+
+    /// <summary>Asks for a scene to be loaded at the end of the current frame, as engines do.</summary>
+    public void Load(string name)
+    {
+        if (!builders.ContainsKey(name)) throw new ArgumentException($"No scene named \"{name}\" is registered.", nameof(name));
+        pendingLoad = name;
+    }
+
+    /// <summary>Loads a scene at once (used at start-up and by tests).</summary>
+    public Scene LoadNow(string name)
+    {
+        if (!builders.TryGetValue(name, out var build)) throw new ArgumentException($"No scene named \"{name}\" is registered.", nameof(name));
+        pendingLoad = null;
+        var old = Active;
+        old.DestroyAll();
+        var scene = new Scene(name);
+        Active = scene;
+        var engine = Engine.TryCurrent;
+        engine?.OnSceneChanging(old);
+        build(scene);
+        scene.RunStarts();
+        engine?.RequestRedraw();
+        Loaded?.Invoke(scene);
+        return scene;
+    }
+
+    /// <summary>Moves an object out of its scene into the one that outlives every load.</summary>
+    public void KeepAlive(SceneObject root)
+    {
+        if (root.Parent != null) throw new InvalidOperationException("Only a root object can be kept alive.");
+        if (root.Scene == Persistent) return;
+        root.Scene?.RemoveRoot(root);
+        Persistent.AddRoot(root);
+        root.MoveToScene(Persistent);
+    }
+
+    internal void FlushPendingLoad()
+    {
+        if (pendingLoad != null) LoadNow(pendingLoad);
+    }
+
+    public bool HasPendingLoad => pendingLoad != null;
+}

@@ -1,0 +1,361 @@
+using System.Numerics;
+
+namespace Tilefall.Platform;
+
+/// <summary>
+/// Plain data of one thing in a scene: a transform in a parent/child tree, an optional sprite drawn at a
+/// sort order, and components. The backend draws it; nothing here knows how.
+/// A template is a SceneObject that belongs to no scene; copies of it are made with
+/// <see cref="Engine.Instantiate(SceneObject, Vector2)"/>.
+/// </summary>
+public class SceneObject : ILifetime
+{
+    readonly List<SceneObject> children = new();
+    readonly List<Component> components = new();
+    SceneObject? parent;
+    Vector2 localPosition;
+    Vector2 localScale = Vector2.One;
+    float localRotation;
+
+    public SceneObject(string name = "Object") => Name = name;
+
+    public string Name { get; set; }
+
+    /// <summary>Catalogue key of the sprite, or null when the object draws no sprite.</summary>
+    public string? Sprite { get; set; }
+
+    public Rgba Tint { get; set; } = Rgba.White;
+
+    /// <summary>Drawing order within its layer; higher is drawn on top.</summary>
+    public int SortOrder { get; set; }
+
+    /// <summary>0 for the world; a screen layer above it otherwise (drawn and touched before the world).</summary>
+    public int Layer { get; set; }
+
+    /// <summary>The share of the sprite that is drawn, from its left edge (or bottom edge when vertical).</summary>
+    public float FillAmount { get; set; } = 1f;
+
+    public bool FillVertical { get; set; }
+
+    /// <summary>True for an object that hides masked objects where its sprite lies.</summary>
+    public bool IsMask { get; set; }
+
+    /// <summary>True for an object that is not drawn where a mask lies (board items under the top mask).</summary>
+    public bool HiddenByMasks { get; set; }
+
+    public bool ActiveSelf { get; private set; } = true;
+
+    public bool IsDestroyed { get; private set; }
+
+    /// <summary>The scene that holds the object; null for templates and destroyed objects.</summary>
+    public Scene? Scene { get; private set; }
+
+    public bool IsAlive => !IsDestroyed && Scene != null;
+
+    public SceneObject? Parent => parent;
+
+    public int ChildCount => children.Count;
+
+    public IReadOnlyList<SceneObject> Children => children;
+
+    public IReadOnlyList<Component> Components => components;
+
+    /// <summary>Shown in the hierarchy: active itself and all its ancestors.</summary>
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            for (var o = this; o != null; o = o.parent)
+                if (!o.ActiveSelf) return false;
+            return true;
+        }
+    }
+
+    public SceneObject GetChild(int index) => children[index];
+
+    public SceneObject? FindChild(string name)
+    {
+        foreach (var c in children) if (c.Name == name) return c;
+        return null;
+    }
+
+    /// <summary>Depth-first search of the whole subtree, this object included.</summary>
+    public SceneObject? FindInTree(string name)
+    {
+        if (Name == name) return this;
+        foreach (var c in children)
+        {
+            var f = c.FindInTree(name);
+            if (f != null) return f;
+        }
+        return null;
+    }
+
+    public void SetActive(bool active)
+    {
+        if (ActiveSelf == active) return;
+        ActiveSelf = active;
+        Engine.TryCurrent?.RequestRedraw();
+    }
+
+    // ---- transform ----
+
+    public Vector2 LocalPosition
+    {
+        get => localPosition;
+        set => localPosition = value;
+    }
+
+    /// <summary>The local scale (the scale an animation changes).</summary>
+    public Vector2 Scale
+    {
+        get => localScale;
+        set => localScale = value;
+    }
+
+    /// <summary>Degrees, counter-clockwise, relative to the parent.</summary>
+    public float LocalRotation
+    {
+        get => localRotation;
+        set => localRotation = value;
+    }
+
+    public Vector2 WorldScale => parent == null ? localScale : parent.WorldScale * localScale;
+
+    /// <summary>Degrees, counter-clockwise, in the world.</summary>
+    public float Rotation
+    {
+        get => parent == null ? localRotation : parent.Rotation + localRotation;
+        set => localRotation = parent == null ? value : value - parent.Rotation;
+    }
+
+    public Vector2 Position
+    {
+        get => parent == null ? localPosition : parent.TransformPoint(localPosition);
+        set => localPosition = parent == null ? value : parent.InverseTransformPoint(value);
+    }
+
+    public Vector2 TransformPoint(Vector2 local)
+    {
+        var p = local * WorldScale;
+        var r = Rotation;
+        if (r != 0f) p = Rotate(p, r);
+        return Position + p;
+    }
+
+    public Vector2 InverseTransformPoint(Vector2 world)
+    {
+        var p = world - Position;
+        var r = Rotation;
+        if (r != 0f) p = Rotate(p, -r);
+        var s = WorldScale;
+        return new Vector2(s.X == 0 ? 0 : p.X / s.X, s.Y == 0 ? 0 : p.Y / s.Y);
+    }
+
+    static Vector2 Rotate(Vector2 v, float degrees)
+    {
+        float rad = degrees * (MathF.PI / 180f);
+        float c = MathF.Cos(rad), s = MathF.Sin(rad);
+        return new Vector2(v.X * c - v.Y * s, v.X * s + v.Y * c);
+    }
+
+    // ---- hierarchy ----
+
+    /// <summary>
+    /// Attaches to a new parent (null: a root of its scene). With keepWorld the object stays where it is
+    /// on screen, as when a mark is attached to a cell background so that it then moves with it.
+    /// </summary>
+    public void SetParent(SceneObject? newParent, bool keepWorld = true)
+    {
+        if (newParent == parent) return;
+        for (var p = newParent; p != null; p = p.parent)
+            if (p == this) throw new InvalidOperationException("An object cannot be its own ancestor.");
+        var world = Position;
+        var worldRot = Rotation;
+        var worldScale = WorldScale;
+        if (parent != null) parent.children.Remove(this);
+        else Scene?.RemoveRoot(this);
+        parent = newParent;
+        if (newParent != null)
+        {
+            newParent.children.Add(this);
+            if (newParent.Scene != Scene)
+            {
+                if (newParent.Scene != null) EnterScene(newParent.Scene);
+                else LeaveScene();
+            }
+        }
+        else Scene?.AddRoot(this);
+        if (keepWorld)
+        {
+            Position = world;
+            Rotation = worldRot;
+            var ps = parent?.WorldScale ?? Vector2.One;
+            localScale = new Vector2(ps.X == 0 ? 0 : worldScale.X / ps.X, ps.Y == 0 ? 0 : worldScale.Y / ps.Y);
+        }
+    }
+
+    internal void EnterScene(Scene scene)
+    {
+        if (IsDestroyed) return;
+        var old = Scene;
+        Scene = scene;
+        if (old == null)
+            foreach (var c in components) scene.OnComponentEntered(c);
+        foreach (var ch in children) ch.EnterScene(scene);
+    }
+
+    /// <summary>Moves a live subtree into another scene (the one kept across loads).</summary>
+    internal void MoveToScene(Scene scene)
+    {
+        Scene = scene;
+        foreach (var c in components) scene.OnComponentEntered(c);
+        foreach (var ch in children) ch.MoveToScene(scene);
+    }
+
+    void LeaveScene()
+    {
+        Scene = null;
+        foreach (var ch in children) ch.LeaveScene();
+    }
+
+    // ---- components ----
+
+    public T AddComponent<T>(T component) where T : Component
+    {
+        if (component.Owner != null) throw new InvalidOperationException("The component already has an owner.");
+        component.Owner = this;
+        components.Add(component);
+        component.Awake();
+        if (Scene != null) Scene.OnComponentEntered(component);
+        return component;
+    }
+
+    public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in components) if (c is T t) return t;
+        return null;
+    }
+
+    public T? GetComponentInChildren<T>() where T : class
+    {
+        var own = GetComponent<T>();
+        if (own != null) return own;
+        foreach (var ch in children)
+        {
+            var f = ch.GetComponentInChildren<T>();
+            if (f != null) return f;
+        }
+        return null;
+    }
+
+    public void GetComponents<T>(List<T> into) where T : class
+    {
+        foreach (var c in components) if (c is T t) into.Add(t);
+    }
+
+    // ---- destruction ----
+
+    /// <summary>Destroys the object and its children now.</summary>
+    public void Destroy()
+    {
+        if (IsDestroyed) return;
+        if (parent != null) parent.children.Remove(this);
+        else Scene?.RemoveRoot(this);
+        parent = null;
+        MarkDestroyed();
+        Engine.TryCurrent?.RequestRedraw();
+    }
+
+    /// <summary>Destroys the object after a delay of game time.</summary>
+    public void Destroy(float delaySeconds)
+    {
+        if (delaySeconds <= 0f) { Destroy(); return; }
+        Engine.Current.Scheduler.Delay(delaySeconds, Destroy, this);
+    }
+
+    void MarkDestroyed()
+    {
+        IsDestroyed = true;
+        for (int k = children.Count - 1; k >= 0; k--) children[k].MarkDestroyed();
+        foreach (var c in components) c.OnDestroy();
+        Scene = null;
+    }
+
+    // ---- copies ----
+
+    /// <summary>A deep copy of this object and its subtree, belonging to no scene yet.</summary>
+    public SceneObject CloneTree()
+    {
+        var map = new CloneMap();
+        var copy = CloneShallowRecursive(map);
+        map.FinishComponents();
+        return copy;
+    }
+
+    SceneObject CloneShallowRecursive(CloneMap map)
+    {
+        var copy = CreateCopyInstance();
+        copy.Name = Name;
+        copy.Sprite = Sprite;
+        copy.Tint = Tint;
+        copy.SortOrder = SortOrder;
+        copy.Layer = Layer;
+        copy.FillAmount = FillAmount;
+        copy.FillVertical = FillVertical;
+        copy.IsMask = IsMask;
+        copy.HiddenByMasks = HiddenByMasks;
+        copy.ActiveSelf = ActiveSelf;
+        copy.localPosition = localPosition;
+        copy.localScale = localScale;
+        copy.localRotation = localRotation;
+        map.Add(this, copy);
+        foreach (var ch in children)
+        {
+            var cc = ch.CloneShallowRecursive(map);
+            cc.parent = copy;
+            copy.children.Add(cc);
+        }
+        foreach (var c in components) map.AddComponent(c, copy);
+        return copy;
+    }
+
+    /// <summary>Subclasses that carry their own data override this to copy it.</summary>
+    protected virtual SceneObject CreateCopyInstance() => new SceneObject(Name);
+
+    public override string ToString() => Name;
+}
+
+/// <summary>Maps template objects and components to their copies, so copied components can find theirs.</summary>
+public sealed class CloneMap
+{
+    readonly Dictionary<object, object> map = new(ReferenceEqualityComparer.Instance);
+    readonly List<(Component copy, SceneObject owner)> pending = new();
+
+    internal void Add(object original, object copy) => map[original] = copy;
+
+    internal void AddComponent(Component original, SceneObject newOwner)
+    {
+        var copy = original.CopyForClone();
+        map[original] = copy;
+        pending.Add((copy, newOwner));
+    }
+
+    internal void FinishComponents()
+    {
+        foreach (var (copy, owner) in pending)
+        {
+            copy.RemapAfterClone(this);
+        }
+        foreach (var (copy, owner) in pending) owner.AddComponent(copy);
+    }
+
+    /// <summary>The copy of an object or component of the copied tree; the original itself when it lies outside it.</summary>
+    public T? Remap<T>(T? original) where T : class
+    {
+        if (original == null) return null;
+        return map.TryGetValue(original, out var c) ? (T)c : original;
+    }
+}

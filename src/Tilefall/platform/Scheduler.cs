@@ -1,0 +1,162 @@
+namespace Tilefall.Platform;
+
+/// <summary>Something that can die; a sequence or tween owned by it dies with it.</summary>
+public interface ILifetime
+{
+    bool IsAlive { get; }
+}
+
+/// <summary>
+/// A handle on one running timed sequence. A sequence is an iterator that yields the number of seconds
+/// to wait before its next step (0 waits for the next frame).
+/// </summary>
+public sealed class Sequence
+{
+    internal IEnumerator<float>? routine;
+    internal Action? action;
+    internal ILifetime? owner;
+    internal double dueTime;
+
+    public bool IsRunning { get; internal set; }
+
+    public void Stop()
+    {
+        IsRunning = false;
+        routine = null;
+        action = null;
+        owner = null;
+    }
+}
+
+/// <summary>
+/// Runs timed sequences on the game clock: "wait t seconds, then act". Steps run in the order the
+/// sequences were started, so a run is reproducible. A step that is due in the current frame runs in it.
+/// </summary>
+public sealed class Scheduler
+{
+    const double Epsilon = 1e-9;
+    readonly GameClock clock;
+    readonly List<Sequence> running = new(64);
+    readonly List<Sequence> started = new(16);
+    bool updating;
+
+    public Scheduler(GameClock clock) => this.clock = clock;
+
+    /// <summary>The number of sequences still running.</summary>
+    public int Count
+    {
+        get
+        {
+            int n = 0;
+            foreach (var s in running) if (s.IsRunning) n++;
+            foreach (var s in started) if (s.IsRunning) n++;
+            return n;
+        }
+    }
+
+    /// <summary>
+    /// Starts a sequence. Its first step runs at once (up to its first wait), as a player expects a
+    /// handler's immediate effects to be visible in the same frame.
+    /// </summary>
+    public Sequence Start(IEnumerator<float> routine, ILifetime? owner = null)
+    {
+        var s = new Sequence { routine = routine, owner = owner, IsRunning = true };
+        Step(s);
+        if (s.IsRunning) Enqueue(s);
+        return s;
+    }
+
+    public Sequence Start(IEnumerable<float> routine, ILifetime? owner = null) => Start(routine.GetEnumerator(), owner);
+
+    /// <summary>Calls an action once, after the given number of seconds of game time.</summary>
+    public Sequence Delay(float seconds, Action act, ILifetime? owner = null)
+    {
+        var s = new Sequence { action = act, owner = owner, IsRunning = true, dueTime = clock.Time + Math.Max(0f, seconds) };
+        Enqueue(s);
+        return s;
+    }
+
+    /// <summary>Seconds of game time until the next step is due; null when nothing waits.</summary>
+    public double? NextDueIn()
+    {
+        double best = double.MaxValue;
+        foreach (var s in running) if (s.IsRunning && s.dueTime < best) best = s.dueTime;
+        foreach (var s in started) if (s.IsRunning && s.dueTime < best) best = s.dueTime;
+        return best == double.MaxValue ? null : Math.Max(0, best - clock.Time);
+    }
+
+    /// <summary>Stops every sequence (a scene change keeps none of the old scene's flows).</summary>
+    public void StopAll(Func<Sequence, bool>? keep = null)
+    {
+        foreach (var s in running) if (keep == null || !keep(s)) s.Stop();
+        foreach (var s in started) if (keep == null || !keep(s)) s.Stop();
+    }
+
+    /// <summary>Runs every step that is due. Returns how many steps ran.</summary>
+    public int Update()
+    {
+        updating = true;
+        int ran = 0;
+        double now = clock.Time + Epsilon;
+        // Index loop: steps may start new sequences, which wait in 'started' until this pass ends.
+        for (int k = 0; k < running.Count; k++)
+        {
+            var s = running[k];
+            if (!s.IsRunning) continue;
+            if (s.owner != null && !s.owner.IsAlive) { s.Stop(); continue; }
+            if (s.dueTime > now) continue;
+            ran++;
+            if (s.action != null)
+            {
+                var a = s.action;
+                s.Stop();
+                a();
+            }
+            else Step(s);
+        }
+        updating = false;
+        Compact();
+        if (started.Count > 0)
+        {
+            foreach (var s in started) if (s.IsRunning) running.Add(s);
+            started.Clear();
+        }
+        return ran;
+    }
+
+    void Enqueue(Sequence s)
+    {
+        if (updating) started.Add(s);
+        else running.Add(s);
+    }
+
+    void Compact()
+    {
+        int w = 0;
+        for (int r = 0; r < running.Count; r++)
+        {
+            var s = running[r];
+            if (s.IsRunning) running[w++] = s;
+        }
+        if (w < running.Count) running.RemoveRange(w, running.Count - w);
+    }
+
+    void Step(Sequence s)
+    {
+        var r = s.routine;
+        if (r == null) { s.Stop(); return; }
+        bool more;
+        try
+        {
+            more = r.MoveNext();
+        }
+        catch
+        {
+            s.Stop();
+            throw;
+        }
+        if (!s.IsRunning) return; // it stopped itself
+        if (!more) { s.Stop(); return; }
+        s.dueTime = clock.Time + Math.Max(0f, r.Current);
+    }
+}

@@ -1,0 +1,43 @@
+namespace Tilefall.Platform;
+
+/// <summary>
+/// Paints a sprite into an RGBA buffer (row 0 at the top). Art is made by code, so the same painter serves
+/// the window (baked into a texture once) and the contact sheet; headless runs never call it.
+/// </summary>
+public delegate void SpritePainter(Span<byte> rgba, int width, int height);
+
+public sealed record SpriteInfo(string Key, int Width, int Height, SpritePainter? Painter);
+
+/// <summary>Every sprite by key, with its pixel size known without drawing anything.</summary>
+public static class SpriteCatalogue
+{
+    static readonly Dictionary<string, SpriteInfo> sprites = new();
+    static readonly object gate = new();
+
+    public static void Register(string key, int width, int height, SpritePainter? painter = null)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A sprite has a positive size.");
+        lock (gate) sprites[key] = new SpriteInfo(key, width, height, painter);
+    }
+
+    public static bool Contains(string key)
+    {
+        lock (gate) return sprites.ContainsKey(key);
+    }
+
+    public static SpriteInfo? Get(string? key)
+    {
+        if (key == null) return null;
+        lock (gate) return sprites.TryGetValue(key, out var s) ? s : null;
+    }
+
+    /// <summary>Pixel width of a sprite; 1 for an unknown key, so that layout maths never divides by 0.</summary>
+    public static int Width(string? key) => Get(key)?.Width ?? 1;
+
+    public static int Height(string? key) => Get(key)?.Height ?? 1;
+
+    public static IReadOnlyList<SpriteInfo> All()
+    {
+        lock (gate) return sprites.Values.ToList();
+    }
+}

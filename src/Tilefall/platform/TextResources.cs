@@ -1,0 +1,79 @@
+namespace Tilefall.Platform;
+
+/// <summary>
+/// Text resources by name ("Data/Levels/map_3"), read from a folder: beside the executable by default,
+/// or the one an author names. Names are relative; one that would leave the folder is refused.
+/// </summary>
+public sealed class TextResources
+{
+    readonly string root;
+
+    public TextResources(string? root = null) => this.root = Path.GetFullPath(root ?? AppContext.BaseDirectory);
+
+    public string Root => root;
+
+    /// <summary>A resources folder whose "Data" subfolder is replaced by another folder (--data DIR).</summary>
+    public static TextResources WithDataFolder(string dataDir) => new(dataDir, dataFolder: true);
+
+    readonly bool dataFolder;
+
+    TextResources(string dataDir, bool dataFolder)
+    {
+        root = Path.GetFullPath(dataDir);
+        this.dataFolder = dataFolder;
+    }
+
+    /// <summary>The full path of a resource, or null when the name is not a plain relative name.</summary>
+    public string? PathOf(string name)
+    {
+        if (string.IsNullOrEmpty(name) || Path.IsPathRooted(name)) return null;
+        var parts = name.Replace('\\', '/').Split('/');
+        if (parts.Any(p => p.Length == 0 || p == "." || p == "..")) return null;
+        IEnumerable<string> rel = parts;
+        // With a data folder given, "Data/Levels/map_3" is looked up as DIR/Levels/map_3.
+        if (dataFolder && parts.Length > 1 && parts[0] == "Data") rel = parts.Skip(1);
+        var full = Path.GetFullPath(Path.Combine(root, Path.Combine(rel.ToArray())));
+        var rootWithSep = root.EndsWith(Path.DirectorySeparatorChar) ? root : root + Path.DirectorySeparatorChar;
+        return full.StartsWith(rootWithSep, StringComparison.Ordinal) ? full : null;
+    }
+
+    /// <summary>The text of the resource, or null when it does not exist or cannot be read.</summary>
+    public string? Load(string name)
+    {
+        var path = PathOf(name);
+        if (path == null) return null;
+        try
+        {
+            return File.Exists(path) ? File.ReadAllText(path) : null;
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+}
+
+/// <summary>Writes text files for the authoring tools; a failure comes back as the platform's message.</summary>
+public static class FileOutput
+{
+    public static bool TryWriteText(string path, string text, out string? error)
+    {
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            File.WriteAllText(path, text);
+            error = null;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            error = e.Message;
+            return false;
+        }
+    }
+}
