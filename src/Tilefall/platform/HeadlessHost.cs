@@ -1,0 +1,105 @@
+using System.Numerics;
+
+namespace Tilefall.Platform;
+
+/// <summary>
+/// Runs the game without a window: a manual clock stepped in display frames, and a pointer driven by
+/// code. Tests and the simulator use it; the engine it makes is current on the calling thread.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    public const float FrameSeconds = 1f / 60f;
+
+    public HeadlessHost(int screenWidth = 540, int screenHeight = 960, int? randomSeed = null,
+        IPreferences? prefs = null, TextResources? resources = null)
+    {
+        var random = randomSeed is int s ? new GameRandom(s) : new GameRandom(1);
+        Engine = new Engine(screenWidth, screenHeight, random, prefs, resources).MakeCurrent();
+    }
+
+    public Engine Engine { get; }
+
+    public Scene Scene => Engine.Scenes.Active;
+
+    /// <summary>Seconds of game time stepped so far (unscaled).</summary>
+    public double Elapsed => Engine.Clock.UnscaledTime;
+
+    public void Dispose()
+    {
+        if (Engine.TryCurrent == Engine) Engine.ClearCurrent();
+    }
+
+    /// <summary>Registers a scene builder and loads it at once.</summary>
+    public Scene Load(string name, Action<Scene>? build = null)
+    {
+        if (build != null) Engine.Scenes.Register(name, build);
+        return Engine.Scenes.LoadNow(name);
+    }
+
+    /// <summary>One display frame.</summary>
+    public void Frame() => Engine.Frame(FrameSeconds);
+
+    /// <summary>Advances the game by whole frames covering the given seconds (at least one frame).</summary>
+    public void Step(double seconds)
+    {
+        int frames = Math.Max(1, (int)Math.Ceiling(seconds / FrameSeconds - 1e-6));
+        for (int k = 0; k < frames; k++) Frame();
+    }
+
+    /// <summary>
+    /// Steps frames until the condition holds. Throws when it still does not hold after the timeout, so a
+    /// test that waits for something that never happens says so instead of passing quietly.
+    /// </summary>
+    public void RunUntil(Func<bool> condition, double timeoutSeconds)
+    {
+        double end = Elapsed + timeoutSeconds;
+        while (!condition())
+        {
+            if (Elapsed >= end) throw new TimeoutException($"The condition did not hold within {timeoutSeconds} s of game time.");
+            Frame();
+        }
+    }
+
+    /// <summary>Like <see cref="RunUntil"/> but reports instead of throwing.</summary>
+    public bool TryRunUntil(Func<bool> condition, double timeoutSeconds)
+    {
+        double end = Elapsed + timeoutSeconds;
+        while (!condition())
+        {
+            if (Elapsed >= end) return false;
+            Frame();
+        }
+        return true;
+    }
+
+    Vector2 ToScreen(Vector2 world) => Engine.Screen.WorldToScreen(world);
+
+    public void Press(Vector2 world) => Engine.Input.Press(ToScreen(world));
+
+    public void Drag(Vector2 world) => Engine.Input.Move(ToScreen(world));
+
+    public void Release(Vector2 world) => Engine.Input.Release(ToScreen(world));
+
+    /// <summary>Press and release at one point, as a tap.</summary>
+    public void Tap(Vector2 world)
+    {
+        Press(world);
+        Release(world);
+    }
+
+    public void Press(string objectName) => Press(PositionOf(objectName));
+
+    public void Drag(string objectName) => Drag(PositionOf(objectName));
+
+    public void Release(string objectName) => Release(PositionOf(objectName));
+
+    public void Tap(string objectName) => Tap(PositionOf(objectName));
+
+    /// <summary>The first live object of that name, in the active scene or among the kept-alive ones.</summary>
+    public SceneObject Find(string name) =>
+        FindOrNull(name) ?? throw new InvalidOperationException($"No object named \"{name}\" in scene \"{Scene.Name}\".");
+
+    public SceneObject? FindOrNull(string name) => Engine.Scenes.Active.Find(name) ?? Engine.Scenes.Persistent.Find(name);
+
+    Vector2 PositionOf(string name) => Find(name).Position;
+}

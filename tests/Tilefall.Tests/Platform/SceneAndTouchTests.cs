@@ -1,0 +1,169 @@
+using System.Numerics;
+using Tilefall.Platform;
+
+namespace Tilefall.Tests.Platform;
+
+public class SceneAndTouchTests
+{
+    sealed class Controller : Component
+    {
+        [ThreadStatic] static Controller? inst;
+
+        public static Controller? Inst => SingleInstance.Live(inst);
+
+        protected internal override void Awake() => SingleInstance.Register(ref inst, this);
+    }
+
+    sealed class Recorder : Component, ITouchHandler
+    {
+        public readonly List<string> events = new();
+
+        public void OnTouchDown() => events.Add("down");
+
+        public void OnTouchDrag() => events.Add("drag");
+
+        public void OnTouchEnter() => events.Add("enter");
+
+        public void OnTouchUp() => events.Add("up");
+    }
+
+    static Recorder Touchable(Scene scene, string name, Vector2 at, int sortOrder, int layer = 0)
+    {
+        var o = scene.Create(name);
+        o.Position = at;
+        o.SortOrder = sortOrder;
+        o.Layer = layer;
+        o.AddComponent(TouchArea.Circle(0.4f));
+        return o.AddComponent<Recorder>();
+    }
+
+    [Fact]
+    public void A_second_live_controller_destroys_itself_and_one_gone_with_its_scene_no_longer_counts()
+    {
+        using var host = new HeadlessHost();
+        host.Engine.Scenes.Register("A", s => s.Create("first").AddComponent<Controller>());
+        var scene = host.Engine.Scenes.LoadNow("A");
+        var first = Controller.Inst;
+        Assert.NotNull(first);
+        var second = scene.Create("second").AddComponent<Controller>();
+        Assert.Same(first, Controller.Inst);
+        Assert.True(second.Owner.IsDestroyed);
+
+        host.Engine.Scenes.LoadNow("A");
+        Assert.NotNull(Controller.Inst);
+        Assert.NotSame(first, Controller.Inst);
+    }
+
+    [Fact]
+    public void A_kept_alive_object_and_its_flows_survive_a_scene_load()
+    {
+        using var host = new HeadlessHost();
+        host.Engine.Scenes.Register("A", s => s.Create("local"));
+        var scene = host.Engine.Scenes.LoadNow("A");
+        var keeper = scene.Create("keeper");
+        host.Engine.KeepAlive(keeper);
+        var local = scene.Find("local")!;
+        int kept = 0, lost = 0;
+        host.Engine.Scheduler.Delay(0.2f, () => kept++, keeper);
+        host.Engine.Scheduler.Delay(0.2f, () => lost++, local);
+        host.Engine.Scenes.Load("A");
+        host.Step(0.5);
+        Assert.True(keeper.IsAlive);
+        Assert.True(local.IsDestroyed);
+        Assert.Equal((1, 0), (kept, lost));
+        Assert.Same(keeper, host.FindOrNull("keeper"));
+    }
+
+    [Fact]
+    public void A_copy_of_a_template_lands_at_the_point_without_rotation_and_with_its_children()
+    {
+        using var host = new HeadlessHost();
+        var scene = host.Load("A", _ => { });
+        var template = new SceneObject("tpl") { Rotation = 45f, Sprite = "x" };
+        new SceneObject("child").SetParent(template);
+        var copy = scene.Instantiate(template, new Vector2(1, 2));
+        Assert.Equal(new Vector2(1, 2), copy.Position);
+        Assert.Equal(0f, copy.Rotation);
+        Assert.Equal("child", copy.GetChild(0).Name);
+        Assert.NotSame(template.GetChild(0), copy.GetChild(0));
+        Assert.Null(template.Scene);
+    }
+
+    [Fact]
+    public void A_press_goes_to_the_highest_touchable_under_the_pointer()
+    {
+        using var host = new HeadlessHost();
+        var scene = host.Load("A", _ => { });
+        var low = Touchable(scene, "low", Vector2.Zero, 20);
+        var high = Touchable(scene, "high", Vector2.Zero, 69);
+        var ui = Touchable(scene, "ui", new Vector2(3, 0), 1, layer: 5);
+        var under = Touchable(scene, "under", new Vector2(3, 0), 500);
+        host.Tap(Vector2.Zero);
+        host.Tap(new Vector2(3, 0));
+        Assert.Empty(low.events);
+        Assert.Equal(["enter", "down", "up"], high.events);
+        Assert.Equal(["enter", "down", "up"], ui.events);
+        Assert.Empty(under.events);
+    }
+
+    [Fact]
+    public void A_drag_reports_to_the_pressed_object_and_enter_to_each_object_crossed()
+    {
+        using var host = new HeadlessHost();
+        var scene = host.Load("A", _ => { });
+        var a = Touchable(scene, "a", Vector2.Zero, 20);
+        var b = Touchable(scene, "b", new Vector2(1, 0), 20);
+        host.Press("a");
+        host.Drag(new Vector2(0.5f, 0));
+        host.Drag("b");
+        host.Release("b");
+        Assert.Equal(["enter", "down", "drag", "drag", "up"], a.events);
+        Assert.Equal(["enter"], b.events);
+        Assert.False(host.Engine.Input.IsDown);
+    }
+
+    [Fact]
+    public void Hidden_objects_and_points_outside_every_area_are_not_touched()
+    {
+        using var host = new HeadlessHost();
+        var scene = host.Load("A", _ => { });
+        var a = Touchable(scene, "a", Vector2.Zero, 20);
+        a.Owner.SetActive(false);
+        host.Tap(Vector2.Zero);
+        host.Tap(new Vector2(2, 2));
+        Assert.Empty(a.events);
+        Assert.Null(host.Engine.Input.HitTest(Vector2.Zero));
+    }
+
+    [Fact]
+    public void Screen_and_world_points_convert_at_one_hundred_pixels_a_unit_around_the_centre()
+    {
+        var screen = new ScreenInfo(540, 960);
+        Assert.Equal(Vector2.Zero, screen.ScreenToWorld(new Vector2(270, 480)));
+        Assert.Equal(new Vector2(-2.7f, 4.8f), screen.ScreenToWorld(new Vector2(0, 960)));
+        Assert.Equal(new Vector2(370, 380), screen.WorldToScreen(new Vector2(1, -1)));
+        Assert.Equal(4.8f, screen.OrthographicSize);
+    }
+
+    [Fact]
+    public void A_button_clicks_on_release_over_it_and_not_after_a_scroll()
+    {
+        using var host = new HeadlessHost();
+        var scene = host.Load("A", _ => { });
+        var list = scene.Create("list");
+        list.AddComponent(new ScrollView { Size = new Vector2(5, 8) });
+        var content = scene.Create("content", list);
+        list.GetComponent<ScrollView>()!.Content = content;
+        var b = scene.Create("button", content);
+        b.AddComponent(TouchArea.Box(2, 1));
+        var button = b.AddComponent<Button>();
+        int clicks = 0;
+        button.AddListener(() => clicks++);
+        host.Tap("button");
+        Assert.Equal(1, clicks);
+        host.Press(Vector2.Zero);
+        host.Drag(new Vector2(0, 0.3f));
+        host.Release(new Vector2(0, 0.3f));
+        Assert.Equal(1, clicks);
+    }
+}
