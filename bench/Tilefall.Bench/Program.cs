@@ -1,0 +1,3 @@
+using BenchmarkDotNet.Running;
+
+BenchmarkSwitcher.FromAssembly(typeof(Tilefall.Bench.FrameBenchmark).Assembly).Run(args);
