@@ -1,0 +1,266 @@
+using System.Globalization;
+using System.Text;
+
+namespace Tilefall.Platform;
+
+/// <summary>
+/// The preferences store kept in a text file, one KEY=integer per line and a closing "# end" line. Every
+/// change is saved at once and atomically; the file it replaces stays beside it as ".bak". A file that
+/// does not read back whole is never written over: it is moved aside and the last good copy is loaded.
+/// A folder that cannot be written leaves the values in memory, with one warning.
+/// </summary>
+public sealed class FilePreferences : IPreferences
+{
+    const string HEADER = "# Tilefall preferences: one KEY=integer per line. The closing \"# end\" line marks a complete file.";
+    const string TRAILER = "# end";
+    // Progress is a few hundred keys; anything far larger is not a preferences file.
+    const long MAX_FILE_BYTES = 1 << 20;
+    const int MAX_DAMAGED_COPIES = 10_000;
+
+    static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
+    readonly string path;
+    // False once a damaged file could not be moved aside: writing would destroy it.
+    bool persist = true;
+    bool dirty;
+    bool saveFailing;
+
+    /// <summary>Opens the store at <paramref name="path"/> and loads it; never throws for a bad file.</summary>
+    public FilePreferences(string path)
+    {
+        this.path = Path.GetFullPath(path);
+        Load();
+    }
+
+    public string FilePath => path;
+
+    public string BackupPath => path + ".bak";
+
+    string TempPath => path + ".tmp";
+
+    /// <summary>False when nothing reaches the disk: a damaged file is stuck in place, or saving fails.</summary>
+    public bool IsPersisting => persist && !saveFailing;
+
+    public bool HasKey(string key) => values.ContainsKey(key);
+
+    public int GetInt(string key) => values.TryGetValue(key, out var v) ? v : 0;
+
+    /// <exception cref="ArgumentException">The key cannot be stored as one line of the file.</exception>
+    public void SetInt(string key, int value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (!IsStorableKey(key))
+            throw new ArgumentException("Preference key \"" + key + "\" cannot be stored: it must be a non-empty line without '=' that does not start with '#'.", nameof(key));
+        // Rewriting an unchanged file would only push the older good copy out of ".bak".
+        if (values.TryGetValue(key, out var old) && old == value && !dirty) return;
+        values[key] = value;
+        dirty = true;
+        Save();
+    }
+
+    public void Save()
+    {
+        if (!dirty || !persist) return;
+        var tmp = TempPath;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(Format(values));
+                stream.Flush(flushToDisk: true);
+            }
+            if (File.Exists(path)) File.Replace(tmp, path, BackupPath, ignoreMetadataErrors: true);
+            else File.Move(tmp, path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            TryDelete(tmp);
+            if (!saveFailing)
+                Log.Warning("Preferences could not be saved to " + path + " (" + e.Message + "); the game keeps its values in memory and will try again on the next change.");
+            saveFailing = true;
+            return;
+        }
+        dirty = false;
+        if (saveFailing) Log.Info("Preferences saved to " + path + " again.");
+        saveFailing = false;
+    }
+
+    void Load()
+    {
+        var main = Read(path);
+        if (main.Values != null)
+        {
+            Fill(main.Values);
+            return;
+        }
+        var backup = Read(BackupPath);
+        if (!main.Exists && !backup.Exists) return;
+
+        string? mainAside = null;
+        if (main.Exists)
+        {
+            mainAside = MoveAside(path);
+            if (mainAside == null) persist = false;
+        }
+        string? backupAside = null;
+        if (backup.Exists && backup.Values == null)
+        {
+            // A later save would replace the ".bak" with the current file; keep the damaged one aside first.
+            backupAside = MoveAside(BackupPath);
+            if (backupAside == null) persist = false;
+        }
+        if (backup.Values != null) Fill(backup.Values);
+
+        Log.Warning(Describe(main, mainAside, backup, backupAside));
+        if (backup.Values != null && persist)
+        {
+            // Put the good copy back in place so the next start finds a whole file.
+            dirty = true;
+            Save();
+        }
+    }
+
+    string Describe(ReadResult main, string? mainAside, ReadResult backup, string? backupAside)
+    {
+        var sb = new StringBuilder("Preferences file ").Append(path);
+        sb.Append(main.Exists ? " is damaged (" + main.Problem + ")" : " is missing");
+        if (backup.Values != null) sb.Append("; loaded the last good copy ").Append(BackupPath);
+        else if (backup.Exists) sb.Append(" and so is its backup ").Append(BackupPath).Append(" (").Append(backup.Problem).Append("); starting with empty preferences");
+        else sb.Append(" and there is no last good copy; starting with empty preferences");
+        if (main.Exists) sb.Append(mainAside != null ? "; the damaged file was moved to " + mainAside : "; the damaged file could not be moved aside and stays in place");
+        if (backup.Exists && backup.Values == null)
+            sb.Append(backupAside != null ? "; the damaged backup was moved to " + backupAside : "; the damaged backup could not be moved aside and stays in place");
+        if (!persist) sb.Append("; changes will not be saved this session");
+        return sb.Append('.').ToString();
+    }
+
+    void Fill(Dictionary<string, int> loaded)
+    {
+        foreach (var (k, v) in loaded) values[k] = v;
+    }
+
+    /// <summary>The damaged file under the first free name "NAME.damaged-N", or null when it cannot be moved.</summary>
+    static string? MoveAside(string file)
+    {
+        for (int n = 1; n <= MAX_DAMAGED_COPIES; n++)
+        {
+            var target = file + ".damaged-" + n.ToString(CultureInfo.InvariantCulture);
+            if (File.Exists(target) || Directory.Exists(target)) continue;
+            try
+            {
+                if (Directory.Exists(file)) Directory.Move(file, target);
+                else File.Move(file, target, overwrite: false);
+                return target;
+            }
+            catch (IOException) when (File.Exists(target) || Directory.Exists(target))
+            {
+                // Taken between the check and the move: try the next number.
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return null;
+            }
+        }
+        return null;
+    }
+
+    static void TryDelete(string file)
+    {
+        try
+        {
+            File.Delete(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A stale temporary file is truncated by the next save anyway.
+        }
+    }
+
+    readonly record struct ReadResult(bool Exists, Dictionary<string, int>? Values, string? Problem);
+
+    static ReadResult Read(string file)
+    {
+        byte[] bytes;
+        try
+        {
+            if (Directory.Exists(file)) return new(true, null, "it is a folder");
+            var info = new FileInfo(file);
+            if (!info.Exists) return new(false, null, null);
+            if (info.Length > MAX_FILE_BYTES) return new(true, null, "larger than " + MAX_FILE_BYTES + " bytes");
+            bytes = File.ReadAllBytes(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new(true, null, "it could not be read: " + e.Message);
+        }
+        var parsed = Parse(bytes, out var problem);
+        return new(true, parsed, problem);
+    }
+
+    /// <summary>The values of a whole file, or null with the first problem found.</summary>
+    internal static Dictionary<string, int>? Parse(byte[] bytes, out string? problem)
+    {
+        string text;
+        try
+        {
+            text = StrictUtf8.GetString(bytes);
+        }
+        catch (DecoderFallbackException)
+        {
+            problem = "it is not text";
+            return null;
+        }
+        if (text.Length > 0 && text[0] == '\uFEFF') text = text[1..];
+        var lines = text.Split('\n');
+        // A whole file ends with the trailer and a newline, so any cut-off copy lacks it.
+        if (lines.Length < 2 || lines[^1].Length != 0 || lines[^2].TrimEnd('\r') != TRAILER)
+        {
+            problem = text.Length == 0 ? "it is empty" : "it is cut off: the closing \"" + TRAILER + "\" line is missing";
+            return null;
+        }
+        var result = new Dictionary<string, int>(StringComparer.Ordinal);
+        for (int n = 0; n < lines.Length - 2; n++)
+        {
+            var line = lines[n].EndsWith('\r') ? lines[n][..^1] : lines[n];
+            if (line.Length == 0 || line[0] == '#') continue;
+            int eq = line.IndexOf('=');
+            var key = eq > 0 ? line[..eq] : "";
+            if (!IsStorableKey(key) || !int.TryParse(line.AsSpan(eq + 1), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
+            {
+                problem = "line " + (n + 1) + " is not KEY=integer";
+                return null;
+            }
+            if (!result.TryAdd(key, value))
+            {
+                problem = "line " + (n + 1) + " repeats the key " + key;
+                return null;
+            }
+        }
+        problem = null;
+        return result;
+    }
+
+    internal static byte[] Format(IReadOnlyDictionary<string, int> values)
+    {
+        var sb = new StringBuilder(HEADER).Append('\n');
+        foreach (var key in values.Keys.Order(StringComparer.Ordinal))
+            sb.Append(key).Append('=').Append(values[key].ToString(CultureInfo.InvariantCulture)).Append('\n');
+        sb.Append(TRAILER).Append('\n');
+        return StrictUtf8.GetBytes(sb.ToString());
+    }
+
+    static bool IsStorableKey(string key)
+    {
+        if (key.Length == 0 || key[0] == '#') return false;
+        for (int i = 0; i < key.Length; i++)
+        {
+            char c = key[i];
+            if (c == '=' || char.IsControl(c)) return false;
+            if (char.IsHighSurrogate(c) && i + 1 < key.Length && char.IsLowSurrogate(key[i + 1])) i++;
+            else if (char.IsSurrogate(c)) return false;
+        }
+        return true;
+    }
+}

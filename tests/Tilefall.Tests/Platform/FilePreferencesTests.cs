@@ -1,0 +1,333 @@
+using System.Text;
+using Tilefall.Platform;
+
+namespace Tilefall.Tests.Platform;
+
+/// <summary>A fact about Unix file permissions, which root ignores.</summary>
+public sealed class PermissionsFactAttribute : FactAttribute
+{
+    public PermissionsFactAttribute()
+    {
+        if (OperatingSystem.IsWindows()) Skip = "Unix file modes only";
+        else if (Environment.UserName == "root") Skip = "root ignores file permissions";
+    }
+}
+
+public sealed class FilePreferencesTests : IDisposable
+{
+    readonly DirectoryInfo dir = Directory.CreateTempSubdirectory("tilefall-prefs-");
+
+    string MainPath => Path.Combine(dir.FullName, PreferencesLocation.FILE_NAME);
+
+    string BakPath => MainPath + ".bak";
+
+    public void Dispose()
+    {
+        // Undo any read-only folders a test left behind so the cleanup can delete them.
+        foreach (var d in dir.EnumerateDirectories("*", SearchOption.AllDirectories).Append(dir))
+            SetMode(d.FullName, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        dir.Delete(recursive: true);
+    }
+
+    /// <summary>Collects this thread's log lines for the length of a test.</summary>
+    sealed class LogCapture : IDisposable
+    {
+        public readonly List<(LogLevel Level, string Line)> Lines = new();
+
+        public LogCapture() => Log.SetThreadSink((level, line) => Lines.Add((level, line)));
+
+        public List<string> Warnings => Lines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Line).ToList();
+
+        public void Dispose() => Log.SetThreadSink(null);
+    }
+
+    static string GoodFile(params (string Key, int Value)[] entries) =>
+        Encoding.UTF8.GetString(FilePreferences.Format(entries.ToDictionary(e => e.Key, e => e.Value)));
+
+    static void SetMode(string path, UnixFileMode mode)
+    {
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(path, mode);
+    }
+
+    string[] FilesInDir() => dir.GetFileSystemInfos().Select(f => f.Name).Order(StringComparer.Ordinal).ToArray();
+
+    [Fact]
+    public void ValuesSurviveReopeningAndAbsentKeysReadZero()
+    {
+        using var log = new LogCapture();
+        var prefs = new FilePreferences(MainPath);
+        Assert.False(prefs.HasKey("TOTAL_COIN"));
+        Assert.Equal(0, prefs.GetInt("TOTAL_COIN"));
+
+        prefs.SetInt("TOTAL_COIN", 35);
+        prefs.SetInt("STAR_LEVEL_12", 2);
+        prefs.SetInt("MIN", int.MinValue);
+        prefs.SetInt("MAX", int.MaxValue);
+        prefs.SetInt("ZERO", 0);
+        prefs.SetInt("TOTAL_COIN", 45);
+
+        var again = new FilePreferences(MainPath);
+        Assert.Equal(45, again.GetInt("TOTAL_COIN"));
+        Assert.Equal(2, again.GetInt("STAR_LEVEL_12"));
+        Assert.Equal(int.MinValue, again.GetInt("MIN"));
+        Assert.Equal(int.MaxValue, again.GetInt("MAX"));
+        Assert.True(again.HasKey("ZERO"));
+        Assert.False(again.HasKey("CURR_LEVEL"));
+        Assert.Equal(0, again.GetInt("CURR_LEVEL"));
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void AWriteLeavesNoTemporaryFileAndKeepsThePreviousFileAsBackup()
+    {
+        var prefs = new FilePreferences(MainPath);
+        prefs.SetInt("A", 1);
+        Assert.Equal(new[] { "preferences.txt" }, FilesInDir());
+        var before = File.ReadAllText(MainPath);
+
+        prefs.SetInt("B", 2);
+        Assert.Equal(new[] { "preferences.txt", "preferences.txt.bak" }, FilesInDir());
+        Assert.Equal(before, File.ReadAllText(BakPath));
+        Assert.Equal(GoodFile(("A", 1), ("B", 2)), File.ReadAllText(MainPath));
+
+        // Setting a value it already holds writes nothing, so the backup still holds the older state.
+        prefs.SetInt("B", 2);
+        Assert.Equal(before, File.ReadAllText(BakPath));
+    }
+
+    public static TheoryData<string, byte[]> DamagedFiles()
+    {
+        var good = GoodFile(("CURR_LEVEL", 7), ("TOTAL_COIN", 120));
+        return new()
+        {
+            { "binary garbage", new byte[] { 0x00, 0xFF, 0xFE, 0x13, 0x80, 0x0A, 0x00 } },
+            { "cut off inside a line", Encoding.UTF8.GetBytes(good[..(good.IndexOf("TOTAL_COIN=12", StringComparison.Ordinal) + 13)]) },
+            { "cut off at a line end", Encoding.UTF8.GetBytes(good[..(good.IndexOf("# end", StringComparison.Ordinal))]) },
+            { "empty", Array.Empty<byte>() },
+            { "value not an integer", Encoding.UTF8.GetBytes(good.Replace("=7", "=seven")) },
+            { "value too large", Encoding.UTF8.GetBytes(good.Replace("=7", "=99999999999")) },
+            { "value with spaces", Encoding.UTF8.GetBytes(good.Replace("=7", "= 7")) },
+            { "line without =", Encoding.UTF8.GetBytes(good.Replace("CURR_LEVEL=7", "CURR_LEVEL 7")) },
+            { "key repeated", Encoding.UTF8.GetBytes(good.Replace("CURR_LEVEL=7\n", "CURR_LEVEL=7\nCURR_LEVEL=8\n")) },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void ADamagedFileIsMovedAsideAndTheBackupLoaded(string what, byte[] damaged)
+    {
+        File.WriteAllText(BakPath, GoodFile(("CURR_LEVEL", 5), ("TOTAL_COIN", 80)));
+        File.WriteAllBytes(MainPath, damaged);
+        File.WriteAllText(MainPath + ".damaged-1", "an earlier casualty");
+        using var log = new LogCapture();
+
+        var prefs = new FilePreferences(MainPath);
+
+        Assert.True(5 == prefs.GetInt("CURR_LEVEL"), what);
+        Assert.Equal(80, prefs.GetInt("TOTAL_COIN"));
+        Assert.Equal(damaged, File.ReadAllBytes(MainPath + ".damaged-2"));
+        Assert.Equal("an earlier casualty", File.ReadAllText(MainPath + ".damaged-1"));
+        var warning = Assert.Single(log.Warnings);
+        Assert.Contains(MainPath + ".damaged-2", warning);
+        Assert.Contains(BakPath, warning);
+        // The good copy is back in place: the next start loads it without a word.
+        Assert.Equal(File.ReadAllText(BakPath), File.ReadAllText(MainPath));
+        Assert.True(prefs.IsPersisting);
+        Assert.Equal(80, new FilePreferences(MainPath).GetInt("TOTAL_COIN"));
+        Assert.Single(log.Warnings);
+    }
+
+    [Fact]
+    public void WhenTheBackupIsDamagedTooBothAreKeptAsideAndTheStoreStartsEmpty()
+    {
+        File.WriteAllText(MainPath, "TOTAL_COIN=12");
+        File.WriteAllText(BakPath, "TOTAL_COIN=1x\n# end\n");
+        using var log = new LogCapture();
+
+        var prefs = new FilePreferences(MainPath);
+
+        Assert.False(prefs.HasKey("TOTAL_COIN"));
+        Assert.Equal("TOTAL_COIN=12", File.ReadAllText(MainPath + ".damaged-1"));
+        Assert.Equal("TOTAL_COIN=1x\n# end\n", File.ReadAllText(BakPath + ".damaged-1"));
+        var warning = Assert.Single(log.Warnings);
+        Assert.Contains("empty", warning);
+        Assert.Contains(MainPath + ".damaged-1", warning);
+        Assert.Contains(BakPath + ".damaged-1", warning);
+
+        // Two saves would have pushed a damaged backup out; the copies aside are untouched.
+        prefs.SetInt("TOTAL_COIN", 3);
+        prefs.SetInt("TOTAL_COIN", 4);
+        Assert.Equal(4, new FilePreferences(MainPath).GetInt("TOTAL_COIN"));
+        Assert.Equal("TOTAL_COIN=12", File.ReadAllText(MainPath + ".damaged-1"));
+        Assert.Equal("TOTAL_COIN=1x\n# end\n", File.ReadAllText(BakPath + ".damaged-1"));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void MissingOrDamagedFileWithoutBackup(bool damaged)
+    {
+        if (damaged) File.WriteAllText(MainPath, "garbage");
+        using var log = new LogCapture();
+
+        var prefs = new FilePreferences(MainPath);
+
+        Assert.False(prefs.HasKey("CURR_LEVEL"));
+        Assert.Equal(damaged ? 1 : 0, log.Warnings.Count);
+        if (damaged) Assert.Equal("garbage", File.ReadAllText(MainPath + ".damaged-1"));
+    }
+
+    [Fact]
+    public void AMissingFileWithABackupLoadsTheBackup()
+    {
+        File.WriteAllText(BakPath, GoodFile(("MAX_REACH_LEVEL", 9)));
+        using var log = new LogCapture();
+
+        Assert.Equal(9, new FilePreferences(MainPath).GetInt("MAX_REACH_LEVEL"));
+        Assert.Contains("missing", Assert.Single(log.Warnings));
+        Assert.Equal(File.ReadAllText(BakPath), File.ReadAllText(MainPath));
+    }
+
+    [Fact]
+    public void HandWrittenFilesWithCommentsBlankLinesAndWindowsLineEndsLoad()
+    {
+        File.WriteAllText(MainPath, "\uFEFF# mine\r\n\r\nSOUND_ON=1\r\nSTAR_LEVEL_3=-2\r\n# end\r\n");
+        using var log = new LogCapture();
+
+        var prefs = new FilePreferences(MainPath);
+
+        Assert.Equal(1, prefs.GetInt("SOUND_ON"));
+        Assert.Equal(-2, prefs.GetInt("STAR_LEVEL_3"));
+        Assert.Empty(log.Lines);
+    }
+
+    // Not enumerated at discovery: serialising the cases would turn the lone surrogate into U+FFFD.
+    public static TheoryData<string> UnstorableKeys() => new() { "", "A=B", "#LEVEL", "TWO\nLINES", "HALF\uD800" };
+
+    [Theory]
+    [MemberData(nameof(UnstorableKeys), DisableDiscoveryEnumeration = true)]
+    public void KeysTheFileCannotHoldAreRefusedAndNothingIsWritten(string key)
+    {
+        var prefs = new FilePreferences(MainPath);
+        Assert.Throws<ArgumentException>(() => prefs.SetInt(key, 1));
+        Assert.False(prefs.HasKey(key));
+        Assert.Empty(FilesInDir());
+    }
+
+    [Fact]
+    public void AFolderThatCannotBeCreatedKeepsValuesInMemoryWithOneWarning()
+    {
+        // A plain file where the folder should be stops root as well as anyone else.
+        var blocker = Path.Combine(dir.FullName, "blocker");
+        File.WriteAllText(blocker, "not a folder");
+        using var log = new LogCapture();
+
+        var prefs = new FilePreferences(Path.Combine(blocker, "tilefall", "preferences.txt"));
+        prefs.SetInt("TOTAL_COIN", 10);
+        prefs.SetInt("TOTAL_COIN", 20);
+        prefs.SetInt("CURR_LEVEL", 3);
+        prefs.Save();
+
+        Assert.Equal(20, prefs.GetInt("TOTAL_COIN"));
+        Assert.Equal(3, prefs.GetInt("CURR_LEVEL"));
+        Assert.False(prefs.IsPersisting);
+        Assert.Single(log.Warnings);
+        Assert.Equal("not a folder", File.ReadAllText(blocker));
+    }
+
+    [PermissionsFact]
+    public void AReadOnlyFolderKeepsValuesInMemoryWithOneWarning()
+    {
+        File.WriteAllText(MainPath, GoodFile(("TOTAL_COIN", 50)));
+        SetMode(dir.FullName, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        using var log = new LogCapture();
+
+        var prefs = new FilePreferences(MainPath);
+        prefs.SetInt("TOTAL_COIN", 60);
+        prefs.SetInt("TOTAL_COIN", 70);
+
+        Assert.Equal(70, prefs.GetInt("TOTAL_COIN"));
+        Assert.Single(log.Warnings);
+        Assert.Equal(GoodFile(("TOTAL_COIN", 50)), File.ReadAllText(MainPath));
+        Assert.Equal(new[] { "preferences.txt" }, FilesInDir());
+    }
+
+    [PermissionsFact]
+    public void AnUnreadableFileIsTreatedAsDamaged()
+    {
+        File.WriteAllText(BakPath, GoodFile(("TOTAL_COIN", 5)));
+        File.WriteAllText(MainPath, GoodFile(("TOTAL_COIN", 6)));
+        SetMode(MainPath, UnixFileMode.None);
+        using var log = new LogCapture();
+
+        Assert.Equal(5, new FilePreferences(MainPath).GetInt("TOTAL_COIN"));
+        Assert.True(File.Exists(MainPath + ".damaged-1"));
+        Assert.Contains("could not be read", Assert.Single(log.Warnings));
+    }
+
+    [PermissionsFact]
+    public void ADamagedFileThatCannotBeMovedAsideIsNeverWrittenOver()
+    {
+        File.WriteAllText(BakPath, GoodFile(("TOTAL_COIN", 5)));
+        File.WriteAllText(MainPath, "TOTAL_COIN=6");
+        SetMode(dir.FullName, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        using var log = new LogCapture();
+
+        var prefs = new FilePreferences(MainPath);
+        prefs.SetInt("TOTAL_COIN", 7);
+
+        Assert.Equal(7, prefs.GetInt("TOTAL_COIN"));
+        Assert.False(prefs.IsPersisting);
+        Assert.Contains("stays in place", Assert.Single(log.Warnings));
+        SetMode(dir.FullName, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        Assert.Equal("TOTAL_COIN=6", File.ReadAllText(MainPath));
+        Assert.Equal(new[] { "preferences.txt", "preferences.txt.bak" }, FilesInDir());
+    }
+}
+
+public sealed class PreferencesLocationTests
+{
+    static Func<string, string?> Env(params (string Name, string Value)[] vars) =>
+        name => vars.FirstOrDefault(v => v.Name == name).Value;
+
+    public static TheoryData<string, string?, (string, string)[], string?, string?> Cases() => new()
+    {
+        { "option beats everything", "/opt/p.txt", new[] { ("TILEFALL_PREFS", "/env/p.txt"), ("XDG_CONFIG_HOME", "/xdg") }, "/home/u", "/opt/p.txt" },
+        { "variable beats XDG", null, new[] { ("TILEFALL_PREFS", "/env/p.txt"), ("XDG_CONFIG_HOME", "/xdg") }, "/home/u", "/env/p.txt" },
+        { "XDG beats home", null, new[] { ("XDG_CONFIG_HOME", "/xdg") }, "/home/u", "/xdg/tilefall/preferences.txt" },
+        { "home last", null, Array.Empty<(string, string)>(), "/home/u", "/home/u/.config/tilefall/preferences.txt" },
+        { "blank values do not count", "  ", new[] { ("TILEFALL_PREFS", ""), ("XDG_CONFIG_HOME", "") }, "/home/u", "/home/u/.config/tilefall/preferences.txt" },
+        { "relative XDG is ignored", null, new[] { ("XDG_CONFIG_HOME", "xdg") }, "/home/u", "/home/u/.config/tilefall/preferences.txt" },
+        { "a trailing separator names a folder", "/opt/saves/", Array.Empty<(string, string)>(), "/home/u", "/opt/saves/preferences.txt" },
+        { "nowhere to go", null, Array.Empty<(string, string)>(), null, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void ResolvesInOrderOfPrecedence(string what, string? option, (string, string)[] env, string? home, string? expected)
+    {
+        Assert.True(expected == PreferencesLocation.Resolve(option, Env(env), home), what);
+    }
+
+    [Fact]
+    public void GivenPathsAreMadeAbsoluteAndAnExistingFolderHoldsTheFile()
+    {
+        var folder = Directory.CreateTempSubdirectory("tilefall-loc-");
+        try
+        {
+            Assert.Equal(Path.Combine(folder.FullName, "preferences.txt"), PreferencesLocation.Resolve(null, Env(("TILEFALL_PREFS", folder.FullName)), null));
+            Assert.Equal(Path.GetFullPath("rel/p.txt"), PreferencesLocation.Resolve("rel/p.txt", Env(), null));
+        }
+        finally
+        {
+            folder.Delete();
+        }
+    }
+
+    [Fact]
+    public void AnUnusablePathIsAClearError()
+    {
+        var e = Assert.Throws<ArgumentException>(() => PreferencesLocation.Resolve("bad\0path", Env(), "/home/u"));
+        Assert.StartsWith("--prefs:", e.Message);
+    }
+}
