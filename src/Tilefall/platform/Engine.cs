@@ -136,7 +136,7 @@ public static class SingleInstance
     /// </summary>
     public static bool Register<T>(ref T? slot, T self) where T : Component
     {
-        if (slot != null && !ReferenceEquals(slot, self) && slot.IsAlive && !slot.Owner.IsDestroyed)
+        if (slot != null && !ReferenceEquals(slot, self) && IsLiveHere(slot))
         {
             self.Owner.Destroy();
             return false;
@@ -146,5 +146,16 @@ public static class SingleInstance
     }
 
     /// <summary>The registered instance while it lives, otherwise null.</summary>
-    public static T? Live<T>(T? slot) where T : Component => slot != null && !slot.Owner.IsDestroyed && slot.Owner.Scene != null ? slot : null;
+    public static T? Live<T>(T? slot) where T : Component => slot != null && IsLiveHere(slot) ? slot : null;
+
+    // A controller left behind by another engine on this thread (an earlier test or simulation run) is
+    // not live here, even though nothing ever unloaded its scene.
+    static bool IsLiveHere(Component c)
+    {
+        if (!c.IsAlive) return false;
+        var engine = Engine.TryCurrent;
+        if (engine == null) return true;
+        var scene = c.Owner.Scene;
+        return scene == engine.Scenes.Active || scene == engine.Scenes.Persistent;
+    }
 }

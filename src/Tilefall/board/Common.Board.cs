@@ -1,0 +1,49 @@
+using System.Numerics;
+using Tilefall.Platform;
+
+namespace Tilefall;
+
+public static partial class Common
+{
+    /// <summary>
+    /// Places a copy of a template at a world point, sized at once so its sprite is dw pixels wide, at sort
+    /// order z. The order is kept as given: no touch raise.
+    /// </summary>
+    public static SceneObject InstGO(SceneObject template, Vector2 pos, float dw, int z)
+    {
+        var copy = Engine.Current.Instantiate(template, pos);
+        float s = ScaleFor(template, dw);
+        copy.Scale = new Vector2(s, s);
+        copy.SortOrder = z;
+        return copy;
+    }
+
+    /// <summary>
+    /// Places a copy that grows from nothing to dw pixels wide over <see cref="TIME_DESTROY"/>. It is in place
+    /// at once, at sort order z (raised when touchable); only its size animates.
+    /// </summary>
+    public static SceneObject InstGO_ScUp(SceneObject template, Vector2 pos, float dw, int z)
+    {
+        var engine = Engine.Current;
+        var copy = engine.Instantiate(template, pos);
+        copy.Scale = Vector2.Zero;
+        engine.Tweens.ScaleTo(copy, ScaleFor(template, dw), TIME_DESTROY).SetEase(EaseType.OutBack);
+        Items.SetItemZOrder(copy, z);
+        return copy;
+    }
+
+    /// <summary>The scale that makes the template's sprite dw pixels wide.</summary>
+    public static float ScaleFor(SceneObject template, float dw) => dw / SpriteCatalogue.Width(SpriteOf(template));
+
+    // A template whose root draws nothing is sized by the first sprite of its tree.
+    static string? SpriteOf(SceneObject o)
+    {
+        if (o.Sprite != null) return o.Sprite;
+        for (int k = 0; k < o.ChildCount; k++)
+        {
+            var s = SpriteOf(o.GetChild(k));
+            if (s != null) return s;
+        }
+        return null;
+    }
+}

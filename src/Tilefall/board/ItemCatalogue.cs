@@ -1,0 +1,102 @@
+using Tilefall.Platform;
+
+namespace Tilefall;
+
+/// <summary>
+/// The board's templates and their sprites: one template for every (id, property) pair a level can
+/// hold, and the cell background. Templates belong to no scene; the board places copies of them.
+/// </summary>
+public static class ItemCatalogue
+{
+    public const int SpriteSize = 128;
+
+    /// <summary>The sprite of the tile under every switched-on cell.</summary>
+    public const string CELL_BG = "cell_bg";
+
+    /// <summary>The sprite key of an item's look.</summary>
+    public static string SpriteKey(int id, int property) => "item_sprite_" + id + "_" + property;
+
+    /// <summary>
+    /// Every (id, property) pair that has a template, plain variants first so that a lookup by id alone
+    /// finds the plain look.
+    /// </summary>
+    public static IEnumerable<(int id, int property)> Pairs()
+    {
+        for (int c = 0; c <= 5; c++)
+            foreach (int p in new[] { 0, 1, 2, 3, 5 }) yield return (c, p);
+        yield return ((int)Common.ItemAll.DEF_COLOR, 0);
+        for (int id = 13; id <= 24; id++) yield return (id, 0);
+        foreach (var (first, layers) in new[] { (25, 6), (31, 6), (37, 6), (43, 3), (49, 4), (55, 3) })
+            for (int id = first; id < first + 6; id++)
+                for (int p = 0; p < layers; p++) yield return (id, p);
+        for (int id = 61; id <= 63; id++) yield return (id, 0);
+    }
+
+    /// <summary>Registers every board sprite; safe to call again.</summary>
+    public static void RegisterSprites()
+    {
+        foreach (var (id, p) in Pairs()) SpriteCatalogue.Register(SpriteKey(id, p), SpriteSize, SpriteSize, PainterFor(id, p));
+        SpriteCatalogue.Register(CELL_BG, SpriteSize, SpriteSize, ItemPainters.CellBg);
+    }
+
+    /// <summary>The catalogue of board item templates, with their sprites registered.</summary>
+    public static List<ItemTemplateEntry> BuildItemTemplates()
+    {
+        RegisterSprites();
+        var list = new List<ItemTemplateEntry>();
+        foreach (var (id, p) in Pairs())
+            list.Add(new ItemTemplateEntry(((Common.ItemAll)id) + " " + p, BuildItemTemplate(id, p), id, p));
+        return list;
+    }
+
+    /// <summary>
+    /// One item template: its look, its (id, property), and for items that can be swapped a touch handler
+    /// with a round touch area as wide as the sprite.
+    /// </summary>
+    public static SceneObject BuildItemTemplate(int id, int property)
+    {
+        var o = new SceneObject("item")
+        {
+            Sprite = SpriteKey(id, property),
+            SortOrder = Common.ITEM_ZORDER,
+            HiddenByMasks = true,
+        };
+        o.AddComponent(new ItemType(id, property));
+        if (Items.CanSwapItem(o))
+        {
+            o.AddComponent(new ItemTouch());
+            o.AddComponent(TouchArea.Circle(SpriteSize * 0.5f / ScreenInfo.PixelsPerUnit));
+        }
+        return o;
+    }
+
+    /// <summary>The cell background template.</summary>
+    public static SceneObject BuildCellBgTemplate()
+    {
+        RegisterSprites();
+        return new SceneObject("bg") { Sprite = CELL_BG, SortOrder = Common.G_ZORDER };
+    }
+
+    static SpritePainter PainterFor(int id, int p)
+    {
+        int k = id switch
+        {
+            >= 13 and <= 60 => (id - 13) % 6,
+            _ => id % 6,
+        };
+        return id switch
+        {
+            <= 5 => ItemPainters.Sweet(id, p),
+            6 => ItemPainters.ColourCandy,
+            <= 18 and >= 13 => ItemPainters.Fly(k),
+            <= 24 and >= 19 => ItemPainters.Box(k),
+            <= 30 and >= 25 => ItemPainters.Under(k, p),
+            <= 36 and >= 31 => ItemPainters.Above(k, p),
+            <= 42 and >= 37 => ItemPainters.Stone(k, p),
+            <= 48 and >= 43 => ItemPainters.Collect(k, p),
+            <= 54 and >= 49 => ItemPainters.Biscuit(k, p),
+            <= 60 and >= 55 => ItemPainters.Monster(k, p),
+            _ => ItemPainters.Steel(id - 61),
+        };
+    }
+}

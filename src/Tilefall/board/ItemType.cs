@@ -1,0 +1,20 @@
+using Tilefall.Platform;
+
+namespace Tilefall;
+
+/// <summary>What an item is (<see cref="id"/>, a member of <see cref="Common.ItemAll"/>) and in which variant or layer it is.</summary>
+public sealed class ItemType : Component
+{
+    public int id;
+    public int property;
+
+    public ItemType()
+    {
+    }
+
+    public ItemType(int id, int property)
+    {
+        this.id = id;
+        this.property = property;
+    }
+}

@@ -1,0 +1,117 @@
+using Tilefall.Platform;
+
+namespace Tilefall;
+
+public static partial class Items
+{
+    /// <summary>
+    /// The highest entry that is neither a cover nor an under layer, provided no under layer lies above it:
+    /// the walk goes down through covers from the top and stops at the first other entry, never below index 1.
+    /// </summary>
+    public static SceneObject? GetMiddleItem(MatrixInfo[,] m, int i, int j)
+    {
+        var stack = m[i, j];
+        int n = stack.GetItemCount();
+        if (n < 2) return null;
+        int k = n - 1;
+        while (k >= 1 && IsAboveItem(stack.GetItem(k)!)) k--;
+        if (k < 1) return null;
+        var item = stack.GetItem(k)!;
+        return IsUnderItem(item) ? null : item;
+    }
+
+    public static bool IsThereMiddleItem(MatrixInfo[,] m, int i, int j)
+    {
+        var stack = m[i, j];
+        for (int k = 1; k < stack.GetItemCount(); k++)
+        {
+            var item = stack.GetItem(k)!;
+            if (!IsUnderItem(item) && !IsAboveItem(item)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Takes the highest under layer out of the cell; the caller owns it from then on.</summary>
+    public static SceneObject? GetTopUnderItem(MatrixInfo[,] m, int i, int j)
+    {
+        var stack = m[i, j];
+        for (int k = stack.GetItemCount() - 1; k >= 1; k--)
+            if (IsUnderItem(stack.GetItem(k)!)) return stack.GetItemAndRev(k);
+        return null;
+    }
+
+    public static bool CanFallItem(MatrixInfo[,] m, int i, int j)
+    {
+        var top = m[i, j].GetTopItem();
+        return top != null && CanFallItem(top);
+    }
+
+    public static bool CanSwapItem(MatrixInfo[,] m, int _maxRow, int _maxCol, int i, int j)
+    {
+        var mid = GetMiddleItem(m, i, j);
+        return mid != null && CanSwapItem(mid);
+    }
+
+    public static bool CanMatchItem(MatrixInfo[,] m, int i, int j)
+    {
+        var mid = GetMiddleItem(m, i, j);
+        return mid != null && CanMatchItem(mid);
+    }
+
+    /// <summary>A cell whose middle item can line up with a colour: DEF, BOX or FLY, not the colour candy.</summary>
+    public static bool IsNormalItem_CanMatchWith(MatrixInfo[,] m, int _maxRow, int _maxCol, int i, int j)
+    {
+        if (!IsValidCell(_maxRow, _maxCol, i, j)) return false;
+        var mid = GetMiddleItem(m, i, j);
+        if (mid == null) return false;
+        int d = GetItemId(mid);
+        return IsDefaultNormalItemById(d) || IsBoxItemById(d) || IsFlyItemById(d);
+    }
+
+    public static bool IsColorItem(MatrixInfo[,] m, int _maxRow, int _maxCol, int i, int j)
+    {
+        var top = TopInside(m, _maxRow, _maxCol, i, j);
+        return top != null && IsColorItemById(GetItemId(top));
+    }
+
+    public static bool IsDefaultNormalItem(MatrixInfo[,] m, int _maxRow, int _maxCol, int i, int j)
+    {
+        var top = TopInside(m, _maxRow, _maxCol, i, j);
+        return top != null && IsDefaultNormalItemById(GetItemId(top));
+    }
+
+    /// <summary>A coloured top item that is a row clearer, a column clearer or a wrapped item.</summary>
+    public static bool IsDefaultNormalItem_HighProperty(MatrixInfo[,] m, int _maxRow, int _maxCol, int i, int j)
+    {
+        if (!IsDefaultNormalItem(m, _maxRow, _maxCol, i, j)) return false;
+        int p = GetItemProperty(m[i, j].GetTopItem()!);
+        return p >= 1 && p <= 3;
+    }
+
+    public static bool IsUnBreakItem(int[,] _bitMap, MatrixInfo[,] m, int i, int j)
+    {
+        var top = m[i, j].GetTopItem();
+        return top != null && IsUnBreakItem(top);
+    }
+
+    /// <summary>A switched-off cell always blocks; an on cell blocks when its top is a blocker or a cover.</summary>
+    public static bool IsBlockingItem(int[,] _bitMap, MatrixInfo[,] m, int i, int j)
+    {
+        if (_bitMap[i, j] < 1) return true;
+        var top = m[i, j].GetTopItem();
+        if (top == null) return false;
+        int d = GetItemId(top);
+        return IsStaticItemById(d) || IsAboveItemById(d) || IsMonsterItemById(d) || IsUnBreakItemById(d);
+    }
+
+    /// <summary>The middle item's id; −1 for a switched-off cell or one without a middle item.</summary>
+    public static int GetItemId(int[,] _bitMap, MatrixInfo[,] m, int i, int j)
+    {
+        if (_bitMap[i, j] == 0) return -1;
+        var mid = GetMiddleItem(m, i, j);
+        return mid == null ? -1 : GetItemId(mid);
+    }
+
+    static SceneObject? TopInside(MatrixInfo[,] m, int maxRow, int maxCol, int i, int j) =>
+        IsValidCell(maxRow, maxCol, i, j) ? m[i, j].GetTopItem() : null;
+}

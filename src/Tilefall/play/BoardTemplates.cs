@@ -1,0 +1,54 @@
+using Tilefall.Platform;
+
+namespace Tilefall;
+
+/// <summary>The level scene's own templates besides the items: the board masks and the collect mark.</summary>
+static class BoardTemplates
+{
+    const string MaskSprite = "sprite_mask";
+    const string CollectSprite = "collect_mark";
+
+    /// <summary>An area in which board items are not drawn.</summary>
+    public static SceneObject SpriteMask()
+    {
+        if (!SpriteCatalogue.Contains(MaskSprite)) SpriteCatalogue.Register(MaskSprite, 32, 32, Fill(new Rgba(255, 255, 255)));
+        return new SceneObject("SpriteMask") { Sprite = MaskSprite, IsMask = true };
+    }
+
+    /// <summary>The pulsing arrow under a collect cell, pointing down out of the board.</summary>
+    public static SceneObject CollectMark()
+    {
+        if (!SpriteCatalogue.Contains(CollectSprite)) SpriteCatalogue.Register(CollectSprite, 64, 64, PaintArrow);
+        return new SceneObject("CollectMark") { Sprite = CollectSprite };
+    }
+
+    static SpritePainter Fill(Rgba c) => (px, w, h) =>
+    {
+        for (int k = 0; k < w * h; k++)
+        {
+            px[k * 4] = c.r;
+            px[k * 4 + 1] = c.g;
+            px[k * 4 + 2] = c.b;
+            px[k * 4 + 3] = c.a;
+        }
+    };
+
+    static void PaintArrow(Span<byte> px, int w, int h)
+    {
+        for (int y = 0; y < h; y++)
+        {
+            for (int x = 0; x < w; x++)
+            {
+                // A downward chevron: the half-width shrinks towards the bottom row.
+                float u = (x + 0.5f) / w - 0.5f, v = (y + 0.5f) / h;
+                float half = 0.45f * (1f - v);
+                bool inside = MathF.Abs(u) < half && v > 0.2f || MathF.Abs(u) < 0.12f && v <= 0.25f;
+                int o = (y * w + x) * 4;
+                px[o] = 255;
+                px[o + 1] = 226;
+                px[o + 2] = 120;
+                px[o + 3] = inside ? (byte)230 : (byte)0;
+            }
+        }
+    }
+}

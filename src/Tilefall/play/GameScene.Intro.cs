@@ -1,0 +1,69 @@
+using System.Numerics;
+using Tilefall.Platform;
+
+namespace Tilefall;
+
+public partial class GameScene
+{
+    /// <summary>Whether a touch on the board is accepted.</summary>
+    public bool touchAllowed;
+
+    public int totalScore;
+
+    protected internal override void Start()
+    {
+        Engine.Current.Screen.TargetFrameRate = 60;
+        if (Inst != this) return;
+        SetupLevel();
+        // The start dialog calls StartGame once it exists; until then the level starts by itself.
+        if (IsSetUp) StartGame();
+    }
+
+    public void SetTouchAllowed(bool b) => touchAllowed = b;
+
+    public bool GetTouchAllowState() => touchAllowed;
+
+    /// <summary>The player starts the level: the board slides in and the first fall follows.</summary>
+    public void StartGame() => StartSequence(GameBegin(Common.TIME_TINY_DELAY));
+
+    public IEnumerable<float> GameBegin(float t)
+    {
+        yield return t;
+        StartSequence(MoveAllItems(Common.TIME_DELAY, matrixInfo, MAX_ROW, MAX_COL, cellPosArr));
+        StartSequence(GameGo(Common.TIME_DELAY + 2 * Common.TIME_MOVE_TO_RIGHT));
+    }
+
+    /// <summary>Moves every object of every stack, backgrounds included, to its place on the board.</summary>
+    public IEnumerable<float> MoveAllItems(float t, MatrixInfo[,] m, int maxRow, int maxCol, Vector2[,] targetPos)
+    {
+        yield return t;
+        var tweens = Engine.Current.Tweens;
+        for (int i = 0; i < maxRow; i++)
+        {
+            for (int j = 0; j < maxCol; j++)
+            {
+                var stack = m[i, j];
+                for (int k = 0; k < stack.GetItemCount(); k++)
+                    tweens.MoveTo(stack.GetItem(k)!, targetPos[i, j], Common.TIME_MOVE_TO_RIGHT);
+            }
+        }
+    }
+
+    /// <summary>Masks the switched-off cells, then runs the first fall of the level.</summary>
+    public IEnumerable<float> GameGo(float t)
+    {
+        yield return t;
+        for (int i = 0; i < MAX_ROW; i++)
+        {
+            for (int j = 0; j < MAX_COL; j++)
+            {
+                if (gBitMap[i, j] != 0) continue;
+                var mask = Common.InstGO(spriteMaskTemplate, cellPosArr[i, j], gDW, Common.ITEM_ZORDER + Common.SPRITE_MASK_ZORDER);
+                mask.Name = MakeName("SpriteMask", i, j);
+            }
+        }
+        FirstFall();
+    }
+
+    partial void FirstFall();
+}

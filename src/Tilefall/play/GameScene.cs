@@ -1,0 +1,79 @@
+using System.Numerics;
+using Tilefall.Platform;
+
+namespace Tilefall;
+
+/// <summary>
+/// The controller of the level scene: it owns the board grids, the cell stacks and the template
+/// catalogues, and the rules of play are its operations (spread over partial files by subsystem).
+/// </summary>
+public partial class GameScene : Component
+{
+    [ThreadStatic] static GameScene? inst;
+
+    /// <summary>The live level controller, or null outside a level.</summary>
+    public static GameScene? Inst => SingleInstance.Live(inst);
+
+    // Board size, set from the map file.
+    public int MAX_ROW = 9;
+    public int MAX_COL = 9;
+
+    /// <summary>Cell flags: 0 switched off, 1 on.</summary>
+    public int[,] gBitMap = new int[0, 0];
+
+    /// <summary>One stack per cell, on or off.</summary>
+    public MatrixInfo[,] matrixInfo = new MatrixInfo[0, 0];
+
+    /// <summary>World positions of the cell centres.</summary>
+    public Vector2[,] cellPosArr = new Vector2[0, 0];
+
+    /// <summary>The same positions one screen width to the right, where the board waits before sliding in.</summary>
+    public Vector2[,] rightCellPosArr = new Vector2[0, 0];
+
+    /// <summary>Cell size in screen pixels.</summary>
+    public float gDW = 1f;
+
+    // Template catalogues, filled when the scene is built.
+    public List<ItemTemplateEntry> _itemTemplateLst = new();
+    public List<ItemTemplateEntry> particleLst = new();
+    public List<ItemTemplateEntry> _itemUITaskLst = new();
+    public List<ItemTemplateEntry> _scoreTxtLst = new();
+
+    protected internal override void Awake() => SingleInstance.Register(ref inst, this);
+
+    /// <summary>An object's sort order; <see cref="Common.ITEM_ZORDER"/> + 1 when there is no object.</summary>
+    public int GetZOrder(SceneObject? obj) => obj?.SortOrder ?? Common.ITEM_ZORDER + 1;
+
+    /// <summary>The template of the first entry with this id, whatever its property.</summary>
+    public SceneObject? GetItemTemplateById(List<ItemTemplateEntry> list, int id)
+    {
+        foreach (var e in list)
+            if (e.id == id) return e._item;
+        return null;
+    }
+
+    /// <summary>The sprite of the goal icon for an item id, or null when none is catalogued.</summary>
+    public string? GetUITaskSprite(int id) => GetItemTemplateById(_itemUITaskLst, id)?.Sprite;
+
+    /// <summary>
+    /// The template a board item is built from. A coloured item shares the plain template of its colour,
+    /// its special look being switched on afterwards; a count-down bomb and every other family have
+    /// a template of their own per property.
+    /// </summary>
+    public SceneObject? ItemInitTemplate(int id, int property)
+    {
+        bool sharesPlain = Items.IsDefaultNormalItemById(id) && property != (int)Common.ItemDefProp.PROP_BOMB_COUNT_DOWN;
+        return Items.GetItemTemplateById(_itemTemplateLst, id, sharesPlain ? 0 : property);
+    }
+
+    /// <summary>The template <see cref="ItemInitTemplate"/> chooses; the overload with a cell places the item.</summary>
+    public SceneObject? ItemInit(int id, int property) => ItemInitTemplate(id, property);
+
+    public static bool IsValidRowIndex(int _maxRow, int i) => Items.IsValidRowIndex(_maxRow, i);
+
+    public static bool IsValidColIndex(int _maxCol, int j) => Items.IsValidColIndex(_maxCol, j);
+
+    public static bool IsValidCell(int _maxRow, int _maxCol, int i, int j) => Items.IsValidCell(_maxRow, _maxCol, i, j);
+
+    public static string MakeName(string first, int i, int j) => Items.MakeName(first, i, j);
+}

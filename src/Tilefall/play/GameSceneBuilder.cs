@@ -1,0 +1,24 @@
+using Tilefall.Platform;
+
+namespace Tilefall;
+
+/// <summary>Builds the level scene: its controller with the template catalogues and the board's own templates.</summary>
+public static class GameSceneBuilder
+{
+    public const string NAME = "GameScene";
+
+    public static void Register(Engine engine) => engine.Scenes.Register(NAME, Build);
+
+    public static void Build(Scene scene)
+    {
+        var root = scene.Create("GameScene");
+        var game = new GameScene
+        {
+            _itemTemplateLst = ItemCatalogue.BuildItemTemplates(),
+            cellBgTemplate = ItemCatalogue.BuildCellBgTemplate(),
+            spriteMaskTemplate = BoardTemplates.SpriteMask(),
+            collectMarkTemplate = BoardTemplates.CollectMark(),
+        };
+        root.AddComponent(game);
+    }
+}

@@ -1,0 +1,30 @@
+namespace Tilefall;
+
+public partial class GameScene
+{
+    /// <summary>Shows a coloured item's special kind: X, Y, wrapped, or the blink of a time bomb.</summary>
+    static void SwitchOnSpecialLook(Platform.SceneObject item, int proper)
+    {
+        var act = item.GetComponent<ItemAct>();
+        if (act == null) return;
+        switch ((Common.ItemDefProp)proper)
+        {
+            case Common.ItemDefProp.PROP_X:
+                act.Setup();
+                act.ChangeToX(true);
+                break;
+            case Common.ItemDefProp.PROP_Y:
+                act.Setup();
+                act.ChangeToY(true);
+                break;
+            case Common.ItemDefProp.PROP_CROSS:
+                act.Setup();
+                act.ChangeToCover(true);
+                break;
+            case Common.ItemDefProp.PROP_TIME_BOMB:
+                act.Setup();
+                act.MakeContanstBright();
+                break;
+        }
+    }
+}

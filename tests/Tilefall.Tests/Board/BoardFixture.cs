@@ -1,0 +1,31 @@
+using Tilefall.Platform;
+
+namespace Tilefall.Tests.Board;
+
+/// <summary>Small boards built from id lists, so a test reads as the stack it checks.</summary>
+internal static class BoardFixture
+{
+    public static SceneObject Item(int id, int property = 0, int z = 0)
+    {
+        var o = new SceneObject("item") { SortOrder = z };
+        o.AddComponent(new ItemType(id, property));
+        return o;
+    }
+
+    public static SceneObject Item(Common.ItemAll id, int property = 0, int z = 0) => Item((int)id, property, z);
+
+    /// <summary>A stack of a background and items with these ids, lowest first.</summary>
+    public static MatrixInfo Stack(params Common.ItemAll[] ids)
+    {
+        var s = new MatrixInfo();
+        s.Add(new SceneObject("bg_0_0"));
+        foreach (var id in ids) s.Add(Item(id));
+        return s;
+    }
+
+    /// <summary>A one-cell board holding a stack; the cell is on unless told otherwise.</summary>
+    public static (int[,] bitmap, MatrixInfo[,] m) OneCell(MatrixInfo stack, int flag = 1) =>
+        (new int[1, 1] { { flag } }, new MatrixInfo[1, 1] { { stack } });
+
+    public static MatrixInfo[,] Grid(MatrixInfo stack) => new MatrixInfo[1, 1] { { stack } };
+}

@@ -1,0 +1,75 @@
+using Tilefall.Platform;
+
+namespace Tilefall.Tests.Board;
+
+public sealed class GameSceneTests : IDisposable
+{
+    readonly Engine engine;
+
+    public GameSceneTests()
+    {
+        engine = new Engine(1080, 1920).MakeCurrent();
+        engine.Scenes.Register("GameScene", _ => { });
+        // The slot is per thread, and an engine left by an earlier test keeps its scene alive.
+        GameScene.Inst?.Owner.Destroy();
+    }
+
+    public void Dispose()
+    {
+        GameScene.Inst?.Owner.Destroy();
+        Engine.ClearCurrent();
+    }
+
+    [Fact]
+    public void A_second_controller_destroys_itself_while_the_first_lives()
+    {
+        engine.Scenes.LoadNow("GameScene");
+        var first = engine.Create("a").AddComponent(new GameScene());
+        var second = engine.Create("b").AddComponent(new GameScene());
+        Assert.Same(first, GameScene.Inst);
+        Assert.True(second.Owner.IsDestroyed);
+        Assert.Equal(9, first.MAX_ROW);
+        Assert.Equal(9, first.MAX_COL);
+        Assert.Equal(1f, first.gDW);
+    }
+
+    [Fact]
+    public void A_controller_destroyed_with_its_scene_gives_way_to_the_next()
+    {
+        engine.Scenes.LoadNow("GameScene");
+        var first = engine.Create("a").AddComponent(new GameScene());
+        engine.Scenes.LoadNow("GameScene");
+        Assert.Null(GameScene.Inst);
+        var next = engine.Create("a").AddComponent(new GameScene());
+        Assert.Same(next, GameScene.Inst);
+        Assert.NotSame(first, next);
+    }
+
+    [Theory]
+    [InlineData(9, 9, 0, 0, true)]
+    [InlineData(9, 9, 8, 8, true)]
+    [InlineData(9, 9, 9, 0, false)]
+    [InlineData(9, 9, 0, 9, false)]
+    [InlineData(9, 9, -1, 3, false)]
+    [InlineData(5, 7, 4, 6, true)]
+    [InlineData(5, 7, 6, 4, false)]
+    public void Validity_tests_agree_on_both_homes(int rows, int cols, int i, int j, bool valid)
+    {
+        Assert.Equal(valid, Items.IsValidCell(rows, cols, i, j));
+        Assert.Equal(valid, GameScene.IsValidCell(rows, cols, i, j));
+        Assert.Equal(Items.IsValidRowIndex(rows, i), GameScene.IsValidRowIndex(rows, i));
+        Assert.Equal(Items.IsValidColIndex(cols, j), GameScene.IsValidColIndex(cols, j));
+        Assert.Equal(valid, Items.IsValidRowIndex(rows, i) && Items.IsValidColIndex(cols, j));
+    }
+
+    [Theory]
+    [InlineData("item", 3, 4, "item_3_4")]
+    [InlineData("bg", 0, 10, "bg_0_10")]
+    [InlineData("SpriteMask", 12, 0, "SpriteMask_12_0")]
+    [InlineData("cell", -1, -1, "cell_-1_-1")]
+    public void Names_join_the_prefix_row_and_column(string first, int i, int j, string name)
+    {
+        Assert.Equal(name, Items.MakeName(first, i, j));
+        Assert.Equal(name, GameScene.MakeName(first, i, j));
+    }
+}

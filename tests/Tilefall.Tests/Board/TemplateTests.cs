@@ -1,0 +1,104 @@
+using Tilefall.Platform;
+
+namespace Tilefall.Tests.Board;
+
+public sealed class TemplateTests : IDisposable
+{
+    public TemplateTests()
+    {
+        new Engine(1080, 1920).MakeCurrent();
+        GameScene.Inst?.Owner.Destroy();
+    }
+
+    public void Dispose()
+    {
+        GameScene.Inst?.Owner.Destroy();
+        Engine.ClearCurrent();
+    }
+
+    static ItemTemplateEntry Entry(int id, int prop, string sprite) =>
+        new($"{id}/{prop}", new SceneObject("item") { Sprite = sprite }, id, prop);
+
+    static readonly List<ItemTemplateEntry> Catalogue = new()
+    {
+        Entry(3, 5, "a"), Entry(3, 0, "b"), Entry(3, 5, "c"), Entry(499, 0, "boom"), Entry(7, 2, "d"),
+    };
+
+    [Theory]
+    [InlineData(3, 5, "a")]  // the first in list order when two entries share the key
+    [InlineData(3, 0, "b")]
+    [InlineData(7, 2, "d")]
+    [InlineData(7, 0, null)]
+    [InlineData(4, 5, null)]
+    public void Lookup_by_id_and_property_needs_both_to_match(int id, int prop, string? sprite) =>
+        Assert.Equal(sprite, Items.GetItemTemplateById(Catalogue, id, prop)?.Sprite);
+
+    [Theory]
+    [InlineData(3, "a")]     // whatever property the first entry with that id has
+    [InlineData(499, "boom")]
+    [InlineData(8, null)]
+    public void Lookup_by_id_alone_takes_the_first_entry_with_that_id(int id, string? sprite)
+    {
+        var scene = NewScene();
+        Assert.Equal(sprite, scene.GetItemTemplateById(Catalogue, id)?.Sprite);
+    }
+
+    [Fact]
+    public void A_goal_icon_sprite_comes_from_the_first_entry_of_its_id()
+    {
+        var scene = NewScene();
+        scene._itemUITaskLst.AddRange(new[] { Entry(25, 0, "jelly"), Entry(25, 1, "jelly2") });
+        Assert.Equal("jelly", scene.GetUITaskSprite(25));
+        Assert.Null(scene.GetUITaskSprite(26));
+    }
+
+    [Fact]
+    public void A_missing_object_sorts_just_above_the_middle_items()
+    {
+        var scene = NewScene();
+        Assert.Equal(Common.ITEM_ZORDER + 1, scene.GetZOrder(null));
+        Assert.Equal(77, scene.GetZOrder(new SceneObject { SortOrder = 77 }));
+    }
+
+    // requested (id, property) → template (id, property)
+    [Theory]
+    [InlineData(2, 0, 2, 0)]
+    [InlineData(2, 1, 2, 0)]
+    [InlineData(2, 2, 2, 0)]
+    [InlineData(2, 3, 2, 0)]
+    [InlineData(2, 4, 2, 0)] // a time bomb shares the plain look, then glows
+    [InlineData(2, 5, 2, 5)] // a count-down bomb has a look of its own
+    [InlineData(5, 5, 5, 5)]
+    [InlineData(6, 0, 6, 0)]
+    [InlineData(13, 0, 13, 0)]
+    [InlineData(25, 3, 25, 3)]
+    [InlineData(34, 5, 34, 5)]
+    [InlineData(52, 2, 52, 2)]
+    [InlineData(57, 1, 57, 1)]
+    public void The_template_of_a_new_item_is_chosen_the_template_by_family(int id, int prop, int tid, int tprop)
+    {
+        var scene = NewScene();
+        scene._itemTemplateLst = ItemCatalogue.BuildItemTemplates();
+        var t = scene.ItemInitTemplate(id, prop);
+        Assert.Same(t, scene.ItemInit(id, prop));
+        Assert.NotNull(t);
+        var type = t.GetComponent<ItemType>()!;
+        Assert.Equal((tid, tprop), (type.id, type.property));
+    }
+
+    [Fact]
+    public void No_template_is_chosen_for_a_pair_no_template_has()
+    {
+        var scene = NewScene();
+        scene._itemTemplateLst = ItemCatalogue.BuildItemTemplates();
+        Assert.Null(scene.ItemInitTemplate(25, 9));
+        Assert.Null(scene.ItemInitTemplate(64, 0));
+    }
+
+    static GameScene NewScene()
+    {
+        var scene = Engine.Current.Create("GameScene").AddComponent(new GameScene());
+        Assert.Same(scene, GameScene.Inst);
+        return scene;
+    }
+}
