@@ -1,0 +1,107 @@
+using System.Globalization;
+using System.Numerics;
+using Tilefall.Platform;
+
+namespace Tilefall;
+
+public partial class GameScene
+{
+    public int currLevel;
+    public int MAX_NORMAL = 6;
+    public bool isFallVer;
+    public int totalMove;
+    public int totalMoveSaved;
+    public int bombCountDown = 25;
+    public List<MapInfo> mapInfoLst = new();
+    public List<TaskInfo> taskInfoLst = new();
+    public List<FallItemInGame> fallItemInGameLst = new();
+    public bool isPreset, isPresetOther;
+    public List<PresetInfo> presetInfoLst = new();
+    public string presetStr = "";
+    public List<CELL> presetMatchLst = new();
+    public CELL presetFirstSwap = new(-1, -1);
+    public CELL presetSecondSwap = new(-1, -1);
+    public bool isThereItemToCollect;
+    public bool isThereBombCountDown;
+    public bool isThereMonsterItem;
+    public List<CELL> itemCollectPosLst = new();
+
+    /// <summary>Why the level could not be loaded, or null when it was.</summary>
+    public LevelLoadError? loadError;
+
+    /// <summary>True once the board of the level has been built.</summary>
+    public bool IsSetUp { get; private set; }
+
+    /// <summary>Builds the level: reads its files, lays the board out one screen to the right and fills it.</summary>
+    public void SetupLevel()
+    {
+        try
+        {
+            ReadLevelFiles();
+        }
+        catch (LevelLoadException e)
+        {
+            loadError = e.Error;
+            Log.Error("Level " + currLevel.ToString(CultureInfo.InvariantCulture) + " could not be loaded: " + e.Error);
+            ShowLoadError(e.Error);
+            return;
+        }
+        totalMove = totalMoveSaved = TaskInfo.totalMove;
+
+        cellPosArr = Common.GetMatrixPos(MAX_ROW, MAX_COL, out gDW);
+        var screen = Engine.Current.Screen;
+        float topY = screen.WorldToScreen(cellPosArr[0, 0]).Y + gDW * 0.5f;
+        InstTopSpriteMask(topY);
+        rightCellPosArr = new Vector2[MAX_ROW, MAX_COL];
+        for (int i = 0; i < MAX_ROW; i++)
+        {
+            for (int j = 0; j < MAX_COL; j++)
+            {
+                var p = screen.WorldToScreen(cellPosArr[i, j]);
+                rightCellPosArr[i, j] = screen.ScreenToWorld(new Vector2(p.X + screen.Width, p.Y));
+            }
+        }
+        matrixInfo = new MatrixInfo[MAX_ROW, MAX_COL];
+        for (int i = 0; i < MAX_ROW; i++)
+            for (int j = 0; j < MAX_COL; j++)
+                matrixInfo[i, j] = new MatrixInfo();
+        MatrixInfoInit();
+        IsSetUp = true;
+    }
+
+    // Both files are read before anything is placed, so a faulty level leaves nothing half built.
+    void ReadLevelFiles()
+    {
+        currLevel = Common.GetInt(Common.KEY_CURR_LEVEL);
+        var lvl = currLevel.ToString(CultureInfo.InvariantCulture);
+        var map = new List<MapInfo>();
+        var bits = Common.GetLevelInfo2("Data/Levels/map_" + lvl, out _, map, out int rows, out int cols);
+        var task = TaskFile.Read(Engine.Current.Resources, "Data/Levels/task_" + lvl, map, rows, cols);
+        gBitMap = bits;
+        mapInfoLst = map;
+        MAX_ROW = rows;
+        MAX_COL = cols;
+        GetTaskInfo(task);
+    }
+
+    /// <summary>Takes what a task file says into the level's fields and the program-wide move limit.</summary>
+    public void GetTaskInfo(TaskFileInfo task)
+    {
+        task.ApplyStatics();
+        MAX_NORMAL = task.MAX_NORMAL;
+        isFallVer = task.isFallVer;
+        bombCountDown = task.bombCountDown;
+        taskInfoLst = task.taskInfoLst;
+        fallItemInGameLst = task.fallItemInGameLst;
+        isPreset = task.isPreset;
+        isPresetOther = task.isPresetOther;
+        presetInfoLst = task.presetInfoLst;
+        presetStr = task.presetStr;
+        isThereItemToCollect |= task.isThereItemToCollect;
+        isThereBombCountDown |= task.isThereBombCountDown;
+    }
+
+    /// <summary>Reads the task file of a level by name, after its map (for "?" counts).</summary>
+    public void GetTaskInfo(string fileName) =>
+        GetTaskInfo(TaskFile.Read(Engine.Current.Resources, fileName, mapInfoLst, MAX_ROW, MAX_COL));
+}

@@ -1,0 +1,31 @@
+namespace Tilefall;
+
+public static partial class Items
+{
+    /// <summary>
+    /// A random colour for cell (i, j) that makes no line of three with the coloured items already around
+    /// it, or −1 when every colour would. Only plain colour ids count as neighbours here.
+    /// </summary>
+    public static int GetRightRndItem(int maxNormal, int[,] bitmap, MatrixInfo[,] m, int maxRow, int maxCol, int i, int j)
+    {
+        var lst = new List<int>(maxNormal);
+        for (int k = 0; k < maxNormal; k++) lst.Add(k);
+        int Id(int r, int c) => IsValidCell(maxRow, maxCol, r, c) ? GetItemId(bitmap, m, r, c) : -1;
+        int l2 = Id(i, j - 2), l1 = Id(i, j - 1), r1 = Id(i, j + 1), r2 = Id(i, j + 2);
+        int u2 = Id(i - 2, j), u1 = Id(i - 1, j), d1 = Id(i + 1, j), d2 = Id(i + 2, j);
+        RevFromLstIfNeeded(l1, l2, lst);
+        RevFromLstIfNeeded(r1, r2, lst);
+        RevFromLstIfNeeded(l1, r1, lst);
+        RevFromLstIfNeeded(u1, u2, lst);
+        RevFromLstIfNeeded(d1, d2, lst);
+        RevFromLstIfNeeded(u1, d1, lst);
+        if (lst.Count == 0) return -1;
+        return lst[Common.RndInt(0, lst.Count)];
+    }
+
+    /// <summary>Two equal colours side by side rule that colour out of the candidates.</summary>
+    public static void RevFromLstIfNeeded(int a, int b, List<int> lst)
+    {
+        if (a >= 0 && a <= 5 && a == b && lst.Count > 0) lst.Remove(a);
+    }
+}

@@ -1,0 +1,50 @@
+using Tilefall.Platform;
+
+namespace Tilefall;
+
+/// <summary>Both files of one level, read together: the map first, then the task file that leans on it.</summary>
+public sealed class LevelContent
+{
+    public required int[,] mapArr;
+    public required List<MapInfo> mapInfoLst;
+    public required int maxRow;
+    public required int maxCol;
+    public required TaskFileInfo task;
+}
+
+public static class LevelFiles
+{
+    public static string MapName(int level) => "Data/Levels/map_" + level;
+
+    public static string TaskName(int level) => "Data/Levels/task_" + level;
+
+    /// <summary>Reads a level's map and task file; throws <see cref="LevelLoadException"/> for either's fault.</summary>
+    public static LevelContent Load(TextResources resources, int level) =>
+        Parse(MapName(level), resources.Load(MapName(level)), TaskName(level), resources.Load(TaskName(level)));
+
+    /// <summary>Reads a level from its two texts (null for a missing file).</summary>
+    public static LevelContent Parse(string mapName, string? mapText, string taskName, string? taskText)
+    {
+        var mapInfoLst = new List<MapInfo>();
+        var mapArr = MapFile.Parse(mapName, mapText, mapInfoLst, out int maxRow, out int maxCol);
+        var task = TaskFile.Parse(taskName, taskText, mapInfoLst, maxRow, maxCol);
+        return new LevelContent { mapArr = mapArr, mapInfoLst = mapInfoLst, maxRow = maxRow, maxCol = maxCol, task = task };
+    }
+
+    /// <summary>The same, with a fault given back instead of thrown.</summary>
+    public static bool TryLoad(TextResources resources, int level, out LevelContent? content, out LevelLoadError? error)
+    {
+        try
+        {
+            content = Load(resources, level);
+            error = null;
+            return true;
+        }
+        catch (LevelLoadException e)
+        {
+            content = null;
+            error = e.Error;
+            return false;
+        }
+    }
+}

@@ -1,0 +1,144 @@
+namespace Tilefall;
+
+/// <summary>The pieces both level formats share: lines, strict decimal numbers and error wording.</summary>
+static class LevelText
+{
+    /// <summary>Longest piece of a file quoted back in an error message.</summary>
+    const int QUOTE_MAX = 40;
+
+    /// <summary>Splits on line feeds and drops every line feed and carriage return from the pieces.</summary>
+    public static string[] SplitLines(string text)
+    {
+        var lines = text.Split('\n');
+        for (int k = 0; k < lines.Length; k++)
+        {
+            if (lines[k].Contains('\r')) lines[k] = lines[k].Replace("\r", "");
+        }
+        return lines;
+    }
+
+    /// <summary>The short name of a resource for messages: "Data/Levels/map_12" reads "map_12".</summary>
+    public static string ShortName(string fileName)
+    {
+        int cut = fileName.LastIndexOfAny(new[] { '/', '\\' });
+        var name = cut >= 0 ? fileName[(cut + 1)..] : fileName;
+        return name.Length > 0 ? name : fileName;
+    }
+
+    /// <summary>A piece of the file in quotes, cut short when long.</summary>
+    public static string Quote(string s)
+    {
+        if (s.Length > QUOTE_MAX) s = s[..QUOTE_MAX] + "…";
+        return "\"" + s + "\"";
+    }
+
+    public static string PartCount(int n) => n == 1 ? "1 part" : $"{n} parts";
+
+    public enum NumberFault
+    {
+        None,
+        Missing,
+        NotNumber,
+        TooLarge,
+    }
+
+    /// <summary>
+    /// A decimal integer: an optional minus sign and ASCII digits, nothing else (no plus sign, no spaces,
+    /// no other scripts' digits), inside the 32-bit range.
+    /// </summary>
+    public static NumberFault TryParseInt(string s, out int value)
+    {
+        value = 0;
+        if (s.Length == 0) return NumberFault.Missing;
+        int start = s[0] == '-' ? 1 : 0;
+        if (start == s.Length) return NumberFault.NotNumber;
+        long acc = 0;
+        bool tooLarge = false;
+        for (int k = start; k < s.Length; k++)
+        {
+            char c = s[k];
+            if (c < '0' || c > '9') return NumberFault.NotNumber;
+            if (!tooLarge)
+            {
+                acc = acc * 10 + (c - '0');
+                if (acc > (long)int.MaxValue + 1) tooLarge = true;
+            }
+        }
+        if (tooLarge) return NumberFault.TooLarge;
+        long signed = start == 1 ? -acc : acc;
+        if (signed > int.MaxValue || signed < int.MinValue) return NumberFault.TooLarge;
+        value = (int)signed;
+        return NumberFault.None;
+    }
+
+    /// <summary>The wording of a number fault: "the column "x" is not a whole number".</summary>
+    public static string Describe(NumberFault fault, string what, string s) => fault switch
+    {
+        NumberFault.Missing => $"the {what} is missing",
+        NumberFault.TooLarge => $"the {what} {Quote(s)} is too large",
+        _ => $"the {what} {Quote(s)} is not a whole number",
+    };
+}
+
+/// <summary>Where in a file a reader is, so that every fault it finds names the same place.</summary>
+readonly struct LevelSpot
+{
+    public readonly string file;
+    public readonly int line;
+    public readonly string field;
+
+    public LevelSpot(string file, int line, string field)
+    {
+        this.file = file;
+        this.line = line;
+        this.field = field;
+    }
+
+    public LevelSpot WithField(string f) => new(file, line, f);
+
+    public LevelLoadException Fail(string message) => new(new LevelLoadError(file, line, field, message));
+
+    /// <summary>A whole number that may not be negative.</summary>
+    public int Count(string s, string what)
+    {
+        int v = Int(s, what);
+        if (v < 0) throw Fail($"the {what} {LevelText.Quote(s)} must not be negative");
+        return v;
+    }
+
+    /// <summary>A whole number in [min, max].</summary>
+    public int InRange(string s, string what, int min, int max)
+    {
+        int v = Int(s, what);
+        if (v < min || v > max) throw Fail($"the {what} must be {min} to {max}, not {v}");
+        return v;
+    }
+
+    public int Int(string s, string what)
+    {
+        var fault = LevelText.TryParseInt(s, out int v);
+        if (fault != LevelText.NumberFault.None) throw Fail(LevelText.Describe(fault, what, s));
+        return v;
+    }
+
+    /// <summary>An item id of the catalogue, 0 to 66.</summary>
+    public int ItemId(string s, string what = "id")
+    {
+        int v = Int(s, what);
+        if (v < 0 || v > LevelLimits.MAX_ITEM_ID) throw Fail($"the {what} {v} is not an item id (0 to {LevelLimits.MAX_ITEM_ID})");
+        return v;
+    }
+}
+
+/// <summary>Bounds that keep a faulty level file from asking for more than a board can be.</summary>
+public static class LevelLimits
+{
+    /// <summary>The highest id of <see cref="Common.ItemAll"/>.</summary>
+    public static readonly int MAX_ITEM_ID = (int)Common.ItemAll.UN_BREAK_5;
+
+    /// <summary>Most rows, and most columns, of a board; the designer's own grid is 9 × 9.</summary>
+    public static readonly int MAX_SIDE = 32;
+
+    /// <summary>Most extra layers of one layered item; the catalogue's families have at most 5.</summary>
+    public static readonly int MAX_EXTRA_LAYERS = 20;
+}

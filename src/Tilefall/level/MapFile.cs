@@ -1,0 +1,154 @@
+namespace Tilefall;
+
+/// <summary>
+/// Readers of the board files: map files (the cells and their layers) and shape files (the cells only).
+/// A fault stops the reading with a <see cref="LevelLoadException"/>; the caller's list is then unchanged.
+/// </summary>
+public static class MapFile
+{
+    /// <summary>
+    /// Reads a map file's text into a rows × columns grid of cell flags and appends its cell entries, in
+    /// file order, to <paramref name="mapInfoLst"/>. Null text means the resource does not exist.
+    /// </summary>
+    public static int[,] Parse(string fileName, string? text, List<MapInfo> mapInfoLst, out int maxRow, out int maxCol)
+    {
+        var found = new List<MapInfo>();
+        var grid = new BoardGrid(fileName, text, '|', "cell");
+        for (int li = 0; li < grid.lines.Length; li++)
+        {
+            var fields = grid.Fields(li);
+            for (int fi = 0; fi < fields.Length; fi++)
+            {
+                var parts = fields[fi].Split(',');
+                var spot = grid.CellSpot(li, fi, fields[fi]);
+                var (row, col, flag) = grid.Head(spot, parts[0], li);
+                if (flag == 0 && parts.Length > 1) throw spot.Fail($"cell ({row}, {col}) is switched off but lists layers");
+                var layers = new List<I2Val>();
+                for (int k = 1; k < parts.Length; k++)
+                {
+                    AddLayer(spot.WithField($"cell {fi + 1}, layer {k} {LevelText.Quote(parts[k])}"), parts[k], layers);
+                }
+                found.Add(new MapInfo(row, col, flag, layers));
+            }
+        }
+        maxRow = grid.maxRow;
+        maxCol = grid.maxCol;
+        mapInfoLst.AddRange(found);
+        return grid.flags;
+    }
+
+    /// <summary>Reads a shape file's text (row_column_flag fields separated by ",") into a grid of cell flags.</summary>
+    public static int[,] ParseShape(string fileName, string? text, out int maxRow, out int maxCol)
+    {
+        var grid = new BoardGrid(fileName, text, ',', "cell");
+        for (int li = 0; li < grid.lines.Length; li++)
+        {
+            var fields = grid.Fields(li);
+            for (int fi = 0; fi < fields.Length; fi++)
+            {
+                grid.Head(grid.CellSpot(li, fi, fields[fi]), fields[fi], li);
+            }
+        }
+        maxRow = grid.maxRow;
+        maxCol = grid.maxCol;
+        return grid.flags;
+    }
+
+    /// <summary>
+    /// A layer is id_property. A layered item (not a colour, property p ≥ 1) becomes p + 1 objects with the
+    /// properties 0 … p, the outermost last; the empty-cell marker (0_1000) is a colour id and stays one.
+    /// </summary>
+    static void AddLayer(LevelSpot spot, string layer, List<I2Val> layers)
+    {
+        if (layer.Length == 0) throw spot.Fail("the layer is empty; expected id_property");
+        var parts = layer.Split('_');
+        if (parts.Length > 2) throw spot.Fail($"the layer has {LevelText.PartCount(parts.Length)}; expected id_property");
+        int id = spot.ItemId(parts[0]);
+        if (parts.Length < 2) throw spot.Fail("the property is missing; expected id_property");
+        int p = spot.Count(parts[1], "property");
+        if (p < 1 || Items.IsDefaultNormalItemById(id))
+        {
+            layers.Add(new I2Val(id, p));
+            return;
+        }
+        if (p > LevelLimits.MAX_EXTRA_LAYERS)
+        {
+            throw spot.Fail($"a layered item has at most {LevelLimits.MAX_EXTRA_LAYERS} extra layers, not {p}");
+        }
+        for (int k = 0; k <= p; k++) layers.Add(new I2Val(id, k));
+    }
+
+    /// <summary>The lines of a board file, the grid they span and the cells already given.</summary>
+    sealed class BoardGrid
+    {
+        public readonly string file;
+        public readonly string[] lines;
+        public readonly char separator;
+        public readonly int maxRow;
+        public readonly int maxCol;
+        public readonly int[,] flags;
+        readonly int[,] givenOnLine;
+        readonly string fieldWord;
+
+        public BoardGrid(string fileName, string? text, char separator, string fieldWord)
+        {
+            file = LevelText.ShortName(fileName);
+            this.separator = separator;
+            this.fieldWord = fieldWord;
+            if (text == null) throw new LevelLoadException(new LevelLoadError(file, 0, "", $"the file \"{fileName}\" does not exist"));
+            lines = LevelText.SplitLines(text);
+            maxRow = lines.Length;
+            if (maxRow > LevelLimits.MAX_SIDE)
+            {
+                throw Spot(LevelLimits.MAX_SIDE).Fail($"the board has {maxRow} lines; a board has at most {LevelLimits.MAX_SIDE} rows");
+            }
+            maxCol = lines[0].Split(separator).Length;
+            if (maxCol > LevelLimits.MAX_SIDE)
+            {
+                throw Spot(0).Fail($"the first line has {maxCol} cells; a board has at most {LevelLimits.MAX_SIDE} columns");
+            }
+            flags = new int[maxRow, maxCol];
+            givenOnLine = new int[maxRow, maxCol];
+        }
+
+        LevelSpot Spot(int li) => new(file, li + 1, "");
+
+        public LevelSpot CellSpot(int li, int fi, string field) =>
+            new(file, li + 1, $"{fieldWord} {fi + 1} {LevelText.Quote(field)}");
+
+        public string[] Fields(int li)
+        {
+            if (lines[li].Length == 0)
+            {
+                if (lines.Length == 1) throw new LevelLoadException(new LevelLoadError(file, 0, "", "the file is empty"));
+                throw Spot(li).Fail(li == lines.Length - 1
+                    ? "the line is empty; the file must not end with a line feed"
+                    : "the line is empty");
+            }
+            return lines[li].Split(separator);
+        }
+
+        /// <summary>row_column_flag, by the written coordinates, each cell once.</summary>
+        public (int row, int col, int flag) Head(LevelSpot spot, string head, int li)
+        {
+            if (head.Length == 0) throw spot.Fail("the cell is empty; expected row_column_flag");
+            var parts = head.Split('_');
+            if (parts.Length > 3) throw spot.Fail($"the cell head has {LevelText.PartCount(parts.Length)}; expected row_column_flag");
+            int row = spot.Int(parts[0], "row");
+            if (parts.Length < 2) throw spot.Fail("the column is missing; expected row_column_flag");
+            int col = spot.Int(parts[1], "column");
+            if (parts.Length < 3) throw spot.Fail("the flag is missing; expected row_column_flag");
+            var flagFault = LevelText.TryParseInt(parts[2], out int flag);
+            if (flagFault != LevelText.NumberFault.None || flag is not (0 or 1))
+            {
+                throw spot.Fail($"the flag {LevelText.Quote(parts[2])} must be 0 (off) or 1 (on)");
+            }
+            if (row < 0 || row >= maxRow) throw spot.Fail($"row {row} is outside the {maxRow} lines of the file");
+            if (col < 0 || col >= maxCol) throw spot.Fail($"column {col} is outside the {maxCol} columns of the first line");
+            if (givenOnLine[row, col] > 0) throw spot.Fail($"cell ({row}, {col}) is already given on line {givenOnLine[row, col]}");
+            givenOnLine[row, col] = li + 1;
+            flags[row, col] = flag;
+            return (row, col, flag);
+        }
+    }
+}

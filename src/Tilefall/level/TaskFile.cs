@@ -1,0 +1,128 @@
+using Tilefall.Platform;
+
+namespace Tilefall;
+
+/// <summary>
+/// Reader of task files: one "key|value|…" line per setting, in any order; a line with an unknown key, an
+/// empty one among them, is passed over. The map must be read first, for "?" counts and tutorial cells.
+/// </summary>
+public static partial class TaskFile
+{
+    /// <summary>Reads a task file from the engine's text resources; see <see cref="Parse"/>.</summary>
+    public static TaskFileInfo Read(string fileName, IReadOnlyList<MapInfo> mapInfoLst, int maxRow, int maxCol) =>
+        Read(Engine.Current.Resources, fileName, mapInfoLst, maxRow, maxCol);
+
+    /// <summary>Reads a task file from text resources; see <see cref="Parse"/>.</summary>
+    public static TaskFileInfo Read(TextResources resources, string fileName, IReadOnlyList<MapInfo> mapInfoLst, int maxRow, int maxCol) =>
+        Parse(fileName, resources.Load(fileName), mapInfoLst, maxRow, maxCol);
+
+    /// <summary>
+    /// Reads a task file's text, every line in turn, against the level's map entries and board size.
+    /// Null text means the resource does not exist. Touches no shared state; a fault throws
+    /// <see cref="LevelLoadException"/>.
+    /// </summary>
+    public static TaskFileInfo Parse(string fileName, string? text, IReadOnlyList<MapInfo> mapInfoLst, int maxRow, int maxCol)
+    {
+        var file = LevelText.ShortName(fileName);
+        if (text == null) throw new LevelLoadException(new LevelLoadError(file, 0, "", $"the file \"{fileName}\" does not exist"));
+        var info = new TaskFileInfo();
+        var lines = LevelText.SplitLines(text);
+        for (int li = 0; li < lines.Length; li++)
+        {
+            var fields = lines[li].Split('|');
+            var line = new TaskLine(new LevelSpot(file, li + 1, ""), fields);
+            var key = fields[0];
+            if (key == Common.STR_MAX_ITEMS) info.MAX_NORMAL = line.InRange(1, "number of colours", 1, 6);
+            else if (key == Common.STR_FALL_TYPE) info.isFallVer = line.Int(1, "fall type") == 0;
+            else if (key == Common.STR_MOVES) info.totalMove = line.Count(1, "move limit");
+            else if (key == Common.STR_SCORE_3STARS) info.score3stars = line.Count(1, "three-star score");
+            else if (key == Common.STR_BOMB_COUNT_DOWN) info.bombCountDown = line.Count(1, "bomb counter");
+            else if (key == Common.STR_TASK) ReadTask(line, mapInfoLst, info.taskInfoLst);
+            else if (key == Common.STR_PRESET)
+            {
+                ReadPreset(line, maxRow, maxCol, info);
+                info.isPreset = true;
+            }
+            else if (key == Common.STR_PRESET_OTHER)
+            {
+                ReadPreset(line, maxRow, maxCol, info);
+                info.isPresetOther = true;
+            }
+            else if (key == Common.STR_FALL_ITEMS) ReadSchedule(line, info);
+        }
+        return info;
+    }
+
+    /// <summary>The number of map layers with this id and property 0: what a "?" count stands for.</summary>
+    public static int CountTheTaskItemId(IReadOnlyList<MapInfo> mapInfoLst, int id)
+    {
+        int n = 0;
+        foreach (var cell in mapInfoLst)
+        {
+            foreach (var layer in cell.idPropLst)
+            {
+                if (layer.id == id && layer.prop == 0) n++;
+            }
+        }
+        return n;
+    }
+
+    /// <summary>"task|score|N" or "task|items|id_count|…"; any other second word makes no goal.</summary>
+    static void ReadTask(TaskLine line, IReadOnlyList<MapInfo> mapInfoLst, List<TaskInfo> goals)
+    {
+        var kind = line.Field(1);
+        if (kind == Common.STR_SCORE)
+        {
+            int target = line.Int(2, "target score");
+            if (target < 1) throw line.At(2).Fail($"the target score must be above 0, not {target}");
+            goals.Add(new TaskInfo(target));
+        }
+        else if (kind == Common.STR_ITEMS)
+        {
+            if (line.fields.Length < 3) throw line.At(2).Fail("no goals are listed; expected id_count entries after \"items\"");
+            var found = new List<TaskInfo>();
+            for (int f = 2; f < line.fields.Length; f++)
+            {
+                var spot = line.At(f);
+                var parts = line.Parts(f, 2, "id_count");
+                int id = spot.ItemId(parts[0], "item id");
+                int count = parts[1] == Common.STR_QUESTION_MARK
+                    ? CountTheTaskItemId(mapInfoLst, id)
+                    : CountOrFail(spot, parts[1]);
+                found.Add(new TaskInfo(id, count));
+            }
+            goals.AddRange(found);
+        }
+    }
+
+    static int CountOrFail(LevelSpot spot, string s)
+    {
+        var fault = LevelText.TryParseInt(s, out int v);
+        if (fault == LevelText.NumberFault.NotNumber) throw spot.Fail($"the count {LevelText.Quote(s)} is not a whole number or \"?\"");
+        if (fault != LevelText.NumberFault.None) throw spot.Fail(LevelText.Describe(fault, "count", s));
+        if (v < 0) throw spot.Fail($"the count {LevelText.Quote(s)} must not be negative");
+        return v;
+    }
+
+    /// <summary>"preset|row_column_id_prop|…|message": the last field is the message, the ones between are cells.</summary>
+    static void ReadPreset(TaskLine line, int maxRow, int maxCol, TaskFileInfo info)
+    {
+        int last = line.fields.Length - 1;
+        if (last < 1) throw line.At(1).Fail("the tutorial message is missing; expected it as the last field");
+        var cells = new List<PresetInfo>();
+        for (int f = 1; f < last; f++)
+        {
+            var spot = line.At(f);
+            var parts = line.Parts(f, 4, "row_column_id_prop");
+            int i = spot.Int(parts[0], "row");
+            int j = spot.Int(parts[1], "column");
+            int id = spot.Int(parts[2], "id");
+            int prop = spot.Int(parts[3], "property");
+            if (i < 0 || i >= maxRow) throw spot.Fail($"row {i} is outside the {maxRow} rows of the map");
+            if (j < 0 || j >= maxCol) throw spot.Fail($"column {j} is outside the {maxCol} columns of the map");
+            cells.Add(new PresetInfo(i, j, id, prop));
+        }
+        info.presetInfoLst.AddRange(cells);
+        info.presetStr = line.fields[last];
+    }
+}

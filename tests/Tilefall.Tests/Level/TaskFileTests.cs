@@ -1,0 +1,189 @@
+namespace Tilefall.Tests.Level;
+
+public class TaskFileTests
+{
+    // Two cells hold a two-layer under tile (25_1 → 25_0, 25_1); one holds a plain DEF_2 and one a cover.
+    const string MAP = "0_0_1,25_1|0_1_1,25_1,2_0|0_2_1,31_0\n1_0_1|1_1_1|1_2_0";
+
+    static TaskFileInfo Read(string text)
+    {
+        var lst = new List<MapInfo>();
+        MapFile.Parse("map_1", MAP, lst, out int rows, out int cols);
+        return TaskFile.Parse("Data/Levels/task_1", text, lst, rows, cols);
+    }
+
+    static string Schedule(TaskFileInfo t) => string.Join(" ", t.fallItemInGameLst.Select(f =>
+        $"{f.id}/{f.prop}/{f.moveStep0}/{f.moveStep1}/[{string.Join(",", f.colFallLst)}]"));
+
+    [Fact]
+    public void A_silent_file_gives_the_defaults()
+    {
+        var t = Read("");
+        Assert.Equal((6, false, 25), (t.MAX_NORMAL, t.isFallVer, t.bombCountDown));
+        Assert.Null(t.totalMove);
+        Assert.Null(t.score3stars);
+        Assert.Empty(t.taskInfoLst); // no goals at all
+        Assert.Empty(t.fallItemInGameLst);
+        Assert.False(t.isPreset || t.isPresetOther || t.isThereItemToCollect || t.isThereBombCountDown);
+    }
+
+    [Fact]
+    public void The_example_file_reads_as_written()
+    {
+        var t = Read("maxItems|5\nmoves|22\nscore3stars|4000\ntask|items|2_15|25_?\n"
+            + "fallItems|const_43_0_0110|single_1_5_8_111111|range_49_0_12_4_100001\nbombCountDown|12");
+        Assert.Equal(5, t.MAX_NORMAL);
+        Assert.Equal(22, t.totalMove);
+        Assert.Equal(4000, t.score3stars);
+        Assert.Equal(12, t.bombCountDown);
+        Assert.False(t.isFallVer);
+        Assert.Equal(new[] { (0, 2, 15), (0, 25, 2) }, t.taskInfoLst.Select(g => (g.scoreTask, g.id, g.count)));
+        Assert.All(t.taskInfoLst, g => Assert.Equal(0, g.countInGame));
+        Assert.Equal("43/0/-1/-1/[1,2] 1/5/8/8/[0,1,2,3,4,5] 49/0/12/4/[0,5]", Schedule(t));
+        Assert.True(t.isThereItemToCollect);
+        Assert.True(t.isThereBombCountDown);
+    }
+
+    [Theory]
+    [InlineData("fallType|0", true)]
+    [InlineData("fallType|1", false)]
+    [InlineData("fallType|7", false)]
+    [InlineData("fallType|0\nfallType|2", false)] // a repeated single value keeps the last
+    public void Fall_type_zero_means_straight_down_only(string text, bool vertical) =>
+        Assert.Equal(vertical, Read(text).isFallVer);
+
+    [Fact]
+    public void Repeated_values_keep_the_last_and_repeated_goals_add_up()
+    {
+        var t = Read("moves|10\nmoves|12\nscore3stars|5\nscore3stars|6\nmaxItems|4\nmaxItems|3\nbombCountDown|9\nbombCountDown|0"
+            + "\ntask|score|300\ntask|items|3_4\ntask|items|3_5|4_1");
+        Assert.Equal((12, 6, 3, 0), (t.totalMove, t.score3stars, t.MAX_NORMAL, t.bombCountDown));
+        Assert.Equal(new[] { (300, 0, 0), (0, 3, 4), (0, 3, 5), (0, 4, 1) }, t.taskInfoLst.Select(g => (g.scoreTask, g.id, g.count)));
+    }
+
+    [Theory]
+    [InlineData("25_?", 2)] // 25_1 in two cells: properties 0 and 1 each, only 0 counts
+    [InlineData("2_?", 1)]
+    [InlineData("31_?", 1)]
+    [InlineData("0_?", 0)] // nothing of DEF_0 on this map
+    public void A_question_mark_counts_the_map_layers_of_that_id_with_property_0(string entry, int count) =>
+        Assert.Equal(count, Read("task|items|" + entry).taskInfoLst.Single().count);
+
+    [Fact]
+    public void The_empty_cell_marker_is_not_counted_as_DEF_0()
+    {
+        var lst = new List<MapInfo>();
+        MapFile.Parse("map_2", "0_0_1,0_1000|0_1_1,0_0", lst, out _, out _);
+        Assert.Equal(1, TaskFile.CountTheTaskItemId(lst, 0));
+    }
+
+    [Theory]
+    [InlineData("const_43_0_0110", "43/0/-1/-1/[1,2]")]
+    [InlineData("const_43_0_0", "43/0/-1/-1/[]")]
+    [InlineData("const_43_0_1210", "43/0/-1/-1/[0,2]")] // only the digit 1 allows a column
+    [InlineData("single_1_5_8_111111", "1/5/8/8/[0,1,2,3,4,5]")]
+    [InlineData("single_1_5_0_1", "1/5/0/0/[0]")] // never spawns: its step is not above 0
+    [InlineData("range_49_0_12_4_100001", "49/0/12/4/[0,5]")]
+    [InlineData("range_49_0_4_12_1", "49/0/4/12/[0]")] // from < to: never spawns
+    [InlineData("range_49_0_5_5_11", "49/0/5/5/[0,1]")] // equal bounds: the spawner treats it as a single entry
+    [InlineData("other_49_0", "49/0/-1/-1/[]")] // another word: no columns
+    [InlineData("other_49_0_x_y_z", "49/0/-1/-1/[]")] // and the rest is not read
+    [InlineData("Const_43_0_0110", "43/0/-1/-1/[]")] // keywords are compared with their case
+    public void Schedule_entries_give_their_bounds_and_columns(string entry, string expected) =>
+        Assert.Equal(expected, Schedule(Read("fallItems|" + entry)));
+
+    [Fact]
+    public void Schedule_lines_add_entries_in_order()
+    {
+        var t = Read("fallItems|const_43_0_1|const_44_0_01\nfallItems|single_49_0_3_001");
+        Assert.Equal("43/0/-1/-1/[0] 44/0/-1/-1/[1] 49/0/3/3/[2]", Schedule(t));
+    }
+
+    [Theory]
+    [InlineData("const_43_0_1", true, false)] // FALL_COLLECT
+    [InlineData("other_48_2", true, false)] // whatever the word
+    [InlineData("single_3_5_4_1", false, true)] // DEF id with property 5
+    [InlineData("const_3_4_1", false, false)] // a time bomb is not a count-down bomb
+    [InlineData("const_6_5_1", false, false)] // nor is the colour candy with property 5
+    [InlineData("const_49_0_1", false, false)]
+    public void Schedule_entries_raise_the_level_flags(string entry, bool collect, bool bomb)
+    {
+        var t = Read("fallItems|" + entry);
+        Assert.Equal((collect, bomb), (t.isThereItemToCollect, t.isThereBombCountDown));
+    }
+
+    [Fact]
+    public void A_preset_line_names_its_cells_and_ends_with_the_message()
+    {
+        var t = Read("preset|0_0_2_0|0_1_2_0|1_1_2_0|1_0_2_0|Swap these two!");
+        Assert.True(t.isPreset);
+        Assert.False(t.isPresetOther);
+        Assert.Equal("Swap these two!", t.presetStr);
+        Assert.Equal(new[] { (0, 0), (0, 1), (1, 1), (1, 0) }, t.presetInfoLst.Select(p => (p.i, p.j)));
+        Assert.Equal(2, t.presetInfoLst[0].id);
+    }
+
+    [Theory]
+    [InlineData("preset|Just a message", true, false)]
+    [InlineData("preset_other|Watch the bomb", false, true)]
+    [InlineData("preset|", true, false)] // an empty message is still a message
+    public void A_line_of_two_fields_sets_the_message_and_no_cells(string text, bool preset, bool other)
+    {
+        var t = Read(text);
+        Assert.Equal((preset, other), (t.isPreset, t.isPresetOther));
+        Assert.Empty(t.presetInfoLst);
+        Assert.Equal(text[(text.IndexOf('|') + 1)..], t.presetStr);
+    }
+
+    [Fact]
+    public void The_other_tutorial_shares_the_message_and_cells()
+    {
+        var t = Read("preset|0_0_1_0|first\npreset_other|1_1_5_5|second");
+        Assert.True(t.isPreset && t.isPresetOther);
+        Assert.Equal("second", t.presetStr);
+        Assert.Equal(new[] { (0, 0), (1, 1) }, t.presetInfoLst.Select(p => (p.i, p.j)));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("\n\n\r\n")]
+    [InlineData("Moves|3")] // keys have their case
+    [InlineData("notAKey|1|2")]
+    [InlineData("task|points|300")] // neither "score" nor "items"
+    [InlineData("task")]
+    [InlineData(" moves|3")]
+    public void Unknown_keys_and_empty_lines_change_nothing(string text)
+    {
+        var t = Read(text + "\nmoves|4");
+        Assert.Equal(4, t.totalMove);
+        Assert.Empty(t.taskInfoLst);
+    }
+
+    [Fact]
+    public void The_statics_keep_the_previous_level_values_when_a_file_is_silent()
+    {
+        TaskInfo.totalMove = 0;
+        TaskInfo.score3stars = 0;
+        Read("moves|30\nscore3stars|900").ApplyStatics();
+        Assert.Equal((30, 900), (TaskInfo.totalMove, TaskInfo.score3stars));
+        Read("task|score|100").ApplyStatics();
+        Assert.Equal((30, 900), (TaskInfo.totalMove, TaskInfo.score3stars));
+    }
+
+    [Fact]
+    public void The_statics_belong_to_the_thread_that_loads()
+    {
+        TaskInfo.totalMove = 11;
+        (int, int) other = default;
+        var thread = new Thread(() =>
+        {
+            int before = TaskInfo.totalMove;
+            Read("moves|99").ApplyStatics();
+            other = (before, TaskInfo.totalMove);
+        });
+        thread.Start();
+        thread.Join();
+        Assert.Equal((0, 99), other);
+        Assert.Equal(11, TaskInfo.totalMove);
+    }
+}
