@@ -1,0 +1,13 @@
+using Tilefall.Platform;
+
+namespace Tilefall;
+
+/// <summary>Every scene of the game by name, registered alike for the window, the tests and the simulator.</summary>
+public static class GameScenes
+{
+    public static void RegisterAll(Engine engine)
+    {
+        DemoScene.Register(engine);
+        GameSceneBuilder.Register(engine);
+    }
+}

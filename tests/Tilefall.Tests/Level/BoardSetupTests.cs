@@ -1,0 +1,195 @@
+using Tilefall.Platform;
+
+namespace Tilefall.Tests.Level;
+
+public sealed class BoardSetupTests : IDisposable
+{
+    readonly string dir = Directory.CreateTempSubdirectory("tilefall-board-").FullName;
+    HeadlessHost? host;
+
+    public void Dispose()
+    {
+        host?.Dispose();
+        Directory.Delete(dir, recursive: true);
+    }
+
+    /// <summary>Writes level 0 of a private data folder and builds it in a fresh level scene.</summary>
+    GameScene Build(string map, string task, int currLevel = 0, int maxReach = 0, int seed = 1)
+    {
+        Directory.CreateDirectory(Path.Combine(dir, "Levels"));
+        File.WriteAllText(Path.Combine(dir, "Levels", "map_" + currLevel), map);
+        File.WriteAllText(Path.Combine(dir, "Levels", "task_" + currLevel), task);
+        var prefs = new MemoryPreferences();
+        prefs.SetInt(Common.KEY_CURR_LEVEL, currLevel);
+        prefs.SetInt(Common.KEY_MAX_REACH_LEVEL, maxReach);
+        host = new HeadlessHost(1080, 1920, seed, prefs, TextResources.WithDataFolder(dir));
+        GameScenes.RegisterAll(host.Engine);
+        host.Engine.Scenes.LoadNow(GameSceneBuilder.NAME);
+        return GameScene.Inst!;
+    }
+
+    static string Row(int i, params string[] cells) => string.Join("|", cells.Select((c, j) => $"{i}_{j}_{c}"));
+
+    static List<(int id, int prop, int z)> Stack(GameScene g, int i, int j)
+    {
+        var s = g.matrixInfo[i, j];
+        var list = new List<(int, int, int)>();
+        for (int k = 1; k < s.GetItemCount(); k++)
+        {
+            var o = s.GetItem(k)!;
+            list.Add((Items.GetItemId(o), Items.GetItemProperty(o), o.SortOrder));
+        }
+        return list;
+    }
+
+    [Fact]
+    public void Listed_layers_stack_in_file_order_with_their_sort_orders_and_other_cells_get_random_colours()
+    {
+        var map = string.Join("\n",
+            Row(0, "1,25_1", "1,0_1000", "1,37_2", "0"),
+            Row(1, "1,25_0,2_0,31_1", "1", "1", "1"));
+        var g = Build(map, "moves|10\nmaxItems|4");
+        // An under tile gets a random item on top of it; the touch raise lifts swappable items by 49.
+        var under = Stack(g, 0, 0);
+        Assert.Equal([(25, 0, 11), (25, 1, 12)], under.Take(2));
+        Assert.Equal(3, under.Count);
+        Assert.InRange(under[2].id, 0, 3);
+        Assert.Empty(Stack(g, 0, 1));
+        Assert.Equal([(37, 0, 20), (37, 1, 22), (37, 2, 24)], Stack(g, 0, 2));
+        Assert.Equal(0, g.matrixInfo[0, 3].GetItemCount());
+        Assert.Equal([(25, 0, 11), (2, 0, 20 + 49), (31, 0, 70), (31, 1, 71)], Stack(g, 1, 0));
+        Assert.Equal(Common.PROP_NULL, g.mapInfoLst.Single(m => m.i == 0 && m.j == 1).cellOn);
+        for (int j = 1; j < 4; j++) Assert.InRange(Stack(g, 1, j).Single().id, 0, 3);
+        Assert.Equal("item_1_2", g.matrixInfo[1, 2].GetTopItem()!.Name);
+        Assert.Equal("bg_1_2", g.matrixInfo[1, 2].GetItem(0)!.Name);
+        Assert.Equal(10, g.totalMove);
+    }
+
+    [Fact]
+    public void The_board_is_built_one_screen_to_the_right_and_slides_in_with_masks_over_holes()
+    {
+        var g = Build(string.Join("\n", Row(0, "1", "0", "1"), Row(1, "1", "1", "1")), "moves|5");
+        float w = host!.Engine.Screen.Width / ScreenInfo.PixelsPerUnit;
+        var item = g.matrixInfo[1, 1].GetTopItem()!;
+        Assert.Equal(g.cellPosArr[1, 1].X + w, item.Position.X, 3);
+        Assert.Equal(g.rightCellPosArr[1, 1], g.matrixInfo[1, 1].GetItem(0)!.Position);
+        Assert.NotNull(host.FindOrNull("Top Sprite Mask"));
+        Assert.Null(host.FindOrNull("SpriteMask_0_1"));
+        host.Step(1.1);
+        Assert.Equal(g.cellPosArr[1, 1], item.Position);
+        Assert.Equal(g.cellPosArr[0, 1], host.Find("SpriteMask_0_1").Position);
+    }
+
+    [Theory]
+    [InlineData(0, 0, true)]
+    [InlineData(3, 3, true)]
+    [InlineData(3, 5, false)]
+    public void A_tutorial_runs_only_while_the_level_is_the_highest_reached(int level, int maxReach, bool runs)
+    {
+        var g = Build(Row(0, "1", "1", "1"), "preset|0_0_1_0|0_1_1_0|0_2_2_0|Swap these!", level, maxReach);
+        Assert.Equal(runs, g.isPreset);
+        Assert.Equal("Swap these!", g.presetStr);
+        if (!runs) return;
+        Assert.Equal([(0, 0), (0, 1)], g.presetMatchLst.Select(c => (c.i, c.j)));
+        Assert.Equal((0, 1), (g.presetFirstSwap.i, g.presetFirstSwap.j));
+        Assert.Equal((0, 2), (g.presetSecondSwap.i, g.presetSecondSwap.j));
+    }
+
+    [Fact]
+    public void Collect_levels_mark_the_lowest_on_cell_of_every_column_that_has_one()
+    {
+        var map = string.Join("\n", Row(0, "1,43_0", "0", "1"), Row(1, "1", "0", "0"));
+        var g = Build(map, "moves|5");
+        Assert.True(g.isThereItemToCollect);
+        Assert.Equal([(1, 0), (0, 2)], g.itemCollectPosLst.Select(c => (c.i, c.j)));
+        var bg = g.matrixInfo[1, 0].GetItem(0)!;
+        var mark = bg.Children.Single();
+        Assert.Equal(2 * Common.ITEM_ZORDER, mark.SortOrder);
+        Assert.True(mark.Position.Y < bg.Position.Y);
+    }
+
+    [Fact]
+    public void A_schedule_with_collect_items_marks_collect_cells_too()
+    {
+        var g = Build(Row(0, "1", "1"), "moves|5\nfallItems|const_43_0_11");
+        Assert.True(g.isThereItemToCollect);
+        Assert.Equal(2, g.itemCollectPosLst.Count);
+    }
+
+    [Fact]
+    public void A_faulty_level_places_nothing_and_tells_the_player_why()
+    {
+        var g = Build(Row(0, "1", "1") + "\n" + "1_x_1|1_1_1", "moves|5");
+        Assert.NotNull(g.loadError);
+        Assert.Contains("map_0, line 2", g.loadError!.ToString());
+        Assert.False(g.IsSetUp);
+        var shown = host!.Find("Message").GetComponent<TextLabel>()!.Text;
+        Assert.Contains("is not a whole number", shown);
+        Assert.Null(host.FindOrNull("bg_0_0"));
+        host.Step(3);
+        Assert.False(g.touchAllowed);
+    }
+
+    [Fact]
+    public void A_missing_task_file_is_a_load_error_too()
+    {
+        var g = Build(Row(0, "1"), "moves|5");
+        File.Delete(Path.Combine(dir, "Levels", "task_0"));
+        host!.Engine.Scenes.LoadNow(GameSceneBuilder.NAME);
+        g = GameScene.Inst!;
+        Assert.Contains("task_0", g.loadError!.ToString());
+    }
+}
+
+public class RandomFillTests
+{
+    static (int[,] bits, MatrixInfo[,] m) Board(int[,] ids)
+    {
+        int rows = ids.GetLength(0), cols = ids.GetLength(1);
+        var bits = new int[rows, cols];
+        var m = new MatrixInfo[rows, cols];
+        for (int i = 0; i < rows; i++)
+        {
+            for (int j = 0; j < cols; j++)
+            {
+                bits[i, j] = 1;
+                m[i, j] = new MatrixInfo();
+                m[i, j].Add(new SceneObject("bg"));
+                if (ids[i, j] < 0) continue;
+                var o = new SceneObject("item");
+                o.AddComponent(new ItemType(ids[i, j], 0));
+                m[i, j].Add(o);
+            }
+        }
+        return (bits, m);
+    }
+
+    public static TheoryData<string, int[,], int, int, int, int[]> Cases => new()
+    {
+        // name, board (−1 = empty), maxNormal, cell row, cell column, colours never drawn
+        { "left pair and upper pair", new[,] { { -1, -1, 4 }, { -1, -1, 4 }, { 2, 2, -1 } }, 6, 2, 2, [2, 4] },
+        { "between two of a colour", new[,] { { 1, -1, 1 } }, 6, 0, 1, [1] },
+        { "right pair and lower pair", new[,] { { -1, 3, 3 }, { 5, -1, -1 }, { 5, -1, -1 } }, 6, 0, 0, [3, 5] },
+        { "fly neighbours do not count", new[,] { { 13, 13, -1 } }, 2, 0, 2, [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void A_random_colour_never_completes_a_line(string name, int[,] ids, int maxNormal, int i, int j, int[] never)
+    {
+        using var host = new HeadlessHost(randomSeed: name.Length);
+        var (bits, m) = Board(ids);
+        var seen = new HashSet<int>();
+        for (int k = 0; k < 300; k++) seen.Add(Items.GetRightRndItem(maxNormal, bits, m, ids.GetLength(0), ids.GetLength(1), i, j));
+        Assert.Empty(seen.Intersect(never));
+        Assert.Equal(maxNormal - never.Length, seen.Count);
+    }
+
+    [Fact]
+    public void With_every_colour_ruled_out_the_cell_stays_empty()
+    {
+        using var host = new HeadlessHost();
+        var (bits, m) = Board(new[,] { { 0, 0, -1 }, { -1, -1, 1 }, { -1, -1, 1 } });
+        Assert.Equal(-1, Items.GetRightRndItem(2, bits, m, 3, 3, 0, 2));
+    }
+}
