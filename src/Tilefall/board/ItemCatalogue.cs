@@ -37,7 +37,15 @@ public static class ItemCatalogue
     {
         foreach (var (id, p) in Pairs()) SpriteCatalogue.Register(SpriteKey(id, p), SpriteSize, SpriteSize, PainterFor(id, p));
         SpriteCatalogue.Register(CELL_BG, SpriteSize, SpriteSize, ItemPainters.CellBg);
+        for (int c = 0; c <= 5; c++) SpriteCatalogue.Register(BrightKey(c), SpriteSize, SpriteSize, ItemPainters.Sweet(c, 4));
+        SpriteCatalogue.Register(BOMB_WARNING, SpriteSize, SpriteSize, ItemPainters.BombWarning);
     }
+
+    /// <summary>The bright frame of a blinking time bomb of colour c.</summary>
+    public static string BrightKey(int colour) => "item_bright_" + colour;
+
+    /// <summary>The ring shown round a count-down bomb in its last turns.</summary>
+    public const string BOMB_WARNING = "bomb_warning";
 
     /// <summary>The catalogue of board item templates, with their sprites registered.</summary>
     public static List<ItemTemplateEntry> BuildItemTemplates()
@@ -62,12 +70,35 @@ public static class ItemCatalogue
             HiddenByMasks = true,
         };
         o.AddComponent(new ItemType(id, property));
+        if (Items.IsDefaultNormalItemById(id) && property == 0) o.AddComponent(LooksOf(id));
+        if (Items.IsBombCountDownByIdProp(id, property)) AddCounter(o);
         if (Items.CanSwapItem(o))
         {
             o.AddComponent(new ItemTouch());
             o.AddComponent(TouchArea.Circle(SpriteSize * 0.5f / ScreenInfo.PixelsPerUnit));
         }
         return o;
+    }
+
+    // A plain coloured item carries the looks of its special kinds, as sprite-only templates.
+    static ItemAct LooksOf(int colour) => new()
+    {
+        xTemplate = new SceneObject("x") { Sprite = SpriteKey(colour, 1) },
+        yTemplate = new SceneObject("y") { Sprite = SpriteKey(colour, 2) },
+        coverTemplate = new SceneObject("cover") { Sprite = SpriteKey(colour, 3) },
+        brightTemplate = new SceneObject("bright") { Sprite = BrightKey(colour) },
+    };
+
+    // A count-down bomb shows its counter on its first child and a warning ring on its second.
+    static void AddCounter(SceneObject bomb)
+    {
+        var display = new SceneObject("counter") { HiddenByMasks = true };
+        display.SetParent(bomb, keepWorld: false);
+        display.AddComponent(new TextLabel { Text = "", FontSize = 56, Color = Rgba.White, Outline = new Rgba(40, 30, 50) });
+        var warning = new SceneObject("warning") { Sprite = BOMB_WARNING, HiddenByMasks = true };
+        warning.SetParent(bomb, keepWorld: false);
+        warning.SetActive(false);
+        bomb.AddComponent(new OnTop());
     }
 
     /// <summary>The cell background template.</summary>

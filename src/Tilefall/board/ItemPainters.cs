@@ -34,12 +34,22 @@ internal static class ItemPainters
             case 3: // wrapped
                 k.Shape((x, y) => Subtract(RoundBox(x, y, 0, 0, 0.92f, 0.92f, 0.3f), RoundBox(x, y, 0, 0, 0.8f, 0.8f, 0.24f)), White);
                 break;
+            case 4: // the bright frame of a blinking time bomb
+                k.Shape(body, new Rgba(255, 255, 255, 150));
+                break;
             case 5: // count-down bomb: a dark face for its counter
                 k.Shape((x, y) => Circle(x, y, 0, 0.05f, 0.46f), White);
                 k.Shape((x, y) => Circle(x, y, 0, 0.05f, 0.38f), Ink);
                 break;
         }
     };
+
+    /// <summary>A red ring round a count-down bomb that is about to go off.</summary>
+    public static void BombWarning(Span<byte> px, int w, int h)
+    {
+        var k = new PaintKit(px, w, h);
+        k.Shape((x, y) => Subtract(Circle(x, y, 0, 0, 0.98f), Circle(x, y, 0, 0, 0.86f)), new Rgba(255, 40, 40, 230));
+    }
 
     static Func<float, float, float> Body(int colour) => colour switch
     {

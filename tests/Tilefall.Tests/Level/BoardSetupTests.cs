@@ -65,6 +65,36 @@ public sealed class BoardSetupTests : IDisposable
         Assert.Equal(10, g.totalMove);
     }
 
+    [Theory]
+    [InlineData("moves|5\nbombCountDown|12", "12")]
+    [InlineData("moves|5", "25")]
+    public void A_listed_count_down_bomb_shows_the_task_files_counter(string task, string shown)
+    {
+        var g = Build(Row(0, "1,3_5", "1"), task);
+        var bomb = g.matrixInfo[0, 0].GetTopItem()!;
+        Assert.True(g.isThereBombCountDown);
+        Assert.Equal(ItemCatalogue.SpriteKey(3, 5), bomb.Sprite);
+        Assert.Equal(shown, bomb.GetChild(0).GetComponent<TextLabel>()!.Text);
+        Assert.Equal(int.Parse(shown), bomb.GetComponent<OnTop>()!.countVal);
+    }
+
+    [Fact]
+    public void Special_items_in_the_map_take_the_plain_template_and_show_their_look()
+    {
+        var g = Build(Row(0, "1,1_1", "1,1_2", "1,1_3", "1,1_4"), "moves|5");
+        string[] looks = [ItemCatalogue.SpriteKey(1, 1), ItemCatalogue.SpriteKey(1, 2), ItemCatalogue.SpriteKey(1, 3)];
+        for (int j = 0; j < 3; j++) Assert.Equal(looks[j], g.matrixInfo[0, j].GetTopItem()!.Sprite);
+        var timeBomb = g.matrixInfo[0, 3].GetTopItem()!;
+        Assert.Equal(4, Items.GetItemProperty(timeBomb));
+        var frames = new HashSet<string?>();
+        for (int k = 0; k < 20; k++)
+        {
+            host!.Step(Common.TIME_ANI_BRIGHT / 2);
+            frames.Add(timeBomb.Sprite);
+        }
+        Assert.Equal(new HashSet<string?> { ItemCatalogue.SpriteKey(1, 0), ItemCatalogue.BrightKey(1) }, frames);
+    }
+
     [Fact]
     public void The_board_is_built_one_screen_to_the_right_and_slides_in_with_masks_over_holes()
     {
