@@ -73,15 +73,12 @@ public partial class GameScene
     void ReadLevelFiles()
     {
         currLevel = Common.GetInt(Common.KEY_CURR_LEVEL);
-        var lvl = currLevel.ToString(CultureInfo.InvariantCulture);
-        var map = new List<MapInfo>();
-        var bits = Common.GetLevelInfo2("Data/Levels/map_" + lvl, out _, map, out int rows, out int cols);
-        var task = TaskFile.Read(Engine.Current.Resources, "Data/Levels/task_" + lvl, map, rows, cols);
-        gBitMap = bits;
-        mapInfoLst = map;
-        MAX_ROW = rows;
-        MAX_COL = cols;
-        GetTaskInfo(task);
+        var level = LevelFiles.Load(Engine.Current.Resources, currLevel);
+        gBitMap = level.mapArr;
+        mapInfoLst = level.mapInfoLst;
+        MAX_ROW = level.maxRow;
+        MAX_COL = level.maxCol;
+        GetTaskInfo(level.task);
     }
 
     /// <summary>Takes what a task file says into the level's fields and the program-wide move limit.</summary>

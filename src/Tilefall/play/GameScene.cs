@@ -60,14 +60,13 @@ public partial class GameScene : Component
     /// its special look being switched on afterwards; a count-down bomb and every other family have
     /// a template of their own per property.
     /// </summary>
-    public SceneObject? ItemInitTemplate(int id, int property)
+    public SceneObject? ItemInitTemplate(int id, int property) => ItemInitTemplate(_itemTemplateLst, id, property);
+
+    public static SceneObject? ItemInitTemplate(List<ItemTemplateEntry> templates, int id, int property)
     {
         bool sharesPlain = Items.IsDefaultNormalItemById(id) && property != (int)Common.ItemDefProp.PROP_BOMB_COUNT_DOWN;
-        return Items.GetItemTemplateById(_itemTemplateLst, id, sharesPlain ? 0 : property);
+        return Items.GetItemTemplateById(templates, id, sharesPlain ? 0 : property);
     }
-
-    /// <summary>The template <see cref="ItemInitTemplate"/> chooses; the overload with a cell places the item.</summary>
-    public SceneObject? ItemInit(int id, int property) => ItemInitTemplate(id, property);
 
     public static bool IsValidRowIndex(int _maxRow, int i) => Items.IsValidRowIndex(_maxRow, i);
 

@@ -80,7 +80,6 @@ public sealed class TemplateTests : IDisposable
         var scene = NewScene();
         scene._itemTemplateLst = ItemCatalogue.BuildItemTemplates();
         var t = scene.ItemInitTemplate(id, prop);
-        Assert.Same(t, scene.ItemInit(id, prop));
         Assert.NotNull(t);
         var type = t.GetComponent<ItemType>()!;
         Assert.Equal((tid, tprop), (type.id, type.property));

@@ -1,0 +1,100 @@
+using System.Globalization;
+using Tilefall.Platform;
+
+namespace Tilefall;
+
+/// <summary>
+/// Checks a level beyond what the readers refuse: that every item it can produce has a template, that
+/// its spawn columns lie on the board, and that each goal can in principle be met.
+/// </summary>
+public static class LevelLint
+{
+    /// <summary>The problems of one level, one line each; none for a sound level.</summary>
+    public static List<string> Check(TextResources resources, int level, List<ItemTemplateEntry> templates)
+    {
+        var problems = new List<string>();
+        string name = "level " + level.ToString(CultureInfo.InvariantCulture);
+        if (!LevelFiles.TryLoad(resources, level, out var content, out var error))
+        {
+            problems.Add(name + ": " + error);
+            return problems;
+        }
+        var c = content!;
+        var task = c.task;
+        var present = new HashSet<int>();
+
+        foreach (var cell in c.mapInfoLst)
+        {
+            foreach (var layer in cell.idPropLst)
+            {
+                if (layer.id == Common.ID_NULL && layer.prop == Common.PROP_NULL) continue;
+                present.Add(layer.id);
+                if (!HasTemplate(templates, layer.id, layer.prop))
+                    problems.Add($"{name}: map cell ({cell.i}, {cell.j}) holds item {layer.id}_{layer.prop}, which has no template");
+            }
+        }
+
+        for (int k = 0; k < task.fallItemInGameLst.Count; k++)
+        {
+            var f = task.fallItemInGameLst[k];
+            string entry = $"{name}: schedule entry {k + 1} ({f.id}_{f.prop})";
+            // A scheduled count-down bomb takes a random colour when it enters.
+            bool anyColour = Items.IsBombCountDownByIdProp(f.id, f.prop);
+            if (anyColour ? !Enumerable.Range(0, 6).All(col => HasTemplate(templates, col, f.prop)) : !HasTemplate(templates, f.id, f.prop))
+                problems.Add(entry + " has no template");
+            if (f.colFallLst.Count == 0) problems.Add(entry + " allows no column, so it never enters");
+            bool once = f.moveStep0 == f.moveStep1 && f.moveStep0 != -1;
+            if (once && f.moveStep0 <= 0 || !once && f.moveStep0 != -1 && f.moveStep0 <= f.moveStep1)
+                problems.Add($"{entry} has the move bounds {f.moveStep0} and {f.moveStep1}, so it never enters");
+            foreach (int col in f.colFallLst)
+            {
+                if (col >= c.maxCol) problems.Add($"{entry} allows column {col}, outside the {c.maxCol} columns of the board");
+                else if (!ColumnHasOnCell(c.mapArr, c.maxRow, col)) problems.Add($"{entry} allows column {col}, which has no cell that is on");
+            }
+            if (f.colFallLst.Count > 0) present.Add(anyColour ? -1 : f.id);
+        }
+
+        if (task.totalMove is not > 0) problems.Add($"{name}: the move limit is missing or 0");
+        if (task.taskInfoLst.Count == 0) problems.Add($"{name}: the level has no goal");
+        foreach (var goal in task.taskInfoLst)
+        {
+            if (goal.scoreTask > 0) continue;
+            if (goal.count <= 0) problems.Add($"{name}: the goal for item {goal.id} asks for {goal.count}");
+            bool randomColour = Items.IsDefaultNormalItemById(goal.id) && goal.id < task.MAX_NORMAL;
+            if (!randomColour && !present.Contains(goal.id))
+                problems.Add($"{name}: the goal for item {goal.id} can never be met: no such item is on the board, in the schedule or among the random colours");
+        }
+        return problems;
+    }
+
+    static bool HasTemplate(List<ItemTemplateEntry> templates, int id, int prop) => GameScene.ItemInitTemplate(templates, id, prop) != null;
+
+    static bool ColumnHasOnCell(int[,] map, int rows, int col)
+    {
+        for (int i = 0; i < rows; i++)
+            if (map[i, col] > 0) return true;
+        return false;
+    }
+
+    /// <summary>The levels present in the resources' level folder, in order, and the gaps among them.</summary>
+    public static List<int> PresentLevels(TextResources resources, out List<int> gaps)
+    {
+        var levels = new List<int>();
+        for (int n = 0; n < Common.MAX_LEVEL; n++)
+            if (resources.Load(LevelFiles.MapName(n)) != null || resources.Load(LevelFiles.TaskName(n)) != null) levels.Add(n);
+        gaps = levels.Count == 0 ? new List<int>() : Enumerable.Range(0, levels[^1]).Except(levels).ToList();
+        return levels;
+    }
+
+    /// <summary>Checks every level present and reports gaps, as a list of problem lines.</summary>
+    public static List<string> CheckAll(TextResources resources, out int levelsChecked)
+    {
+        var templates = ItemCatalogue.BuildItemTemplates();
+        var levels = PresentLevels(resources, out var gaps);
+        var problems = new List<string>();
+        foreach (int gap in gaps) problems.Add($"level {gap}: its map and task files are missing, but later levels exist");
+        foreach (int level in levels) problems.AddRange(Check(resources, level, templates));
+        levelsChecked = levels.Count;
+        return problems;
+    }
+}
