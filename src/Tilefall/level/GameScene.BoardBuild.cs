@@ -43,6 +43,13 @@ public partial class GameScene
         Items.SetItemId(item, id);
         Items.SetItemProperty(item, proper);
         SwitchOnSpecialLook(item, proper);
+        switch ((Common.ItemDefProp)proper)
+        {
+            case Common.ItemDefProp.PROP_X or Common.ItemDefProp.PROP_Y: Common.PlayXYCombineSound(); break;
+            case Common.ItemDefProp.PROP_CROSS: Common.PlayCrossCombineSound(); break;
+            case Common.ItemDefProp.PROP_TIME_BOMB: Common.PlayTimeBombSound(); break;
+        }
+        if (Items.IsColorItemById(id)) Common.PlayColorCandySound();
         item.Name = MakeName("item", i, j);
         matrixInfo[i, j].Add(item);
         if (nextAct) NextActAfter(Common.TIME_DESTROY);

@@ -11,6 +11,7 @@ public static class GameSceneBuilder
 
     public static void Build(Scene scene)
     {
+        AudioPlay.Ensure();
         var root = scene.Create("GameScene");
         var game = new GameScene
         {

@@ -1,0 +1,66 @@
+using Tilefall.Platform;
+
+namespace Tilefall;
+
+/// <summary>
+/// The one sound player: holds the clips and plays them as overlapping one-shots. It outlives scene loads;
+/// a copy made by a scene loaded again destroys itself.
+/// </summary>
+public sealed class AudioPlay : Component
+{
+    [ThreadStatic] static AudioPlay? inst;
+
+    public static AudioPlay? Inst => SingleInstance.Live(inst);
+
+    public string? clickClip = "click";
+    public string? swapTrueClip = "swap_true";
+    public string? swapFalseClip = "swap_false";
+    public string? colorCandyClip = "color_candy";
+    public string? xyClip = "xy";
+    public string? crossClip = "cross";
+    public List<string?> fallDownLst = ["fall_0", "fall_1", "fall_2", "fall_3"];
+    public List<string?> slideDownLst = ["slide_0", "slide_1", "slide_2"];
+    public List<string?> turnCompleteLst = ["turn_0", "turn_1", "turn_2", "turn_3", "turn_4"];
+
+    protected internal override void Awake()
+    {
+        if (SingleInstance.Register(ref inst, this) && Owner.Parent == null) Engine.Current.KeepAlive(Owner);
+    }
+
+    /// <summary>The player, made and kept alive on first use.</summary>
+    public static AudioPlay Ensure()
+    {
+        var live = Inst;
+        if (live != null) return live;
+        var o = Engine.Current.Create("AudioPlay");
+        return o.AddComponent(new AudioPlay());
+    }
+
+    static void Play(string? clip)
+    {
+        if (!string.IsNullOrEmpty(clip)) Engine.Current.Audio.PlayOneShot(clip);
+    }
+
+    static void PlayFrom(List<string?> list, int i)
+    {
+        if (i >= 0 && i < list.Count) Play(list[i]);
+    }
+
+    public void PlayClick() => Play(clickClip);
+
+    public void PlaySwapTrue() => Play(swapTrueClip);
+
+    public void PlaySwapFalse() => Play(swapFalseClip);
+
+    public void PlayColorCandy() => Play(colorCandyClip);
+
+    public void PlayXY() => Play(xyClip);
+
+    public void PlayCross() => Play(crossClip);
+
+    public void PlayFallDown(int i) => PlayFrom(fallDownLst, i);
+
+    public void PlaySlideDown(int i) => PlayFrom(slideDownLst, i);
+
+    public void PlayTurnComplete(int i) => PlayFrom(turnCompleteLst, i);
+}

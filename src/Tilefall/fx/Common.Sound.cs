@@ -1,0 +1,33 @@
+namespace Tilefall;
+
+/// <summary>
+/// The sound gates: the rules and screens only ever call these. Each reads the player's setting anew, so a
+/// change takes effect with the next sound. With no player made yet a gate plays nothing rather than fail.
+/// </summary>
+public static partial class Common
+{
+    public static bool IsSoundOK() => GetInt(KEY_SOUND_ON) == 0;
+
+    static AudioPlay? Player => IsSoundOK() ? AudioPlay.Inst : null;
+
+    public static void ClickSound() => Player?.PlayClick();
+
+    public static void PlayTrueSwapSound() => Player?.PlaySwapTrue();
+
+    public static void PlayWrongSwapSound() => Player?.PlaySwapFalse();
+
+    public static void PlayColorCandySound() => Player?.PlayColorCandy();
+
+    public static void PlayXYCombineSound() => Player?.PlayXY();
+
+    public static void PlayCrossCombineSound() => Player?.PlayCross();
+
+    public static void PlayFallDownSound(int i) => Player?.PlayFallDown(i);
+
+    public static void PlaySlideDownSound(int i) => Player?.PlaySlideDown(i);
+
+    public static void PlayTurnCompleteSound(int i) => Player?.PlayTurnComplete(i);
+
+    /// <summary>Time bombs are made silently.</summary>
+    public static void PlayTimeBombSound() { }
+}
