@@ -1,0 +1,129 @@
+using System.Globalization;
+using System.Text;
+
+namespace Tilefall.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+public sealed class Options
+{
+    public const string DefaultScene = "DemoScene";
+
+    public bool Help { get; set; }
+
+    /// <summary>The preferences file given with --prefs; null for the default place.</summary>
+    public string? PrefsPath { get; set; }
+
+    /// <summary>Where to write a PNG of the last frame, then quit.</summary>
+    public string? ScreenshotPath { get; set; }
+
+    /// <summary>Frames to run before quitting (the screenshot is of the last); null runs until closed.</summary>
+    public int? Frames { get; set; }
+
+    public string Scene { get; set; } = DefaultScene;
+}
+
+/// <summary>
+/// A small table-driven parser: every option is one row with its help text, so adding one is adding a row.
+/// Both "--name value" and "--name=value" are accepted.
+/// </summary>
+public static class CommandLine
+{
+    public const string ProgramName = "tilefall";
+
+    sealed record OptionSpec(string Name, string? ValueName, string Help, Func<Options, string, string?> Apply);
+
+    static readonly OptionSpec[] Specs =
+    {
+        new("--help", null, "show this help and exit", (o, _) => { o.Help = true; return null; }),
+        new("--prefs", "PATH", "keep progress and settings in this file instead of the default place",
+            (o, v) => { o.PrefsPath = v; return null; }),
+        new("--scene", "NAME", $"open this scene first (default: {Options.DefaultScene})",
+            (o, v) => { o.Scene = v; return null; }),
+        new("--screenshot", "PATH", "draw the frame given by --frames (default 1) into a PNG file and exit",
+            (o, v) =>
+            {
+                if (!v.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return "--screenshot needs a path ending in .png";
+                o.ScreenshotPath = v;
+                return null;
+            }),
+        new("--frames", "N", "run N frames, then exit (with --screenshot: the frame that is saved)",
+            (o, v) =>
+            {
+                if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1)
+                    return $"--frames needs a whole number of at least 1, not \"{v}\"";
+                o.Frames = n;
+                return null;
+            }),
+    };
+
+    /// <summary>Parses the arguments; on a fault returns null and a one-line message.</summary>
+    public static Options? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var options = new Options();
+        error = null;
+        for (int k = 0; k < args.Count; k++)
+        {
+            string arg = args[k];
+            if (arg == "-h") arg = "--help";
+            string name = arg;
+            string? inlineValue = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                name = arg[..eq];
+                inlineValue = arg[(eq + 1)..];
+            }
+            var spec = Array.Find(Specs, s => s.Name == name);
+            if (spec == null)
+            {
+                error = arg.StartsWith('-') ? $"unknown option \"{arg}\"" : $"unexpected argument \"{arg}\"";
+                return null;
+            }
+            string value = "";
+            if (spec.ValueName != null)
+            {
+                if (inlineValue != null) value = inlineValue;
+                else if (k + 1 < args.Count) value = args[++k];
+                else
+                {
+                    error = $"{spec.Name} needs a value ({spec.ValueName})";
+                    return null;
+                }
+                if (value.Length == 0)
+                {
+                    error = $"{spec.Name} needs a non-empty value ({spec.ValueName})";
+                    return null;
+                }
+            }
+            else if (inlineValue != null)
+            {
+                error = $"{spec.Name} takes no value";
+                return null;
+            }
+            error = spec.Apply(options, value);
+            if (error != null) return null;
+        }
+        if (options.ScreenshotPath != null && options.Frames == null) options.Frames = 1;
+        return options;
+    }
+
+    /// <summary>The line printed for a bad command line.</summary>
+    public static string ErrorLine(string error) => $"{ProgramName}: {error} (try --help)";
+
+    public static string Usage()
+    {
+        var sb = new StringBuilder();
+        sb.AppendLine($"Usage: {ProgramName} [options]");
+        sb.AppendLine();
+        sb.AppendLine("Tilefall, a match-3 puzzle game.");
+        sb.AppendLine();
+        sb.AppendLine("Options:");
+        int width = Specs.Max(s => s.Name.Length + (s.ValueName?.Length + 1 ?? 0));
+        foreach (var s in Specs)
+        {
+            string left = s.ValueName == null ? s.Name : s.Name + " " + s.ValueName;
+            sb.Append("  ").Append(left.PadRight(width + 2)).AppendLine(s.Help);
+        }
+        return sb.ToString();
+    }
+}

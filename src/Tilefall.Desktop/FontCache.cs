@@ -1,0 +1,102 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Tilefall.Platform;
+
+namespace Tilefall.Desktop;
+
+/// <summary>
+/// DejaVu Sans rasterised at a few sizes, picked by the size a label is drawn at so that text stays sharp
+/// from small captions to large titles. Falls back to Raylib's built-in font when no TTF is found.
+/// </summary>
+sealed class FontCache : IDisposable
+{
+    static readonly int[] Sizes = { 16, 24, 32, 48, 64, 96, 128 };
+    const string DebianPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
+
+    readonly Dictionary<int, Font> loaded = new();
+    readonly string? path;
+    readonly int[] codepoints;
+    bool fallbackReported;
+
+    public FontCache()
+    {
+        path = FindFontFile();
+        codepoints = Codepoints();
+    }
+
+    /// <summary>A font for drawing text of the given pixel height.</summary>
+    public Font For(float pixelSize)
+    {
+        if (path == null) return Raylib.GetFontDefault();
+        int size = Sizes[^1];
+        foreach (var s in Sizes)
+        {
+            if (s >= pixelSize)
+            {
+                size = s;
+                break;
+            }
+        }
+        if (loaded.TryGetValue(size, out var font)) return font;
+        font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
+        if (font.GlyphCount <= 0 || font.BaseSize != size)
+        {
+            if (!fallbackReported) Log.Warning($"could not load the font \"{path}\"; using the built-in one.");
+            fallbackReported = true;
+            font = Raylib.GetFontDefault();
+        }
+        else Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        loaded[size] = font;
+        return font;
+    }
+
+    static string? FindFontFile()
+    {
+        string? found = AskFontconfig();
+        if (found != null && File.Exists(found) && found.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase)) return found;
+        return File.Exists(DebianPath) ? DebianPath : null;
+    }
+
+    static string? AskFontconfig()
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        try
+        {
+            var psi = new ProcessStartInfo("fc-match")
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            psi.ArgumentList.Add("-f");
+            psi.ArgumentList.Add("%{file}");
+            psi.ArgumentList.Add("DejaVu Sans");
+            using var p = Process.Start(psi);
+            if (p == null) return null;
+            string output = p.StandardOutput.ReadToEnd();
+            if (!p.WaitForExit(3000)) return null;
+            return p.ExitCode == 0 && output.Length > 0 ? output.Trim() : null;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return null; // no fontconfig on this machine
+        }
+    }
+
+    /// <summary>ASCII, Latin-1 and the few signs the game's texts use.</summary>
+    static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c < 127; c++) list.Add(c);
+        for (int c = 160; c < 256; c++) list.Add(c);
+        list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x2190, 0x2192, 0x2605, 0x2606, 0x266A });
+        return list.ToArray();
+    }
+
+    public void Dispose()
+    {
+        foreach (var f in loaded.Values)
+            if (f.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(f);
+        loaded.Clear();
+    }
+}

@@ -1,0 +1,36 @@
+using System.Numerics;
+using Raylib_cs;
+using Tilefall.Platform;
+
+namespace Tilefall.Desktop;
+
+/// <summary>The left mouse button as the one finger of the game, in screen pixels with y up.</summary>
+sealed class MouseInput
+{
+    const float WheelPixels = 40f;
+    bool down;
+    Vector2 last = new(float.NaN);
+
+    /// <summary>Hands what changed since the last call to the engine; true when anything did.</summary>
+    public bool Pump(Engine engine)
+    {
+        var m = Raylib.GetMousePosition();
+        var p = new Vector2(m.X, Raylib.GetScreenHeight() - m.Y);
+        bool nowDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        bool changed = true;
+        if (nowDown && !down) engine.Input.Press(p);
+        else if (!nowDown && down) engine.Input.Release(p);
+        else if (p != last && !float.IsNaN(last.X)) engine.Input.Move(p);
+        else changed = false;
+        down = nowDown;
+        last = p;
+        // A wheel turned toward the player shows what lies further down.
+        float wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0f)
+        {
+            engine.Input.Wheel(-wheel * WheelPixels);
+            changed = true;
+        }
+        return changed;
+    }
+}

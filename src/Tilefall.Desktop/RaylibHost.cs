@@ -1,0 +1,177 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Tilefall.Platform;
+
+namespace Tilefall.Desktop;
+
+/// <summary>
+/// The window and its loop. A frame is drawn only when the game asks for one (something moved, a step
+/// ran, input arrived); otherwise the loop sleeps, waking every few milliseconds for input and for the
+/// next timed step, so a still screen costs next to nothing.
+/// </summary>
+sealed class RaylibHost : IDisposable
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    const string Title = "Tilefall";
+    // Long enough to cost nothing, short enough that a click feels immediate.
+    const double IdlePollSeconds = 0.016;
+    // A stall (window dragged, machine asleep) must not make the game jump ahead.
+    const float MaxFrameSeconds = 0.1f;
+
+    readonly Options options;
+    readonly Engine engine;
+    readonly RaylibAudio audio;
+    readonly Renderer renderer = new();
+    readonly MouseInput mouse = new();
+    readonly Stopwatch clock = Stopwatch.StartNew();
+    bool focused;
+
+    RaylibHost(Options options, Engine engine, RaylibAudio audio)
+    {
+        this.options = options;
+        this.engine = engine;
+        this.audio = audio;
+    }
+
+    /// <summary>Opens the window, runs the game until it is closed and returns the exit code.</summary>
+    public static int Run(Options options, IPreferences prefs)
+    {
+        var engine = new Engine(DefaultWidth, DefaultHeight, prefs: prefs).MakeCurrent();
+        GameScenes.RegisterAll(engine);
+        if (!engine.Scenes.IsRegistered(options.Scene))
+        {
+            Console.Error.WriteLine(CommandLine.ErrorLine($"no scene named \"{options.Scene}\""));
+            return ExitCodes.Usage;
+        }
+        string? problem = DisplayProbe.Problem();
+        if (problem != null)
+        {
+            Console.Error.WriteLine($"{CommandLine.ProgramName}: {problem}");
+            return ExitCodes.Failure;
+        }
+
+        bool capture = options.ScreenshotPath != null;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        if (capture) flags |= ConfigFlags.HiddenWindow;
+        Raylib.SetConfigFlags(flags);
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine($"{CommandLine.ProgramName}: the window could not be opened (no usable OpenGL display)");
+            return ExitCodes.Failure;
+        }
+        // Escape belongs to the game (dialogs), not to Raylib's quit shortcut.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
+
+        var audio = RaylibAudio.Open();
+        engine.Audio = audio;
+        using var host = new RaylibHost(options, engine, audio);
+        return host.Loop();
+    }
+
+    int Loop()
+    {
+        bool fixedStep = options.Frames != null;
+        // A picture is of the layout size, whatever the window manager made of the window.
+        if (!fixedStep) engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        engine.Scenes.LoadNow(options.Scene);
+        focused = Raylib.IsWindowFocused();
+        double last = clock.Elapsed.TotalSeconds;
+        double nextFrameAt = last;
+        long frame = 0;
+        while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
+        {
+            if (!fixedStep) WatchWindow();
+            mouse.Pump(engine);
+            double now = clock.Elapsed.TotalSeconds;
+            float dt = fixedStep ? HeadlessHost.FrameSeconds : (float)Math.Clamp(now - last, 0, MaxFrameSeconds);
+            last = now;
+            engine.Frame(dt);
+            frame++;
+            bool draw = engine.ConsumeRedraw();
+            if (fixedStep && frame >= options.Frames)
+                return options.ScreenshotPath is string path ? Capture(path) : ExitCodes.Ok;
+            if (fixedStep)
+            {
+                // Frames before the one captured are only stepped; a plain run of N frames draws them all.
+                if (draw && options.ScreenshotPath == null) DrawFrame();
+                else Raylib.PollInputEvents();
+                continue;
+            }
+            if (draw)
+            {
+                DrawFrame();
+                nextFrameAt = Math.Max(nextFrameAt + 1.0 / Math.Max(1, engine.Screen.TargetFrameRate), clock.Elapsed.TotalSeconds - 0.05);
+                SleepUntil(nextFrameAt);
+            }
+            else
+            {
+                double wait = Math.Min(IdlePollSeconds, engine.NextWakeIn() ?? IdlePollSeconds);
+                SleepUntil(clock.Elapsed.TotalSeconds + wait);
+                nextFrameAt = clock.Elapsed.TotalSeconds;
+                Raylib.PollInputEvents();
+            }
+        }
+        return ExitCodes.Ok;
+    }
+
+    void DrawFrame()
+    {
+        Raylib.BeginDrawing();
+        renderer.Draw(engine);
+        Raylib.EndDrawing(); // also polls input
+    }
+
+    /// <summary>Follows window size and focus; either means the picture must be drawn again.</summary>
+    void WatchWindow()
+    {
+        if (Raylib.IsWindowResized())
+        {
+            engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            engine.RequestRedraw();
+        }
+        bool nowFocused = Raylib.IsWindowFocused();
+        if (nowFocused != focused)
+        {
+            // Without a compositor a window that was covered may have lost its picture.
+            focused = nowFocused;
+            engine.RequestRedraw();
+        }
+    }
+
+    void SleepUntil(double at)
+    {
+        // Thread.Sleep rather than Raylib's WaitTime, which spins through the end of every wait.
+        double left = at - clock.Elapsed.TotalSeconds;
+        if (left > 0.0005) Thread.Sleep(TimeSpan.FromSeconds(left));
+    }
+
+    int Capture(string path)
+    {
+        var screen = engine.Screen;
+        var target = Raylib.LoadRenderTexture(screen.Width, screen.Height);
+        renderer.Draw(engine, target);
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        Raylib.ImageFlipVertical(ref image);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        bool ok = Raylib.ExportImage(image, path);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.UnloadImage(image);
+        Raylib.UnloadRenderTexture(target);
+        if (ok) return ExitCodes.Ok;
+        Console.Error.WriteLine($"{CommandLine.ProgramName}: could not write the screenshot \"{path}\"");
+        return ExitCodes.Failure;
+    }
+
+    public void Dispose()
+    {
+        renderer.Dispose();
+        audio.Dispose();
+        Raylib.CloseWindow();
+        if (Engine.TryCurrent == engine) Engine.ClearCurrent();
+    }
+}

@@ -1,0 +1,188 @@
+using System.Numerics;
+using Raylib_cs;
+using Tilefall.Platform;
+
+namespace Tilefall.Desktop;
+
+/// <summary>
+/// Draws the scene graph. Objects hidden by masks are drawn in runs into a layer of their own; the masks
+/// drawn above a run are cut out of that layer, and the layer is laid over the frame where the run
+/// belongs in the drawing order, so masks hide only what lies under them.
+/// </summary>
+sealed class Renderer : IDisposable
+{
+    public static readonly Color Background = new(28, 30, 46, 255);
+
+    readonly RenderList list = new();
+    readonly TextureCache textures = new();
+    readonly FontCache fonts = new();
+    readonly ShapeDrawer shapes;
+    readonly TextDrawer texts;
+    RenderTexture2D maskLayer;
+    RenderTexture2D? target;
+    ClipRect? scissor;
+
+    public Renderer()
+    {
+        shapes = new ShapeDrawer(textures);
+        texts = new TextDrawer(fonts, shapes);
+    }
+
+    /// <summary>Draws a whole frame into the bound target: the window (between BeginDrawing and EndDrawing) or a texture.</summary>
+    public void Draw(Engine engine, RenderTexture2D? into = null)
+    {
+        target = into;
+        shapes.Screen = engine.Screen;
+        // Made before any drawing: making a render texture rebinds the framebuffer under the pending batch.
+        EnsureMaskLayer(engine.Screen);
+        if (target is RenderTexture2D t) Raylib.BeginTextureMode(t);
+        Raylib.ClearBackground(Background);
+        Blending.Normal();
+        list.Build(engine);
+        var items = list.Items;
+        for (int k = 0; k < items.Count;)
+        {
+            var item = items[k];
+            if (item.Kind == DrawKind.Mask) { k++; continue; }
+            if (!item.HiddenByMasks)
+            {
+                DrawItem(item);
+                k++;
+                continue;
+            }
+            int end = k;
+            while (end < items.Count && items[end].HiddenByMasks) end++;
+            DrawMaskedRun(items, k, end);
+            k = end;
+        }
+        SetScissor(null);
+        Raylib.EndBlendMode();
+        if (target is RenderTexture2D) Raylib.EndTextureMode();
+        target = null;
+    }
+
+    void DrawItem(in DrawItem item)
+    {
+        SetScissor(item.Clip);
+        switch (item.Kind)
+        {
+            case DrawKind.Sprite: shapes.Sprite(item.Object); break;
+            case DrawKind.Particles: shapes.Particles((ParticleSystem)item.Part!); break;
+            case DrawKind.Line: shapes.Line((LineStrip)item.Part!); break;
+            case DrawKind.Text: texts.Label(item.Object, (TextLabel)item.Part!); break;
+        }
+    }
+
+    void DrawMaskedRun(IReadOnlyList<DrawItem> items, int start, int end)
+    {
+        bool anyMask = false;
+        for (int m = end; m < items.Count && !anyMask; m++) anyMask = items[m].Kind == DrawKind.Mask;
+        if (!anyMask)
+        {
+            for (int k = start; k < end; k++) DrawItem(items[k]);
+            return;
+        }
+        // Only the part of the layer the run covers is cleared and laid over: a board is a third of the screen.
+        var area = RunBounds(items, start, end);
+        if (area.Width <= 0 || area.Height <= 0) return;
+        SetScissor(null);
+        if (target is RenderTexture2D) Raylib.EndTextureMode();
+        Raylib.BeginTextureMode(maskLayer);
+        Raylib.BeginScissorMode((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
+        Raylib.ClearBackground(Color.Blank);
+        Raylib.EndScissorMode();
+        for (int k = start; k < end; k++) DrawItem(items[k]);
+        SetScissor(null);
+        Blending.Erase();
+        for (int m = end; m < items.Count; m++)
+        {
+            if (items[m].Kind != DrawKind.Mask) continue;
+            SetScissor(items[m].Clip);
+            shapes.Sprite(items[m].Object, Color.White);
+        }
+        SetScissor(null);
+        Raylib.EndTextureMode();
+        if (target is RenderTexture2D t) Raylib.BeginTextureMode(t);
+        // The layer holds colour already multiplied by its alpha (see Blending.Normal). A render texture
+        // is stored bottom row first, hence the flipped source.
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        var tex = maskLayer.Texture;
+        var src = new Rectangle(area.X, tex.Height - area.Y - area.Height, area.Width, -area.Height);
+        Raylib.DrawTexturePro(tex, src, area, Vector2.Zero, 0f, Color.White);
+        Blending.Normal();
+    }
+
+    /// <summary>The whole-pixel screen rectangle that the items of a run can touch, within the layer.</summary>
+    Rectangle RunBounds(IReadOnlyList<DrawItem> items, int start, int end)
+    {
+        float w = maskLayer.Texture.Width, h = maskLayer.Texture.Height;
+        float x0 = w, y0 = h, x1 = 0, y1 = 0;
+        for (int k = start; k < end; k++)
+        {
+            var b = items[k].Kind == DrawKind.Sprite ? shapes.SpriteBounds(items[k].Object) : null;
+            // Text, particles and lines may reach anywhere; they take the whole layer.
+            if (b is not Rectangle r) return new Rectangle(0, 0, w, h);
+            x0 = Math.Min(x0, r.X);
+            y0 = Math.Min(y0, r.Y);
+            x1 = Math.Max(x1, r.X + r.Width);
+            y1 = Math.Max(y1, r.Y + r.Height);
+        }
+        x0 = Math.Clamp(MathF.Floor(x0), 0, w);
+        y0 = Math.Clamp(MathF.Floor(y0), 0, h);
+        x1 = Math.Clamp(MathF.Ceiling(x1), 0, w);
+        y1 = Math.Clamp(MathF.Ceiling(y1), 0, h);
+        return new Rectangle(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    void EnsureMaskLayer(ScreenInfo screen)
+    {
+        if (maskLayer.Id != 0 && maskLayer.Texture.Width == screen.Width && maskLayer.Texture.Height == screen.Height) return;
+        if (maskLayer.Id != 0) Raylib.UnloadRenderTexture(maskLayer);
+        maskLayer = Raylib.LoadRenderTexture(screen.Width, screen.Height);
+    }
+
+    void SetScissor(ClipRect? clip)
+    {
+        if (clip == scissor) return;
+        if (scissor != null) Raylib.EndScissorMode();
+        scissor = clip;
+        if (clip is not ClipRect c) return;
+        var a = shapes.ToPixels(new Vector2(c.MinX, c.MaxY));
+        var b = shapes.ToPixels(new Vector2(c.MaxX, c.MinY));
+        int x = (int)MathF.Floor(a.X), y = (int)MathF.Floor(a.Y);
+        Raylib.BeginScissorMode(x, y, Math.Max(0, (int)MathF.Ceiling(b.X) - x), Math.Max(0, (int)MathF.Ceiling(b.Y) - y));
+    }
+
+    public void Dispose()
+    {
+        if (maskLayer.Id != 0) Raylib.UnloadRenderTexture(maskLayer);
+        textures.Dispose();
+        fonts.Dispose();
+    }
+}
+
+/// <summary>The two blend modes the renderer needs beyond Raylib's own.</summary>
+static class Blending
+{
+    const int Zero = 0, One = 1, SrcAlpha = 0x0302, OneMinusSrcAlpha = 0x0303, FuncAdd = 0x8006;
+
+    /// <summary>
+    /// Ordinary "over" blending for colour, with alpha accumulated as coverage. On the window it looks the
+    /// same as Raylib's alpha mode; in an empty layer it leaves premultiplied colour and a true alpha, so
+    /// the layer can be laid over the frame without darkened edges.
+    /// </summary>
+    public static void Normal()
+    {
+        Raylib.EndBlendMode();
+        Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, FuncAdd, FuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+    }
+
+    /// <summary>Removes what is drawn under the shape, in proportion to the shape's alpha.</summary>
+    public static void Erase()
+    {
+        Raylib.EndBlendMode();
+        Rlgl.SetBlendFactors(Zero, OneMinusSrcAlpha, FuncAdd);
+        Raylib.BeginBlendMode(BlendMode.Custom);
+    }
+}

@@ -1,0 +1,117 @@
+using System.Numerics;
+using Raylib_cs;
+using Tilefall.Platform;
+
+namespace Tilefall.Desktop;
+
+/// <summary>Draws sprites, particles and line strips of scene objects in Raylib's screen space (y down).</summary>
+sealed class ShapeDrawer
+{
+    readonly TextureCache textures;
+
+    public ShapeDrawer(TextureCache textures) => this.textures = textures;
+
+    public ScreenInfo Screen { get; set; } = new(540, 960);
+
+    /// <summary>World units to Raylib pixels: origin top left, y down.</summary>
+    public Vector2 ToPixels(Vector2 world)
+    {
+        var s = Screen.WorldToScreen(world);
+        return new Vector2(s.X, Screen.Height - s.Y);
+    }
+
+    public static Color ToColor(Rgba c) => new(c.r, c.g, c.b, c.a);
+
+    /// <summary>A screen rectangle holding the object's sprite at any rotation; null when it draws no sprite.</summary>
+    public Rectangle? SpriteBounds(SceneObject o)
+    {
+        var info = SpriteCatalogue.Get(o.Sprite);
+        if (info == null) return null;
+        var scale = o.WorldScale;
+        float w = info.Width * Math.Abs(scale.X), h = info.Height * Math.Abs(scale.Y);
+        float r = MathF.Sqrt(w * w + h * h) / 2f + 1f;
+        var c = ToPixels(o.Position);
+        return new Rectangle(c.X - r, c.Y - r, 2 * r, 2 * r);
+    }
+
+    /// <summary>The object's sprite, centred on it, with its world scale, rotation, tint and fill.</summary>
+    public void Sprite(SceneObject o, Color? tintOverride = null)
+    {
+        var info = SpriteCatalogue.Get(o.Sprite);
+        if (info == null) return;
+        var scale = o.WorldScale;
+        float w = info.Width * Math.Abs(scale.X), h = info.Height * Math.Abs(scale.Y);
+        if (w <= 0 || h <= 0) return;
+        var pos = ToPixels(o.Position);
+        float rotation = -o.Rotation;
+        var tint = tintOverride ?? ToColor(o.Tint);
+        var texture = textures.Get(o.Sprite);
+        if (texture is not Texture2D tex)
+        {
+            // Art still missing shows as a faint box where it belongs (the cache has said so once).
+            Raylib.DrawRectanglePro(new Rectangle(pos.X, pos.Y, w, h), new Vector2(w / 2, h / 2), rotation, new Color(255, 0, 255, 96));
+            return;
+        }
+        float tw = tex.Width, th = tex.Height;
+        var src = new Rectangle(0, 0, tw, th);
+        var dest = new Rectangle(pos.X, pos.Y, w, h);
+        var origin = new Vector2(w / 2, h / 2);
+        float fill = Math.Clamp(o.FillAmount, 0f, 1f);
+        if (fill < 1f)
+        {
+            if (o.FillVertical)
+            {
+                // Filled from the bottom edge up, the pivot staying at the centre of the whole sprite.
+                src = new Rectangle(0, th * (1 - fill), tw, th * fill);
+                dest.Height = h * fill;
+                origin.Y = h / 2 - h * (1 - fill);
+            }
+            else
+            {
+                src.Width = tw * fill;
+                dest.Width = w * fill;
+            }
+        }
+        if (scale.X < 0) src.Width = -src.Width;
+        if (scale.Y < 0) src.Height = -src.Height;
+        Raylib.DrawTexturePro(tex, src, dest, origin, rotation, tint);
+    }
+
+    public void Particles(ParticleSystem ps)
+    {
+        var texture = ps.ParticleSprite != null ? textures.Get(ps.ParticleSprite) : null;
+        foreach (ref readonly var p in ps.Live)
+        {
+            float t = ParticleSystem.LifeFraction(p);
+            float size = p.Size * (1f + (ps.EndSizeFactor - 1f) * t) * ScreenInfo.PixelsPerUnit;
+            if (size <= 0.1f) continue;
+            var color = ToColor(Rgba.Lerp(ps.StartColor, ps.EndColor, t));
+            var pos = ToPixels(ps.WorldOf(p));
+            if (texture is Texture2D tex)
+            {
+                float longest = Math.Max(tex.Width, tex.Height);
+                float w = size * tex.Width / longest, h = size * tex.Height / longest;
+                Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle(pos.X, pos.Y, w, h),
+                    new Vector2(w / 2, h / 2), -p.Rotation, color);
+            }
+            else Raylib.DrawCircleV(pos, size / 2, color);
+        }
+    }
+
+    public void Line(LineStrip line)
+    {
+        var pts = line.Points;
+        int n = pts.Length;
+        if (n < 2) return;
+        var color = ToColor(line.Color);
+        float Width(int i) => (line.StartWidth + (line.EndWidth - line.StartWidth) * i / (n - 1)) * ScreenInfo.PixelsPerUnit;
+        for (int i = 0; i + 1 < n; i++)
+        {
+            float w = (Width(i) + Width(i + 1)) * 0.5f;
+            if (w > 0) Raylib.DrawLineEx(ToPixels(pts[i]), ToPixels(pts[i + 1]), w, color);
+        }
+        // Round joints close the notches between segments; translucent lines would darken there, so skip them.
+        if (line.Color.a == 255)
+            for (int i = 1; i + 1 < n; i++) Raylib.DrawCircleV(ToPixels(pts[i]), Width(i) / 2, color);
+    }
+}

@@ -1,0 +1,52 @@
+namespace Tilefall.Tests.Desktop;
+
+/// <summary>What the executable says to a bad command line: these all end before a window would open.</summary>
+public sealed class CommandLineTests
+{
+    public static TheoryData<string[], string> BadCommandLines => new()
+    {
+        { new[] { "--bogus" }, "unknown option \"--bogus\"" },
+        { new[] { "stray" }, "unexpected argument \"stray\"" },
+        { new[] { "--frames" }, "--frames needs a value" },
+        { new[] { "--frames", "0" }, "--frames needs a whole number" },
+        { new[] { "--frames", "-3" }, "--frames needs a whole number" },
+        { new[] { "--screenshot", "shot.jpg" }, "--screenshot needs a path ending in .png" },
+        { new[] { "--prefs=" }, "--prefs needs a non-empty value" },
+        { new[] { "--help=yes" }, "--help takes no value" },
+        { new[] { "--scene", "NoSuchScene" }, "no scene named \"NoSuchScene\"" },
+        { new[] { "--screenshot", "/no/such/folder/shot.png" }, "the folder for the screenshot does not exist" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadCommandLines))]
+    public void A_bad_command_line_gets_one_line_and_exit_code_2(string[] args, string expected)
+    {
+        var run = DesktopExe.Run(args);
+
+        Assert.Equal(2, run.ExitCode);
+        var line = Assert.Single(run.StderrLines);
+        Assert.Contains(expected, line);
+        Assert.Equal("", run.Stdout.Trim());
+    }
+
+    [Fact]
+    public void Help_lists_every_option()
+    {
+        var run = DesktopExe.Run(new[] { "--help" });
+
+        Assert.Equal(0, run.ExitCode);
+        foreach (var option in new[] { "--help", "--prefs PATH", "--scene NAME", "--screenshot PATH", "--frames N" })
+            Assert.Contains(option, run.Stdout);
+    }
+
+    [Fact]
+    public void Without_a_display_it_says_so_in_one_line_and_fails()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var run = DesktopExe.Run(new[] { "--frames", "1" }, new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+
+        Assert.Equal(1, run.ExitCode);
+        var line = Assert.Single(run.StderrLines);
+        Assert.Contains("display", line);
+    }
+}
