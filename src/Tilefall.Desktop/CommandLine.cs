@@ -20,6 +20,18 @@ public sealed class Options
     public int? Frames { get; set; }
 
     public string Scene { get; set; } = DefaultScene;
+
+    /// <summary>True when --scene was given, so --level does not replace it.</summary>
+    public bool SceneGiven { get; set; }
+
+    /// <summary>The level to open directly (--level), or null.</summary>
+    public int? Level { get; set; }
+
+    /// <summary>A folder read instead of the shipped Data folder (--data).</summary>
+    public string? DataDir { get; set; }
+
+    /// <summary>Check every level and exit (--check-levels).</summary>
+    public bool CheckLevels { get; set; }
 }
 
 /// <summary>
@@ -38,7 +50,24 @@ public static class CommandLine
         new("--prefs", "PATH", "keep progress and settings in this file instead of the default place",
             (o, v) => { o.PrefsPath = v; return null; }),
         new("--scene", "NAME", $"open this scene first (default: {Options.DefaultScene})",
-            (o, v) => { o.Scene = v; return null; }),
+            (o, v) => { o.Scene = v; o.SceneGiven = true; return null; }),
+        new("--level", "N", $"open level N (0 to {Common.MAX_LEVEL - 1}) directly",
+            (o, v) =>
+            {
+                if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n >= Common.MAX_LEVEL)
+                    return $"--level needs a level number from 0 to {Common.MAX_LEVEL - 1}, not \"{v}\"";
+                o.Level = n;
+                return null;
+            }),
+        new("--data", "DIR", "read the levels from DIR/Levels instead of the shipped ones",
+            (o, v) =>
+            {
+                if (!Directory.Exists(v)) return $"--data needs an existing folder, not \"{v}\"";
+                o.DataDir = v;
+                return null;
+            }),
+        new("--check-levels", null, "check every level, print one line per problem and exit (non-zero on problems)",
+            (o, _) => { o.CheckLevels = true; return null; }),
         new("--screenshot", "PATH", "draw the frame given by --frames (default 1) into a PNG file and exit",
             (o, v) =>
             {
@@ -104,6 +133,7 @@ public static class CommandLine
             if (error != null) return null;
         }
         if (options.ScreenshotPath != null && options.Frames == null) options.Frames = 1;
+        if (options.Level != null && !options.SceneGiven) options.Scene = GameSceneBuilder.NAME;
         return options;
     }
 

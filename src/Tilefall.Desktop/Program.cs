@@ -22,6 +22,8 @@ static class Program
             Console.Error.WriteLine(CommandLine.ErrorLine($"the folder for the screenshot does not exist: \"{folder}\""));
             return ExitCodes.Usage;
         }
+        var resources = options.DataDir != null ? TextResources.WithDataFolder(options.DataDir) : new TextResources();
+        if (options.CheckLevels) return CheckLevels(resources);
         IPreferences prefs;
         try
         {
@@ -32,7 +34,16 @@ static class Program
             Console.Error.WriteLine($"{CommandLine.ProgramName}: {e.Message}");
             return ExitCodes.Usage;
         }
-        return RaylibHost.Run(options, prefs);
+        if (options.Level is int level) prefs.SetInt(Common.KEY_CURR_LEVEL, level);
+        return RaylibHost.Run(options, prefs, resources);
+    }
+
+    static int CheckLevels(TextResources resources)
+    {
+        var problems = LevelLint.CheckAll(resources, out int levels);
+        foreach (var p in problems) Console.Out.WriteLine(p);
+        Console.Out.WriteLine($"{levels} levels checked, {problems.Count} problems");
+        return problems.Count > 0 ? ExitCodes.Failure : ExitCodes.Ok;
     }
 }
 

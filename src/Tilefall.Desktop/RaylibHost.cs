@@ -35,9 +35,9 @@ sealed class RaylibHost : IDisposable
     }
 
     /// <summary>Opens the window, runs the game until it is closed and returns the exit code.</summary>
-    public static int Run(Options options, IPreferences prefs)
+    public static int Run(Options options, IPreferences prefs, TextResources resources)
     {
-        var engine = new Engine(DefaultWidth, DefaultHeight, prefs: prefs).MakeCurrent();
+        var engine = new Engine(DefaultWidth, DefaultHeight, prefs: prefs, resources: resources).MakeCurrent();
         GameScenes.RegisterAll(engine);
         if (!engine.Scenes.IsRegistered(options.Scene))
         {
