@@ -3,14 +3,92 @@ using Tilefall.Platform;
 namespace Tilefall;
 
 /// <summary>
-/// The touch handler of a board item. The press, drag and release handlers that pick the two cells of a
-/// swap (and the power touch) belong in this class, beside the sort-order raise below.
+/// The touch handler of a board item: two taps, or a press dragged onto a neighbour, pick the two cells of
+/// a swap; a touch while a power is armed applies the power. The item's name is the only link to its cell.
 /// </summary>
 public sealed class ItemTouch : Component, ITouchHandler
 {
+    /// <summary>True from the first drag event of a press until the release; one flag for all items.</summary>
+    // One flag per game thread, so headless games running side by side do not see each other's drags.
+    [ThreadStatic] public static bool isDragging;
+
+    /// <summary>
+    /// The cell in an item name such as "item_3_5": { row, column }. A name that does not carry a cell gives
+    /// { −1, −1 } and a log line; the handlers then ignore the touch.
+    /// </summary>
+    public static int[] BreakName(string _name)
+    {
+        var parts = _name.Split('_');
+        if (parts.Length >= 3 && int.TryParse(parts[1], out int i) && int.TryParse(parts[2], out int j) && i >= 0 && j >= 0)
+            return [i, j];
+        Log.Error($"The touched object \"{_name}\" does not name a board cell; the touch is ignored.");
+        return [-1, -1];
+    }
+
+    /// <summary>Records the second cell, pulses it and resolves the swap.</summary>
+    public static void SetSecondSwap(string _name)
+    {
+        var game = GameScene.Inst;
+        var c = BreakName(_name);
+        if (game == null || c[0] < 0) return;
+        game.SetSecondSwap(c[0], c[1]);
+        game.PulseTouched(c[0], c[1]);
+        game.CheckSwap();
+    }
+
+    /// <summary>Applies the armed power to the touched cell.</summary>
+    public static void SetTouchPowering(string _name)
+    {
+        var game = GameScene.Inst;
+        var c = BreakName(_name);
+        if (game == null || c[0] < 0) return;
+        game.ApplyArmedPower(c[0], c[1]);
+    }
+
     /// <summary>
     /// Lifts the item to z + <see cref="Common.ITEM_TOP_ZORDER_RANGE"/> − 1, above every layer of its cell, so
     /// touches find it first. Called each time a touchable item is placed or given a new order.
     /// </summary>
     public void UpdateNewColliderOrder(int z) => Owner.SortOrder = z + Common.ITEM_TOP_ZORDER_RANGE - 1;
+
+    public void OnTouchDown()
+    {
+        var game = GameScene.Inst;
+        if (game == null) return;
+        if (game.touchAllowed)
+        {
+            game.EndTutorialOnTouch();
+            var c = BreakName(Owner.Name);
+            if (c[0] < 0) return;
+            var first = game.GetFirstSwap();
+            if (first.i == -1)
+            {
+                game.SetFirstSwap(c[0], c[1]);
+                game.PulseTouched(c[0], c[1]);
+                return;
+            }
+            if (first.i == c[0] && first.j == c[1])
+            {
+                game.SetFirstSwap(-1, -1);
+                game.PulseTouched(c[0], c[1]);
+                return;
+            }
+            SetSecondSwap(Owner.Name);
+        }
+        else if (game.touchPowering)
+        {
+            SetTouchPowering(Owner.Name);
+        }
+    }
+
+    public void OnTouchDrag() => isDragging = true;
+
+    public void OnTouchEnter()
+    {
+        var game = GameScene.Inst;
+        if (game == null || !game.touchAllowed || !isDragging) return;
+        if (game.GetFirstSwap().i >= 0 && game.GetSecondSwap().i == -1) SetSecondSwap(Owner.Name);
+    }
+
+    public void OnTouchUp() => isDragging = false;
 }

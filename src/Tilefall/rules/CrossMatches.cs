@@ -1,0 +1,32 @@
+namespace Tilefall;
+
+public static partial class Common
+{
+    /// <summary>The direction a run of matched cells is built in. <c>BRC</c> is declared and never passed.</summary>
+    public enum MatchType
+    {
+        X = 0,
+        Y = 1,
+        CROSS = 2,
+        BRC = 3,
+    }
+}
+
+/// <summary>A row run and a column run sharing one cell: an L, T or plus shape.</summary>
+public sealed class CrossMatches
+{
+    /// <summary>The row run, left to right, the shared cell included.</summary>
+    public List<CELL> horLst;
+
+    /// <summary>The column run, top to bottom; it loses the shared cell when the cross is built into tasks.</summary>
+    public List<CELL> verLst;
+
+    public CELL crossCell;
+
+    public CrossMatches(List<CELL> horLst, List<CELL> verLst, CELL crossCell)
+    {
+        this.horLst = horLst;
+        this.verLst = verLst;
+        this.crossCell = crossCell;
+    }
+}

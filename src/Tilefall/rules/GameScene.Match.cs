@@ -1,0 +1,107 @@
+namespace Tilefall;
+
+public partial class GameScene
+{
+    /// <summary>
+    /// The colour a cell lines up with: −1 for a hole or a cell without a middle item; a fly or box item
+    /// counts as its colour. Only 0 to 5 can form a run.
+    /// </summary>
+    public static int GetRightIdForCheckingMatch(int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _i, int _j)
+    {
+        if (_bitMap[_i, _j] < 1) return -1;
+        var mid = Items.GetMiddleItem(_matrixInfo, _i, _j);
+        if (mid == null) return -1;
+        int id = Items.GetItemId(mid);
+        if (Items.IsFlyItemById(id)) return id - (int)Common.ItemAll.FLY_0;
+        if (Items.IsBoxItemById(id)) return id - (int)Common.ItemAll.BOX_0;
+        return id;
+    }
+
+    /// <summary>Appends the runs of one row, left to right; runs are maximal and never overlap.</summary>
+    public static void ScanRowForMatches(List<List<CELL>> _matchLst, int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _row, int _maxCol) =>
+        ScanLine(_matchLst, _maxCol, k => GetRightIdForCheckingMatch(_bitMap, _matrixInfo, _row, k), k => new CELL(_row, k));
+
+    /// <summary>Appends the runs of one column, top to bottom.</summary>
+    public static void ScanColForMatches(List<List<CELL>> _matchLst, int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _maxRow, int _col) =>
+        ScanLine(_matchLst, _maxRow, k => GetRightIdForCheckingMatch(_bitMap, _matrixInfo, k, _col), k => new CELL(k, _col));
+
+    static void ScanLine(List<List<CELL>> matchLst, int length, Func<int, int> colourAt, Func<int, CELL> cellAt)
+    {
+        int s = 0;
+        while (s <= length - 3)
+        {
+            int c = colourAt(s);
+            if (c < 0)
+            {
+                s++;
+                continue;
+            }
+            int k = s + 1;
+            while (k < length && c <= 5 && colourAt(k) == c) k++;
+            int a = Math.Max(k - 1, s + 1);
+            if (a - s >= 2)
+            {
+                var run = new List<CELL>(a - s + 1);
+                for (int x = s; x <= a; x++) run.Add(cellAt(x));
+                matchLst.Add(run);
+            }
+            s = a;
+        }
+    }
+
+    public static bool IsSameCell(CELL a, CELL b) => a.i == b.i && a.j == b.j;
+
+    /// <summary>The first cell of the first list that the second list also holds, as a new cell; (−1, −1) when none.</summary>
+    public static CELL GetCrossCell(List<CELL> _fLst, List<CELL> _sLst)
+    {
+        foreach (var f in _fLst)
+            foreach (var s in _sLst)
+                if (IsSameCell(f, s)) return new CELL(f.i, f.j);
+        return new CELL(-1, -1);
+    }
+
+    /// <summary>
+    /// Pairs each row run with the first column run it shares a cell with. Paired runs leave both lists, so
+    /// that afterwards they hold only the runs that stand alone.
+    /// </summary>
+    public static List<CrossMatches> GetCrossMatches(List<List<CELL>> rowMatches, List<List<CELL>> colMatches)
+    {
+        var crosses = new List<CrossMatches>();
+        if (rowMatches.Count == 0 || colMatches.Count == 0) return crosses;
+        int r = 0;
+        while (r < rowMatches.Count)
+        {
+            bool paired = false;
+            for (int c = 0; c < colMatches.Count; c++)
+            {
+                var cross = GetCrossCell(rowMatches[r], colMatches[c]);
+                if (cross.IsNone) continue;
+                var row = rowMatches[r];
+                var col = colMatches[c];
+                rowMatches.RemoveAt(r);
+                colMatches.RemoveAt(c);
+                crosses.Add(new CrossMatches(row, col, cross));
+                paired = true;
+                break;
+            }
+            if (!paired) r++;
+        }
+        return crosses;
+    }
+
+    /// <summary>False for no cell or an empty list.</summary>
+    public static bool DoesLstContainCell(List<CELL> _lst, CELL _cell)
+    {
+        if (_cell.IsNone || _lst.Count == 0) return false;
+        foreach (var c in _lst)
+            if (IsSameCell(c, _cell)) return true;
+        return false;
+    }
+
+    /// <summary>Removes the first cell equal to the given one.</summary>
+    public static void RevFromLst(List<CELL> _lst, CELL _cell)
+    {
+        int k = _lst.FindIndex(c => IsSameCell(c, _cell));
+        if (k >= 0) _lst.RemoveAt(k);
+    }
+}

@@ -1,0 +1,167 @@
+using Tilefall.Platform;
+
+namespace Tilefall;
+
+public partial class GameScene
+{
+    /// <summary>The burst every destroyed coloured item shows; none means no burst.</summary>
+    public SceneObject? breakParTemplate;
+
+    /// <summary>
+    /// Carries out one removal: its particles, what a special item fires, hits on blocking neighbours, the
+    /// under tile it breaks, its points and goal count, then the shrink. Only with the continuation does the
+    /// end of the shrink start the next wave.
+    /// </summary>
+    public void DestroyItem(MatrixInfo[,] _matrixInfo, ItemTask _myItemTask, List<ItemTask> _itLst, bool _nextAct)
+    {
+        var t = _myItemTask;
+        var m = t.item;
+        int i = t.i, j = t.j;
+        float d = Common.TIME_DESTROY;
+        bool def = Items.IsDefaultNormalItemById(t.id);
+        int z = m?.SortOrder ?? Common.ITEM_ZORDER;
+
+        var own = Items.GetItemTemplateById(particleLst, t.id, t.property);
+        if (own != null) InstParticle(own, i, j, z);
+        if (def)
+        {
+            if (breakParTemplate != null) InstParticle(breakParTemplate, i, j, z + 1);
+            if (t.property is (int)Common.ItemDefProp.PROP_TIME_BOMB or (int)Common.ItemDefProp.PROP_CROSS)
+            {
+                var blast = GetItemTemplateById(particleLst, (int)Common.ParId.TIME_BOMB);
+                if (blast != null) InstParticle(blast, i, j, z - 1);
+            }
+        }
+
+        if (Items.IsColorItemById(t.id) && t.property == (int)Common.ItemDefProp.PROP_NORMAL)
+        {
+            var cells = FindCellsRnd();
+            if (cells.Count > 0)
+            {
+                d = Common.TIME_LIGHTNING;
+                DrawLightning(cellPosArr[i, j], cells, Common.TIME_FAST_LIGHTNING);
+                ItemsToKill(_itLst, _matrixInfo, cells, (int)Common.SwapType.NORM_NORM, (int)Common.KillBy.ColorItem);
+            }
+        }
+        else if (def)
+        {
+            var act = m?.GetComponent<ItemAct>();
+            switch ((Common.ItemDefProp)t.property)
+            {
+                case Common.ItemDefProp.PROP_X:
+                    AddExtraItemsForRow(_itLst, i, j, t.killedBy);
+                    act?.PlayExlosionHor();
+                    break;
+                case Common.ItemDefProp.PROP_Y:
+                    AddExtraItemsForCol(_itLst, i, j, t.killedBy);
+                    act?.PlayExplosionVer();
+                    break;
+                case Common.ItemDefProp.PROP_CROSS:
+                    AddNewToItemTask(_itLst, _matrixInfo, i, j, t.id, (int)Common.ItemDefProp.PROP_TIME_BOMB);
+                    break;
+            }
+        }
+
+        if (def && t.killedBy is not ((int)Common.KillBy.NoConsider or (int)Common.KillBy.XItem or (int)Common.KillBy.YItem))
+            EffectOnAdjacentCells(_itLst, i, j, t.killedBy);
+
+        if (m != null && DoesItemEffectOnUnder(m))
+        {
+            var under = Items.GetTopUnderItem(_matrixInfo, i, j);
+            if (under != null)
+            {
+                OnItemDestroyed(Items.GetItemId(under), i, j);
+                Shrink(under, d, null);
+            }
+        }
+
+        if (def && t.scoreWhenRev > 0) InstScoreTxt(t.scoreWhenRev, t.id, i, j);
+        if (def || Items.IsFallCollectItemById(t.id) || Items.IsFallBreakItemById(t.id)) OnItemDestroyed(t.id, i, j);
+        if (isThereMonsterItem && Items.IsMonsterItemById(t.id)) totalMoveSaved = totalMove;
+
+        Action? then = _nextAct ? () => NextActAfter(0) : null;
+        if (m != null) Shrink(m, d, then);
+        else then?.Invoke();
+    }
+
+    // The end of the shrink is timed by the scene rather than by the tween, so the chain goes on even when
+    // the item is gone before its shrink ends.
+    void Shrink(SceneObject item, float d, Action? then)
+    {
+        Engine.Current.Tweens.ScaleTo(item, 0f, d);
+        Invoke(d, () =>
+        {
+            item.Destroy();
+            then?.Invoke();
+        });
+    }
+
+    /// <summary>Default items, the colour candy, fly and box items break the under tile beneath them.</summary>
+    public static bool DoesItemEffectOnUnder(SceneObject item)
+    {
+        int id = Items.GetItemId(item);
+        return Items.IsDefaultNormalItemById(id) || Items.IsColorItemById(id) || Items.IsFlyItemById(id) || Items.IsBoxItemById(id);
+    }
+
+    /// <summary>Gives the middle item of a cell a new special kind, with its burst and sound.</summary>
+    public void ReplaceItem(MatrixInfo[,] _matrixInfo, int _i, int _j, int _id, int _proper, bool _nextAct)
+    {
+        var m = Items.GetMiddleItem(_matrixInfo, _i, _j);
+        if (m != null)
+        {
+            if (Items.IsBombCountDown(m)) ChangeBombToNormal(m);
+            var act = m.GetComponent<ItemAct>();
+            switch ((Common.ItemDefProp)_proper)
+            {
+                case Common.ItemDefProp.PROP_CROSS:
+                    act?.ChangeToCover(true);
+                    Common.PlayCrossCombineSound();
+                    break;
+                case Common.ItemDefProp.PROP_Y:
+                    act?.ChangeToY(true);
+                    Common.PlayXYCombineSound();
+                    break;
+                case Common.ItemDefProp.PROP_X:
+                    act?.ChangeToX(true);
+                    Common.PlayXYCombineSound();
+                    break;
+            }
+            // Items without the special looks (a former count-down bomb) show the plain sprite of the new kind.
+            if (act == null && Items.IsDefaultNormalItem(m))
+            {
+                var key = ItemCatalogue.SpriteKey(Items.GetItemId(m), _proper);
+                if (SpriteCatalogue.Contains(key)) m.Sprite = key;
+            }
+            Items.SetItemProperty(m, _proper);
+        }
+        if (_nextAct) NextActAfter(Common.TIME_DESTROY);
+    }
+
+    /// <summary>A count-down bomb loses its counter and becomes a plain item of its colour.</summary>
+    public static void ChangeBombToNormal(SceneObject item)
+    {
+        if (item.ChildCount > 0) item.GetChild(0).Destroy();
+        Items.SetItemProperty(item, (int)Common.ItemDefProp.PROP_NORMAL);
+    }
+
+    /// <summary>Plays a particle template once at a cell, just above the given order.</summary>
+    public void InstParticle(SceneObject template, int _i, int _j, int zOrder)
+    {
+        var p = Engine.Current.Instantiate(template, cellPosArr[_i, _j]);
+        p.Rotation = 0;
+        p.SortOrder = zOrder + 1;
+        var ps = p.GetComponentInChildren<ParticleSystem>();
+        if (ps == null)
+        {
+            p.Destroy();
+            return;
+        }
+        ps.Owner.SortOrder = zOrder + 1;
+        ps.Stop();
+        ps.Play();
+        p.Destroy(ps.Duration);
+    }
+
+    // The goals count destroyed items once they arrive; until then nothing is counted.
+    partial void OnItemDestroyed(int id, int i, int j);
+}

@@ -1,0 +1,66 @@
+using Tilefall.Platform;
+
+namespace Tilefall;
+
+public static partial class Common
+{
+    /// <summary>What a pair of swapped items does together. <c>COLOR_BOMB</c> and <c>COLOR_BOX</c> are never produced.</summary>
+    public enum SwapType
+    {
+        COLOR_NORM = 0,
+        COLOR_X = 1,
+        COLOR_Y = 2,
+        COLOR_COLOR = 3,
+        COLOR_COVER = 4,
+        COLOR_BOMB = 5,
+        COLOR_FLY = 6,
+        COLOR_BOX = 7,
+        X_X = 8,
+        X_Y = 9,
+        Y_Y = 10,
+        X_COVER = 11,
+        Y_COVER = 12,
+        COVER_COVER = 13,
+        NORM_NORM = 14,
+    }
+}
+
+public partial class GameScene
+{
+    /// <summary>
+    /// Classifies the two top items of the swapped cells (after the exchange). The first pair test that holds
+    /// wins, each tried with either item in either cell; a time bomb, a box, a fall-collect or a fall-break
+    /// item never forms a combination.
+    /// </summary>
+    public static int SwapType(int[,] _bitMap, MatrixInfo[,] _matrixInfo, CELL _fSwap, CELL _sSwap)
+    {
+        var a = _matrixInfo[_fSwap.i, _fSwap.j].GetTopItem();
+        var b = _matrixInfo[_sSwap.i, _sSwap.j].GetTopItem();
+        if (a == null || b == null) return (int)Common.SwapType.NORM_NORM;
+        return (int)Classify(a, b);
+    }
+
+    static Common.SwapType Classify(SceneObject a, SceneObject b)
+    {
+        bool Pair(Func<SceneObject, bool> p, Func<SceneObject, bool> q) => (p(a) && q(b)) || (q(a) && p(b));
+
+        Func<SceneObject, bool> candy = Items.IsColorItem, x = Items.IsXItem, y = Items.IsYItem, cover = Items.IsCoverItem;
+        if (Pair(candy, Items.IsNormalItem) || Pair(candy, Items.IsBombCountDown)) return Common.SwapType.COLOR_NORM;
+        if (Pair(candy, x)) return Common.SwapType.COLOR_X;
+        if (Pair(candy, y)) return Common.SwapType.COLOR_Y;
+        if (Pair(candy, candy)) return Common.SwapType.COLOR_COLOR;
+        if (Pair(candy, cover)) return Common.SwapType.COLOR_COVER;
+        if (Pair(candy, Items.IsFlyItem)) return Common.SwapType.COLOR_FLY;
+        if (Pair(x, x)) return Common.SwapType.X_X;
+        if (Pair(x, y)) return Common.SwapType.X_Y;
+        if (Pair(y, y)) return Common.SwapType.Y_Y;
+        if (Pair(x, cover)) return Common.SwapType.X_COVER;
+        if (Pair(y, cover)) return Common.SwapType.Y_COVER;
+        if (Pair(cover, cover)) return Common.SwapType.COVER_COVER;
+        return Common.SwapType.NORM_NORM;
+    }
+
+    /// <summary>The colour a candy strikes for its partner: a bomb, fly or box id gives its colour.</summary>
+    public static int GetRightIdAfterSwap(int _id, int _swapType) =>
+        _swapType is >= 5 and <= 7 ? _id - 6 * _swapType + 23 : _id;
+}

@@ -1,0 +1,106 @@
+using Tilefall.Platform;
+
+namespace Tilefall.Tests.Rules;
+
+/// <summary>Whole turns played through the headless host: touches in, the board the player sees out.</summary>
+public sealed class SwapFlowTests
+{
+    [Fact]
+    public void Four_in_a_row_made_by_taps_leaves_a_column_clearer_in_the_swapped_cell_and_pays_120()
+    {
+        using var level = SwapLevel.Settled(
+        [
+            "0 0 1 0 2",
+            "2 3 0 4 3",
+            "4 5 2 1 5",
+            "1 2 3 5 0",
+        ]);
+        var g = level.Game;
+        int moves = g.totalMove;
+        level.Tap(0, 2);
+        level.Tap(1, 2);
+
+        level.Host.RunUntil(() => level.Top(0, 2) is { } top && Items.IsYItem(top), timeoutSeconds: 2);
+        var y = level.Top(0, 2)!;
+        Assert.Equal(0, Items.GetItemId(y));
+        Assert.Equal("item_0_2", y.Name);
+        level.Host.RunUntil(() => g.totalScore > 0, timeoutSeconds: 1);
+        Assert.Equal(120, g.totalScore);
+        Assert.Equal(moves - 1, g.totalMove);
+        level.Host.RunUntil(() => g.touchAllowed, timeoutSeconds: 10);
+    }
+
+    [Fact]
+    public void A_colour_candy_swapped_with_an_x_item_strikes_every_item_of_that_colour()
+    {
+        using var level = SwapLevel.Settled(
+        [
+            "C 1X 0 2 1",
+            "3 4 5 1 5",
+            "1 5 F1 3 0",
+            "4 0 2 B1 2",
+        ]);
+        var g = level.Game;
+        (int, int)[] reds = [(0, 1), (0, 4), (1, 3), (2, 0), (2, 2), (3, 3)];
+        var struck = reds.Select(c => level.Top(c.Item1, c.Item2)!).ToList();
+        var candy = level.Top(0, 0)!;
+        level.Tap(0, 0);
+        level.Tap(0, 1);
+
+        // The candy is spent in its new cell; the partner, now in (0, 0), is struck with the rest of colour 1,
+        // its fly and box included, and every struck plain item first became a line item.
+        var first = g.itemTaskLst[0];
+        Assert.Equal((0, 1, (int)Common.ItemAll.DEF_COLOR, -6, (int)Common.KillBy.ColorItem),
+            (first.i, first.j, first.id, first.property, first.killedBy));
+        Assert.Same(candy, first.item);
+        var hits = g.itemTaskLst.Skip(1).ToList();
+        Assert.Equal([(0, 0), (0, 4), (1, 3), (2, 0), (2, 2), (3, 3)], hits.Select(t => (t.i, t.j)));
+        Assert.All(hits, t => Assert.Equal((int)Common.KillBy.ColorItem, t.killedBy));
+        Assert.All(hits.Where(t => t.id <= 5), t => Assert.InRange(t.property, 1, 2));
+        Assert.Equal([14, 20], hits.Where(t => t.id > 5).Select(t => t.id));
+
+        level.Host.RunUntil(() => g.touchAllowed, timeoutSeconds: 15);
+        Assert.All(struck.Append(candy), o => Assert.False(o.IsAlive));
+    }
+
+    [Fact]
+    public void Two_colour_candies_sweep_the_board_column_by_column_skipping_empty_columns()
+    {
+        using var level = SwapLevel.Settled(
+        [
+            "0 1 # 3 4",
+            "C C # 5 0",
+            "2 3 # 0 1",
+            "S 5 # 2 3",
+        ]);
+        var g = level.Game;
+        level.Tap(1, 0);
+        level.Tap(1, 1);
+        Assert.False(g.touchAllowed);
+
+        var column = new Dictionary<SceneObject, (int i, int j)>();
+        for (int i = 0; i < 4; i++)
+            for (int j = 0; j < 5; j++)
+                if (level.Top(i, j) is { } o) column[o] = (i, j);
+        Assert.Equal(16, column.Count);
+        var taken = new Dictionary<SceneObject, double>();
+        level.Host.RunUntil(() =>
+        {
+            foreach (var (o, c) in column)
+                if (!taken.ContainsKey(o) && g.matrixInfo[c.i, c.j].GetItemIndex(o) < 0) taken[o] = level.Host.Elapsed;
+            return taken.Count == column.Count;
+        }, timeoutSeconds: 5);
+
+        // Each column goes at one moment, column 0 first, 0.3 s apart (plus the odd frame of each short wait);
+        // the empty column 2 costs no more than those frames.
+        var times = column.GroupBy(kv => kv.Value.j).ToDictionary(grp => grp.Key, grp => grp.Select(kv => taken[kv.Key]).Distinct().ToList());
+        Assert.All(times.Values, ts => Assert.Single(ts));
+        double t0 = times[0][0], t1 = times[1][0], t3 = times[3][0], t4 = times[4][0];
+        Assert.InRange(t1 - t0, 0.3, 0.37);
+        Assert.InRange(t3 - t1, 0.3, 0.37);
+        Assert.InRange(t4 - t3, 0.3, 0.37);
+
+        level.Host.RunUntil(() => g.touchAllowed, timeoutSeconds: 15);
+        Assert.All(column.Keys, o => Assert.False(o.IsAlive));
+    }
+}

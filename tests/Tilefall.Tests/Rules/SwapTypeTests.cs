@@ -1,0 +1,119 @@
+using Tilefall.Platform;
+using Tilefall.Tests.Board;
+using ST = Tilefall.Common.SwapType;
+
+namespace Tilefall.Tests.Rules;
+
+public class SwapTypeTests
+{
+    // Item shorthands: "c" colour candy, "2" plain colour 2, "2x"/"2y"/"2w"/"2t"/"2d" X, Y, cover, time bomb,
+    // count-down bomb of colour 2, "f2"/"b2" fly and box of colour 2, "fc"/"fb" fall-collect and fall-break.
+    static SceneObject Make(string s) => s switch
+    {
+        "c" => BoardFixture.Item(Common.ItemAll.DEF_COLOR),
+        "fc" => BoardFixture.Item(Common.ItemAll.FALL_COLLECT_0),
+        "fb" => BoardFixture.Item(Common.ItemAll.FALL_BREAK_0),
+        _ when s[0] == 'f' => BoardFixture.Item(13 + (s[1] - '0')),
+        _ when s[0] == 'b' => BoardFixture.Item(19 + (s[1] - '0')),
+        _ => BoardFixture.Item(s[0] - '0', s.Length == 1 ? 0 : "_xywtd".IndexOf(s[1])),
+    };
+
+    static MatrixInfo[,] Pair(string a, string b)
+    {
+        var m = new MatrixInfo[1, 2];
+        m[0, 0] = new MatrixInfo();
+        m[0, 0].Add(new SceneObject("bg_0_0"));
+        m[0, 0].Add(Make(a));
+        m[0, 1] = new MatrixInfo();
+        m[0, 1].Add(new SceneObject("bg_0_1"));
+        m[0, 1].Add(Make(b));
+        return m;
+    }
+
+    public static TheoryData<string, string, ST> Pairs => new()
+    {
+        { "c", "3", ST.COLOR_NORM },
+        { "c", "3d", ST.COLOR_NORM },
+        { "c", "3x", ST.COLOR_X },
+        { "c", "3y", ST.COLOR_Y },
+        { "c", "c", ST.COLOR_COLOR },
+        { "c", "3w", ST.COLOR_COVER },
+        { "c", "f3", ST.COLOR_FLY },
+        { "3x", "1x", ST.X_X },
+        { "3x", "1y", ST.X_Y },
+        { "3y", "3y", ST.Y_Y },
+        { "3x", "1w", ST.X_COVER },
+        { "3y", "1w", ST.Y_COVER },
+        { "3w", "1w", ST.COVER_COVER },
+        // Everything else is an ordinary swap: the time bomb never combines, nor do boxes and fall items.
+        { "c", "3t", ST.NORM_NORM },
+        { "c", "b3", ST.NORM_NORM },
+        { "c", "fc", ST.NORM_NORM },
+        { "c", "fb", ST.NORM_NORM },
+        { "3x", "1t", ST.NORM_NORM },
+        { "3w", "1t", ST.NORM_NORM },
+        { "3x", "1", ST.NORM_NORM },
+        { "3x", "1d", ST.NORM_NORM },
+        { "3", "1", ST.NORM_NORM },
+        { "f3", "f3", ST.NORM_NORM },
+        { "3d", "1d", ST.NORM_NORM },
+    };
+
+    [Theory]
+    [MemberData(nameof(Pairs))]
+    public void A_pair_is_classified_the_same_in_either_cell_order(string a, string b, ST expected)
+    {
+        var bits = new int[1, 2] { { 1, 1 } };
+        CELL left = new(0, 0), right = new(0, 1);
+        Assert.Equal((int)expected, GameScene.SwapType(bits, Pair(a, b), left, right));
+        Assert.Equal((int)expected, GameScene.SwapType(bits, Pair(b, a), left, right));
+        Assert.Equal((int)expected, GameScene.SwapType(bits, Pair(a, b), right, left));
+    }
+
+    [Theory]
+    [InlineData(10, 5, 3)] // a count-down bomb id family: BOMB_3
+    [InlineData(16, 6, 3)] // FLY_3
+    [InlineData(22, 7, 3)] // BOX_3
+    [InlineData(4, 1, 4)]
+    [InlineData(16, 0, 16)]
+    public void The_struck_colour_of_a_bomb_fly_or_box_partner_is_its_colour(int id, int swapType, int colour) =>
+        Assert.Equal(colour, GameScene.GetRightIdAfterSwap(id, swapType));
+
+    public static TheoryData<string, int[]?, bool> Movable => new()
+    {
+        // name, the second cell's stack above its background (null: a hole), swappable
+        { "plain item", [2], true },
+        { "colour candy", [6], true },
+        { "fly", [15], true },
+        { "box", [21], true },
+        { "fall-collect", [44], true },
+        { "fall-break", [50], true },
+        { "under layer with an item", [25, 2], true },
+        { "empty on cell", [], false },
+        { "hole", null, false },
+        { "static blocker", [37], false },
+        { "monster", [55], false },
+        { "item under an above layer", [2, 31], false },
+        { "unbreakable", [61], false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Movable))]
+    public void Only_cells_whose_top_item_moves_take_part_in_a_swap(string name, int[]? stack, bool ok)
+    {
+        _ = name;
+        var m = new MatrixInfo[1, 2];
+        m[0, 0] = new MatrixInfo();
+        m[0, 0].Add(new SceneObject("bg"));
+        m[0, 0].Add(BoardFixture.Item(1));
+        m[0, 1] = new MatrixInfo();
+        if (stack != null)
+        {
+            m[0, 1].Add(new SceneObject("bg"));
+            foreach (var id in stack) m[0, 1].Add(BoardFixture.Item(id));
+        }
+        Assert.Equal(ok, GameScene.IsGoodEnoughToSwap(m, 1, 2, new CELL(0, 0), new CELL(0, 1)));
+        Assert.Equal(ok, GameScene.IsGoodEnoughToSwap(m, 1, 2, new CELL(0, 1), new CELL(0, 0)));
+        Assert.False(GameScene.IsGoodEnoughToSwap(m, 1, 2, new CELL(0, 0), new CELL(0, 2)));
+    }
+}
