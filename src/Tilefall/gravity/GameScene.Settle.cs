@@ -1,0 +1,137 @@
+using Tilefall.Platform;
+
+namespace Tilefall;
+
+public partial class GameScene
+{
+    /// <summary>The goals have been reached; once set it stays set.</summary>
+    public bool taskDone;
+
+    /// <summary>
+    /// The settlement after every refill: detonates time bombs, collects what reached the bottom and
+    /// queues new runs; with nothing to destroy the board is at rest and the end-of-turn rules run.
+    /// </summary>
+    public IEnumerable<float> FallComplete(float waitTime, int[,] bitMap, MatrixInfo[,] matrixInfo, int maxRow, int maxCol)
+    {
+        yield return waitTime;
+
+        ScanForTimeBombs(itemTaskLst, bitMap, matrixInfo, maxRow, maxCol);
+        int bombTasks = itemTaskLst.Count;
+        if (isThereItemToCollect) ScanForCollectItems(itemTaskLst, itemCollectPosLst, matrixInfo);
+        QueueFallMatches(bitMap, matrixInfo, maxRow, maxCol);
+        if (itemTaskLst.Count > 0)
+        {
+            float wait = bombTasks == 0 ? Common.TIME_TINY_DELAY : Common.TIME_SMALL_DELAY;
+            StartSequence(RevMatches(wait, itemTaskLst, bitMap, matrixInfo, maxRow, maxCol));
+            yield break;
+        }
+
+        touchAllowed = true;
+        isSuggesting = false;
+        ResetSwaps();
+
+        if (CountDownBombs(matrixInfo, maxRow, maxCol))
+        {
+            touchAllowed = false;
+            Log.Info("Game Over !!! A bomb exploded.");
+            OnBombExploded();
+            yield break;
+        }
+        SpreadMonster(matrixInfo, maxRow, maxCol);
+
+        if (!taskDone) TestGoals();
+        if (taskDone)
+        {
+            touchAllowed = false;
+            StartGoalsReached();
+            yield break;
+        }
+        if (totalMove > 0)
+        {
+            SearchPossibleMove();
+            yield break;
+        }
+        Log.Info("Out of Move.");
+        touchAllowed = false;
+        StartOutOfMoves();
+    }
+
+    /// <summary>Waits, then refills the level's own board.</summary>
+    public IEnumerable<float> NextFall(float waitTime)
+    {
+        yield return waitTime;
+        Fall(gBitMap, matrixInfo, gDW, MAX_ROW, MAX_COL);
+    }
+
+    // The first refill of the level fills what the intro left empty and ends in the first settlement.
+    partial void FirstFall() => Fall(gBitMap, matrixInfo, gDW, MAX_ROW, MAX_COL);
+
+    void QueueFallMatches(int[,] bitMap, MatrixInfo[,] matrixInfo, int maxRow, int maxCol)
+    {
+        var rowMatches = new List<List<CELL>>();
+        for (int i = 0; i < maxRow; i++) ScanRowForMatches(rowMatches, bitMap, matrixInfo, i, maxCol);
+        var colMatches = new List<List<CELL>>();
+        for (int j = 0; j < maxCol; j++) ScanColForMatches(colMatches, bitMap, matrixInfo, maxRow, j);
+        var crosses = GetCrossMatches(rowMatches, colMatches);
+        var none = new CELL(-1, -1);
+        int fall = (int)Common.KillBy.FallMatch;
+        if (rowMatches.Count > 0) AddToItemTaskLst(itemTaskLst, rowMatches, matrixInfo, (int)Common.MatchType.X, fall, none, none);
+        if (colMatches.Count > 0) AddToItemTaskLst(itemTaskLst, colMatches, matrixInfo, (int)Common.MatchType.Y, fall, none, none);
+        if (crosses.Count > 0) CrossMatches(bitMap, matrixInfo, maxRow, maxCol, crosses, fall, none, none);
+    }
+
+    /// <summary>
+    /// Counts every count-down bomb down, in row-major order, all of them even after one has run out.
+    /// True when one has run out. Once the goals are reached bombs no longer count.
+    /// </summary>
+    bool CountDownBombs(MatrixInfo[,] matrixInfo, int maxRow, int maxCol)
+    {
+        if (!isThereBombCountDown || taskDone) return false;
+        bool triggered = false;
+        foreach (var bomb in ScanForBombCountDown(matrixInfo, maxRow, maxCol))
+        {
+            var counter = bomb.GetComponent<OnTop>();
+            if (counter == null) continue;
+            counter.SetCountDown();
+            if (counter.IsBombTriggered()) triggered = true;
+        }
+        return triggered;
+    }
+
+    /// <summary>
+    /// Three or more moves after the level start or the last monster kill, a monster takes one coloured
+    /// neighbour at every settlement at rest, until a monster is destroyed.
+    /// </summary>
+    void SpreadMonster(MatrixInfo[,] matrixInfo, int maxRow, int maxCol)
+    {
+        if (!isThereMonsterItem || totalMoveSaved - totalMove <= 2) return;
+        var cell = GetEatenCellByMonsterItem(matrixInfo, maxRow, maxCol);
+        if (cell.IsNone) return;
+        var prey = matrixInfo[cell.i, cell.j].GetTopItemAndRev();
+        if (prey == null) return;
+        int z = prey.SortOrder;
+        prey.Destroy();
+        ItemInit(cell.i, cell.j, (int)Common.ItemAll.MONSTER_0, 0, z, false, false);
+    }
+
+    // What follows a settlement at rest beyond this point belongs to the loss, goal, move-search, hint,
+    // reshuffle and tutorial flows; each hook is filled in by the flow it names.
+
+    /// <summary>A count-down bomb ran out (touches are already off): the banner and the loss.</summary>
+    partial void OnBombExploded();
+
+    /// <summary>Sets <see cref="taskDone"/> when the goals are met.</summary>
+    partial void TestGoals();
+
+    /// <summary>The goals are met (touches are already off): the banner once, then the goal-complete sequence.</summary>
+    partial void StartGoalsReached();
+
+    /// <summary>
+    /// Moves are left: the possible-move search, then a hint, a tutorial hint, or a reshuffle (which takes
+    /// touches away). Without it the turn simply ends with touches allowed.
+    /// </summary>
+    partial void SearchPossibleMove();
+
+    /// <summary>No moves are left (touches are already off): the banner, the offer of extra moves or the loss.</summary>
+    partial void StartOutOfMoves();
+}

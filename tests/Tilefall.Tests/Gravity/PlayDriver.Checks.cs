@@ -1,0 +1,125 @@
+using Tilefall.Platform;
+
+namespace Tilefall.Tests.Gravity;
+
+/// <summary>The rules a board keeps whenever it is at rest, worked out from the board alone where it matters.</summary>
+internal sealed partial class PlayDriver
+{
+    /// <summary>The rules of a board at rest; each broken one is a line of the result.</summary>
+    public List<string> CheckAtRest()
+    {
+        var problems = new List<string>();
+        var seen = new HashSet<SceneObject>(ReferenceEqualityComparer.Instance);
+        for (int i = 0; i < Rows; i++)
+        {
+            for (int j = 0; j < Cols; j++)
+            {
+                var s = G.matrixInfo[i, j];
+                if (G.gBitMap[i, j] == 0)
+                {
+                    if (s.GetItemCount() != 0) problems.Add($"off cell ({i}, {j}) holds {s.GetItemCount()} objects");
+                    continue;
+                }
+                var bg = s.GetItem(0);
+                if (bg == null || bg.GetComponent<ItemType>() != null || bg.Name != $"bg_{i}_{j}") problems.Add($"cell ({i}, {j}) does not start with its background");
+                for (int k = 0; k < s.GetItemCount(); k++)
+                {
+                    var o = s.GetItem(k)!;
+                    if (!seen.Add(o)) problems.Add($"\"{o.Name}\" lies in two stacks (found again in ({i}, {j}))");
+                    if (!o.IsAlive) problems.Add($"cell ({i}, {j}) holds a destroyed object \"{o.Name}\"");
+                    if (k > 0 && o.Name != Items.MakeName("item", i, j)) problems.Add($"\"{o.Name}\" lies in cell ({i}, {j})");
+                }
+            }
+        }
+        if (G.itemTaskLst.Count > 0) problems.Add($"{G.itemTaskLst.Count} tasks are pending at rest");
+        if (!G.touchAllowed) problems.Add("touches are not allowed at rest");
+        problems.AddRange(G.isFallVer ? HangingVertical() : HangingDiagonal());
+        return problems;
+    }
+
+    IEnumerable<string> HangingVertical()
+    {
+        for (int j = 0; j < Cols; j++)
+        {
+            for (int i = 0; i < Rows - 1; i++)
+            {
+                if (!Items.CanFallItem(G.matrixInfo, i, j) || Items.IsBlockingItem(G.gBitMap, G.matrixInfo, i, j)) continue;
+                var to = GameScene.FindNextCell_Ver(G.gBitMap, G.matrixInfo, Rows, i, j);
+                if (!to.IsNone) yield return $"the item in ({i}, {j}) hangs over the empty cell {to}";
+            }
+            var hole = GameScene.FindFirstHoldingCell_Ver(G.gBitMap, G.matrixInfo, Rows, j);
+            if (!hole.IsNone) yield return $"new items could still reach {hole}";
+        }
+    }
+
+    // Diagonal mode, worked out here from the board alone: no item could step down or slide, and no top
+    // cell could take a new item.
+    IEnumerable<string> HangingDiagonal()
+    {
+        for (int j = 0; j < Cols; j++)
+        {
+            var t = GameScene.GetTopCell(G.gBitMap, Rows, j);
+            if (!t.IsNone && Empty(t.i, j) && Fed(t.i, j)) yield return $"the top cell {t} could still take a new item";
+        }
+        for (int n = 0; n < Rows - 1; n++)
+        {
+            for (int c = 0; c < Cols; c++)
+            {
+                if (!Falls(n, c)) continue;
+                if (Empty(n + 1, c))
+                {
+                    yield return $"the item in ({n}, {c}) stands over the empty cell ({n + 1}, {c})";
+                    continue;
+                }
+                int h = SlideTarget(n + 1, c - 1) ? c - 1 : SlideTarget(n + 1, c + 1) ? c + 1 : -1;
+                if (h >= 0 && (Blocks(n, h) || NothingFallsAbove(n, c)))
+                    yield return $"the item in ({n}, {c}) could still slide to ({n + 1}, {h})";
+            }
+        }
+    }
+
+    bool On(int i, int j) => i >= 0 && j >= 0 && i < Rows && j < Cols && G.gBitMap[i, j] > 0;
+
+    SceneObject? TopOf(int i, int j) => G.matrixInfo[i, j].GetTopItem();
+
+    bool Empty(int i, int j) => On(i, j) && (TopOf(i, j) is not { } top || Items.IsUnderItem(top));
+
+    bool Falls(int i, int j) => On(i, j) && TopOf(i, j) is { } top && Items.CanFallItem(top);
+
+    bool Blocks(int i, int j) => !On(i, j) || TopOf(i, j) is { } top && (Items.IsStaticItem(top) || Items.IsAboveItem(top) || Items.IsMonsterItem(top) || Items.IsUnBreakItem(top));
+
+    bool CanHold(int i, int j) => On(i, j) && !(TopOf(i, j) is { } top && Items.IsUnBreakItem(top));
+
+    bool Fed(int i, int j) => i == 0 || !CanHold(i - 1, j - 1) && !CanHold(i - 1, j + 1);
+
+    int TopRow(int j)
+    {
+        for (int i = 0; i < Rows; i++)
+            if (On(i, j)) return i;
+        return -1;
+    }
+
+    // Something can still come straight down into (i, j): a falling item above it, or new items at its column's top.
+    bool Reachable(int i, int j)
+    {
+        int top = TopRow(j);
+        for (int k = i - 1; k >= top; k--)
+        {
+            if (Blocks(k, j)) return false;
+            if (Falls(k, j)) return true;
+        }
+        return Fed(top, j);
+    }
+
+    bool SlideTarget(int i, int j) => Empty(i, j) && !Reachable(i, j);
+
+    bool NothingFallsAbove(int i, int j)
+    {
+        for (int k = i - 1; k >= Math.Max(0, TopRow(j)); k--)
+        {
+            if (Falls(k, j)) return false;
+            if (Blocks(k, j)) return true;
+        }
+        return true;
+    }
+}

@@ -1,0 +1,171 @@
+using System.Diagnostics;
+using System.Globalization;
+using Tilefall.Platform;
+using Xunit.Abstractions;
+
+namespace Tilefall.Tests.Gravity;
+
+/// <summary>
+/// A bot plays random accepted swaps on every shipped level and on boards full of layers, in both fall
+/// modes, and checks the board's rules after every settlement at rest. TILEFALL_SOAK_TURNS sets the number
+/// of turns (3000 by default); TILEFALL_SOAK_SEED with TILEFALL_SOAK_LEVEL replays one game.
+/// </summary>
+public sealed class SoakTests(ITestOutputHelper output) : IDisposable
+{
+    const int DefaultTurns = 3000;
+    const int ObjectSlack = 60;
+
+    readonly string dir = Directory.CreateTempSubdirectory("tilefall-soak-").FullName;
+
+    public void Dispose() => Directory.Delete(dir, recursive: true);
+
+    [Fact]
+    public void Random_play_keeps_every_board_rule_on_every_level_in_both_fall_modes()
+    {
+        var levels = WriteLevels();
+        int turnsWanted = EnvInt("TILEFALL_SOAK_TURNS") ?? DefaultTurns;
+        int? replaySeed = EnvInt("TILEFALL_SOAK_SEED");
+        int? replayLevel = EnvInt("TILEFALL_SOAK_LEVEL");
+        var resources = TextResources.WithDataFolder(dir);
+        var stats = new SoakStats();
+        var clock = Stopwatch.StartNew();
+        for (int game = 0; stats.turns < turnsWanted; game++)
+        {
+            var level = replayLevel ?? levels[game % levels.Count].number;
+            int seed = replaySeed ?? 1000 + game;
+            PlayGame(resources, level, Describe(levels, level), seed, turnsWanted - stats.turns, stats);
+            if (replaySeed != null) break;
+        }
+        output.WriteLine($"soak: {stats.games} games on {levels.Count} levels, {stats.turns} turns, {clock.Elapsed.TotalSeconds:F1} s; " +
+            $"won {stats.won}, out of moves {stats.outOfMoves}, lost to a bomb {stats.bombs}, boards reshuffled {stats.reshuffles}; " +
+            $"{stats.points} points scored; most objects beside the board {stats.maxExtra}; {stats.mismatches} swaps predicted wrongly");
+        Assert.Equal(0, stats.mismatches);
+    }
+
+    void PlayGame(TextResources resources, int level, string name, int seed, int turnsLeft, SoakStats stats)
+    {
+        stats.games++;
+        int turn = 0;
+        try
+        {
+            using var d = new PlayDriver(resources, level, seed);
+            using var count = new Counted(() => stats.reshuffles += d.Reshuffles);
+            var rnd = new Random(seed);
+            if (!d.RunToRest())
+            {
+                Ended(d, stats);
+                return;
+            }
+            d.Drain();
+            Check(d);
+            int baseline = d.ObjectsBesideTheBoard(), score = d.G.totalScore;
+            while (turn < turnsLeft)
+            {
+                var swaps = d.AcceptedSwaps();
+                if (swaps.Count == 0) throw new SoakFailure("the board came to rest without a possible swap");
+                var (a, b) = swaps[rnd.Next(swaps.Count)];
+                turn++;
+                stats.turns++;
+                if (!d.Swap(a, b))
+                {
+                    stats.mismatches++;
+                    d.Drain();
+                    continue;
+                }
+                if (!d.RunToRest())
+                {
+                    Ended(d, stats);
+                    return;
+                }
+                d.Drain();
+                Check(d);
+                int extra = d.ObjectsBesideTheBoard();
+                stats.maxExtra = Math.Max(stats.maxExtra, extra);
+                if (extra > baseline + ObjectSlack) throw new SoakFailure($"{extra} objects beside the board, {baseline} after the first fall: something is never destroyed");
+                if (d.G.totalScore < score) throw new SoakFailure($"the score fell from {score} to {d.G.totalScore}");
+                stats.points += d.G.totalScore - score;
+                score = d.G.totalScore;
+            }
+        }
+        catch (Exception e)
+        {
+            throw new SoakFailure($"level {level} ({name}), seed {seed}, turn {turn}: {e.Message}\n" +
+                $"replay: TILEFALL_SOAK_SEED={seed} TILEFALL_SOAK_LEVEL={level}\n{e.StackTrace}");
+        }
+    }
+
+    static void Ended(PlayDriver d, SoakStats stats)
+    {
+        if (d.BombExploded)
+        {
+            if (!d.BombRanOut()) throw new SoakFailure("the level was lost to a bomb, but no bomb has run out");
+            stats.bombs++;
+        }
+        else if (d.G.taskDone) stats.won++;
+        else stats.outOfMoves++;
+        d.RunEnding();
+    }
+
+    static void Check(PlayDriver d)
+    {
+        var problems = d.CheckAtRest();
+        if (problems.Count > 0) throw new SoakFailure(string.Join("\n", problems) + "\n" + d.Snapshot());
+    }
+
+    static int? EnvInt(string name) =>
+        int.TryParse(Environment.GetEnvironmentVariable(name), NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : null;
+
+    static string Describe(List<(int number, string name)> levels, int level) =>
+        levels.FirstOrDefault(l => l.number == level).name ?? "unknown";
+
+    /// <summary>
+    /// The shipped levels as they are (0 …) and with the other fall mode (100 + n), and the layered boards in
+    /// both modes (200 + k vertical, 300 + k diagonal).
+    /// </summary>
+    List<(int number, string name)> WriteLevels()
+    {
+        var levels = new List<(int, string)>();
+        var target = Path.Combine(dir, "Levels");
+        Directory.CreateDirectory(target);
+        var shipped = Path.Combine(AppContext.BaseDirectory, "Data", "Levels");
+        foreach (var map in Directory.GetFiles(shipped, "map_*").Order(StringComparer.Ordinal))
+        {
+            int n = int.Parse(Path.GetFileName(map)[4..], CultureInfo.InvariantCulture);
+            var task = File.ReadAllText(Path.Combine(shipped, "task_" + n));
+            bool vertical = task.Split('\n').Any(l => l.Trim() == "fallType|0");
+            var flipped = vertical
+                ? string.Join('\n', task.Split('\n').Where(l => !l.StartsWith("fallType|", StringComparison.Ordinal)))
+                : "fallType|0\n" + task;
+            Write(target, n, File.ReadAllText(map), task);
+            Write(target, 100 + n, File.ReadAllText(map), flipped);
+            levels.Add((n, $"shipped {n}, {(vertical ? "vertical" : "diagonal")}"));
+            levels.Add((100 + n, $"shipped {n}, {(vertical ? "diagonal" : "vertical")}"));
+        }
+        for (int k = 0; k < SoakBoards.All.Length; k++)
+        {
+            var (name, task, rows) = SoakBoards.All[k];
+            Write(target, 200 + k, GravityBoard.Map(rows), "fallType|0\n" + task);
+            Write(target, 300 + k, GravityBoard.Map(rows), task);
+            levels.Add((200 + k, name + ", vertical"));
+            levels.Add((300 + k, name + ", diagonal"));
+        }
+        return levels;
+    }
+
+    static void Write(string target, int n, string map, string task)
+    {
+        File.WriteAllText(Path.Combine(target, "map_" + n), map);
+        File.WriteAllText(Path.Combine(target, "task_" + n), task);
+    }
+
+    sealed class Counted(Action atEnd) : IDisposable
+    {
+        public void Dispose() => atEnd();
+    }
+
+    sealed class SoakStats
+    {
+        public int games, turns, won, outOfMoves, bombs, reshuffles, maxExtra, mismatches;
+        public long points;
+    }
+}
