@@ -1,0 +1,71 @@
+using Tilefall.Platform;
+
+namespace Tilefall;
+
+/// <summary>The idle hint over a possible move, and the pulse that acknowledges a touched item.</summary>
+public partial class GameScene
+{
+    const float HINT_PULSE = 1.05f;
+    const float TOUCH_PULSE = 1.06f;
+
+    /// <summary>
+    /// Every period, as long as the hint is wanted, the items of the listed cells pulse; covered items
+    /// pulse under their cover.
+    /// </summary>
+    public IEnumerable<float> SuggestMatch(float timeInSecs, MatrixInfo[,] matrixInfo, List<CELL> myMatchLst)
+    {
+        while (isSuggesting)
+        {
+            yield return timeInSecs;
+            // The player may have acted during the wait; a pulse then would point at a board that has changed.
+            if (!isSuggesting) yield break;
+            foreach (var c in myMatchLst)
+            {
+                if (!IsValidCell(MAX_ROW, MAX_COL, c.i, c.j)) continue;
+                var item = Items.GetMiddleItem(matrixInfo, c.i, c.j);
+                if (item == null) continue;
+                float s0 = NormalScale(item);
+                Common.MakeSugguestion(item, HINT_PULSE * s0, s0);
+            }
+        }
+    }
+
+    // The short pulse of the touched cell's top item.
+    partial void TouchScale(int i, int j)
+    {
+        if (!IsValidCell(MAX_ROW, MAX_COL, i, j)) return;
+        var item = matrixInfo[i, j].GetTopItem();
+        if (item == null) return;
+        float s0 = NormalScale(item);
+        Common.ScaleYoYo(item, TOUCH_PULSE * s0, s0);
+    }
+
+    /// <summary>The scale at which an item's sprite fills its share of a cell.</summary>
+    float NormalScale(SceneObject item) => Common.ScaleFor(item, Common.ITEM_R * gDW);
+
+    // The board is at rest with moves left: a hint when a move exists, a reshuffle when none does.
+    partial void SearchPossibleMove()
+    {
+        var found = ScanFirstPossibleMatch(gBitMap, matrixInfo, MAX_ROW, MAX_COL);
+        if (found.Count == 0)
+        {
+            Log.Info("No Possible Match !!!");
+            touchAllowed = false;
+            NoPossibleMatch(gBitMap, matrixInfo, MAX_ROW, MAX_COL);
+            return;
+        }
+        if (isPreset)
+        {
+            PresetSuggest(matrixInfo);
+            return;
+        }
+        if (!isSuggesting)
+        {
+            // A hint left waiting from before this rest would otherwise pulse old cells beside the new one.
+            suggestingCor?.Stop();
+            isSuggesting = true;
+            suggestingCor = StartSequence(SuggestMatch(Common.TIME_PERIOD_SUGGESTION, matrixInfo, found));
+        }
+        if (isPresetOther) PresetOther(matrixInfo);
+    }
+}
