@@ -84,9 +84,8 @@ public partial class GameScene
         }
 
         // A tutorial runs only while the level played is the highest one reached.
-        bool onNewest = Common.GetInt(Common.KEY_MAX_REACH_LEVEL) == Common.GetInt(Common.KEY_CURR_LEVEL);
-        if (isPreset) isPreset = onNewest;
-        if (isPresetOther) isPresetOther = onNewest;
+        isPreset = PresetVarRep(isPreset);
+        isPresetOther = PresetVarRep(isPresetOther);
         if (isPreset && presetInfoLst.Count > 0)
         {
             presetMatchLst = new List<CELL>();

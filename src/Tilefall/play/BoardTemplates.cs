@@ -22,6 +22,49 @@ static class BoardTemplates
         return new SceneObject("CollectMark") { Sprite = CollectSprite };
     }
 
+    /// <summary>The alert banner: a rounded ribbon with one line of text on it.</summary>
+    public static SceneObject Alert()
+    {
+        if (!SpriteCatalogue.Contains(AlertSprite)) SpriteCatalogue.Register(AlertSprite, 480, 110, PaintBanner);
+        var banner = new SceneObject("Alert") { Sprite = AlertSprite, Layer = 5 };
+        var text = new SceneObject("Text") { Layer = 5 };
+        text.SetParent(banner, keepWorld: false);
+        text.AddComponent(new TextLabel { FontSize = 48, Color = Rgba.White, Outline = new Rgba(70, 30, 90) });
+        return banner;
+    }
+
+    /// <summary>The full-screen dimming cover of tutorials.</summary>
+    public static SceneObject BlurCover()
+    {
+        if (!SpriteCatalogue.Contains(CoverSprite)) SpriteCatalogue.Register(CoverSprite, 16, 16, Fill(new Rgba(10, 8, 24, 170)));
+        return new SceneObject("BlurCover") { Sprite = CoverSprite };
+    }
+
+    const string AlertSprite = "alert_banner";
+    const string CoverSprite = "blur_cover";
+
+    static void PaintBanner(Span<byte> px, int w, int h)
+    {
+        float r = h * 0.45f;
+        for (int y = 0; y < h; y++)
+        {
+            for (int x = 0; x < w; x++)
+            {
+                // A rounded box: distance to the inner rectangle, minus the corner radius.
+                float dx = Math.Max(Math.Max(r - x, x - (w - 1 - r)), 0), dy = Math.Max(Math.Max(r - y, y - (h - 1 - r)), 0);
+                float d = MathF.Sqrt(dx * dx + dy * dy) - r;
+                int o = (y * w + x) * 4;
+                if (d > 0) { px[o + 3] = 0; continue; }
+                bool rim = d > -6;
+                float shade = 1f - 0.25f * y / h;
+                px[o] = rim ? (byte)255 : (byte)(190 * shade);
+                px[o + 1] = rim ? (byte)214 : (byte)(70 * shade);
+                px[o + 2] = rim ? (byte)120 : (byte)(160 * shade);
+                px[o + 3] = (byte)Math.Clamp((-d) * 255f, 0f, 245f);
+            }
+        }
+    }
+
     static SpritePainter Fill(Rgba c) => (px, w, h) =>
     {
         for (int k = 0; k < w * h; k++)

@@ -15,8 +15,8 @@ public partial class GameScene
         Engine.Current.Screen.TargetFrameRate = 60;
         if (Inst != this) return;
         SetupLevel();
-        // The start dialog calls StartGame once it exists; until then the level starts by itself.
-        if (IsSetUp) StartGame();
+        // The HUD shows the moves and the start dialog the goals; its play button calls StartGame.
+        if (IsSetUp) { ShowMoves(); GameFace.Inst?.StartGame(currLevel, taskInfoLst); }
     }
 
     public void SetTouchAllowed(bool b) => touchAllowed = b;

@@ -19,7 +19,13 @@ public static class GameSceneBuilder
             cellBgTemplate = ItemCatalogue.BuildCellBgTemplate(),
             spriteMaskTemplate = BoardTemplates.SpriteMask(),
             collectMarkTemplate = BoardTemplates.CollectMark(),
+            alertTemplate = BoardTemplates.Alert(),
+            blurCoverTemplate = BoardTemplates.BlurCover(),
+            lineTemplate = LineEff.BuildTemplate(),
+            particleLst = EffectCatalogue.Build(),
+            _itemUITaskLst = HudTemplates.GoalIcons(),
         };
         root.AddComponent(game);
+        GameFaceLayout.Build(scene);
     }
 }

@@ -153,7 +153,7 @@ public sealed class BoardSetupTests : IDisposable
         Assert.NotNull(g.loadError);
         Assert.Contains("map_0, line 2", g.loadError!.ToString());
         Assert.False(g.IsSetUp);
-        var shown = host!.Find("Message").GetComponent<TextLabel>()!.Text;
+        var shown = host!.Find("Load Error").FindChild("Message")!.GetComponent<TextLabel>()!.Text;
         Assert.Contains("is not a whole number", shown);
         Assert.Null(host.FindOrNull("bg_0_0"));
         host.Step(3);

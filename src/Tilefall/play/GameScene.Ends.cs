@@ -1,0 +1,91 @@
+using Tilefall.Platform;
+
+namespace Tilefall;
+
+public partial class GameScene
+{
+    /// <summary>Moves bought: play goes on at once.</summary>
+    public void AddMoreMoves(int n)
+    {
+        totalMove += n;
+        ShowMoves();
+        touchAllowed = true;
+    }
+
+    /// <summary>A purchase dialog closed without buying; refusing extra moves loses the level.</summary>
+    public void BuyItemClose(int i)
+    {
+        if (i == 0) StartSequence(GameLose(Common.TIME_TINY_DELAY));
+    }
+
+    public void AlertNotEnoughCoin()
+    {
+        var banner = ShowAlert("Not Enough Coin!");
+        StartSequence(MoveOut(Common.TIME_STAY, banner, ScreenPoint(0.5f, 0f), Common.TIME_ALERT_SLIDE));
+        touchAllowed = true;
+    }
+
+    /// <summary>The settlement found a count-down bomb run out.</summary>
+    public void BombExploded()
+    {
+        var banner = ShowAlert("A Bomb exloded.");
+        StartSequence(MoveOut(Common.TIME_STAY, banner, ScreenPoint(0.5f, 0f), Common.TIME_ALERT_SLIDE));
+        StartSequence(GameLose(Common.TIME_ALERT_SLIDE + Common.TIME_STAY));
+    }
+
+    /// <summary>The settlement found no moves left with the goals not met.</summary>
+    public void OutOfMoves()
+    {
+        var banner = ShowAlert("OUT OF MOVE");
+        StartSequence(MoveOut_OutOfMove(Common.TIME_STAY, banner, ScreenPoint(0.5f, 0f), Common.TIME_ALERT_SLIDE));
+        if (Common.GetInt(Common.KEY_TOTAL_COIN) < Common.NUM_COIN_FOR_5_MOVES)
+            StartSequence(GameLose(Common.TIME_ALERT_SLIDE + Common.TIME_STAY));
+    }
+
+    public IEnumerable<float> GameLose(float t)
+    {
+        yield return t;
+        GameFace.Inst?.GameLose(currLevel);
+        StartSequence(ShowAds(Common.TIME_ALERT_SLIDE * 1.5f));
+    }
+
+    public IEnumerable<float> GameWin(float t)
+    {
+        yield return t;
+        int reached = Common.GetInt(Common.KEY_MAX_REACH_LEVEL);
+        if (reached == currLevel && reached < Common.MAX_LEVEL - 1) Common.SetInt(Common.KEY_MAX_REACH_LEVEL, reached + 1);
+        int star = StarLevel(totalScore, TaskInfo.score3stars);
+        Common.SetInt(Common.KEY_STAR_LEVEL + currLevel, star);
+        GameFace.Inst?.GameWin(currLevel, totalScore, star);
+        StartSequence(ShowAds(Common.TIME_ALERT_SLIDE * 1.5f));
+    }
+
+    /// <summary>0, 1 or 2 for one, two or three stars.</summary>
+    public static int StarLevel(int score, int score3stars)
+    {
+        if (score >= score3stars) return 2;
+        return 0.7f * score3stars <= score ? 1 : 0;
+    }
+
+    public IEnumerable<float> ShowAds(float t)
+    {
+        yield return t;
+        ShowInterstitial();
+    }
+
+    // The advert controllers show the first ready interstitial here once they exist.
+    partial void ShowInterstitial();
+
+    partial void ShowMovesLeft(int moves, bool lowMoves)
+    {
+        ShowMoves();
+        GameFace.Inst?.MoveNotifToggle(lowMoves);
+    }
+
+    /// <summary>The moves text of the HUD shows the moves left.</summary>
+    void ShowMoves()
+    {
+        var face = GameFace.Inst;
+        if (face?.txtMove != null) face.txtMove.Text = totalMove.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+}

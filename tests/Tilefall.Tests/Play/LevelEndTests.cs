@@ -1,0 +1,93 @@
+using Tilefall.Tests.Support;
+
+namespace Tilefall.Tests.Play;
+
+public class LevelEndTests
+{
+    [Theory]
+    [InlineData(0, 0, 2)]
+    [InlineData(0, 5, 2)]
+    [InlineData(1000, 700, 1)]
+    [InlineData(1000, 699, 0)]
+    [InlineData(1000, 1000, 2)]
+    [InlineData(1000, 999, 1)]
+    public void The_star_level_follows_the_three_star_score(int score3stars, int score, int expected) =>
+        Assert.Equal(expected, GameScene.StarLevel(score, score3stars));
+
+    [Theory]
+    [InlineData(5, 5, 6)] // winning the newest level opens the next
+    [InlineData(3, 5, 5)] // a replay unlocks nothing
+    [InlineData(79, 79, 79)] // the last level unlocks nothing
+    public void A_win_stores_progress_and_replaces_the_star_level(int level, int maxReach, int expectedReach)
+    {
+        var prefs = new Tilefall.Platform.MemoryPreferences();
+        prefs.SetInt(Common.KEY_MAX_REACH_LEVEL, maxReach);
+        prefs.SetInt(Common.KEY_STAR_LEVEL + level, 2);
+        using var f = new LevelFixture(LevelFixture.Row(0, "1", "1", "1"), "moves|5\nscore3stars|1000\ntask|score|10", level, prefs: prefs);
+        f.Game.totalScore = 700;
+        f.Game.StartSequence(f.Game.GameWin(0.5f));
+        f.Host.Step(0.4);
+        Assert.Equal(maxReach, prefs.GetInt(Common.KEY_MAX_REACH_LEVEL));
+        f.Host.Step(0.2);
+        Assert.Equal(expectedReach, prefs.GetInt(Common.KEY_MAX_REACH_LEVEL));
+        Assert.Equal(1, prefs.GetInt(Common.KEY_STAR_LEVEL + level));
+    }
+
+    [Fact]
+    public void A_score_level_is_won_only_when_the_moves_are_used_up()
+    {
+        using var f = new LevelFixture(LevelFixture.Row(0, "1", "1", "1"), "moves|5\ntask|score|100");
+        var g = f.Game;
+        g.totalScore = 500;
+        g.totalMove = 2;
+        Assert.False(g.DidTaskComplete());
+        g.totalMove = 0;
+        Assert.True(g.DidTaskComplete());
+        g.totalScore = 99;
+        Assert.False(g.DidTaskComplete());
+    }
+
+    [Fact]
+    public void Item_goals_are_met_when_every_entry_is_and_a_level_without_goals_never_is()
+    {
+        using var f = new LevelFixture(LevelFixture.Row(0, "1", "1", "1"), "moves|5\ntask|items|1_2|2_1");
+        var g = f.Game;
+        Assert.False(g.DidTaskComplete());
+        g.taskInfoLst[0].countInGame = 2;
+        Assert.False(g.DidTaskComplete());
+        g.taskInfoLst[1].countInGame = 1;
+        Assert.True(g.DidTaskComplete());
+        g.taskInfoLst.Clear();
+        Assert.False(g.DidTaskComplete());
+    }
+
+    [Fact]
+    public void Buying_moves_adds_five_and_allows_touches_at_once()
+    {
+        // A still board with one possible move, so the first settlement ends the turn.
+        var map = string.Join("\n",
+            LevelFixture.Row(0, "1,1_0", "1,1_0", "1,2_0", "1,1_0"),
+            LevelFixture.Row(1, "1,2_0", "1,3_0", "1,4_0", "1,3_0"),
+            LevelFixture.Row(2, "1,3_0", "1,4_0", "1,3_0", "1,4_0"));
+        using var f = new LevelFixture(map, "moves|5\ntask|score|10");
+        var g = f.Game;
+        f.Host.RunUntil(() => g.touchAllowed, 5);
+        g.touchAllowed = false;
+        g.totalMove = 0;
+        g.AddMoreMoves(5);
+        Assert.Equal(5, g.totalMove);
+        Assert.True(g.touchAllowed);
+    }
+
+    [Fact]
+    public void The_special_nearest_the_top_left_goes_first_and_line_items_count_for_the_bonus()
+    {
+        using var f = new LevelFixture(
+            LevelFixture.Row(0, "1,1_0", "1,2_0", "1,3_2") + "\n" + LevelFixture.Row(1, "1,6_0", "1,4_0,31_0", "1,0_0"),
+            "moves|5\ntask|score|10");
+        var m = f.Game.matrixInfo;
+        var first = GameScene.GetFirstSpecialItem(m, 2, 3);
+        Assert.Equal((0, 2), (first.i, first.j));
+        Assert.Equal([(0, 0), (0, 1), (0, 2), (1, 2)], GameScene.GetAllItemCells(m, 2, 3).Select(c => (c.i, c.j)));
+    }
+}
