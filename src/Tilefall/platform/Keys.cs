@@ -1,0 +1,51 @@
+namespace Tilefall.Platform;
+
+/// <summary>The keys the game listens to; the host maps its keyboard onto these and drops the rest.</summary>
+public enum TilefallKey
+{
+    None,
+    Escape,
+    Enter,
+    Space,
+    Tab,
+    Backspace,
+    Up,
+    Down,
+    Left,
+    Right,
+    D0,
+    D1,
+    D2,
+    D3,
+    D4,
+    D5,
+    D6,
+    D7,
+    D8,
+    D9,
+    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    Minus,
+    Equal,
+    LeftBracket,
+    RightBracket,
+}
+
+/// <summary>
+/// Key presses as events. The host hands each press over once; listeners that live in a scene must
+/// unsubscribe when their object is destroyed.
+/// </summary>
+public sealed class KeyInput
+{
+    /// <summary>Raised once per key press.</summary>
+    public event Action<TilefallKey>? KeyPressed;
+
+    public void Press(TilefallKey key)
+    {
+        if (key == TilefallKey.None) return;
+        Engine.TryCurrent?.RequestRedraw();
+        KeyPressed?.Invoke(key);
+    }
+
+    /// <summary>The digit a key stands for, or −1 for any other key.</summary>
+    public static int Digit(TilefallKey key) => key >= TilefallKey.D0 && key <= TilefallKey.D9 ? key - TilefallKey.D0 : -1;
+}

@@ -1,0 +1,230 @@
+using System.Numerics;
+using Tilefall.Platform;
+
+namespace Tilefall;
+
+/// <summary>
+/// The level designer: a 9 × 9 board of cell backgrounds on which the author switches cells off and
+/// places items, saved as a map file. The board lives only in the scene.
+/// </summary>
+public sealed partial class DesignScene : Component
+{
+    public const string NAME = "DesignScene";
+    public const string DEFAULT_FILE_NAME = "Assets/Resources/Data/task.txt";
+
+    [ThreadStatic] static DesignScene? inst;
+
+    /// <summary>The live designer, or null outside it.</summary>
+    public static DesignScene? Inst => SingleInstance.Live(inst);
+
+    /// <summary>The colour whose variants fill the tail of the item bar.</summary>
+    public int defItemIndex = 0;
+
+    /// <summary>What a touch in setting mode does: 1 places the picked item, 0 a random colour, other values nothing.</summary>
+    public int typeOfItem = 0;
+
+    /// <summary>Setting mode places the empty-cell marker instead of the picked item.</summary>
+    public bool emptySet = false;
+
+    public List<ItemTemplateEntry> _itemTemplateLst = new();
+    public SceneObject? d_cellBg;
+    public SceneObject? btnOff, btnSet, btnSave, btnResetAll, btnRefreshItem, btnRndItem;
+
+    /// <summary>The item bar: every child is a button with an item's sprite and an <see cref="ItemType"/>.</summary>
+    public SceneObject? frameBottom;
+
+    /// <summary>The file a save writes, relative to the working directory.</summary>
+    public string fileName = DEFAULT_FILE_NAME;
+
+    public MatrixInfo[,] d_MatrixInfo = new MatrixInfo[0, 0];
+    public int d_MAX_ROW = 9;
+    public int d_MAX_COL = 9;
+    public int d_MAX_NORMAL = 6;
+    public Vector2[,] d_cellPosArr = new Vector2[0, 0];
+
+    /// <summary>1 for a cell that is on, 0 for one switched off.</summary>
+    public int[,] d_BitMap = new int[0, 0];
+    public float d_DW = 1f;
+    public bool isOff = false;
+    public bool isSetting = false;
+
+    /// <summary>The first item-bar child that <see cref="SetDefItems"/> fills.</summary>
+    public int childStartAt = 13;
+    public int currId = -1;
+    public int currProp = -1;
+
+    protected internal override void Awake()
+    {
+        Engine.Current.Screen.TargetFrameRate = 60;
+        SingleInstance.Register(ref inst, this);
+    }
+
+    protected internal override void Start()
+    {
+        WireButtons();
+        SetDefItems(childStartAt, defItemIndex);
+        WireItemBar();
+        d_cellPosArr = Common.GetMatrixPos(d_MAX_ROW, d_MAX_COL, out d_DW);
+        d_MatrixInfo = new MatrixInfo[d_MAX_ROW, d_MAX_COL];
+        d_BitMap = new int[d_MAX_ROW, d_MAX_COL];
+        for (int i = 0; i < d_MAX_ROW; i++)
+        {
+            for (int j = 0; j < d_MAX_COL; j++)
+            {
+                d_MatrixInfo[i, j] = new MatrixInfo();
+                if (d_cellBg == null) continue;
+                var bg = Common.InstGO(d_cellBg, d_cellPosArr[i, j], d_DW, Common.G_ZORDER);
+                bg.Name = Items.MakeName("bg", i, j);
+                d_MatrixInfo[i, j].Add(bg);
+                d_BitMap[i, j] = 1;
+            }
+        }
+        StartKeys();
+        ShowState();
+    }
+
+    /// <summary>A touch on cell (i, j): off mode switches the cell off, setting mode places.</summary>
+    public void JustTouch(int i, int j)
+    {
+        if (!Items.IsValidCell(d_MAX_ROW, d_MAX_COL, i, j)) return;
+        if (isOff)
+        {
+            d_BitMap[i, j] = 0;
+            var stack = d_MatrixInfo[i, j];
+            stack.GetItem(0)?.SetActive(false);
+            // What lies on a switched-off cell is not saved; it fades so the author sees that.
+            for (int k = 1; k < stack.GetItemCount(); k++) stack.GetItem(k)!.Tint = OffCellTint;
+        }
+        else if (isSetting)
+        {
+            if (typeOfItem == 1) SetItem(i, j);
+            else if (typeOfItem == 0) RndItem(i, j);
+        }
+    }
+
+    static readonly Rgba OffCellTint = new(255, 255, 255, 70);
+
+    /// <summary>Places a colour that makes no ready line, unless the cell has a middle item.</summary>
+    public void RndItem(int i, int j)
+    {
+        if (Items.IsThereMiddleItem(d_MatrixInfo, i, j)) return;
+        int id = Items.GetRightRndItem(d_MAX_NORMAL, d_BitMap, d_MatrixInfo, d_MAX_ROW, d_MAX_COL, i, j);
+        if (id < 0) return;
+        var item = InstItem(i, j, id, 0);
+        if (item == null)
+        {
+            Say("Null Inst");
+            return;
+        }
+        d_MatrixInfo[i, j].Add(item);
+    }
+
+    /// <summary>Places the picked item (or the empty-cell marker) by the rules of its family.</summary>
+    public void SetItem(int i, int j)
+    {
+        if (emptySet)
+        {
+            currId = 0;
+            currProp = 0;
+        }
+        var template = Items.GetItemTemplateById(_itemTemplateLst, currId, currProp);
+        if (template == null)
+        {
+            Say("NULL...");
+            return;
+        }
+        SceneObject? item;
+        if (Items.IsDefaultNormalItemById(currId))
+        {
+            if (Items.IsThereMiddleItem(d_MatrixInfo, i, j))
+            {
+                Say("Can't add more normal items.");
+                return;
+            }
+            item = InstItem(template, i, j, Common.ITEM_ZORDER);
+            if (item == null)
+            {
+                Say("newItem == null");
+                return;
+            }
+            if (emptySet)
+            {
+                currId = Common.ID_NULL;
+                currProp = Common.PROP_NULL;
+                item.Sprite = ToolUi.EMPTY_MARKER;
+            }
+        }
+        else if (Items.IsAboveItemById(currId))
+        {
+            if (!Items.IsThereMiddleItem(d_MatrixInfo, i, j))
+            {
+                Say("Need middle item first !");
+                return;
+            }
+            item = InstItem(template, i, j, Items.GetTopZorder(d_MatrixInfo, i, j) + 1);
+        }
+        else if (Items.IsUnderItemById(currId))
+        {
+            item = InstItem(template, i, j, Items.GetTopUnderZorder(d_MatrixInfo, i, j) + 1);
+        }
+        else
+        {
+            if (Items.IsThereMiddleItem(d_MatrixInfo, i, j)) return;
+            item = InstItem(template, i, j, Items.GetTopZorder(d_MatrixInfo, i, j) + 1);
+        }
+        SetItemType(item, currId, currProp);
+        d_MatrixInfo[i, j].Add(item);
+        ShowState();
+    }
+
+    /// <summary>A new item from the plain template of <paramref name="id"/>, in the given special kind.</summary>
+    public SceneObject? InstItem(int i, int j, int id, int proper)
+    {
+        var template = Items.GetItemTemplateById(_itemTemplateLst, id, 0);
+        if (template == null) return null;
+        var item = InstItem(template, i, j, Items.GetTopZorder(d_MatrixInfo, i, j) + 1);
+        SetItemType(item, id, proper);
+        var act = item.GetComponent<ItemAct>();
+        if (act != null && proper >= 1 && proper <= 4)
+        {
+            act.Setup();
+            if (proper == 1) act.ChangeToX(true);
+            else if (proper == 2) act.ChangeToY(true);
+            else if (proper == 3) act.ChangeToCover(true);
+            else act.MakeContanstBright();
+        }
+        return item;
+    }
+
+    /// <summary>A copy of the template at cell (i, j), growing to item size, at sort order zOrder.</summary>
+    public SceneObject InstItem(SceneObject template, int i, int j, int zOrder)
+    {
+        var item = Common.InstGO_ScUp(template, d_cellPosArr[i, j], d_DW * Common.ITEM_R, zOrder);
+        item.Name = Items.MakeName("item", i, j);
+        // Placed items are pictures here: touches go through them to the cell background.
+        var area = item.GetComponent<TouchArea>();
+        if (area != null) area.Enabled = false;
+        var touch = item.GetComponent<ItemTouch>();
+        if (touch != null) touch.Enabled = false;
+        return item;
+    }
+
+    public static void SetItemType(SceneObject obj, int id, int prop)
+    {
+        var type = obj.GetComponent<ItemType>() ?? obj.AddComponent(new ItemType());
+        type.id = id;
+        type.property = prop;
+    }
+
+    public void SetBgColor(int i, int j, Rgba color)
+    {
+        var bg = d_MatrixInfo[i, j].GetItem(0);
+        if (bg != null) bg.Tint = color;
+    }
+
+    public void ResetInfo()
+    {
+        for (int i = 0; i < d_MAX_ROW; i++)
+            for (int j = 0; j < d_MAX_COL; j++) d_BitMap[i, j] = 1;
+    }
+}

@@ -1,0 +1,129 @@
+using System.Numerics;
+using Tilefall.Platform;
+
+namespace Tilefall;
+
+/// <summary>
+/// The map scene: a 9 × 9 grid of cells on which a click removes a cell, saved as a shape file (cells
+/// and their on/off flags, no items).
+/// </summary>
+public sealed class MapScene : Component
+{
+    public const string NAME = "MapScene";
+    public const string DEFAULT_FILE_NAME = "Assets/Resources/Data/map4.txt";
+
+    [ThreadStatic] static MapScene? inst;
+
+    /// <summary>The live map scene, or null outside it.</summary>
+    public static MapScene? Inst => SingleInstance.Live(inst);
+
+    public SceneObject? cellTemplate;
+    public int MAX_ROW = 9;
+    public int MAX_COL = 9;
+    public Vector2[,] mapPosArr = new Vector2[0, 0];
+    public SceneObject?[,] cellInstArr = new SceneObject?[0, 0];
+
+    /// <summary>True while the cell is shown (on), false once it was removed.</summary>
+    public bool[,] cellInviArr = new bool[0, 0];
+    public float gDW = 1f;
+
+    /// <summary>The file <see cref="SaveDataBtn"/> writes, relative to the working directory.</summary>
+    public string fileName = DEFAULT_FILE_NAME;
+
+    TextLabel? messageLabel;
+
+    /// <summary>The line at the foot of the screen: the last message of the scene.</summary>
+    public string Message => messageLabel?.Text ?? "";
+
+    public static void Register(Engine engine) => engine.Scenes.Register(NAME, Build);
+
+    public static void Build(Scene scene)
+    {
+        ToolUi.RegisterSprites();
+        var engine = Engine.Current;
+        float w = engine.Screen.Width, h = engine.Screen.Height;
+        var map = new MapScene { cellTemplate = CellTemplate(), fileName = ToolSettings.For(engine).OutPath ?? DEFAULT_FILE_NAME };
+        ToolUi.Text(scene, "Title", "Board shape", new Vector2(w / 2, h * 0.95f), 30, ToolUi.TextColour);
+        ToolUi.Text(scene, "Help", "Click a cell to remove it. Save writes the shape; Restart brings every cell back.",
+            new Vector2(w / 2, h * 0.905f), 15, ToolUi.DimText, wrapPx: w * 0.92f);
+        var size = new Vector2(w * 0.28f, h * 0.05f);
+        ToolUi.TextButton(scene, "btnSave", "Save", new Vector2(w * 0.32f, h * 0.14f), size, () => Inst?.SaveDataBtn());
+        ToolUi.TextButton(scene, "btnRestart", "Restart", new Vector2(w * 0.68f, h * 0.14f), size, () => Inst?.RestartBtn());
+        ToolUi.Text(scene, "Out", "Saves to " + map.fileName, new Vector2(w / 2, h * 0.075f), 14, ToolUi.DimText, wrapPx: w * 0.95f);
+        map.messageLabel = ToolUi.Text(scene, "Message", "", new Vector2(w / 2, h * 0.038f), 16, new Rgba(250, 226, 140), wrapPx: w * 0.95f);
+        scene.Create("MapScene").AddComponent(map);
+    }
+
+    static SceneObject CellTemplate()
+    {
+        var cell = new SceneObject("cell") { Sprite = ToolUi.MAP_CELL, Tint = new Rgba(96, 150, 220) };
+        cell.AddComponent(new CellTouch());
+        float side = SpriteCatalogue.Width(ToolUi.MAP_CELL) / ScreenInfo.PixelsPerUnit;
+        cell.AddComponent(TouchArea.Box(side, side));
+        return cell;
+    }
+
+    protected internal override void Awake() => SingleInstance.Register(ref inst, this);
+
+    protected internal override void Start()
+    {
+        mapPosArr = Common.GetMatrixPos(MAX_ROW, MAX_COL, out gDW);
+        cellInstArr = new SceneObject?[MAX_ROW, MAX_COL];
+        cellInviArr = new bool[MAX_ROW, MAX_COL];
+        for (int i = 0; i < MAX_ROW; i++)
+        {
+            for (int j = 0; j < MAX_COL; j++)
+            {
+                if (cellTemplate == null) continue;
+                var cell = Common.InstGO(cellTemplate, mapPosArr[i, j], gDW * 0.98f, 10);
+                cell.Name = Items.MakeName("cell", i, j);
+                cellInstArr[i, j] = cell;
+                cellInviArr[i, j] = true;
+            }
+        }
+    }
+
+    public void HideCell(int i, int j)
+    {
+        if (!Items.IsValidCell(MAX_ROW, MAX_COL, i, j)) return;
+        cellInviArr[i, j] = false;
+        cellInstArr[i, j]?.SetActive(false);
+    }
+
+    public void SaveDataBtn()
+    {
+        if (!SaveToFile(fileName)) return;
+        Log.Info("Saved !!!");
+        Show("Saved !!! " + Path.GetFullPath(fileName));
+    }
+
+    public void RestartBtn() => Engine.Current.Scenes.Load(NAME);
+
+    /// <summary>
+    /// Writes the shape file: the cells that are shown, cropped and renumbered from 0. False when nothing
+    /// was written: every cell was removed, or the file could not be written.
+    /// </summary>
+    public bool SaveToFile(string dir)
+    {
+        var v = new int[MAX_ROW, MAX_COL];
+        for (int i = 0; i < MAX_ROW; i++)
+            for (int j = 0; j < MAX_COL; j++) v[i, j] = cellInviArr[i, j] ? 1 : 0;
+        if (!BoardCrop.Find(v, out var crop))
+        {
+            Show("Nothing to save: every cell was removed.");
+            return false;
+        }
+        if (!FileOutput.TryWriteText(dir, crop.Lines(v, ','), out string? error))
+        {
+            Log.Error("Could not save \"" + dir + "\": " + error);
+            Show("Could not save: " + error);
+            return false;
+        }
+        return true;
+    }
+
+    void Show(string line)
+    {
+        if (messageLabel != null) messageLabel.Text = line;
+    }
+}

@@ -1,0 +1,310 @@
+using Tilefall.Platform;
+
+namespace Tilefall.Tests.Tools;
+
+public sealed class DesignSceneTests : IDisposable
+{
+    readonly ToolHost tools = new();
+
+    public void Dispose() => tools.Dispose();
+
+    // Item-bar buttons: the fixed ones, then the five variants of the bar colour.
+    const string COVER = "barItem_3";
+    const string UNDER = "barItem_1";
+    const string BLOCKER_3_LAYERS = "barItem_6";
+    const string PLAIN = "barItem_13";
+    const string ROW_CLEARER = "barItem_14";
+
+    /// <summary>Setting mode that places the picked item, with the bar in colour 2.</summary>
+    DesignScene PlacingColour2(string? outPath = null)
+    {
+        var d = tools.OpenDesigner(outPath);
+        tools.Key(TilefallKey.D2);
+        tools.Key(TilefallKey.I);
+        tools.Tap("btnSet");
+        return d;
+    }
+
+    static List<string> Stack(DesignScene d, int i, int j)
+    {
+        var s = d.d_MatrixInfo[i, j];
+        return Enumerable.Range(1, s.GetItemCount() - 1).Select(k => Items.GetItemId(s.GetItem(k)!) + "_" + Items.GetItemProperty(s.GetItem(k)!)).ToList();
+    }
+
+    [Fact]
+    public void A_fresh_board_saved_at_once_is_nine_rows_of_nine_cells_that_are_on_with_no_layers()
+    {
+        var d = tools.OpenDesigner();
+        Assert.Equal((9, 9, 6, 13, -1, -1), (d.d_MAX_ROW, d.d_MAX_COL, d.d_MAX_NORMAL, d.childStartAt, d.currId, d.currProp));
+        Assert.Equal(tools.OutPath, d.fileName);
+
+        tools.Tap("btnSave");
+
+        string text = File.ReadAllText(tools.OutPath);
+        Assert.False(text.EndsWith('\n'));
+        var lines = tools.SavedLines();
+        Assert.Equal(9, lines.Length);
+        for (int r = 0; r < 9; r++) Assert.Equal(string.Join("|", Enumerable.Range(0, 9).Select(c => $"{r}_{c}_1")), lines[r]);
+        Assert.Contains("Saved !!!", tools.LogLines);
+        Assert.StartsWith("Saved !!!", d.Message);
+    }
+
+    [Fact]
+    public void Without_an_out_path_the_designer_saves_where_the_authoring_folder_expects()
+    {
+        var host = new HeadlessHost();
+        try
+        {
+            GameScenes.RegisterAll(host.Engine);
+            host.Engine.Scenes.LoadNow(DesignScene.NAME);
+            Assert.Equal("Assets/Resources/Data/task.txt", DesignScene.Inst!.fileName);
+        }
+        finally
+        {
+            host.Dispose();
+        }
+    }
+
+    public static TheoryData<(int i, int j)[], string[]> Crops => new()
+    {
+        // Row 0 and column 8 switched off: the old cell (1, 0) is the new (0, 0).
+        {
+            Enumerable.Range(0, 9).Select(j => (0, j)).Concat(Enumerable.Range(1, 8).Select(i => (i, 8))).ToArray(),
+            new[] { "0_0_1,2_1", "8 lines", "8 tokens" }
+        },
+        // Everything but rows 2–4 and columns 1–7: three lines of seven, numbered from 0_0.
+        {
+            Enumerable.Range(0, 81).Select(k => (k / 9, k % 9)).Where(c => c.Item1 < 2 || c.Item1 > 4 || c.Item2 < 1 || c.Item2 > 7).ToArray(),
+            new[] { "0_0_1", "3 lines", "7 tokens" }
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(Crops))]
+    public void Saving_crops_to_the_cells_that_are_on_and_numbers_them_from_0((int i, int j)[] off, string[] expected)
+    {
+        PlacingColour2();
+        tools.Tap(ROW_CLEARER);
+        tools.Cell(1, 0);
+        tools.Tap("btnOff");
+        foreach (var (i, j) in off) tools.Cell(i, j);
+        tools.Tap("btnSave");
+
+        var lines = tools.SavedLines();
+        Assert.Equal(expected[0], lines[0].Split('|')[0]);
+        Assert.Equal(expected[1], lines.Length + " lines");
+        Assert.All(lines, l => Assert.Equal(expected[2], l.Split('|').Length + " tokens"));
+        Assert.Equal($"{lines.Length - 1}_{lines[0].Split('|').Length - 1}_1", lines[^1].Split('|')[^1]);
+    }
+
+    [Fact]
+    public void A_cell_switched_off_inside_the_crop_is_written_off_without_the_items_placed_on_it()
+    {
+        var d = PlacingColour2();
+        tools.Tap(PLAIN);
+        tools.Cell(4, 4);
+        tools.Tap("btnOff");
+        tools.Cell(4, 4);
+        Assert.Equal("Off-ing", ToolUi.LabelOf(d.btnOff!)!.Text);
+        tools.Tap("btnSave");
+
+        Assert.Equal(["2_0"], Stack(d, 4, 4));
+        Assert.False(d.d_MatrixInfo[4, 4].GetItem(0)!.ActiveSelf);
+        Assert.Equal("4_4_0", tools.SavedLines()[4].Split('|')[4]);
+    }
+
+    [Fact]
+    public void A_cover_needs_its_middle_item_first_and_is_then_written_after_it()
+    {
+        var d = PlacingColour2();
+        tools.Tap(COVER);
+        tools.Cell(0, 0);
+        Assert.Empty(Stack(d, 0, 0));
+        Assert.Contains("Need middle item first !", tools.LogLines);
+        Assert.Equal("Need middle item first !", d.Message);
+
+        tools.Tap(PLAIN);
+        tools.Cell(0, 0);
+        tools.Tap(COVER);
+        tools.Cell(0, 0);
+        tools.Tap("btnSave");
+
+        Assert.Equal("0_0_1,2_0,31_0", tools.SavedLines()[0].Split('|')[0]);
+        var (item, cover) = (d.d_MatrixInfo[0, 0].GetItem(1)!, d.d_MatrixInfo[0, 0].GetItem(2)!);
+        Assert.True(cover.SortOrder > item.SortOrder);
+    }
+
+    [Fact]
+    public void Family_rules_refuse_a_second_middle_item_and_keep_placement_order_for_under_tiles()
+    {
+        var d = PlacingColour2();
+        tools.Tap(PLAIN);
+        tools.Cell(2, 3);
+        tools.Cell(2, 3);
+        Assert.Contains("Can't add more normal items.", tools.LogLines);
+        tools.Tap(BLOCKER_3_LAYERS);
+        int logged = tools.LogLines.Count;
+        tools.Cell(2, 3);
+        Assert.Equal(logged, tools.LogLines.Count); // refused without a word
+        tools.Tap(UNDER);
+        tools.Cell(2, 3);
+        tools.Tap(BLOCKER_3_LAYERS);
+        tools.Cell(5, 5);
+        tools.Tap("btnSave");
+
+        Assert.Equal(["2_0", "25_0"], Stack(d, 2, 3));
+        var under = d.d_MatrixInfo[2, 3].GetItem(2)!;
+        Assert.True(under.SortOrder < d.d_MatrixInfo[2, 3].GetItem(1)!.SortOrder); // drawn beneath, listed after
+        var lines = tools.SavedLines();
+        Assert.Equal("2_3_1,2_0,25_0", lines[2].Split('|')[3]);
+        Assert.Equal("5_5_1,37_2", lines[5].Split('|')[5]);
+    }
+
+    [Fact]
+    public void Empty_set_mode_writes_the_empty_cell_marker()
+    {
+        var d = PlacingColour2();
+        tools.Key(TilefallKey.E);
+        tools.Cell(3, 3);
+        tools.Cell(3, 3);
+        tools.Tap("btnSave");
+
+        Assert.True(d.emptySet);
+        Assert.Equal(["0_1000"], Stack(d, 3, 3));
+        Assert.Equal(ToolUi.EMPTY_MARKER, d.d_MatrixInfo[3, 3].GetItem(1)!.Sprite);
+        Assert.Equal("3_3_1,0_1000", tools.SavedLines()[3].Split('|')[3]);
+    }
+
+    [Fact]
+    public void Random_mode_places_one_colour_per_cell_that_makes_no_line()
+    {
+        var d = tools.OpenDesigner(seed: 7);
+        tools.Tap("btnSet");
+        for (int j = 0; j < 9; j++)
+            for (int pass = 0; pass < 2; pass++) tools.Cell(0, j);
+        tools.Tap("btnSave");
+
+        var colours = Enumerable.Range(0, 9).Select(j => Stack(d, 0, j).Single()).ToList();
+        Assert.All(colours, c => Assert.Matches("^[0-5]_0$", c));
+        for (int j = 2; j < 9; j++) Assert.False(colours[j] == colours[j - 1] && colours[j] == colours[j - 2]);
+        Assert.Equal(string.Join("|", colours.Select((c, j) => $"0_{j}_1,{c}")), tools.SavedLines()[0]);
+    }
+
+    [Fact]
+    public void Setting_mode_before_any_item_is_picked_places_nothing()
+    {
+        var d = tools.OpenDesigner();
+        tools.Key(TilefallKey.I);
+        tools.Tap("btnSet");
+        tools.Cell(0, 0);
+
+        Assert.Empty(Stack(d, 0, 0));
+        Assert.Contains("NULL...", tools.LogLines);
+    }
+
+    [Fact]
+    public void The_mode_buttons_toggle_their_names_and_colours_and_off_mode_wins()
+    {
+        var d = tools.OpenDesigner();
+        tools.Tap("btnSet");
+        Assert.Equal(("Setting", Common.redColor), (ToolUi.LabelOf(d.btnSet!)!.Text, d.btnSet!.Tint));
+        tools.Tap("btnOff");
+        Assert.Equal(("Off-ing", Common.redColor), (ToolUi.LabelOf(d.btnOff!)!.Text, d.btnOff!.Tint));
+        tools.Cell(0, 0);
+        Assert.Equal(0, d.d_BitMap[0, 0]);
+        Assert.Empty(Stack(d, 0, 0));
+
+        tools.Tap("btnOff");
+        tools.Tap("btnSet");
+        Assert.Equal(("Off", Common.whiteColor), (ToolUi.LabelOf(d.btnOff!)!.Text, d.btnOff!.Tint));
+        Assert.Equal(("Set", Common.whiteColor), (ToolUi.LabelOf(d.btnSet!)!.Text, d.btnSet!.Tint));
+        tools.Cell(1, 1);
+        Assert.Empty(Stack(d, 1, 1));
+        Assert.Equal(1, d.d_BitMap[1, 1]);
+    }
+
+    [Fact]
+    public void The_bar_tail_shows_the_variants_of_the_colour_chosen_by_key()
+    {
+        var d = tools.OpenDesigner();
+        tools.Key(TilefallKey.D4);
+        var tail = Enumerable.Range(13, 5).Select(k => tools.Host.Find("barItem_" + k)).ToList();
+        Assert.Equal([0, 1, 2, 3, 5], tail.Select(b => b.GetComponent<ItemType>()!.property));
+        Assert.All(tail, b => Assert.Equal(4, b.GetComponent<ItemType>()!.id));
+        Assert.Equal(ItemCatalogue.SpriteKey(4, 5), tail[4].Sprite);
+
+        tools.Tap("barItem_17");
+        Assert.Equal((4, 5), (d.currId, d.currProp));
+        Assert.Contains("4 - 5", tools.LogLines);
+        tools.Key(TilefallKey.D9); // not a colour: nothing changes
+        Assert.Equal(4, d.defItemIndex);
+    }
+
+    [Fact]
+    public void Brackets_change_the_layers_of_the_picked_item_within_the_catalogue()
+    {
+        var d = PlacingColour2();
+        tools.Tap(UNDER);
+        tools.Key(TilefallKey.RightBracket);
+        tools.Key(TilefallKey.RightBracket);
+        Assert.Equal((25, 2), (d.currId, d.currProp));
+        for (int k = 0; k < 10; k++) tools.Key(TilefallKey.RightBracket);
+        Assert.Equal(5, d.currProp); // the catalogue has six looks of an under tile
+        tools.Tap(PLAIN);
+        tools.Key(TilefallKey.RightBracket);
+        Assert.Equal((2, 0), (d.currId, d.currProp));
+    }
+
+    [Fact]
+    public void A_board_with_every_cell_off_writes_nothing()
+    {
+        var d = tools.OpenDesigner();
+        tools.Tap("btnOff");
+        for (int k = 0; k < 81; k++) tools.Cell(k / 9, k % 9);
+        tools.Tap("btnSave");
+
+        Assert.False(File.Exists(tools.OutPath));
+        Assert.DoesNotContain("Saved !!!", tools.LogLines);
+        Assert.Contains("Nothing to save", d.Message);
+    }
+
+    [Fact]
+    public void A_save_that_cannot_be_written_shows_the_error_and_changes_nothing()
+    {
+        string blocker = Path.Combine(tools.Dir, "not-a-folder");
+        File.WriteAllText(blocker, "keep");
+        string target = Path.Combine(blocker, "map.txt");
+        var d = PlacingColour2(target);
+        tools.Tap(PLAIN);
+        tools.Cell(0, 0);
+        tools.Tap("btnSave");
+
+        Assert.StartsWith("Could not save: ", d.Message);
+        Assert.True(d.Message.Length > "Could not save: ".Length);
+        Assert.DoesNotContain("Saved !!!", tools.LogLines);
+        Assert.Equal("keep", File.ReadAllText(blocker));
+        Assert.Equal(["2_0"], Stack(d, 0, 0));
+        Assert.True(d.isSetting);
+        Assert.Equal(81, Enumerable.Range(0, 81).Count(k => d.d_BitMap[k / 9, k % 9] == 1));
+    }
+
+    [Fact]
+    public void Reset_reloads_the_designer_with_every_cell_on_and_empty()
+    {
+        var d = PlacingColour2();
+        tools.Tap(PLAIN);
+        tools.Cell(0, 0);
+        tools.Tap("btnOff");
+        tools.Cell(1, 1);
+        tools.Tap("btnResetAll");
+        tools.Host.Frame();
+
+        var fresh = DesignScene.Inst!;
+        Assert.NotSame(d, fresh);
+        Assert.Equal(81, Enumerable.Range(0, 81).Count(k => fresh.d_BitMap[k / 9, k % 9] == 1 && fresh.d_MatrixInfo[k / 9, k % 9].GetItemCount() == 1));
+        Assert.False(fresh.isOff || fresh.isSetting);
+        tools.Key(TilefallKey.E); // the old designer no longer listens
+        Assert.False(d.emptySet);
+        Assert.True(fresh.emptySet);
+    }
+}

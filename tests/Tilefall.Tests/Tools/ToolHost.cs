@@ -1,0 +1,55 @@
+using Tilefall.Platform;
+
+namespace Tilefall.Tests.Tools;
+
+/// <summary>An authoring scene in a headless host, saving into a private folder, with its log captured.</summary>
+sealed class ToolHost : IDisposable
+{
+    public readonly string Dir = Directory.CreateTempSubdirectory("tilefall-tools-").FullName;
+    public readonly List<string> LogLines = new();
+    HeadlessHost? host;
+
+    public ToolHost() => Log.SetThreadSink((_, line) => LogLines.Add(line));
+
+    public HeadlessHost Host => host ?? throw new InvalidOperationException("No scene opened yet.");
+
+    /// <summary>The file the scene saves to.</summary>
+    public string OutPath => Path.Combine(Dir, "out", "map.txt");
+
+    public void Dispose()
+    {
+        host?.Dispose();
+        Log.SetThreadSink(null);
+        Directory.Delete(Dir, recursive: true);
+    }
+
+    public Scene Open(string sceneName, string? outPath = null, int seed = 1)
+    {
+        host?.Dispose();
+        host = new HeadlessHost(540, 960, seed);
+        GameScenes.RegisterAll(host.Engine);
+        ToolSettings.For(host.Engine).OutPath = outPath ?? OutPath;
+        return host.Engine.Scenes.LoadNow(sceneName);
+    }
+
+    public DesignScene OpenDesigner(string? outPath = null, int seed = 1)
+    {
+        Open(DesignScene.NAME, outPath, seed);
+        return DesignScene.Inst!;
+    }
+
+    public MapScene OpenMap(string? outPath = null)
+    {
+        Open(MapScene.NAME, outPath);
+        return MapScene.Inst!;
+    }
+
+    public void Tap(string name) => Host.Tap(name);
+
+    public void Key(TilefallKey key) => Host.Engine.Keys.Press(key);
+
+    /// <summary>Taps a cell of the designer's board.</summary>
+    public void Cell(int i, int j) => Tap("bg_" + i + "_" + j);
+
+    public string[] SavedLines() => File.ReadAllText(OutPath).Split(Environment.NewLine);
+}
