@@ -70,7 +70,7 @@ public static class ItemCatalogue
             HiddenByMasks = true,
         };
         o.AddComponent(new ItemType(id, property));
-        if (Items.IsDefaultNormalItemById(id) && property == 0) o.AddComponent(LooksOf(id));
+        if (Items.IsDefaultNormalItemById(id) && property == 0) o.AddComponent(ItemParticles.Attach(o, LooksOf(id), id));
         if (Items.IsBombCountDownByIdProp(id, property)) AddCounter(o);
         if (Items.CanSwapItem(o))
         {

@@ -22,9 +22,36 @@ public sealed class AudioPlay : Component
     public List<string?> slideDownLst = ["slide_0", "slide_1", "slide_2"];
     public List<string?> turnCompleteLst = ["turn_0", "turn_1", "turn_2", "turn_3", "turn_4"];
 
+    /// <summary>The looping piece the music switch governs.</summary>
+    public string? musicClip = "music";
+    bool musicPlaying;
+
     protected internal override void Awake()
     {
-        if (SingleInstance.Register(ref inst, this) && Owner.Parent == null) Engine.Current.KeepAlive(Owner);
+        if (!SingleInstance.Register(ref inst, this)) return;
+        if (Owner.Parent == null) Engine.Current.KeepAlive(Owner);
+        UpdateMusic();
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (!musicPlaying) return;
+        musicPlaying = false;
+        Engine.TryCurrent?.Audio.StopMusic();
+    }
+
+    /// <summary>
+    /// Plays the music when the music setting allows it and stops it when not; reads the setting anew, so
+    /// the screens call it after they change it. A piece already playing goes on without restarting.
+    /// </summary>
+    public void UpdateMusic()
+    {
+        bool want = Common.IsMusicOK() && !string.IsNullOrEmpty(musicClip);
+        if (want == musicPlaying) return;
+        musicPlaying = want;
+        var audio = Engine.Current.Audio;
+        if (want) audio.PlayMusic(musicClip!);
+        else audio.StopMusic();
     }
 
     /// <summary>The player, made and kept alive on first use.</summary>

@@ -8,6 +8,12 @@ public static partial class Common
 {
     public static bool IsSoundOK() => GetInt(KEY_SOUND_ON) == 0;
 
+    /// <summary>True when the music plays: "MUSIC_ON" absent or 0, as with the sound setting.</summary>
+    public static bool IsMusicOK() => GetInt(KEY_MUSIC_ON) == 0;
+
+    /// <summary>Starts or stops the music after the music setting may have changed.</summary>
+    public static void UpdateMusic() => AudioPlay.Inst?.UpdateMusic();
+
     static AudioPlay? Player => IsSoundOK() ? AudioPlay.Inst : null;
 
     public static void ClickSound() => Player?.PlayClick();

@@ -1,0 +1,132 @@
+using System.Numerics;
+using Tilefall.Platform;
+
+namespace Tilefall;
+
+/// <summary>
+/// A flickering lightning bolt between two points: a short polyline whose points jump to new random
+/// offsets every frame, for a fixed time, after which the bolt removes itself.
+/// </summary>
+public sealed class LineEff : Component
+{
+    /// <summary>The parent whose children each carry one two-point strip of the bolt.</summary>
+    public SceneObject? myLines;
+
+    /// <summary>Strip width in world units at the design screen height.</summary>
+    public float lineWidth = 0.7f;
+
+    public int maxSeqPerLine = 3;
+    public float timeDrawing = 1f;
+    public bool letDraw;
+    public Vector2 sourcePos;
+    public Vector2 desPos;
+    public LineStrip[] lines = Array.Empty<LineStrip>();
+
+    protected internal override bool WantsUpdate => true;
+
+    // Filled on first use: while a copy is being made its strips may not be attached yet.
+    void EnsureLines()
+    {
+        if (lines.Length > 0) return;
+        var parent = myLines ?? Owner;
+        var found = new List<LineStrip>();
+        for (int k = 0; k < parent.ChildCount; k++)
+        {
+            var strip = parent.GetChild(k).GetComponent<LineStrip>();
+            if (strip != null) found.Add(strip);
+        }
+        lines = found.ToArray();
+        var screen = Engine.TryCurrent?.Screen;
+        float w = lineWidth * (screen == null ? 1f : screen.Height / Common.SCR_HEIGHT);
+        foreach (var s in lines)
+        {
+            s.StartWidth = w;
+            s.EndWidth = w;
+            s.Owner.SortOrder = Common.ITEM_ZORDER + 5;
+        }
+    }
+
+    protected internal override void RemapAfterClone(CloneMap map)
+    {
+        myLines = map.Remap(myLines);
+        lines = Array.Empty<LineStrip>();
+    }
+
+    protected internal override void Update(float dt)
+    {
+        if (letDraw) StartDraw();
+    }
+
+    /// <summary>Stores the two ends and the bolt's time, and starts drawing after the delay.</summary>
+    public void LineSetup(Vector2 _sourcePos, Vector2 _desPos, float timeDelay, float _timeDrawing)
+    {
+        sourcePos = _sourcePos;
+        desPos = _desPos;
+        timeDrawing = _timeDrawing;
+        EnsureLines();
+        StartSequence(LetDraw(timeDelay));
+    }
+
+    public IEnumerable<float> LetDraw(float waitTime)
+    {
+        yield return waitTime;
+        letDraw = true;
+        StartDraw();
+        Owner.Destroy(timeDrawing);
+    }
+
+    /// <summary>One new random bolt.</summary>
+    public void StartDraw()
+    {
+        EnsureLines();
+        var points = RndPos(sourcePos, desPos, maxSeqPerLine);
+        for (int k = 0; k < maxSeqPerLine && k < lines.Length; k++) DrawLine(lines, k, points[k], points[k + 1]);
+    }
+
+    /// <summary>
+    /// The bolt's points: evenly spaced on the straight line and each moved by a random offset in pixels,
+    /// wider for longer segments. Both ends jitter like the inner points.
+    /// </summary>
+    public static Vector2[] RndPos(Vector2 p0, Vector2 p1, int numOfLines)
+    {
+        var engine = Engine.Current;
+        var screen = engine.Screen;
+        Vector2 s0 = screen.WorldToScreen(p0), s1 = screen.WorldToScreen(p1);
+        float seg = Vector2.Distance(s0, s1) / numOfLines;
+        int a = seg < 10 ? 8 : seg < 30 ? 16 : seg < 50 ? 22 : 32;
+        var points = new Vector2[numOfLines + 1];
+        for (int k = 0; k <= numOfLines; k++)
+        {
+            var on = Vector2.Lerp(s0, s1, (float)k / numOfLines);
+            // A look only: its randomness must not disturb the rules' draws.
+            var off = new Vector2(engine.FxRandom.Range(-a, a), engine.FxRandom.Range(-a, a));
+            points[k] = screen.ScreenToWorld(on + off);
+        }
+        return points;
+    }
+
+    public static void DrawLine(LineStrip[] _lines, int i, Vector2 p0, Vector2 p1) => _lines[i].SetPositions(new[] { p0, p1 });
+
+    public IEnumerable<float> DrawLine(float waitTime, LineStrip[] _lines, int i, Vector2 p0, Vector2 p1)
+    {
+        yield return waitTime;
+        DrawLine(_lines, i, p0, p1);
+    }
+
+    /// <summary>
+    /// The bolt's template: three strips in a pale blue. The strips are solid, without a glow texture round
+    /// them, so they are drawn far thinner than a textured bolt would be.
+    /// </summary>
+    public static SceneObject BuildTemplate()
+    {
+        var root = new SceneObject("Lightning");
+        for (int k = 0; k < 3; k++)
+        {
+            var child = new SceneObject("line_" + k);
+            child.SetParent(root, keepWorld: false);
+            child.AddComponent(new LineStrip { Color = new Rgba(200, 230, 255, 235) });
+        }
+        root.AddComponent(new LineEff { lineWidth = 0.06f });
+        return root;
+    }
+}

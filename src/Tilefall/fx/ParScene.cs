@@ -1,0 +1,176 @@
+using System.Numerics;
+using Tilefall.Platform;
+
+namespace Tilefall;
+
+/// <summary>
+/// A scene for looking at the effects: every destruction effect, the special items' sparkles and beams
+/// and a lightning bolt replay in turn on a grid of cells. A press fires a time-bomb blast where the
+/// pointer is, and the focus mark follows the pointer while it is held.
+/// </summary>
+public sealed class ParScene : Component
+{
+    public const string NAME = "ParScene";
+    const float Period = 1.6f;
+    const float CellPixels = 84f;
+
+    public SceneObject? lineTemplate;
+    public SceneObject? LineRens;
+    public SceneObject? myFocus;
+    public SceneObject? source;
+    public SceneObject? des;
+    public SceneObject[] myObjs = Array.Empty<SceneObject>();
+    public bool isMouseDown;
+
+    protected internal override bool WantsUpdate => true;
+
+    public static void Register(Engine engine) => engine.Scenes.Register(NAME, Build);
+
+    static void Build(Scene scene)
+    {
+        var screen = Engine.Current.Screen;
+        screen.TargetFrameRate = 60;
+        ItemCatalogue.RegisterSprites();
+        var root = scene.Create("ParScene");
+        var par = root.AddComponent(new ParScene { lineTemplate = LineEff.BuildTemplate() });
+        par.Lay(scene);
+    }
+
+    // The spots of the grid: a label, the effect's template or the item whose looks play, and when it first fires.
+    void Lay(Scene scene)
+    {
+        var fx = EffectCatalogue.Build();
+        SceneObject Fx(int id, int p) => Items.GetItemTemplateById(fx, id, p)!;
+        var spots = new (string label, SceneObject? effect, int item, Action<ItemAct>? look, float delay)[]
+        {
+            ("red break", Fx(0, 0), 0, null, 0.1f), ("blue break", Fx(3, 0), 3, null, 0.1f), ("special break", Fx(1, 1), 1, null, 0.1f),
+            ("colour candy", Fx(6, 0), -1, null, 0.1f), ("time bomb", Fx(499, 0), -1, null, 0.1f), ("reshuffle", Fx(500, 0), 2, null, 0.1f),
+            ("stone", Fx(37, 0), -1, null, 0.1f), ("cover", Fx(31, 0), -1, null, 0.1f), ("box", Fx(19, 0), -1, null, 0.1f),
+            ("biscuit", Fx(49, 0), -1, null, 0.1f), ("monster", Fx(55, 0), -1, null, 0.1f), ("collected", Fx(43, 0), -1, null, 0.1f),
+            ("becomes X", null, 4, a => a.ChangeToX(true), 0.1f), ("becomes wrapped", null, 5, a => a.ChangeToCover(true), 0.1f),
+            ("becomes Y", null, 0, a => a.ChangeToY(true), 0.1f),
+            ("row beam", null, 3, a => { a.ChangeToX(false); a.PlayExlosionHor(); }, 0.9f),
+            ("column beam", null, 1, a => { a.ChangeToY(false); a.PlayExplosionVer(); }, 0.9f),
+        };
+        var screen = Engine.Current.Screen;
+        var objs = new List<SceneObject>();
+        for (int k = 0; k < spots.Length; k++)
+        {
+            var s = spots[k];
+            var at = screen.ScreenToWorld(new Vector2(screen.Width * (0.2f + 0.3f * (k % 3)), screen.Height * (0.9f - 0.118f * (k / 3))));
+            objs.Add(Spot(scene, at, s.label, s.effect, s.item, s.look, s.delay));
+        }
+        myObjs = objs.ToArray();
+        source = scene.Create("source");
+        source.Position = screen.ScreenToWorld(new Vector2(screen.Width * 0.5f, screen.Height * 0.19f));
+        des = scene.Create("des");
+        des.Position = screen.ScreenToWorld(new Vector2(screen.Width * 0.8f, screen.Height * 0.06f));
+        Label(scene, "lightning", source.Position + new Vector2(0, -0.5f));
+        myFocus = scene.Create("focus");
+        myFocus.Sprite = EffectSprites.RING;
+        myFocus.Tint = new Rgba(255, 255, 255, 120);
+        myFocus.Scale = new Vector2(0.4f);
+        myFocus.SortOrder = Common.TOP_ZORDER;
+        myFocus.Position = screen.ScreenToWorld(new Vector2(screen.Width * 0.2f, screen.Height * 0.1f));
+        StartSequence(Bolts());
+    }
+
+    SceneObject Spot(Scene scene, Vector2 at, string label, SceneObject? effect, int colour, Action<ItemAct>? look, float delay)
+    {
+        var bg = scene.Create("bg_" + label);
+        bg.Sprite = ItemCatalogue.CELL_BG;
+        bg.SortOrder = Common.G_ZORDER;
+        bg.Scale = new Vector2(CellPixels / SpriteCatalogue.Width(ItemCatalogue.CELL_BG));
+        bg.Position = at;
+        Label(scene, label, at + new Vector2(0, -CellPixels * 0.64f / ScreenInfo.PixelsPerUnit));
+        ItemAct? act = null;
+        if (colour >= 0)
+        {
+            var template = ItemCatalogue.BuildItemTemplate(colour, 0);
+            var item = Engine.Current.Instantiate(template, at);
+            item.Scale = new Vector2(Common.ScaleFor(template, CellPixels * Common.ITEM_R));
+            act = item.GetComponent<ItemAct>();
+            act?.Setup();
+        }
+        StartSequence(Replay(at, effect, act, look, delay));
+        return bg;
+    }
+
+    static void Label(Scene scene, string text, Vector2 at)
+    {
+        var o = scene.Create("label_" + text);
+        o.Position = at;
+        o.SortOrder = Common.TOP_ZORDER;
+        o.AddComponent(new TextLabel { Text = text, FontSize = 17, Color = new Rgba(220, 226, 245), Outline = new Rgba(20, 20, 30) });
+    }
+
+    IEnumerable<float> Replay(Vector2 at, SceneObject? effect, ItemAct? act, Action<ItemAct>? look, float delay)
+    {
+        yield return delay;
+        while (true)
+        {
+            if (effect != null) PlayAt(effect, at);
+            if (act != null && look != null) look(act);
+            yield return Period;
+        }
+    }
+
+    /// <summary>Plays an effect template once at a point, as the level does at a cell.</summary>
+    public static void PlayAt(SceneObject template, Vector2 at)
+    {
+        var p = Engine.Current.Instantiate(template, at);
+        p.SortOrder = Common.ITEM_ZORDER + 2;
+        var ps = p.GetComponentInChildren<ParticleSystem>();
+        if (ps == null)
+        {
+            p.Destroy();
+            return;
+        }
+        ps.Owner.SortOrder = Common.ITEM_ZORDER + 2;
+        ps.Play();
+        p.Destroy(ps.Duration);
+    }
+
+    IEnumerable<float> Bolts()
+    {
+        yield return 0.1f;
+        while (true)
+        {
+            if (lineTemplate != null && source != null && des != null)
+            {
+                var bolt = Engine.Current.Instantiate(lineTemplate, source.Position);
+                bolt.GetComponent<LineEff>()?.LineSetup(source.Position, des.Position, 0f, 0.5f);
+            }
+            yield return 0.8f;
+        }
+    }
+
+    protected internal override void Update(float dt) => FollowMouse();
+
+    /// <summary>While the pointer is held, the focus follows it; a press also fires a blast there.</summary>
+    public void FollowMouse()
+    {
+        var input = Engine.Current.Input;
+        if (myFocus == null) return;
+        if (input.IsDown && !isMouseDown)
+        {
+            isMouseDown = true;
+            myFocus.Position = input.WorldPosition;
+            PlayAt(EffectCatalogue.TimeBombBlast(), input.WorldPosition);
+            Engine.Current.RequestRedraw();
+        }
+        else if (isMouseDown && input.IsDown)
+        {
+            myFocus.Position = input.WorldPosition;
+            Engine.Current.RequestRedraw();
+        }
+        else if (!input.IsDown) isMouseDown = false;
+    }
+
+    /// <summary>Moves an object up by one screen height in half a second.</summary>
+    public void Move(SceneObject obj)
+    {
+        var up = new Vector2(0, Engine.Current.Screen.Height / ScreenInfo.PixelsPerUnit);
+        Engine.Current.Tweens.MoveTo(obj, obj.Position + up, 0.5f);
+    }
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Tilefall.Platform;
+
+namespace Tilefall.Tests.Fx;
+
+public sealed class ItemParticlesTests : IDisposable
+{
+    readonly HeadlessHost host = new();
+
+    public ItemParticlesTests() => host.Load("Empty", _ => { });
+
+    public void Dispose() => host.Dispose();
+
+    static ParticleSystem?[] Fields(ItemAct a) =>
+        [a.sparkParticle_XY, a.sparkCoverParticle, a.explosionCoverParticle, a.explosionHorParticle, a.explosionVerParticle];
+
+    [Fact]
+    public void A_copy_of_a_coloured_template_plays_its_own_particles_not_the_templates()
+    {
+        var template = ItemCatalogue.BuildItemTemplate(2, 0);
+        var tplAct = template.GetComponent<ItemAct>()!;
+        Assert.All(Fields(tplAct), f => Assert.Same(template, f!.Owner.Parent));
+
+        var item = host.Engine.Instantiate(template, new Vector2(1, 1));
+        var act = item.GetComponent<ItemAct>()!;
+        var own = Fields(act);
+        Assert.All(own, f => Assert.Same(item, f!.Owner.Parent));
+        Assert.Empty(own.Intersect(Fields(tplAct)));
+        Assert.Null(act.defaulBornParticle);
+
+        host.Frame();
+        act.Setup();
+        act.ChangeToX(true);
+        host.Frame();
+        Assert.True(act.sparkParticle_XY!.ParticleCount > 0);
+        Assert.Equal(0, tplAct.sparkParticle_XY!.ParticleCount);
+        Assert.Equal(Common.ITEM_ZORDER - 1, act.sparkParticle_XY.Owner.SortOrder);
+
+        act.ChangeToY(false);
+        act.ChangeToCover(false);
+        host.Frame();
+        Assert.Equal(0, act.sparkCoverParticle!.ParticleCount);
+    }
+
+    [Fact]
+    public void A_row_beam_grows_both_ways_along_the_row_and_a_column_beam_along_the_column()
+    {
+        var item = host.Engine.Instantiate(ItemCatalogue.BuildItemTemplate(0, 0), new Vector2(0.5f, -1f));
+        var act = item.GetComponent<ItemAct>()!;
+        host.Frame();
+        act.PlayExlosionHor();
+        act.PlayExplosionVer();
+        host.Step(0.15);
+        foreach (var (beam, along) in new[] { (act.explosionHorParticle!, 0), (act.explosionVerParticle!, 1) })
+        {
+            var offsets = beam.Live.ToArray().Select(p => beam.WorldOf(p) - item.Position).ToList();
+            float Along(Vector2 v) => along == 0 ? v.X : v.Y;
+            float Across(Vector2 v) => along == 0 ? v.Y : v.X;
+            Assert.Contains(offsets, v => Along(v) < -2f);
+            Assert.Contains(offsets, v => Along(v) > 2f);
+            Assert.All(offsets, v => Assert.InRange(Across(v), -0.3f, 0.3f));
+        }
+    }
+
+    [Fact]
+    public void Only_the_plain_coloured_templates_carry_particles()
+    {
+        foreach (var (id, p) in ItemCatalogue.Pairs())
+        {
+            var t = ItemCatalogue.BuildItemTemplate(id, p);
+            bool coloured = id <= 5 && p == 0;
+            Assert.Equal(coloured, t.GetComponentInChildren<ParticleSystem>() != null);
+        }
+    }
+}

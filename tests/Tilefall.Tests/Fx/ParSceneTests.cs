@@ -1,0 +1,41 @@
+using System.Numerics;
+using Tilefall.Platform;
+
+namespace Tilefall.Tests.Fx;
+
+public sealed class ParSceneTests
+{
+    static int LiveParticles(Scene scene)
+    {
+        int n = 0;
+        scene.Visit(o => { foreach (var c in o.Components) if (c is ParticleSystem ps) n += ps.ParticleCount; });
+        return n;
+    }
+
+    [Fact]
+    public void The_effects_scene_keeps_replaying_and_its_focus_follows_a_held_pointer()
+    {
+        using var host = new HeadlessHost();
+        GameScenes.RegisterAll(host.Engine);
+        var scene = host.Engine.Scenes.LoadNow(ParScene.NAME);
+        host.Step(0.3);
+        Assert.True(LiveParticles(scene) > 100);
+        int objects = scene.CountObjects();
+        host.Step(5);
+        Assert.True(LiveParticles(scene) > 0);
+        // Played effects remove themselves: the scene does not grow from one round to the next.
+        Assert.InRange(scene.CountObjects(), objects - 40, objects + 40);
+
+        var par = scene.Roots[0].GetComponent<ParScene>()!;
+        host.Press(new Vector2(1, 2));
+        host.Frame();
+        Assert.True(par.isMouseDown);
+        Assert.Equal(new Vector2(1, 2), par.myFocus!.Position);
+        host.Drag(new Vector2(-1, 0.5f));
+        host.Frame();
+        Assert.Equal(new Vector2(-1, 0.5f), par.myFocus.Position);
+        host.Release(new Vector2(-1, 0.5f));
+        host.Frame();
+        Assert.False(par.isMouseDown);
+    }
+}
