@@ -17,6 +17,9 @@ public sealed class Sequence
     internal ILifetime? owner;
     internal double dueTime;
 
+    /// <summary>Counts real seconds, so it runs on while the time scale is 0 (a card shown over the pause dialog).</summary>
+    internal bool unscaled;
+
     public bool IsRunning { get; internal set; }
 
     public void Stop()
@@ -58,20 +61,22 @@ public sealed class Scheduler
     /// Starts a sequence. Its first step runs at once (up to its first wait), as a player expects a
     /// handler's immediate effects to be visible in the same frame.
     /// </summary>
-    public Sequence Start(IEnumerator<float> routine, ILifetime? owner = null)
+    public Sequence Start(IEnumerator<float> routine, ILifetime? owner = null, bool unscaled = false)
     {
-        var s = new Sequence { routine = routine, owner = owner, IsRunning = true };
+        var s = new Sequence { routine = routine, owner = owner, IsRunning = true, unscaled = unscaled };
         Step(s);
         if (s.IsRunning) Enqueue(s);
         return s;
     }
 
-    public Sequence Start(IEnumerable<float> routine, ILifetime? owner = null) => Start(routine.GetEnumerator(), owner);
+    public Sequence Start(IEnumerable<float> routine, ILifetime? owner = null, bool unscaled = false) =>
+        Start(routine.GetEnumerator(), owner, unscaled);
 
     /// <summary>Calls an action once, after the given number of seconds of game time.</summary>
-    public Sequence Delay(float seconds, Action act, ILifetime? owner = null)
+    public Sequence Delay(float seconds, Action act, ILifetime? owner = null, bool unscaled = false)
     {
-        var s = new Sequence { action = act, owner = owner, IsRunning = true, dueTime = clock.Time + Math.Max(0f, seconds) };
+        var s = new Sequence { action = act, owner = owner, IsRunning = true, unscaled = unscaled };
+        s.dueTime = Now(s) + Math.Max(0f, seconds);
         Enqueue(s);
         return s;
     }
@@ -80,9 +85,9 @@ public sealed class Scheduler
     public double? NextDueIn()
     {
         double best = double.MaxValue;
-        foreach (var s in running) if (s.IsRunning && s.dueTime < best) best = s.dueTime;
-        foreach (var s in started) if (s.IsRunning && s.dueTime < best) best = s.dueTime;
-        return best == double.MaxValue ? null : Math.Max(0, best - clock.Time);
+        foreach (var s in running) if (s.IsRunning && s.dueTime - Now(s) < best) best = s.dueTime - Now(s);
+        foreach (var s in started) if (s.IsRunning && s.dueTime - Now(s) < best) best = s.dueTime - Now(s);
+        return best == double.MaxValue ? null : Math.Max(0, best);
     }
 
     /// <summary>Stops every sequence (a scene change keeps none of the old scene's flows).</summary>
@@ -97,14 +102,13 @@ public sealed class Scheduler
     {
         updating = true;
         int ran = 0;
-        double now = clock.Time + Epsilon;
         // Index loop: steps may start new sequences, which wait in 'started' until this pass ends.
         for (int k = 0; k < running.Count; k++)
         {
             var s = running[k];
             if (!s.IsRunning) continue;
             if (s.owner != null && !s.owner.IsAlive) { s.Stop(); continue; }
-            if (s.dueTime > now) continue;
+            if (s.dueTime > Now(s) + Epsilon) continue;
             ran++;
             if (s.action != null)
             {
@@ -123,6 +127,8 @@ public sealed class Scheduler
         }
         return ran;
     }
+
+    double Now(Sequence s) => s.unscaled ? clock.UnscaledTime : clock.Time;
 
     void Enqueue(Sequence s)
     {
@@ -157,6 +163,6 @@ public sealed class Scheduler
         }
         if (!s.IsRunning) return; // it stopped itself
         if (!more) { s.Stop(); return; }
-        s.dueTime = clock.Time + Math.Max(0f, r.Current);
+        s.dueTime = Now(s) + Math.Max(0f, r.Current);
     }
 }

@@ -1,0 +1,129 @@
+using System.Runtime.CompilerServices;
+using Tilefall.Platform;
+
+namespace Tilefall;
+
+/// <summary>Which advert service serves the game.</summary>
+public enum AdsMode
+{
+    /// <summary>No adverts at all.</summary>
+    Off,
+
+    /// <summary>Our own cards and countdown videos.</summary>
+    House,
+}
+
+/// <summary>
+/// The advert services and identifiers of one engine. Without a word from the host there are no adverts,
+/// so tests and tools run undisturbed; the window picks the house service unless told otherwise.
+/// </summary>
+public sealed class AdsSetup
+{
+    static readonly ConditionalWeakTable<Engine, AdsSetup> perEngine = new();
+
+    IVideoAdsPlatform? video;
+    IPlacementAdsPlatform? placement;
+    bool installed;
+
+    public AdsMode Mode { get; set; } = AdsMode.Off;
+
+    public AdSettings Settings { get; set; } = new();
+
+    public static AdsSetup For(Engine engine) => perEngine.GetValue(engine, _ => new AdsSetup());
+
+    /// <summary>The first service: the one of <see cref="Mode"/> unless others were given.</summary>
+    public IVideoAdsPlatform Video
+    {
+        get
+        {
+            if (video == null) Build();
+            return video!;
+        }
+    }
+
+    public IPlacementAdsPlatform Placement
+    {
+        get
+        {
+            if (placement == null) Build();
+            return placement!;
+        }
+    }
+
+    /// <summary>
+    /// The host's choice: a service, and the identifiers from the settings file in a folder when there is
+    /// one. A bad line of that file is reported and keeps its default.
+    /// </summary>
+    public static void Configure(Engine engine, AdsMode mode, string settingsFolder)
+    {
+        var problems = new List<string>();
+        var setup = For(engine);
+        setup.Mode = mode;
+        setup.Settings = AdSettings.LoadFrom(settingsFolder, problems);
+        foreach (var p in problems) Log.Warning(p);
+    }
+
+    /// <summary>Serves the adverts from these services (a test's scripted ones, say).</summary>
+    public void Use(IVideoAdsPlatform videoAds, IPlacementAdsPlatform placementAds)
+    {
+        video = videoAds;
+        placement = placementAds;
+    }
+
+    void Build()
+    {
+        if (Mode == AdsMode.House)
+        {
+            var house = new HouseAds(Settings);
+            video ??= house;
+            placement ??= house;
+        }
+        else
+        {
+            var none = new NoAds();
+            video ??= none;
+            placement ??= none;
+        }
+    }
+
+    /// <summary>
+    /// Hooks the adverts into the scenes of an engine: the controllers are made with the first scene, so
+    /// they are there before any level, and every level start prepares its adverts.
+    /// </summary>
+    public static void Register(Engine engine)
+    {
+        AdsTestScene.Register(engine);
+        var setup = For(engine);
+        if (setup.installed) return;
+        setup.installed = true;
+        engine.Scenes.Loaded += scene =>
+        {
+            Ensure();
+            if (scene.Name != GameSceneBuilder.NAME) return;
+            Common.CreateAds();
+            Common.CheckRewards();
+        };
+    }
+
+    /// <summary>Makes the three controllers unless they live, and starts them at once.</summary>
+    public static void Ensure()
+    {
+        var engine = Engine.Current;
+        var s = For(engine).Settings;
+        (RewardVideoAds.Inst ?? engine.Create("RewardVideoAds").AddComponent(new RewardVideoAds
+        {
+            androidAppId = s.AppId,
+            androidRewardId = s.RewardId,
+        })).Begin();
+        (InterstitialAds.Inst ?? engine.Create("InterstitialAds").AddComponent(new InterstitialAds
+        {
+            androidFullAdsIdArr = [s.InterstitialId0, s.InterstitialId1],
+        })).Begin();
+        (PlacementRewardAds.Inst ?? engine.Create("PlacementRewardAds").AddComponent(new PlacementRewardAds
+        {
+            androidRewardGameId = s.GameId,
+            testMode = s.TestMode,
+            zoneId = s.Placement,
+        })).Begin();
+    }
+}

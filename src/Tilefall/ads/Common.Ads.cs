@@ -1,0 +1,78 @@
+namespace Tilefall;
+
+/// <summary>
+/// The only way the game reaches the adverts. No advert ever holds play up: with nothing loaded nothing
+/// is shown, and with no controllers made (a test's bare level) every call does nothing.
+/// </summary>
+public static partial class Common
+{
+    /// <summary>At a level start: asks for each interstitial slot that has no advert loaded.</summary>
+    public static void CreateAds()
+    {
+        var ads = InterstitialAds.Inst;
+        if (ads == null) return;
+        for (int i = 0; i < 2; i++)
+            if (!ads.IsInterAdsAvailable(i)) ads.RequestInterstitial(i);
+    }
+
+    /// <summary>At a level end: shows the first slot that is ready, and no other.</summary>
+    public static void ShowAds()
+    {
+        var ads = InterstitialAds.Inst;
+        if (ads == null) return;
+        for (int i = 0; i < 2; i++)
+        {
+            if (!ads.IsInterAdsAvailable(i)) continue;
+            ads.ShowInterstial(i);
+            return;
+        }
+    }
+
+    /// <summary>At a level start: makes sure a rewarded video is on its way from each service.</summary>
+    public static void CheckRewards()
+    {
+        var video = RewardVideoAds.Inst;
+        if (video != null && !video.RewardVideoAvailable()) video.RequestRewardVideo();
+        var placement = PlacementRewardAds.Inst;
+        if (placement != null && !placement.IsRewardReady()) placement.ReInit();
+    }
+
+    /// <summary>
+    /// The level map's offer: shows a rewarded video, the second service's first. Returns false when no
+    /// video could be shown, or one is already showing (a second press must not start a second reward).
+    /// </summary>
+    public static bool CallReward()
+    {
+        var placement = PlacementRewardAds.Inst;
+        var video = RewardVideoAds.Inst;
+        if (placement is { IsShowing: true } || video is { IsShowing: true }) return false;
+        if (placement != null && placement.IsRewardReady())
+        {
+            placement.CallRewardAds();
+            return true;
+        }
+        if (video != null && video.RewardVideoAvailable())
+        {
+            video.CallRewardVideoAds();
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>A video was watched to the end: the level map pays the reward.</summary>
+    public static void RewardSuccess()
+    {
+        var map = LevelScene.Inst;
+        if (map != null)
+        {
+            map.RewardSuccess();
+            return;
+        }
+        // No map to take it (the player left it while the video ran): the coins still arrive.
+        SetInt(KEY_TOTAL_COIN, GetInt(KEY_TOTAL_COIN) + COIN_REWARD);
+        Tilefall.Platform.Log.Info("Reward paid with no level map open.");
+    }
+
+    /// <summary>A video was skipped or failed: nothing is granted, and the offer stays open.</summary>
+    public static void RewardFail() { }
+}

@@ -1,0 +1,6 @@
+namespace Tilefall;
+
+public partial class GameScene
+{
+    partial void ShowInterstitial() => Common.ShowAds();
+}

@@ -1,0 +1,88 @@
+using System.Globalization;
+using System.Numerics;
+using Tilefall.Platform;
+
+namespace Tilefall;
+
+/// <summary>
+/// The house interstitial: a full-screen card with a tip or a look at a later level. Its close button
+/// appears after a second, and it closes by itself after three.
+/// </summary>
+public sealed class HouseCard : Component
+{
+    public const float CLOSE_BUTTON_AFTER = 1f;
+    public const float SHOWN_FOR = 3f;
+
+    static readonly string[] Tips =
+    {
+        "Line up four sweets to make a striped sweet that clears a whole row or column.",
+        "Line up five sweets for a colour candy: swap it with any sweet to clear that colour.",
+        "Crossing lines make a wrapped sweet that leaves a time bomb behind.",
+        "Swap two special sweets together for a much bigger blast.",
+        "Stuck? Wait a moment and the board shows you a possible move.",
+        "Watch a bonus video on the level map to earn coins for powers and extra moves.",
+    };
+
+    Action? onClosed;
+    SceneObject? closeButton;
+    TextLabel? countdown;
+    bool closed;
+
+    public bool IsClosed => closed;
+
+    /// <summary>Puts up card number <paramref name="index"/>: even ones show a tip, odd ones a later level.</summary>
+    public static HouseCard Open(int index, Action? onClosed)
+    {
+        var root = HouseScreen.NewRoot("HouseCard", new Rgba(16, 18, 36, 235));
+        var card = root.AddComponent(new HouseCard { onClosed = onClosed });
+        HouseScreen.Part(root, "HouseCardPanel", HouseArt.PANEL, Vector2.Zero, 1);
+        var ink = HouseScreen.Ink;
+        if (index % 2 == 0)
+        {
+            HouseScreen.Text(root, "HouseCardTitle", "Did you know?", 44, new Vector2(0, 2.5f), ink);
+            var coin = HouseScreen.Part(root, "HouseCardPicture", HouseArt.COIN, new Vector2(0, 1.1f), 2);
+            coin.Scale = new Vector2(0.6f);
+            HouseScreen.Text(root, "HouseCardBody", Tips[index / 2 % Tips.Length], 30, new Vector2(0, -0.8f), ink, 360);
+        }
+        else
+        {
+            int next = Math.Min(Common.GetInt(Common.KEY_MAX_REACH_LEVEL) + 2, Common.MAX_LEVEL);
+            HouseScreen.Text(root, "HouseCardTitle", "Coming up: level " + next.ToString(CultureInfo.InvariantCulture), 40, new Vector2(0, 2.5f), ink);
+            HouseScreen.Part(root, "HouseCardPicture", HouseArt.BOARD, new Vector2(0, 0.55f), 2);
+            HouseScreen.Text(root, "HouseCardBody", "New board shapes wait further along the map.", 30, new Vector2(0, -1.55f), ink, 360);
+        }
+        card.countdown = HouseScreen.Text(root, "HouseCardCountdown", "", 24, new Vector2(0, -2.65f), new Rgba(120, 110, 130));
+        card.closeButton = HouseScreen.NewButton(root, "AdCloseButton", HouseArt.CLOSE, new Vector2(1.9f, 2.85f), null, card.Close).Owner;
+        card.closeButton.SetActive(false);
+        HouseScreen.Run(card, card.Countdown());
+        return card;
+    }
+
+    IEnumerable<float> Countdown()
+    {
+        var clock = Engine.Current.Clock;
+        double start = clock.UnscaledTime;
+        while (true)
+        {
+            double elapsed = clock.UnscaledTime - start;
+            if (elapsed >= SHOWN_FOR - 1e-6) break;
+            if (elapsed >= CLOSE_BUTTON_AFTER - 1e-6) closeButton?.SetActive(true);
+            int left = (int)Math.Ceiling(SHOWN_FOR - elapsed - 1e-6);
+            if (countdown != null) countdown.Text = "Closes in " + left.ToString(CultureInfo.InvariantCulture);
+            // Wake at the next whole second or when the button is due, whichever comes first.
+            double toNext = SHOWN_FOR - elapsed - (left - 1);
+            if (elapsed < CLOSE_BUTTON_AFTER) toNext = Math.Min(toNext, CLOSE_BUTTON_AFTER - elapsed);
+            yield return (float)Math.Max(toNext, 0.001);
+        }
+        Close();
+    }
+
+    /// <summary>Takes the card down; the service hears of it once.</summary>
+    public void Close()
+    {
+        if (closed) return;
+        closed = true;
+        if (Owner.IsAlive) Owner.Destroy();
+        onClosed?.Invoke();
+    }
+}
