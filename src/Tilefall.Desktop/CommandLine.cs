@@ -6,7 +6,7 @@ namespace Tilefall.Desktop;
 /// <summary>What the command line asked for.</summary>
 public sealed class Options
 {
-    public const string DefaultScene = "DemoScene";
+    public const string DefaultScene = StartScene.NAME;
 
     public bool Help { get; set; }
 
@@ -32,6 +32,12 @@ public sealed class Options
 
     /// <summary>Check every level and exit (--check-levels).</summary>
     public bool CheckLevels { get; set; }
+
+    /// <summary>The file the authoring scenes save to (--out), or null for their own default.</summary>
+    public string? OutPath { get; set; }
+
+    /// <summary>The advert service (--ads): our own house adverts unless turned off.</summary>
+    public AdsMode Ads { get; set; } = AdsMode.House;
 }
 
 /// <summary>
@@ -68,6 +74,20 @@ public static class CommandLine
             }),
         new("--check-levels", null, "check every level, print one line per problem and exit (non-zero on problems)",
             (o, _) => { o.CheckLevels = true; return null; }),
+        new("--out", "PATH", "save the DesignScene map file or the MapScene shape file to PATH instead of the default",
+            (o, v) =>
+            {
+                if (Directory.Exists(v)) return $"--out needs a file path, not the folder \"{v}\"";
+                o.OutPath = v;
+                return null;
+            }),
+        new("--ads", "off|house", "turn adverts off, or show the house adverts (default: house)",
+            (o, v) =>
+            {
+                if (v is not ("off" or "house")) return $"--ads is off or house, not \"{v}\"";
+                o.Ads = v == "off" ? AdsMode.Off : AdsMode.House;
+                return null;
+            }),
         new("--screenshot", "PATH", "draw the frame given by --frames (default 1) into a PNG file and exit",
             (o, v) =>
             {

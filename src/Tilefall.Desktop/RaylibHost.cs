@@ -38,7 +38,10 @@ sealed class RaylibHost : IDisposable
     public static int Run(Options options, IPreferences prefs, TextResources resources)
     {
         var engine = new Engine(DefaultWidth, DefaultHeight, prefs: prefs, resources: resources).MakeCurrent();
+        var sounds = SoundBank.Prepare();
+        AdsSetup.Configure(engine, options.Ads, AppContext.BaseDirectory);
         GameScenes.RegisterAll(engine);
+        ToolSettings.For(engine).OutPath = options.OutPath;
         if (!engine.Scenes.IsRegistered(options.Scene))
         {
             Console.Error.WriteLine(CommandLine.ErrorLine($"no scene named \"{options.Scene}\""));
@@ -68,6 +71,7 @@ sealed class RaylibHost : IDisposable
         Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
 
         var audio = RaylibAudio.Open();
+        audio.LoadClips(sounds.Result);
         engine.Audio = audio;
         using var host = new RaylibHost(options, engine, audio);
         return host.Loop();
@@ -87,6 +91,8 @@ sealed class RaylibHost : IDisposable
         {
             if (!fixedStep) WatchWindow();
             mouse.Pump(engine);
+            audio.Update();
+            KeyboardInput.Pump(engine);
             double now = clock.Elapsed.TotalSeconds;
             float dt = fixedStep ? HeadlessHost.FrameSeconds : (float)Math.Clamp(now - last, 0, MaxFrameSeconds);
             last = now;

@@ -52,6 +52,9 @@ public sealed class Engine
 
     public TouchRouter Input { get; }
 
+    /// <summary>Key presses, fed by the host.</summary>
+    public KeyInput Keys { get; } = new();
+
     public ScreenInfo Screen { get; }
 
     /// <summary>The game's random source: rules draw from it, and only rules.</summary>

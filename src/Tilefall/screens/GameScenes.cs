@@ -9,5 +9,11 @@ public static class GameScenes
     {
         DemoScene.Register(engine);
         GameSceneBuilder.Register(engine);
+        ParScene.Register(engine);
+        DesignScene.Register(engine);
+        MapScene.Register(engine);
+        AdsSetup.Register(engine);
+        StartScene.Register(engine);
+        LevelScene.Register(engine);
     }
 }

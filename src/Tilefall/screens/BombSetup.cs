@@ -1,0 +1,32 @@
+using Tilefall.Platform;
+
+namespace Tilefall;
+
+/// <summary>The counter display of a bomb item: a disc over the bomb and the number on it.</summary>
+public sealed class BombSetup : Component
+{
+    public SceneObject? notCircle;
+    public SceneObject? txtCounter;
+
+    protected internal override void RemapAfterClone(CloneMap map)
+    {
+        notCircle = map.Remap(notCircle);
+        txtCounter = map.Remap(txtCounter);
+    }
+
+    protected internal override void Start()
+    {
+        int z = Owner.SortOrder;
+        if (notCircle != null) notCircle.SortOrder = z + 1;
+        var label = Label;
+        if (label != null) label.Owner.SortOrder = z + 2;
+    }
+
+    public void SetTxtCount(int n)
+    {
+        var label = Label;
+        if (label != null) label.Text = UiKit.Num(n);
+    }
+
+    TextLabel? Label => txtCounter?.GetComponentInChildren<TextLabel>();
+}

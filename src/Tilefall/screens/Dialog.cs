@@ -1,0 +1,50 @@
+using Tilefall.Platform;
+
+namespace Tilefall;
+
+/// <summary>
+/// What the level dialogs share: a sliding frame and a guard that lets one button act per opening, so a
+/// second press while the frame slides away does not run a second action.
+/// </summary>
+public abstract class Dialog : Component
+{
+    bool leaving;
+
+    /// <summary>The frame that slides.</summary>
+    protected abstract SceneObject? Frame { get; }
+
+    /// <summary>True from a button press until the dialog is opened again.</summary>
+    public bool IsLeaving => leaving;
+
+    protected void SlideIn(Action? then = null)
+    {
+        leaving = false;
+        var frame = Frame;
+        if (frame == null) return;
+        var t = DialogSlide.SlideIn(frame);
+        if (then != null) t.OnComplete(then);
+    }
+
+    /// <summary>Slides the frame out and runs the action on arrival; ignored while already leaving.</summary>
+    protected bool Leave(Action then, bool click = true)
+    {
+        if (leaving) return false;
+        leaving = true;
+        if (click) Common.ClickSound();
+        var frame = Frame;
+        if (frame == null)
+        {
+            then();
+            return true;
+        }
+        DialogSlide.SlideOut(frame, then);
+        return true;
+    }
+
+    protected static void LoadScene(string name) => Engine.Current.Scenes.Load(name);
+
+    public void SetTxt(TextLabel? text, string s)
+    {
+        if (text != null) text.Text = s;
+    }
+}

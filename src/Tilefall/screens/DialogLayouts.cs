@@ -1,0 +1,130 @@
+using System.Numerics;
+using Tilefall.Platform;
+
+namespace Tilefall;
+
+/// <summary>
+/// The layouts of the level dialogs. Each lives in a screen layer of its own: a dimming cover that keeps
+/// touches off the board, and the frame that slides. Layers start hidden; the HUD shows them.
+/// </summary>
+public static class DialogLayouts
+{
+    const float GoalGap = 112f;
+
+    /// <summary>A hidden screen layer with its cover and a frame of this size, with a ribbon for its title.</summary>
+    static (SceneObject canvas, SceneObject frame, TextLabel title) Canvas(Scene scene, SceneObject root, string name, int w, int h, string title)
+    {
+        var canvas = scene.Create(name, root);
+        canvas.Layer = UiLayers.DIALOG;
+        UiKit.Dim(canvas, "Cover");
+        var frame = UiKit.Node(canvas, "Frame", 0, 0);
+        frame.Sprite = UiArt.Panel(w, h);
+        frame.SortOrder = 1;
+        frame.Scale = new Vector2(UiKit.Scale);
+        frame.Position = UiKit.ScreenPoint(0.5f, 0.5f);
+        UiKit.Image(frame, "Ribbon", UiArt.RIBBON, 0, h / 2f - 8, 2);
+        var label = UiKit.Text(frame, "Title", title, 38, 0, h / 2f - 2, 3);
+        canvas.SetActive(false);
+        return (canvas, frame, label);
+    }
+
+    static Button Close(SceneObject frame, int w, int h) =>
+        UiKit.Button(frame, "btnClose", UiArt.Round("close", UiArt.Red, UiIcons.Close, 64), w / 2f - 26, h / 2f - 26, 4, null);
+
+    public static SceneObject Start(Scene scene, SceneObject root)
+    {
+        const int w = 460, h = 520;
+        var (canvas, frame, title) = Canvas(scene, root, "CanvasStart", w, h, "");
+        var info = canvas.AddComponent(new StartInfo { imgFrame = frame, txtLevel = title });
+        info.txtGoalKind = UiKit.Text(frame, "txtGoalKind", "", 30, 0, 150, 3, UiKit.Caption);
+        UiKit.Image(frame, "GoalWell", UiArt.Inset(380, 150), 0, 40, 2);
+        for (int n = 1; n <= 3; n++)
+        {
+            var row = UiKit.Node(frame, "GoalRow_" + n, 0, 50);
+            for (int k = 0; k < n; k++)
+            {
+                var image = UiKit.Image(row, "Goal_" + k, ItemCatalogue.SpriteKey(0, 0), (k - (n - 1) / 2f) * GoalGap, 0, 4);
+                float s = 84f / ItemCatalogue.SpriteSize;
+                image.Scale = new Vector2(s);
+                var count = UiKit.Text(image, "Count", "", 30, 0, -62 / s, 5);
+                count.Owner.Scale = new Vector2(1f / s);
+            }
+            row.SetActive(false);
+            info.taskInfoLst.Add(row);
+        }
+        info.txtScore = UiKit.Text(frame, "txtScore", "", 60, 0, 40, 4);
+        info.txtScore.Owner.SetActive(false);
+        var hint = UiKit.Text(frame, "Hint", "Swap two neighbouring sweets to make a line of three or more.", 22, 0, -72, 3, UiKit.Caption);
+        hint.WrapWidth = 380;
+        info.btnPlay = UiKit.Button(frame, "btnPlay", UiArt.Button(UiArt.Green, 240, 84), 0, -176, 4, null, "Play", 40);
+        info.btnClose = Close(frame, w, h);
+        info.Wire();
+        return canvas;
+    }
+
+    public static SceneObject Win(Scene scene, SceneObject root)
+    {
+        const int w = 460, h = 540;
+        var (canvas, frame, _) = Canvas(scene, root, "CanvasWin", w, h, "Level complete!");
+        var info = canvas.AddComponent(new WinInfo { imgFrame = frame });
+        var first = UiKit.Image(frame, "Star_0", UiArt.STAR, -122, 118, 4);
+        first.Scale = new Vector2(0.85f);
+        for (int k = 1; k <= 2; k++)
+        {
+            float x = k == 1 ? 0 : 122, y = k == 1 ? 148 : 118, s = k == 1 ? 1.1f : 0.85f;
+            var dim = UiKit.Image(frame, "StarDim_" + k, UiArt.STAR_DIM, x, y, 4);
+            dim.Scale = new Vector2(s);
+            var lit = UiKit.Image(frame, "StarLit_" + k, UiArt.STAR, x, y, 5);
+            lit.Scale = new Vector2(s);
+            lit.SetActive(false);
+            info.starDisableLst.Add(dim);
+            info.starLst.Add(lit);
+        }
+        UiKit.Image(frame, "ScoreWell", UiArt.Inset(300, 110), 0, -14, 2);
+        UiKit.Text(frame, "ScoreCaption", "Score", 26, 0, 18, 3, UiKit.Caption);
+        info.txtScore = UiKit.Text(frame, "txtScore", "", 50, 0, -28, 3);
+        info.btnReplay = UiKit.Button(frame, "btnReplay", UiArt.Button(UiArt.Blue, 190, 78), -104, -176, 4, null, "Replay", 34);
+        info.btnNext = UiKit.Button(frame, "btnNext", UiArt.Button(UiArt.Green, 190, 78), 104, -176, 4, null, "Next", 34);
+        info.btnClose = Close(frame, w, h);
+        info.Wire();
+        return canvas;
+    }
+
+    public static SceneObject Lose(Scene scene, SceneObject root)
+    {
+        const int w = 460, h = 500;
+        var (canvas, frame, _) = Canvas(scene, root, "CanvasLose", w, h, "Level failed");
+        var info = canvas.AddComponent(new LoseInfo { imgFrame = frame });
+        info.txtLevel = UiKit.Text(frame, "txtLevel", "", 50, 0, 138, 3);
+        var face = UiKit.Image(frame, "SadSweet", ItemCatalogue.SpriteKey(3, 0), 0, 36, 3);
+        face.Scale = new Vector2(0.7f);
+        UiKit.Text(frame, "Message", "So close! Have another go.", 26, 0, -52, 3, UiKit.Caption);
+        info.btnHome = UiKit.Button(frame, "btnHome", UiArt.Button(UiArt.Orange, 190, 78), -104, -160, 4, null, "Map", 34);
+        info.btnReplay = UiKit.Button(frame, "btnReplay", UiArt.Button(UiArt.Green, 190, 78), 104, -160, 4, null, "Try again", 32);
+        info.btnClose = Close(frame, w, h);
+        info.Wire();
+        return canvas;
+    }
+
+    public static SceneObject Pause(Scene scene, SceneObject root)
+    {
+        const int w = 460, h = 640;
+        var (canvas, frame, _) = Canvas(scene, root, "CanvasPause", w, h, "Paused");
+        var info = canvas.AddComponent(new PauseInfo { frameInfo = frame });
+        UiKit.Image(frame, "SwitchWell", UiArt.Inset(380, 180), 0, 150, 2);
+        UiKit.Image(frame, "MusicIcon", UiArt.Round("music", UiArt.Violet, UiIcons.Music, 60), -140, 192, 3);
+        UiKit.Text(frame, "MusicCaption", "Music", 30, -50, 192, 3);
+        UiKit.Image(frame, "SoundIcon", UiArt.Round("sound", UiArt.Violet, UiIcons.Sound, 60), -140, 108, 3);
+        UiKit.Text(frame, "SoundCaption", "Sound", 30, -50, 108, 3);
+        info.btnMusicOn = UiKit.Button(frame, "btnMusicOn", UiArt.Button(UiArt.Green, 120, 56), 110, 192, 4, null, "On", 28);
+        info.btnMusicOff = UiKit.Button(frame, "btnMusicOff", UiArt.Button(new Rgba(130, 120, 150), 120, 56), 110, 192, 4, null, "Off", 28);
+        info.btnSoundOn = UiKit.Button(frame, "btnSoundOn", UiArt.Button(UiArt.Green, 120, 56), 110, 108, 4, null, "On", 28);
+        info.btnSoundOff = UiKit.Button(frame, "btnSoundOff", UiArt.Button(new Rgba(130, 120, 150), 120, 56), 110, 108, 4, null, "Off", 28);
+        info.btnResume = UiKit.Button(frame, "btnResume", UiArt.Button(UiArt.Green, 300, 84), 0, -8, 4, null, "Resume", 40);
+        info.btnReplay = UiKit.Button(frame, "btnReplay", UiArt.Button(UiArt.Blue, 190, 74), -104, -120, 4, null, "Replay", 32);
+        info.btnHome = UiKit.Button(frame, "btnHome", UiArt.Button(UiArt.Orange, 190, 74), 104, -120, 4, null, "Map", 32);
+        info.btnQuit = UiKit.Button(frame, "btnQuit", UiArt.Button(UiArt.Red, 190, 70), 0, -226, 4, null, "Quit", 32);
+        info.Wire();
+        return canvas;
+    }
+}

@@ -1,0 +1,95 @@
+using Tilefall.Platform;
+
+namespace Tilefall;
+
+public sealed partial class GameFace
+{
+    public void GameLose(int currLevel)
+    {
+        var lose = canvasLose?.GetComponent<LoseInfo>();
+        if (lose == null) return;
+        canvasLose!.SetActive(true);
+        lose.SetLevel(UiKit.Num(currLevel + 1));
+        lose.ShowFrame();
+    }
+
+    public void GameWin(int currLevel, int score, int starLevel)
+    {
+        var win = canvasWin?.GetComponent<WinInfo>();
+        if (win == null) return;
+        canvasWin!.SetActive(true);
+        win.ShowFrame(score, starLevel);
+    }
+
+    /// <summary>
+    /// The offer of more moves. The shop's dialogs are not part of this build yet, so the offer is declined
+    /// at once and the level ends as if the player had closed it; without this the level would wait forever.
+    /// </summary>
+    public void BuyItems(int i)
+    {
+        if (canvasBuyItem?.ChildCount > 0)
+        {
+            canvasBuyItem.SetActive(true);
+            return;
+        }
+        GameScene.Inst?.BuyItemClose(i);
+    }
+
+    /// <summary>True while the player is playing: the top bar is up and no dialog covers the board.</summary>
+    public bool IsInPlay =>
+        topFrame is { ActiveSelf: true } && !IsShown(canvasStart) && !IsShown(canvasWin) && !IsShown(canvasLose)
+        && !IsShown(canvasPause) && !IsShown(canvasBuyItem) && !IsShown(canvasMorePower);
+
+    static bool IsShown(SceneObject? o) => o is { ActiveSelf: true };
+
+    /// <summary>The pause button: board touch off, and the pause dialog slides in.</summary>
+    public void BtnPause()
+    {
+        var pause = canvasPause?.GetComponent<PauseInfo>();
+        if (pause == null || !IsInPlay) return;
+        Common.ClickSound();
+        var game = GameScene.Inst;
+        if (game != null)
+        {
+            pause.touchWasAllowed = game.touchAllowed;
+            game.touchAllowed = false;
+        }
+        canvasPause!.SetActive(true);
+        pause.ShowFrame();
+    }
+
+    /// <summary>Escape: opens the pause dialog during play, and closes it again when it is open.</summary>
+    public void TogglePause()
+    {
+        var pause = canvasPause?.GetComponent<PauseInfo>();
+        if (pause == null) return;
+        if (IsShown(canvasPause)) pause.BtnResume();
+        else BtnPause();
+    }
+
+    /// <summary>The dialog whose main button Enter presses, or null when none is open.</summary>
+    public Button? DefaultButton()
+    {
+        if (IsShown(canvasPause)) return canvasPause!.GetComponent<PauseInfo>()?.btnResume;
+        if (IsShown(canvasWin)) return canvasWin!.GetComponent<WinInfo>()?.btnNext;
+        if (IsShown(canvasLose)) return canvasLose!.GetComponent<LoseInfo>()?.btnReplay;
+        if (IsShown(canvasStart)) return canvasStart!.GetComponent<StartInfo>()?.btnPlay;
+        return loadErrorBack;
+    }
+
+    Button? loadErrorBack;
+
+    // The level controller starts first; a level that could not be loaded gets a way back to the map.
+    protected internal override void Start()
+    {
+        if (Inst != this) return;
+        var game = GameScene.Inst;
+        if (game?.loadError == null) return;
+        var anchor = UiKit.Anchor(Owner.Scene!, "Load Error Back", 0.5f, 0.5f, 10);
+        loadErrorBack = UiKit.Button(anchor, "btnBackToMap", UiArt.Button(UiArt.Green, 280), 0, -240, 1, () =>
+        {
+            Common.ClickSound();
+            Engine.Current.Scenes.Load(LevelScene.NAME);
+        }, "Back to the map", 30);
+    }
+}

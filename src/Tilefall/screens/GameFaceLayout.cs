@@ -1,0 +1,121 @@
+using System.Numerics;
+using Tilefall.Platform;
+
+namespace Tilefall;
+
+/// <summary>
+/// Lays out the HUD of the level scene: the top bar (pause, level, moves, score with its bar), the goal
+/// frames under it, the keyboard cursor and the screen layers of the dialogs.
+/// </summary>
+public static class GameFaceLayout
+{
+    const float BarWidth = 160f;
+    const float BarLeft = 80f;
+    const float GoalSlot = 96f;
+
+    /// <summary>Builds the HUD into the level scene; its controller is reachable through <see cref="GameFace.Inst"/>.</summary>
+    public static GameFace Build(Scene scene)
+    {
+        UiArt.Register();
+        var root = scene.Create("GameFace");
+        root.Layer = UiLayers.HUD;
+        var face = root.AddComponent(new GameFace());
+        // The backdrop lies under the board, in the world layer.
+        UiKit.Backdrop(scene, UiArt.BG_GAME, 0).SortOrder = -1000;
+        var top = UiKit.Anchor(scene, "TopAnchor", 0.5f, 1f, UiLayers.HUD);
+        top.SetParent(root);
+        BuildTopBar(face, top);
+        BuildGoalFrames(face, face.topFrame!);
+        face.topFrame!.SetActive(false);
+        face.canvasAlert = AlertLayout.Build(scene, root);
+        face.canvasStart = DialogLayouts.Start(scene, root);
+        face.canvasWin = DialogLayouts.Win(scene, root);
+        face.canvasLose = DialogLayouts.Lose(scene, root);
+        face.canvasPause = DialogLayouts.Pause(scene, root);
+        // The shop's dialogs come with the shop; their layers are here, empty and hidden.
+        face.canvasBuyItem = EmptyLayer(scene, root, "CanvasBuyItem");
+        face.canvasMorePower = EmptyLayer(scene, root, "CanvasMorePower");
+        var bottom = UiKit.Anchor(scene, "BottomAnchor", 0.5f, 0f, UiLayers.HUD);
+        bottom.SetParent(root);
+        UiKit.Text(bottom, "KeyHint", "Esc: pause    Arrows and Space: play with the keys", 18, 0, 26, 1, UiKit.Caption);
+        var keys = scene.Create("BoardKeys", root);
+        keys.AddComponent(new BoardKeys());
+        return face;
+    }
+
+    static SceneObject EmptyLayer(Scene scene, SceneObject root, string name)
+    {
+        var o = scene.Create(name, root);
+        o.Layer = UiLayers.DIALOG;
+        o.SetActive(false);
+        return o;
+    }
+
+    static void BuildTopBar(GameFace face, SceneObject top)
+    {
+        var bar = UiKit.Image(top, "topFrame", UiArt.Panel(528, 112), 0, -62, 0);
+        face.topFrame = bar;
+        UiKit.Button(bar, "btnPause", UiArt.Round("pause", UiArt.Orange, UiIcons.Pause, 66), -215, 0, 2, face.BtnPause);
+
+        UiKit.Image(bar, "LevelBox", UiArt.Inset(100, 80), -130, 0, 1);
+        UiKit.Text(bar, "LevelCaption", "Level", 20, -130, 22, 3, UiKit.Caption);
+        face.txtLevel = UiKit.Text(bar, "txtLevel", "", 36, -130, -10, 3);
+
+        face.imgMoveNotification = UiKit.Image(bar, "imgMoveNotification", UiArt.MOVES_WARNING, -15, 0, 1);
+        face.imgMoveNotification.SetActive(false);
+        UiKit.Image(bar, "MovesBox", UiArt.Inset(122, 92), -15, 0, 2);
+        UiKit.Text(bar, "MovesCaption", "Moves", 20, -15, 28, 3, UiKit.Caption);
+        face.txtMove = UiKit.Text(bar, "txtMove", "", 46, -15, -8, 3);
+
+        UiKit.Text(bar, "ScoreCaption", "Score", 20, 158, 30, 3, UiKit.Caption);
+        face.txtScore = UiKit.Text(bar, "txtScore", "0", 32, 158, 4, 3);
+        float barX = BarLeft + BarWidth / 2f;
+        var track = UiKit.Image(bar, "ScoreTrack", UiArt.BAR_TRACK, barX, -30, 1);
+        track.Scale = new Vector2(BarWidth / SpriteCatalogue.Width(UiArt.BAR_TRACK), 1f);
+        // The fill is a sibling of the track so its width scale does not stretch the star marks.
+        var fill = UiKit.Image(bar, "scoreBase", UiArt.BAR_FILL, barX, -30, 2);
+        fill.Scale = track.Scale;
+        fill.FillAmount = 0f;
+        face.scoreBase = fill;
+        float[] marks = { Common.oneStarLevel, Common.twoStarLevel, 1f };
+        for (int k = 0; k < 3; k++)
+        {
+            var mark = UiKit.Image(bar, "scoreBaseStar_" + k, UiArt.STAR_MARK_DIM, BarLeft + marks[k] * BarWidth - (k == 2 ? 6 : 0), -30, 4);
+            face.scoreBaseStars.Add(mark);
+        }
+    }
+
+    /// <summary>Entry 0 for a score goal, entries 1 to 3 for one to three item goals.</summary>
+    static void BuildGoalFrames(GameFace face, SceneObject bar)
+    {
+        var score = UiKit.Image(bar, "TaskFrame_0", UiArt.Panel(300, 76), 0, -104, 0);
+        UiKit.Text(score, "txtTargetScore", "", 30, 0, 0, 3);
+        score.SetActive(false);
+        face.taskFrameLst.Add(score);
+        for (int n = 1; n <= 3; n++)
+        {
+            int width = (int)(120 + n * GoalSlot);
+            var frame = UiKit.Image(bar, "TaskFrame_" + n, UiArt.Panel(width, 92), 0, -112, 0);
+            float first = -width / 2f + 110 + GoalSlot / 2f - 4;
+            for (int k = 0; k < n; k++) BuildSlot(frame, k, first + k * GoalSlot);
+            // The caption comes after the slots: child k of a frame is slot k.
+            UiKit.Text(frame, "GoalsCaption", "Goals", 24, -width / 2f + 58, 0, 3, UiKit.Caption);
+            frame.SetActive(false);
+            face.taskFrameLst.Add(frame);
+        }
+    }
+
+    static void BuildSlot(SceneObject frame, int k, float x)
+    {
+        var slot = UiKit.Node(frame, "TaskItem_" + k, x, 4);
+        var task = slot.AddComponent(new TaskItem());
+        UiKit.Image(slot, "Well", UiArt.Inset(78, 70), 0, -2, 1);
+        var icon = UiKit.Image(slot, "taskItemIcon", ItemCatalogue.SpriteKey(0, 0), 0, 2, 2);
+        icon.Scale = new Vector2(56f / ItemCatalogue.SpriteSize);
+        task.taskItemIcon = icon;
+        task.txtCount = UiKit.Text(slot, "txtCount", "", 26, 24, -24, 4);
+        var check = UiKit.Image(slot, "checkIcon", UiArt.CHECK, 24, -22, 5);
+        check.SetActive(false);
+        task.checkIcon = check;
+    }
+}

@@ -1,0 +1,13 @@
+namespace Tilefall;
+
+public partial class GameScene
+{
+    // Each change of the score shows on the HUD: the number, and the bar with its star marks.
+    partial void ShowScore(int score)
+    {
+        var face = GameFace.Inst;
+        if (face == null) return;
+        face.UpdateTxt(face.txtScore, UiKit.Num(score));
+        face.SetScoreBase(score, TaskInfo.score3stars, face.scoreStarTemplate);
+    }
+}

@@ -1,0 +1,66 @@
+using Tilefall.Platform;
+
+namespace Tilefall;
+
+public sealed partial class LevelScene
+{
+    /// <summary>Opens the coin offer: the list slides off to the left and the offer slides in.</summary>
+    public void BtnMoreCoin()
+    {
+        if (frameRewardVideo == null || frameScrollView == null) return;
+        Common.ClickSound();
+        var tweens = Engine.Current.Tweens;
+        frameRewardVideo.Position = World(leftPos);
+        tweens.MoveTo(frameScrollView, World(leftPos), Common.TIME_ALERT_SLIDE).OnComplete(() =>
+        {
+            frameRewardVideo.SetActive(true);
+            tweens.MoveTo(frameRewardVideo, World(centerPos), Common.TIME_ALERT_SLIDE).SetEase(EaseType.OutBack);
+        });
+        if (frameScrollViewReal != null) tweens.MoveTo(frameScrollViewReal, World(leftPos), Common.TIME_ALERT_SLIDE);
+        btnMoreCoin?.Owner.SetActive(false);
+    }
+
+    /// <summary>The watch button: the video itself comes from the rewarded-video flow.</summary>
+    public void BtnWatchVid()
+    {
+        Common.ClickSound();
+        CallReward();
+    }
+
+    /// <summary>
+    /// Asks the rewarded-video flow for a video; it calls <see cref="RewardSuccess"/> when the reward is
+    /// granted. Until that flow is part of the build, the press does nothing more.
+    /// </summary>
+    partial void CallReward();
+
+    /// <summary>Closes the offer without a reward.</summary>
+    public void BtnClose()
+    {
+        Common.ClickSound();
+        CloseOffer(null);
+    }
+
+    /// <summary>A video's reward was granted: the offer closes and the balance grows and pulses.</summary>
+    public void RewardSuccess()
+    {
+        Log.Info("Reward success.");
+        CloseOffer(() =>
+        {
+            Common.SetInt(Common.KEY_TOTAL_COIN, Common.GetInt(Common.KEY_TOTAL_COIN) + Common.COIN_REWARD);
+            UpdateTotalTxt(true);
+        });
+    }
+
+    void CloseOffer(Action? granted)
+    {
+        if (frameRewardVideo == null) return;
+        var tweens = Engine.Current.Tweens;
+        tweens.MoveTo(frameRewardVideo, World(leftPos), Common.TIME_ALERT_SLIDE).OnComplete(() =>
+        {
+            if (frameScrollView != null) tweens.MoveTo(frameScrollView, World(centerPos), Common.TIME_ALERT_SLIDE).SetEase(EaseType.OutBack);
+            if (frameScrollViewReal != null) tweens.MoveTo(frameScrollViewReal, World(centerPos), Common.TIME_ALERT_SLIDE).SetEase(EaseType.OutBack);
+            granted?.Invoke();
+            btnMoreCoin?.Owner.SetActive(true);
+        });
+    }
+}

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Tilefall.Platform;
+
+namespace Tilefall;
+
+/// <summary>
+/// The level map: every level as a button in a scrolling list, the open ones with their stars, the
+/// newest one pulsing; the coin balance, and the offer of coins for watching a video.
+/// </summary>
+public sealed partial class LevelScene : Component
+{
+    public const string NAME = "LevelScene";
+
+    [ThreadStatic] static LevelScene? inst;
+
+    public static LevelScene? Inst => SingleInstance.Live(inst);
+
+    public SceneObject? levelContent;
+    public ScrollView? scrollView;
+    public SceneObject? frameRewardVideo;
+    public SceneObject? frameScrollView;
+    public SceneObject? frameScrollViewReal;
+    public Button? btnMoreCoin;
+    public TextLabel? txtTotalCoin;
+
+    /// <summary>Screen pixels: where the list panels rest, and the place off the left edge.</summary>
+    public Vector2 leftPos;
+    public Vector2 centerPos;
+
+    /// <summary>The highest open level, as read when the map was laid out.</summary>
+    public int maxReachLevel;
+
+    public static void Register(Engine engine) => engine.Scenes.Register(NAME, LevelSceneLayout.Build);
+
+    protected internal override void Awake() => SingleInstance.Register(ref inst, this);
+
+    protected internal override void Start()
+    {
+        if (Inst != this) return;
+        if (Common.GetInt(Common.KEY_FIRST_PLAY) == 0)
+        {
+            Common.SetInt(Common.KEY_FIRST_PLAY, 1);
+            Common.SetInt(Common.KEY_TOTAL_COIN, Common.COIN_INIT);
+        }
+        ShowLevel();
+        var screen = Engine.Current.Screen;
+        float drop = 64f * UiKit.Scale;
+        leftPos = new Vector2(-screen.Width / 2f, screen.Height / 2f - drop);
+        centerPos = new Vector2(screen.Width / 2f, screen.Height / 2f - drop);
+        if (frameScrollView != null) frameScrollView.Position = World(centerPos);
+        if (frameScrollViewReal != null) frameScrollViewReal.Position = World(centerPos);
+        if (frameRewardVideo != null) frameRewardVideo.Position = World(leftPos);
+        UpdateTotalTxt(false);
+    }
+
+    /// <summary>Opens the levels up to the newest open one, wires every button and scrolls to that level's row.</summary>
+    public void ShowLevel()
+    {
+        int r = Common.GetInt(Common.KEY_MAX_REACH_LEVEL);
+        maxReachLevel = r;
+        if (levelContent == null) return;
+        for (int k = 0; k < levelContent.ChildCount; k++)
+        {
+            var child = levelContent.GetChild(k);
+            var look = child.GetComponent<BtnLevel>();
+            if (look != null && k <= r)
+            {
+                look.SetLevelTxt(UiKit.Num(k + 1));
+                look.LockToggle(false);
+                look.SetStarLevel(GetStarLevel(k));
+                if (k == r)
+                {
+                    look.ScaleUp();
+                    look.StarToggle(false);
+                }
+                else look.StarToggle(true);
+            }
+            int level = k;
+            child.GetComponent<Button>()?.AddListener(() => OpenLevel(level, r));
+        }
+        if (scrollView != null) scrollView.NormalizedPosition = 1f - ScrollPositionFor(r);
+    }
+
+    /// <summary>The list's scroll position for the newest open level r: 1 at the top, 0 at the bottom.</summary>
+    public static float ScrollPositionFor(int r) => 1f - (r - r % 4) / (float)Common.MAX_LEVEL;
+
+    /// <summary>The scroll position shown, 1 at the top and 0 at the bottom.</summary>
+    public float VerticalNormalizedPosition => scrollView == null ? 1f : 1f - scrollView.NormalizedPosition;
+
+    static void OpenLevel(int k, int r)
+    {
+        // A locked level answers nothing, not even a sound.
+        if (k > r) return;
+        Common.ClickSound();
+        Common.SetInt(Common.KEY_CURR_LEVEL, k);
+        Engine.Current.Scenes.Load(GameSceneBuilder.NAME);
+    }
+
+    public int GetStarLevel(int level) => Common.GetInt(Common.KEY_STAR_LEVEL + level);
+
+    public void UpdateTotalTxt(bool scaleUp)
+    {
+        if (txtTotalCoin == null) return;
+        txtTotalCoin.Text = UiKit.Num(Common.GetInt(Common.KEY_TOTAL_COIN));
+        if (!scaleUp) return;
+        var tweens = Engine.Current.Tweens;
+        var o = txtTotalCoin.Owner;
+        tweens.Kill(o);
+        o.Scale = Vector2.One;
+        tweens.ScaleTo(o, 2f, 0.5f).SetLoops(2, LoopType.YoYo);
+    }
+
+    /// <summary>All levels open and 100 coins: a hook for trying the game, not reached from any screen.</summary>
+    public void ForTestLevel()
+    {
+        Common.SetInt(Common.KEY_TOTAL_COIN, 100);
+        Common.SetInt(Common.KEY_MAX_REACH_LEVEL, Common.MAX_LEVEL - 1);
+    }
+
+    static Vector2 World(Vector2 screenPixels) => Engine.Current.Screen.ScreenToWorld(screenPixels);
+}

@@ -1,0 +1,110 @@
+using System.Numerics;
+using Tilefall.Platform;
+
+namespace Tilefall;
+
+/// <summary>
+/// Lays out the level map: the header with the coin balance, the scrolling list of all levels four to a
+/// row, and the coin offer waiting off the left edge.
+/// </summary>
+public static class LevelSceneLayout
+{
+    public const int PER_ROW = 4;
+    public const float ROW_PITCH = 118f;
+    public const float COL_PITCH = 116f;
+
+    /// <summary>
+    /// Empty space above the first row and below the last: with it the scroll position chosen for the
+    /// newest open level puts that level's whole row in view, from the first row to the last.
+    /// </summary>
+    public const float MARGIN = 100f;
+
+    const int PanelW = 500, PanelH = 760;
+    const float ViewW = 480f, ViewH = 720f;
+
+    public static void Build(Scene scene)
+    {
+        AudioPlay.Ensure();
+        UiArt.Register();
+        UiKit.Backdrop(scene, UiArt.BG_MAP, UiLayers.MENU);
+        var root = scene.Create(LevelScene.NAME);
+        root.Layer = UiLayers.MENU;
+        var map = root.AddComponent(new LevelScene());
+
+        var header = UiKit.Anchor(scene, "Header", 0.5f, 1f, UiLayers.MENU);
+        UiKit.Image(header, "Ribbon", UiArt.RIBBON, 0, -52, 5);
+        UiKit.Text(header, "Title", "Choose a level", 36, 0, -46, 6);
+        UiKit.Text(header, "Hint", "Tap an open level", 22, -130, -132, 5, UiKit.Caption);
+        UiKit.Image(header, "CoinBox", UiArt.Inset(190, 52), 140, -132, 4);
+        UiKit.Image(header, "CoinIcon", UiArt.COIN, 70, -132, 5);
+        map.txtTotalCoin = UiKit.Text(header, "txtTotalCoin", "0", 30, 140, -132, 6);
+        map.btnMoreCoin = UiKit.Button(header, "btnMoreCoin", UiArt.Round("plus", UiArt.Green, UiIcons.Plus, 50), 214, -132, 6, map.BtnMoreCoin);
+
+        map.frameScrollView = UiKit.Anchor(scene, "frameScrollView", 0.5f, 0.5f, UiLayers.MENU);
+        map.frameScrollView.Sprite = UiArt.Panel(PanelW, PanelH);
+        BuildList(scene, map);
+        map.frameRewardVideo = BuildOffer(scene, map);
+    }
+
+    static void BuildList(Scene scene, LevelScene map)
+    {
+        var real = UiKit.Anchor(scene, "frameScrollViewReal", 0.5f, 0.5f, UiLayers.MENU);
+        map.frameScrollViewReal = real;
+        // The viewport takes presses between the buttons, so the list can be dragged from anywhere.
+        real.AddComponent(TouchArea.Box(ViewW / ScreenInfo.PixelsPerUnit, ViewH / ScreenInfo.PixelsPerUnit));
+        var scroller = UiKit.Node(real, "Scroller", 0, 0);
+        var content = UiKit.Node(scroller, "levelContent", 0, 0);
+        map.levelContent = content;
+        var stars = new List<SceneObject>();
+        for (int n = 1; n <= 3; n++) stars.Add(new SceneObject("Stars_" + n) { Sprite = UiArt.StarRow(n) });
+        int rows = (Common.MAX_LEVEL + PER_ROW - 1) / PER_ROW;
+        for (int k = 0; k < Common.MAX_LEVEL; k++)
+        {
+            int row = k / PER_ROW, col = k % PER_ROW;
+            float x = (col - (PER_ROW - 1) / 2f) * COL_PITCH;
+            float y = -(MARGIN + row * ROW_PITCH + ROW_PITCH / 2f);
+            LevelButton(content, k, x, y, stars);
+        }
+        UiKit.Text(scroller, "WorldCaption", "Sweet Valley", 34, 0, -MARGIN / 2f, 3, UiKit.Caption);
+        UiKit.Text(scroller, "MoreSoon", "More levels are on their way", 24, 0, -(MARGIN * 1.5f + rows * ROW_PITCH), 3, UiKit.Caption);
+        var view = real.AddComponent(new ScrollView
+        {
+            Content = scroller,
+            Size = UiKit.P(ViewW, ViewH),
+            ContentHeight = (2 * MARGIN + rows * ROW_PITCH) / ScreenInfo.PixelsPerUnit,
+        });
+        view.NormalizedPosition = 0f;
+        map.scrollView = view;
+    }
+
+    static void LevelButton(SceneObject content, int k, float x, float y, List<SceneObject> stars)
+    {
+        var o = UiKit.Image(content, "Level_" + UiKit.Num(k + 1), UiArt.LEVEL_TILE, x, y, 2);
+        o.AddComponent(TouchArea.Circle(0.5f));
+        o.AddComponent(new Button());
+        var look = o.AddComponent(new BtnLevel { starLst = stars });
+        look.myLevelTxt = UiKit.Text(o, "myLevelTxt", "", 40, 0, 4, 3);
+        var starImg = UiKit.Image(o, "myStarImg", UiArt.StarRow(1), 0, -46, 4);
+        starImg.SetActive(false);
+        look.myStarImg = starImg;
+        look.myLockImg = UiKit.Image(o, "myLockImg", UiArt.LEVEL_LOCKED, 0, 0, 5);
+    }
+
+    static SceneObject BuildOffer(Scene scene, LevelScene map)
+    {
+        const int w = 460, h = 460;
+        var frame = UiKit.Anchor(scene, "frameRewardVideo", 0f, 0.5f, UiLayers.MENU);
+        frame.Sprite = UiArt.Panel(w, h);
+        frame.SortOrder = 1;
+        UiKit.Image(frame, "Ribbon", UiArt.RIBBON, 0, h / 2f - 8, 2);
+        UiKit.Text(frame, "Title", "Free coins", 38, 0, h / 2f - 2, 3);
+        UiKit.Image(frame, "VideoIcon", UiArt.VIDEO, 0, 70, 3);
+        var text = UiKit.Text(frame, "Offer", "Watch a short video and get " + UiKit.Num(Common.COIN_REWARD) + " coins!", 28, 0, -46, 3);
+        text.WrapWidth = 380;
+        UiKit.Button(frame, "btnWatchVid", UiArt.Button(UiArt.Green, 240, 84), 0, -150, 4, map.BtnWatchVid, "Watch", 40);
+        UiKit.Button(frame, "btnCloseOffer", UiArt.Round("close", UiArt.Red, UiIcons.Close, 64), w / 2f - 26, h / 2f - 26, 4, map.BtnClose);
+        frame.SetActive(false);
+        frame.Scale = new Vector2(UiKit.Scale);
+        return frame;
+    }
+}

@@ -1,0 +1,32 @@
+using Tilefall.Platform;
+
+namespace Tilefall;
+
+/// <summary>The loss dialog: the level number, and the way home or into the level again.</summary>
+public sealed class LoseInfo : Dialog
+{
+    [ThreadStatic] static LoseInfo? inst;
+
+    public static LoseInfo? Inst => SingleInstance.Live(inst);
+
+    public TextLabel? txtLevel;
+    public SceneObject? imgFrame;
+    public Button? btnClose;
+    public Button? btnHome;
+    public Button? btnReplay;
+
+    protected override SceneObject? Frame => imgFrame;
+
+    protected internal override void Awake() => SingleInstance.Register(ref inst, this);
+
+    public void Wire()
+    {
+        btnClose?.AddListener(() => Leave(() => LoadScene(LevelScene.NAME)));
+        btnHome?.AddListener(() => Leave(() => LoadScene(LevelScene.NAME)));
+        btnReplay?.AddListener(() => Leave(() => LoadScene(GameSceneBuilder.NAME)));
+    }
+
+    public void SetLevel(string s) => SetTxt(txtLevel, "LEVEL " + s);
+
+    public void ShowFrame() => SlideIn();
+}

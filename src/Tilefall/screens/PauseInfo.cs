@@ -1,0 +1,110 @@
+using Tilefall.Platform;
+
+namespace Tilefall;
+
+/// <summary>
+/// The pause dialog: while it is open the game's time stands still. It also holds the music and sound
+/// switches, each stored the moment it is pressed.
+/// </summary>
+public sealed class PauseInfo : Dialog
+{
+    [ThreadStatic] static PauseInfo? inst;
+
+    public static PauseInfo? Inst => SingleInstance.Live(inst);
+
+    public SceneObject? frameInfo;
+    public Button? btnResume;
+    public Button? btnReplay;
+    public Button? btnQuit;
+    public Button? btnHome;
+    public Button? btnMusicOn;
+    public Button? btnMusicOff;
+    public Button? btnSoundOn;
+    public Button? btnSoundOff;
+
+    /// <summary>
+    /// Whether the board took touches when the pause began. A pause pressed in the middle of a cascade
+    /// must not give the board back to the player on resume: the turn's own end does that.
+    /// </summary>
+    public bool touchWasAllowed = true;
+
+    bool froze;
+
+    protected override SceneObject? Frame => frameInfo;
+
+    /// <summary>True once the slide-in has ended and time stands still.</summary>
+    public bool IsOpen => froze;
+
+    protected internal override void Awake() => SingleInstance.Register(ref inst, this);
+
+    public void Wire()
+    {
+        btnResume?.AddListener(BtnResume);
+        btnReplay?.AddListener(() => LeaveWithTime(() => LoadScene(GameSceneBuilder.NAME)));
+        btnHome?.AddListener(() => LeaveWithTime(() => LoadScene(LevelScene.NAME)));
+        btnQuit?.AddListener(() => LeaveWithTime(() => Engine.Current.Quit()));
+        btnMusicOn?.AddListener(() => Switch(Common.KEY_MUSIC_ON, 1, btnMusicOff, btnMusicOn));
+        btnMusicOff?.AddListener(() => Switch(Common.KEY_MUSIC_ON, 0, btnMusicOn, btnMusicOff));
+        btnSoundOn?.AddListener(() => Switch(Common.KEY_SOUND_ON, 1, btnSoundOff, btnSoundOn));
+        btnSoundOff?.AddListener(() => Switch(Common.KEY_SOUND_ON, 0, btnSoundOn, btnSoundOff));
+        ShowSwitches();
+    }
+
+    /// <summary>The switch on screen is the one whose press changes the current state.</summary>
+    public void ShowSwitches()
+    {
+        bool music = Common.GetInt(Common.KEY_MUSIC_ON) != 0;
+        btnMusicOn?.Owner.SetActive(!music);
+        btnMusicOff?.Owner.SetActive(music);
+        bool sound = Common.GetInt(Common.KEY_SOUND_ON) != 0;
+        btnSoundOn?.Owner.SetActive(!sound);
+        btnSoundOff?.Owner.SetActive(sound);
+    }
+
+    void Switch(string key, int value, Button? show, Button? hide)
+    {
+        Common.SetInt(key, value);
+        if (key == Common.KEY_MUSIC_ON) Common.UpdateMusic();
+        show?.Owner.SetActive(true);
+        hide?.Owner.SetActive(false);
+    }
+
+    public void ShowFrame()
+    {
+        froze = false;
+        SlideIn(() =>
+        {
+            froze = true;
+            Engine.Current.Clock.TimeScale = 0f;
+        });
+    }
+
+    /// <summary>The resume button (and Escape): back to the board once the dialog has left.</summary>
+    public void BtnResume()
+    {
+        if (!froze) return;
+        LeaveWithTime(() =>
+        {
+            Owner.SetActive(false);
+            if (touchWasAllowed) GameScene.Inst?.SetTouchAllowed(true);
+        });
+    }
+
+    /// <summary>Time runs again, the frame slides out, then the action.</summary>
+    public void FrameSlideOut() => BtnResume();
+
+    void LeaveWithTime(Action then)
+    {
+        if (IsLeaving) return;
+        froze = false;
+        Engine.Current.Clock.TimeScale = 1f;
+        Leave(then);
+    }
+
+    // A scene that goes while paused must not leave the next one frozen.
+    protected internal override void OnDestroy()
+    {
+        if (froze) Engine.TryCurrent?.Clock.TimeScale = 1f;
+        froze = false;
+    }
+}

@@ -1,0 +1,58 @@
+using Tilefall.Platform;
+
+namespace Tilefall;
+
+/// <summary>The title: the game's name, its picture and one button that leads to the level map.</summary>
+public sealed class StartScene : Component
+{
+    public const string NAME = "StartScene";
+
+    [ThreadStatic] static StartScene? inst;
+
+    public static StartScene? Inst => SingleInstance.Live(inst);
+
+    Engine? engine;
+
+    public static void Register(Engine engine) => engine.Scenes.Register(NAME, Build);
+
+    protected internal override void Awake() => SingleInstance.Register(ref inst, this);
+
+    protected internal override void Start()
+    {
+        engine = Engine.Current;
+        engine.Keys.KeyPressed += OnKey;
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (engine != null) engine.Keys.KeyPressed -= OnKey;
+        engine = null;
+    }
+
+    public void StartBtn()
+    {
+        Common.ClickSound();
+        Engine.Current.Scenes.Load(LevelScene.NAME);
+    }
+
+    void OnKey(TilefallKey key)
+    {
+        if (IsAlive && key is TilefallKey.Enter or TilefallKey.Space) StartBtn();
+    }
+
+    public static void Build(Scene scene)
+    {
+        AudioPlay.Ensure();
+        UiArt.Register();
+        ItemCatalogue.RegisterSprites();
+        UiKit.Backdrop(scene, UiArt.BG_TITLE, UiLayers.MENU);
+        var root = UiKit.Anchor(scene, "StartScene", 0.5f, 0.5f, UiLayers.MENU);
+        var title = root.AddComponent(new StartScene());
+        UiKit.Image(root, "TitleArt", UiArt.TITLE_ART, 0, 40, 1);
+        var logo = UiKit.Text(root, "Logo", "Tilefall", 104, 0, 300, 3, new Rgba(255, 236, 120));
+        logo.Outline = new Rgba(120, 30, 90);
+        UiKit.Text(root, "Tagline", "Match the sweets, clear the board!", 28, 0, 214, 3);
+        UiKit.Button(root, "StartBtn", UiArt.Button(UiArt.Green, 280, 96), 0, -230, 4, title.StartBtn, "Play", 48);
+        UiKit.Text(root, "KeyHint", "Click Play, or press Enter", 22, 0, -320, 3, UiKit.Caption);
+    }
+}

@@ -1,0 +1,95 @@
+using Tilefall.Platform;
+
+namespace Tilefall;
+
+/// <summary>The sprite keys of the screens; every sprite is registered with its painter before first use.</summary>
+public static class UiArt
+{
+    public static readonly Rgba Green = new(70, 186, 72);
+    public static readonly Rgba Orange = new(246, 150, 36);
+    public static readonly Rgba Blue = new(58, 136, 228);
+    public static readonly Rgba Red = new(226, 66, 74);
+    public static readonly Rgba Violet = new(150, 84, 210);
+
+    public const string RIBBON = "ui_ribbon";
+    public const string STAR = "ui_star";
+    public const string STAR_DIM = "ui_star_dim";
+    public const string STAR_MARK = "ui_star_mark";
+    public const string STAR_MARK_DIM = "ui_star_mark_dim";
+    public const string BAR_TRACK = "ui_bar_track";
+    public const string BAR_FILL = "ui_bar_fill";
+    public const string CHECK = "ui_check";
+    public const string MOVES_WARNING = "ui_moves_warning";
+    public const string CURSOR = "ui_cursor";
+    public const string DIM = "ui_dim";
+    public const string LEVEL_TILE = "ui_level_tile";
+    public const string LEVEL_LOCKED = "ui_level_locked";
+    public const string COIN = "ui_coin";
+    public const string VIDEO = "ui_video";
+    public const string TITLE_ART = "ui_title_art";
+    public const string BG_TITLE = "ui_bg_title";
+    public const string BG_MAP = "ui_bg_map";
+    public const string BG_GAME = "ui_bg_game";
+
+    /// <summary>The key of the picture of n stars (1 to 3) on a level button.</summary>
+    public static string StarRow(int n) => "ui_stars_" + Math.Clamp(n, 1, 3);
+
+    static readonly object gate = new();
+    static bool registered;
+
+    /// <summary>Registers the fixed sprites of the screens; safe to call again.</summary>
+    public static void Register()
+    {
+        lock (gate)
+        {
+            if (registered) return;
+            RegisterFixed();
+            registered = true;
+        }
+    }
+
+    static void RegisterFixed()
+    {
+        SpriteCatalogue.Register(RIBBON, 400, 84, UiPainters.Ribbon);
+        SpriteCatalogue.Register(STAR, 104, 104, UiPainters.StarPicture(true));
+        SpriteCatalogue.Register(STAR_DIM, 104, 104, UiPainters.StarPicture(false));
+        SpriteCatalogue.Register(STAR_MARK, 34, 34, UiPainters.StarPicture(true));
+        SpriteCatalogue.Register(STAR_MARK_DIM, 34, 34, UiPainters.StarPicture(false));
+        SpriteCatalogue.Register(BAR_TRACK, 236, 22, UiPainters.BarTrack);
+        SpriteCatalogue.Register(BAR_FILL, 236, 22, UiPainters.BarFill);
+        SpriteCatalogue.Register(CHECK, 40, 40, UiPainters.Check);
+        SpriteCatalogue.Register(MOVES_WARNING, 132, 104, UiPainters.MovesWarning);
+        SpriteCatalogue.Register(CURSOR, 128, 128, UiPainters.Cursor);
+        SpriteCatalogue.Register(DIM, 8, 8, UiPainters.Fill(new Rgba(8, 4, 20, 165)));
+        SpriteCatalogue.Register(LEVEL_TILE, 100, 100, MapPainters.LevelTile);
+        SpriteCatalogue.Register(LEVEL_LOCKED, 100, 100, MapPainters.LockedTile);
+        SpriteCatalogue.Register(COIN, 44, 44, MapPainters.Coin);
+        SpriteCatalogue.Register(VIDEO, 150, 120, MapPainters.Video);
+        SpriteCatalogue.Register(TITLE_ART, 480, 300, MapPainters.TitleArt);
+        SpriteCatalogue.Register(BG_TITLE, 270, 480, UiPainters.Backdrop(new Rgba(120, 70, 200), new Rgba(250, 110, 150)));
+        SpriteCatalogue.Register(BG_MAP, 270, 480, UiPainters.Backdrop(new Rgba(70, 150, 230), new Rgba(120, 70, 190)));
+        SpriteCatalogue.Register(BG_GAME, 270, 480, UiPainters.Backdrop(new Rgba(44, 30, 86), new Rgba(24, 20, 52)));
+        for (int n = 1; n <= 3; n++) SpriteCatalogue.Register(StarRow(n), 96, 32, UiPainters.StarRowPicture(n));
+    }
+
+    /// <summary>A dialog frame of this size in pixels.</summary>
+    public static string Panel(int w, int h) => Sized("ui_panel_", w, h, () => UiPainters.Panel(UiPainters.PanelTop, UiPainters.PanelBottom, 34));
+
+    /// <summary>A dark inset box of this size.</summary>
+    public static string Inset(int w, int h) => Sized("ui_inset_", w, h, () => UiPainters.Inset(16));
+
+    /// <summary>A wide push button of this colour and size.</summary>
+    public static string Button(Rgba c, int w = 210, int h = 74) =>
+        Sized("ui_button_" + c.r + "_" + c.g + "_" + c.b + "_", w, h, () => UiPainters.Button(c));
+
+    /// <summary>A round button with an icon; the name tells icons apart.</summary>
+    public static string Round(string icon, Rgba c, Func<float, float, float> shape, int size = 76) =>
+        Sized("ui_round_" + icon + "_" + c.r + "_" + c.g + "_" + c.b + "_", size, size, () => UiPainters.Round(c, shape));
+
+    static string Sized(string prefix, int w, int h, Func<SpritePainter> painter)
+    {
+        string key = prefix + w + "x" + h;
+        if (!SpriteCatalogue.Contains(key)) SpriteCatalogue.Register(key, w, h, painter());
+        return key;
+    }
+}

@@ -1,0 +1,123 @@
+using Tilefall.Platform;
+
+namespace Tilefall;
+
+/// <summary>
+/// An RGBA canvas for the screens' art, in pixel coordinates (x right, y down, 0 at the top-left corner), so
+/// that wide panels and buttons keep round corners. Shapes are signed distances (negative inside), drawn
+/// antialiased with source-over blending.
+/// </summary>
+internal readonly ref struct UiCanvas
+{
+    readonly Span<byte> px;
+
+    public UiCanvas(Span<byte> rgba, int width, int height)
+    {
+        px = rgba;
+        W = width;
+        H = height;
+    }
+
+    public int W { get; }
+
+    public int H { get; }
+
+    /// <summary>Draws a shape; colour picks the colour at (x, y, depth inside the edge in pixels).</summary>
+    public void Shape(Func<float, float, float> sdf, Func<float, float, float, Rgba> colour)
+    {
+        for (int y = 0; y < H; y++)
+        {
+            float fy = y + 0.5f;
+            for (int x = 0; x < W; x++)
+            {
+                float fx = x + 0.5f;
+                float d = sdf(fx, fy);
+                float cover = Math.Clamp(0.5f - d, 0f, 1f);
+                if (cover <= 0f) continue;
+                Blend(x, y, colour(fx, fy, -d), cover);
+            }
+        }
+    }
+
+    public void Shape(Func<float, float, float> sdf, Rgba colour) => Shape(sdf, (_, _, _) => colour);
+
+    void Blend(int x, int y, Rgba c, float cover)
+    {
+        int o = (y * W + x) * 4;
+        float sa = c.a / 255f * cover;
+        float da = px[o + 3] / 255f;
+        float oa = sa + da * (1f - sa);
+        if (oa <= 0f) return;
+        px[o] = Mix(c.r, px[o], sa, da, oa);
+        px[o + 1] = Mix(c.g, px[o + 1], sa, da, oa);
+        px[o + 2] = Mix(c.b, px[o + 2], sa, da, oa);
+        px[o + 3] = (byte)Math.Clamp(oa * 255f + 0.5f, 0f, 255f);
+    }
+
+    static byte Mix(byte s, byte d, float sa, float da, float oa) =>
+        (byte)Math.Clamp((s * sa + d * da * (1f - sa)) / oa + 0.5f, 0f, 255f);
+
+    // ---- distances in pixels ----
+
+    public static float Circle(float x, float y, float cx, float cy, float r) => MathF.Sqrt(Sq(x - cx) + Sq(y - cy)) - r;
+
+    /// <summary>A box centred on (cx, cy) with half sizes (hx, hy) and corner radius r.</summary>
+    public static float RoundBox(float x, float y, float cx, float cy, float hx, float hy, float r)
+    {
+        float qx = MathF.Abs(x - cx) - hx + r, qy = MathF.Abs(y - cy) - hy + r;
+        float outside = MathF.Sqrt(Sq(MathF.Max(qx, 0f)) + Sq(MathF.Max(qy, 0f)));
+        return outside + MathF.Min(MathF.Max(qx, qy), 0f) - r;
+    }
+
+    /// <summary>A segment from a to b, r thick on each side.</summary>
+    public static float Segment(float x, float y, float ax, float ay, float bx, float by, float r)
+    {
+        float pax = x - ax, pay = y - ay, bax = bx - ax, bay = by - ay;
+        float h = Math.Clamp((pax * bax + pay * bay) / (bax * bax + bay * bay), 0f, 1f);
+        return MathF.Sqrt(Sq(pax - bax * h) + Sq(pay - bay * h)) - r;
+    }
+
+    /// <summary>A five-pointed star centred on (cx, cy), outer radius r, pointing up.</summary>
+    public static float Star(float x, float y, float cx, float cy, float r)
+    {
+        // The star as the intersection test of a polygon, with its distance to the nearest edge.
+        float px0 = x - cx, py0 = y - cy;
+        const int n = 10;
+        float inner = r * 0.45f;
+        bool inside = false;
+        float best = float.MaxValue;
+        float prevX = 0, prevY = 0;
+        for (int k = 0; k <= n; k++)
+        {
+            float a = -MathF.PI / 2 + k * MathF.PI / 5;
+            float rr = k % 2 == 0 ? r : inner;
+            float vx = MathF.Cos(a) * rr, vy = MathF.Sin(a) * rr;
+            if (k > 0)
+            {
+                if ((prevY > py0) != (vy > py0) && px0 < (vx - prevX) * (py0 - prevY) / (vy - prevY) + prevX) inside = !inside;
+                best = MathF.Min(best, Segment(px0, py0, prevX, prevY, vx, vy, 0f));
+            }
+            prevX = vx;
+            prevY = vy;
+        }
+        return inside ? -best : best;
+    }
+
+    public static float Union(float a, float b) => MathF.Min(a, b);
+
+    public static float Subtract(float a, float b) => MathF.Max(a, -b);
+
+    public static float Intersect(float a, float b) => MathF.Max(a, b);
+
+    static float Sq(float v) => v * v;
+
+    // ---- colours ----
+
+    public static Rgba Shade(Rgba c, float f) => f >= 0
+        ? Rgba.Lerp(c, new Rgba(255, 255, 255, c.a), f)
+        : Rgba.Lerp(c, new Rgba(0, 0, 0, c.a), -f);
+
+    /// <summary>A vertical gradient from top to bottom over the canvas height.</summary>
+    public static Func<float, float, float, Rgba> Vertical(Rgba top, Rgba bottom, float height) =>
+        (_, y, _) => Rgba.Lerp(top, bottom, y / height);
+}

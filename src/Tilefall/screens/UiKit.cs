@@ -1,0 +1,121 @@
+using System.Numerics;
+using Tilefall.Platform;
+
+namespace Tilefall;
+
+/// <summary>The screen layers, above the board (layer 0) and the alert banners (layer 5).</summary>
+public static class UiLayers
+{
+    public const int HUD = 3;
+    public const int DIALOG = 6;
+    public const int MENU = 2;
+}
+
+/// <summary>
+/// Makes the widgets of the screens. Layouts are written in the pixels of a 540 × 960 screen; an anchor
+/// scaled by <see cref="Scale"/> fits them to the real one, so positions below are design pixels from the
+/// parent's centre, y up.
+/// </summary>
+public static class UiKit
+{
+    public const float DESIGN_W = 540f;
+    public const float DESIGN_H = 960f;
+
+    public static readonly Rgba TextColour = new(255, 250, 240);
+    public static readonly Rgba TextOutline = new(40, 16, 60);
+    public static readonly Rgba Caption = new(255, 222, 150);
+
+    /// <summary>How much the design is scaled to fit the screen, keeping its proportions.</summary>
+    public static float Scale
+    {
+        get
+        {
+            var s = Engine.Current.Screen;
+            return Math.Min(s.Width / DESIGN_W, s.Height / DESIGN_H);
+        }
+    }
+
+    /// <summary>Design pixels to local world units.</summary>
+    public static Vector2 P(float x, float y) => new(x / ScreenInfo.PixelsPerUnit, y / ScreenInfo.PixelsPerUnit);
+
+    /// <summary>A root object at a point given as shares of the screen, scaled to fit the design.</summary>
+    public static SceneObject Anchor(Scene scene, string name, float sx, float sy, int layer)
+    {
+        var screen = Engine.Current.Screen;
+        var o = scene.Create(name);
+        o.Layer = layer;
+        o.Position = screen.ScreenToWorld(new Vector2(screen.Width * sx, screen.Height * sy));
+        o.Scale = new Vector2(Scale);
+        return o;
+    }
+
+    public static SceneObject Node(SceneObject parent, string name, float x, float y)
+    {
+        var o = parent.Scene!.Create(name, parent);
+        o.Layer = parent.Layer;
+        o.LocalPosition = P(x, y);
+        return o;
+    }
+
+    public static SceneObject Image(SceneObject parent, string name, string sprite, float x, float y, int order)
+    {
+        var o = Node(parent, name, x, y);
+        o.Sprite = sprite;
+        o.SortOrder = order;
+        return o;
+    }
+
+    public static TextLabel Text(SceneObject parent, string name, string text, float size, float x, float y, int order, Rgba? colour = null)
+    {
+        var o = Node(parent, name, x, y);
+        o.SortOrder = order;
+        return o.AddComponent(new TextLabel { Text = text, FontSize = size, Color = colour ?? TextColour, Outline = TextOutline });
+    }
+
+    /// <summary>A button with a sprite, an optional caption on it, and a touch area as large as the sprite.</summary>
+    public static Button Button(SceneObject parent, string name, string sprite, float x, float y, int order, Action? onClick, string? caption = null, float captionSize = 34)
+    {
+        var o = Image(parent, name, sprite, x, y, order);
+        o.AddComponent(TouchArea.Box(SpriteCatalogue.Width(sprite) / ScreenInfo.PixelsPerUnit, SpriteCatalogue.Height(sprite) / ScreenInfo.PixelsPerUnit));
+        var b = o.AddComponent(new Button());
+        if (onClick != null) b.AddListener(onClick);
+        if (caption != null) Text(o, "Caption", caption, captionSize, 0, 3, order + 1);
+        return b;
+    }
+
+    /// <summary>A full-screen dimming cover that also keeps touches off what lies under it.</summary>
+    public static SceneObject Dim(SceneObject parent, string name)
+    {
+        var screen = Engine.Current.Screen;
+        var o = parent.Scene!.Create(name, parent);
+        o.Layer = parent.Layer;
+        o.Position = Vector2.Zero;
+        o.Sprite = UiArt.DIM;
+        float w = screen.Width / ScreenInfo.PixelsPerUnit, h = screen.Height / ScreenInfo.PixelsPerUnit;
+        o.Scale = new Vector2(screen.Width / (float)SpriteCatalogue.Width(UiArt.DIM), screen.Height / (float)SpriteCatalogue.Height(UiArt.DIM));
+        o.AddComponent(TouchArea.Box(w / o.Scale.X, h / o.Scale.Y));
+        return o;
+    }
+
+    /// <summary>A full-screen picture under everything of its layer.</summary>
+    public static SceneObject Backdrop(Scene scene, string sprite, int layer)
+    {
+        var screen = Engine.Current.Screen;
+        var o = scene.Create("Backdrop");
+        o.Layer = layer;
+        o.Sprite = sprite;
+        o.SortOrder = -100;
+        o.Scale = new Vector2(screen.Width / (float)SpriteCatalogue.Width(sprite), screen.Height / (float)SpriteCatalogue.Height(sprite));
+        return o;
+    }
+
+    /// <summary>A screen point given as shares of the width and height, in world units.</summary>
+    public static Vector2 ScreenPoint(float sx, float sy)
+    {
+        var screen = Engine.Current.Screen;
+        return screen.ScreenToWorld(new Vector2(screen.Width * sx, screen.Height * sy));
+    }
+
+    /// <summary>Integers as the screens show them: plain decimal, no grouping.</summary>
+    public static string Num(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+}
