@@ -15,7 +15,8 @@ public partial class GameScene
     /// <summary>One item with this id left cell (i, j): it counts towards the goal and flies to its icon.</summary>
     public void TaskItemDone(int id, int i, int j)
     {
-        int posI = taskInfoLst.FindLastIndex(t => t.id == id);
+        // A score goal carries id 0 but collects nothing; only item goals count items.
+        int posI = taskInfoLst.FindLastIndex(t => t.id == id && t.scoreTask <= 0);
         if (posI < 0) return;
         var face = GameFace.Inst;
         var target = face?.GetItemPos(taskInfoLst, id, posI) ?? Vector2.Zero;

@@ -42,6 +42,14 @@ public sealed class BoardKeys : Component
 
     void HideCursor() => cursor?.SetActive(false);
 
+    protected internal override bool WantsUpdate => true;
+
+    // A dialog or the end of the level takes the board away from the keys as well.
+    protected internal override void Update(float dt)
+    {
+        if (CursorShown && GameFace.Inst?.IsInPlay != true) HideCursor();
+    }
+
     void OnKey(TilefallKey key)
     {
         if (!IsAlive) return;

@@ -79,12 +79,16 @@ public sealed partial class GameFace
 
     Button? loadErrorBack;
 
+    /// <summary>The line at the bottom that tells the keys.</summary>
+    public SceneObject? keyHint;
+
     // The level controller starts first; a level that could not be loaded gets a way back to the map.
     protected internal override void Start()
     {
         if (Inst != this) return;
         var game = GameScene.Inst;
         if (game?.loadError == null) return;
+        keyHint?.SetActive(false);
         var anchor = UiKit.Anchor(Owner.Scene!, "Load Error Back", 0.5f, 0.5f, 10);
         loadErrorBack = UiKit.Button(anchor, "btnBackToMap", UiArt.Button(UiArt.Green, 280), 0, -240, 1, () =>
         {

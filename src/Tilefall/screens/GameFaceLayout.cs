@@ -37,6 +37,7 @@ public static class GameFaceLayout
         face.canvasMorePower = EmptyLayer(scene, root, "CanvasMorePower");
         var bottom = UiKit.Anchor(scene, "BottomAnchor", 0.5f, 0f, UiLayers.HUD);
         bottom.SetParent(root);
+        face.keyHint = bottom;
         UiKit.Text(bottom, "KeyHint", "Esc: pause    Arrows and Space: play with the keys", 18, 0, 26, 1, UiKit.Caption);
         var keys = scene.Create("BoardKeys", root);
         keys.AddComponent(new BoardKeys());

@@ -137,8 +137,9 @@ internal static class UiPainters
     {
         var k = new UiCanvas(rgba, w, h);
         float c = w / 2f;
-        k.Shape((x, y) => Subtract(RoundBox(x, y, c, c, c - 1, c - 1, 22), RoundBox(x, y, c, c, c - 13, c - 13, 14)), new Rgba(40, 20, 60, 200));
-        k.Shape((x, y) => Subtract(RoundBox(x, y, c, c, c - 4, c - 4, 20), RoundBox(x, y, c, c, c - 10, c - 10, 14)), new Rgba(255, 240, 140));
+        k.Shape((x, y) => RoundBox(x, y, c, c, c - 12, c - 12, 16), new Rgba(255, 250, 200, 50));
+        k.Shape((x, y) => Subtract(RoundBox(x, y, c, c, c - 1, c - 1, 24), RoundBox(x, y, c, c, c - 17, c - 17, 14)), new Rgba(40, 20, 60, 210));
+        k.Shape((x, y) => Subtract(RoundBox(x, y, c, c, c - 4, c - 4, 21), RoundBox(x, y, c, c, c - 13, c - 13, 15)), Vertical(new Rgba(255, 250, 170), new Rgba(255, 190, 60), h));
     }
 
     public static SpritePainter Fill(Rgba c) => (rgba, w, h) =>

@@ -1,0 +1,116 @@
+using Tilefall.Platform;
+
+namespace Tilefall.Tests.Screens;
+
+public class DialogTests
+{
+    const string Task = "moves|20\nscore3stars|1000\ntask|items|0_30";
+
+    static int StarsShown(WinInfo win) => 1 + win.starLst.Count(s => s.ActiveSelf);
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 2)]
+    [InlineData(2, 3)]
+    public void A_win_shows_one_star_more_than_its_star_level(int starLevel, int stars)
+    {
+        using var s = new ScreenHost(null, (0, Task));
+        s.PlayLevel(0);
+        GameFace.Inst!.GameWin(0, 1234, starLevel);
+        s.Settle();
+        var win = WinInfo.Inst!;
+        Assert.Equal(stars, StarsShown(win));
+        Assert.Equal(2 - (stars - 1), win.starDisableLst.Count(d => d.ActiveSelf));
+        Assert.Equal("1234", win.txtScore!.Text);
+    }
+
+    [Theory]
+    [InlineData("btnNext", LevelScene.NAME)]
+    [InlineData("btnClose", LevelScene.NAME)]
+    [InlineData("btnReplay", GameSceneBuilder.NAME)]
+    public void The_win_dialog_leads_to_the_map_or_into_the_level_again(string button, string scene)
+    {
+        using var s = new ScreenHost(null, (0, Task));
+        var game = s.PlayLevel(0);
+        game.StartSequence(game.GameWin(0));
+        s.Settle();
+        Assert.True(s.IsShown("CanvasWin"));
+        s.Tap(button);
+        Assert.Equal(GameSceneBuilder.NAME, s.SceneName);
+        s.Settle(Common.TIME_ALERT_SLIDE + 0.05);
+        Assert.Equal(scene, s.SceneName);
+        if (scene == GameSceneBuilder.NAME) Assert.NotSame(game, GameScene.Inst);
+    }
+
+    [Fact]
+    public void A_second_press_while_the_dialog_leaves_does_not_act_twice()
+    {
+        using var s = new ScreenHost(null, (0, Task));
+        var game = s.PlayLevel(0);
+        GameFace.Inst!.GameWin(0, 10, 0);
+        s.Settle();
+        int clicks = s.Clicks;
+        s.Tap("btnNext");
+        WinInfo.Inst!.btnReplay!.Click();
+        s.Settle();
+        Assert.Equal(LevelScene.NAME, s.SceneName);
+        Assert.Equal(clicks + 1, s.Clicks);
+    }
+
+    [Theory]
+    [InlineData("btnHome", LevelScene.NAME)]
+    [InlineData("btnClose", LevelScene.NAME)]
+    [InlineData("btnReplay", GameSceneBuilder.NAME)]
+    public void The_loss_dialog_names_the_level_and_leads_home_or_into_it_again(string button, string scene)
+    {
+        using var s = new ScreenHost(null, (4, Task));
+        var game = s.PlayLevel(4);
+        game.StartSequence(game.GameLose(0));
+        s.Settle();
+        Assert.Equal("LEVEL 5", LoseInfo.Inst!.txtLevel!.Text);
+        s.Tap(button);
+        s.Settle();
+        Assert.Equal(scene, s.SceneName);
+    }
+
+    [Fact]
+    public void Running_out_of_moves_with_coins_but_no_shop_ends_in_the_loss_dialog()
+    {
+        var prefs = new MemoryPreferences();
+        prefs.SetInt(Common.KEY_TOTAL_COIN, 100);
+        using var s = new ScreenHost(prefs, (0, Task));
+        s.PlayLevel(0);
+        GameFace.Inst!.BuyItems(0);
+        s.Settle();
+        Assert.True(s.IsShown("CanvasLose"));
+        Assert.Equal(100, prefs.GetInt(Common.KEY_TOTAL_COIN));
+    }
+
+    [Theory]
+    [InlineData("btnPlay")]
+    [InlineData("btnClose")]
+    public void Either_intro_button_starts_the_level(string button)
+    {
+        using var s = new ScreenHost(null, (0, Task));
+        var game = s.OpenLevel(0);
+        s.Settle();
+        Assert.False(game.touchAllowed);
+        s.Tap(button);
+        s.Host.RunUntil(() => game.touchAllowed, 10);
+        Assert.False(s.IsShown("CanvasStart"));
+        Assert.True(GameFace.Inst!.topFrame!.ActiveSelf);
+        // The board slid in from the right.
+        Assert.Equal(game.cellPosArr[2, 2], game.matrixInfo[2, 2].GetTopItem()!.Position);
+    }
+
+    [Fact]
+    public void A_level_that_cannot_be_loaded_offers_the_way_back_to_the_map()
+    {
+        using var s = new ScreenHost(null, (0, Task));
+        var game = s.OpenLevel(3);
+        Assert.NotNull(game.loadError);
+        Assert.False(s.IsShown("CanvasStart"));
+        s.Tap("btnBackToMap");
+        Assert.Equal(LevelScene.NAME, s.SceneName);
+    }
+}

@@ -1,0 +1,150 @@
+using System.Numerics;
+using Tilefall.Platform;
+
+namespace Tilefall.Tests.Screens;
+
+public class LevelMapTests
+{
+    static ScreenHost Map(int maxReach, Action<MemoryPreferences>? more = null)
+    {
+        var prefs = new MemoryPreferences();
+        prefs.SetInt(Common.KEY_MAX_REACH_LEVEL, maxReach);
+        more?.Invoke(prefs);
+        var s = new ScreenHost(prefs);
+        s.Load(LevelScene.NAME);
+        return s;
+    }
+
+    static BtnLevel Button(int k) => LevelScene.Inst!.levelContent!.GetChild(k).GetComponent<BtnLevel>()!;
+
+    [Theory]
+    [InlineData(0, 1f)]
+    [InlineData(9, 0.9f)]
+    [InlineData(79, 0.05f)]
+    public void Levels_up_to_the_newest_open_one_are_open_and_the_list_scrolls_to_its_row(int r, float scroll)
+    {
+        using var s = Map(r, p =>
+        {
+            for (int k = 0; k < r; k++) p.SetInt(Common.KEY_STAR_LEVEL + k, k % 3);
+        });
+        var map = LevelScene.Inst!;
+        Assert.Equal(Common.MAX_LEVEL, map.levelContent!.ChildCount);
+        for (int k = 0; k < Common.MAX_LEVEL; k++)
+        {
+            var b = Button(k);
+            bool open = k <= r;
+            Assert.Equal(!open, b.myLockImg!.ActiveSelf);
+            Assert.Equal(open ? UiKit.Num(k + 1) : "", b.myLevelTxt!.Text);
+            Assert.Equal(open && k < r, b.myStarImg!.ActiveSelf);
+            if (open && k < r) Assert.Equal(UiArt.StarRow(k % 3 + 1), b.myStarImg.Sprite);
+            Assert.Equal(k == r, s.Engine.Tweens.IsTweening(b.Owner));
+        }
+        Assert.Equal(scroll, map.VerticalNormalizedPosition, 4);
+        Assert.Equal(scroll, LevelScene.ScrollPositionFor(r), 4);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(9)]
+    [InlineData(40)]
+    [InlineData(79)]
+    public void The_row_of_the_newest_open_level_is_in_view(int r)
+    {
+        using var s = Map(r);
+        var map = LevelScene.Inst!;
+        var clip = map.scrollView!.WorldClip();
+        var b = map.levelContent!.GetChild(r);
+        float half = SpriteCatalogue.Height(b.Sprite) / 2f / ScreenInfo.PixelsPerUnit * b.WorldScale.Y;
+        Assert.InRange(b.Position.Y + half, clip.MinY, clip.MaxY);
+        Assert.InRange(b.Position.Y - half, clip.MinY, clip.MaxY);
+    }
+
+    [Fact]
+    public void An_open_level_without_stars_shows_one_star()
+    {
+        using var s = Map(5);
+        Assert.Equal(UiArt.StarRow(1), Button(3).myStarImg!.Sprite);
+        Assert.True(Button(3).myStarImg!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_first_visit_grants_the_starting_coins_once()
+    {
+        using var s = Map(0);
+        Assert.Equal(Common.COIN_INIT, s.Prefs.GetInt(Common.KEY_TOTAL_COIN));
+        Assert.Equal(1, s.Prefs.GetInt(Common.KEY_FIRST_PLAY));
+        Assert.Equal("35", LevelScene.Inst!.txtTotalCoin!.Text);
+        s.Prefs.SetInt(Common.KEY_TOTAL_COIN, 3);
+        s.Load(LevelScene.NAME);
+        Assert.Equal(3, s.Prefs.GetInt(Common.KEY_TOTAL_COIN));
+        Assert.Equal("3", LevelScene.Inst!.txtTotalCoin!.Text);
+    }
+
+    [Fact]
+    public void A_locked_level_plays_no_sound_and_changes_nothing_and_an_open_one_is_opened()
+    {
+        using var s = Map(2, p => p.SetInt(Common.KEY_CURR_LEVEL, 1));
+        s.Tap("Level_4");
+        s.Settle();
+        Assert.Equal(LevelScene.NAME, s.SceneName);
+        Assert.Equal(0, s.Clicks);
+        Assert.Equal(1, s.Prefs.GetInt(Common.KEY_CURR_LEVEL));
+
+        s.Tap("Level_3");
+        Assert.Equal(1, s.Clicks);
+        Assert.Equal(2, s.Prefs.GetInt(Common.KEY_CURR_LEVEL));
+        Assert.Equal(GameSceneBuilder.NAME, s.SceneName);
+    }
+
+    [Fact]
+    public void Dragging_the_list_scrolls_it_and_does_not_open_a_level()
+    {
+        using var s = Map(3);
+        var map = LevelScene.Inst!;
+        var start = s.Shown("Level_2")!.Position;
+        s.Host.Press(start);
+        s.Host.Drag(start + new Vector2(0, 1.5f));
+        s.Host.Release(start + new Vector2(0, 1.5f));
+        s.Host.Frame();
+        Assert.Equal(LevelScene.NAME, s.SceneName);
+        Assert.True(map.VerticalNormalizedPosition < 1f);
+    }
+
+    [Fact]
+    public void The_coin_offer_slides_in_and_a_granted_reward_adds_ten_coins_and_pulses_the_balance()
+    {
+        using var s = Map(0);
+        var map = LevelScene.Inst!;
+        var screen = s.Engine.Screen;
+        s.Tap("btnMoreCoin");
+        s.Settle(1);
+        Assert.False(s.IsShown("btnMoreCoin"));
+        Assert.Equal(screen.ScreenToWorld(map.centerPos), map.frameRewardVideo!.Position);
+        Assert.Equal(screen.ScreenToWorld(map.leftPos), map.frameScrollView!.Position);
+        Assert.Equal(map.frameScrollView.Position, map.frameScrollViewReal!.Position);
+
+        map.RewardSuccess();
+        s.Settle(0.45);
+        Assert.Equal(Common.COIN_INIT + Common.COIN_REWARD, s.Prefs.GetInt(Common.KEY_TOTAL_COIN));
+        Assert.True(s.Engine.Tweens.IsTweening(map.txtTotalCoin!.Owner));
+        s.Settle(2);
+        Assert.Equal("45", map.txtTotalCoin.Text);
+        Assert.True(s.IsShown("btnMoreCoin"));
+        Assert.Equal(screen.ScreenToWorld(map.centerPos), map.frameScrollView.Position);
+        Assert.Equal(Vector2.One, map.txtTotalCoin.Owner.Scale);
+    }
+
+    [Fact]
+    public void Closing_the_coin_offer_brings_the_list_back_without_coins()
+    {
+        using var s = Map(0);
+        var map = LevelScene.Inst!;
+        s.Tap("btnMoreCoin");
+        s.Settle(1);
+        s.Tap("btnCloseOffer");
+        s.Settle(1);
+        Assert.Equal(Common.COIN_INIT, s.Prefs.GetInt(Common.KEY_TOTAL_COIN));
+        Assert.True(s.IsShown("btnMoreCoin"));
+        Assert.Equal(s.Engine.Screen.ScreenToWorld(map.centerPos), map.frameScrollView!.Position);
+    }
+}

@@ -1,0 +1,182 @@
+using System.Numerics;
+using Tilefall.Platform;
+
+namespace Tilefall.Tests.Screens;
+
+public class PauseAndKeysTests
+{
+    const string Task = "moves|20\nscore3stars|1000\ntask|items|0_30";
+
+    [Fact]
+    public void Pausing_freezes_running_animations_and_resuming_lets_them_finish()
+    {
+        using var s = new ScreenHost(null, (0, Task));
+        var game = s.PlayLevel(0);
+        var item = game.matrixInfo[0, 0].GetTopItem()!;
+        var target = item.Position + new Vector2(1, 0);
+        s.Engine.Tweens.MoveTo(item, target, 2f);
+        s.Tap("btnPause");
+        Assert.False(game.touchAllowed);
+        s.Settle();
+        Assert.Equal(0f, s.Engine.Clock.TimeScale);
+        var frozen = item.Position;
+        s.Host.Step(3);
+        Assert.Equal(frozen, item.Position);
+
+        s.Tap("btnResume");
+        Assert.Equal(1f, s.Engine.Clock.TimeScale);
+        s.Settle();
+        Assert.False(s.IsShown("CanvasPause"));
+        Assert.True(game.touchAllowed);
+        s.Host.Step(2);
+        Assert.Equal(target, item.Position);
+    }
+
+    [Fact]
+    public void A_pause_in_the_middle_of_a_turn_does_not_give_the_board_back_on_resume()
+    {
+        using var s = new ScreenHost(null, (0, Task));
+        var game = s.PlayLevel(0);
+        game.touchAllowed = false;
+        GameFace.Inst!.BtnPause();
+        s.Settle();
+        s.Tap("btnResume");
+        s.Settle();
+        Assert.False(game.touchAllowed);
+    }
+
+    [Theory]
+    [InlineData("btnReplay", GameSceneBuilder.NAME)]
+    [InlineData("btnHome", LevelScene.NAME)]
+    public void Leaving_from_the_pause_dialog_restores_time_first(string button, string scene)
+    {
+        using var s = new ScreenHost(null, (0, Task));
+        s.PlayLevel(0);
+        s.Tap("btnPause");
+        s.Settle();
+        s.Tap(button);
+        Assert.Equal(1f, s.Engine.Clock.TimeScale);
+        s.Settle();
+        Assert.Equal(scene, s.SceneName);
+    }
+
+    [Fact]
+    public void Quit_from_the_pause_dialog_asks_the_window_to_close()
+    {
+        using var s = new ScreenHost(null, (0, Task));
+        s.PlayLevel(0);
+        s.Tap("btnPause");
+        s.Settle();
+        s.Tap("btnQuit");
+        s.Settle();
+        Assert.True(s.Engine.QuitRequested);
+        Assert.Equal(1f, s.Engine.Clock.TimeScale);
+    }
+
+    [Fact]
+    public void The_sound_switch_is_stored_at_once_and_mutes_the_next_click()
+    {
+        using var s = new ScreenHost(null, (0, Task));
+        s.PlayLevel(0);
+        s.Tap("btnPause");
+        s.Settle();
+        Assert.True(s.IsShown("btnSoundOn"));
+        Assert.False(s.IsShown("btnSoundOff"));
+        int clicks = s.Clicks;
+        s.Tap("btnSoundOn");
+        Assert.Equal(1, s.Prefs.GetInt(Common.KEY_SOUND_ON));
+        Assert.True(s.IsShown("btnSoundOff"));
+        s.Tap("btnResume");
+        Assert.Equal(clicks, s.Clicks);
+
+        s.Settle();
+        s.Tap("btnPause");
+        s.Settle();
+        s.Tap("btnSoundOff");
+        Assert.Equal(0, s.Prefs.GetInt(Common.KEY_SOUND_ON));
+        s.Tap("btnResume");
+        Assert.Equal(clicks + 1, s.Clicks);
+    }
+
+    [Fact]
+    public void The_music_switch_is_read_back_when_the_dialog_is_made()
+    {
+        var prefs = new MemoryPreferences();
+        prefs.SetInt(Common.KEY_MUSIC_ON, 1);
+        using var s = new ScreenHost(prefs, (0, Task));
+        s.PlayLevel(0);
+        s.Tap("btnPause");
+        s.Settle();
+        Assert.True(s.IsShown("btnMusicOff"));
+        s.Tap("btnMusicOff");
+        Assert.Equal(0, prefs.GetInt(Common.KEY_MUSIC_ON));
+        Assert.True(s.IsShown("btnMusicOn"));
+    }
+
+    [Fact]
+    public void Escape_opens_the_pause_dialog_during_play_and_closes_it_again()
+    {
+        using var s = new ScreenHost(null, (0, Task));
+        var game = s.OpenLevel(0);
+        s.Settle();
+        s.Key(TilefallKey.Escape);
+        Assert.False(s.IsShown("CanvasPause"));
+
+        s.Key(TilefallKey.Enter);
+        s.Host.RunUntil(() => game.touchAllowed, 10);
+        s.Key(TilefallKey.Escape);
+        s.Settle();
+        Assert.Equal(0f, s.Engine.Clock.TimeScale);
+        s.Key(TilefallKey.Escape);
+        s.Settle();
+        Assert.False(s.IsShown("CanvasPause"));
+        Assert.True(game.touchAllowed);
+    }
+
+    [Fact]
+    public void The_cursor_taps_cells_like_the_mouse_and_hides_when_the_mouse_is_used()
+    {
+        using var s = new ScreenHost(null, (0, Task));
+        var game = s.PlayLevel(0);
+        var keys = s.Host.Scene.Find("BoardKeys")!.GetComponent<BoardKeys>()!;
+        var cursor = s.Host.Scene.Find("KeyCursor")!;
+        Assert.False(cursor.ActiveSelf);
+        s.Key(TilefallKey.Up);
+        Assert.True(cursor.ActiveSelf);
+        Assert.Equal((2, 2), (keys.row, keys.col));
+        Assert.Equal(game.cellPosArr[2, 2], cursor.Position);
+        s.Key(TilefallKey.Left);
+        s.Key(TilefallKey.Left);
+        s.Key(TilefallKey.Left);
+        Assert.Equal((2, 0), (keys.row, keys.col));
+
+        s.Key(TilefallKey.Space);
+        Assert.Equal((2, 0), (game.GetFirstSwap().i, game.GetFirstSwap().j));
+        s.Key(TilefallKey.Space);
+        Assert.Equal(-1, game.GetFirstSwap().i);
+
+        s.TapWorld(game.cellPosArr[4, 4]);
+        Assert.False(cursor.ActiveSelf);
+        Assert.Equal((4, 4), (game.GetFirstSwap().i, game.GetFirstSwap().j));
+        s.Key(TilefallKey.Space);
+        Assert.Equal((4, 4), (game.GetFirstSwap().i, game.GetFirstSwap().j));
+    }
+
+    [Fact]
+    public void Two_presses_on_neighbours_swap_them()
+    {
+        using var s = new ScreenHost(null, (0, Task));
+        var game = s.PlayLevel(0);
+        var first = game.matrixInfo[0, 0].GetTopItem()!;
+        s.Key(TilefallKey.Up);
+        s.Key(TilefallKey.Up);
+        s.Key(TilefallKey.Up);
+        for (int k = 0; k < 2; k++) s.Key(TilefallKey.Left);
+        s.Key(TilefallKey.Enter);
+        s.Key(TilefallKey.Right);
+        s.Key(TilefallKey.Enter);
+        Assert.Equal((0, 1), (game.GetSecondSwap().i, game.GetSecondSwap().j));
+        // Whether it makes a line or comes back, the item first goes over to its neighbour's cell.
+        s.Host.RunUntil(() => Vector2.Distance(first.Position, game.cellPosArr[0, 1]) < 1e-3f, 1);
+    }
+}

@@ -1,0 +1,85 @@
+using Tilefall.Platform;
+
+namespace Tilefall.Tests.Screens;
+
+public class SceneFlowTests
+{
+    const string Task = "moves|20\nscore3stars|1000\ntask|items|0_30";
+
+    [Fact]
+    public void From_the_title_through_the_map_into_a_level_and_back_by_the_pause_dialog()
+    {
+        using var s = new ScreenHost(null, (0, Task));
+        s.Load(StartScene.NAME);
+        s.Tap("StartBtn");
+        Assert.Equal(LevelScene.NAME, s.SceneName);
+
+        s.Tap("Level_1");
+        Assert.Equal(GameSceneBuilder.NAME, s.SceneName);
+        var game = GameScene.Inst!;
+        Assert.True(s.IsShown("CanvasStart"));
+        s.Settle();
+        s.Tap("btnPlay");
+        s.Host.RunUntil(() => game.touchAllowed, 10);
+
+        s.Tap("btnPause");
+        s.Settle();
+        Assert.True(s.IsShown("btnResume"));
+        s.Tap("btnHome");
+        s.Settle();
+        Assert.Equal(LevelScene.NAME, s.SceneName);
+        Assert.Equal(1f, s.Engine.Clock.TimeScale);
+        Assert.Null(GameScene.Inst);
+        Assert.Null(GameFace.Inst);
+    }
+
+    [Fact]
+    public void The_title_starts_with_the_keyboard_too()
+    {
+        using var s = new ScreenHost();
+        s.Load(StartScene.NAME);
+        s.Key(TilefallKey.Enter);
+        Assert.Equal(LevelScene.NAME, s.SceneName);
+        Assert.Equal(1, s.Clicks);
+    }
+
+    [Fact]
+    public void A_won_level_opens_the_next_one_on_the_map_and_shows_its_stars()
+    {
+        using var s = new ScreenHost(null, (0, Task));
+        s.Load(LevelScene.NAME);
+        s.Tap("Level_1");
+        var game = GameScene.Inst!;
+        s.Settle();
+        s.Tap("btnPlay");
+        s.Host.RunUntil(() => game.touchAllowed, 10);
+        game.totalScore = 1000;
+        game.StartSequence(game.GameWin(0));
+        s.Settle();
+        Assert.True(s.IsShown("CanvasWin"));
+        Assert.Equal(3, 1 + WinInfo.Inst!.starLst.Count(o => o.ActiveSelf));
+
+        s.Tap("btnNext");
+        s.Settle();
+        Assert.Equal(LevelScene.NAME, s.SceneName);
+        var content = LevelScene.Inst!.levelContent!;
+        var first = content.GetChild(0).GetComponent<BtnLevel>()!;
+        Assert.Equal(UiArt.StarRow(3), first.myStarImg!.Sprite);
+        Assert.False(content.GetChild(1).GetComponent<BtnLevel>()!.myLockImg!.ActiveSelf);
+        Assert.True(content.GetChild(2).GetComponent<BtnLevel>()!.myLockImg!.ActiveSelf);
+    }
+
+    [Fact]
+    public void An_open_level_without_files_tells_the_player_and_leads_back_to_the_map()
+    {
+        var prefs = new MemoryPreferences();
+        prefs.SetInt(Common.KEY_MAX_REACH_LEVEL, 1);
+        using var s = new ScreenHost(prefs, (0, Task));
+        s.Load(LevelScene.NAME);
+        s.Tap("Level_2");
+        Assert.Equal(GameSceneBuilder.NAME, s.SceneName);
+        Assert.NotNull(GameScene.Inst!.loadError);
+        s.Key(TilefallKey.Enter);
+        Assert.Equal(LevelScene.NAME, s.SceneName);
+    }
+}
