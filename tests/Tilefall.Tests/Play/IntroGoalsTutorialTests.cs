@@ -1,0 +1,60 @@
+using Tilefall.Tests.Support;
+
+namespace Tilefall.Tests.Play;
+
+public class IntroGoalsTutorialTests
+{
+    // Row 0 becomes three reds when (0, 2) and (0, 3) are swapped; nothing else lines up.
+    static readonly string Board = string.Join("\n",
+        LevelFixture.Row(0, "1,0_0", "1,0_0", "1,1_0", "1,0_0"),
+        LevelFixture.Row(1, "1,1_0", "1,2_0", "1,3_0", "1,2_0"),
+        LevelFixture.Row(2, "1,2_0", "1,3_0", "1,2_0", "1,3_0"),
+        LevelFixture.Row(3, "1,3_0", "0", "1,3_0", "1,1_0"));
+
+    [Fact]
+    public void The_board_arrives_at_about_0_65_s_and_the_first_fall_runs_at_1_05_s()
+    {
+        using var f = new LevelFixture(Board, "moves|5\ntask|score|10");
+        var g = f.Game;
+        var item = g.matrixInfo[0, 0].GetTopItem()!;
+        f.Host.Step(0.6);
+        Assert.NotEqual(g.cellPosArr[0, 0], item.Position);
+        f.Host.Step(0.1);
+        Assert.Equal(g.cellPosArr[0, 0], item.Position);
+        f.Host.Step(0.3);
+        Assert.Null(f.Host.FindOrNull("SpriteMask_3_1"));
+        f.Host.Step(0.1);
+        Assert.NotNull(f.Host.FindOrNull("SpriteMask_3_1"));
+    }
+
+    [Fact]
+    public void Of_two_goals_with_one_id_only_the_later_counts()
+    {
+        using var f = new LevelFixture(Board, "maxItems|4\nmoves|5\ntask|items|0_2|0_5");
+        var g = f.Game;
+        f.Host.RunUntil(() => g.touchAllowed, 10);
+        f.Host.Tap(g.cellPosArr[0, 2]);
+        f.Host.Tap(g.cellPosArr[0, 3]);
+        f.Host.RunUntil(() => g.touchAllowed, 10);
+        Assert.Equal(0, g.taskInfoLst[0].countInGame);
+        Assert.True(g.taskInfoLst[1].countInGame >= 3);
+    }
+
+    [Theory]
+    [InlineData(3, true)]
+    [InlineData(5, false)]
+    public void A_guided_swap_shows_on_the_newest_level_and_any_touch_ends_it(int maxReach, bool shown)
+    {
+        using var f = new LevelFixture(Board, "maxItems|4\nmoves|5\ntask|score|10\npreset|0_0_0_0|0_1_0_0|0_2_1_0|0_3_0_0|Swap to make a line!", level: 3, maxReach: maxReach);
+        var g = f.Game;
+        f.Host.RunUntil(() => g.touchAllowed, 10);
+        Assert.Equal(shown, f.Host.FindOrNull("BlurCover") != null);
+        if (!shown) return;
+        Assert.Equal(Common.TOP_ZORDER + 1 + Common.ITEM_TOP_ZORDER_RANGE - 1, g.matrixInfo[0, 3].GetTopItem()!.SortOrder);
+        // A touch on an item the tutorial did not point at ends it too.
+        f.Host.Tap(g.cellPosArr[2, 0]);
+        Assert.False(g.isPreset);
+        Assert.Null(f.Host.FindOrNull("BlurCover"));
+        Assert.Empty(g.presetMatchLst);
+    }
+}
