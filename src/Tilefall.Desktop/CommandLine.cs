@@ -36,6 +36,12 @@ public sealed class Options
     /// <summary>The file the authoring scenes save to (--out), or null for their own default.</summary>
     public string? OutPath { get; set; }
 
+    /// <summary>Where to write the contact sheet of all the art (--sheet), then quit.</summary>
+    public string? SheetPath { get; set; }
+
+    /// <summary>Open a level straight into play, without its start dialog (--skip-intro).</summary>
+    public bool SkipIntro { get; set; }
+
     /// <summary>The advert service (--ads): our own house adverts unless turned off.</summary>
     public AdsMode Ads { get; set; } = AdsMode.House;
 }
@@ -95,6 +101,15 @@ public static class CommandLine
                 o.ScreenshotPath = v;
                 return null;
             }),
+        new("--sheet", "PATH", "write one PNG with every board picture, icon and banner in a labelled grid and exit",
+            (o, v) =>
+            {
+                if (!v.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return "--sheet needs a path ending in .png";
+                o.SheetPath = v;
+                return null;
+            }),
+        new("--skip-intro", null, "open a level straight into play, without its start dialog",
+            (o, _) => { o.SkipIntro = true; return null; }),
         new("--frames", "N", "run N frames, then exit (with --screenshot: the frame that is saved)",
             (o, v) =>
             {
@@ -151,6 +166,19 @@ public static class CommandLine
             }
             error = spec.Apply(options, value);
             if (error != null) return null;
+        }
+        if (options.SheetPath != null)
+        {
+            if (options.ScreenshotPath != null)
+            {
+                error = "--sheet and --screenshot each write a picture; give one of them";
+                return null;
+            }
+            // The sheet is a scene of its own, drawn once its first frame has laid it out.
+            options.ScreenshotPath = options.SheetPath;
+            options.Scene = ContactSheet.NAME;
+            options.SceneGiven = true;
+            options.Frames ??= 2;
         }
         if (options.ScreenshotPath != null && options.Frames == null) options.Frames = 1;
         if (options.Level != null && !options.SceneGiven) options.Scene = GameSceneBuilder.NAME;

@@ -42,6 +42,13 @@ sealed class RaylibHost : IDisposable
         AdsSetup.Configure(engine, options.Ads, AppContext.BaseDirectory);
         GameScenes.RegisterAll(engine);
         ToolSettings.For(engine).OutPath = options.OutPath;
+        if (options.SkipIntro) ScreenSettings.For(engine).ShowIntro = false;
+        // The sheet is larger than any window: it is laid out and captured at its own size, off screen.
+        if (options.SheetPath != null)
+        {
+            var (sheetWidth, sheetHeight) = ContactSheet.Size();
+            engine.Screen.Resize(sheetWidth, sheetHeight);
+        }
         if (!engine.Scenes.IsRegistered(options.Scene))
         {
             Console.Error.WriteLine(CommandLine.ErrorLine($"no scene named \"{options.Scene}\""));

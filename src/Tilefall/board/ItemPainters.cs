@@ -3,7 +3,7 @@ using static Tilefall.PaintKit;
 
 namespace Tilefall;
 
-/// <summary>Placeholder art for the board: simple shapes that read as sweets, tiles, cages and stones.</summary>
+/// <summary>The board's art, painted from shapes: sweets, specials, tiles, cages, stones and the other pieces.</summary>
 internal static class ItemPainters
 {
     /// <summary>Red, yellow, green, blue, purple, white: the six colours of the coloured families.</summary>
@@ -21,34 +21,79 @@ internal static class ItemPainters
     {
         var k = new PaintKit(px, w, h);
         var body = Body(colour);
-        k.Shape(body, Glossy(Colours[colour]));
-        Highlight(k);
+        if (property == 3)
+        {
+            Wrapper(k, colour);
+            body = Scaled(body, 0.62f);
+        }
+        if (property == 4) k.Shape((x, y) => body(x, y) - 0.1f, new Rgba(255, 236, 140, 190));
+        k.Shape(body, Glossy(property == 4 ? Shade(Colours[colour], 0.45f) : Colours[colour]));
+        if (property != 3) Highlight(k);
         switch (property)
         {
-            case 1: // row clearer
-                k.Shape((x, y) => Clip(body, x, y, Stripes(y, 0.18f)), White.WithAlpha((byte)150));
+            case 1: // row clearer: stripes across and arrow heads pointing out along the row
+                k.Shape((x, y) => Clip(body, x, y, Stripes(y, 0.18f)), White.WithAlpha((byte)170));
+                Arrows(k, horizontal: true);
                 break;
             case 2: // column clearer
-                k.Shape((x, y) => Clip(body, x, y, Stripes(x, 0.18f)), White.WithAlpha((byte)150));
+                k.Shape((x, y) => Clip(body, x, y, Stripes(x, 0.18f)), White.WithAlpha((byte)170));
+                Arrows(k, horizontal: false);
                 break;
-            case 3: // wrapped
-                k.Shape((x, y) => Subtract(RoundBox(x, y, 0, 0, 0.92f, 0.92f, 0.3f), RoundBox(x, y, 0, 0, 0.8f, 0.8f, 0.24f)), White);
+            case 4: // the bright frame of a blinking time bomb: lit up, with a spark on top
+                k.Shape((x, y) => Star(x, y, 0.34f, -0.3f, 0.26f), new Rgba(255, 255, 255, 240));
+                k.Shape((x, y) => Circle(x, y, 0.34f, -0.3f, 0.07f), new Rgba(255, 220, 90));
                 break;
-            case 4: // the bright frame of a blinking time bomb
-                k.Shape(body, new Rgba(255, 255, 255, 150));
-                break;
-            case 5: // count-down bomb: a dark face for its counter
+            case 5: // count-down bomb: a dark face for its counter, and a fuse
+                k.Shape((x, y) => RoundBox(x, y, 0.42f, -0.68f, 0.1f, 0.1f, 0.03f), Glossy(new Rgba(70, 60, 80), 0.02f));
+                k.Shape((x, y) => Circle(x, y, 0.56f, -0.84f, 0.09f), new Rgba(255, 200, 60));
                 k.Shape((x, y) => Circle(x, y, 0, 0.05f, 0.46f), White);
                 k.Shape((x, y) => Circle(x, y, 0, 0.05f, 0.38f), Ink);
                 break;
         }
     };
 
+    static Func<float, float, float> Scaled(Func<float, float, float> shape, float s) => (x, y) => shape(x / s, y / s) * s;
+
+    // A wrapped sweet: a shiny wrapper of its colour, twisted at both sides, with the sweet's own shape in the middle.
+    static void Wrapper(PaintKit k, int colour)
+    {
+        var paper = Shade(Colours[colour], 0.2f);
+        float[] l = [-0.6f, 0f, -0.98f, -0.4f, -0.98f, 0.4f], r = [0.6f, 0f, 0.98f, 0.4f, 0.98f, -0.4f];
+        k.Shape((x, y) => Convex(x, y, l) - 0.02f, Glossy(Shade(paper, -0.1f), 0.05f));
+        k.Shape((x, y) => Convex(x, y, r) - 0.02f, Glossy(Shade(paper, -0.1f), 0.05f));
+        k.Shape((x, y) => RoundBox(x, y, 0, 0, 0.7f, 0.7f, 0.22f), Glossy(paper, 0.06f));
+        k.Shape((x, y) => MathF.Max(RoundBox(x, y, 0, 0, 0.62f, 0.62f, 0.18f), MathF.Abs(x + y + 0.5f) - 0.08f), new Rgba(255, 255, 255, 110));
+    }
+
+    // Two white arrow heads just outside the body, pointing the way the item clears.
+    static void Arrows(PaintKit k, bool horizontal)
+    {
+        foreach (float side in new[] { -1f, 1f })
+        {
+            float[] tri = side > 0 ? [0.72f, -0.24f, 0.99f, 0f, 0.72f, 0.24f] : [-0.72f, 0.24f, -0.99f, 0f, -0.72f, -0.24f];
+            if (!horizontal) tri = [.. Enumerable.Range(0, 6).Select(i => i % 2 == 0 ? -tri[i + 1] : tri[i - 1])];
+            k.Shape((x, y) => Convex(x, y, tri) - 0.035f, Ink.WithAlpha((byte)200));
+            k.Shape((x, y) => Convex(x, y, tri), White);
+        }
+    }
+
+    // A four-pointed star, the spark of a lit fuse.
+    static float Star(float x, float y, float cx, float cy, float r)
+    {
+        float u = MathF.Abs(x - cx), v = MathF.Abs(y - cy);
+        return MathF.Min(Ellipse(u, v, 0, 0, r, r * 0.22f), Ellipse(u, v, 0, 0, r * 0.22f, r));
+    }
+
     /// <summary>A red ring round a count-down bomb that is about to go off.</summary>
     public static void BombWarning(Span<byte> px, int w, int h)
     {
         var k = new PaintKit(px, w, h);
         k.Shape((x, y) => Subtract(Circle(x, y, 0, 0, 0.98f), Circle(x, y, 0, 0, 0.86f)), new Rgba(255, 40, 40, 230));
+        // An exclamation badge, so the warning reads without telling red apart.
+        k.Shape((x, y) => Circle(x, y, -0.66f, -0.66f, 0.3f), new Rgba(255, 255, 255, 240));
+        k.Shape((x, y) => Circle(x, y, -0.66f, -0.66f, 0.25f), new Rgba(226, 30, 40));
+        k.Shape((x, y) => RoundBox(x, y, -0.66f, -0.71f, 0.045f, 0.12f, 0.04f), White);
+        k.Shape((x, y) => Circle(x, y, -0.66f, -0.52f, 0.05f), White);
     }
 
     static Func<float, float, float> Body(int colour) => colour switch
@@ -146,18 +191,30 @@ internal static class ItemPainters
         }
     };
 
-    /// <summary>A grey stone that darkens and cracks with each layer.</summary>
+    /// <summary>
+    /// A cut stone block. Each layer still to break adds a raised step, so a tough stone reads as a
+    /// stepped pyramid and the last layer as a flat slab.
+    /// </summary>
     public static SpritePainter Stone(int variant, int layer) => (px, w, h) =>
     {
         var k = new PaintKit(px, w, h);
-        var grey = Rgba.Lerp(new Rgba(150, 150, 156), VariantTints[variant % VariantTints.Length], 0.12f);
-        k.Shape((x, y) => RoundBox(x, y, 0, 0, 0.9f, 0.9f, 0.22f), Glossy(Shade(grey, -0.09f * layer), 0.06f));
-        for (int c = 0; c < layer; c++)
+        var grey = Rgba.Lerp(new Rgba(150, 146, 156), VariantTints[variant % VariantTints.Length], 0.18f);
+        k.Shape((x, y) => Chamfer(x, y, 0, 0.04f, 0.92f, 0.34f), new Rgba(30, 26, 40, 150));
+        k.Shape((x, y) => Chamfer(x, y, 0, 0, 0.9f, 0.34f), Glossy(Shade(grey, -0.06f * layer), 0.06f));
+        for (int s = 1; s <= layer; s++)
         {
-            float a = -0.5f + 0.33f * c;
-            k.Shape((x, y) => MathF.Max(RoundBox((x - a) * 0.8f + y * 0.6f, y * 0.8f - (x - a) * 0.6f, 0, 0, 0.02f, 0.45f, 0.01f),
-                RoundBox(x, y, 0, 0, 0.82f, 0.82f, 0.18f)), new Rgba(70, 70, 76, 200));
+            float half = 0.9f - 0.13f * s;
+            var step = Shade(grey, 0.06f * s - 0.06f * layer);
+            k.Shape((x, y) => Chamfer(x, y, 0, 0.03f, half, 0.3f), new Rgba(40, 36, 48, 120));
+            k.Shape((x, y) => Chamfer(x, y, 0, 0, half, 0.3f), Glossy(step, 0.04f));
         }
+        foreach (var (sx, sy) in Speckles)
+            k.Shape((x, y) => Circle(x, y, sx, sy, 0.035f), Shade(grey, -0.35f).WithAlpha((byte)150));
+    };
+
+    static readonly (float x, float y)[] Speckles =
+    {
+        (-0.62f, -0.5f), (0.55f, -0.62f), (0.68f, 0.3f), (-0.5f, 0.62f), (0.12f, 0.7f), (-0.72f, 0.05f),
     };
 
     /// <summary>A collectable piece: a golden acorn-like sweet on a stem.</summary>

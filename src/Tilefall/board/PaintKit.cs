@@ -3,7 +3,7 @@ using Tilefall.Platform;
 namespace Tilefall;
 
 /// <summary>
-/// A small RGBA canvas for the procedural placeholder art: shapes are signed distance functions over
+/// A small RGBA canvas for the procedural art: shapes are signed distance functions over
 /// coordinates from −1 to 1 (x to the right, y downward, 0 at the centre), drawn antialiased with
 /// source-over blending.
 /// </summary>
@@ -91,6 +91,32 @@ internal readonly ref struct PaintKit
         py -= r;
         return MathF.Sqrt(px * px + py * py) * MathF.Sign(py);
     }
+
+    /// <summary>
+    /// A convex polygon given as x, y pairs in either winding: the largest distance to its edge lines,
+    /// exact inside and close enough outside for a soft edge.
+    /// </summary>
+    public static float Convex(float x, float y, ReadOnlySpan<float> xy)
+    {
+        float d = float.MinValue;
+        int n = xy.Length / 2;
+        float area = 0;
+        for (int k = 0; k < n; k++) area += xy[2 * k] * xy[(2 * k + 3) % xy.Length] - xy[(2 * k + 2) % xy.Length] * xy[2 * k + 1];
+        float sign = area >= 0 ? 1f : -1f;
+        for (int k = 0; k < n; k++)
+        {
+            float ax = xy[2 * k], ay = xy[2 * k + 1];
+            float bx = xy[(2 * k + 2) % xy.Length], by = xy[(2 * k + 3) % xy.Length];
+            float ex = bx - ax, ey = by - ay, len = MathF.Sqrt(ex * ex + ey * ey);
+            // Outward normal of a clockwise edge in a y-down frame.
+            d = MathF.Max(d, sign * ((x - ax) * ey - (y - ay) * ex) / len);
+        }
+        return d;
+    }
+
+    /// <summary>A box with its corners cut off at 45°.</summary>
+    public static float Chamfer(float x, float y, float cx, float cy, float half, float cut) =>
+        MathF.Max(RoundBox(x, y, cx, cy, half, half, 0.04f), Diamond(x - cx, y - cy, (2f * half - cut) * 0.70710678f, 0.04f));
 
     public static float Union(float a, float b) => MathF.Min(a, b);
 

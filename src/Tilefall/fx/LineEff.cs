@@ -43,7 +43,20 @@ public sealed class LineEff : Component
             s.StartWidth = w;
             s.EndWidth = w;
             s.Owner.SortOrder = Common.ITEM_ZORDER + 5;
+            foreach (var glow in GlowsOf(s))
+            {
+                if (glow.Strip == null) continue;
+                glow.Strip.StartWidth = w * glow.WidthFactor;
+                glow.Strip.EndWidth = w * glow.WidthFactor;
+                glow.Owner.SortOrder = Common.ITEM_ZORDER + 4;
+            }
         }
+    }
+
+    static IEnumerable<BoltGlow> GlowsOf(LineStrip core)
+    {
+        for (int k = 0; k < core.Owner.ChildCount; k++)
+            if (core.Owner.GetChild(k).GetComponent<BoltGlow>() is BoltGlow g) yield return g;
     }
 
     protected internal override void RemapAfterClone(CloneMap map)
@@ -80,7 +93,27 @@ public sealed class LineEff : Component
     {
         EnsureLines();
         var points = RndPos(sourcePos, desPos, maxSeqPerLine);
-        for (int k = 0; k < maxSeqPerLine && k < lines.Length; k++) DrawLine(lines, k, points[k], points[k + 1]);
+        for (int k = 0; k < maxSeqPerLine && k < lines.Length; k++)
+        {
+            DrawLine(lines, k, points[k], points[k + 1]);
+            // The glow follows its core and breathes a little with every new bolt.
+            foreach (var glow in GlowsOf(lines[k])) glow.Follow(lines[k].Points, Engine.Current.FxRandom.Range(0.7f, 1f));
+        }
+        PlaceJoints(points);
+    }
+
+    void PlaceJoints(Vector2[] points)
+    {
+        var screen = Engine.Current.Screen;
+        float size = lineWidth * 9f * screen.Height / Common.SCR_HEIGHT;
+        for (int k = 0; k < Owner.ChildCount; k++)
+        {
+            var o = Owner.GetChild(k);
+            if (o.GetComponent<BoltJoint>() is not BoltJoint j || j.Index >= points.Length) continue;
+            o.SetActive(true);
+            o.Position = points[j.Index];
+            o.Scale = new Vector2(size * ScreenInfo.PixelsPerUnit / SpriteCatalogue.Width(EffectSprites.GLOW) * Engine.Current.FxRandom.Range(0.8f, 1.1f));
+        }
     }
 
     /// <summary>
@@ -114,8 +147,8 @@ public sealed class LineEff : Component
     }
 
     /// <summary>
-    /// The bolt's template: three strips in a pale blue. The strips are solid, without a glow texture round
-    /// them, so they are drawn far thinner than a textured bolt would be.
+    /// The bolt's template: three strips, each a bright near-white core over two wider translucent blue
+    /// glows that follow it, so the bolt reads as light rather than as a drawn line.
     /// </summary>
     public static SceneObject BuildTemplate()
     {
@@ -124,9 +157,56 @@ public sealed class LineEff : Component
         {
             var child = new SceneObject("line_" + k);
             child.SetParent(root, keepWorld: false);
-            child.AddComponent(new LineStrip { Color = new Rgba(200, 230, 255, 235) });
+            child.AddComponent(new LineStrip { Color = new Rgba(240, 248, 255, 255) });
+            // Layers of falling opacity stand in for a soft edge.
+            AddGlow(child, "glow", 2.2f, new Rgba(150, 205, 255, 110));
+            AddGlow(child, "glow_wide", 4f, new Rgba(110, 165, 255, 50));
+            AddGlow(child, "halo", 6.5f, new Rgba(90, 130, 255, 24));
         }
-        root.AddComponent(new LineEff { lineWidth = 0.06f });
+        // A soft spot of light on every point of the bolt hides the square strip ends at its joints.
+        EffectSprites.Register();
+        for (int k = 0; k <= 3; k++)
+        {
+            var spot = new SceneObject("joint_" + k) { Sprite = EffectSprites.GLOW, Tint = new Rgba(150, 200, 255, 150), SortOrder = Common.ITEM_ZORDER + 4 };
+            spot.SetParent(root, keepWorld: false);
+            spot.SetActive(false);
+            spot.AddComponent(new BoltJoint { Index = k });
+        }
+        root.AddComponent(new LineEff { lineWidth = 0.05f });
         return root;
+    }
+
+    static void AddGlow(SceneObject core, string name, float widthFactor, Rgba colour)
+    {
+        var o = new SceneObject(name);
+        o.SetParent(core, keepWorld: false);
+        o.AddComponent(new LineStrip { Color = colour });
+        o.AddComponent(new BoltGlow { WidthFactor = widthFactor, BaseColor = colour });
+    }
+}
+
+/// <summary>Marks the glow spot shown on one point of a bolt.</summary>
+public sealed class BoltJoint : Component
+{
+    public int Index { get; set; }
+}
+
+/// <summary>A translucent strip that lies under one strip of a bolt, wider than it, and follows its points.</summary>
+public sealed class BoltGlow : Component
+{
+    /// <summary>Its width as a multiple of the core strip's.</summary>
+    public float WidthFactor { get; set; } = 3f;
+
+    public Rgba BaseColor { get; set; } = Rgba.White;
+
+    /// <summary>The strip it draws with, on its own object.</summary>
+    public LineStrip? Strip => Owner.GetComponent<LineStrip>();
+
+    /// <summary>Takes the core's points and a share of the glow's own opacity.</summary>
+    public void Follow(Vector2[] points, float brightness)
+    {
+        if (Strip is not LineStrip strip) return;
+        strip.Color = BaseColor.WithAlpha((byte)Math.Clamp(BaseColor.a * brightness, 0f, 255f));
+        strip.SetPositions(points);
     }
 }

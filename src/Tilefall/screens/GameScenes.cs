@@ -10,6 +10,7 @@ public static class GameScenes
         DemoScene.Register(engine);
         GameSceneBuilder.Register(engine);
         ParScene.Register(engine);
+        ContactSheet.Register(engine);
         DesignScene.Register(engine);
         MapScene.Register(engine);
         AdsSetup.Register(engine);

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Tilefall.Platform;
+using Tilefall.Tests.Rules;
+
+namespace Tilefall.Tests.Fx;
+
+public sealed class ItemLookTests
+{
+    [Fact]
+    public void A_time_bomb_swaps_between_its_bright_frame_and_its_own_look_every_blink_period()
+    {
+        using var host = new HeadlessHost();
+        host.Load("Empty", _ => { });
+        var bomb = host.Engine.Instantiate(ItemCatalogue.BuildItemTemplate(2, 0), Vector2.Zero);
+        host.Frame();
+        bomb.GetComponent<ItemAct>()!.MakeContanstBright();
+        const float dt = 0.002f;
+        var changes = new List<(double at, string? sprite)>();
+        string? last = bomb.Sprite;
+        for (double t = 0; t < 1.0; t += dt)
+        {
+            host.Engine.Frame(dt);
+            if (bomb.Sprite == last) continue;
+            last = bomb.Sprite;
+            changes.Add((host.Elapsed, last));
+        }
+        Assert.True(changes.Count >= 11, $"{changes.Count} changes in a second");
+        for (int k = 0; k < changes.Count; k++)
+            Assert.Equal(k % 2 == 0 ? ItemCatalogue.BrightKey(2) : ItemCatalogue.SpriteKey(2, 0), changes[k].sprite);
+        for (int k = 1; k < changes.Count; k++)
+            Assert.InRange(changes[k].at - changes[k - 1].at, Common.TIME_ANI_BRIGHT - dt, Common.TIME_ANI_BRIGHT + dt);
+    }
+
+    static bool Sparks(SceneObject item)
+    {
+        var act = item.GetComponent<ItemAct>()!;
+        return act.sparkParticle_XY!.IsPlaying || act.sparkCoverParticle!.IsPlaying;
+    }
+
+    [Theory]
+    [InlineData(Common.ItemDefProp.PROP_X, 1)]
+    [InlineData(Common.ItemDefProp.PROP_Y, 2)]
+    [InlineData(Common.ItemDefProp.PROP_CROSS, 3)]
+    public void Creation_and_replacement_show_the_look_with_a_burst_and_a_colour_strike_without_one(Common.ItemDefProp prop, int look)
+    {
+        using var f = new PipelineFixture();
+        var g = f.Game;
+
+        // Creation on the board.
+        var stack = g.matrixInfo[0, 0];
+        while (stack.GetItemCount() > 1) stack.GetTopItemAndRev()!.Destroy();
+        g.ItemInit(0, 0, 1, (int)prop, Common.ITEM_ZORDER, false, false);
+        var created = stack.GetTopItem()!;
+        Assert.Equal(ItemCatalogue.SpriteKey(1, look), created.Sprite);
+        Assert.True(Sparks(created));
+
+        // A replace task of the pipeline.
+        var replaced = Items.GetMiddleItem(g.matrixInfo, 2, 2)!;
+        int colour = Items.GetItemId(replaced);
+        g.ReplaceItem(g.matrixInfo, 2, 2, colour, (int)prop, false);
+        Assert.Equal(ItemCatalogue.SpriteKey(colour, look), replaced.Sprite);
+        Assert.True(Sparks(replaced));
+
+        // A colour strike of a colour candy swapped with a special turns its targets quietly.
+        var struck = Items.GetMiddleItem(g.matrixInfo, 4, 4)!;
+        colour = Items.GetItemId(struck);
+        var swap = prop == Common.ItemDefProp.PROP_CROSS ? Common.SwapType.COLOR_COVER : Common.SwapType.COLOR_X;
+        GameScene.ItemsToKill(new List<ItemTask>(), g.matrixInfo, [new CELL(4, 4)], (int)swap, (int)Common.KillBy.ColorItem);
+        Assert.NotEqual(ItemCatalogue.SpriteKey(colour, 0), struck.Sprite);
+        Assert.False(Sparks(struck));
+    }
+}
