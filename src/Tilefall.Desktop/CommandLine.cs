@@ -42,6 +42,15 @@ public sealed class Options
     /// <summary>Open a level straight into play, without its start dialog (--skip-intro).</summary>
     public bool SkipIntro { get; set; }
 
+    /// <summary>The input script given with --script; read and checked before the window opens.</summary>
+    public string? ScriptPath { get; set; }
+
+    /// <summary>The steps of the script, once read.</summary>
+    public InputScript? Script { get; set; }
+
+    /// <summary>Print the frame report at exit (--perf).</summary>
+    public bool Perf { get; set; }
+
     /// <summary>The advert service (--ads): our own house adverts unless turned off.</summary>
     public AdsMode Ads { get; set; } = AdsMode.House;
 }
@@ -110,6 +119,10 @@ public static class CommandLine
             }),
         new("--skip-intro", null, "open a level straight into play, without its start dialog",
             (o, _) => { o.SkipIntro = true; return null; }),
+        new("--script", "FILE", "play the input steps in FILE (wait, tap, drag, key, shot, quit) in the window",
+            (o, v) => { o.ScriptPath = v; return null; }),
+        new("--perf", null, "print the work per frame, frames per second and bytes allocated per frame at exit",
+            (o, _) => { o.Perf = true; return null; }),
         new("--frames", "N", "run N frames, then exit (with --screenshot: the frame that is saved)",
             (o, v) =>
             {
@@ -179,6 +192,11 @@ public static class CommandLine
             options.Scene = ContactSheet.NAME;
             options.SceneGiven = true;
             options.Frames ??= 2;
+        }
+        if (options.ScriptPath != null && (options.ScreenshotPath != null || options.Frames != null))
+        {
+            error = "--script runs in real time and takes its pictures with shot steps; leave out --screenshot, --sheet and --frames";
+            return null;
         }
         if (options.ScreenshotPath != null && options.Frames == null) options.Frames = 1;
         if (options.Level != null && !options.SceneGiven) options.Scene = GameSceneBuilder.NAME;

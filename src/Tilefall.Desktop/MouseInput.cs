@@ -11,12 +11,15 @@ sealed class MouseInput
     bool down;
     Vector2 last = new(float.NaN);
 
+    /// <summary>A pointer an input script holds in place of the mouse; null leaves the mouse in charge.</summary>
+    public PointerState? Synthetic { get; set; }
+
     /// <summary>Hands what changed since the last call to the engine; true when anything did.</summary>
     public bool Pump(Engine engine)
     {
-        var m = Raylib.GetMousePosition();
+        var m = Synthetic?.Window ?? Raylib.GetMousePosition();
         var p = new Vector2(m.X, Raylib.GetScreenHeight() - m.Y);
-        bool nowDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        bool nowDown = Synthetic?.Down ?? Raylib.IsMouseButtonDown(MouseButton.Left);
         bool changed = true;
         if (nowDown && !down) engine.Input.Press(p);
         else if (!nowDown && down) engine.Input.Release(p);
@@ -25,7 +28,7 @@ sealed class MouseInput
         down = nowDown;
         last = p;
         // A wheel turned toward the player shows what lies further down.
-        float wheel = Raylib.GetMouseWheelMove();
+        float wheel = Synthetic == null ? Raylib.GetMouseWheelMove() : 0f;
         if (wheel != 0f)
         {
             engine.Input.Wheel(-wheel * WheelPixels);

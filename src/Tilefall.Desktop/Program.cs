@@ -22,6 +22,15 @@ static class Program
             Console.Error.WriteLine(CommandLine.ErrorLine($"the folder for the screenshot does not exist: \"{folder}\""));
             return ExitCodes.Usage;
         }
+        if (options.ScriptPath is string scriptPath)
+        {
+            options.Script = InputScript.Load(scriptPath, out string? scriptError);
+            if (options.Script == null)
+            {
+                Console.Error.WriteLine($"{CommandLine.ProgramName}: {scriptError}");
+                return ExitCodes.Usage;
+            }
+        }
         var resources = options.DataDir != null ? TextResources.WithDataFolder(options.DataDir) : new TextResources();
         if (options.CheckLevels) return CheckLevels(resources);
         IPreferences prefs;

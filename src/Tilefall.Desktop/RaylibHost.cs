@@ -25,6 +25,8 @@ sealed class RaylibHost : IDisposable
     readonly Renderer renderer = new();
     readonly MouseInput mouse = new();
     readonly Stopwatch clock = Stopwatch.StartNew();
+    readonly ScriptPlayer? script;
+    readonly PerfReport? perf;
     bool focused;
 
     RaylibHost(Options options, Engine engine, RaylibAudio audio)
@@ -32,6 +34,8 @@ sealed class RaylibHost : IDisposable
         this.options = options;
         this.engine = engine;
         this.audio = audio;
+        if (options.Script != null) script = new ScriptPlayer(options.Script);
+        if (options.Perf) perf = new PerfReport();
     }
 
     /// <summary>Opens the window, runs the game until it is closed and returns the exit code.</summary>
@@ -81,7 +85,9 @@ sealed class RaylibHost : IDisposable
         audio.LoadClips(sounds.Result);
         engine.Audio = audio;
         using var host = new RaylibHost(options, engine, audio);
-        return host.Loop();
+        int code = host.Loop();
+        foreach (var line in host.perf?.Lines() ?? Array.Empty<string>()) Console.Out.WriteLine(line);
+        return code;
     }
 
     int Loop()
@@ -97,6 +103,17 @@ sealed class RaylibHost : IDisposable
         while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
         {
             if (!fixedStep) WatchWindow();
+            if (script != null)
+            {
+                script.Tick(clock.Elapsed.TotalSeconds, engine, path => Capture(path) == ExitCodes.Ok);
+                if (script.Failure != null)
+                {
+                    Console.Error.WriteLine($"{CommandLine.ProgramName}: {script.Failure}");
+                    return ExitCodes.Failure;
+                }
+                mouse.Synthetic = script.Pointer;
+            }
+            perf?.Begin();
             mouse.Pump(engine);
             audio.Update();
             KeyboardInput.Pump(engine);
@@ -137,6 +154,7 @@ sealed class RaylibHost : IDisposable
         Raylib.BeginDrawing();
         renderer.Draw(engine);
         Raylib.EndDrawing(); // also polls input
+        perf?.Drawn();
     }
 
     /// <summary>Follows window size and focus; either means the picture must be drawn again.</summary>

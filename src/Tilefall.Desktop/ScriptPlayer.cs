@@ -1,0 +1,188 @@
+using System.Numerics;
+using Tilefall.Platform;
+
+namespace Tilefall.Desktop;
+
+/// <summary>The pointer as the mouse reports it: a window point (y down) and the left button.</summary>
+readonly record struct PointerState(Vector2 Window, bool Down);
+
+/// <summary>
+/// Plays an input script in the running window, one pointer event or key a frame, through the same
+/// paths as the mouse and the keyboard. A named target is tapped once it is shown, reachable at its
+/// centre and has stood still for a moment, so a script does not depend on how fast dialogs slide in.
+/// </summary>
+sealed class ScriptPlayer
+{
+    public const double FindTimeoutSeconds = 10;
+    const double StillSeconds = 0.2;
+    const int DragMoves = 8;
+
+    readonly InputScript script;
+    readonly Queue<PointerState> gesture = new();
+    int next;
+    double waitUntil = double.NegativeInfinity;
+    ScriptStep? seeking;
+    double seekSince;
+    Vector2 seekFrom, seekTo;
+    double stillSince;
+    string seekProblem = "";
+
+    public ScriptPlayer(InputScript script) => this.script = script;
+
+    /// <summary>The pointer the script holds, or null while the real mouse has it.</summary>
+    public PointerState? Pointer { get; private set; }
+
+    /// <summary>Why the script stopped short, as a one-line message; null while it goes well.</summary>
+    public string? Failure { get; private set; }
+
+    /// <summary>
+    /// Runs what is due at this moment, before the frame's input is read. Each step takes at least one
+    /// frame, so what it did is on screen before the next step looks. <paramref name="shoot"/> writes a
+    /// picture of the current frame and says whether it could.
+    /// </summary>
+    public void Tick(double now, Engine engine, Func<string, bool> shoot)
+    {
+        if (Failure != null) return;
+        if (gesture.Count > 0)
+        {
+            Pointer = gesture.Dequeue();
+            return;
+        }
+        if (seeking != null)
+        {
+            Seek(now, engine);
+            return;
+        }
+        if (now < waitUntil) return;
+        if (next >= script.Steps.Count)
+        {
+            // Handing the pointer back to the mouse once nothing holds it down.
+            Pointer = null;
+            return;
+        }
+        var step = script.Steps[next++];
+        switch (step.Op)
+        {
+            case ScriptOp.Wait:
+                waitUntil = now + step.Seconds;
+                break;
+            case ScriptOp.TapAt:
+                Tap(step.From);
+                Pointer = gesture.Dequeue();
+                break;
+            case ScriptOp.DragAt:
+                Drag(step.From, step.To);
+                Pointer = gesture.Dequeue();
+                break;
+            case ScriptOp.TapName:
+            case ScriptOp.DragNames:
+                seeking = step;
+                seekSince = now;
+                stillSince = double.NaN;
+                Seek(now, engine);
+                break;
+            case ScriptOp.Key:
+                engine.Keys.Press(step.Key);
+                break;
+            case ScriptOp.Shot:
+                if (!shoot(step.Path)) Failure = $"{script.File}:{step.Line}: could not write the shot \"{step.Path}\"";
+                break;
+            case ScriptOp.Quit:
+                engine.Quit();
+                break;
+        }
+    }
+
+    void Seek(double now, Engine engine)
+    {
+        var step = seeking!;
+        Vector2? a = Target(engine, step.Name);
+        Vector2? b = step.Op == ScriptOp.DragNames && a != null ? Target(engine, step.Name2) : a;
+        if (a is Vector2 pa && b is Vector2 pb)
+        {
+            if (double.IsNaN(stillSince) || pa != seekFrom || pb != seekTo)
+            {
+                stillSince = now;
+                seekFrom = pa;
+                seekTo = pb;
+            }
+            else if (now - stillSince >= StillSeconds)
+            {
+                seeking = null;
+                if (step.Op == ScriptOp.TapName) Tap(pa);
+                else Drag(pa, pb);
+                Pointer = gesture.Dequeue();
+                return;
+            }
+        }
+        else stillSince = double.NaN;
+        if (now - seekSince > FindTimeoutSeconds)
+        {
+            Failure = $"{script.File}:{step.Line}: {seekProblem} after {FindTimeoutSeconds:0} s";
+            seeking = null;
+        }
+    }
+
+    /// <summary>The window point of a shown object's centre, or null (with the reason kept) when it cannot be touched there.</summary>
+    Vector2? Target(Engine engine, string name)
+    {
+        var found = ShownObjects.Topmost(engine, name);
+        if (found == null)
+        {
+            seekProblem = $"no shown object is named \"{name}\"";
+            return null;
+        }
+        var area = found.GetComponent<TouchArea>();
+        if (area != null && area.Enabled && !ShownObjects.Reaches(engine.Input.HitTest(found.Position), found))
+        {
+            seekProblem = $"\"{name}\" is covered or scrolled out of view";
+            return null;
+        }
+        var screen = engine.Screen.WorldToScreen(found.Position);
+        return new Vector2(screen.X, engine.Screen.Height - screen.Y);
+    }
+
+    // A real click: the pointer comes over the point, goes down, comes up, a frame for each.
+    void Tap(Vector2 at)
+    {
+        gesture.Enqueue(new PointerState(at, false));
+        gesture.Enqueue(new PointerState(at, true));
+        gesture.Enqueue(new PointerState(at, false));
+    }
+
+    void Drag(Vector2 from, Vector2 to)
+    {
+        gesture.Enqueue(new PointerState(from, false));
+        gesture.Enqueue(new PointerState(from, true));
+        for (int k = 1; k <= DragMoves; k++) gesture.Enqueue(new PointerState(Vector2.Lerp(from, to, k / (float)DragMoves), true));
+        gesture.Enqueue(new PointerState(to, false));
+    }
+}
+
+/// <summary>Finds what a script names among the objects a player can see.</summary>
+static class ShownObjects
+{
+    /// <summary>The shown object of that name that is drawn on top, in the active or the kept-alive scene.</summary>
+    public static SceneObject? Topmost(Engine engine, string name)
+    {
+        SceneObject? best = null;
+        void Consider(SceneObject o)
+        {
+            if (o.Name != name || !o.IsAlive || !o.ActiveInHierarchy) return;
+            if (best == null || (o.Layer, o.SortOrder).CompareTo((best.Layer, best.SortOrder)) > 0) best = o;
+        }
+        engine.Scenes.Active.Visit(Consider);
+        engine.Scenes.Persistent.Visit(Consider);
+        return best;
+    }
+
+    /// <summary>True when the hit object is the target or lies inside it.</summary>
+    public static bool Reaches(SceneObject? hit, SceneObject target)
+    {
+        for (var o = hit; o != null; o = o.Parent)
+        {
+            if (o == target) return true;
+        }
+        return false;
+    }
+}

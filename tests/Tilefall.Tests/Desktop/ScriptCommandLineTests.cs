@@ -1,0 +1,40 @@
+namespace Tilefall.Tests.Desktop;
+
+/// <summary>A bad script stops the program before any window: run without a display, the usage error still wins.</summary>
+public sealed class ScriptCommandLineTests : IDisposable
+{
+    static readonly Dictionary<string, string?> NoDisplay = new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+
+    readonly string dir = Directory.CreateTempSubdirectory("tilefall-scriptcli-").FullName;
+
+    public void Dispose() => Directory.Delete(dir, recursive: true);
+
+    [Fact]
+    public void A_bad_script_line_is_one_line_naming_the_file_and_line_and_exit_code_2()
+    {
+        string script = Path.Combine(dir, "bad.txt");
+        File.WriteAllText(script, "wait 1\ntap StartBtn\nswipe 1 2\n");
+
+        var run = DesktopExe.Run(new[] { "--script", script }, NoDisplay);
+
+        Assert.Equal(2, run.ExitCode);
+        var line = Assert.Single(run.StderrLines);
+        Assert.Contains($"{script}:3: unknown step \"swipe\"", line);
+    }
+
+    [Theory]
+    [InlineData("--frames", "3", "--script runs in real time")]
+    [InlineData("--screenshot", "x.png", "--script runs in real time")]
+    [InlineData(null, null, "cannot read the script")]
+    public void A_script_that_cannot_run_is_refused_before_the_window(string? option, string? value, string expected)
+    {
+        var args = new List<string> { "--script", Path.Combine(dir, option == null ? "absent.txt" : "ok.txt") };
+        File.WriteAllText(Path.Combine(dir, "ok.txt"), "quit\n");
+        if (option != null) args.AddRange(new[] { option, value! });
+
+        var run = DesktopExe.Run(args, NoDisplay);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains(expected, Assert.Single(run.StderrLines));
+    }
+}
