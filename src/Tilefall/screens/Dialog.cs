@@ -16,12 +16,13 @@ public abstract class Dialog : Component
     /// <summary>True from a button press until the dialog is opened again.</summary>
     public bool IsLeaving => leaving;
 
-    protected void SlideIn(Action? then = null)
+    /// <summary>Slides the frame in, over the given seconds or the dialogs' usual time.</summary>
+    protected void SlideIn(Action? then = null, float seconds = -1)
     {
         leaving = false;
         var frame = Frame;
         if (frame == null) return;
-        var t = DialogSlide.SlideIn(frame);
+        var t = DialogSlide.SlideIn(frame, seconds);
         if (then != null) t.OnComplete(then);
     }
 

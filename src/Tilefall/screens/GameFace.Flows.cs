@@ -21,18 +21,19 @@ public sealed partial class GameFace
         win.ShowFrame(score, starLevel);
     }
 
-    /// <summary>
-    /// The offer of more moves. The shop's dialogs are not part of this build yet, so the offer is declined
-    /// at once and the level ends as if the player had closed it; without this the level would wait forever.
-    /// </summary>
+    /// <summary>The offer of more moves, when a level has run out of them and the player can pay.</summary>
     public void BuyItems(int i)
     {
-        if (canvasBuyItem?.ChildCount > 0)
+        var info = canvasBuyItem?.GetComponent<BuyItemInfo>();
+        if (info == null)
         {
-            canvasBuyItem.SetActive(true);
+            // Without the dialog the level would wait for ever; the offer counts as refused.
+            GameScene.Inst?.BuyItemClose(i);
             return;
         }
-        GameScene.Inst?.BuyItemClose(i);
+        canvasBuyItem!.SetActive(true);
+        info.Setup(i);
+        info.ShowFrame();
     }
 
     /// <summary>True while the player is playing: the top bar is up and no dialog covers the board.</summary>

@@ -32,24 +32,17 @@ public static class GameFaceLayout
         face.canvasWin = DialogLayouts.Win(scene, root);
         face.canvasLose = DialogLayouts.Lose(scene, root);
         face.canvasPause = DialogLayouts.Pause(scene, root);
-        // The shop's dialogs come with the shop; their layers are here, empty and hidden.
-        face.canvasBuyItem = EmptyLayer(scene, root, "CanvasBuyItem");
-        face.canvasMorePower = EmptyLayer(scene, root, "CanvasMorePower");
+        face.canvasBuyItem = PowerBarLayout.BuyItem(scene, root);
+        face.canvasMorePower = PowerBarLayout.MorePower(scene, root);
         var bottom = UiKit.Anchor(scene, "BottomAnchor", 0.5f, 0f, UiLayers.HUD);
         bottom.SetParent(root);
         face.keyHint = bottom;
         UiKit.Text(bottom, "KeyHint", "Esc: pause    Arrows and Space: play with the keys", 18, 0, 26, 1, UiKit.Caption);
+        PowerBarLayout.Bar(face, bottom);
+        face.SetUpPowers();
         var keys = scene.Create("BoardKeys", root);
         keys.AddComponent(new BoardKeys());
         return face;
-    }
-
-    static SceneObject EmptyLayer(Scene scene, SceneObject root, string name)
-    {
-        var o = scene.Create(name, root);
-        o.Layer = UiLayers.DIALOG;
-        o.SetActive(false);
-        return o;
     }
 
     static void BuildTopBar(GameFace face, SceneObject top)

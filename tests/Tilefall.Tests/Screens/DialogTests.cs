@@ -73,19 +73,6 @@ public class DialogTests
         Assert.Equal(scene, s.SceneName);
     }
 
-    [Fact]
-    public void Running_out_of_moves_with_coins_but_no_shop_ends_in_the_loss_dialog()
-    {
-        var prefs = new MemoryPreferences();
-        prefs.SetInt(Common.KEY_TOTAL_COIN, 100);
-        using var s = new ScreenHost(prefs, (0, Task));
-        s.PlayLevel(0);
-        GameFace.Inst!.BuyItems(0);
-        s.Settle();
-        Assert.True(s.IsShown("CanvasLose"));
-        Assert.Equal(100, prefs.GetInt(Common.KEY_TOTAL_COIN));
-    }
-
     [Theory]
     [InlineData("btnPlay")]
     [InlineData("btnClose")]

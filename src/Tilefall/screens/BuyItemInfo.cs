@@ -1,0 +1,86 @@
+using Tilefall.Platform;
+
+namespace Tilefall;
+
+/// <summary>What a purchase dialog sells.</summary>
+public enum _BIInfo
+{
+    MOVES = 0,
+}
+
+/// <summary>The offer of extra moves when a level has run out of them: buy and play on, or close and lose.</summary>
+public sealed class BuyItemInfo : Dialog
+{
+    [ThreadStatic] static BuyItemInfo? inst;
+
+    public static BuyItemInfo? Inst => SingleInstance.Live(inst);
+
+    public TextLabel? txtTitle;
+    public TextLabel? txtNum;
+    public TextLabel? txtPrice;
+    public TextLabel? txtDes;
+    public SceneObject? imgItemIcon;
+    public SceneObject? imgFrame;
+    public Button? btnClose;
+    public Button? btnBuy;
+    public int price = 15;
+    public int num = 5;
+    public int type;
+
+    /// <summary>The line that tells the player the balance is too small; hidden until a buy is refused.</summary>
+    public TextLabel? txtShort;
+
+    protected override SceneObject? Frame => imgFrame;
+
+    protected internal override void Awake() => SingleInstance.Register(ref inst, this);
+
+    public void Wire()
+    {
+        btnClose?.AddListener(BtnClose);
+        btnBuy?.AddListener(BtnBuy);
+    }
+
+    public void Setup(int i)
+    {
+        type = i;
+        txtShort?.Owner.SetActive(false);
+        if (i != (int)_BIInfo.MOVES) return;
+        price = 15;
+        num = 5;
+        SetTxt(txtTitle, "More Moves");
+        SetTxt(txtNum, "+" + UiKit.Num(num));
+        SetTxt(txtPrice, UiKit.Num(price));
+        SetTxt(txtDes, "Get more moves to complete this level.");
+    }
+
+    public void ShowFrame() => SlideIn();
+
+    /// <summary>The offer refused: for moves, the level is lost.</summary>
+    public void BtnClose() => Leave(() =>
+    {
+        GameScene.Inst?.BuyItemClose(type);
+        Owner.SetActive(false);
+    });
+
+    /// <summary>
+    /// Pays and plays on. With too few coins nothing is spent and the dialog stays; the board under it has
+    /// no moves left, so the refusal is told on the dialog rather than by the banner that reopens the board.
+    /// </summary>
+    public void BtnBuy()
+    {
+        if (IsLeaving) return;
+        Common.ClickSound();
+        int coins = Common.GetInt(Common.KEY_TOTAL_COIN);
+        if (coins < price)
+        {
+            txtShort?.Owner.SetActive(true);
+            return;
+        }
+        Common.SetInt(Common.KEY_TOTAL_COIN, coins - price);
+        Leave(() =>
+        {
+            if (type == (int)_BIInfo.MOVES) GameScene.Inst?.AddMoreMoves(num);
+            Owner.SetActive(false);
+        }, click: false);
+    }
+}

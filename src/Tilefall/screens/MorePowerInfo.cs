@@ -1,0 +1,61 @@
+using Tilefall.Platform;
+
+namespace Tilefall;
+
+/// <summary>The refill dialog of a power that is out of stock: pay coins for a full stock.</summary>
+public sealed class MorePowerInfo : Dialog
+{
+    [ThreadStatic] static MorePowerInfo? inst;
+
+    public static MorePowerInfo? Inst => SingleInstance.Live(inst);
+
+    /// <summary>What the player calls each power, by index.</summary>
+    public static readonly string[] POWER_NAMES = { "Colour Candy", "Striped Across", "Striped Down", "Wrapped Sweet", "Magic Wand" };
+
+    public TextLabel? txtTitle;
+    public TextLabel? txtNum;
+    public TextLabel? txtPrice;
+    public TextLabel? txtDes;
+    public SceneObject? imgItemIcon;
+    public SceneObject? imgFrame;
+    public Button? btnClose;
+    public Button? btnBuy;
+    public int price = Common.POWER_PRICE;
+    public int num = Common.POWER_NUM;
+    public int powerIndex = -1;
+
+    protected override SceneObject? Frame => imgFrame;
+
+    protected internal override void Awake() => SingleInstance.Register(ref inst, this);
+
+    public void Wire()
+    {
+        btnClose?.AddListener(BtnClose);
+        btnBuy?.AddListener(BtnBuy);
+        SetTxt(txtNum, "+" + UiKit.Num(num));
+        SetTxt(txtPrice, UiKit.Num(price));
+    }
+
+    public void Setup(int i)
+    {
+        powerIndex = i;
+        if (i >= 0 && i < POWER_NAMES.Length) SetTxt(txtTitle, POWER_NAMES[i]);
+    }
+
+    /// <summary>The frame slides in, more slowly than the level dialogs.</summary>
+    public void ShowFrame() => SlideIn(null, 0.7f);
+
+    /// <summary>No purchase: the board is the player's again.</summary>
+    public void BtnClose() => Leave(() =>
+    {
+        Owner.SetActive(false);
+        GameScene.Inst?.SetTouchAllowed(true);
+    });
+
+    /// <summary>The balance was tested when the dialog opened; the purchase happens once the frame has left.</summary>
+    public void BtnBuy() => Leave(() =>
+    {
+        Owner.SetActive(false);
+        GameFace.Inst?.GetMorePowerSuccess(powerIndex);
+    });
+}

@@ -1,0 +1,160 @@
+using System.Numerics;
+using Tilefall.Platform;
+
+namespace Tilefall;
+
+/// <summary>
+/// The power bar of the HUD: the stock of each power, its unlocking by level, its selection pulse, and
+/// the refills bought with coins. What a power does to the board belongs to the level controller.
+/// </summary>
+public sealed partial class GameFace
+{
+    const float PULSE_SCALE = 1.4f;
+    const float PULSE_TIME = 0.7f;
+
+    /// <summary>The slots of the bar; the last one is never unlocked.</summary>
+    public List<PowerGroup> powerLst = new();
+
+    /// <summary>The level index from which power i is unlocked.</summary>
+    public static int UnlockLevel(int i) => Common.firstLevelExpose + i * Common.levelRangeExpose;
+
+    /// <summary>
+    /// Sets the bar up for the level about to be played: a power reached for the first time is unlocked
+    /// with its welcome stock, and every unlocked power shows its stock and takes presses.
+    /// </summary>
+    public void SetUpPowers()
+    {
+        int level = Common.GetInt(Common.KEY_CURR_LEVEL);
+        int n = powerLst.Count;
+        for (int i = 0; i < n - 1; i++)
+        {
+            string first = Common.KEY_FIRST_POWER + i;
+            if (level >= UnlockLevel(i) && Common.GetInt(first) == 0)
+            {
+                Common.SetInt(first, 1);
+                Common.SetInt(Common.KEY_POWERS[i], Common.INITIAL_POWER_VAL);
+            }
+        }
+        for (int i = 0; i < n - 1; i++)
+        {
+            if (level < UnlockLevel(i) && Common.GetInt(Common.KEY_FIRST_POWER + i) <= 0) continue;
+            var g = powerLst[i];
+            g.imgLock?.SetActive(false);
+            ShowStock(g, Common.GetInt(Common.KEY_POWERS[i]));
+            int k = i;
+            g.btnOn?.AddListener(() => BtnPowerClick(k));
+            g.btnMore?.AddListener(() => BtnMorePower(k));
+        }
+    }
+
+    /// <summary>In stock: the live button and its count; out of stock: the grey button and the refill button.</summary>
+    static void ShowStock(PowerGroup g, int stock)
+    {
+        bool inStock = stock > 0;
+        g.btnOn?.Owner.SetActive(inStock);
+        g.imgCount?.SetActive(inStock);
+        g.btnOff?.Owner.SetActive(!inStock);
+        g.btnMore?.Owner.SetActive(!inStock);
+        if (g.txtCount != null) g.txtCount.Text = UiKit.Num(Math.Max(0, stock));
+    }
+
+    /// <summary>True while the board waits for the player, or a power is armed and waits for its touch.</summary>
+    static bool BoardWaits(GameScene? game) => game != null && (game.touchAllowed || game.touchPowering);
+
+    /// <summary>An in-stock power pressed: its hint shows and the power is armed, switched or disarmed.</summary>
+    public void BtnPowerClick(int i)
+    {
+        var game = GameScene.Inst;
+        // During a cascade or under a dialog the board is not the player's; arming then would hand it back too early.
+        if (!BoardWaits(game) || !IsInPlay) return;
+        Log.Info("Power : " + UiKit.Num(i));
+        Common.ClickSound();
+        canvasAlert?.GetComponent<AlertInfo>()?.SetTxt(Common.POWER_MESSAGES[i]);
+        CanvasAlertToggle(true);
+        game!.SetTouchAllowed(false);
+        game.SetTouchPowering(true, i);
+    }
+
+    /// <summary>An out-of-stock power's refill button: the refill dialog, or a banner when coins are short.</summary>
+    public void BtnMorePower(int i)
+    {
+        var game = GameScene.Inst;
+        if (!BoardWaits(game) || !IsInPlay) return;
+        Log.Info("power more : " + UiKit.Num(i));
+        Common.ClickSound();
+        // A power left armed would stay armed under the dialog; the refill starts from a plain board.
+        if (game!.touchPowering) game.SetTouchPowering(true, game.powerIndex);
+        game.SetTouchAllowed(false);
+        if (Common.GetInt(Common.KEY_TOTAL_COIN) < Common.POWER_PRICE)
+        {
+            game.AlertNotEnoughCoin();
+            return;
+        }
+        var info = canvasMorePower?.GetComponent<MorePowerInfo>();
+        if (info == null)
+        {
+            game.SetTouchAllowed(true);
+            return;
+        }
+        canvasMorePower!.SetActive(true);
+        info.Setup(i);
+        if (info.imgItemIcon != null && i < powerIconTemplateLst.Count) SetImageSprite(info.imgItemIcon, powerIconTemplateLst[i]);
+        info.ShowFrame();
+    }
+
+    /// <summary>A refill bought: coins paid, the stock full, the slot live again and grown once.</summary>
+    public void GetMorePowerSuccess(int i)
+    {
+        int coins = Common.GetInt(Common.KEY_TOTAL_COIN);
+        // The balance was tested when the dialog opened; a balance that fell since buys nothing rather than going below zero.
+        if (coins < Common.POWER_PRICE)
+        {
+            GameScene.Inst?.AlertNotEnoughCoin();
+            return;
+        }
+        Common.SetInt(Common.KEY_TOTAL_COIN, coins - Common.POWER_PRICE);
+        Common.SetInt(Common.KEY_POWERS[i], Common.POWER_NUM);
+        if (i >= 0 && i < powerLst.Count) ShowStock(powerLst[i], Common.POWER_NUM);
+        GameScene.Inst?.SetTouchAllowed(true);
+        ScaleUp(i, 1);
+    }
+
+    /// <summary>A power was used on the board: the hint goes, the pulse ends and one unit of stock is spent.</summary>
+    public void PoweringSuccess(int i)
+    {
+        CanvasAlertToggle(false);
+        StopScaleUp(i);
+        if (i < 0 || i >= Common.KEY_POWERS.Length) return;
+        int stock = Math.Max(0, Common.GetInt(Common.KEY_POWERS[i]) - 1);
+        Common.SetInt(Common.KEY_POWERS[i], stock);
+        if (i < powerLst.Count) ShowStock(powerLst[i], stock);
+    }
+
+    /// <summary>
+    /// Grows the live button of slot i to 1.4 in 0.7 s, back and forth for the given passes (−1 for ever);
+    /// after a single pass it stays grown until <see cref="StopScaleUp"/>.
+    /// </summary>
+    public void ScaleUp(int i, int loop)
+    {
+        var button = LiveButton(i);
+        if (button == null) return;
+        var tweens = Engine.Current.Tweens;
+        tweens.Kill(button);
+        // A button left grown by a refill would pulse from 1.4 to 1.4 and show nothing; a pulse starts at rest.
+        if (loop < 0) button.Scale = Vector2.One;
+        tweens.ScaleTo(button, PULSE_SCALE, PULSE_TIME).SetLoops(loop, LoopType.YoYo);
+    }
+
+    /// <summary>Ends the pulse of slot i; the button rests at its own size.</summary>
+    public void StopScaleUp(int i)
+    {
+        var button = LiveButton(i);
+        if (button == null) return;
+        Engine.Current.Tweens.Kill(button);
+        button.Scale = Vector2.One;
+    }
+
+    public void CanvasAlertToggle(bool b) => canvasAlert?.SetActive(b);
+
+    SceneObject? LiveButton(int i) => i >= 0 && i < powerLst.Count ? powerLst[i].btnOn?.Owner : null;
+}

@@ -1,0 +1,118 @@
+using System.Numerics;
+using Tilefall.Platform;
+
+namespace Tilefall;
+
+/// <summary>
+/// Lays out the power bar along the bottom edge, within the band the power hint leaves uncovered, and the
+/// two shop dialogs: the refill of a power and the extra moves.
+/// </summary>
+public static class PowerBarLayout
+{
+    const float SlotGap = 100f;
+    const float BarY = 98f;
+
+    /// <summary>Builds the bar's slots into the bottom anchor: every slot starts locked and out of stock.</summary>
+    public static void Bar(GameFace face, SceneObject bottom)
+    {
+        PowerIcons.Register();
+        var bar = UiKit.Image(bottom, "PowerBar", UiArt.Panel(528, 118), 0, BarY, 0);
+        int n = Common.KEY_POWERS.Length;
+        for (int i = 0; i < n; i++)
+        {
+            float x = (i - (n - 1) / 2f) * SlotGap;
+            var slot = UiKit.Node(bar, "Power_" + i, x, 0);
+            UiKit.Image(slot, "Well", UiArt.Inset(92, 92), 0, 0, 1);
+            var g = new PowerGroup { name = MorePowerInfo.POWER_NAMES[i] };
+            g.btnOff = UiKit.Button(slot, "btnOff_" + i, PowerIcons.Off(i), 0, 0, 2, null);
+            g.btnOn = UiKit.Button(slot, "btnOn_" + i, PowerIcons.On(i), 0, 0, 3, null);
+            g.btnOn.Owner.SetActive(false);
+            g.imgCount = UiKit.Image(slot, "imgCount_" + i, PowerIcons.BADGE, 32, 32, 6);
+            g.txtCount = UiKit.Text(g.imgCount, "txtCount", "0", 22, 0, 1, 7);
+            g.imgCount.SetActive(false);
+            g.btnMore = UiKit.Button(slot, "btnMore_" + i, UiArt.Round("plus", UiArt.Green, UiIcons.Plus, 40), 32, 32, 6, null);
+            g.btnMore.Owner.SetActive(false);
+            g.imgLock = UiKit.Image(slot, "imgLock_" + i, PowerIcons.LOCK, 0, 0, 8);
+            face.powerLst.Add(g);
+            face.powerIconTemplateLst.Add(new SceneObject("PowerIcon_" + i) { Sprite = PowerIcons.On(i) });
+        }
+    }
+
+    /// <summary>A hidden screen layer with its cover and a frame, as the level dialogs have.</summary>
+    static (SceneObject canvas, SceneObject frame, TextLabel title) Canvas(Scene scene, SceneObject root, string name, int w, int h)
+    {
+        var canvas = scene.Create(name, root);
+        canvas.Layer = UiLayers.DIALOG;
+        UiKit.Dim(canvas, "Cover");
+        var frame = UiKit.Node(canvas, "Frame", 0, 0);
+        frame.Sprite = UiArt.Panel(w, h);
+        frame.SortOrder = 1;
+        frame.Scale = new Vector2(UiKit.Scale);
+        frame.Position = UiKit.ScreenPoint(0.5f, 0.5f);
+        UiKit.Image(frame, "Ribbon", UiArt.RIBBON, 0, h / 2f - 8, 2);
+        var title = UiKit.Text(frame, "txtTitle", "", 36, 0, h / 2f - 2, 3);
+        canvas.SetActive(false);
+        return (canvas, frame, title);
+    }
+
+    // The body both dialogs share: the icon with its count, the description, the price and the two buttons.
+    static (SceneObject icon, TextLabel num, TextLabel des, TextLabel price, Button close, Button buy) Body(SceneObject frame, int w, int h, string iconSprite)
+    {
+        UiKit.Image(frame, "IconWell", UiArt.Inset(170, 130), 0, 90, 2);
+        var icon = UiKit.Image(frame, "imgItemIcon", iconSprite, -24, 90, 3);
+        var num = UiKit.Text(frame, "txtNum", "", 40, 52, 70, 4);
+        var des = UiKit.Text(frame, "txtDes", "", 24, 0, -14, 3, UiKit.Caption);
+        des.WrapWidth = w - 70;
+        var close = UiKit.Button(frame, "btnClose", UiArt.Round("close", UiArt.Red, UiIcons.Close, 64), w / 2f - 26, h / 2f - 26, 4, null);
+        var buy = UiKit.Button(frame, "btnBuy", UiArt.Button(UiArt.Green, 250, 84), 0, -h / 2f + 76, 4, null);
+        UiKit.Image(buy.Owner, "Coin", UiArt.COIN, -44, 2, 6);
+        var price = UiKit.Text(buy.Owner, "txtPrice", "", 40, 20, 3, 6);
+        return (icon, num, des, price, close, buy);
+    }
+
+    public static SceneObject MorePower(Scene scene, SceneObject root)
+    {
+        PowerIcons.Register();
+        const int w = 440, h = 420;
+        var (canvas, frame, title) = Canvas(scene, root, "CanvasMorePower", w, h);
+        var (icon, num, des, price, close, buy) = Body(frame, w, h, PowerIcons.On(0));
+        title.Text = "More Powers";
+        des.Text = "A full stock of " + UiKit.Num(Common.POWER_NUM) + " uses of this power.";
+        var info = canvas.AddComponent(new MorePowerInfo
+        {
+            imgFrame = frame,
+            txtTitle = title,
+            txtNum = num,
+            txtDes = des,
+            txtPrice = price,
+            imgItemIcon = icon,
+            btnClose = close,
+            btnBuy = buy,
+        });
+        info.Wire();
+        return canvas;
+    }
+
+    public static SceneObject BuyItem(Scene scene, SceneObject root)
+    {
+        PowerIcons.Register();
+        const int w = 440, h = 440;
+        var (canvas, frame, title) = Canvas(scene, root, "CanvasBuyItem", w, h);
+        var (icon, num, des, price, close, buy) = Body(frame, w, h, PowerIcons.MOVES);
+        var info = canvas.AddComponent(new BuyItemInfo
+        {
+            imgFrame = frame,
+            txtTitle = title,
+            txtNum = num,
+            txtDes = des,
+            txtPrice = price,
+            imgItemIcon = icon,
+            btnClose = close,
+            btnBuy = buy,
+        });
+        info.txtShort = UiKit.Text(frame, "txtShort", "Not Enough Coin!", 26, 0, -62, 4, new Rgba(255, 120, 120));
+        info.txtShort.Owner.SetActive(false);
+        info.Wire();
+        return canvas;
+    }
+}

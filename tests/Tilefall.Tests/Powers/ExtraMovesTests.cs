@@ -1,0 +1,100 @@
+using Tilefall.Platform;
+
+namespace Tilefall.Tests.Powers;
+
+public class ExtraMovesTests
+{
+    /// <summary>Plays the level's last move (the 1 at (0, 2) down to make a row of 0s) and returns when the banner is up.</summary>
+    static PowerBoard OutOfMoves(int coins)
+    {
+        var b = new PowerBoard(new MemoryPreferences(), coins);
+        b.Game.totalMove = 1;
+        b.TapCell(1, 2);
+        b.TapCell(0, 2);
+        b.Host.RunUntil(() => b.Banner() == "OUT OF MOVE", 15);
+        Assert.Equal(0, b.Game.totalMove);
+        Assert.False(b.Game.touchAllowed);
+        return b;
+    }
+
+    static bool Shown(SceneObject? o) => o is { ActiveSelf: true };
+
+    [Theory]
+    [InlineData(14, false)]
+    [InlineData(15, true)]
+    public void The_offer_opens_when_the_banner_has_left_only_for_15_coins_or_more(int coins, bool offered)
+    {
+        using var b = OutOfMoves(coins);
+        double bannerAt = b.Host.Elapsed;
+        b.Host.RunUntil(() => Shown(b.Face.canvasBuyItem) || Shown(b.Face.canvasLose), 5);
+        Assert.InRange(b.Host.Elapsed - bannerAt, 1.85, 1.95);
+        Assert.Equal(offered, Shown(b.Face.canvasBuyItem));
+        b.Host.Step(3);
+        Assert.Equal(!offered, Shown(b.Face.canvasLose));
+        Assert.Equal(coins, b.Prefs.GetInt(Common.KEY_TOTAL_COIN));
+        if (!offered) return;
+        var info = BuyItemInfo.Inst!;
+        Assert.Equal("More Moves", info.txtTitle!.Text);
+        Assert.Equal("+5", info.txtNum!.Text);
+        Assert.Equal("15", info.txtPrice!.Text);
+        Assert.Equal("Get more moves to complete this level.", info.txtDes!.Text);
+        Assert.Equal((int)_BIInfo.MOVES, info.type);
+    }
+
+    static PowerBoard Offered(int coins)
+    {
+        var b = OutOfMoves(coins);
+        b.Host.RunUntil(() => Shown(b.Face.canvasBuyItem), 5);
+        b.Host.Step(0.5);
+        return b;
+    }
+
+    [Fact]
+    public void Buying_takes_15_coins_adds_5_moves_and_opens_the_board_at_once()
+    {
+        using var b = Offered(15);
+        b.TapObject(BuyItemInfo.Inst!.btnBuy!.Owner);
+        Assert.Equal(0, b.Prefs.GetInt(Common.KEY_TOTAL_COIN));
+        b.Host.RunUntil(() => b.Game.touchAllowed, 1);
+        Assert.Equal(5, b.Game.totalMove);
+        Assert.Equal("5", b.Face.txtMove!.Text);
+        Assert.False(Shown(b.Face.canvasBuyItem));
+        b.Host.Step(3);
+        Assert.False(Shown(b.Face.canvasLose));
+        b.TapCell(0, 0);
+        Assert.Equal(0, b.Game.GetFirstSwap().i);
+    }
+
+    [Fact]
+    public void Closing_the_offer_loses_the_level_just_after_the_dialog_has_left()
+    {
+        using var b = Offered(40);
+        b.TapObject(BuyItemInfo.Inst!.btnClose!.Owner);
+        double closedAt = b.Host.Elapsed;
+        b.Host.RunUntil(() => Shown(b.Face.canvasLose), 2);
+        Assert.InRange(b.Host.Elapsed - closedAt, Common.TIME_ALERT_SLIDE, Common.TIME_ALERT_SLIDE + 0.05);
+        Assert.Equal(40, b.Prefs.GetInt(Common.KEY_TOTAL_COIN));
+        Assert.Equal(0, b.Game.totalMove);
+        Assert.False(b.Game.touchAllowed);
+    }
+
+    [Fact]
+    public void A_balance_that_fell_below_the_price_buys_nothing_and_leaves_the_offer_open()
+    {
+        using var b = Offered(15);
+        b.Prefs.SetInt(Common.KEY_TOTAL_COIN, 10);
+        var info = BuyItemInfo.Inst!;
+        b.TapObject(info.btnBuy!.Owner);
+        b.Host.Step(2);
+        Assert.True(Shown(b.Face.canvasBuyItem));
+        Assert.True(info.txtShort!.Owner.ActiveSelf);
+        Assert.Equal(10, b.Prefs.GetInt(Common.KEY_TOTAL_COIN));
+        Assert.Equal(0, b.Game.totalMove);
+        // The board under the offer has no moves left: it must stay closed.
+        Assert.False(b.Game.touchAllowed);
+        Assert.False(Shown(b.Face.canvasLose));
+        // Closing still loses.
+        b.TapObject(info.btnClose!.Owner);
+        b.Host.RunUntil(() => Shown(b.Face.canvasLose), 2);
+    }
+}

@@ -1,0 +1,81 @@
+using System.Numerics;
+using Tilefall.Platform;
+using Tilefall.Tests.Support;
+
+namespace Tilefall.Tests.Powers;
+
+/// <summary>
+/// A laid-out 4 × 4 level at rest with a possible move, no run, and one cell of each kind a power must
+/// tell apart: an item under an above layer at (1, 1), a count-down bomb at (2, 2), a box at (3, 3) and
+/// a colour candy at (3, 0). Every power is unlocked with a stock of 3 unless the prefs say otherwise.
+/// </summary>
+public sealed class PowerBoard : IDisposable
+{
+    public const string Map = "0_0_1,0_0|0_1_1,0_0|0_2_1,1_0|0_3_1,2_0\n"
+        + "1_0_1,1_0|1_1_1,2_0,31_0|1_2_1,0_0|1_3_1,3_0\n"
+        + "2_0_1,2_0|2_1_1,3_0|2_2_1,1_5|2_3_1,0_0\n"
+        + "3_0_1,6_0|3_1_1,1_0|3_2_1,2_0|3_3_1,19_0";
+
+    public const string Task = "maxItems|4\nmoves|9\nbombCountDown|10\ntask|items|0_30";
+
+    public PowerBoard(MemoryPreferences? prefs = null, int coins = 0)
+    {
+        if (prefs == null)
+        {
+            prefs = new MemoryPreferences();
+            for (int i = 0; i < 4; i++)
+            {
+                prefs.SetInt(Common.KEY_FIRST_POWER + i, 1);
+                prefs.SetInt(Common.KEY_POWERS[i], 3);
+            }
+        }
+        prefs.SetInt(Common.KEY_TOTAL_COIN, coins);
+        Level = new LevelFixture(Map, Task, prefs: prefs);
+        Host.Engine.Audio = Audio;
+        Host.RunUntil(() => Game.touchAllowed, 10);
+        Audio.Played.Clear();
+    }
+
+    public LevelFixture Level { get; }
+
+    public HeadlessHost Host => Level.Host;
+
+    public GameScene Game => Level.Game;
+
+    public GameFace Face => GameFace.Inst!;
+
+    public MemoryPreferences Prefs => Level.Prefs;
+
+    public SilentAudio Audio { get; } = new();
+
+    public PowerGroup Slot(int i) => Face.powerLst[i];
+
+    public int Stock(int i) => Prefs.GetInt(Common.KEY_POWERS[i]);
+
+    /// <summary>Presses a power's live button as the player would.</summary>
+    public void PressPower(int i) => TapObject(Slot(i).btnOn!.Owner);
+
+    public void TapObject(SceneObject o)
+    {
+        Assert.True(o.ActiveInHierarchy, o.Name + " is not shown");
+        Host.Tap(o.Position);
+        Host.Frame();
+    }
+
+    public void TapCell(int i, int j)
+    {
+        Host.Tap(Game.cellPosArr[i, j]);
+        Host.Frame();
+    }
+
+    public SceneObject Middle(int i, int j) => Items.GetMiddleItem(Game.matrixInfo, i, j)!;
+
+    public bool Pulsing(int i) => Host.Engine.Tweens.IsTweening(Slot(i).btnOn!.Owner);
+
+    public Vector2 ButtonScale(int i) => Slot(i).btnOn!.Owner.Scale;
+
+    /// <summary>The text of the first banner on screen, or null.</summary>
+    public string? Banner() => Host.FindOrNull("Alert")?.GetComponentInChildren<TextLabel>()?.Text;
+
+    public void Dispose() => Level.Dispose();
+}

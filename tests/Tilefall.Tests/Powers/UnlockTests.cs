@@ -1,0 +1,71 @@
+using Tilefall.Platform;
+using Tilefall.Tests.Support;
+
+namespace Tilefall.Tests.Powers;
+
+public class UnlockTests
+{
+    static LevelFixture Open(int level, MemoryPreferences prefs) => new(PowerBoard.Map, PowerBoard.Task, level: level, maxReach: level, prefs: prefs);
+
+    static bool Unlocked(PowerGroup g) => !g.imgLock!.ActiveSelf;
+
+    [Theory]
+    [InlineData(29, 0)]
+    [InlineData(30, 1)]
+    [InlineData(32, 1)]
+    [InlineData(33, 2)]
+    [InlineData(36, 3)]
+    [InlineData(39, 4)]
+    [InlineData(79, 4)]
+    public void Powers_unlock_every_three_levels_from_30_with_a_welcome_stock_and_the_last_never(int level, int unlocked)
+    {
+        var prefs = new MemoryPreferences();
+        using var f = Open(level, prefs);
+        var bar = GameFace.Inst!.powerLst;
+        Assert.Equal(5, bar.Count);
+        for (int i = 0; i < 5; i++)
+        {
+            bool open = i < unlocked;
+            Assert.Equal(open, Unlocked(bar[i]));
+            Assert.Equal(open ? Common.INITIAL_POWER_VAL : 0, prefs.GetInt(Common.KEY_POWERS[i]));
+            Assert.Equal(open ? 1 : 0, prefs.GetInt(Common.KEY_FIRST_POWER + i));
+            Assert.Equal(open, bar[i].btnOn!.Owner.ActiveSelf);
+            if (open) Assert.Equal("2", bar[i].txtCount!.Text);
+        }
+        // The magic wand keeps its locked layout whatever is stored for it.
+        Assert.False(bar[4].btnMore!.Owner.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_welcome_stock_is_given_once_and_an_earlier_level_keeps_the_power()
+    {
+        var prefs = new MemoryPreferences();
+        using (Open(30, prefs)) { }
+        prefs.SetInt(Common.KEY_POWERS[0], 1);
+        using (Open(30, prefs))
+        {
+            Assert.Equal(1, prefs.GetInt(Common.KEY_POWERS[0]));
+            Assert.Equal("1", GameFace.Inst!.powerLst[0].txtCount!.Text);
+        }
+        using var replay = Open(5, prefs);
+        var g = GameFace.Inst!.powerLst[0];
+        Assert.True(Unlocked(g));
+        Assert.True(g.btnOn!.Owner.ActiveSelf);
+        Assert.Equal("1", g.txtCount!.Text);
+        Assert.False(Unlocked(GameFace.Inst!.powerLst[1]));
+    }
+
+    [Fact]
+    public void An_unlocked_power_with_no_stock_offers_a_refill()
+    {
+        var prefs = new MemoryPreferences();
+        prefs.SetInt(Common.KEY_FIRST_POWER + 0, 1);
+        using var f = Open(31, prefs);
+        var g = GameFace.Inst!.powerLst[0];
+        Assert.True(Unlocked(g));
+        Assert.True(g.btnOff!.Owner.ActiveSelf);
+        Assert.True(g.btnMore!.Owner.ActiveSelf);
+        Assert.False(g.btnOn!.Owner.ActiveSelf);
+        Assert.False(g.imgCount!.ActiveSelf);
+    }
+}
