@@ -7,6 +7,9 @@ public partial class GameScene
     /// <summary>The goals have been reached; once set it stays set.</summary>
     public bool taskDone;
 
+    /// <summary>Settlements that found something more to destroy: the cascades of the level so far.</summary>
+    public int cascades;
+
     /// <summary>
     /// The settlement after every refill: detonates time bombs, collects what reached the bottom and
     /// queues new runs; with nothing to destroy the board is at rest and the end-of-turn rules run.
@@ -21,6 +24,7 @@ public partial class GameScene
         QueueFallMatches(bitMap, matrixInfo, maxRow, maxCol);
         if (itemTaskLst.Count > 0)
         {
+            cascades++;
             float wait = bombTasks == 0 ? Common.TIME_TINY_DELAY : Common.TIME_SMALL_DELAY;
             StartSequence(RevMatches(wait, itemTaskLst, bitMap, matrixInfo, maxRow, maxCol));
             yield break;

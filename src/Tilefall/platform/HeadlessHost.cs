@@ -47,6 +47,23 @@ public sealed class HeadlessHost : IDisposable
     }
 
     /// <summary>
+    /// Jumps the clock straight to the next timed step or tween end, in one frame, landing a hair before
+    /// it; the following call then steps over it. So whatever an event starts begins on time, and nothing
+    /// between two events is simulated frame by frame. False when nothing at all is pending.
+    /// </summary>
+    public bool JumpToNextEvent()
+    {
+        double? due = Engine.Scheduler.NextDueIn(), end = Engine.Tweens.NextEndIn();
+        if (due == null && end == null) return false;
+        double next = Math.Min(due ?? double.MaxValue, end ?? double.MaxValue);
+        Engine.Frame((float)(next > 2 * EventNudge ? next - EventNudge : 2 * EventNudge));
+        return true;
+    }
+
+    /// <summary>How far before an event <see cref="JumpToNextEvent"/> lands, in seconds.</summary>
+    public const double EventNudge = 1e-5;
+
+    /// <summary>
     /// Steps frames until the condition holds. Throws when it still does not hold after the timeout, so a
     /// test that waits for something that never happens says so instead of passing quietly.
     /// </summary>

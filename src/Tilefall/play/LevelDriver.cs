@@ -1,0 +1,236 @@
+using System.Text;
+using Tilefall.Platform;
+
+namespace Tilefall;
+
+/// <summary>Why a driven level could not go on: it never came to rest, or it reshuffled without end.</summary>
+public sealed class LevelDriverException(LevelDriverFault fault, string message) : Exception(message)
+{
+    public LevelDriverFault Fault { get; } = fault;
+}
+
+public enum LevelDriverFault { NotLoaded, Stalled, TimeBound, ReshuffleLoop }
+
+/// <summary>
+/// Plays one level headless through the real rules: the level scene as the game builds it, the start
+/// pressed at once, swaps through <see cref="GameScene.CheckSwap"/>, and the clock jumped from one timed
+/// event to the next. The level is played as an old one, so no tutorial waits for a touch. The engine is
+/// current on the thread that made the driver, so one driver per thread plays in parallel.
+/// </summary>
+public sealed class LevelDriver : IDisposable
+{
+    /// <summary>Game seconds a turn may take to come to rest.</summary>
+    public double RestLimitSeconds { get; set; } = 180;
+
+    /// <summary>Reshuffles in a row, without a turn between them, that count as a loop.</summary>
+    public int ReshuffleLimit { get; set; } = 8;
+
+    readonly MemoryPreferences prefs = new();
+
+    public LevelDriver(TextResources resources, int level, int seed)
+    {
+        Level = level;
+        prefs.SetInt(Common.KEY_CURR_LEVEL, level);
+        prefs.SetInt(Common.KEY_MAX_REACH_LEVEL, Common.MAX_LEVEL - 1);
+        Host = new HeadlessHost(1080, 1920, seed, prefs, resources);
+        Log.SetThreadSink((_, line) =>
+        {
+            if (line == "Game Over !!! A bomb exploded.") BombExploded = true;
+            else if (line == "Out of Move.") OutOfMoves = true;
+            else if (line == "No Possible Match !!!") Reshuffles++;
+        });
+        // The start dialog only shows the goals; without it the level starts as when play is pressed.
+        ScreenSettings.For(Host.Engine).ShowIntro = false;
+        GameScenes.RegisterAll(Host.Engine);
+        Host.Engine.Scenes.LoadNow(GameSceneBuilder.NAME);
+        G = GameScene.Inst ?? throw new LevelDriverException(LevelDriverFault.NotLoaded, "the level scene did not start");
+        if (G.loadError != null) throw new LevelDriverException(LevelDriverFault.NotLoaded, "the level did not load: " + G.loadError);
+    }
+
+    public int Level { get; }
+
+    public HeadlessHost Host { get; }
+
+    public GameScene G { get; }
+
+    public bool BombExploded { get; private set; }
+
+    public bool OutOfMoves { get; private set; }
+
+    /// <summary>Boards found without a possible swap, each reshuffled.</summary>
+    public int Reshuffles { get; private set; }
+
+    /// <summary>The settlement has ended the level: a bomb ran out, the goals were met, or the moves ran out.</summary>
+    public bool LevelEnded => BombExploded || OutOfMoves || G.taskDone;
+
+    /// <summary>The win has been recorded: the level's star level is stored.</summary>
+    public bool WinRecorded => prefs.HasKey(Common.KEY_STAR_LEVEL + Level);
+
+    /// <summary>The stored star level of a recorded win (0, 1 or 2), or −1.</summary>
+    public int StarLevel => WinRecorded ? prefs.GetInt(Common.KEY_STAR_LEVEL + Level) : -1;
+
+    public int Rows => G.MAX_ROW;
+
+    public int Cols => G.MAX_COL;
+
+    public void Dispose()
+    {
+        Log.SetThreadSink(null);
+        Host.Dispose();
+    }
+
+    /// <summary>Steps to the next timed event; false when nothing at all is pending.</summary>
+    public bool StepEvent() => Host.JumpToNextEvent();
+
+    /// <summary>
+    /// Runs until touches are allowed (true) or the settlement ends the level (false). A cascade that never
+    /// comes to rest, touches left off with nothing more to happen, or a reshuffle without end throws.
+    /// </summary>
+    public bool RunToRest()
+    {
+        double start = Host.Engine.Clock.Time;
+        int reshuffles = Reshuffles;
+        // A reshuffle hands touches back while its own refill still runs; rest comes only when all is quiet.
+        while (!G.touchAllowed || Reshuffles > reshuffles && !Quiet())
+        {
+            if (LevelEnded) return false;
+            if (!StepEvent()) throw new LevelDriverException(LevelDriverFault.Stalled, "touches stayed off with nothing left to happen");
+            if (Reshuffles - reshuffles > ReshuffleLimit)
+                throw new LevelDriverException(LevelDriverFault.ReshuffleLoop, $"{Reshuffles - reshuffles} reshuffles in a row");
+            if (Host.Engine.Clock.Time - start > RestLimitSeconds)
+                throw new LevelDriverException(LevelDriverFault.TimeBound, $"no rest after {RestLimitSeconds} s of game time");
+        }
+        return true;
+    }
+
+    // Nothing moves and no timed step is near (an idle hint pulses only every few seconds).
+    bool Quiet()
+    {
+        var e = Host.Engine;
+        return e.Tweens.NextEndIn() == null && (e.Scheduler.NextDueIn() ?? double.MaxValue) > 1.0;
+    }
+
+    /// <summary>Plays out the end of a level (its banners, the bonus of a won level) until nothing is left or a minute has passed.</summary>
+    public void RunEnding() => RunEndingUntil(() => false);
+
+    /// <summary>Plays out the end of a level until the condition holds, nothing is left, or a minute has passed.</summary>
+    public void RunEndingUntil(Func<bool> done)
+    {
+        double end = Host.Engine.Clock.Time + 60;
+        while (!done() && Host.Engine.Clock.Time < end && StepEvent()) { }
+    }
+
+    /// <summary>Every cell's stack as ids, one row per line.</summary>
+    public string Snapshot()
+    {
+        var sb = new StringBuilder();
+        for (int i = 0; i < Rows; i++)
+        {
+            for (int j = 0; j < Cols; j++)
+            {
+                var s = G.matrixInfo[i, j];
+                if (G.gBitMap[i, j] == 0) sb.Append('#');
+                else if (s.GetItemCount() < 2) sb.Append('.');
+                for (int k = 1; k < s.GetItemCount(); k++)
+                {
+                    var o = s.GetItem(k)!;
+                    sb.Append(k > 1 ? "+" : "").Append(Items.GetItemId(o)).Append('_').Append(Items.GetItemProperty(o));
+                }
+                sb.Append(' ');
+            }
+            sb.Append('\n');
+        }
+        return sb.ToString();
+    }
+
+    static readonly (int di, int dj)[] Forward = [(0, 1), (1, 0)];
+
+    /// <summary>The neighbouring pairs the swap rules accept, found without changing the board.</summary>
+    public List<(CELL a, CELL b)> AcceptedSwaps()
+    {
+        var list = new List<(CELL, CELL)>();
+        for (int i = 0; i < Rows; i++)
+        {
+            for (int j = 0; j < Cols; j++)
+            {
+                foreach (var (di, dj) in Forward)
+                {
+                    var a = new CELL(i, j);
+                    var b = new CELL(i + di, j + dj);
+                    if (GameScene.IsGoodEnoughToSwap(G.matrixInfo, Rows, Cols, a, b) && WouldAccept(a, b)) list.Add((a, b));
+                }
+            }
+        }
+        return list;
+    }
+
+    /// <summary>Whether the swap rules would carry the swap out; the board is left as it was.</summary>
+    public bool WouldAccept(CELL a, CELL b)
+    {
+        G.SwapItems(a, b);
+        bool accepted = GameScene.SwapType(G.gBitMap, G.matrixInfo, a, b) != (int)Common.SwapType.NORM_NORM || HasRun(a, b);
+        G.SwapItems(a, b);
+        return accepted;
+    }
+
+    /// <summary>The runs through the rows and columns of the two cells, as the board stands.</summary>
+    public List<List<CELL>> RunsThrough(CELL a, CELL b)
+    {
+        var runs = new List<List<CELL>>();
+        GameScene.ScanRowForMatches(runs, G.gBitMap, G.matrixInfo, a.i, Cols);
+        if (b.i != a.i) GameScene.ScanRowForMatches(runs, G.gBitMap, G.matrixInfo, b.i, Cols);
+        GameScene.ScanColForMatches(runs, G.gBitMap, G.matrixInfo, Rows, a.j);
+        if (b.j != a.j) GameScene.ScanColForMatches(runs, G.gBitMap, G.matrixInfo, Rows, b.j);
+        return runs;
+    }
+
+    bool HasRun(CELL a, CELL b) => RunsThrough(a, b).Count > 0;
+
+    static readonly (int di, int dj)[] Around = [(-1, 0), (1, 0), (0, -1), (0, 1)];
+
+    /// <summary>
+    /// The swaps that complete what the game's own possible-match search finds: for a future line, a listed
+    /// cell taking the item of a neighbour outside the list; for neighbouring pairs (a colour candy and its
+    /// partner, two specials), each pair. Only swaps the rules would carry out are given; empty when none.
+    /// </summary>
+    public List<(CELL a, CELL b)> HintSwaps()
+    {
+        var found = GameScene.ScanFirstPossibleMatch(G.gBitMap, G.matrixInfo, Rows, Cols);
+        var swaps = new List<(CELL a, CELL b)>();
+        if (found.Count >= 3)
+        {
+            foreach (var c in found)
+            {
+                foreach (var (di, dj) in Around)
+                {
+                    var n = new CELL(c.i + di, c.j + dj);
+                    if (found.Any(x => x.i == n.i && x.j == n.j)) continue;
+                    if (!GameScene.IsGoodEnoughToSwap(G.matrixInfo, Rows, Cols, c, n)) continue;
+                    G.SwapItems(c, n);
+                    bool makes = GameScene.CanMatch(G.matrixInfo, Rows, Cols, found);
+                    G.SwapItems(c, n);
+                    if (makes) swaps.Add((c, n));
+                }
+            }
+        }
+        if (swaps.Count == 0)
+        {
+            for (int k = 0; k + 1 < found.Count; k += 2)
+            {
+                var (a, b) = (found[k], found[k + 1]);
+                if (Math.Abs(a.i - b.i) + Math.Abs(a.j - b.j) == 1) swaps.Add((a, b));
+            }
+        }
+        swaps.RemoveAll(s => !WouldAccept(s.a, s.b));
+        return swaps;
+    }
+
+    /// <summary>Selects the two cells and lets the swap rules decide. True when the swap was carried out.</summary>
+    public bool Swap(CELL a, CELL b)
+    {
+        G.SetFirstSwap(a.i, a.j);
+        G.SetSecondSwap(b.i, b.j);
+        G.CheckSwap();
+        return !G.touchAllowed;
+    }
+}

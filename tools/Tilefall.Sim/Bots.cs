@@ -1,0 +1,47 @@
+namespace Tilefall.Sim;
+
+/// <summary>A player that picks the next swap on a board at rest; null when it finds none.</summary>
+internal interface IBot
+{
+    /// <param name="accepted">The swaps the game would accept, worked out only when asked for (it costs a scan per pair).</param>
+    (CELL a, CELL b)? Choose(LevelDriver d, Lazy<List<(CELL a, CELL b)>> accepted, Random rnd);
+}
+
+internal static class Bots
+{
+    public static readonly string[] Names = ["hint", "random", "greedy"];
+
+    public static IBot Make(string name) => name switch
+    {
+        "hint" => new HintBot(),
+        "random" => new RandomBot(),
+        "greedy" => new GreedyBot(),
+        _ => throw new ArgumentException($"unknown bot \"{name}\" (known: {string.Join(", ", Names)})"),
+    };
+}
+
+/// <summary>Uniform among the swaps the game would accept.</summary>
+internal sealed class RandomBot : IBot
+{
+    public (CELL a, CELL b)? Choose(LevelDriver d, Lazy<List<(CELL a, CELL b)>> accepted, Random rnd) =>
+        accepted.Value.Count == 0 ? null : accepted.Value[rnd.Next(accepted.Value.Count)];
+}
+
+/// <summary>
+/// Plays what the game's own possible-match search points at (<see cref="LevelDriver.HintSwaps"/>), a random
+/// one when it names several; a random accepted swap when it names none the rules accept.
+/// </summary>
+internal sealed class HintBot : IBot
+{
+    /// <summary>Hints that named no swap the rules accept; the bot fell back to a random swap.</summary>
+    public int Misses { get; private set; }
+
+    public (CELL a, CELL b)? Choose(LevelDriver d, Lazy<List<(CELL a, CELL b)>> accepted, Random rnd)
+    {
+        var swaps = d.HintSwaps();
+        if (swaps.Count > 0) return swaps[rnd.Next(swaps.Count)];
+        Misses++;
+        var all = accepted.Value;
+        return all.Count == 0 ? null : all[rnd.Next(all.Count)];
+    }
+}

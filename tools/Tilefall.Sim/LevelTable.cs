@@ -1,0 +1,71 @@
+using System.Globalization;
+using System.Text;
+
+namespace Tilefall.Sim;
+
+/// <summary>The figures of one level over all its runs.</summary>
+internal sealed record LevelRow(int Level, int Runs, int Wins, double WinRate, double MovesLeftOnWin, double MeanScore,
+    double Star1, double Star2, double Star3, double MeanTurns, double MeanCascade, int MaxScore, int Errors, string Flags);
+
+internal static class LevelTable
+{
+    public static List<LevelRow> Build(IEnumerable<RunResult> results) =>
+        results.GroupBy(r => r.Level).OrderBy(g => g.Key).Select(Row).ToList();
+
+    static LevelRow Row(IGrouping<int, RunResult> g)
+    {
+        var runs = g.ToList();
+        var wins = runs.Where(r => r.Won).ToList();
+        double Share(int stars) => wins.Count == 0 ? 0 : wins.Count(w => w.Stars == stars) / (double)wins.Count;
+        int turns = runs.Sum(r => r.Turns);
+        var flags = new List<string>();
+        if (wins.Count == 0) flags.Add("no-win");
+        if (runs.Any(r => r.End == RunEnd.ReshuffleLoop)) flags.Add("reshuffle-loop");
+        if (runs.Any(r => r.End == RunEnd.TimeBound)) flags.Add("time-bound");
+        int errors = runs.Count(r => r.End == RunEnd.Error);
+        if (errors > 0) flags.Add("error");
+        return new LevelRow(g.Key, runs.Count, wins.Count, wins.Count / (double)runs.Count,
+            wins.Count == 0 ? 0 : wins.Average(w => w.MovesLeft), runs.Average(r => r.Score),
+            Share(0), Share(1), Share(2), runs.Average(r => r.Turns),
+            turns == 0 ? 0 : runs.Sum(r => r.Cascades) / (double)turns, runs.Max(r => r.Score), errors, string.Join(" ", flags));
+    }
+
+    static string F(double v, int digits) => v.ToString("F" + digits, CultureInfo.InvariantCulture);
+
+    public static void Print(TextWriter w, List<LevelRow> rows, string bot, int seed)
+    {
+        w.WriteLine($"bot {bot}, base seed {seed}; stars are shares of the wins; cascade = cascades per turn");
+        w.WriteLine($"{"level",5} {"runs",5} {"win%",6} {"movesL",6} {"score",7} {"1*%",5} {"2*%",5} {"3*%",5} {"turns",6} {"casc",5} {"best",6}  flags");
+        foreach (var r in rows)
+        {
+            w.WriteLine($"{r.Level,5} {r.Runs,5} {F(100 * r.WinRate, 1),6} {F(r.MovesLeftOnWin, 1),6} {F(r.MeanScore, 0),7} " +
+                $"{F(100 * r.Star1, 0),5} {F(100 * r.Star2, 0),5} {F(100 * r.Star3, 0),5} {F(r.MeanTurns, 1),6} {F(r.MeanCascade, 2),5} {r.MaxScore,6}  {r.Flags}");
+        }
+    }
+
+    public const string CsvHeader = "level,runs,wins,win_rate,mean_moves_left_on_win,mean_score,share_1_star,share_2_stars,share_3_stars,mean_turns,mean_cascade_depth,best_score,flags";
+
+    public static string Csv(List<LevelRow> rows)
+    {
+        var sb = new StringBuilder(CsvHeader).Append('\n');
+        foreach (var r in rows)
+        {
+            sb.Append(string.Join(",", r.Level.ToString(CultureInfo.InvariantCulture), r.Runs.ToString(CultureInfo.InvariantCulture),
+                r.Wins.ToString(CultureInfo.InvariantCulture), F(r.WinRate, 3), F(r.MovesLeftOnWin, 2), F(r.MeanScore, 1),
+                F(r.Star1, 3), F(r.Star2, 3), F(r.Star3, 3), F(r.MeanTurns, 2), F(r.MeanCascade, 3),
+                r.MaxScore.ToString(CultureInfo.InvariantCulture), r.Flags)).Append('\n');
+        }
+        return sb.ToString();
+    }
+
+    public static string RunsCsv(IEnumerable<RunResult> results)
+    {
+        var sb = new StringBuilder("level,run,seed,end,score,star_level,moves_left,turns,cascades,reshuffles,goals,detail\n");
+        foreach (var r in results.OrderBy(r => r.Level).ThenBy(r => r.Run))
+        {
+            sb.Append(CultureInfo.InvariantCulture, $"{r.Level},{r.Run},{r.Seed},{r.End},{r.Score},{r.Stars},{r.MovesLeft},{r.Turns},{r.Cascades},{r.Reshuffles},{r.Goals},")
+                .Append((r.Detail ?? "").Replace(',', ';').Replace('\n', ' ')).Append('\n');
+        }
+        return sb.ToString();
+    }
+}

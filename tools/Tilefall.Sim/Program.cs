@@ -1,0 +1,103 @@
+using System.Globalization;
+using Tilefall;
+using Tilefall.Platform;
+using Tilefall.Sim;
+
+SimOptions o;
+try
+{
+    o = SimOptions.Parse(args);
+}
+catch (ArgumentException e)
+{
+    Console.Error.WriteLine("Tilefall.Sim: " + e.Message);
+    Console.Error.WriteLine(SimOptions.Usage);
+    return 2;
+}
+if (o.Help)
+{
+    Console.WriteLine(SimOptions.Usage);
+    return 0;
+}
+
+TextResources resources;
+if (o.Data != null)
+{
+    if (!Directory.Exists(Path.Combine(o.Data, "Levels")))
+    {
+        Console.Error.WriteLine($"Tilefall.Sim: --data {o.Data}: there is no Levels folder in it");
+        return 2;
+    }
+    resources = TextResources.WithDataFolder(o.Data);
+}
+else resources = new TextResources(AppContext.BaseDirectory);
+
+var missing = o.Levels.Where(n => resources.Load(LevelFiles.MapName(n)) == null || resources.Load(LevelFiles.TaskName(n)) == null).ToList();
+if (missing.Count > 0)
+{
+    Console.Error.WriteLine("Tilefall.Sim: no map or task file for level " + string.Join(", ", missing) + " in " + resources.Root);
+    return 2;
+}
+
+// Lines the game logs go nowhere; a driver listens to its own thread.
+Log.SetGlobalSink((_, _) => { });
+var results = SimRunner.RunAll(o, resources, Console.Error, out double wall);
+var rows = LevelTable.Build(results);
+LevelTable.Print(Console.Out, rows, o.Bot, o.Seed);
+
+if (o.ListRuns)
+{
+    foreach (var r in results.Where(r => o.Boards || r.End is RunEnd.Error or RunEnd.TimeBound or RunEnd.ReshuffleLoop))
+        Console.WriteLine($"level {r.Level} run {r.Run} seed {r.Seed}: {r.End} after {r.Turns} turns, goals {r.Goals}: {r.Detail}");
+}
+
+Speed.Report(Console.Out, results, wall, o.Jobs);
+
+int status = 0;
+if (o.Csv != null) status |= Write(o.Csv, () => System.Text.Encoding.UTF8.GetBytes(LevelTable.Csv(rows)));
+if (o.Plot != null) status |= Write(o.Plot, () => Plot.Draw(rows).Encode());
+if (o.RunsCsv != null) status |= Write(o.RunsCsv, () => System.Text.Encoding.UTF8.GetBytes(LevelTable.RunsCsv(results)));
+return status;
+
+static int Write(string path, Func<byte[]> bytes)
+{
+    try
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        File.WriteAllBytes(path, bytes());
+        Console.WriteLine("wrote " + path);
+        return 0;
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+    {
+        Console.Error.WriteLine($"Tilefall.Sim: could not write {path}: {e.Message}");
+        return 1;
+    }
+}
+
+/// <summary>How fast the simulator played: per core, from each run's own time, and over the whole run.</summary>
+static class Speed
+{
+    public static void Report(TextWriter w, RunResult[] results, double wall, int jobs)
+    {
+        if (results.Length == 0) return;
+        var perRun = results.Select(r => r.Seconds).Order().ToArray();
+        double median = perRun[perRun.Length / 2];
+        var byLevel = results.GroupBy(r => r.Level).Select(g => g.Count() / g.Sum(r => r.Seconds)).Order().ToArray();
+        string F(double v) => v.ToString("F1", CultureInfo.InvariantCulture);
+        w.WriteLine($"speed: {results.Length} plays in {F(wall)} s on {jobs} threads = {F(results.Length / wall)} plays/s, " +
+            $"{F(results.Length / wall / jobs)} plays/s per thread; median play {F(1000 * median)} ms = {F(1 / median)} plays/s per core; " +
+            $"median of the levels {F(byLevel[byLevel.Length / 2])} plays/s per core (slowest level {F(byLevel[0])})");
+        double total = results.Sum(r => r.Seconds), setup = results.Sum(r => r.SetupSeconds), bot = results.Sum(r => r.BotSeconds);
+        w.WriteLine($"time per play: {F(1000 * total / results.Length)} ms, of which building the level {F(100 * setup / total)} %, " +
+            $"choosing swaps {F(100 * bot / total)} %, playing the turns out {F(100 * (total - setup - bot) / total)} %");
+        double bytes = results.Sum(r => (double)r.Bytes);
+        w.WriteLine($"allocated per play: {F(bytes / 1e6 / results.Length)} MB, of which building the level {F(100 * results.Sum(r => (double)r.SetupBytes) / bytes)} %, " +
+            $"choosing swaps {F(100 * results.Sum(r => (double)r.BotBytes) / bytes)} %");
+        var pause = GC.GetTotalPauseDuration().TotalSeconds;
+        w.WriteLine($"garbage collection: {GC.CollectionCount(0)} / {GC.CollectionCount(1)} / {GC.CollectionCount(2)} collections of generation 0 / 1 / 2, " +
+            $"{F(GC.GetTotalAllocatedBytes() / 1e6 / results.Length)} MB allocated per play, the threads stood still {F(100 * pause / wall)} % of the wall time " +
+            $"({(System.Runtime.GCSettings.IsServerGC ? "server" : "workstation")} collector)");
+    }
+}

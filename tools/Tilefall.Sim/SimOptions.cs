@@ -1,0 +1,96 @@
+using System.Globalization;
+
+namespace Tilefall.Sim;
+
+/// <summary>The command line of the simulator.</summary>
+internal sealed class SimOptions
+{
+    public List<int> Levels { get; private set; } = Enumerable.Range(0, Common.MAX_LEVEL).ToList();
+    public int Runs { get; private set; } = 100;
+    public string Bot { get; private set; } = "hint";
+    public int Seed { get; private set; } = 1;
+    public int Jobs { get; private set; } = Environment.ProcessorCount;
+    public string? Csv { get; private set; }
+    public string? Plot { get; private set; }
+    public string? RunsCsv { get; private set; }
+    public string? Data { get; private set; }
+    public bool Quiet { get; private set; }
+    public bool ListRuns { get; private set; }
+    public bool Boards { get; private set; }
+    public bool Help { get; private set; }
+
+    public const string Usage = """
+        Tilefall.Sim: plays levels headless with a bot and prints one row per level.
+
+          --levels LIST   levels to play, e.g. 0-79 or 3,5,10-12 (default 0-79)
+          --runs N        seeded runs per level (default 100)
+          --bot NAME      hint, random or greedy (default hint)
+          --seed N        base seed; a run is reproducible from it (default 1)
+          --jobs N        worker threads, one engine each (default: the number of cores)
+          --csv PATH      also write the table as CSV
+          --plot PATH     also draw win rate and stars per level as a PNG
+          --runs-csv PATH also write one line per run (seed, end, score, stars, moves left, turns)
+          --data DIR      read levels from DIR/Levels instead of the shipped ones
+          --runs-list     print every run that did not end in a win or a loss
+          --boards        with --runs-list: print every run, each with its board at the end
+          --quiet         no progress bar
+        """;
+
+    public static SimOptions Parse(string[] args)
+    {
+        var o = new SimOptions();
+        for (int k = 0; k < args.Length; k++)
+        {
+            string a = args[k];
+            string Value() => k + 1 < args.Length ? args[++k] : throw new ArgumentException($"{a} needs a value");
+            switch (a)
+            {
+                case "--levels": o.Levels = ParseLevels(Value()); break;
+                case "--runs": o.Runs = Positive(a, Value()); break;
+                case "--bot":
+                    o.Bot = Value();
+                    if (!Bots.Names.Contains(o.Bot)) throw new ArgumentException($"unknown bot \"{o.Bot}\" (known: {string.Join(", ", Bots.Names)})");
+                    break;
+                case "--seed": o.Seed = Int(a, Value()); break;
+                case "--jobs": o.Jobs = Positive(a, Value()); break;
+                case "--csv": o.Csv = Value(); break;
+                case "--plot": o.Plot = Value(); break;
+                case "--runs-csv": o.RunsCsv = Value(); break;
+                case "--data": o.Data = Value(); break;
+                case "--runs-list": o.ListRuns = true; break;
+                case "--boards": o.Boards = true; break;
+                case "--quiet": o.Quiet = true; break;
+                case "--help" or "-h": o.Help = true; break;
+                default: throw new ArgumentException($"unknown option \"{a}\"");
+            }
+        }
+        return o;
+    }
+
+    /// <summary>"0-79", "3,5,10-12": levels in the order given, each once, all within the game's range.</summary>
+    public static List<int> ParseLevels(string s)
+    {
+        var list = new List<int>();
+        foreach (var part in s.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries))
+        {
+            var ends = part.Split('-');
+            if (ends.Length > 2) throw new ArgumentException($"bad level range \"{part}\"");
+            int from = Int("--levels", ends[0]), to = ends.Length == 2 ? Int("--levels", ends[1]) : from;
+            if (from > to) throw new ArgumentException($"bad level range \"{part}\": {from} is above {to}");
+            if (from < 0 || to >= Common.MAX_LEVEL) throw new ArgumentException($"levels run from 0 to {Common.MAX_LEVEL - 1}, not \"{part}\"");
+            for (int n = from; n <= to; n++)
+                if (!list.Contains(n)) list.Add(n);
+        }
+        if (list.Count == 0) throw new ArgumentException("no level given");
+        return list;
+    }
+
+    static int Int(string option, string v) =>
+        int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) ? n : throw new ArgumentException($"{option}: \"{v}\" is not a whole number");
+
+    static int Positive(string option, string v)
+    {
+        int n = Int(option, v);
+        return n > 0 ? n : throw new ArgumentException($"{option}: needs a number above 0, not {n}");
+    }
+}
