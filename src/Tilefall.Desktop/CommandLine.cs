@@ -63,9 +63,9 @@ public static class CommandLine
 {
     public const string ProgramName = "tilefall";
 
-    sealed record OptionSpec(string Name, string? ValueName, string Help, Func<Options, string, string?> Apply);
+    sealed record OptionRow(string Name, string? ValueName, string Help, Func<Options, string, string?> Apply);
 
-    static readonly OptionSpec[] Specs =
+    static readonly OptionRow[] Rows =
     {
         new("--help", null, "show this help and exit", (o, _) => { o.Help = true; return null; }),
         new("--prefs", "PATH", "keep progress and settings in this file instead of the default place",
@@ -150,34 +150,34 @@ public static class CommandLine
                 name = arg[..eq];
                 inlineValue = arg[(eq + 1)..];
             }
-            var spec = Array.Find(Specs, s => s.Name == name);
-            if (spec == null)
+            var row = Array.Find(Rows, s => s.Name == name);
+            if (row == null)
             {
                 error = arg.StartsWith('-') ? $"unknown option \"{arg}\"" : $"unexpected argument \"{arg}\"";
                 return null;
             }
             string value = "";
-            if (spec.ValueName != null)
+            if (row.ValueName != null)
             {
                 if (inlineValue != null) value = inlineValue;
                 else if (k + 1 < args.Count) value = args[++k];
                 else
                 {
-                    error = $"{spec.Name} needs a value ({spec.ValueName})";
+                    error = $"{row.Name} needs a value ({row.ValueName})";
                     return null;
                 }
                 if (value.Length == 0)
                 {
-                    error = $"{spec.Name} needs a non-empty value ({spec.ValueName})";
+                    error = $"{row.Name} needs a non-empty value ({row.ValueName})";
                     return null;
                 }
             }
             else if (inlineValue != null)
             {
-                error = $"{spec.Name} takes no value";
+                error = $"{row.Name} takes no value";
                 return null;
             }
-            error = spec.Apply(options, value);
+            error = row.Apply(options, value);
             if (error != null) return null;
         }
         if (options.SheetPath != null)
@@ -214,8 +214,8 @@ public static class CommandLine
         sb.AppendLine("Tilefall, a match-3 puzzle game.");
         sb.AppendLine();
         sb.AppendLine("Options:");
-        int width = Specs.Max(s => s.Name.Length + (s.ValueName?.Length + 1 ?? 0));
-        foreach (var s in Specs)
+        int width = Rows.Max(s => s.Name.Length + (s.ValueName?.Length + 1 ?? 0));
+        foreach (var s in Rows)
         {
             string left = s.ValueName == null ? s.Name : s.Name + " " + s.ValueName;
             sb.Append("  ").Append(left.PadRight(width + 2)).AppendLine(s.Help);

@@ -60,12 +60,21 @@ public static class LevelLint
         {
             if (goal.scoreTask > 0) continue;
             if (goal.count <= 0) problems.Add($"{name}: the goal for item {goal.id} asks for {goal.count}");
+            if (!CountsTowardsGoals(goal.id))
+            {
+                problems.Add($"{name}: the goal for item {goal.id} can never be met: items of that family never count towards goals");
+                continue;
+            }
             bool randomColour = Items.IsDefaultNormalItemById(goal.id) && goal.id < task.MAX_NORMAL;
             if (!randomColour && !present.Contains(goal.id))
                 problems.Add($"{name}: the goal for item {goal.id} can never be met: no such item is on the board, in the schedule or among the random colours");
         }
         return problems;
     }
+
+    // Only coloured items, collectable pieces, falling breakables and the tiles under items are counted.
+    static bool CountsTowardsGoals(int id) =>
+        Items.IsDefaultNormalItemById(id) || Items.IsFallCollectItemById(id) || Items.IsFallBreakItemById(id) || Items.IsUnderItemById(id);
 
     static bool HasTemplate(List<ItemTemplateEntry> templates, int id, int prop) => GameScene.ItemInitTemplate(templates, id, prop) != null;
 

@@ -49,6 +49,8 @@ public sealed class LevelLintTests : IDisposable
     [InlineData("0_0_1|0_1_1", "moves|5\ntask|items|25_3", "the goal for item 25 can never be met")]
     [InlineData("0_0_1|0_1_1", "maxItems|3\nmoves|5\ntask|items|4_10", "the goal for item 4 can never be met")]
     [InlineData("0_0_1|0_1_1", "moves|5\ntask|items|31_?", "the goal for item 31 asks for 0")]
+    [InlineData("0_0_1,2_0,31_0|0_1_1", "moves|5\ntask|items|31_?", "items of that family never count towards goals")]
+    [InlineData("0_0_1,37_0|0_1_1", "moves|5\ntask|items|37_1", "items of that family never count towards goals")]
     [InlineData("0_0_1|0_1_1", "task|score|10", "the move limit is missing or 0")]
     [InlineData("0_0_1|0_1_1", "moves|5", "the level has no goal")]
     [InlineData("0_0_1|0_x_1", "moves|5", "map_0, line 1")]
