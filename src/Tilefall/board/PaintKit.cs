@@ -32,46 +32,26 @@ internal readonly ref struct PaintKit
                 float d = sdf(u, v);
                 float cover = Math.Clamp(0.5f - d / pixel, 0f, 1f);
                 if (cover <= 0f) continue;
-                Blend(x, y, colour(u, v, -d), cover);
+                SdfArt.Blend(px, (y * w + x) * 4, colour(u, v, -d), cover);
             }
         }
     }
 
     public void Shape(Func<float, float, float> sdf, Rgba colour) => Shape(sdf, (_, _, _) => colour);
 
-    void Blend(int x, int y, Rgba c, float cover)
-    {
-        int o = (y * w + x) * 4;
-        float sa = c.a / 255f * cover;
-        float da = px[o + 3] / 255f;
-        float oa = sa + da * (1f - sa);
-        if (oa <= 0f) return;
-        px[o] = Mix(c.r, px[o], sa, da, oa);
-        px[o + 1] = Mix(c.g, px[o + 1], sa, da, oa);
-        px[o + 2] = Mix(c.b, px[o + 2], sa, da, oa);
-        px[o + 3] = (byte)Math.Clamp(oa * 255f + 0.5f, 0f, 255f);
-    }
-
-    static byte Mix(byte s, byte d, float sa, float da, float oa) =>
-        (byte)Math.Clamp((s * sa + d * da * (1f - sa)) / oa + 0.5f, 0f, 255f);
-
     // ---- distance functions (negative inside) ----
 
-    public static float Circle(float x, float y, float cx, float cy, float r) => MathF.Sqrt(Sq(x - cx) + Sq(y - cy)) - r;
+    public static float Circle(float x, float y, float cx, float cy, float r) => SdfArt.Circle(x, y, cx, cy, r);
 
     public static float Ellipse(float x, float y, float cx, float cy, float rx, float ry)
     {
         // Distance scaled by the smaller radius: close enough for soft edges.
-        float k = MathF.Sqrt(Sq((x - cx) / rx) + Sq((y - cy) / ry));
+        float k = MathF.Sqrt(SdfArt.Sq((x - cx) / rx) + SdfArt.Sq((y - cy) / ry));
         return (k - 1f) * MathF.Min(rx, ry);
     }
 
-    public static float RoundBox(float x, float y, float cx, float cy, float hx, float hy, float r)
-    {
-        float qx = MathF.Abs(x - cx) - hx + r, qy = MathF.Abs(y - cy) - hy + r;
-        float outside = MathF.Sqrt(Sq(MathF.Max(qx, 0f)) + Sq(MathF.Max(qy, 0f)));
-        return outside + MathF.Min(MathF.Max(qx, qy), 0f) - r;
-    }
+    public static float RoundBox(float x, float y, float cx, float cy, float hx, float hy, float r) =>
+        SdfArt.RoundBox(x, y, cx, cy, hx, hy, r);
 
     /// <summary>A square turned by 45°, with rounded corners.</summary>
     public static float Diamond(float x, float y, float half, float r)
@@ -122,13 +102,9 @@ internal readonly ref struct PaintKit
 
     public static float Subtract(float a, float b) => MathF.Max(a, -b);
 
-    static float Sq(float v) => v * v;
-
     // ---- colour helpers ----
 
-    public static Rgba Shade(Rgba c, float f) => f >= 0
-        ? Rgba.Lerp(c, new Rgba(255, 255, 255, c.a), f)
-        : Rgba.Lerp(c, new Rgba(0, 0, 0, c.a), -f);
+    public static Rgba Shade(Rgba c, float f) => SdfArt.Shade(c, f);
 
     /// <summary>A sweet's body: lit from the top left, with a light rim along its edge.</summary>
     public static Func<float, float, float, Rgba> Glossy(Rgba c, float rim = 0.07f) => (x, y, inside) =>

@@ -7,33 +7,16 @@ namespace Tilefall;
 /// height and scaled by the screen's height against it, on the object's own effect and on each direct
 /// child's. Speed and size are drawn once per set-up, so every particle of one effect shares them.
 /// </summary>
-public sealed class PSScale : Component
+public sealed class PSScale : ScreenFitter
 {
-    public float heightDesign = Common.SCR_HEIGHT;
-    public float scUp = 1f;
     public float startSpeedMin;
     public float startSpeedMax = 1f;
     public float startSizeMin;
     public float startSizeMax = 0.1f;
     public float sphereRadius = 0.1f;
     public float simulationSpeed = 1f;
-    public bool IsSetup;
-    public bool IsSimulationSpeed;
 
-    protected internal override void Start()
-    {
-        if (!IsSetup) SetUp();
-    }
-
-    /// <summary>Scales the effects now; a repeat draws new values from the same ranges.</summary>
-    public void SetUp()
-    {
-        IsSetup = true;
-        scUp = ParticleFit.ScreenRatio(heightDesign);
-        ParticleFit.ForOwnAndChildren(Owner, Apply);
-    }
-
-    void Apply(ParticleSystem ps)
+    protected override void Apply(ParticleSystem ps)
     {
         ParticleFit.SetSpeed(ps, GetVal(startSpeedMin, startSpeedMax) * scUp);
         ParticleFit.SetSize(ps, GetVal(startSizeMin, startSizeMax) * scUp);
@@ -50,7 +33,25 @@ public sealed class PSScale : Component
 /// Like <see cref="PSScale"/>, but each effect keeps its own ranges: they are read from the effect and
 /// multiplied, so each run scales the current values again.
 /// </summary>
-public sealed class PSModifier : Component
+public sealed class PSModifier : ScreenFitter
+{
+    protected override void Apply(ParticleSystem ps)
+    {
+        ParticleFit.SetSpeed(ps, GetVal(ps.StartSpeedMin, ps.StartSpeedMax) * scUp);
+        ParticleFit.SetSize(ps, GetVal(ps.StartSizeMin, ps.StartSizeMax) * scUp);
+        if (IsSimulationSpeed) ps.SimulationSpeed *= scUp;
+        ps.ShapeRadius *= scUp;
+    }
+
+    public static float GetVal(float minVal, float maxVal) => ParticleFit.GetVal(minVal, maxVal);
+}
+
+/// <summary>
+/// What the two screen fitters share: the ratio of the screen height to the design height, set up once
+/// when the component starts and again on every explicit call, over the object's own effect and then
+/// each direct child's in child order.
+/// </summary>
+public abstract class ScreenFitter : Component
 {
     public float heightDesign = Common.SCR_HEIGHT;
     public float scUp = 1f;
@@ -62,43 +63,28 @@ public sealed class PSModifier : Component
         if (!IsSetup) SetUp();
     }
 
+    /// <summary>Scales the effects now; what a repeat does depends on the fitter.</summary>
     public void SetUp()
     {
         IsSetup = true;
-        scUp = ParticleFit.ScreenRatio(heightDesign);
-        ParticleFit.ForOwnAndChildren(Owner, Apply);
-    }
-
-    void Apply(ParticleSystem ps)
-    {
-        ParticleFit.SetSpeed(ps, GetVal(ps.StartSpeedMin, ps.StartSpeedMax) * scUp);
-        ParticleFit.SetSize(ps, GetVal(ps.StartSizeMin, ps.StartSizeMax) * scUp);
-        if (IsSimulationSpeed) ps.SimulationSpeed *= scUp;
-        ps.ShapeRadius *= scUp;
-    }
-
-    public static float GetVal(float minVal, float maxVal) => ParticleFit.GetVal(minVal, maxVal);
-}
-
-/// <summary>What the two screen fitters share.</summary>
-internal static class ParticleFit
-{
-    public static float ScreenRatio(float heightDesign) =>
-        heightDesign > 0 ? Engine.Current.Screen.Height / heightDesign : 1f;
-
-    public static float GetVal(float minVal, float maxVal) =>
-        minVal > 0 ? Engine.Current.FxRandom.Range(minVal, maxVal) : maxVal;
-
-    public static void ForOwnAndChildren(SceneObject owner, Action<ParticleSystem> apply)
-    {
-        var own = owner.GetComponent<ParticleSystem>();
-        if (own != null) apply(own);
-        for (int k = 0; k < owner.ChildCount; k++)
+        scUp = heightDesign > 0 ? Engine.Current.Screen.Height / heightDesign : 1f;
+        var own = Owner.GetComponent<ParticleSystem>();
+        if (own != null) Apply(own);
+        for (int k = 0; k < Owner.ChildCount; k++)
         {
-            var ps = owner.GetChild(k).GetComponent<ParticleSystem>();
-            if (ps != null) apply(ps);
+            var ps = Owner.GetChild(k).GetComponent<ParticleSystem>();
+            if (ps != null) Apply(ps);
         }
     }
+
+    protected abstract void Apply(ParticleSystem ps);
+}
+
+/// <summary>Small steps the two screen fitters share.</summary>
+internal static class ParticleFit
+{
+    public static float GetVal(float minVal, float maxVal) =>
+        minVal > 0 ? Engine.Current.FxRandom.Range(minVal, maxVal) : maxVal;
 
     public static void SetSpeed(ParticleSystem ps, float v)
     {

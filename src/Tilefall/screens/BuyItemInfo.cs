@@ -9,28 +9,18 @@ public enum _BIInfo
 }
 
 /// <summary>The offer of extra moves when a level has run out of them: buy and play on, or close and lose.</summary>
-public sealed class BuyItemInfo : Dialog
+public sealed class BuyItemInfo : ShopDialog
 {
     [ThreadStatic] static BuyItemInfo? inst;
 
     public static BuyItemInfo? Inst => SingleInstance.Live(inst);
 
-    public TextLabel? txtTitle;
-    public TextLabel? txtNum;
-    public TextLabel? txtPrice;
-    public TextLabel? txtDes;
-    public SceneObject? imgItemIcon;
-    public SceneObject? imgFrame;
-    public Button? btnClose;
-    public Button? btnBuy;
     public int price = 15;
     public int num = 5;
     public int type;
 
     /// <summary>The line that tells the player the balance is too small; hidden until a buy is refused.</summary>
     public TextLabel? txtShort;
-
-    protected override SceneObject? Frame => imgFrame;
 
     protected internal override void Awake() => SingleInstance.Register(ref inst, this);
 

@@ -12,7 +12,8 @@ public static class DialogLayouts
     const float GoalGap = 112f;
 
     /// <summary>A hidden screen layer with its cover and a frame of this size, with a ribbon for its title.</summary>
-    static (SceneObject canvas, SceneObject frame, TextLabel title) Canvas(Scene scene, SceneObject root, string name, int w, int h, string title)
+    internal static (SceneObject canvas, SceneObject frame, TextLabel title) Canvas(
+        Scene scene, SceneObject root, string name, int w, int h, string title, string titleName = "Title", float titleSize = 38)
     {
         var canvas = scene.Create(name, root);
         canvas.Layer = UiLayers.DIALOG;
@@ -23,13 +24,18 @@ public static class DialogLayouts
         frame.Scale = new Vector2(UiKit.Scale);
         frame.Position = UiKit.ScreenPoint(0.5f, 0.5f);
         UiKit.Image(frame, "Ribbon", UiArt.RIBBON, 0, h / 2f - 8, 2);
-        var label = UiKit.Text(frame, "Title", title, 38, 0, h / 2f - 2, 3);
+        var label = UiKit.Text(frame, titleName, title, titleSize, 0, h / 2f - 2, 3);
         canvas.SetActive(false);
         return (canvas, frame, label);
     }
 
-    static Button Close(SceneObject frame, int w, int h) =>
+    /// <summary>The close button in the frame's top-right corner.</summary>
+    internal static Button Close(SceneObject frame, int w, int h) =>
         UiKit.Button(frame, "btnClose", UiArt.Round("close", UiArt.Red, UiIcons.Close, 64), w / 2f - 26, h / 2f - 26, 4, null);
+
+    /// <summary>A wide button of the bottom rows, where the dialogs set two side by side.</summary>
+    static Button Wide(SceneObject frame, string name, Rgba colour, int height, float x, float y, string caption, float captionSize) =>
+        UiKit.Button(frame, name, UiArt.Button(colour, 190, height), x, y, 4, null, caption, captionSize);
 
     public static SceneObject Start(Scene scene, SceneObject root)
     {
@@ -83,8 +89,8 @@ public static class DialogLayouts
         UiKit.Image(frame, "ScoreWell", UiArt.Inset(300, 110), 0, -14, 2);
         UiKit.Text(frame, "ScoreCaption", "Score", 26, 0, 18, 3, UiKit.Caption);
         info.txtScore = UiKit.Text(frame, "txtScore", "", 50, 0, -28, 3);
-        info.btnReplay = UiKit.Button(frame, "btnReplay", UiArt.Button(UiArt.Blue, 190, 78), -104, -176, 4, null, "Replay", 34);
-        info.btnNext = UiKit.Button(frame, "btnNext", UiArt.Button(UiArt.Green, 190, 78), 104, -176, 4, null, "Next", 34);
+        info.btnReplay = Wide(frame, "btnReplay", UiArt.Blue, 78, -104, -176, "Replay", 34);
+        info.btnNext = Wide(frame, "btnNext", UiArt.Green, 78, 104, -176, "Next", 34);
         info.btnClose = Close(frame, w, h);
         info.Wire();
         return canvas;
@@ -99,8 +105,8 @@ public static class DialogLayouts
         var face = UiKit.Image(frame, "SadSweet", ItemCatalogue.SpriteKey(3, 0), 0, 36, 3);
         face.Scale = new Vector2(0.7f);
         UiKit.Text(frame, "Message", "So close! Have another go.", 26, 0, -52, 3, UiKit.Caption);
-        info.btnHome = UiKit.Button(frame, "btnHome", UiArt.Button(UiArt.Orange, 190, 78), -104, -160, 4, null, "Map", 34);
-        info.btnReplay = UiKit.Button(frame, "btnReplay", UiArt.Button(UiArt.Green, 190, 78), 104, -160, 4, null, "Try again", 32);
+        info.btnHome = Wide(frame, "btnHome", UiArt.Orange, 78, -104, -160, "Map", 34);
+        info.btnReplay = Wide(frame, "btnReplay", UiArt.Green, 78, 104, -160, "Try again", 32);
         info.btnClose = Close(frame, w, h);
         info.Wire();
         return canvas;
@@ -121,9 +127,9 @@ public static class DialogLayouts
         info.btnSoundOn = UiKit.Button(frame, "btnSoundOn", UiArt.Button(UiArt.Green, 120, 56), 110, 108, 4, null, "On", 28);
         info.btnSoundOff = UiKit.Button(frame, "btnSoundOff", UiArt.Button(new Rgba(130, 120, 150), 120, 56), 110, 108, 4, null, "Off", 28);
         info.btnResume = UiKit.Button(frame, "btnResume", UiArt.Button(UiArt.Green, 300, 84), 0, -8, 4, null, "Resume", 40);
-        info.btnReplay = UiKit.Button(frame, "btnReplay", UiArt.Button(UiArt.Blue, 190, 74), -104, -120, 4, null, "Replay", 32);
-        info.btnHome = UiKit.Button(frame, "btnHome", UiArt.Button(UiArt.Orange, 190, 74), 104, -120, 4, null, "Map", 32);
-        info.btnQuit = UiKit.Button(frame, "btnQuit", UiArt.Button(UiArt.Red, 190, 70), 0, -226, 4, null, "Quit", 32);
+        info.btnReplay = Wide(frame, "btnReplay", UiArt.Blue, 74, -104, -120, "Replay", 32);
+        info.btnHome = Wide(frame, "btnHome", UiArt.Orange, 74, 104, -120, "Map", 32);
+        info.btnQuit = Wide(frame, "btnQuit", UiArt.Red, 70, 0, -226, "Quit", 32);
         info.Wire();
         return canvas;
     }

@@ -11,9 +11,7 @@ internal static class MapPainters
     {
         var k = new UiCanvas(rgba, w, h);
         float c = w / 2f, r = w / 2f - 3;
-        k.Shape((x, y) => Circle(x, y, c, c + 3, r), new Rgba(120, 30, 60, 200));
-        k.Shape((x, y) => Circle(x, y, c, c, r), Vertical(new Rgba(255, 150, 180), new Rgba(220, 60, 120), h));
-        k.Shape((x, y) => Subtract(Circle(x, y, c, c, r), Circle(x, y, c, c, r - 5)), new Rgba(255, 230, 240));
+        Tile(k, new Rgba(120, 30, 60, 200), new Rgba(255, 150, 180), new Rgba(220, 60, 120), new Rgba(255, 230, 240));
         k.Shape((x, y) => Circle(x, y, c - r * 0.35f, c - r * 0.42f, r * 0.2f), new Rgba(255, 255, 255, 110));
     }
 
@@ -21,15 +19,22 @@ internal static class MapPainters
     public static void LockedTile(Span<byte> rgba, int w, int h)
     {
         var k = new UiCanvas(rgba, w, h);
-        float c = w / 2f, r = w / 2f - 3;
-        k.Shape((x, y) => Circle(x, y, c, c + 3, r), new Rgba(20, 16, 40, 200));
-        k.Shape((x, y) => Circle(x, y, c, c, r), Vertical(new Rgba(130, 124, 160), new Rgba(84, 78, 112), h));
-        k.Shape((x, y) => Subtract(Circle(x, y, c, c, r), Circle(x, y, c, c, r - 5)), new Rgba(170, 165, 195));
+        float c = w / 2f;
+        Tile(k, new Rgba(20, 16, 40, 200), new Rgba(130, 124, 160), new Rgba(84, 78, 112), new Rgba(170, 165, 195));
         float s = w / 100f;
         var metal = new Rgba(250, 210, 90);
         k.Shape((x, y) => Subtract(Circle(x, y, c, c - 8 * s, 17 * s), Circle(x, y, c, c - 8 * s, 10 * s)), new Rgba(220, 220, 235));
         k.Shape((x, y) => RoundBox(x, y, c, c + 12 * s, 24 * s, 18 * s, 5 * s), Vertical(metal, new Rgba(200, 140, 30), h));
         k.Shape((x, y) => Union(Circle(x, y, c, c + 9 * s, 5 * s), RoundBox(x, y, c, c + 16 * s, 2.5f * s, 7 * s, 1)), new Rgba(90, 50, 20));
+    }
+
+    // The round tile both level tiles stand on: a shadow below, the body's gradient and a light rim.
+    static void Tile(UiCanvas k, Rgba shadow, Rgba top, Rgba bottom, Rgba rim)
+    {
+        float c = k.W / 2f, r = k.W / 2f - 3;
+        k.Shape((x, y) => Circle(x, y, c, c + 3, r), shadow);
+        k.Shape((x, y) => Circle(x, y, c, c, r), Vertical(top, bottom, k.H));
+        k.Shape((x, y) => Subtract(Circle(x, y, c, c, r), Circle(x, y, c, c, r - 5)), rim);
     }
 
     public static void Coin(Span<byte> rgba, int w, int h)

@@ -3,7 +3,7 @@ using Tilefall.Platform;
 namespace Tilefall;
 
 /// <summary>The refill dialog of a power that is out of stock: pay coins for a full stock.</summary>
-public sealed class MorePowerInfo : Dialog
+public sealed class MorePowerInfo : ShopDialog
 {
     [ThreadStatic] static MorePowerInfo? inst;
 
@@ -12,19 +12,9 @@ public sealed class MorePowerInfo : Dialog
     /// <summary>What the player calls each power, by index.</summary>
     public static readonly string[] POWER_NAMES = { "Colour Candy", "Striped Across", "Striped Down", "Wrapped Sweet", "Magic Wand" };
 
-    public TextLabel? txtTitle;
-    public TextLabel? txtNum;
-    public TextLabel? txtPrice;
-    public TextLabel? txtDes;
-    public SceneObject? imgItemIcon;
-    public SceneObject? imgFrame;
-    public Button? btnClose;
-    public Button? btnBuy;
     public int price = Common.POWER_PRICE;
     public int num = Common.POWER_NUM;
     public int powerIndex = -1;
-
-    protected override SceneObject? Frame => imgFrame;
 
     protected internal override void Awake() => SingleInstance.Register(ref inst, this);
 

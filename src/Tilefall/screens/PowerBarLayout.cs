@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tilefall.Platform;
 
 namespace Tilefall;
@@ -38,36 +37,24 @@ public static class PowerBarLayout
         }
     }
 
-    /// <summary>A hidden screen layer with its cover and a frame, as the level dialogs have.</summary>
-    static (SceneObject canvas, SceneObject frame, TextLabel title) Canvas(Scene scene, SceneObject root, string name, int w, int h)
-    {
-        var canvas = scene.Create(name, root);
-        canvas.Layer = UiLayers.DIALOG;
-        UiKit.Dim(canvas, "Cover");
-        var frame = UiKit.Node(canvas, "Frame", 0, 0);
-        frame.Sprite = UiArt.Panel(w, h);
-        frame.SortOrder = 1;
-        frame.Scale = new Vector2(UiKit.Scale);
-        frame.Position = UiKit.ScreenPoint(0.5f, 0.5f);
-        UiKit.Image(frame, "Ribbon", UiArt.RIBBON, 0, h / 2f - 8, 2);
-        var title = UiKit.Text(frame, "txtTitle", "", 36, 0, h / 2f - 2, 3);
-        canvas.SetActive(false);
-        return (canvas, frame, title);
-    }
+    /// <summary>A hidden screen layer with its cover and a frame, as the level dialogs have; the title is filled in later.</summary>
+    static (SceneObject canvas, SceneObject frame, TextLabel title) Canvas(Scene scene, SceneObject root, string name, int w, int h) =>
+        DialogLayouts.Canvas(scene, root, name, w, h, "", "txtTitle", 36);
 
     // The body both dialogs share: the icon with its count, the description, the price and the two buttons.
-    static (SceneObject icon, TextLabel num, TextLabel des, TextLabel price, Button close, Button buy) Body(SceneObject frame, int w, int h, string iconSprite)
+    static void Body(ShopDialog info, SceneObject frame, TextLabel title, int w, int h, string iconSprite, string description)
     {
+        info.imgFrame = frame;
+        info.txtTitle = title;
         UiKit.Image(frame, "IconWell", UiArt.Inset(170, 130), 0, 90, 2);
-        var icon = UiKit.Image(frame, "imgItemIcon", iconSprite, -24, 90, 3);
-        var num = UiKit.Text(frame, "txtNum", "", 40, 52, 70, 4);
-        var des = UiKit.Text(frame, "txtDes", "", 24, 0, -14, 3, UiKit.Caption);
-        des.WrapWidth = w - 70;
-        var close = UiKit.Button(frame, "btnClose", UiArt.Round("close", UiArt.Red, UiIcons.Close, 64), w / 2f - 26, h / 2f - 26, 4, null);
-        var buy = UiKit.Button(frame, "btnBuy", UiArt.Button(UiArt.Green, 250, 84), 0, -h / 2f + 76, 4, null);
-        UiKit.Image(buy.Owner, "Coin", UiArt.COIN, -44, 2, 6);
-        var price = UiKit.Text(buy.Owner, "txtPrice", "", 40, 20, 3, 6);
-        return (icon, num, des, price, close, buy);
+        info.imgItemIcon = UiKit.Image(frame, "imgItemIcon", iconSprite, -24, 90, 3);
+        info.txtNum = UiKit.Text(frame, "txtNum", "", 40, 52, 70, 4);
+        info.txtDes = UiKit.Text(frame, "txtDes", description, 24, 0, -14, 3, UiKit.Caption);
+        info.txtDes.WrapWidth = w - 70;
+        info.btnClose = DialogLayouts.Close(frame, w, h);
+        info.btnBuy = UiKit.Button(frame, "btnBuy", UiArt.Button(UiArt.Green, 250, 84), 0, -h / 2f + 76, 4, null);
+        UiKit.Image(info.btnBuy.Owner, "Coin", UiArt.COIN, -44, 2, 6);
+        info.txtPrice = UiKit.Text(info.btnBuy.Owner, "txtPrice", "", 40, 20, 3, 6);
     }
 
     public static SceneObject MorePower(Scene scene, SceneObject root)
@@ -75,20 +62,9 @@ public static class PowerBarLayout
         PowerIcons.Register();
         const int w = 440, h = 420;
         var (canvas, frame, title) = Canvas(scene, root, "CanvasMorePower", w, h);
-        var (icon, num, des, price, close, buy) = Body(frame, w, h, PowerIcons.On(0));
+        var info = canvas.AddComponent(new MorePowerInfo());
+        Body(info, frame, title, w, h, PowerIcons.On(0), "A full stock of " + UiKit.Num(Common.POWER_NUM) + " uses of this power.");
         title.Text = "More Powers";
-        des.Text = "A full stock of " + UiKit.Num(Common.POWER_NUM) + " uses of this power.";
-        var info = canvas.AddComponent(new MorePowerInfo
-        {
-            imgFrame = frame,
-            txtTitle = title,
-            txtNum = num,
-            txtDes = des,
-            txtPrice = price,
-            imgItemIcon = icon,
-            btnClose = close,
-            btnBuy = buy,
-        });
         info.Wire();
         return canvas;
     }
@@ -98,18 +74,8 @@ public static class PowerBarLayout
         PowerIcons.Register();
         const int w = 440, h = 440;
         var (canvas, frame, title) = Canvas(scene, root, "CanvasBuyItem", w, h);
-        var (icon, num, des, price, close, buy) = Body(frame, w, h, PowerIcons.MOVES);
-        var info = canvas.AddComponent(new BuyItemInfo
-        {
-            imgFrame = frame,
-            txtTitle = title,
-            txtNum = num,
-            txtDes = des,
-            txtPrice = price,
-            imgItemIcon = icon,
-            btnClose = close,
-            btnBuy = buy,
-        });
+        var info = canvas.AddComponent(new BuyItemInfo());
+        Body(info, frame, title, w, h, PowerIcons.MOVES, "");
         info.txtShort = UiKit.Text(frame, "txtShort", "Not Enough Coin!", 26, 0, -62, 4, new Rgba(255, 120, 120));
         info.txtShort.Owner.SetActive(false);
         info.Wire();

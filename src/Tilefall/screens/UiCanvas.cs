@@ -34,47 +34,27 @@ internal readonly ref struct UiCanvas
                 float d = sdf(fx, fy);
                 float cover = Math.Clamp(0.5f - d, 0f, 1f);
                 if (cover <= 0f) continue;
-                Blend(x, y, colour(fx, fy, -d), cover);
+                SdfArt.Blend(px, (y * W + x) * 4, colour(fx, fy, -d), cover);
             }
         }
     }
 
     public void Shape(Func<float, float, float> sdf, Rgba colour) => Shape(sdf, (_, _, _) => colour);
 
-    void Blend(int x, int y, Rgba c, float cover)
-    {
-        int o = (y * W + x) * 4;
-        float sa = c.a / 255f * cover;
-        float da = px[o + 3] / 255f;
-        float oa = sa + da * (1f - sa);
-        if (oa <= 0f) return;
-        px[o] = Mix(c.r, px[o], sa, da, oa);
-        px[o + 1] = Mix(c.g, px[o + 1], sa, da, oa);
-        px[o + 2] = Mix(c.b, px[o + 2], sa, da, oa);
-        px[o + 3] = (byte)Math.Clamp(oa * 255f + 0.5f, 0f, 255f);
-    }
-
-    static byte Mix(byte s, byte d, float sa, float da, float oa) =>
-        (byte)Math.Clamp((s * sa + d * da * (1f - sa)) / oa + 0.5f, 0f, 255f);
-
     // ---- distances in pixels ----
 
-    public static float Circle(float x, float y, float cx, float cy, float r) => MathF.Sqrt(Sq(x - cx) + Sq(y - cy)) - r;
+    public static float Circle(float x, float y, float cx, float cy, float r) => SdfArt.Circle(x, y, cx, cy, r);
 
     /// <summary>A box centred on (cx, cy) with half sizes (hx, hy) and corner radius r.</summary>
-    public static float RoundBox(float x, float y, float cx, float cy, float hx, float hy, float r)
-    {
-        float qx = MathF.Abs(x - cx) - hx + r, qy = MathF.Abs(y - cy) - hy + r;
-        float outside = MathF.Sqrt(Sq(MathF.Max(qx, 0f)) + Sq(MathF.Max(qy, 0f)));
-        return outside + MathF.Min(MathF.Max(qx, qy), 0f) - r;
-    }
+    public static float RoundBox(float x, float y, float cx, float cy, float hx, float hy, float r) =>
+        SdfArt.RoundBox(x, y, cx, cy, hx, hy, r);
 
     /// <summary>A segment from a to b, r thick on each side.</summary>
     public static float Segment(float x, float y, float ax, float ay, float bx, float by, float r)
     {
         float pax = x - ax, pay = y - ay, bax = bx - ax, bay = by - ay;
         float h = Math.Clamp((pax * bax + pay * bay) / (bax * bax + bay * bay), 0f, 1f);
-        return MathF.Sqrt(Sq(pax - bax * h) + Sq(pay - bay * h)) - r;
+        return MathF.Sqrt(SdfArt.Sq(pax - bax * h) + SdfArt.Sq(pay - bay * h)) - r;
     }
 
     /// <summary>A five-pointed star centred on (cx, cy), outer radius r, pointing up.</summary>
@@ -109,13 +89,9 @@ internal readonly ref struct UiCanvas
 
     public static float Intersect(float a, float b) => MathF.Max(a, b);
 
-    static float Sq(float v) => v * v;
-
     // ---- colours ----
 
-    public static Rgba Shade(Rgba c, float f) => f >= 0
-        ? Rgba.Lerp(c, new Rgba(255, 255, 255, c.a), f)
-        : Rgba.Lerp(c, new Rgba(0, 0, 0, c.a), -f);
+    public static Rgba Shade(Rgba c, float f) => SdfArt.Shade(c, f);
 
     /// <summary>A vertical gradient from top to bottom over the canvas height.</summary>
     public static Func<float, float, float, Rgba> Vertical(Rgba top, Rgba bottom, float height) =>
