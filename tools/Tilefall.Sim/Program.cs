@@ -41,7 +41,8 @@ if (missing.Count > 0)
 
 // Lines the game logs go nowhere; a driver listens to its own thread.
 Log.SetGlobalSink((_, _) => { });
-var results = SimRunner.RunAll(o, resources, Console.Error, out double wall);
+if (o.Worker) return SimWorkers.Serve(o, resources);
+var results = SimRunner.RunAll(o, args, resources, Console.Error, out double wall, out var gc);
 var rows = LevelTable.Build(results);
 LevelTable.Print(Console.Out, rows, o.Bot, o.Seed);
 
@@ -51,7 +52,7 @@ if (o.ListRuns)
         Console.WriteLine($"level {r.Level} run {r.Run} seed {r.Seed}: {r.End} after {r.Turns} turns, goals {r.Goals}: {r.Detail}");
 }
 
-Speed.Report(Console.Out, results, wall, o.Jobs);
+Speed.Report(Console.Out, results, wall, o.Jobs, gc);
 
 int status = 0;
 if (o.Csv != null) status |= Write(o.Csv, () => System.Text.Encoding.UTF8.GetBytes(LevelTable.Csv(rows)));
@@ -79,15 +80,15 @@ static int Write(string path, Func<byte[]> bytes)
 /// <summary>How fast the simulator played: per core, from each run's own time, and over the whole run.</summary>
 static class Speed
 {
-    public static void Report(TextWriter w, RunResult[] results, double wall, int jobs)
+    public static void Report(TextWriter w, RunResult[] results, double wall, int jobs, GcFigures gc)
     {
         if (results.Length == 0) return;
         var perRun = results.Select(r => r.Seconds).Order().ToArray();
         double median = perRun[perRun.Length / 2];
         var byLevel = results.GroupBy(r => r.Level).Select(g => g.Count() / g.Sum(r => r.Seconds)).Order().ToArray();
         string F(double v) => v.ToString("F1", CultureInfo.InvariantCulture);
-        w.WriteLine($"speed: {results.Length} plays in {F(wall)} s on {jobs} threads = {F(results.Length / wall)} plays/s, " +
-            $"{F(results.Length / wall / jobs)} plays/s per thread; median play {F(1000 * median)} ms = {F(1 / median)} plays/s per core; " +
+        w.WriteLine($"speed: {results.Length} plays in {F(wall)} s on {jobs} jobs = {F(results.Length / wall)} plays/s, " +
+            $"{F(results.Length / wall / jobs)} plays/s per job; median play {F(1000 * median)} ms = {F(1 / median)} plays/s per core; " +
             $"median of the levels {F(byLevel[byLevel.Length / 2])} plays/s per core (slowest level {F(byLevel[0])})");
         double total = results.Sum(r => r.Seconds), setup = results.Sum(r => r.SetupSeconds), bot = results.Sum(r => r.BotSeconds);
         w.WriteLine($"time per play: {F(1000 * total / results.Length)} ms, of which building the level {F(100 * setup / total)} %, " +
@@ -95,9 +96,8 @@ static class Speed
         double bytes = results.Sum(r => (double)r.Bytes);
         w.WriteLine($"allocated per play: {F(bytes / 1e6 / results.Length)} MB, of which building the level {F(100 * results.Sum(r => (double)r.SetupBytes) / bytes)} %, " +
             $"choosing swaps {F(100 * results.Sum(r => (double)r.BotBytes) / bytes)} %");
-        var pause = GC.GetTotalPauseDuration().TotalSeconds;
-        w.WriteLine($"garbage collection: {GC.CollectionCount(0)} / {GC.CollectionCount(1)} / {GC.CollectionCount(2)} collections of generation 0 / 1 / 2, " +
-            $"{F(GC.GetTotalAllocatedBytes() / 1e6 / results.Length)} MB allocated per play, the threads stood still {F(100 * pause / wall)} % of the wall time " +
-            $"({(System.Runtime.GCSettings.IsServerGC ? "server" : "workstation")} collector)");
+        w.WriteLine($"garbage collection: {gc.Gen0} / {gc.Gen1} / {gc.Gen2} collections of generation 0 / 1 / 2, " +
+            $"{F(gc.AllocatedBytes / 1e6 / results.Length)} MB allocated per play, the collector held the players {F(100 * gc.PauseSeconds / wall / jobs)} % of the time " +
+            $"({(gc.Server ? "server" : "workstation")} collector{(jobs > 1 ? $", {jobs} worker processes" : "")})");
     }
 }

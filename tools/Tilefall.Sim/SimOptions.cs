@@ -19,6 +19,9 @@ internal sealed class SimOptions
     public bool Boards { get; private set; }
     public bool Help { get; private set; }
 
+    /// <summary>This process is a worker of another: it plays the "level run" lines of its input.</summary>
+    public bool Worker { get; private set; }
+
     public const string Usage = """
         Tilefall.Sim: plays levels headless with a bot and prints one row per level.
 
@@ -26,7 +29,7 @@ internal sealed class SimOptions
           --runs N        seeded runs per level (default 100)
           --bot NAME      hint, random or greedy (default hint)
           --seed N        base seed; a run is reproducible from it (default 1)
-          --jobs N        worker threads, one engine each (default: the number of cores)
+          --jobs N        plays at a time, each in a worker process of its own (default: the number of cores)
           --csv PATH      also write the table as CSV
           --plot PATH     also draw win rate and stars per level as a PNG
           --runs-csv PATH also write one line per run (seed, end, score, stars, moves left, turns)
@@ -34,6 +37,7 @@ internal sealed class SimOptions
           --runs-list     print every run that did not end in a win or a loss
           --boards        with --runs-list: print every run, each with its board at the end
           --quiet         no progress bar
+          --worker        (started by --jobs) play the "level run" lines of standard input, one JSON result a line
         """;
 
     public static SimOptions Parse(string[] args)
@@ -60,6 +64,7 @@ internal sealed class SimOptions
                 case "--runs-list": o.ListRuns = true; break;
                 case "--boards": o.Boards = true; break;
                 case "--quiet": o.Quiet = true; break;
+                case "--worker": o.Worker = true; break;
                 case "--help" or "-h": o.Help = true; break;
                 default: throw new ArgumentException($"unknown option \"{a}\"");
             }

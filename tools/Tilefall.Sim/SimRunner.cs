@@ -4,39 +4,40 @@ using Tilefall.Platform;
 namespace Tilefall.Sim;
 
 /// <summary>
-/// Plays every (level, run) pair on a fixed number of worker threads, each with its own engine per run,
-/// and shows a progress bar meanwhile. The results do not depend on which thread played what.
+/// Plays every (level, run) pair on a fixed number of jobs, each run with its own engine, and shows a
+/// progress bar meanwhile: one job plays on a thread of this process, several play in worker processes
+/// (<see cref="SimWorkers"/>). The results do not depend on which job played what.
 /// </summary>
 internal static class SimRunner
 {
-    public static RunResult[] RunAll(SimOptions o, TextResources resources, TextWriter progress, out double wallSeconds)
+    public static RunResult[] RunAll(SimOptions o, string[] args, TextResources resources, TextWriter progress, out double wallSeconds, out GcFigures gc)
     {
         var work = o.Levels.SelectMany(level => Enumerable.Range(0, o.Runs).Select(run => (level, run))).ToArray();
-        var results = new RunResult[work.Length];
-        int next = -1, done = 0;
+        int done = 0;
         var clock = Stopwatch.StartNew();
-        var threads = new Thread[Math.Max(1, o.Jobs)];
-        for (int t = 0; t < threads.Length; t++)
+        RunResult[] results = [];
+        GcFigures? workersGc = null;
+        var runner = new Thread(() =>
         {
-            threads[t] = new Thread(() =>
-            {
-                int k;
-                while ((k = Interlocked.Increment(ref next)) < work.Length)
-                {
-                    var (level, run) = work[k];
-                    results[k] = LevelRun.Play(resources, o.Bot, level, run, o.Seed, o.Boards);
-                    Interlocked.Increment(ref done);
-                }
-            }, 16 * 1024 * 1024)
-            { IsBackground = true, Name = "sim-" + t };
-            threads[t].Start();
-        }
+            if (o.Jobs > 1) results = SimWorkers.Run(o, args, work, () => Interlocked.Increment(ref done), out workersGc);
+            else results = work.Select(w => Play(o, resources, w, ref done)).ToArray();
+        }, 16 * 1024 * 1024)
+        { IsBackground = true, Name = "sim-0" };
+        runner.Start();
         var bar = new ProgressBar(progress, work.Length, o.Quiet);
-        while (!threads.All(t => t.Join(o.Quiet ? 1000 : 200))) bar.Show(Volatile.Read(ref done), clock.Elapsed.TotalSeconds);
+        while (!runner.Join(o.Quiet ? 1000 : 200)) bar.Show(Volatile.Read(ref done), clock.Elapsed.TotalSeconds);
         bar.Show(work.Length, clock.Elapsed.TotalSeconds);
         bar.End();
         wallSeconds = clock.Elapsed.TotalSeconds;
+        gc = workersGc ?? GcFigures.OfThisProcess();
         return results;
+    }
+
+    static RunResult Play(SimOptions o, TextResources resources, (int level, int run) w, ref int done)
+    {
+        var r = LevelRun.Play(resources, o.Bot, w.level, w.run, o.Seed, o.Boards);
+        Interlocked.Increment(ref done);
+        return r;
     }
 }
 

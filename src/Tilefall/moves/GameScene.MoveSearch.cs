@@ -10,54 +10,44 @@ public partial class GameScene
     /// <summary>The first possible move, by family (five, colour candy, special pair, four, three); empty if none.</summary>
     public static List<CELL> ScanFirstPossibleMatch(int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol)
     {
-        Func<int[,], MatrixInfo[,], int, int, List<CELL>>[] families =
-        [
-            ScanFirstPossibleMatch_5Items_2Lines,
-            ScanFirstColorMatch_2Items,
-            ScanFirstCombineMatch_2Items,
-            ScanFirstPossibleMatch_4Items_2Lines,
-            ScanFirstPossibleMatch_3Items_1LINE,
-            ScanFirstPossibleMatch_3Items_2Lines,
-        ];
-        var result = new List<CELL>();
-        foreach (var family in families)
-        {
-            var found = family(_bitMap, _matrixInfo, _maxRow, _maxCol);
-            if (found.Count == 0) continue;
-            CloneLst(found, result);
-            break;
-        }
-        return result;
+        // The board is read once; every family tests its patterns against that reading.
+        using var view = new MoveView(_matrixInfo, _maxRow, _maxCol);
+        return ScanLinePatterns(view, 5, MovePatterns.Five_Hor, MovePatterns.Five_Ver)
+            ?? ScanColorPairs(_matrixInfo, _maxRow, _maxCol)
+            ?? ScanSpecialPairs(_matrixInfo, _maxRow, _maxCol)
+            ?? ScanLinePatterns(view, 4, MovePatterns.Four_Hor, MovePatterns.Four_Ver)
+            ?? ScanLinePatterns(view, 4, MovePatterns.ThreeAlong_Hor, MovePatterns.ThreeAlong_Ver)
+            ?? ScanLinePatterns(view, 3, MovePatterns.ThreeSide_Hor, MovePatterns.ThreeSide_Ver)
+            ?? new List<CELL>();
     }
 
     /// <summary>Five in a line by moving one item sideways into its middle.</summary>
     public static List<CELL> ScanFirstPossibleMatch_5Items_2Lines(int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol) =>
-        ScanLinePatterns(_matrixInfo, _maxRow, _maxCol, 5, MovePatterns.Five_Hor, MovePatterns.Five_Ver);
+        ScanOneFamily(_matrixInfo, _maxRow, _maxCol, 5, MovePatterns.Five_Hor, MovePatterns.Five_Ver);
 
     /// <summary>Four in a line by moving one item sideways into it.</summary>
     public static List<CELL> ScanFirstPossibleMatch_4Items_2Lines(int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol) =>
-        ScanLinePatterns(_matrixInfo, _maxRow, _maxCol, 4, MovePatterns.Four_Hor, MovePatterns.Four_Ver);
+        ScanOneFamily(_matrixInfo, _maxRow, _maxCol, 4, MovePatterns.Four_Hor, MovePatterns.Four_Ver);
 
     /// <summary>Three in a line by sliding an end item one step along the line.</summary>
     public static List<CELL> ScanFirstPossibleMatch_3Items_1LINE(int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol) =>
-        ScanLinePatterns(_matrixInfo, _maxRow, _maxCol, 4, MovePatterns.ThreeAlong_Hor, MovePatterns.ThreeAlong_Ver);
+        ScanOneFamily(_matrixInfo, _maxRow, _maxCol, 4, MovePatterns.ThreeAlong_Hor, MovePatterns.ThreeAlong_Ver);
 
     /// <summary>Three in a line by moving one item sideways into it.</summary>
     public static List<CELL> ScanFirstPossibleMatch_3Items_2Lines(int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol) =>
-        ScanLinePatterns(_matrixInfo, _maxRow, _maxCol, 3, MovePatterns.ThreeSide_Hor, MovePatterns.ThreeSide_Ver);
+        ScanOneFamily(_matrixInfo, _maxRow, _maxCol, 3, MovePatterns.ThreeSide_Hor, MovePatterns.ThreeSide_Ver);
 
     /// <summary>A colour candy beside an item it can be swapped with usefully.</summary>
     public static List<CELL> ScanFirstColorMatch_2Items(int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol) =>
-        ScanPairs(_matrixInfo, _maxRow, _maxCol,
-            (i, j) => Items.IsColorItem(_matrixInfo, _maxRow, _maxCol, i, j),
-            (i, j) => CanMatchWithColorItem(_matrixInfo, _maxRow, _maxCol, i, j));
+        ScanColorPairs(_matrixInfo, _maxRow, _maxCol) ?? new List<CELL>();
 
     /// <summary>Two neighbouring special items: row clearers, column clearers or wrapped items.</summary>
-    public static List<CELL> ScanFirstCombineMatch_2Items(int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol)
-    {
-        bool Special(int i, int j) => Items.IsDefaultNormalItem_HighProperty(_matrixInfo, _maxRow, _maxCol, i, j);
-        return ScanPairs(_matrixInfo, _maxRow, _maxCol, Special, Special);
-    }
+    public static List<CELL> ScanFirstCombineMatch_2Items(int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol) =>
+        ScanSpecialPairs(_matrixInfo, _maxRow, _maxCol) ?? new List<CELL>();
+
+    static List<CELL>? ScanColorPairs(MatrixInfo[,] m, int maxRow, int maxCol) => ScanPairs(m, maxRow, maxCol, PairKind.ColorCandy);
+
+    static List<CELL>? ScanSpecialPairs(MatrixInfo[,] m, int maxRow, int maxCol) => ScanPairs(m, maxRow, maxCol, PairKind.Specials);
 
     /// <summary>The swap c0 ↔ c1 can be made and the listed cells would then hold one line.</summary>
     public static bool CheckMatch(MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol, CELL _c0, CELL _c1, List<CELL> _checkLst) =>
@@ -100,65 +90,73 @@ public partial class GameScene
         foreach (var c in srcLst) desLst.Add(new CELL(c.i, c.j) { proper = c.proper, scoreSet = c.scoreSet });
     }
 
-    // Rows first, then columns; at each anchor the variants in their order. The first hit is the answer.
-    static List<CELL> ScanLinePatterns(MatrixInfo[,] m, int maxRow, int maxCol, int span, LinePattern[] hor, LinePattern[] ver)
+    static List<CELL> ScanOneFamily(MatrixInfo[,] m, int maxRow, int maxCol, int span, LinePattern[] hor, LinePattern[] ver)
     {
-        for (int r = 0; r < maxRow; r++)
-        {
-            for (int c = 0; c <= maxCol - span; c++)
-            {
-                var hit = FirstPatternAt(m, maxRow, maxCol, r, c, hor);
-                if (hit != null) return hit;
-            }
-        }
-        for (int c = 0; c < maxCol; c++)
-        {
-            for (int r = 0; r <= maxRow - span; r++)
-            {
-                var hit = FirstPatternAt(m, maxRow, maxCol, r, c, ver);
-                if (hit != null) return hit;
-            }
-        }
-        return new List<CELL>();
+        using var view = new MoveView(m, maxRow, maxCol);
+        return ScanLinePatterns(view, span, hor, ver) ?? new List<CELL>();
     }
 
-    static List<CELL>? FirstPatternAt(MatrixInfo[,] m, int maxRow, int maxCol, int r, int c, LinePattern[] variants)
+    // Rows first, then columns; at each anchor the variants in their order. The first hit is the answer.
+    static List<CELL>? ScanLinePatterns(MoveView view, int span, LinePattern[] hor, LinePattern[] ver)
+    {
+        for (int r = 0; r < view.Rows; r++)
+            for (int c = 0; c <= view.Cols - span; c++)
+                if (FirstPatternAt(view, r, c, hor) is { } hit) return hit;
+        for (int c = 0; c < view.Cols; c++)
+            for (int r = 0; r <= view.Rows - span; r++)
+                if (FirstPatternAt(view, r, c, ver) is { } hit) return hit;
+        return null;
+    }
+
+    // Only the answer is built as cells; a miss allocates nothing.
+    static List<CELL>? FirstPatternAt(MoveView view, int r, int c, LinePattern[] variants)
     {
         foreach (var p in variants)
         {
-            var cells = p.Cells.Select(o => new CELL(r + o.r, c + o.c)).ToList();
-            var a = new CELL(r + p.SwapA.r, c + p.SwapA.c);
-            var b = new CELL(r + p.SwapB.r, c + p.SwapB.c);
-            if (CheckMatch(m, maxRow, maxCol, a, b, cells)) return cells;
+            if (!view.CanTakePart(r + p.SwapA.r, c + p.SwapA.c) || !view.CanTakePart(r + p.SwapB.r, c + p.SwapB.c)) continue;
+            if (!view.LinesUp(r, c, p.Cells)) continue;
+            var cells = new List<CELL>(p.Cells.Length);
+            foreach (var (dr, dc) in p.Cells) cells.Add(new CELL(r + dr, c + dc));
+            return cells;
         }
         return null;
     }
 
+    enum PairKind { ColorCandy, Specials }
+
+    static bool PairAnchor(MatrixInfo[,] m, int maxRow, int maxCol, PairKind kind, int i, int j) => kind == PairKind.ColorCandy
+        ? Items.IsColorItem(m, maxRow, maxCol, i, j)
+        : Items.IsDefaultNormalItem_HighProperty(m, maxRow, maxCol, i, j);
+
+    static bool PairPartner(MatrixInfo[,] m, int maxRow, int maxCol, PairKind kind, int i, int j) => kind == PairKind.ColorCandy
+        ? CanMatchWithColorItem(m, maxRow, maxCol, i, j)
+        : Items.IsDefaultNormalItem_HighProperty(m, maxRow, maxCol, i, j);
+
+    // Below, left, right: the partners tried after the cell above.
+    static readonly (int di, int dj)[] OtherPartners = [(1, 0), (0, -1), (0, 1)];
+
     // Row by row; the row of the first pair is finished, and there a later anchor still adds its pair
     // when the cell above it passes. Only top items are looked at, so nothing covered is found.
-    static List<CELL> ScanPairs(MatrixInfo[,] m, int maxRow, int maxCol, Func<int, int, bool> anchor, Func<int, int, bool> partner)
+    static List<CELL>? ScanPairs(MatrixInfo[,] m, int maxRow, int maxCol, PairKind kind)
     {
-        var result = new List<CELL>();
-        bool found = false;
-        for (int r = 0; r < maxRow && !found; r++)
+        List<CELL>? result = null;
+        for (int r = 0; r < maxRow && result == null; r++)
         {
             for (int c = 0; c < maxCol; c++)
             {
-                if (!anchor(r, c)) continue;
-                if (partner(r - 1, c))
+                if (!PairAnchor(m, maxRow, maxCol, kind, r, c)) continue;
+                if (PairPartner(m, maxRow, maxCol, kind, r - 1, c))
                 {
+                    result ??= new List<CELL>();
                     result.Add(new CELL(r, c));
                     result.Add(new CELL(r - 1, c));
-                    found = true;
                     continue;
                 }
-                if (found) continue;
-                foreach (var (pi, pj) in new[] { (r + 1, c), (r, c - 1), (r, c + 1) })
+                if (result != null) continue;
+                foreach (var (di, dj) in OtherPartners)
                 {
-                    if (!partner(pi, pj)) continue;
-                    result.Add(new CELL(r, c));
-                    result.Add(new CELL(pi, pj));
-                    found = true;
+                    if (!PairPartner(m, maxRow, maxCol, kind, r + di, c + dj)) continue;
+                    result = [new CELL(r, c), new CELL(r + di, c + dj)];
                     break;
                 }
             }

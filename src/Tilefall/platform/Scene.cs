@@ -60,15 +60,28 @@ public sealed class Scene
     internal void Update(float dt)
     {
         RunStarts();
+        bool shed = false;
         for (int k = 0; k < updatables.Count; k++)
         {
             var c = updatables[k];
+            // An effect with nothing playing and nothing shown has no frame to run, and such effects are most
+            // of the list (every item carries several): they are passed over before the costlier checks.
+            if (c is ParticleSystem { IsPlaying: false, ParticleCount: 0 }) continue;
             if (!c.IsAlive || c.Owner.Scene != this || !c.Enabled || !c.Owner.ActiveInHierarchy) continue;
             c.Update(dt);
+            shed |= !c.WantsUpdate;
         }
+        // Drops the dead, those moved to another scene and, after a frame in which one said so, those that
+        // want no more frames. Survivors are only moved when something before them went.
         int w = 0;
         for (int r = 0; r < updatables.Count; r++)
-            if (!updatables[r].Owner.IsDestroyed && updatables[r].Owner.Scene == this) updatables[w++] = updatables[r];
+        {
+            var c = updatables[r];
+            var o = c.Owner;
+            if (o.IsDestroyed || o.Scene != this || shed && !c.WantsUpdate) continue;
+            if (w != r) updatables[w] = c;
+            w++;
+        }
         if (w < updatables.Count) updatables.RemoveRange(w, updatables.Count - w);
     }
 

@@ -142,7 +142,9 @@ public sealed class Scheduler
         for (int r = 0; r < running.Count; r++)
         {
             var s = running[r];
-            if (s.IsRunning) running[w++] = s;
+            if (!s.IsRunning) continue;
+            if (w != r) running[w] = s;
+            w++;
         }
         if (w < running.Count) running.RemoveRange(w, running.Count - w);
     }

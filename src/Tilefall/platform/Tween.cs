@@ -172,7 +172,11 @@ public sealed class TweenRunner
         updating = false;
         int w = 0;
         for (int r = 0; r < active.Count; r++)
-            if (active[r].IsPlaying) active[w++] = active[r];
+        {
+            if (!active[r].IsPlaying) continue;
+            if (w != r) active[w] = active[r];
+            w++;
+        }
         if (w < active.Count) active.RemoveRange(w, active.Count - w);
         if (added.Count > 0)
         {

@@ -184,7 +184,22 @@ public sealed class LevelDriver : IDisposable
         return runs;
     }
 
-    bool HasRun(CELL a, CELL b) => RunsThrough(a, b).Count > 0;
+    // The lines are scanned one at a time and the scan stops at the first run: most pairs are refused, so
+    // this is the price of every refused pair, and one list of runs serves them all.
+    readonly List<List<CELL>> runBuffer = new();
+
+    bool HasRun(CELL a, CELL b)
+    {
+        var runs = runBuffer;
+        runs.Clear();
+        GameScene.ScanRowForMatches(runs, G.gBitMap, G.matrixInfo, a.i, Cols);
+        if (runs.Count == 0 && b.i != a.i) GameScene.ScanRowForMatches(runs, G.gBitMap, G.matrixInfo, b.i, Cols);
+        if (runs.Count == 0) GameScene.ScanColForMatches(runs, G.gBitMap, G.matrixInfo, Rows, a.j);
+        if (runs.Count == 0 && b.j != a.j) GameScene.ScanColForMatches(runs, G.gBitMap, G.matrixInfo, Rows, b.j);
+        bool any = runs.Count > 0;
+        runs.Clear();
+        return any;
+    }
 
     static readonly (int di, int dj)[] Around = [(-1, 0), (1, 0), (0, -1), (0, 1)];
 
@@ -204,7 +219,7 @@ public sealed class LevelDriver : IDisposable
                 foreach (var (di, dj) in Around)
                 {
                     var n = new CELL(c.i + di, c.j + dj);
-                    if (found.Any(x => x.i == n.i && x.j == n.j)) continue;
+                    if (Holds(found, n.i, n.j)) continue;
                     if (!GameScene.IsGoodEnoughToSwap(G.matrixInfo, Rows, Cols, c, n)) continue;
                     G.SwapItems(c, n);
                     bool makes = GameScene.CanMatch(G.matrixInfo, Rows, Cols, found);
@@ -223,6 +238,13 @@ public sealed class LevelDriver : IDisposable
         }
         swaps.RemoveAll(s => !WouldAccept(s.a, s.b));
         return swaps;
+    }
+
+    static bool Holds(List<CELL> cells, int i, int j)
+    {
+        foreach (var x in cells)
+            if (x.i == i && x.j == j) return true;
+        return false;
     }
 
     /// <summary>Selects the two cells and lets the swap rules decide. True when the swap was carried out.</summary>

@@ -1,0 +1,89 @@
+using System.Buffers;
+
+namespace Tilefall;
+
+/// <summary>
+/// What the possible-move search asks of each cell: can its top item take part in a swap, and which id
+/// does its middle item line up with. Each answer is read off the board the first time it is asked and
+/// kept for the rest of one search, so a search tests dozens of patterns per cell without rereading the
+/// stacks and without allocating. The board must not change while a view is in use.
+/// </summary>
+internal readonly struct MoveView : IDisposable
+{
+    const byte Unknown = 0, No = 1, Yes = 2;
+
+    readonly MatrixInfo[,] m;
+    readonly byte[] take;
+    readonly byte[] lines;
+    readonly int[] ids;
+
+    public MoveView(MatrixInfo[,] matrixInfo, int rows, int cols)
+    {
+        m = matrixInfo;
+        Rows = rows;
+        Cols = cols;
+        int n = Math.Max(0, rows) * Math.Max(0, cols);
+        take = ArrayPool<byte>.Shared.Rent(n);
+        lines = ArrayPool<byte>.Shared.Rent(n);
+        ids = ArrayPool<int>.Shared.Rent(n);
+        Array.Clear(take, 0, n);
+        Array.Clear(lines, 0, n);
+    }
+
+    public int Rows { get; }
+
+    public int Cols { get; }
+
+    public void Dispose()
+    {
+        ArrayPool<byte>.Shared.Return(take);
+        ArrayPool<byte>.Shared.Return(lines);
+        ArrayPool<int>.Shared.Return(ids);
+    }
+
+    /// <summary>The cell is on the board and its top item can be moved (a cover on top forbids it).</summary>
+    public bool CanTakePart(int i, int j)
+    {
+        if (!Items.IsValidCell(Rows, Cols, i, j)) return false;
+        int k = i * Cols + j;
+        if (take[k] == Unknown)
+        {
+            var top = m[i, j].GetTopItem();
+            take[k] = top != null && Items.CanSwapItem(top) ? Yes : No;
+        }
+        return take[k] == Yes;
+    }
+
+    /// <summary>
+    /// Every listed cell, offset from (r, c), lies on the board with a middle item that can be swapped and
+    /// matched, all of one id (<see cref="GameScene.CanMatch"/> on the same cells).
+    /// </summary>
+    public bool LinesUp(int r, int c, (int r, int c)[] cells)
+    {
+        if (cells.Length == 0) return false;
+        int firstId = -1;
+        foreach (var (dr, dc) in cells)
+        {
+            if (!LineId(r + dr, c + dc, out int id)) return false;
+            if (firstId == -1) firstId = id;
+            else if (id != firstId) return false;
+        }
+        return true;
+    }
+
+    bool LineId(int i, int j, out int id)
+    {
+        id = 0;
+        if (!Items.IsValidCell(Rows, Cols, i, j)) return false;
+        int k = i * Cols + j;
+        if (lines[k] == Unknown)
+        {
+            var mid = Items.GetMiddleItem(m, i, j);
+            bool ok = mid != null && Items.CanSwapItem(mid) && Items.CanMatchItem(mid);
+            if (ok) ids[k] = Items.GetItemId(mid!);
+            lines[k] = ok ? Yes : No;
+        }
+        id = ids[k];
+        return lines[k] == Yes;
+    }
+}
