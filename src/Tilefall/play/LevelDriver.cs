@@ -221,8 +221,12 @@ public sealed class LevelDriver : IDisposable
                     var n = new CELL(c.i + di, c.j + dj);
                     if (Holds(found, n.i, n.j)) continue;
                     if (!GameScene.IsGoodEnoughToSwap(G.matrixInfo, Rows, Cols, c, n)) continue;
+                    // The search lists the line as it stands, the moving item at its present cell: after the
+                    // swap that item sits at n, so the line to test has n in c's place.
+                    var moved = new List<CELL>(found.Count);
+                    foreach (var x in found) moved.Add(x.i == c.i && x.j == c.j ? n : x);
                     G.SwapItems(c, n);
-                    bool makes = GameScene.CanMatch(G.matrixInfo, Rows, Cols, found);
+                    bool makes = GameScene.CanMatch(G.matrixInfo, Rows, Cols, moved);
                     G.SwapItems(c, n);
                     if (makes) swaps.Add((c, n));
                 }
