@@ -3,6 +3,8 @@ using Tilefall.Tests.Desktop;
 
 namespace Tilefall.Tests.Fx;
 
+// Its window test opens a real window, so the class runs with the other window tests, one at a time.
+[Collection(WindowCollection.Name)]
 public sealed class ContactSheetTests
 {
     [Fact]
