@@ -1,34 +1,24 @@
 using Tilefall.Platform;
+using Tilefall.Tests.Support;
 
 namespace Tilefall.Tests.Level;
 
 public sealed class BoardSetupTests : IDisposable
 {
-    readonly string dir = Directory.CreateTempSubdirectory("tilefall-board-").FullName;
-    HeadlessHost? host;
+    LevelFixture? fixture;
 
-    public void Dispose()
-    {
-        host?.Dispose();
-        Directory.Delete(dir, recursive: true);
-    }
+    HeadlessHost Host => fixture!.Host;
 
-    /// <summary>Writes level 0 of a private data folder and builds it in a fresh level scene.</summary>
+    public void Dispose() => fixture?.Dispose();
+
+    /// <summary>Writes the level into a private data folder and builds it in a fresh level scene.</summary>
     GameScene Build(string map, string task, int currLevel = 0, int maxReach = 0, int seed = 1)
     {
-        Directory.CreateDirectory(Path.Combine(dir, "Levels"));
-        File.WriteAllText(Path.Combine(dir, "Levels", "map_" + currLevel), map);
-        File.WriteAllText(Path.Combine(dir, "Levels", "task_" + currLevel), task);
-        var prefs = new MemoryPreferences();
-        prefs.SetInt(Common.KEY_CURR_LEVEL, currLevel);
-        prefs.SetInt(Common.KEY_MAX_REACH_LEVEL, maxReach);
-        host = new HeadlessHost(1080, 1920, seed, prefs, TextResources.WithDataFolder(dir));
-        GameScenes.RegisterAll(host.Engine);
-        host.Engine.Scenes.LoadNow(GameSceneBuilder.NAME);
-        return GameScene.Inst!;
+        fixture = new LevelFixture(map, task, currLevel, maxReach, seed);
+        return fixture.Game;
     }
 
-    static string Row(int i, params string[] cells) => string.Join("|", cells.Select((c, j) => $"{i}_{j}_{c}"));
+    static string Row(int i, params string[] cells) => LevelFixture.Row(i, cells);
 
     static List<(int id, int prop, int z)> Stack(GameScene g, int i, int j)
     {
@@ -89,7 +79,7 @@ public sealed class BoardSetupTests : IDisposable
         var frames = new HashSet<string?>();
         for (int k = 0; k < 20; k++)
         {
-            host!.Step(Common.TIME_ANI_BRIGHT / 2);
+            Host.Step(Common.TIME_ANI_BRIGHT / 2);
             frames.Add(timeBomb.Sprite);
         }
         Assert.Equal(new HashSet<string?> { ItemCatalogue.SpriteKey(1, 0), ItemCatalogue.BrightKey(1) }, frames);
@@ -99,15 +89,15 @@ public sealed class BoardSetupTests : IDisposable
     public void The_board_is_built_one_screen_to_the_right_and_slides_in_with_masks_over_holes()
     {
         var g = Build(string.Join("\n", Row(0, "1", "0", "1"), Row(1, "1", "1", "1")), "moves|5");
-        float w = host!.Engine.Screen.Width / ScreenInfo.PixelsPerUnit;
+        float w = Host.Engine.Screen.Width / ScreenInfo.PixelsPerUnit;
         var item = g.matrixInfo[1, 1].GetTopItem()!;
         Assert.Equal(g.cellPosArr[1, 1].X + w, item.Position.X, 3);
         Assert.Equal(g.rightCellPosArr[1, 1], g.matrixInfo[1, 1].GetItem(0)!.Position);
-        Assert.NotNull(host.FindOrNull("Top Sprite Mask"));
-        Assert.Null(host.FindOrNull("SpriteMask_0_1"));
-        host.Step(1.1);
+        Assert.NotNull(Host.FindOrNull("Top Sprite Mask"));
+        Assert.Null(Host.FindOrNull("SpriteMask_0_1"));
+        Host.Step(1.1);
         Assert.Equal(g.cellPosArr[1, 1], item.Position);
-        Assert.Equal(g.cellPosArr[0, 1], host.Find("SpriteMask_0_1").Position);
+        Assert.Equal(g.cellPosArr[0, 1], Host.Find("SpriteMask_0_1").Position);
     }
 
     [Theory]
@@ -153,10 +143,10 @@ public sealed class BoardSetupTests : IDisposable
         Assert.NotNull(g.loadError);
         Assert.Contains("map_0, line 2", g.loadError!.ToString());
         Assert.False(g.IsSetUp);
-        var shown = host!.Find("Load Error").FindChild("Message")!.GetComponent<TextLabel>()!.Text;
+        var shown = Host.Find("Load Error").FindChild("Message")!.GetComponent<TextLabel>()!.Text;
         Assert.Contains("is not a whole number", shown);
-        Assert.Null(host.FindOrNull("bg_0_0"));
-        host.Step(3);
+        Assert.Null(Host.FindOrNull("bg_0_0"));
+        Host.Step(3);
         Assert.False(g.touchAllowed);
     }
 
@@ -164,8 +154,8 @@ public sealed class BoardSetupTests : IDisposable
     public void A_missing_task_file_is_a_load_error_too()
     {
         var g = Build(Row(0, "1"), "moves|5");
-        File.Delete(Path.Combine(dir, "Levels", "task_0"));
-        host!.Engine.Scenes.LoadNow(GameSceneBuilder.NAME);
+        File.Delete(Path.Combine(fixture!.DataFolder, "Levels", "task_0"));
+        Host.Engine.Scenes.LoadNow(GameSceneBuilder.NAME);
         g = GameScene.Inst!;
         Assert.Contains("task_0", g.loadError!.ToString());
     }

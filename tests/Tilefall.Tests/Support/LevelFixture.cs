@@ -27,6 +27,9 @@ public sealed class LevelFixture : IDisposable
 
     public GameScene Game { get; }
 
+    /// <summary>The private data folder; its Levels subfolder holds the level's two files.</summary>
+    public string DataFolder => dir;
+
     /// <summary>One map row: cells "1", "0" or "1,layer,layer…" become "i_j_…" fields.</summary>
     public static string Row(int i, params string[] cells) => string.Join("|", cells.Select((c, j) => $"{i}_{j}_{c}"));
 
