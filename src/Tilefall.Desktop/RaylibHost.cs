@@ -58,20 +58,22 @@ sealed class RaylibHost : IDisposable
             Console.Error.WriteLine(CommandLine.ErrorLine($"no scene named \"{options.Scene}\""));
             return ExitCodes.Usage;
         }
-        string? problem = DisplayProbe.Problem();
-        if (problem != null)
+        // Held until the window is open, so that the X server cannot reset under GLFW's connection.
+        using (var display = DisplayProbe.Hold(out string? problem))
         {
-            Console.Error.WriteLine($"{CommandLine.ProgramName}: {problem}");
-            return ExitCodes.Failure;
+            if (problem != null)
+            {
+                Console.Error.WriteLine($"{CommandLine.ProgramName}: {problem}");
+                return ExitCodes.Failure;
+            }
+            bool capture = options.ScreenshotPath != null;
+            var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+            if (capture) flags |= ConfigFlags.HiddenWindow;
+            Raylib.SetConfigFlags(flags);
+            Raylib.SetTraceLogLevel(TraceLogLevel.None);
+            Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         }
-
-        bool capture = options.ScreenshotPath != null;
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
-        if (capture) flags |= ConfigFlags.HiddenWindow;
-        Raylib.SetConfigFlags(flags);
-        Raylib.SetTraceLogLevel(TraceLogLevel.None);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine($"{CommandLine.ProgramName}: the window could not be opened (no usable OpenGL display)");

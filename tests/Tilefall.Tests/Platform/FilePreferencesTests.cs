@@ -9,7 +9,7 @@ public sealed class PermissionsFactAttribute : FactAttribute
     public PermissionsFactAttribute()
     {
         if (OperatingSystem.IsWindows()) Skip = "Unix file modes only";
-        else if (Environment.UserName == "root") Skip = "root ignores file permissions";
+        else if (Environment.UserName == "root") Skip = "root ignores file permissions (.ci/run runs these again as an unprivileged user)";
     }
 }
 
