@@ -48,6 +48,9 @@ public sealed class Options
     /// <summary>The steps of the script, once read.</summary>
     public InputScript? Script { get; set; }
 
+    /// <summary>Print every log line, debug and info included (--verbose); otherwise warnings and errors only.</summary>
+    public bool Verbose { get; set; }
+
     /// <summary>Print the frame report at exit (--perf).</summary>
     public bool Perf { get; set; }
 
@@ -68,6 +71,8 @@ public static class CommandLine
     static readonly OptionRow[] Rows =
     {
         new("--help", null, "show this help and exit", (o, _) => { o.Help = true; return null; }),
+        new("--verbose", null, "print every log line, not only warnings and errors",
+            (o, _) => { o.Verbose = true; return null; }),
         new("--prefs", "PATH", "keep progress and settings in this file instead of the default place",
             (o, v) => { o.PrefsPath = v; return null; }),
         new("--scene", "NAME", $"open this scene first (default: {Options.DefaultScene})",

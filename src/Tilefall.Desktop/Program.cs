@@ -31,6 +31,7 @@ static class Program
                 return ExitCodes.Usage;
             }
         }
+        if (options.Verbose) Log.SetGlobalSink(Log.Console(LogLevel.Debug));
         var resources = options.DataDir != null ? TextResources.WithDataFolder(options.DataDir) : new TextResources();
         if (options.CheckLevels) return CheckLevels(resources);
         IPreferences prefs;

@@ -25,7 +25,7 @@ public partial class GameScene
             MoveItemsVer(lists, bitMap, matrixInfo, maxRow, maxCol);
             return;
         }
-        Log.Info("FallVer - Completed.");
+        Log.Debug("FallVer - Completed.");
         fallVerEnded = true;
         StartSequence(FallComplete(Common.TIME_DELAY, bitMap, matrixInfo, maxRow, maxCol));
     }

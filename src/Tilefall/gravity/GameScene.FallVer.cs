@@ -130,7 +130,7 @@ public partial class GameScene
                 {
                     if (++count != max) return;
                     PlayFallSound();
-                    Log.Info("Fall Ver Ended.");
+                    Log.Debug("Fall Ver Ended.");
                     fallVerEnded = true;
                     StartSequence(FallComplete(Common.TIME_DELAY, bitMap, matrixInfo, maxRow, maxCol));
                 });

@@ -22,7 +22,7 @@ public partial class GameScene
         var target = face?.GetItemPos(taskInfoLst, id, posI) ?? Vector2.Zero;
         if (target == Vector2.Zero)
         {
-            Log.Info("No existed item on UI");
+            Log.Debug("No existed item on UI");
             return;
         }
         var goal = taskInfoLst[posI];
@@ -101,7 +101,7 @@ public partial class GameScene
             StartSequence(TurnItemToXY(Common.TIME_SMALL_DELAY, 0, Math.Min(totalMove, cells.Count), matrixInfo, cells));
             yield break;
         }
-        Log.Info("Completely stopped.");
+        Log.Debug("Completely stopped.");
         EndLevel(matrixInfo, maxRow, maxCol, rightCellPosArr);
     }
 

@@ -45,7 +45,7 @@ public partial class GameScene
     void LineCoverSwap(CELL a, CELL b, Common.SwapType t)
     {
         AcceptSwap(a, b);
-        Log.Info("X - Cover.");
+        Log.Debug("X - Cover.");
         var itemA = matrixInfo[a.i, a.j].GetTopItemAndRev()!;
         var itemB = matrixInfo[b.i, b.j].GetTopItemAndRev()!;
         bool coverAtA = Items.IsCoverItem(itemA);

@@ -67,7 +67,7 @@ public sealed partial class GameFace
         var game = GameScene.Inst;
         // During a cascade or under a dialog the board is not the player's; arming then would hand it back too early.
         if (!BoardWaits(game) || !IsInPlay) return;
-        Log.Info("Power : " + UiKit.Num(i));
+        Log.Debug("Power : " + UiKit.Num(i));
         Common.ClickSound();
         canvasAlert?.GetComponent<AlertInfo>()?.SetTxt(Common.POWER_MESSAGES[i]);
         CanvasAlertToggle(true);
@@ -80,7 +80,7 @@ public sealed partial class GameFace
     {
         var game = GameScene.Inst;
         if (!BoardWaits(game) || !IsInPlay) return;
-        Log.Info("power more : " + UiKit.Num(i));
+        Log.Debug("power more : " + UiKit.Num(i));
         Common.ClickSound();
         // A power left armed would stay armed under the dialog; the refill starts from a plain board.
         if (game!.touchPowering) game.SetTouchPowering(true, game.powerIndex);

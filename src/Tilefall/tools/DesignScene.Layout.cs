@@ -141,7 +141,7 @@ public sealed partial class DesignScene
                 if (type == null) return;
                 currId = type.id;
                 currProp = type.property;
-                Log.Info(currId + " - " + currProp);
+                Log.Debug(currId + " - " + currProp);
                 ShowState();
             });
         }

@@ -68,6 +68,8 @@ public sealed class SmokeTest : IDisposable
         });
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr:\n{run.Stderr}");
+        // A player's terminal shows warnings and errors only; the game's own chatter waits for --verbose.
+        Assert.Equal("", run.Stdout.Trim());
         PngFile? previous = null;
         foreach (var step in Steps)
         {
