@@ -22,4 +22,22 @@ public sealed class UnderTileGoalTests
         Assert.Equal(1, goal.countInGame);
         Assert.False(f.Game.DidTaskComplete());
     }
+
+    [Fact]
+    public void A_question_mark_goal_on_a_two_layer_tile_is_met_only_when_both_layers_are_gone()
+    {
+        using var f = new PipelineFixture(goals: "task|items|25_?", mapCell: (i, j) => i == 0 && j == 0 ? "1,25_1" : null);
+        var goal = f.Game.taskInfoLst.Single();
+        Assert.Equal(2, goal.count);
+        f.Lay("u+u1+0 1");
+        Assert.Equal(0, goal.countInGame);
+        var list = new List<ItemTask>();
+        f.Game.DestroyItem(f.M, f.Take(0, 0, Common.KillBy.NoConsider), list, false);
+        Assert.Equal((1, "25_0"), (goal.countInGame, f.StackOf(0, 0)));
+        Assert.False(f.Game.DidTaskComplete());
+        f.Game.ItemInit(0, 0, 2, 0, Common.ITEM_ZORDER, false, false);
+        f.Game.DestroyItem(f.M, f.Take(0, 0, Common.KillBy.NoConsider), list, false);
+        Assert.Equal((2, ""), (goal.countInGame, f.StackOf(0, 0)));
+        Assert.True(f.Game.DidTaskComplete());
+    }
 }
