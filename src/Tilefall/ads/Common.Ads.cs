@@ -69,9 +69,12 @@ public static partial class Common
             return;
         }
         // No map to take it (the player left it while the video ran): the coins still arrive.
-        SetInt(KEY_TOTAL_COIN, GetInt(KEY_TOTAL_COIN) + COIN_REWARD);
+        CreditReward();
         Tilefall.Platform.Log.Info("Reward paid with no level map open.");
     }
+
+    /// <summary>Adds one video's coins to the balance and stores it; called once per granted reward.</summary>
+    public static void CreditReward() => SetInt(KEY_TOTAL_COIN, GetInt(KEY_TOTAL_COIN) + COIN_REWARD);
 
     /// <summary>A video was skipped or failed: nothing is granted, and the offer stays open.</summary>
     public static void RewardFail() { }

@@ -31,6 +31,16 @@ public static partial class Items
         return false;
     }
 
+    /// <summary>
+    /// Takes the top item of a cell for a destruction. An under layer is never taken this way: it goes only
+    /// with the item above it, so a cell already emptied earlier in the same wave gives nothing.
+    /// </summary>
+    public static SceneObject? TakeTopForDestruction(MatrixInfo[,] m, int i, int j)
+    {
+        var top = m[i, j].GetTopItem();
+        return top == null || IsUnderItem(top) ? null : m[i, j].GetTopItemAndRev();
+    }
+
     /// <summary>Takes the highest under layer out of the cell; the caller owns it from then on.</summary>
     public static SceneObject? GetTopUnderItem(MatrixInfo[,] m, int i, int j)
     {

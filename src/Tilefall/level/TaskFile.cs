@@ -53,7 +53,10 @@ public static partial class TaskFile
         return info;
     }
 
-    /// <summary>The number of map layers with this id and property 0: what a "?" count stands for.</summary>
+    /// <summary>
+    /// The number of map layers with this id: what a "?" count stands for. Play counts every layer that goes
+    /// (a two-layer tile counts twice), so every layer counts here too; the empty-cell marker is no item.
+    /// </summary>
     public static int CountTheTaskItemId(IReadOnlyList<MapInfo> mapInfoLst, int id)
     {
         int n = 0;
@@ -61,7 +64,7 @@ public static partial class TaskFile
         {
             foreach (var layer in cell.idPropLst)
             {
-                if (layer.id == id && layer.prop == 0) n++;
+                if (layer.id == id && !(layer.id == Common.ID_NULL && layer.prop == Common.PROP_NULL)) n++;
             }
         }
         return n;

@@ -51,7 +51,8 @@ public partial class GameScene
         for (int k = 0; k < n; k++)
         {
             var c = _myCellLst[k];
-            var item = _matrixInfo[c.i, c.j].GetTopItemAndRev();
+            // A cell shared with a run built before (a row crossing two column runs) may be empty by now.
+            var item = Items.TakeTopForDestruction(_matrixInfo, c.i, c.j);
             if (item == null) continue;
             var task = new ItemTask(item, (int)Common.ITask.REMOVE, c.i, c.j, Items.GetItemId(item), Items.GetItemProperty(item), _killedBy);
             if (scores && c.scoreSet >= 0 && k == n / 2) task.scoreWhenRev = n * v;

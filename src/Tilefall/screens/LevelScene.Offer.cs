@@ -40,15 +40,15 @@ public sealed partial class LevelScene
         CloseOffer(null);
     }
 
-    /// <summary>A video's reward was granted: the offer closes and the balance grows and pulses.</summary>
+    /// <summary>
+    /// A video's reward was granted: the coins are credited and stored at once, so that nothing that happens
+    /// during the offer's slide-out (the map being left) can lose them; the balance pulses once the slide ends.
+    /// </summary>
     public void RewardSuccess()
     {
         Log.Info("Reward success.");
-        CloseOffer(() =>
-        {
-            Common.SetInt(Common.KEY_TOTAL_COIN, Common.GetInt(Common.KEY_TOTAL_COIN) + Common.COIN_REWARD);
-            UpdateTotalTxt(true);
-        });
+        Common.CreditReward();
+        CloseOffer(() => UpdateTotalTxt(true));
     }
 
     void CloseOffer(Action? granted)

@@ -118,7 +118,7 @@ public class MapFileTests
 
             var level = LevelFiles.Load(res, 7);
             Assert.Equal(9, level.task.totalMove);
-            Assert.Equal(1, level.task.taskInfoLst.Single().count);
+            Assert.Equal(2, level.task.taskInfoLst.Single().count); // both layers of the 25_1 tile
             Assert.False(LevelFiles.TryLoad(res, 8, out _, out var error));
             Assert.Equal("map_8: the file \"Data/Levels/map_8\" does not exist", error!.ToString());
         }

@@ -37,7 +37,7 @@ public class TaskFileTests
         Assert.Equal(4000, t.score3stars);
         Assert.Equal(12, t.bombCountDown);
         Assert.False(t.isFallVer);
-        Assert.Equal(new[] { (0, 2, 15), (0, 25, 2) }, t.taskInfoLst.Select(g => (g.scoreTask, g.id, g.count)));
+        Assert.Equal(new[] { (0, 2, 15), (0, 25, 4) }, t.taskInfoLst.Select(g => (g.scoreTask, g.id, g.count)));
         Assert.All(t.taskInfoLst, g => Assert.Equal(0, g.countInGame));
         Assert.Equal("43/0/-1/-1/[1,2] 1/5/8/8/[0,1,2,3,4,5] 49/0/12/4/[0,5]", Schedule(t));
         Assert.True(t.isThereItemToCollect);
@@ -62,11 +62,11 @@ public class TaskFileTests
     }
 
     [Theory]
-    [InlineData("25_?", 2)] // 25_1 in two cells: properties 0 and 1 each, only 0 counts
+    [InlineData("25_?", 4)] // 25_1 in two cells: two layers each, and play counts every layer
     [InlineData("2_?", 1)]
     [InlineData("31_?", 1)]
     [InlineData("0_?", 0)] // nothing of DEF_0 on this map
-    public void A_question_mark_counts_the_map_layers_of_that_id_with_property_0(string entry, int count) =>
+    public void A_question_mark_counts_every_map_layer_of_that_id(string entry, int count) =>
         Assert.Equal(count, Read("task|items|" + entry).taskInfoLst.Single().count);
 
     [Fact]

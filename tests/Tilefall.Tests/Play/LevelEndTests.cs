@@ -18,11 +18,10 @@ public class LevelEndTests
     [InlineData(5, 5, 6)] // winning the newest level opens the next
     [InlineData(3, 5, 5)] // a replay unlocks nothing
     [InlineData(79, 79, 79)] // the last level unlocks nothing
-    public void A_win_stores_progress_and_replaces_the_star_level(int level, int maxReach, int expectedReach)
+    public void A_win_opens_the_next_level_only_from_the_newest_one(int level, int maxReach, int expectedReach)
     {
         var prefs = new Tilefall.Platform.MemoryPreferences();
         prefs.SetInt(Common.KEY_MAX_REACH_LEVEL, maxReach);
-        prefs.SetInt(Common.KEY_STAR_LEVEL + level, 2);
         using var f = new LevelFixture(LevelFixture.Row(0, "1", "1", "1"), "moves|5\nscore3stars|1000\ntask|score|10", level, prefs: prefs);
         f.Game.totalScore = 700;
         f.Game.StartSequence(f.Game.GameWin(0.5f));
@@ -30,7 +29,29 @@ public class LevelEndTests
         Assert.Equal(maxReach, prefs.GetInt(Common.KEY_MAX_REACH_LEVEL));
         f.Host.Step(0.2);
         Assert.Equal(expectedReach, prefs.GetInt(Common.KEY_MAX_REACH_LEVEL));
-        Assert.Equal(1, prefs.GetInt(Common.KEY_STAR_LEVEL + level));
+    }
+
+    // The stored star level before the win (-1: none yet), the score of the win, the stored level after it.
+    [Theory]
+    [InlineData(-1, 500, 0)] // a first win with one star is recorded
+    [InlineData(-1, 1000, 2)]
+    [InlineData(0, 700, 1)] // a better replay raises it
+    [InlineData(1, 1000, 2)]
+    [InlineData(2, 700, 2)] // a weaker replay keeps the best
+    [InlineData(2, 500, 2)]
+    [InlineData(1, 500, 1)]
+    [InlineData(1, 700, 1)]
+    public void A_win_keeps_the_best_star_level_of_the_level(int stored, int score, int expected)
+    {
+        var prefs = new Tilefall.Platform.MemoryPreferences();
+        prefs.SetInt(Common.KEY_MAX_REACH_LEVEL, 5);
+        if (stored >= 0) prefs.SetInt(Common.KEY_STAR_LEVEL + 3, stored);
+        using var f = new LevelFixture(LevelFixture.Row(0, "1", "1", "1"), "moves|5\nscore3stars|1000\ntask|score|10", 3, prefs: prefs);
+        f.Game.totalScore = score;
+        f.Game.StartSequence(f.Game.GameWin(0));
+        f.Host.Step(0.1);
+        Assert.True(prefs.HasKey(Common.KEY_STAR_LEVEL + 3));
+        Assert.Equal(expected, prefs.GetInt(Common.KEY_STAR_LEVEL + 3));
     }
 
     [Fact]

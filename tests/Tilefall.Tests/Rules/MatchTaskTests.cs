@@ -31,6 +31,8 @@ public sealed class MatchTaskTests
         // cell it shares with the row run is taken twice (the cover, then the item under it).
         { "R02 R12+60 R22 R10 R11 R12 R00 R20 B10:0_3+240", ["0 1 0 2", "0 0 0+a 1", "0 2 0 1"] },
         { "R02 R12+60 R22 R10 R11 R00 R20 B10:0_3+240", ["0 1 0 2", "0 0 0 1", "0 2 0 1"] },
+        // The same over an under tile: the second taking finds only the tile and takes nothing.
+        { "R02 R12+60 R22 R10 R11 R00 R20 B10:0_3+240", ["0 1 0 2", "0 0 u+0 1", "0 2 0 1"] },
         // A fly item counts as its colour wherever it lies in the run.
         { "R00 R01 R02+120 R03 B03:2_2", ["2 F2 2 2"] },
     };

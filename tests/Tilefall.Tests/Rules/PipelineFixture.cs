@@ -12,12 +12,14 @@ internal sealed class PipelineFixture : IDisposable
 {
     readonly string dir = Directory.CreateTempSubdirectory("tilefall-pipeline-").FullName;
 
-    public PipelineFixture(int rows = 6, int cols = 9, int seed = 3)
+    /// <param name="goals">Goal lines added to the task file.</param>
+    /// <param name="mapCell">The map text of a cell from its row and column; "1" (a random item) when null.</param>
+    public PipelineFixture(int rows = 6, int cols = 9, int seed = 3, string goals = "", Func<int, int, string?>? mapCell = null)
     {
         Directory.CreateDirectory(Path.Combine(dir, "Levels"));
-        var map = string.Join("\n", Enumerable.Range(0, rows).Select(i => string.Join("|", Enumerable.Range(0, cols).Select(j => $"{i}_{j}_1"))));
+        var map = string.Join("\n", Enumerable.Range(0, rows).Select(i => string.Join("|", Enumerable.Range(0, cols).Select(j => $"{i}_{j}_{mapCell?.Invoke(i, j) ?? "1"}"))));
         File.WriteAllText(Path.Combine(dir, "Levels", "map_0"), map);
-        File.WriteAllText(Path.Combine(dir, "Levels", "task_0"), "moves|20\nmaxItems|5");
+        File.WriteAllText(Path.Combine(dir, "Levels", "task_0"), "moves|20\nmaxItems|5\n" + goals);
         var prefs = new MemoryPreferences();
         prefs.SetInt(Common.KEY_CURR_LEVEL, 0);
         Host = new HeadlessHost(1080, 1920, seed, prefs, TextResources.WithDataFolder(dir));

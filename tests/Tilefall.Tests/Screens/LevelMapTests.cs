@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tilefall.Platform;
+using Tilefall.Tests.Ads;
 
 namespace Tilefall.Tests.Screens;
 
@@ -132,6 +133,63 @@ public class LevelMapTests
         Assert.True(s.IsShown("btnMoreCoin"));
         Assert.Equal(screen.ScreenToWorld(map.centerPos), map.frameScrollView.Position);
         Assert.Equal(Vector2.One, map.txtTotalCoin.Owner.Scale);
+    }
+
+    // The map with scripted advert services, its offer open and a video of the first service watched.
+    static (ScreenHost s, FakeRewardVideo video, FakePlacementAds placement) MapWatching(bool placementReady)
+    {
+        var prefs = new MemoryPreferences();
+        var s = new ScreenHost(prefs);
+        var video = new FakeVideoAds();
+        var placement = new FakePlacementAds { Ready = placementReady };
+        AdsSetup.For(s.Engine).Use(video, placement);
+        s.Load(LevelScene.NAME);
+        s.Tap("btnMoreCoin");
+        s.Settle(1);
+        s.Tap("btnWatchVid");
+        return (s, video.Video, placement);
+    }
+
+    [Fact]
+    public void A_granted_reward_is_kept_when_the_map_is_left_while_the_offer_slides_out()
+    {
+        var (s, video, _) = MapWatching(placementReady: false);
+        using (s)
+        {
+            Assert.Equal(1, video.Shows);
+            video.RaiseRewarded();
+            // Stored the moment it is granted, before any slide has ended.
+            Assert.Equal(Common.COIN_INIT + Common.COIN_REWARD, s.Prefs.GetInt(Common.KEY_TOTAL_COIN));
+            s.Settle(0.2);
+            s.Load(GameSceneBuilder.NAME);
+            video.RaiseClosed();
+            s.Settle(2);
+            Assert.Equal(Common.COIN_INIT + Common.COIN_REWARD, s.Prefs.GetInt(Common.KEY_TOTAL_COIN));
+            s.Load(LevelScene.NAME);
+            Assert.Equal(UiKit.Num(Common.COIN_INIT + Common.COIN_REWARD), LevelScene.Inst!.txtTotalCoin!.Text);
+        }
+    }
+
+    [Theory]
+    [InlineData(false)] // the first service reports the reward twice
+    [InlineData(true)] // the second service answers its show twice
+    public void A_second_grant_for_one_video_pays_nothing_more(bool placement)
+    {
+        var (s, video, second) = MapWatching(placement);
+        using (s)
+        {
+            for (int k = 0; k < 2; k++)
+            {
+                if (placement) second.Answer(ShowResult.Finished);
+                else video.RaiseRewarded();
+                s.Settle(0.2);
+            }
+            video.RaiseClosed();
+            s.Settle(2);
+            Assert.Equal(Common.COIN_INIT + Common.COIN_REWARD, s.Prefs.GetInt(Common.KEY_TOTAL_COIN));
+            Assert.Equal(UiKit.Num(Common.COIN_INIT + Common.COIN_REWARD), LevelScene.Inst!.txtTotalCoin!.Text);
+            Assert.True(s.IsShown("btnMoreCoin"));
+        }
     }
 
     [Fact]
