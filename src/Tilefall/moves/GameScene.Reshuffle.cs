@@ -110,18 +110,13 @@ public partial class GameScene
                     : Items.GetRightRndItem(MAX_NORMAL, gBitMap, matrixInfo, MAX_ROW, MAX_COL, c.i, c.j);
                 if (colours[k] < 0) continue;
                 // A bare stand-in holds the colour in the cell while the rest is drawn and the search looks.
-                var probe = new SceneObject(Items.MakeName("item", c.i, c.j));
-                probe.AddComponent(new ItemType(colours[k], 0));
+                var probe = probes[k] ??= new SceneObject(Items.MakeName("item", c.i, c.j)).AddComponent(new ItemType()).Owner;
+                Items.SetItemId(probe, colours[k]);
                 matrixInfo[c.i, c.j].Add(probe);
-                probes[k] = probe;
             }
             bool move = FindFirstMove(matrixInfo, MAX_ROW, MAX_COL) != null;
             for (int k = 0; k < cells.Count; k++)
-            {
-                if (probes[k] is not { } probe) continue;
-                matrixInfo[cells[k].i, cells[k].j].Remove(probe);
-                probes[k] = null;
-            }
+                if (probes[k] is { } probe) matrixInfo[cells[k].i, cells[k].j].Remove(probe);
             if (move) break;
         }
         return colours;
