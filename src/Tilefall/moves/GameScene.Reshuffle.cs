@@ -32,6 +32,7 @@ public partial class GameScene
 
     // Only plain coloured items on top change colour; specials, candies, covered items and blockers stay.
     static bool IsReshuffled(SceneObject? top) => top != null && Items.IsNormalItem(top);
+
     /// <summary>Tells the player, then reshuffles once the banner has gone.</summary>
     public void NoPossibleMatch(int[,] bitMap, MatrixInfo[,] matrixInfo, int maxRow, int maxCol)
     {
