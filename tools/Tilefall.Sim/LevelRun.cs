@@ -4,7 +4,7 @@ using Tilefall.Platform;
 namespace Tilefall.Sim;
 
 /// <summary>How one run ended.</summary>
-internal enum RunEnd { Won, OutOfMoves, Bomb, ReshuffleLoop, TimeBound, Error }
+internal enum RunEnd { Won, OutOfMoves, Bomb, NoMoreMoves, ReshuffleLoop, TimeBound, Error }
 
 /// <summary>The outcome of one seeded run of one level.</summary>
 internal sealed record RunResult(int Level, int Run, int Seed, RunEnd End, int Score, int Stars, int MovesLeft, int Turns,
@@ -88,7 +88,8 @@ internal static class LevelRun
                 d.RunEndingUntil(() => d.WinRecorded);
                 return d.WinRecorded ? Result(RunEnd.Won) : Result(RunEnd.TimeBound, "the win was never recorded");
             }
-            return Result(d.BombExploded ? RunEnd.Bomb : RunEnd.OutOfMoves, board ? "the board:\n" + d.Snapshot() : null);
+            var lost = d.BombExploded ? RunEnd.Bomb : d.NoMoreMoves ? RunEnd.NoMoreMoves : RunEnd.OutOfMoves;
+            return Result(lost, board || lost == RunEnd.NoMoreMoves ? "the board:\n" + d.Snapshot() : null);
         }
         catch (LevelDriverException e)
         {

@@ -21,6 +21,7 @@ internal static class LevelTable
         var flags = new List<string>();
         if (wins.Count == 0) flags.Add("no-win");
         if (runs.Any(r => r.End == RunEnd.ReshuffleLoop)) flags.Add("reshuffle-loop");
+        if (runs.Any(r => r.End == RunEnd.NoMoreMoves)) flags.Add("no-more-moves");
         if (runs.Any(r => r.End == RunEnd.TimeBound)) flags.Add("time-bound");
         int errors = runs.Count(r => r.End == RunEnd.Error);
         if (errors > 0) flags.Add("error");

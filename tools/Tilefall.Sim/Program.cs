@@ -48,7 +48,7 @@ LevelTable.Print(Console.Out, rows, o.Bot, o.Seed);
 
 if (o.ListRuns)
 {
-    foreach (var r in results.Where(r => o.Boards || r.End is RunEnd.Error or RunEnd.TimeBound or RunEnd.ReshuffleLoop))
+    foreach (var r in results.Where(r => o.Boards || r.End is RunEnd.Error or RunEnd.TimeBound or RunEnd.ReshuffleLoop or RunEnd.NoMoreMoves))
         Console.WriteLine($"level {r.Level} run {r.Run} seed {r.Seed}: {r.End} after {r.Turns} turns, goals {r.Goals}: {r.Detail}");
 }
 

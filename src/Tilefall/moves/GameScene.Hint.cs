@@ -49,11 +49,18 @@ public partial class GameScene
         var found = ScanFirstPossibleMatch(gBitMap, matrixInfo, MAX_ROW, MAX_COL);
         if (found.Count == 0)
         {
-            Log.Info("No Possible Match !!!");
             touchAllowed = false;
+            if (!ReshuffleCanHelp(matrixInfo, MAX_ROW, MAX_COL))
+            {
+                NoMoreMoves();
+                return;
+            }
+            reshufflesInARow++;
+            Log.Info("No Possible Match !!!");
             NoPossibleMatch(gBitMap, matrixInfo, MAX_ROW, MAX_COL);
             return;
         }
+        reshufflesInARow = 0;
         if (isPreset)
         {
             PresetSuggest(matrixInfo);

@@ -8,17 +8,23 @@ namespace Tilefall;
 public partial class GameScene
 {
     /// <summary>The first possible move, by family (five, colour candy, special pair, four, three); empty if none.</summary>
-    public static List<CELL> ScanFirstPossibleMatch(int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol)
+    public static List<CELL> ScanFirstPossibleMatch(int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol) =>
+        FindFirstMove(_matrixInfo, _maxRow, _maxCol)?.Cells ?? new List<CELL>();
+
+    /// <summary>
+    /// The first possible move with the swaps that make it: the one exchange of a line pattern, or every
+    /// pair found. Null when there is none.
+    /// </summary>
+    internal static FoundMove? FindFirstMove(MatrixInfo[,] m, int maxRow, int maxCol)
     {
         // The board is read once; every family tests its patterns against that reading.
-        using var view = new MoveView(_matrixInfo, _maxRow, _maxCol);
+        using var view = new MoveView(m, maxRow, maxCol);
         return ScanLinePatterns(view, 5, MovePatterns.Five_Hor, MovePatterns.Five_Ver)
-            ?? ScanColorPairs(_matrixInfo, _maxRow, _maxCol)
-            ?? ScanSpecialPairs(_matrixInfo, _maxRow, _maxCol)
+            ?? ScanColorPairs(m, maxRow, maxCol)
+            ?? ScanSpecialPairs(m, maxRow, maxCol)
             ?? ScanLinePatterns(view, 4, MovePatterns.Four_Hor, MovePatterns.Four_Ver)
             ?? ScanLinePatterns(view, 4, MovePatterns.ThreeAlong_Hor, MovePatterns.ThreeAlong_Ver)
-            ?? ScanLinePatterns(view, 3, MovePatterns.ThreeSide_Hor, MovePatterns.ThreeSide_Ver)
-            ?? new List<CELL>();
+            ?? ScanLinePatterns(view, 3, MovePatterns.ThreeSide_Hor, MovePatterns.ThreeSide_Ver);
     }
 
     /// <summary>Five in a line by moving one item sideways into its middle.</summary>
@@ -39,49 +45,50 @@ public partial class GameScene
 
     /// <summary>A colour candy beside an item it can be swapped with usefully.</summary>
     public static List<CELL> ScanFirstColorMatch_2Items(int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol) =>
-        ScanColorPairs(_matrixInfo, _maxRow, _maxCol) ?? new List<CELL>();
+        ScanColorPairs(_matrixInfo, _maxRow, _maxCol)?.Cells ?? new List<CELL>();
 
     /// <summary>Two neighbouring special items: row clearers, column clearers or wrapped items.</summary>
     public static List<CELL> ScanFirstCombineMatch_2Items(int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol) =>
-        ScanSpecialPairs(_matrixInfo, _maxRow, _maxCol) ?? new List<CELL>();
+        ScanSpecialPairs(_matrixInfo, _maxRow, _maxCol)?.Cells ?? new List<CELL>();
 
-    static List<CELL>? ScanColorPairs(MatrixInfo[,] m, int maxRow, int maxCol) => ScanPairs(m, maxRow, maxCol, PairKind.ColorCandy);
+    static FoundMove? ScanColorPairs(MatrixInfo[,] m, int maxRow, int maxCol) => ScanPairs(m, maxRow, maxCol, PairKind.ColorCandy);
 
-    static List<CELL>? ScanSpecialPairs(MatrixInfo[,] m, int maxRow, int maxCol) => ScanPairs(m, maxRow, maxCol, PairKind.Specials);
+    static FoundMove? ScanSpecialPairs(MatrixInfo[,] m, int maxRow, int maxCol) => ScanPairs(m, maxRow, maxCol, PairKind.Specials);
 
     /// <summary>The swap c0 ↔ c1 can be made and the listed cells would then hold one line.</summary>
     public static bool CheckMatch(MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol, CELL _c0, CELL _c1, List<CELL> _checkLst) =>
         IsGoodEnoughToSwap(_matrixInfo, _maxRow, _maxCol, _c0, _c1) && CanMatch(_matrixInfo, _maxRow, _maxCol, _checkLst);
 
     /// <summary>
-    /// Every cell's middle item can be swapped and matched and has the first cell's id. The property does
-    /// not count, so special items line up with their colour; a cover over a cell does not stop it.
+    /// Every cell's middle item lines up in a run, all of one colour, as play sees it (<see cref="LineColour"/>):
+    /// the property does not count, so special items line up with their colour, flies and boxes with the
+    /// colour they carry, and the colour candy never. A cover over a cell does not stop it.
     /// </summary>
     public static bool CanMatch(MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol, List<CELL> _cellLst)
     {
         if (_cellLst.Count == 0) return false;
-        int firstId = -1;
+        int first = -1;
         foreach (var c in _cellLst)
         {
             // The swap test keeps cells off the board away from here; a caller without it still gets an answer.
             if (!IsValidCell(_maxRow, _maxCol, c.i, c.j)) return false;
-            var mid = Items.GetMiddleItem(_matrixInfo, c.i, c.j);
-            if (mid == null || !Items.CanSwapItem(mid) || !Items.CanMatchItem(mid)) return false;
-            int id = Items.GetItemId(mid);
-            if (firstId == -1) firstId = id;
-            else if (id != firstId) return false;
+            int colour = LineColour(Items.GetMiddleItem(_matrixInfo, c.i, c.j));
+            if (colour < 0) return false;
+            if (first == -1) first = colour;
+            else if (colour != first) return false;
         }
         return true;
     }
 
-    /// <summary>(i, j) is on the board and its top item is one a colour candy strikes: a colour, a candy, a box or a fly.</summary>
+    /// <summary>
+    /// (i, j) is on the board and its top item fires a combination when swapped with a colour candy. A box
+    /// or a time bomb does not: with a candy it is an ordinary swap, so offering it would point at a refusal.
+    /// </summary>
     public static bool CanMatchWithColorItem(MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol, int i, int j)
     {
         if (!IsValidCell(_maxRow, _maxCol, i, j)) return false;
         var top = _matrixInfo[i, j].GetTopItem();
-        if (top == null) return false;
-        int d = Items.GetItemId(top);
-        return Items.IsDefaultNormalItemById(d) || Items.IsColorItemById(d) || Items.IsBoxItemById(d) || Items.IsFlyItemById(d);
+        return top != null && MakesColorCombination(top);
     }
 
     /// <summary>Appends a copy of every cell of the source to the destination.</summary>
@@ -93,11 +100,11 @@ public partial class GameScene
     static List<CELL> ScanOneFamily(MatrixInfo[,] m, int maxRow, int maxCol, int span, LinePattern[] hor, LinePattern[] ver)
     {
         using var view = new MoveView(m, maxRow, maxCol);
-        return ScanLinePatterns(view, span, hor, ver) ?? new List<CELL>();
+        return ScanLinePatterns(view, span, hor, ver)?.Cells ?? new List<CELL>();
     }
 
     // Rows first, then columns; at each anchor the variants in their order. The first hit is the answer.
-    static List<CELL>? ScanLinePatterns(MoveView view, int span, LinePattern[] hor, LinePattern[] ver)
+    static FoundMove? ScanLinePatterns(MoveView view, int span, LinePattern[] hor, LinePattern[] ver)
     {
         for (int r = 0; r < view.Rows; r++)
             for (int c = 0; c <= view.Cols - span; c++)
@@ -109,7 +116,7 @@ public partial class GameScene
     }
 
     // Only the answer is built as cells; a miss allocates nothing.
-    static List<CELL>? FirstPatternAt(MoveView view, int r, int c, LinePattern[] variants)
+    static FoundMove? FirstPatternAt(MoveView view, int r, int c, LinePattern[] variants)
     {
         foreach (var p in variants)
         {
@@ -117,7 +124,7 @@ public partial class GameScene
             if (!view.LinesUp(r, c, p.Cells)) continue;
             var cells = new List<CELL>(p.Cells.Length);
             foreach (var (dr, dc) in p.Cells) cells.Add(new CELL(r + dr, c + dc));
-            return cells;
+            return new FoundMove(cells, [(new CELL(r + p.SwapA.r, c + p.SwapA.c), new CELL(r + p.SwapB.r, c + p.SwapB.c))]);
         }
         return null;
     }
@@ -137,7 +144,7 @@ public partial class GameScene
 
     // Row by row; the row of the first pair is finished, and there a later anchor still adds its pair
     // when the cell above it passes. Only top items are looked at, so nothing covered is found.
-    static List<CELL>? ScanPairs(MatrixInfo[,] m, int maxRow, int maxCol, PairKind kind)
+    static FoundMove? ScanPairs(MatrixInfo[,] m, int maxRow, int maxCol, PairKind kind)
     {
         List<CELL>? result = null;
         for (int r = 0; r < maxRow && result == null; r++)
@@ -161,6 +168,12 @@ public partial class GameScene
                 }
             }
         }
-        return result;
+        if (result == null) return null;
+        var swaps = new List<(CELL a, CELL b)>(result.Count / 2);
+        for (int k = 0; k + 1 < result.Count; k += 2) swaps.Add((new CELL(result[k].i, result[k].j), new CELL(result[k + 1].i, result[k + 1].j)));
+        return new FoundMove(result, swaps);
     }
 }
+
+/// <summary>A possible move: the cells the hint points at, and the neighbouring swaps that make it.</summary>
+internal sealed record FoundMove(List<CELL> Cells, List<(CELL a, CELL b)> Swaps);

@@ -5,10 +5,34 @@ namespace Tilefall;
 /// <summary>
 /// The reshuffle of a board without a possible move: every plain coloured top item is replaced by one
 /// of a colour that makes no line on the spot, and the board is refilled and settled again, which
-/// repeats the reshuffle until a move exists.
+/// reshuffles again while no move exists. A board that reshuffling cannot change, or that is still
+/// without a move after <see cref="MAX_RESHUFFLES_IN_A_ROW"/> tries, ends the level as lost: touches
+/// stay off during a reshuffle, so a board that never gets a move would hold the player for ever.
 /// </summary>
 public partial class GameScene
 {
+    /// <summary>Reshuffles without a move found between them before the level is given up as lost.</summary>
+    public const int MAX_RESHUFFLES_IN_A_ROW = 3;
+
+    /// <summary>Reshuffles since the search last found a move.</summary>
+    int reshufflesInARow;
+
+    /// <summary>
+    /// Another reshuffle may give the board a move: there is a plain coloured item on top to replace, and
+    /// the tries in a row are not used up.
+    /// </summary>
+    bool ReshuffleCanHelp(MatrixInfo[,] matrixInfo, int maxRow, int maxCol)
+    {
+        if (reshufflesInARow >= MAX_RESHUFFLES_IN_A_ROW) return false;
+        for (int i = 0; i < maxRow; i++)
+            for (int j = 0; j < maxCol; j++)
+                if (IsReshuffled(matrixInfo[i, j].GetTopItem())) return true;
+        return false;
+    }
+
+    // Only plain coloured items on top change colour; specials, candies, covered items and blockers stay.
+    static bool IsReshuffled(SceneObject? top) => top != null && Items.IsNormalItem(top);
+
     /// <summary>Tells the player, then reshuffles once the banner has gone.</summary>
     public void NoPossibleMatch(int[,] bitMap, MatrixInfo[,] matrixInfo, int maxRow, int maxCol)
     {
@@ -40,7 +64,7 @@ public partial class GameScene
             for (int j = 0; j < maxCol; j++)
             {
                 var top = matrixInfo[i, j].GetTopItem();
-                if (top == null || !Items.IsNormalItem(top)) continue;
+                if (top == null || !IsReshuffled(top)) continue;
                 int z = top.SortOrder;
                 if (regen != null) InstParticle(regen, i, j, z);
                 if (breakParTemplate != null) InstParticle(breakParTemplate, i, j, z);
@@ -59,13 +83,44 @@ public partial class GameScene
     public IEnumerable<float> ReGen(float waitTime, List<CELL> myLst)
     {
         yield return waitTime;
-        foreach (var c in myLst)
+        var colours = PlanColours(myLst);
+        for (int k = 0; k < myLst.Count; k++)
+            if (colours[k] >= 0) InstItem(myLst[k].i, myLst[k].j, colours[k], 0, false, false);
+    }
+
+    /// <summary>Colourings of one reshuffle tried in search of one that leaves the player a move.</summary>
+    const int RESHUFFLE_PLANS = 20;
+
+    /// <summary>
+    /// The new colour of each listed cell (−1: left to the refill). Each colouring is drawn as the single
+    /// draw would be, seeing the cells coloured before it; the first that gives the board a possible move
+    /// is kept, so a board with few colours left to choose from is not lost to a run of unlucky draws.
+    /// When none does, the last one drawn is kept and the settlement counts the reshuffle as a failed try.
+    /// </summary>
+    int[] PlanColours(List<CELL> cells)
+    {
+        var colours = new int[cells.Count];
+        var probes = new SceneObject?[cells.Count];
+        for (int plan = 0; plan < RESHUFFLE_PLANS; plan++)
         {
-            // A cell keeps one item, whatever filled it meanwhile.
-            if (Items.IsThereMiddleItem(matrixInfo, c.i, c.j)) continue;
-            int id = Items.GetRightRndItem(MAX_NORMAL, gBitMap, matrixInfo, MAX_ROW, MAX_COL, c.i, c.j);
-            if (id >= 0) InstItem(c.i, c.j, id, 0, false, false);
+            for (int k = 0; k < cells.Count; k++)
+            {
+                var c = cells[k];
+                // A cell keeps one item, whatever filled it meanwhile.
+                colours[k] = Items.IsThereMiddleItem(matrixInfo, c.i, c.j) ? -1
+                    : Items.GetRightRndItem(MAX_NORMAL, gBitMap, matrixInfo, MAX_ROW, MAX_COL, c.i, c.j);
+                if (colours[k] < 0) continue;
+                // A bare stand-in holds the colour in the cell while the rest is drawn and the search looks.
+                var probe = probes[k] ??= new SceneObject(Items.MakeName("item", c.i, c.j)).AddComponent(new ItemType()).Owner;
+                Items.SetItemId(probe, colours[k]);
+                matrixInfo[c.i, c.j].Add(probe);
+            }
+            bool move = FindFirstMove(matrixInfo, MAX_ROW, MAX_COL) != null;
+            for (int k = 0; k < cells.Count; k++)
+                if (probes[k] is { } probe) matrixInfo[cells[k].i, cells[k].j].Remove(probe);
+            if (move) break;
         }
+        return colours;
     }
 
     /// <summary>

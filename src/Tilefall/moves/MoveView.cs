@@ -3,7 +3,7 @@ using System.Buffers;
 namespace Tilefall;
 
 /// <summary>
-/// What the possible-move search asks of each cell: can its top item take part in a swap, and which id
+/// What the possible-move search asks of each cell: can its top item take part in a swap, and which colour
 /// does its middle item line up with. Each answer is read off the board the first time it is asked and
 /// kept for the rest of one search, so a search tests dozens of patterns per cell without rereading the
 /// stacks and without allocating. The board must not change while a view is in use.
@@ -15,7 +15,7 @@ internal readonly struct MoveView : IDisposable
     readonly MatrixInfo[,] m;
     readonly byte[] take;
     readonly byte[] lines;
-    readonly int[] ids;
+    readonly int[] colours;
 
     public MoveView(MatrixInfo[,] matrixInfo, int rows, int cols)
     {
@@ -25,7 +25,7 @@ internal readonly struct MoveView : IDisposable
         int n = Math.Max(0, rows) * Math.Max(0, cols);
         take = ArrayPool<byte>.Shared.Rent(n);
         lines = ArrayPool<byte>.Shared.Rent(n);
-        ids = ArrayPool<int>.Shared.Rent(n);
+        colours = ArrayPool<int>.Shared.Rent(n);
         Array.Clear(take, 0, n);
         Array.Clear(lines, 0, n);
     }
@@ -38,7 +38,7 @@ internal readonly struct MoveView : IDisposable
     {
         ArrayPool<byte>.Shared.Return(take);
         ArrayPool<byte>.Shared.Return(lines);
-        ArrayPool<int>.Shared.Return(ids);
+        ArrayPool<int>.Shared.Return(colours);
     }
 
     /// <summary>The cell is on the board and its top item can be moved (a cover on top forbids it).</summary>
@@ -55,8 +55,8 @@ internal readonly struct MoveView : IDisposable
     }
 
     /// <summary>
-    /// Every listed cell, offset from (r, c), lies on the board with a middle item that can be swapped and
-    /// matched, all of one id (<see cref="GameScene.CanMatch"/> on the same cells).
+    /// Every listed cell, offset from (r, c), lies on the board with a middle item that lines up in a run,
+    /// all of one colour as play sees it (<see cref="GameScene.CanMatch"/> on the same cells).
     /// </summary>
     public bool LinesUp(int r, int c, (int r, int c)[] cells)
     {
@@ -78,12 +78,11 @@ internal readonly struct MoveView : IDisposable
         int k = i * Cols + j;
         if (lines[k] == Unknown)
         {
-            var mid = Items.GetMiddleItem(m, i, j);
-            bool ok = mid != null && Items.CanSwapItem(mid) && Items.CanMatchItem(mid);
-            if (ok) ids[k] = Items.GetItemId(mid!);
-            lines[k] = ok ? Yes : No;
+            int colour = GameScene.LineColour(Items.GetMiddleItem(m, i, j));
+            if (colour >= 0) colours[k] = colour;
+            lines[k] = colour >= 0 ? Yes : No;
         }
-        id = ids[k];
+        id = colours[k];
         return lines[k] == Yes;
     }
 }

@@ -26,9 +26,22 @@ public partial class GameScene
     }
 
     /// <summary>The settlement found a count-down bomb run out.</summary>
-    public void BombExploded()
+    public void BombExploded() => LoseAfterBanner("A Bomb exloded.");
+
+    /// <summary>
+    /// The board has no move and reshuffling cannot give it one (touches are already off): the level is
+    /// lost, with nothing stored and no offer of extra moves, which would not help.
+    /// </summary>
+    public void NoMoreMoves()
     {
-        var banner = ShowAlert("A Bomb exloded.");
+        Log.Info("Game Over !!! No more moves.");
+        LoseAfterBanner("No more moves");
+    }
+
+    // The banner stays, leaves at the bottom, and the loss dialog opens as it goes.
+    void LoseAfterBanner(string text)
+    {
+        var banner = ShowAlert(text);
         StartSequence(MoveOut(Common.TIME_STAY, banner, ScreenPoint(0.5f, 0f), Common.TIME_ALERT_SLIDE));
         StartSequence(GameLose(Common.TIME_ALERT_SLIDE + Common.TIME_STAY));
     }

@@ -37,6 +37,7 @@ public sealed class LevelDriver : IDisposable
         {
             if (line == "Game Over !!! A bomb exploded.") BombExploded = true;
             else if (line == "Out of Move.") OutOfMoves = true;
+            else if (line == "Game Over !!! No more moves.") NoMoreMoves = true;
             else if (line == "No Possible Match !!!") Reshuffles++;
         });
         // The start dialog only shows the goals; without it the level starts as when play is pressed.
@@ -57,11 +58,14 @@ public sealed class LevelDriver : IDisposable
 
     public bool OutOfMoves { get; private set; }
 
+    /// <summary>The level was lost on a board without a move that reshuffling could not mend.</summary>
+    public bool NoMoreMoves { get; private set; }
+
     /// <summary>Boards found without a possible swap, each reshuffled.</summary>
     public int Reshuffles { get; private set; }
 
-    /// <summary>The settlement has ended the level: a bomb ran out, the goals were met, or the moves ran out.</summary>
-    public bool LevelEnded => BombExploded || OutOfMoves || G.taskDone;
+    /// <summary>The settlement has ended the level: a bomb ran out, the goals were met, the moves ran out, or no move was left.</summary>
+    public bool LevelEnded => BombExploded || OutOfMoves || NoMoreMoves || G.taskDone;
 
     /// <summary>The win has been recorded: the level's star level is stored.</summary>
     public bool WinRecorded => prefs.HasKey(Common.KEY_STAR_LEVEL + Level);

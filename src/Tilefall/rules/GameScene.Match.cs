@@ -1,3 +1,5 @@
+using Tilefall.Platform;
+
 namespace Tilefall;
 
 public partial class GameScene
@@ -11,10 +13,22 @@ public partial class GameScene
         if (_bitMap[_i, _j] < 1) return -1;
         var mid = Items.GetMiddleItem(_matrixInfo, _i, _j);
         if (mid == null) return -1;
-        int id = Items.GetItemId(mid);
+        int colour = LineColour(mid);
+        return colour >= 0 ? colour : Items.GetItemId(mid);
+    }
+
+    /// <summary>
+    /// The colour 0 to 5 an item lines up with in a run, or −1 when it never forms one (the colour candy,
+    /// blockers, pieces). The move search asks this too, so that it offers exactly the lines play makes.
+    /// </summary>
+    public static int LineColour(SceneObject? item)
+    {
+        if (item == null) return -1;
+        int id = Items.GetItemId(item);
+        if (Items.IsDefaultNormalItemById(id)) return id;
         if (Items.IsFlyItemById(id)) return id - (int)Common.ItemAll.FLY_0;
         if (Items.IsBoxItemById(id)) return id - (int)Common.ItemAll.BOX_0;
-        return id;
+        return -1;
     }
 
     /// <summary>Appends the runs of one row, left to right; runs are maximal and never overlap.</summary>

@@ -44,13 +44,9 @@ public partial class GameScene
     {
         bool Pair(Func<SceneObject, bool> p, Func<SceneObject, bool> q) => (p(a) && q(b)) || (q(a) && p(b));
 
-        Func<SceneObject, bool> candy = Items.IsColorItem, x = Items.IsXItem, y = Items.IsYItem, cover = Items.IsCoverItem;
-        if (Pair(candy, Items.IsNormalItem) || Pair(candy, Items.IsBombCountDown)) return Common.SwapType.COLOR_NORM;
-        if (Pair(candy, x)) return Common.SwapType.COLOR_X;
-        if (Pair(candy, y)) return Common.SwapType.COLOR_Y;
-        if (Pair(candy, candy)) return Common.SwapType.COLOR_COLOR;
-        if (Pair(candy, cover)) return Common.SwapType.COLOR_COVER;
-        if (Pair(candy, Items.IsFlyItem)) return Common.SwapType.COLOR_FLY;
+        if (Items.IsColorItem(a)) return ColorSwapWith(b);
+        if (Items.IsColorItem(b)) return ColorSwapWith(a);
+        Func<SceneObject, bool> x = Items.IsXItem, y = Items.IsYItem, cover = Items.IsCoverItem;
         if (Pair(x, x)) return Common.SwapType.X_X;
         if (Pair(x, y)) return Common.SwapType.X_Y;
         if (Pair(y, y)) return Common.SwapType.Y_Y;
@@ -59,6 +55,24 @@ public partial class GameScene
         if (Pair(cover, cover)) return Common.SwapType.COVER_COVER;
         return Common.SwapType.NORM_NORM;
     }
+
+    /// <summary>
+    /// What a colour candy does with the partner it is swapped with. A time bomb, a box, a collect piece or
+    /// a breakable piece gives no combination: the pair is an ordinary swap, which needs a line to go ahead.
+    /// </summary>
+    static Common.SwapType ColorSwapWith(SceneObject partner)
+    {
+        if (Items.IsNormalItem(partner) || Items.IsBombCountDown(partner)) return Common.SwapType.COLOR_NORM;
+        if (Items.IsXItem(partner)) return Common.SwapType.COLOR_X;
+        if (Items.IsYItem(partner)) return Common.SwapType.COLOR_Y;
+        if (Items.IsColorItem(partner)) return Common.SwapType.COLOR_COLOR;
+        if (Items.IsCoverItem(partner)) return Common.SwapType.COLOR_COVER;
+        if (Items.IsFlyItem(partner)) return Common.SwapType.COLOR_FLY;
+        return Common.SwapType.NORM_NORM;
+    }
+
+    /// <summary>A colour candy swapped with this item fires a combination, whatever lines up.</summary>
+    public static bool MakesColorCombination(SceneObject partner) => ColorSwapWith(partner) != Common.SwapType.NORM_NORM;
 
     /// <summary>The colour a candy strikes for its partner: a bomb, fly or box id gives its colour.</summary>
     public static int GetRightIdAfterSwap(int _id, int _swapType) =>

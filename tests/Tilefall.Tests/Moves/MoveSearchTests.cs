@@ -73,22 +73,29 @@ public sealed class MoveSearchTests
     [InlineData("", "2 2 #", ". . 2")]
     [InlineData("", "2 2 5", ". . #")]
     [InlineData("", "2 2 .", ". . 2")]
-    // Ids are compared as they are: a fly of the same colour does not line up, boxes line up with boxes,
-    // special items count with their colour.
-    [InlineData("", "2 2 5", ". . F2")]
+    // Colours are compared as play sees them: flies and boxes line up with plain items of their colour,
+    // special items count with their colour, other colours do not line up.
+    [InlineData("(0,0) (0,1) (1,2)", "2 2 5", ". . F2")]
+    [InlineData("(0,0) (0,1) (1,2)", "2 B2 5", ". . F2")]
+    [InlineData("", "2 2 5", ". . F3")]
     [InlineData("(0,0) (0,1) (1,2)", "B1 B1 5", ". . B1")]
     [InlineData("(0,0) (0,1) (1,2)", "2x 2 5", ". . 2y")]
     public void Covers_blockers_holes_and_other_ids_break_a_pattern(string expected, params string[] rows) =>
         Assert.Equal(expected, Run("all", rows));
 
     [Theory]
-    // A candy's partner: above first, then below, left, right; colours of any kind, candies, boxes, flies.
+    // A candy's partner: above first, then below, left, right; the items a candy fires with when swapped:
+    // plain, line, wrapped and count-down colours, candies and flies.
     [InlineData("(1,1) (0,1)", ". 3 .", "4 C 5", ". 2 .")]
     [InlineData("(1,1) (1,0)", ". . .", "4 C .", ". s .")]
-    [InlineData("(1,1) (1,2)", ". s .", "s C B3", ". . .")]
+    [InlineData("(1,1) (1,2)", ". s .", "s C F3", ". . .")]
     [InlineData("(0,0) (0,1)", "C F2")]
     [InlineData("(0,0) (0,1)", "C 2w")]
+    [InlineData("(0,0) (0,1)", "C 2d")]
     [InlineData("(0,0) (1,0)", "C", "C")]
+    // With a box or a time bomb the candy makes an ordinary swap, which the rules refuse without a line.
+    [InlineData("", ". s .", "s C B3", ". . .")]
+    [InlineData("", "C 2t")]
     // A covered candy or a covered partner is not seen; stones and collect pieces are no partners.
     [InlineData("", "C+a 2")]
     [InlineData("", "C 2+a")]
@@ -121,9 +128,9 @@ public sealed class MoveSearchTests
     }
 
     [Fact]
-    public void Three_colour_candies_count_as_a_line_of_one_id()
+    public void Colour_candies_never_line_up()
     {
-        Assert.Equal("(0,0) (0,1) (1,2)", Run("side", ["C C 5", ". . C"]));
+        Assert.Equal("", Run("side", ["C C 5", ". . C"]));
     }
 
     [Theory]

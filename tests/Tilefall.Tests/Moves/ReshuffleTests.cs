@@ -1,5 +1,6 @@
 using Tilefall.Platform;
 using Tilefall.Tests.Gravity;
+using Tilefall.Tests.Support;
 
 namespace Tilefall.Tests.Moves;
 
@@ -65,32 +66,82 @@ public sealed class ReshuffleTests
         Assert.False(b.G.touchAllowed);
 
         b.Host.RunUntil(() => b.G.touchAllowed, 20);
+        // One reshuffle was enough: of its colourings it keeps one that leaves a move.
+        Assert.Equal(1, Count(b, "No Possible Match !!!"));
         Assert.NotEmpty(GameScene.ScanFirstPossibleMatch(b.G.gBitMap, b.G.matrixInfo, b.Rows, b.Cols));
         Assert.False(HasReadyLine(b));
         Assert.True(b.G.isSuggesting);
         Assert.All(kept, kv => Assert.Same(kv.Value, b.Top(kv.Key.Item1, kv.Key.Item2)));
     }
 
-    [Fact]
-    public void A_board_with_no_plain_item_on_top_is_tested_again_every_cycle_and_stays_as_it_is()
+    // A cover over every item: a reshuffle would change nothing, so the level ends at the first search.
+    static readonly string[][] AllCovered = [["1,2_0,31_0", "1,3_0,31_0", "1,1_0,31_0"], ["1,37_0", "1,37_0", "1,37_0"], ["1,37_0", "1,37_0", "1,37_0"]];
+
+    // Monsters fill the top row over one row of plain items, stones below: whatever colours the reshuffles
+    // give the row, no swap can make a line, so the tries run out.
+    static readonly string[][] MonsterLid = [["1,55_0", "1,55_0", "1,55_0"], ["1,1_0", "1,2_0", "1,3_0"], ["1,37_0", "1,37_0", "1,37_0"]];
+
+    public static TheoryData<string, int> StrandedBoards => new()
     {
-        using var b = new GravityBoard(GravityBoard.Vertical(), 5, "A1 A2 A3", "S S S");
-        var tops = Enumerable.Range(0, 3).Select(j => b.Top(0, j)).ToArray();
-        double t0 = b.Host.Elapsed;
-        b.Settle();
-        var times = new List<double> { 0 };
-        while (b.Host.Elapsed - t0 < 5.0)
+        { nameof(AllCovered), 0 },
+        { nameof(MonsterLid), GameScene.MAX_RESHUFFLES_IN_A_ROW },
+    };
+
+    [Theory]
+    [MemberData(nameof(StrandedBoards))]
+    public void A_board_that_reshuffling_cannot_give_a_move_ends_the_level_as_lost_with_nothing_stored(string board, int reshuffles)
+    {
+        var rows = board == nameof(AllCovered) ? AllCovered : MonsterLid;
+        var map = string.Join("\n", rows.Select((cells, i) => LevelFixture.Row(i, cells)));
+        var prefs = new MemoryPreferences();
+        prefs.SetInt(Common.KEY_TOTAL_COIN, 40);
+        var log = new List<string>();
+        Log.SetThreadSink((_, line) => log.Add(line));
+        try
         {
-            int before = Count(b, "No Possible Match !!!");
-            b.Host.Frame();
-            if (Count(b, "No Possible Match !!!") > before) times.Add(b.Host.Elapsed - t0);
+            using var f = new LevelFixture(map, "maxItems|6\nmoves|20\nfallType|0\ntask|items|0_30", prefs: prefs);
+            string? Banner() => f.Host.FindOrNull("Alert")?.GetComponentInChildren<TextLabel>()?.Text;
+            var face = GameFace.Inst!;
+
+            f.Host.RunUntil(() => Banner() == "No more moves", 30);
+            double bannerAt = f.Host.Elapsed;
+            Assert.Equal(reshuffles, log.Count(l => l == "No Possible Match !!!"));
+            Assert.False(f.Game.touchAllowed);
+
+            // The loss dialog as after any loss, and no offer of moves, though the coins would pay for it.
+            f.Host.RunUntil(() => face.canvasLose is { ActiveSelf: true }, 5);
+            Assert.InRange(f.Host.Elapsed - bannerAt, 1.85, 1.95);
+            f.Host.Step(10);
+            Assert.Null(Banner());
+            Assert.False(face.canvasBuyItem is { ActiveSelf: true });
+            Assert.Equal(reshuffles, log.Count(l => l == "No Possible Match !!!"));
+            Assert.False(f.Game.touchAllowed);
+            Assert.Equal(40, prefs.GetInt(Common.KEY_TOTAL_COIN));
+            Assert.False(prefs.HasKey(Common.KEY_STAR_LEVEL + 0));
+            Assert.Equal(0, prefs.GetInt(Common.KEY_MAX_REACH_LEVEL));
         }
-        // Banner wait 1.7 s, the refill 0.4 s later, its settlement 0.25 s after that.
-        Assert.Equal(3, times.Count);
-        Assert.InRange(times[1], 2.35, 2.4);
-        Assert.InRange(times[2] - times[1], 2.33, 2.4);
-        Assert.Equal(tops, Enumerable.Range(0, 3).Select(j => b.Top(0, j)));
-        Assert.False(b.G.touchAllowed);
+        finally
+        {
+            Log.SetThreadSink(null);
+        }
+    }
+
+    [Theory]
+    // The only move lines a fly or a box up with two plain items of its colour.
+    [InlineData("=15_0")]
+    [InlineData("=21_0")]
+    public void A_board_whose_only_move_lines_up_a_fly_or_a_box_gets_a_hint_and_no_reshuffle(string piece)
+    {
+        using var b = new GravityBoard(GravityBoard.Vertical(), 5, "2 2 5 S", "S S " + piece + " S");
+        b.Settle();
+        Assert.Equal(0, Count(b, "No Possible Match !!!"));
+        Assert.True(b.G.touchAllowed);
+        Assert.True(b.G.isSuggesting);
+
+        b.G.SetFirstSwap(1, 2);
+        b.G.SetSecondSwap(0, 2);
+        b.G.CheckSwap();
+        Assert.Equal(19, b.G.totalMove);
     }
 
     [Fact]
