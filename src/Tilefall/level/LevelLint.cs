@@ -54,7 +54,7 @@ public static class LevelLint
             if (f.colFallLst.Count > 0) present.Add(anyColour ? -1 : f.id);
         }
 
-        if (task.totalMove is not > 0) problems.Add($"{name}: the move limit is missing or 0");
+        if (task.totalMove == 0) problems.Add($"{name}: the move limit is 0");
         if (task.taskInfoLst.Count == 0) problems.Add($"{name}: the level has no goal");
         foreach (var goal in task.taskInfoLst)
         {

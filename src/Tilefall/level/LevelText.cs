@@ -141,4 +141,7 @@ public static class LevelLimits
 
     /// <summary>Most extra layers of one layered item; the catalogue's families have at most 5.</summary>
     public static readonly int MAX_EXTRA_LAYERS = 20;
+
+    /// <summary>Most goals of a level: the goal panel has frames for one to three item goals.</summary>
+    public const int MAX_GOALS = 3;
 }

@@ -54,7 +54,7 @@ public partial class GameScene
         yield return t;
         int reached = Common.GetInt(Common.KEY_MAX_REACH_LEVEL);
         if (reached == currLevel && reached < Common.MAX_LEVEL - 1) Common.SetInt(Common.KEY_MAX_REACH_LEVEL, reached + 1);
-        int star = StarLevel(totalScore, TaskInfo.score3stars);
+        int star = StarLevel(totalScore, score3stars);
         Common.SetInt(Common.KEY_STAR_LEVEL + currLevel, star);
         GameFace.Inst?.GameWin(currLevel, totalScore, star);
         StartSequence(ShowAds(Common.TIME_ALERT_SLIDE * 1.5f));

@@ -106,7 +106,7 @@ public sealed class BoardSetupTests : IDisposable
     [InlineData(3, 5, false)]
     public void A_tutorial_runs_only_while_the_level_is_the_highest_reached(int level, int maxReach, bool runs)
     {
-        var g = Build(Row(0, "1", "1", "1"), "preset|0_0_1_0|0_1_1_0|0_2_2_0|Swap these!", level, maxReach);
+        var g = Build(Row(0, "1", "1", "1"), "moves|5\npreset|0_0_1_0|0_1_1_0|0_2_2_0|Swap these!", level, maxReach);
         Assert.Equal(runs, g.isPreset);
         Assert.Equal("Swap these!", g.presetStr);
         if (!runs) return;
@@ -148,6 +148,18 @@ public sealed class BoardSetupTests : IDisposable
         Assert.Null(Host.FindOrNull("bg_0_0"));
         Host.Step(3);
         Assert.False(g.touchAllowed);
+    }
+
+    [Fact]
+    public void A_level_takes_nothing_from_the_level_loaded_before_it()
+    {
+        Assert.Equal((30, 900), (Build(Row(0, "1"), "moves|30\nscore3stars|900").totalMove, fixture!.Game.score3stars));
+        fixture.Dispose();
+        Assert.Equal(0, Build(Row(0, "1"), "moves|4").score3stars);
+        fixture.Dispose();
+        var g = Build(Row(0, "1"), "score3stars|500\ntask|score|10");
+        Assert.Equal("task_0: the \"moves\" line is missing; expected \"moves|N\" with the move limit", g.loadError?.ToString());
+        Assert.False(g.IsSetUp);
     }
 
     [Fact]
