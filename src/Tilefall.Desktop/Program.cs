@@ -19,7 +19,7 @@ static class Program
         }
         if (options.ScreenshotPath is string shot && Path.GetDirectoryName(Path.GetFullPath(shot)) is string folder && !Directory.Exists(folder))
         {
-            Console.Error.WriteLine(CommandLine.ErrorLine($"the folder for the screenshot does not exist: \"{folder}\""));
+            Console.Error.WriteLine(CommandLine.ErrorLine($"the folder for the screenshot does not exist: {Quoting.Quote(folder, 240)}"));
             return ExitCodes.Usage;
         }
         if (options.ScriptPath is string scriptPath)

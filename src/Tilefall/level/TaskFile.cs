@@ -14,7 +14,7 @@ public static partial class TaskFile
 
     /// <summary>Reads a task file from text resources; see <see cref="Parse"/>.</summary>
     public static TaskFileInfo Read(TextResources resources, string fileName, IReadOnlyList<MapInfo> mapInfoLst, int maxRow, int maxCol) =>
-        Parse(fileName, resources.Load(fileName), mapInfoLst, maxRow, maxCol);
+        Parse(fileName, LevelText.Load(resources, fileName), mapInfoLst, maxRow, maxCol);
 
     /// <summary>
     /// Reads a task file's text, every line in turn, against the level's map entries and board size.
@@ -24,7 +24,7 @@ public static partial class TaskFile
     public static TaskFileInfo Parse(string fileName, string? text, IReadOnlyList<MapInfo> mapInfoLst, int maxRow, int maxCol)
     {
         var file = LevelText.ShortName(fileName);
-        if (text == null) throw new LevelLoadException(new LevelLoadError(file, 0, "", $"the file \"{fileName}\" does not exist"));
+        if (text == null) throw LevelText.Missing(fileName);
         var info = new TaskFileInfo();
         var lines = LevelText.SplitLines(text);
         var goals = new GoalPlaces();
