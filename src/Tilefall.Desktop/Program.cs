@@ -49,10 +49,13 @@ static class Program
 
     static int CheckLevels(TextResources resources)
     {
-        var problems = LevelLint.CheckAll(resources, out int levels);
-        foreach (var p in problems) Console.Out.WriteLine(p);
-        Console.Out.WriteLine($"{levels} levels checked, {problems.Count} problems");
-        return problems.Count > 0 ? ExitCodes.Failure : ExitCodes.Ok;
+        var report = LevelCheck.Run(resources);
+        foreach (var p in report.Problems) Console.Out.WriteLine(p);
+        foreach (var w in report.Warnings) Console.Out.WriteLine(w);
+        string summary = $"{report.LevelsChecked} levels checked, {report.Problems.Count} problems";
+        if (report.Warnings.Count > 0) summary += $", {report.Warnings.Count} warnings";
+        Console.Out.WriteLine(summary);
+        return report.Problems.Count > 0 || report.LevelsChecked == 0 ? ExitCodes.Failure : ExitCodes.Ok;
     }
 }
 
