@@ -62,6 +62,7 @@ public static class LevelPlayCheck
             d.ReshuffleLimit = settings.ReshuffleLoop - 1;
             int reshufflesAtMove = 0, turns = 0;
             PlayOutcome Done(bool won, string? fault) => new(seed, won, fault) { Score = d.G.totalScore, Turns = turns };
+            string Loop() => $"reshuffle loop: {d.Reshuffles - reshufflesAtMove} reshuffles without a move between them, after {turns} moves";
             try
             {
                 var start = StartBoardFault(d.G);
@@ -81,14 +82,14 @@ public static class LevelPlayCheck
                     turns++;
                     if (!d.Swap(a, b)) return Done(false, $"the swap ({a.i}, {a.j})–({b.i}, {b.j}) that the rules accepted is refused");
                 }
+                // A game that gives up after a reshuffle that found no move ends the same loop in its own way.
+                if (!d.G.taskDone && !d.OutOfMoves && !d.BombExploded && d.Reshuffles > reshufflesAtMove) return Done(false, Loop());
                 return Done(d.G.taskDone, null);
             }
             catch (LevelDriverException e)
             {
-                int inRow = d.Reshuffles - reshufflesAtMove;
-                // A game that gives up after a reshuffle without a move ends the same loop in its own way.
-                if (e.Fault == LevelDriverFault.ReshuffleLoop || inRow > 0 && e.Fault == LevelDriverFault.Stalled)
-                    return Done(false, $"reshuffle loop: {inRow} reshuffles without a move between them, after {turns} moves");
+                if (e.Fault == LevelDriverFault.ReshuffleLoop || d.Reshuffles > reshufflesAtMove && e.Fault is LevelDriverFault.Stalled or LevelDriverFault.TimeBound)
+                    return Done(false, Loop());
                 if (e.Fault == LevelDriverFault.TimeBound)
                     return Done(false, $"no rest within {Num(settings.RestSeconds)} s of game time, after {turns} moves");
                 return Done(false, e.Message + $", after {turns} moves");
