@@ -62,6 +62,7 @@ public static class LevelPlayCheck
             d.ReshuffleLimit = settings.ReshuffleLoop - 1;
             int reshufflesAtMove = 0, turns = 0;
             PlayOutcome Done(bool won, string? fault) => new(seed, won, fault) { Score = d.G.totalScore, Turns = turns };
+            bool GaveUpAfterReshuffle() => !d.G.taskDone && !d.OutOfMoves && !d.BombExploded && d.Reshuffles > reshufflesAtMove;
             string Loop() => $"reshuffle loop: {d.Reshuffles - reshufflesAtMove} reshuffles without a move between them, after {turns} moves";
             try
             {
@@ -69,6 +70,7 @@ public static class LevelPlayCheck
                 if (start != null) return Done(false, start);
                 var rnd = new Random(seed);
                 bool rest = d.RunToRest();
+                if (!rest && GaveUpAfterReshuffle()) return Done(false, Loop());
                 if (!rest) return Done(false, (d.G.taskDone ? "the level is won" : "the level is lost") + " before the first move" + Why(d));
                 if (d.G.totalScore > 0) return Done(false, "a line on the start board clears itself before the first move");
                 int limit = d.G.totalMove, turnCap = limit + ExtraTurns;
@@ -83,7 +85,7 @@ public static class LevelPlayCheck
                     if (!d.Swap(a, b)) return Done(false, $"the swap ({a.i}, {a.j})–({b.i}, {b.j}) that the rules accepted is refused");
                 }
                 // A game that gives up after a reshuffle that found no move ends the same loop in its own way.
-                if (!d.G.taskDone && !d.OutOfMoves && !d.BombExploded && d.Reshuffles > reshufflesAtMove) return Done(false, Loop());
+                if (GaveUpAfterReshuffle()) return Done(false, Loop());
                 return Done(d.G.taskDone, null);
             }
             catch (LevelDriverException e)
