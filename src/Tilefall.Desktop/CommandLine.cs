@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Tilefall.Platform;
 
 namespace Tilefall.Desktop;
 
@@ -81,14 +82,14 @@ public static class CommandLine
             (o, v) =>
             {
                 if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n >= Common.MAX_LEVEL)
-                    return $"--level needs a level number from 0 to {Common.MAX_LEVEL - 1}, not \"{v}\"";
+                    return $"--level needs a level number from 0 to {Common.MAX_LEVEL - 1}, not {Quoting.Quote(v, 240)}";
                 o.Level = n;
                 return null;
             }),
         new("--data", "DIR", "read the levels from DIR/Levels instead of the shipped ones",
             (o, v) =>
             {
-                if (!Directory.Exists(v)) return $"--data needs an existing folder, not \"{v}\"";
+                if (!Directory.Exists(v)) return $"--data needs an existing folder, not {Quoting.Quote(v, 240)}";
                 o.DataDir = v;
                 return null;
             }),
@@ -97,14 +98,14 @@ public static class CommandLine
         new("--out", "PATH", "save the DesignScene map file or the MapScene shape file to PATH instead of the default",
             (o, v) =>
             {
-                if (Directory.Exists(v)) return $"--out needs a file path, not the folder \"{v}\"";
+                if (Directory.Exists(v)) return $"--out needs a file path, not the folder {Quoting.Quote(v, 240)}";
                 o.OutPath = v;
                 return null;
             }),
         new("--ads", "off|house", "turn adverts off, or show the house adverts (default: house)",
             (o, v) =>
             {
-                if (v is not ("off" or "house")) return $"--ads is off or house, not \"{v}\"";
+                if (v is not ("off" or "house")) return $"--ads is off or house, not {Quoting.Quote(v, 240)}";
                 o.Ads = v == "off" ? AdsMode.Off : AdsMode.House;
                 return null;
             }),
@@ -132,7 +133,7 @@ public static class CommandLine
             (o, v) =>
             {
                 if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1)
-                    return $"--frames needs a whole number of at least 1, not \"{v}\"";
+                    return $"--frames needs a whole number of at least 1, not {Quoting.Quote(v, 240)}";
                 o.Frames = n;
                 return null;
             }),
@@ -158,7 +159,7 @@ public static class CommandLine
             var row = Array.Find(Rows, s => s.Name == name);
             if (row == null)
             {
-                error = arg.StartsWith('-') ? $"unknown option \"{arg}\"" : $"unexpected argument \"{arg}\"";
+                error = arg.StartsWith('-') ? $"unknown option {Quoting.Quote(arg, 240)}" : $"unexpected argument {Quoting.Quote(arg, 240)}";
                 return null;
             }
             string value = "";

@@ -81,7 +81,7 @@ public sealed class InputScript
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            error = $"cannot read the script \"{path}\": {e.Message}";
+            error = $"cannot read the script {Quoting.Quote(path, 240)}: {e.Message}";
             return null;
         }
         try
@@ -150,7 +150,7 @@ public sealed class InputScript
                 if (args != 0) throw new FormatException("quit takes nothing after it");
                 return new ScriptStep(n, ScriptOp.Quit);
             default:
-                throw new FormatException($"unknown step \"{words[0]}\" (steps: wait, tap, drag, key, shot, quit)");
+                throw new FormatException($"unknown step {Quoting.Quote(words[0])} (steps: wait, tap, drag, key, shot, quit)");
         }
     }
 
@@ -159,8 +159,8 @@ public sealed class InputScript
     static double Number(string word, string what)
     {
         if (!double.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out double v) || !double.IsFinite(v))
-            throw new FormatException($"{what} must be a number, not \"{word}\"");
-        if (v < 0) throw new FormatException($"{what} must not be negative, not {word}");
+            throw new FormatException($"{what} must be a number, not {Quoting.Quote(word)}");
+        if (v < 0) throw new FormatException($"{what} must not be negative, not {Quoting.Quote(word)}");
         return v;
     }
 
@@ -180,12 +180,12 @@ public sealed class InputScript
         {
             if (key != TilefallKey.None && string.Equals(key.ToString(), w, StringComparison.OrdinalIgnoreCase)) return key;
         }
-        throw new FormatException($"no key named \"{word}\" (keys: Escape, Enter, Space, Tab, Backspace, Up, Down, Left, Right, 0-9, A-Z, Minus, Equal)");
+        throw new FormatException($"no key named {Quoting.Quote(word)} (keys: Escape, Enter, Space, Tab, Backspace, Up, Down, Left, Right, 0-9, A-Z, Minus, Equal)");
     }
 
     static string ShotPath(string path, string folder)
     {
-        if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw new FormatException($"a shot needs a path ending in .png, not \"{path}\"");
+        if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw new FormatException($"a shot needs a path ending in .png, not {Quoting.Quote(path, 240)}");
         string full;
         try
         {
@@ -193,10 +193,10 @@ public sealed class InputScript
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
-            throw new FormatException($"\"{path}\" is not a usable path");
+            throw new FormatException($"{Quoting.Quote(path, 240)} is not a usable path");
         }
         string? dir = System.IO.Path.GetDirectoryName(full);
-        if (dir == null || !Directory.Exists(dir)) throw new FormatException($"the folder for the shot does not exist: \"{dir}\"");
+        if (dir == null || !Directory.Exists(dir)) throw new FormatException($"the folder for the shot does not exist: {Quoting.Quote(dir ?? "", 240)}");
         return full;
     }
 }

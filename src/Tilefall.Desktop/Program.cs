@@ -19,7 +19,7 @@ static class Program
         }
         if (options.ScreenshotPath is string shot && Path.GetDirectoryName(Path.GetFullPath(shot)) is string folder && !Directory.Exists(folder))
         {
-            Console.Error.WriteLine(CommandLine.ErrorLine($"the folder for the screenshot does not exist: \"{folder}\""));
+            Console.Error.WriteLine(CommandLine.ErrorLine($"the folder for the screenshot does not exist: {Quoting.Quote(folder, 240)}"));
             return ExitCodes.Usage;
         }
         if (options.ScriptPath is string scriptPath)
@@ -50,10 +50,13 @@ static class Program
 
     static int CheckLevels(TextResources resources)
     {
-        var problems = LevelLint.CheckAll(resources, out int levels);
-        foreach (var p in problems) Console.Out.WriteLine(p);
-        Console.Out.WriteLine($"{levels} levels checked, {problems.Count} problems");
-        return problems.Count > 0 ? ExitCodes.Failure : ExitCodes.Ok;
+        var report = LevelCheck.Run(resources);
+        foreach (var p in report.Problems) Console.Out.WriteLine(p);
+        foreach (var w in report.Warnings) Console.Out.WriteLine(w);
+        string summary = $"{report.LevelsChecked} levels checked, {report.Problems.Count} problems";
+        if (report.Warnings.Count > 0) summary += $", {report.Warnings.Count} warnings";
+        Console.Out.WriteLine(summary);
+        return report.Problems.Count > 0 || report.LevelsChecked == 0 ? ExitCodes.Failure : ExitCodes.Ok;
     }
 }
 

@@ -55,7 +55,7 @@ sealed class RaylibHost : IDisposable
         }
         if (!engine.Scenes.IsRegistered(options.Scene))
         {
-            Console.Error.WriteLine(CommandLine.ErrorLine($"no scene named \"{options.Scene}\""));
+            Console.Error.WriteLine(CommandLine.ErrorLine($"no scene named {Quoting.Quote(options.Scene)}"));
             return ExitCodes.Usage;
         }
         // Held until the window is open, so that the X server cannot reset under GLFW's connection.
@@ -196,7 +196,7 @@ sealed class RaylibHost : IDisposable
         Raylib.UnloadImage(image);
         Raylib.UnloadRenderTexture(target);
         if (ok) return ExitCodes.Ok;
-        Console.Error.WriteLine($"{CommandLine.ProgramName}: could not write the screenshot \"{path}\"");
+        Console.Error.WriteLine($"{CommandLine.ProgramName}: could not write the screenshot {Quoting.Quote(path, 240)}");
         return ExitCodes.Failure;
     }
 

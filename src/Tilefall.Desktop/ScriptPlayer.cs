@@ -85,7 +85,7 @@ sealed class ScriptPlayer
                 engine.Keys.Press(step.Key);
                 break;
             case ScriptOp.Shot:
-                if (!shoot(step.Path)) Failure = $"{script.File}:{step.Line}: could not write the shot \"{step.Path}\"";
+                if (!shoot(step.Path)) Failure = $"{script.File}:{step.Line}: could not write the shot {Quoting.Quote(step.Path, 240)}";
                 break;
             case ScriptOp.Quit:
                 engine.Quit();
@@ -129,13 +129,13 @@ sealed class ScriptPlayer
         var found = ShownObjects.Topmost(engine, name);
         if (found == null)
         {
-            seekProblem = $"no shown object is named \"{name}\"";
+            seekProblem = $"no shown object is named {Quoting.Quote(name)}";
             return null;
         }
         var area = found.GetComponent<TouchArea>();
         if (area != null && area.Enabled && !ShownObjects.Reaches(engine.Input.HitTest(found.Position), found))
         {
-            seekProblem = $"\"{name}\" is covered or scrolled out of view";
+            seekProblem = $"{Quoting.Quote(name)} is covered or scrolled out of view";
             return null;
         }
         var screen = engine.Screen.WorldToScreen(found.Position);

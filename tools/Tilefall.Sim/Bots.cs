@@ -45,3 +45,10 @@ internal sealed class HintBot : IBot
         return all.Count == 0 ? null : all[rnd.Next(all.Count)];
     }
 }
+
+/// <summary>The game's greedy player: the accepted swap that removes the most of what the goals want.</summary>
+internal sealed class GreedyBot : IBot
+{
+    public (CELL a, CELL b)? Choose(LevelDriver d, Lazy<List<(CELL a, CELL b)>> accepted, Random rnd) =>
+        GreedyPlayer.Choose(d, accepted.Value, rnd);
+}

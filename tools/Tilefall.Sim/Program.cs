@@ -32,7 +32,7 @@ if (o.Data != null)
 }
 else resources = new TextResources(AppContext.BaseDirectory);
 
-var missing = o.Levels.Where(n => resources.Load(LevelFiles.MapName(n)) == null || resources.Load(LevelFiles.TaskName(n)) == null).ToList();
+var missing = o.Levels.Where(n => !resources.Exists(LevelFiles.MapName(n)) || !resources.Exists(LevelFiles.TaskName(n))).ToList();
 if (missing.Count > 0)
 {
     Console.Error.WriteLine("Tilefall.Sim: no map or task file for level " + string.Join(", ", missing) + " in " + resources.Root);

@@ -14,7 +14,7 @@ public static partial class Common
 
     public static int[,] GetLevelInfo2(TextResources resources, string fileName, out int[,] mapArr, List<MapInfo> mapInfoLst, out int maxRow, out int maxCol)
     {
-        mapArr = MapFile.Parse(fileName, resources.Load(fileName), mapInfoLst, out maxRow, out maxCol);
+        mapArr = MapFile.Parse(fileName, LevelText.Load(resources, fileName), mapInfoLst, out maxRow, out maxCol);
         return mapArr;
     }
 
@@ -26,5 +26,5 @@ public static partial class Common
         GetLevelInfo(Engine.Current.Resources, fileName, out maxRow, out maxCol);
 
     public static int[,] GetLevelInfo(TextResources resources, string fileName, out int maxRow, out int maxCol) =>
-        MapFile.ParseShape(fileName, resources.Load(fileName), out maxRow, out maxCol);
+        MapFile.ParseShape(fileName, LevelText.Load(resources, fileName), out maxRow, out maxCol);
 }

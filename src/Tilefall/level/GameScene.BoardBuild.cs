@@ -137,7 +137,9 @@ public partial class GameScene
         foreach (var info in mapInfoLst)
         {
             if (info.cellOn <= 0 || info.cellOn == Common.PROP_NULL || gBitMap[info.i, info.j] <= 0) continue;
-            if (Items.IsThereMiddleItem(matrixInfo, info.i, info.j)) continue;
+            // A cell is filled unless play would see an item there: a colour buried under a tile listed
+            // after it does not count, and the fall would otherwise drop an unchecked colour in.
+            if (Items.GetMiddleItem(matrixInfo, info.i, info.j) != null) continue;
             int id = Items.GetRightRndItem(MAX_NORMAL, gBitMap, matrixInfo, MAX_ROW, MAX_COL, info.i, info.j);
             if (id >= 0) ItemInit(info.i, info.j, id, 0, Common.ITEM_ZORDER, false, true);
         }

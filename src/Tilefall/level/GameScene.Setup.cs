@@ -11,6 +11,9 @@ public partial class GameScene
     public bool isFallVer;
     public int totalMove;
     public int totalMoveSaved;
+
+    /// <summary>The score that earns three stars; 0 when the level gives none, and every win earns three.</summary>
+    public int score3stars;
     public int bombCountDown = 25;
     public List<MapInfo> mapInfoLst = new();
     public List<TaskInfo> taskInfoLst = new();
@@ -46,7 +49,6 @@ public partial class GameScene
             ShowLoadError(e.Error);
             return;
         }
-        totalMove = totalMoveSaved = TaskInfo.totalMove;
 
         cellPosArr = Common.GetMatrixPos(MAX_ROW, MAX_COL, out gDW);
         var screen = Engine.Current.Screen;
@@ -81,10 +83,11 @@ public partial class GameScene
         GetTaskInfo(level.task);
     }
 
-    /// <summary>Takes what a task file says into the level's fields and the program-wide move limit.</summary>
+    /// <summary>Takes what a task file says into the level's fields.</summary>
     public void GetTaskInfo(TaskFileInfo task)
     {
-        task.ApplyStatics();
+        totalMove = totalMoveSaved = task.totalMove;
+        score3stars = task.score3stars ?? 0;
         MAX_NORMAL = task.MAX_NORMAL;
         isFallVer = task.isFallVer;
         bombCountDown = task.bombCountDown;

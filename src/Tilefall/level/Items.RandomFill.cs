@@ -3,14 +3,15 @@ namespace Tilefall;
 public static partial class Items
 {
     /// <summary>
-    /// A random colour for cell (i, j) that makes no line of three with the coloured items already around
-    /// it, or −1 when every colour would. Only plain colour ids count as neighbours here.
+    /// A random colour for cell (i, j) that makes no line of three with the items already around it, or −1
+    /// when every colour would. A neighbour counts with the colour it lines up with in play, so a fly or a
+    /// box rules its colour out as a plain item does.
     /// </summary>
     public static int GetRightRndItem(int maxNormal, int[,] bitmap, MatrixInfo[,] m, int maxRow, int maxCol, int i, int j)
     {
         var lst = new List<int>(maxNormal);
         for (int k = 0; k < maxNormal; k++) lst.Add(k);
-        int Id(int r, int c) => IsValidCell(maxRow, maxCol, r, c) ? GetItemId(bitmap, m, r, c) : -1;
+        int Id(int r, int c) => IsValidCell(maxRow, maxCol, r, c) ? GetMatchColour(bitmap, m, r, c) : -1;
         int l2 = Id(i, j - 2), l1 = Id(i, j - 1), r1 = Id(i, j + 1), r2 = Id(i, j + 2);
         int u2 = Id(i - 2, j), u1 = Id(i - 1, j), d1 = Id(i + 1, j), d2 = Id(i + 2, j);
         RevFromLstIfNeeded(l1, l2, lst);

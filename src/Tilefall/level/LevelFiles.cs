@@ -20,7 +20,7 @@ public static class LevelFiles
 
     /// <summary>Reads a level's map and task file; throws <see cref="LevelLoadException"/> for either's fault.</summary>
     public static LevelContent Load(TextResources resources, int level) =>
-        Parse(MapName(level), resources.Load(MapName(level)), TaskName(level), resources.Load(TaskName(level)));
+        Parse(MapName(level), LevelText.Load(resources, MapName(level)), TaskName(level), LevelText.Load(resources, TaskName(level)));
 
     /// <summary>Reads a level from its two texts (null for a missing file).</summary>
     public static LevelContent Parse(string mapName, string? mapText, string taskName, string? taskText)

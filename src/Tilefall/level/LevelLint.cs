@@ -54,7 +54,7 @@ public static class LevelLint
             if (f.colFallLst.Count > 0) present.Add(anyColour ? -1 : f.id);
         }
 
-        if (task.totalMove is not > 0) problems.Add($"{name}: the move limit is missing or 0");
+        if (task.totalMove == 0) problems.Add($"{name}: the move limit is 0");
         if (task.taskInfoLst.Count == 0) problems.Add($"{name}: the level has no goal");
         foreach (var goal in task.taskInfoLst)
         {
@@ -90,7 +90,7 @@ public static class LevelLint
     {
         var levels = new List<int>();
         for (int n = 0; n < Common.MAX_LEVEL; n++)
-            if (resources.Load(LevelFiles.MapName(n)) != null || resources.Load(LevelFiles.TaskName(n)) != null) levels.Add(n);
+            if (resources.Exists(LevelFiles.MapName(n)) || resources.Exists(LevelFiles.TaskName(n))) levels.Add(n);
         gaps = levels.Count == 0 ? new List<int>() : Enumerable.Range(0, levels[^1]).Except(levels).ToList();
         return levels;
     }

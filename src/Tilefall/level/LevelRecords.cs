@@ -38,12 +38,6 @@ public sealed class MapInfo
 /// <summary>One goal of a level: a score to reach, or a number of items of one id to collect.</summary>
 public sealed class TaskInfo
 {
-    // The move limit and the three-star score outlive a level: a task file without "moves" plays with the
-    // previous level's limit. They are per thread so that levels loaded side by side (tests, simulations)
-    // do not see each other's values; the game itself loads levels on one thread only.
-    [ThreadStatic] public static int totalMove;
-    [ThreadStatic] public static int score3stars;
-
     public int scoreTask;
     public int id;
     public int count;

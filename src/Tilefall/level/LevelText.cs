@@ -1,10 +1,29 @@
+using System.Globalization;
+using Tilefall.Platform;
+
 namespace Tilefall;
 
 /// <summary>The pieces both level formats share: lines, strict decimal numbers and error wording.</summary>
 static class LevelText
 {
-    /// <summary>Longest piece of a file quoted back in an error message.</summary>
-    const int QUOTE_MAX = 40;
+    /// <summary>
+    /// The text of a level file, or null when it does not exist. A file larger than any level could be is
+    /// refused before it is read, so that it cannot take the memory of the game.
+    /// </summary>
+    public static string? Load(TextResources resources, string fileName)
+    {
+        var text = resources.Load(fileName, LevelLimits.MAX_FILE_BYTES, out long? size);
+        if (size is long n)
+        {
+            throw new LevelLoadException(new LevelLoadError(ShortName(fileName), 0, "",
+                $"the file holds {n.ToString("N0", CultureInfo.InvariantCulture)} bytes; a level file holds at most {LevelLimits.MAX_FILE_BYTES.ToString("N0", CultureInfo.InvariantCulture)}"));
+        }
+        return text;
+    }
+
+    /// <summary>The fault of a level file that is not there.</summary>
+    public static LevelLoadException Missing(string fileName) =>
+        new(new LevelLoadError(ShortName(fileName), 0, "", $"the file {QuotePath(fileName)} does not exist"));
 
     /// <summary>Splits on line feeds and drops every line feed and carriage return from the pieces.</summary>
     public static string[] SplitLines(string text)
@@ -22,15 +41,14 @@ static class LevelText
     {
         int cut = fileName.LastIndexOfAny(new[] { '/', '\\' });
         var name = cut >= 0 ? fileName[(cut + 1)..] : fileName;
-        return name.Length > 0 ? name : fileName;
+        return Quoting.Escape(name.Length > 0 ? name : fileName, 80);
     }
 
-    /// <summary>A piece of the file in quotes, cut short when long.</summary>
-    public static string Quote(string s)
-    {
-        if (s.Length > QUOTE_MAX) s = s[..QUOTE_MAX] + "…";
-        return "\"" + s + "\"";
-    }
+    /// <summary>A piece of the file in quotes, cut short when long and with control bytes escaped.</summary>
+    public static string Quote(string s) => Quoting.Quote(s);
+
+    /// <summary>A file or folder name in quotes: long enough to tell paths apart, escaped like file text.</summary>
+    public static string QuotePath(string s) => Quoting.Quote(s, 240);
 
     public static string PartCount(int n) => n == 1 ? "1 part" : $"{n} parts";
 
@@ -141,4 +159,16 @@ public static class LevelLimits
 
     /// <summary>Most extra layers of one layered item; the catalogue's families have at most 5.</summary>
     public static readonly int MAX_EXTRA_LAYERS = 20;
+
+    /// <summary>
+    /// Most objects one cell may hold once layered items are expanded: tiles under the item, the item, and
+    /// covers, each family's full depth with room to spare. A cell shows one item; more is a faulty file.
+    /// </summary>
+    public const int MAX_CELL_LAYERS = 24;
+
+    /// <summary>Largest level file read: a full 32 × 32 board with every layer written takes far less.</summary>
+    public const int MAX_FILE_BYTES = 2 * 1024 * 1024;
+
+    /// <summary>Most goals of a level: the goal panel has frames for one to three item goals.</summary>
+    public const int MAX_GOALS = 3;
 }

@@ -19,14 +19,18 @@ public static class MapFile
             var fields = grid.Fields(li);
             for (int fi = 0; fi < fields.Length; fi++)
             {
-                var parts = fields[fi].Split(',');
                 var spot = grid.CellSpot(li, fi, fields[fi]);
+                // Counted before the split, so that a cell of a million layers costs no million strings.
+                int written = fields[fi].AsSpan().Count(',');
+                if (written > LevelLimits.MAX_CELL_LAYERS) throw TooManyLayers(spot);
+                var parts = fields[fi].Split(',');
                 var (row, col, flag) = grid.Head(spot, parts[0], li);
                 if (flag == 0 && parts.Length > 1) throw spot.Fail($"cell ({row}, {col}) is switched off but lists layers");
                 var layers = new List<I2Val>();
                 for (int k = 1; k < parts.Length; k++)
                 {
                     AddLayer(spot.WithField($"cell {fi + 1}, layer {k} {LevelText.Quote(parts[k])}"), parts[k], layers);
+                    if (layers.Count > LevelLimits.MAX_CELL_LAYERS) throw TooManyLayers(spot);
                 }
                 found.Add(new MapInfo(row, col, flag, layers));
             }
@@ -36,6 +40,9 @@ public static class MapFile
         mapInfoLst.AddRange(found);
         return grid.flags;
     }
+
+    static LevelLoadException TooManyLayers(LevelSpot spot) =>
+        spot.Fail($"the cell holds more than {LevelLimits.MAX_CELL_LAYERS} layers, the most a cell can show (a layered item counts each of its layers)");
 
     /// <summary>Reads a shape file's text (row_column_flag fields separated by ",") into a grid of cell flags.</summary>
     public static int[,] ParseShape(string fileName, string? text, out int maxRow, out int maxCol)
@@ -95,7 +102,7 @@ public static class MapFile
             file = LevelText.ShortName(fileName);
             this.separator = separator;
             this.fieldWord = fieldWord;
-            if (text == null) throw new LevelLoadException(new LevelLoadError(file, 0, "", $"the file \"{fileName}\" does not exist"));
+            if (text == null) throw LevelText.Missing(fileName);
             lines = LevelText.SplitLines(text);
             maxRow = lines.Length;
             if (maxRow > LevelLimits.MAX_SIDE)

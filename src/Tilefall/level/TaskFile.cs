@@ -14,7 +14,7 @@ public static partial class TaskFile
 
     /// <summary>Reads a task file from text resources; see <see cref="Parse"/>.</summary>
     public static TaskFileInfo Read(TextResources resources, string fileName, IReadOnlyList<MapInfo> mapInfoLst, int maxRow, int maxCol) =>
-        Parse(fileName, resources.Load(fileName), mapInfoLst, maxRow, maxCol);
+        Parse(fileName, LevelText.Load(resources, fileName), mapInfoLst, maxRow, maxCol);
 
     /// <summary>
     /// Reads a task file's text, every line in turn, against the level's map entries and board size.
@@ -24,9 +24,11 @@ public static partial class TaskFile
     public static TaskFileInfo Parse(string fileName, string? text, IReadOnlyList<MapInfo> mapInfoLst, int maxRow, int maxCol)
     {
         var file = LevelText.ShortName(fileName);
-        if (text == null) throw new LevelLoadException(new LevelLoadError(file, 0, "", $"the file \"{fileName}\" does not exist"));
+        if (text == null) throw LevelText.Missing(fileName);
         var info = new TaskFileInfo();
         var lines = LevelText.SplitLines(text);
+        var goals = new GoalPlaces();
+        bool hasMoves = false;
         for (int li = 0; li < lines.Length; li++)
         {
             var fields = lines[li].Split('|');
@@ -34,10 +36,14 @@ public static partial class TaskFile
             var key = fields[0];
             if (key == Common.STR_MAX_ITEMS) info.MAX_NORMAL = line.InRange(1, "number of colours", 1, 6);
             else if (key == Common.STR_FALL_TYPE) info.isFallVer = line.Int(1, "fall type") == 0;
-            else if (key == Common.STR_MOVES) info.totalMove = line.Count(1, "move limit");
+            else if (key == Common.STR_MOVES)
+            {
+                info.totalMove = line.Count(1, "move limit");
+                hasMoves = true;
+            }
             else if (key == Common.STR_SCORE_3STARS) info.score3stars = line.Count(1, "three-star score");
             else if (key == Common.STR_BOMB_COUNT_DOWN) info.bombCountDown = line.Count(1, "bomb counter");
-            else if (key == Common.STR_TASK) ReadTask(line, mapInfoLst, info.taskInfoLst);
+            else if (key == Common.STR_TASK) ReadTask(line, mapInfoLst, info.taskInfoLst, goals);
             else if (key == Common.STR_PRESET)
             {
                 ReadPreset(line, maxRow, maxCol, info);
@@ -50,6 +56,8 @@ public static partial class TaskFile
             }
             else if (key == Common.STR_FALL_ITEMS) ReadSchedule(line, info);
         }
+        // Without its own limit a level would play with whatever the last one left behind.
+        if (!hasMoves) throw new LevelLoadException(new LevelLoadError(file, 0, "", "the \"moves\" line is missing; expected \"moves|N\" with the move limit"));
         return info;
     }
 
@@ -70,14 +78,19 @@ public static partial class TaskFile
         return n;
     }
 
-    /// <summary>"task|score|N" or "task|items|id_count|…"; any other second word makes no goal.</summary>
-    static void ReadTask(TaskLine line, IReadOnlyList<MapInfo> mapInfoLst, List<TaskInfo> goals)
+    /// <summary>
+    /// "task|score|N" or "task|items|id_count|…"; any other second word makes no goal. Goals that the level
+    /// could never show or count are refused: more than the goal panel has room for, or a second goal for
+    /// an item id (only one of them would ever be counted).
+    /// </summary>
+    static void ReadTask(TaskLine line, IReadOnlyList<MapInfo> mapInfoLst, List<TaskInfo> goals, GoalPlaces places)
     {
         var kind = line.Field(1);
         if (kind == Common.STR_SCORE)
         {
             int target = line.Int(2, "target score");
             if (target < 1) throw line.At(2).Fail($"the target score must be above 0, not {target}");
+            places.Add(line.At(2), goals.Count, null);
             goals.Add(new TaskInfo(target));
         }
         else if (kind == Common.STR_ITEMS)
@@ -89,6 +102,7 @@ public static partial class TaskFile
                 var spot = line.At(f);
                 var parts = line.Parts(f, 2, "id_count");
                 int id = spot.ItemId(parts[0], "item id");
+                places.Add(spot, goals.Count + found.Count, id);
                 int count = parts[1] == Common.STR_QUESTION_MARK
                     ? CountTheTaskItemId(mapInfoLst, id)
                     : CountOrFail(spot, parts[1]);
@@ -127,5 +141,27 @@ public static partial class TaskFile
         }
         info.presetInfoLst.AddRange(cells);
         info.presetStr = line.fields[last];
+    }
+}
+
+/// <summary>Where each goal of a task file was written, so that a goal in conflict names both places.</summary>
+sealed class GoalPlaces
+{
+    readonly Dictionary<int, LevelSpot> byItem = new();
+
+    /// <summary>Takes note of goal number <paramref name="index"/> (0-based); <paramref name="itemId"/> is null for a score goal.</summary>
+    public void Add(LevelSpot spot, int index, int? itemId)
+    {
+        if (index >= LevelLimits.MAX_GOALS)
+        {
+            throw spot.Fail($"this is goal {index + 1}; a level has at most {LevelLimits.MAX_GOALS} goals, as many as the goal panel shows");
+        }
+        if (itemId is not int id) return;
+        if (byItem.TryGetValue(id, out var first))
+        {
+            var where = first.line == spot.line ? first.field : $"line {first.line}, {first.field}";
+            throw spot.Fail($"item {id} already has a goal ({where}); give each item one goal with the whole count");
+        }
+        byItem[id] = spot;
     }
 }

@@ -2,8 +2,8 @@ namespace Tilefall;
 
 /// <summary>
 /// What a task file says about its level, with the defaults of a file that is silent. The level scene
-/// copies these into its own fields; <see cref="ApplyStatics"/> carries the move limit and the
-/// three-star score into <see cref="TaskInfo"/>.
+/// copies these into its own fields; nothing of one level outlives it, so no level plays differently for
+/// the level loaded before it.
 /// </summary>
 public sealed class TaskFileInfo
 {
@@ -13,10 +13,10 @@ public sealed class TaskFileInfo
     /// <summary>Items only fall straight down ("fallType" 0); otherwise they also slide diagonally.</summary>
     public bool isFallVer;
 
-    /// <summary>The move limit, null when the file has no "moves" line (the previous level's limit stays).</summary>
-    public int? totalMove;
+    /// <summary>The move limit; a task file without a "moves" line does not load.</summary>
+    public int totalMove;
 
-    /// <summary>The score for three stars, null when the file has no "score3stars" line.</summary>
+    /// <summary>The score for three stars, null when the file has no "score3stars" line (every win then earns three).</summary>
     public int? score3stars;
 
     public int bombCountDown = 25;
@@ -38,11 +38,4 @@ public sealed class TaskFileInfo
 
     /// <summary>The schedule brings count-down bombs.</summary>
     public bool isThereBombCountDown;
-
-    /// <summary>Sets the program-wide move limit and three-star score that this file gives.</summary>
-    public void ApplyStatics()
-    {
-        if (totalMove is int m) TaskInfo.totalMove = m;
-        if (score3stars is int s) TaskInfo.score3stars = s;
-    }
 }

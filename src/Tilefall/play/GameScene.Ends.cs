@@ -67,7 +67,7 @@ public partial class GameScene
         yield return t;
         int reached = Common.GetInt(Common.KEY_MAX_REACH_LEVEL);
         if (reached == currLevel && reached < Common.MAX_LEVEL - 1) Common.SetInt(Common.KEY_MAX_REACH_LEVEL, reached + 1);
-        int star = StarLevel(totalScore, TaskInfo.score3stars);
+        int star = StarLevel(totalScore, score3stars);
         // A weaker replay must not take stars away: the map keeps the best result, the dialog shows this one.
         string starKey = Common.KEY_STAR_LEVEL + currLevel;
         if (!Engine.Current.Prefs.HasKey(starKey) || Common.GetInt(starKey) < star) Common.SetInt(starKey, star);

@@ -8,28 +8,14 @@ public partial class GameScene
     /// The colour a cell lines up with: −1 for a hole or a cell without a middle item; a fly or box item
     /// counts as its colour. Only 0 to 5 can form a run.
     /// </summary>
-    public static int GetRightIdForCheckingMatch(int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _i, int _j)
-    {
-        if (_bitMap[_i, _j] < 1) return -1;
-        var mid = Items.GetMiddleItem(_matrixInfo, _i, _j);
-        if (mid == null) return -1;
-        int colour = LineColour(mid);
-        return colour >= 0 ? colour : Items.GetItemId(mid);
-    }
+    public static int GetRightIdForCheckingMatch(int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _i, int _j) =>
+        Items.GetMatchColour(_bitMap, _matrixInfo, _i, _j);
 
     /// <summary>
     /// The colour 0 to 5 an item lines up with in a run, or −1 when it never forms one (the colour candy,
     /// blockers, pieces). The move search asks this too, so that it offers exactly the lines play makes.
     /// </summary>
-    public static int LineColour(SceneObject? item)
-    {
-        if (item == null) return -1;
-        int id = Items.GetItemId(item);
-        if (Items.IsDefaultNormalItemById(id)) return id;
-        if (Items.IsFlyItemById(id)) return id - (int)Common.ItemAll.FLY_0;
-        if (Items.IsBoxItemById(id)) return id - (int)Common.ItemAll.BOX_0;
-        return -1;
-    }
+    public static int LineColour(SceneObject? item) => Items.LineColour(item);
 
     /// <summary>Appends the runs of one row, left to right; runs are maximal and never overlap.</summary>
     public static void ScanRowForMatches(List<List<CELL>> _matchLst, int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _row, int _maxCol) =>

@@ -79,14 +79,14 @@ public static class GameFaceLayout
         }
     }
 
-    /// <summary>Entry 0 for a score goal, entries 1 to 3 for one to three item goals.</summary>
+    /// <summary>Entry 0 for a score goal, entries 1 to n for one to n item goals, as many as a level may have.</summary>
     static void BuildGoalFrames(GameFace face, SceneObject bar)
     {
         var score = UiKit.Image(bar, "TaskFrame_0", UiArt.Panel(300, 76), 0, -104, 0);
         UiKit.Text(score, "txtTargetScore", "", 30, 0, 0, 3);
         score.SetActive(false);
         face.taskFrameLst.Add(score);
-        for (int n = 1; n <= 3; n++)
+        for (int n = 1; n <= LevelLimits.MAX_GOALS; n++)
         {
             int width = (int)(120 + n * GoalSlot);
             var frame = UiKit.Image(bar, "TaskFrame_" + n, UiArt.Panel(width, 92), 0, -112, 0);

@@ -8,6 +8,6 @@ public partial class GameScene
         var face = GameFace.Inst;
         if (face == null) return;
         face.UpdateTxt(face.txtScore, UiKit.Num(score));
-        face.SetScoreBase(score, TaskInfo.score3stars, face.scoreStarTemplate);
+        face.SetScoreBase(score, score3stars, face.scoreStarTemplate);
     }
 }

@@ -81,6 +81,8 @@ public sealed class InputScriptTests : IDisposable
         { "shot picture.jpg", "ending in .png, not \"picture.jpg\"" },
         { "shot no/such/folder/a.png", "the folder for the shot does not exist" },
         { "quit now", "quit takes nothing after it" },
+        { "jump\u001b[2J", "unknown step \"jump\\x1B[2J\"" }, // a terminal escape is shown, not obeyed
+        { new string('w', 1_000_000), "unknown step \"" + new string('w', 40) + "…\" (steps" },
     };
 
     [Theory]

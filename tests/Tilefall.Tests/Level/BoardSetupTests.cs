@@ -106,7 +106,7 @@ public sealed class BoardSetupTests : IDisposable
     [InlineData(3, 5, false)]
     public void A_tutorial_runs_only_while_the_level_is_the_highest_reached(int level, int maxReach, bool runs)
     {
-        var g = Build(Row(0, "1", "1", "1"), "preset|0_0_1_0|0_1_1_0|0_2_2_0|Swap these!", level, maxReach);
+        var g = Build(Row(0, "1", "1", "1"), "moves|5\npreset|0_0_1_0|0_1_1_0|0_2_2_0|Swap these!", level, maxReach);
         Assert.Equal(runs, g.isPreset);
         Assert.Equal("Swap these!", g.presetStr);
         if (!runs) return;
@@ -151,6 +151,18 @@ public sealed class BoardSetupTests : IDisposable
     }
 
     [Fact]
+    public void A_level_takes_nothing_from_the_level_loaded_before_it()
+    {
+        Assert.Equal((30, 900), (Build(Row(0, "1"), "moves|30\nscore3stars|900").totalMove, fixture!.Game.score3stars));
+        fixture.Dispose();
+        Assert.Equal(0, Build(Row(0, "1"), "moves|4").score3stars);
+        fixture.Dispose();
+        var g = Build(Row(0, "1"), "score3stars|500\ntask|score|10");
+        Assert.Equal("task_0: the \"moves\" line is missing; expected \"moves|N\" with the move limit", g.loadError?.ToString());
+        Assert.False(g.IsSetUp);
+    }
+
+    [Fact]
     public void A_missing_task_file_is_a_load_error_too()
     {
         var g = Build(Row(0, "1"), "moves|5");
@@ -190,7 +202,9 @@ public class RandomFillTests
         { "left pair and upper pair", new[,] { { -1, -1, 4 }, { -1, -1, 4 }, { 2, 2, -1 } }, 6, 2, 2, [2, 4] },
         { "between two of a colour", new[,] { { 1, -1, 1 } }, 6, 0, 1, [1] },
         { "right pair and lower pair", new[,] { { -1, 3, 3 }, { 5, -1, -1 }, { 5, -1, -1 } }, 6, 0, 0, [3, 5] },
-        { "fly neighbours do not count", new[,] { { 13, 13, -1 } }, 2, 0, 2, [] },
+        // Flies and boxes line up as their colour in play, so they rule it out here too.
+        { "a fly pair rules its colour out", new[,] { { 13, 13, -1 } }, 2, 0, 2, [0] },
+        { "a box and a plain item of one colour", new[,] { { -1, 20 }, { -1, 1 }, { -1, -1 } }, 3, 2, 1, [1] },
     };
 
     [Theory]
@@ -211,5 +225,37 @@ public class RandomFillTests
         using var host = new HeadlessHost();
         var (bits, m) = Board(new[,] { { 0, 0, -1 }, { -1, -1, 1 }, { -1, -1, 1 } });
         Assert.Equal(-1, Items.GetRightRndItem(2, bits, m, 3, 3, 0, 2));
+    }
+
+    [Fact]
+    public void A_colour_buried_under_a_tile_gets_a_checked_colour_on_top_and_no_line_starts_by_itself()
+    {
+        // Cell (0, 2) lists a colour and then a tile, so play sees no item there; before, the start's fall
+        // dropped an unchecked colour into it, which lined up with the listed pair beside it.
+        var map = string.Join("\n",
+            LevelFixture.Row(0, "1,1_0", "1,1_0", "1,0_0,25_0", "1", "1"),
+            LevelFixture.Row(1, "1", "1", "1", "1", "1"),
+            LevelFixture.Row(2, "1", "1", "1", "1", "1"),
+            LevelFixture.Row(3, "1", "1", "1", "1", "1"));
+        var dir = Directory.CreateTempSubdirectory("tilefall-fill-").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(dir, "Levels"));
+            File.WriteAllText(Path.Combine(dir, "Levels", "map_0"), map);
+            File.WriteAllText(Path.Combine(dir, "Levels", "task_0"), "maxItems|4\nmoves|5\ntask|score|10");
+            var lined = new List<int>();
+            for (int seed = 1; seed <= 24; seed++)
+            {
+                using var d = new LevelDriver(TextResources.WithDataFolder(dir), 0, seed);
+                Assert.NotEqual(1, Items.GetMatchColour(d.G.gBitMap, d.G.matrixInfo, 0, 2));
+                d.RunToRest();
+                if (d.G.totalScore > 0) lined.Add(seed);
+            }
+            Assert.Empty(lined);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
     }
 }

@@ -50,6 +50,9 @@ public class LevelLoadErrorTests
         { "0_\u0661_1", "is not a whole number" }, // an Arabic-Indic digit one
         { "0_-_1", "the column \"-\" is not a whole number" },
         { "0_0_1,2_" + new string('9', 80), "the property \"" + new string('9', 40) + "…\" is too large" },
+        { "0_0_1|0_\0_1", "cell 2 \"0_\\0_1\": the column \"\\0\" is not a whole number" }, // a NUL byte is shown, not sent
+        { "0_0_1" + string.Concat(Enumerable.Repeat(",2_0", 25)), "map_12, line 1, cell 1 \"0_0_1,2_0,2_0,2_0,2_0,2_0,2_0,2_0,2_0,2_…\": the cell holds more than 24 layers" },
+        { "0_0_1,37_20,25_3", "cell 1 \"0_0_1,37_20,25_3\": the cell holds more than 24 layers" }, // 21 + 4 once expanded
         { string.Join("\n", Enumerable.Range(0, 33).Select(i => $"{i}_0_1")), "line 33: the board has 33 lines; a board has at most 32 rows" },
         { string.Join("|", Enumerable.Range(0, 33).Select(j => $"0_{j}_1")), "line 1: the first line has 33 cells; a board has at most 32 columns" },
     };
@@ -149,5 +152,36 @@ public class LevelLoadErrorTests
         var task = Assert.Throws<LevelLoadException>(() => TaskFile.Parse("Data/Levels/task_80", null, new List<MapInfo>(), 1, 1));
         Assert.Equal("task_80: the file \"Data/Levels/task_80\" does not exist", task.Message);
         Assert.Throws<LevelLoadException>(() => MapFile.ParseShape("shape", null, out _, out _));
+    }
+
+    [Fact]
+    public void A_cell_of_24_layers_loads()
+    {
+        var lst = new List<MapInfo>();
+        MapFile.Parse("map_1", "0_0_1,37_20,25_1,31_0", lst, out _, out _);
+        Assert.Equal(24, lst.Single().idPropLst.Count);
+    }
+
+    [Fact]
+    public void A_file_larger_than_any_level_is_refused_unread()
+    {
+        var dir = Directory.CreateTempSubdirectory("tilefall-big-").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(dir, "Levels"));
+            File.WriteAllText(Path.Combine(dir, "Levels", "task_0"), "moves|5\ntask|score|10");
+            var map = Path.Combine(dir, "Levels", "map_0");
+            File.WriteAllText(map, "0_0_1");
+            var resources = Tilefall.Platform.TextResources.WithDataFolder(dir);
+            Assert.True(LevelFiles.TryLoad(resources, 0, out _, out _));
+            using (var f = File.OpenWrite(map)) f.SetLength(LevelLimits.MAX_FILE_BYTES + 1L);
+            Assert.False(LevelFiles.TryLoad(resources, 0, out _, out var error));
+            Assert.Equal("map_0: the file holds 2,097,153 bytes; a level file holds at most 2,097,152", error!.ToString());
+            Assert.Equal([0], LevelLint.PresentLevels(resources, out _));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
     }
 }

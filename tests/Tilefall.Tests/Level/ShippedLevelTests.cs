@@ -51,7 +51,8 @@ public sealed class LevelLintTests : IDisposable
     [InlineData("0_0_1|0_1_1", "moves|5\ntask|items|31_?", "the goal for item 31 asks for 0")]
     [InlineData("0_0_1,2_0,31_0|0_1_1", "moves|5\ntask|items|31_?", "items of that family never count towards goals")]
     [InlineData("0_0_1,37_0|0_1_1", "moves|5\ntask|items|37_1", "items of that family never count towards goals")]
-    [InlineData("0_0_1|0_1_1", "task|score|10", "the move limit is missing or 0")]
+    [InlineData("0_0_1|0_1_1", "task|score|10", "task_0: the \"moves\" line is missing")]
+    [InlineData("0_0_1|0_1_1", "moves|0\ntask|score|10", "the move limit is 0")]
     [InlineData("0_0_1|0_1_1", "moves|5", "the level has no goal")]
     [InlineData("0_0_1|0_x_1", "moves|5", "map_0, line 1")]
     public void A_flawed_level_is_reported(string map, string task, string expected)

@@ -5,7 +5,10 @@ public class TaskFileTests
     // Two cells hold a two-layer under tile (25_1 → 25_0, 25_1); one holds a plain DEF_2 and one a cover.
     const string MAP = "0_0_1,25_1|0_1_1,25_1,2_0|0_2_1,31_0\n1_0_1|1_1_1|1_2_0";
 
-    static TaskFileInfo Read(string text)
+    // Every task file needs its move limit; the cases below are about the lines that follow it.
+    static TaskFileInfo Read(string text) => ReadExactly("moves|1\n" + text);
+
+    static TaskFileInfo ReadExactly(string text)
     {
         var lst = new List<MapInfo>();
         MapFile.Parse("map_1", MAP, lst, out int rows, out int cols);
@@ -16,11 +19,11 @@ public class TaskFileTests
         $"{f.id}/{f.prop}/{f.moveStep0}/{f.moveStep1}/[{string.Join(",", f.colFallLst)}]"));
 
     [Fact]
-    public void A_silent_file_gives_the_defaults()
+    public void A_file_with_only_its_move_limit_gives_the_defaults()
     {
-        var t = Read("");
+        var t = ReadExactly("moves|7");
         Assert.Equal((6, false, 25), (t.MAX_NORMAL, t.isFallVer, t.bombCountDown));
-        Assert.Null(t.totalMove);
+        Assert.Equal(7, t.totalMove);
         Assert.Null(t.score3stars);
         Assert.Empty(t.taskInfoLst); // no goals at all
         Assert.Empty(t.fallItemInGameLst);
@@ -56,9 +59,10 @@ public class TaskFileTests
     public void Repeated_values_keep_the_last_and_repeated_goals_add_up()
     {
         var t = Read("moves|10\nmoves|12\nscore3stars|5\nscore3stars|6\nmaxItems|4\nmaxItems|3\nbombCountDown|9\nbombCountDown|0"
-            + "\ntask|score|300\ntask|items|3_4\ntask|items|3_5|4_1");
+            + "\ntask|score|300\ntask|items|3_4\ntask|items|4_1");
         Assert.Equal((12, 6, 3, 0), (t.totalMove, t.score3stars, t.MAX_NORMAL, t.bombCountDown));
-        Assert.Equal(new[] { (300, 0, 0), (0, 3, 4), (0, 3, 5), (0, 4, 1) }, t.taskInfoLst.Select(g => (g.scoreTask, g.id, g.count)));
+        // Three goals, as many as a level may have, from three lines; a second goal on item 3 would not load.
+        Assert.Equal(new[] { (300, 0, 0), (0, 3, 4), (0, 4, 1) }, t.taskInfoLst.Select(g => (g.scoreTask, g.id, g.count)));
     }
 
     [Theory]
@@ -159,31 +163,29 @@ public class TaskFileTests
         Assert.Empty(t.taskInfoLst);
     }
 
-    [Fact]
-    public void The_statics_keep_the_previous_level_values_when_a_file_is_silent()
+    [Theory]
+    [InlineData("")]
+    [InlineData("score3stars|900\ntask|score|100")]
+    [InlineData("Moves|30")] // keys have their case
+    public void A_file_without_a_move_limit_does_not_load(string text)
     {
-        TaskInfo.totalMove = 0;
-        TaskInfo.score3stars = 0;
-        Read("moves|30\nscore3stars|900").ApplyStatics();
-        Assert.Equal((30, 900), (TaskInfo.totalMove, TaskInfo.score3stars));
-        Read("task|score|100").ApplyStatics();
-        Assert.Equal((30, 900), (TaskInfo.totalMove, TaskInfo.score3stars));
+        var e = Assert.Throws<LevelLoadException>(() => ReadExactly(text));
+        Assert.Equal("task_1: the \"moves\" line is missing; expected \"moves|N\" with the move limit", e.Message);
     }
 
-    [Fact]
-    public void The_statics_belong_to_the_thread_that_loads()
+    public static TheoryData<string, string> GoalCases => new()
     {
-        TaskInfo.totalMove = 11;
-        (int, int) other = default;
-        var thread = new Thread(() =>
-        {
-            int before = TaskInfo.totalMove;
-            Read("moves|99").ApplyStatics();
-            other = (before, TaskInfo.totalMove);
-        });
-        thread.Start();
-        thread.Join();
-        Assert.Equal((0, 99), other);
-        Assert.Equal(11, TaskInfo.totalMove);
+        { "task|items|0_1|0_2", "line 2, field 4 \"0_2\": item 0 already has a goal (field 3 \"0_1\")" },
+        { "task|items|25_?\ntask|items|1_3|25_4", "line 3, field 4 \"25_4\": item 25 already has a goal (line 2, field 3 \"25_?\")" },
+        { "task|items|0_1|1_1|2_1|3_1", "line 2, field 6 \"3_1\": this is goal 4; a level has at most 3 goals" },
+        { "task|score|100\ntask|items|0_1|1_1|2_1", "line 3, field 5 \"2_1\": this is goal 4" },
+    };
+
+    [Theory]
+    [MemberData(nameof(GoalCases))]
+    public void Goals_that_could_never_all_be_met_or_shown_do_not_load(string text, string fragment)
+    {
+        var e = Assert.Throws<LevelLoadException>(() => Read(text));
+        Assert.Contains("task_1, " + fragment, e.Message);
     }
 }

@@ -1,3 +1,4 @@
+using Tilefall.Platform;
 using Tilefall.Tests.Support;
 
 namespace Tilefall.Tests.Play;
@@ -28,16 +29,14 @@ public class IntroGoalsTutorialTests
     }
 
     [Fact]
-    public void Of_two_goals_with_one_id_only_the_later_counts()
+    public void Two_goals_on_one_item_keep_the_level_from_starting_and_say_where()
     {
+        // Only one of the two could ever be counted, so the level could never be won.
         using var f = new LevelFixture(Board, "maxItems|4\nmoves|5\ntask|items|0_2|0_5");
         var g = f.Game;
-        f.Host.RunUntil(() => g.touchAllowed, 10);
-        f.Host.Tap(g.cellPosArr[0, 2]);
-        f.Host.Tap(g.cellPosArr[0, 3]);
-        f.Host.RunUntil(() => g.touchAllowed, 10);
-        Assert.Equal(0, g.taskInfoLst[0].countInGame);
-        Assert.True(g.taskInfoLst[1].countInGame >= 3);
+        Assert.StartsWith("task_0, line 3, field 4 \"0_5\": item 0 already has a goal", g.loadError?.ToString());
+        Assert.False(g.IsSetUp);
+        Assert.Contains("item 0 already has a goal", f.Host.Find("Load Error").FindChild("Message")!.GetComponent<TextLabel>()!.Text);
     }
 
     [Theory]

@@ -83,7 +83,7 @@ public class WholeLevelTests
         Assert.True(f.Game.totalScore >= f.Game.taskInfoLst[0].scoreTask);
         Assert.Equal(1, f.Prefs.GetInt(Common.KEY_MAX_REACH_LEVEL));
         Assert.True(f.Prefs.HasKey(Common.KEY_STAR_LEVEL + 0));
-        Assert.Equal(GameScene.StarLevel(f.Game.totalScore, TaskInfo.score3stars), f.Prefs.GetInt(Common.KEY_STAR_LEVEL + 0));
+        Assert.Equal(GameScene.StarLevel(f.Game.totalScore, f.Game.score3stars), f.Prefs.GetInt(Common.KEY_STAR_LEVEL + 0));
         Assert.True(swaps <= moves);
     }
 

@@ -1,4 +1,4 @@
-namespace Tilefall.Sim;
+namespace Tilefall;
 
 /// <summary>
 /// Scores every accepted swap by what it removes at once, worked out on the board in place and put back:
@@ -6,13 +6,13 @@ namespace Tilefall.Sim;
 /// under them, covers over them, blockers beside them). The board cannot be copied with its scene, so
 /// cascades are not looked ahead; ties go to a random one.
 /// </summary>
-internal sealed class GreedyBot : IBot
+public static class GreedyPlayer
 {
     static readonly (int di, int dj)[] Around = [(-1, 0), (1, 0), (0, -1), (0, 1)];
 
-    public (CELL a, CELL b)? Choose(LevelDriver d, Lazy<List<(CELL a, CELL b)>> lazy, Random rnd)
+    /// <summary>The best of the accepted swaps by what it removes at once; null when there is none.</summary>
+    public static (CELL a, CELL b)? Choose(LevelDriver d, List<(CELL a, CELL b)> accepted, Random rnd)
     {
-        var accepted = lazy.Value;
         if (accepted.Count == 0) return null;
         var wanted = Wanted(d.G);
         double best = double.MinValue;

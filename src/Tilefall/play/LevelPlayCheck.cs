@@ -1,0 +1,137 @@
+using System.Globalization;
+using Tilefall.Platform;
+
+namespace Tilefall;
+
+/// <summary>How hard the checker plays each level.</summary>
+public sealed record PlayCheckSettings
+{
+    /// <summary>Seeded games per level.</summary>
+    public int Games { get; init; } = 3;
+
+    /// <summary>Game seconds a turn may take to come to rest.</summary>
+    public double RestSeconds { get; init; } = 60;
+
+    /// <summary>Reshuffles without a move between them that make a loop.</summary>
+    public int ReshuffleLoop { get; init; } = 3;
+
+    /// <summary>Game seconds a whole game may take; a game still going then is left unfinished, not faulted.</summary>
+    public double GameSeconds { get; init; } = 1200;
+
+    /// <summary>Levels played side by side, one engine per thread.</summary>
+    public int Threads { get; init; } = Math.Clamp(Environment.ProcessorCount, 1, 8);
+
+    /// <summary>The first seed; game k of level n plays from a seed made of the three.</summary>
+    public int Seed { get; init; } = 1;
+}
+
+/// <summary>What one game found: a fault of the level, or that the bot won, with the score and moves it made.</summary>
+public sealed record PlayOutcome(int Seed, bool Won, string? Fault)
+{
+    public int Score { get; init; }
+
+    public int Turns { get; init; }
+}
+
+/// <summary>
+/// Plays one level once, headless through the real rules (<see cref="LevelDriver"/>), and tells what a
+/// designer needs to know: a start board that lines up by itself, a level lost before the first move, a
+/// cascade that never comes to rest, a board whose reshuffles never give a move. The player is the greedy one
+/// (<see cref="GreedyPlayer"/>), so that a level it never wins is worth a designer's look.
+/// </summary>
+public static class LevelPlayCheck
+{
+    /// <summary>Turns beyond the move limit that count as a runaway: extra moves come only from rewards.</summary>
+    const int ExtraTurns = 50;
+
+    public static PlayOutcome Play(TextResources resources, int level, int seed, PlayCheckSettings settings)
+    {
+        LevelDriver d;
+        try
+        {
+            d = new LevelDriver(resources, level, seed);
+        }
+        catch (LevelDriverException e)
+        {
+            return new(seed, false, e.Message);
+        }
+        using (d)
+        {
+            d.RestLimitSeconds = settings.RestSeconds;
+            // The driver gives up once the count passes its limit; the loop is that count reached.
+            d.ReshuffleLimit = settings.ReshuffleLoop - 1;
+            int reshufflesAtMove = 0, turns = 0;
+            PlayOutcome Done(bool won, string? fault) => new(seed, won, fault) { Score = d.G.totalScore, Turns = turns };
+            // The game ends a board that reshuffling cannot give a move ("No more moves"); a build that still
+            // reshuffled for ever is caught by the count instead. Either way the level strands its player.
+            bool GaveUpAfterReshuffle() => d.NoMoreMoves || !d.G.taskDone && !d.OutOfMoves && !d.BombExploded && d.Reshuffles > reshufflesAtMove;
+            string Loop() => d.NoMoreMoves
+                ? $"no more moves: the board has no move and reshuffling gives none ({d.Reshuffles - reshufflesAtMove} reshuffles), after {turns} moves"
+                : $"reshuffle loop: {d.Reshuffles - reshufflesAtMove} reshuffles without a move between them, after {turns} moves";
+            try
+            {
+                var start = StartBoardFault(d.G);
+                if (start != null) return Done(false, start);
+                var rnd = new Random(seed);
+                bool rest = d.RunToRest();
+                if (!rest && GaveUpAfterReshuffle()) return Done(false, Loop());
+                if (!rest) return Done(false, (d.G.taskDone ? "the level is won" : "the level is lost") + " before the first move" + Why(d));
+                if (d.G.totalScore > 0) return Done(false, "a line on the start board clears itself before the first move");
+                int limit = d.G.totalMove, turnCap = limit + ExtraTurns;
+                for (; rest; rest = d.RunToRest())
+                {
+                    if (turns >= turnCap) return Done(false, $"still playing after {turns} turns with a move limit of {limit}");
+                    if (d.Host.Engine.Clock.Time > settings.GameSeconds) return Done(false, null);
+                    if (GreedyPlayer.Choose(d, d.AcceptedSwaps(), rnd) is not var (a, b))
+                        return Done(false, "the board is at rest with touches on but no swap is accepted");
+                    reshufflesAtMove = d.Reshuffles;
+                    turns++;
+                    if (!d.Swap(a, b)) return Done(false, $"the swap ({a.i}, {a.j})–({b.i}, {b.j}) that the rules accepted is refused");
+                }
+                // A game that gives up after a reshuffle that found no move ends the same loop in its own way.
+                if (GaveUpAfterReshuffle()) return Done(false, Loop());
+                return Done(d.G.taskDone, null);
+            }
+            catch (LevelDriverException e)
+            {
+                if (e.Fault == LevelDriverFault.ReshuffleLoop || d.Reshuffles > reshufflesAtMove && e.Fault is LevelDriverFault.Stalled or LevelDriverFault.TimeBound)
+                    return Done(false, Loop());
+                if (e.Fault == LevelDriverFault.TimeBound)
+                    return Done(false, $"no rest within {Num(settings.RestSeconds)} s of game time, after {turns} moves");
+                return Done(false, e.Message + $", after {turns} moves");
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                return Done(false, $"the game failed after {turns} moves: {e.GetType().Name}: {Quoting.Escape(e.Message, 200)}");
+            }
+        }
+    }
+
+    static string Why(LevelDriver d) =>
+        d.BombExploded ? " (a count-down bomb went off)" : d.OutOfMoves ? " (no moves to play)" : "";
+
+    /// <summary>
+    /// A line of three on the board as built, or a cell left empty because every colour would have made
+    /// one there: the first fall then drops a line into it.
+    /// </summary>
+    static string? StartBoardFault(GameScene g)
+    {
+        var runs = new List<List<CELL>>();
+        for (int i = 0; i < g.MAX_ROW; i++) GameScene.ScanRowForMatches(runs, g.gBitMap, g.matrixInfo, i, g.MAX_COL);
+        for (int j = 0; j < g.MAX_COL; j++) GameScene.ScanColForMatches(runs, g.gBitMap, g.matrixInfo, g.MAX_ROW, j);
+        if (runs.Count > 0)
+        {
+            var run = runs[0];
+            return $"the start board holds a ready line from ({run[0].i}, {run[0].j}) to ({run[^1].i}, {run[^1].j})";
+        }
+        foreach (var cell in g.mapInfoLst)
+        {
+            if (cell.cellOn <= 0 || cell.cellOn == Common.PROP_NULL || g.gBitMap[cell.i, cell.j] <= 0) continue;
+            if (Items.GetMiddleItem(g.matrixInfo, cell.i, cell.j) == null)
+                return $"cell ({cell.i}, {cell.j}) starts empty: every colour would line up there, so the first fall makes a ready line";
+        }
+        return null;
+    }
+
+    static string Num(double v) => v.ToString(CultureInfo.InvariantCulture);
+}
