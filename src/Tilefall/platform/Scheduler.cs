@@ -33,7 +33,8 @@ public sealed class Sequence
 
 /// <summary>
 /// Runs timed sequences on the game clock: "wait t seconds, then act". Steps run in the order the
-/// sequences were started, so a run is reproducible. A step that is due in the current frame runs in it.
+/// sequences were started, so a run is reproducible. A step that is due in the current frame runs in it;
+/// while the time scale is 0 only the sequences on real seconds run.
 /// </summary>
 public sealed class Scheduler
 {
@@ -109,6 +110,8 @@ public sealed class Scheduler
             if (!s.IsRunning) continue;
             if (s.owner != null && !s.owner.IsAlive) { s.Stop(); continue; }
             if (s.dueTime > Now(s) + Epsilon) continue;
+            // While game time stands still nothing on it is due, not even a step that waits for the next frame.
+            if (!s.unscaled && clock.TimeScale <= 0) continue;
             ran++;
             if (s.action != null)
             {

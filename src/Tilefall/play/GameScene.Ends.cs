@@ -4,9 +4,18 @@ namespace Tilefall;
 
 public partial class GameScene
 {
+    bool lossBegun;
+
+    /// <summary>
+    /// The level is over: the goals are met (the banner, the bonus and the win follow), or a loss has begun
+    /// and no moves were bought since. Nothing the player does on the board counts any more.
+    /// </summary>
+    public bool HasEnded => taskDone || lossBegun;
+
     /// <summary>Moves bought: play goes on at once.</summary>
     public void AddMoreMoves(int n)
     {
+        lossBegun = false;
         totalMove += n;
         ShowMoves();
         touchAllowed = true;
@@ -41,6 +50,7 @@ public partial class GameScene
     // The banner stays, leaves at the bottom, and the loss dialog opens as it goes.
     void LoseAfterBanner(string text)
     {
+        lossBegun = true;
         var banner = ShowAlert(text);
         StartSequence(MoveOut(Common.TIME_STAY, banner, ScreenPoint(0.5f, 0f), Common.TIME_ALERT_SLIDE));
         StartSequence(GameLose(Common.TIME_ALERT_SLIDE + Common.TIME_STAY));
@@ -49,6 +59,7 @@ public partial class GameScene
     /// <summary>The settlement found no moves left with the goals not met.</summary>
     public void OutOfMoves()
     {
+        lossBegun = true;
         var banner = ShowAlert("OUT OF MOVE");
         StartSequence(MoveOut_OutOfMove(Common.TIME_STAY, banner, ScreenPoint(0.5f, 0f), Common.TIME_ALERT_SLIDE));
         if (Common.GetInt(Common.KEY_TOTAL_COIN) < Common.NUM_COIN_FOR_5_MOVES)

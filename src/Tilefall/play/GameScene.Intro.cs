@@ -5,8 +5,15 @@ namespace Tilefall;
 
 public partial class GameScene
 {
-    /// <summary>Whether a touch on the board is accepted.</summary>
-    public bool touchAllowed;
+    bool turnAllowsTouch;
+    bool touchesHeld;
+
+    /// <summary>Whether a touch on the board is accepted: the turn allows it and the pause does not hold the board.</summary>
+    public bool touchAllowed
+    {
+        get => turnAllowsTouch && !touchesHeld;
+        set => turnAllowsTouch = value;
+    }
 
     public int totalScore;
 
@@ -22,6 +29,13 @@ public partial class GameScene
     public void SetTouchAllowed(bool b) => touchAllowed = b;
 
     public bool GetTouchAllowState() => touchAllowed;
+
+    /// <summary>
+    /// The pause holds the board while it is open. The turn goes on deciding underneath (a cascade that
+    /// ends while the dialog slides in allows touches, an ending takes them away), so letting go gives back
+    /// what the turn says now, not what held when the pause was pressed.
+    /// </summary>
+    public void HoldTouches(bool hold) => touchesHeld = hold;
 
     /// <summary>The player starts the level: the board slides in and the first fall follows.</summary>
     public void StartGame() => StartSequence(GameBegin(Common.TIME_TINY_DELAY));

@@ -43,18 +43,17 @@ public sealed partial class GameFace
 
     static bool IsShown(SceneObject? o) => o is { ActiveSelf: true };
 
-    /// <summary>The pause button: board touch off, and the pause dialog slides in.</summary>
+    /// <summary>
+    /// The pause button: the board is held, and the pause dialog slides in. Once the level has ended there
+    /// is nothing left to pause: its banners, bonus and dialog run to the end.
+    /// </summary>
     public void BtnPause()
     {
         var pause = canvasPause?.GetComponent<PauseInfo>();
-        if (pause == null || !IsInPlay) return;
-        Common.ClickSound();
         var game = GameScene.Inst;
-        if (game != null)
-        {
-            pause.touchWasAllowed = game.touchAllowed;
-            game.touchAllowed = false;
-        }
+        if (pause == null || !IsInPlay || game is { HasEnded: true }) return;
+        Common.ClickSound();
+        game?.HoldTouches(true);
         canvasPause!.SetActive(true);
         pause.ShowFrame();
     }

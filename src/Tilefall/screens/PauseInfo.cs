@@ -22,12 +22,6 @@ public sealed class PauseInfo : Dialog
     public Button? btnSoundOn;
     public Button? btnSoundOff;
 
-    /// <summary>
-    /// Whether the board took touches when the pause began. A pause pressed in the middle of a cascade
-    /// must not give the board back to the player on resume: the turn's own end does that.
-    /// </summary>
-    public bool touchWasAllowed = true;
-
     bool froze;
 
     protected override SceneObject? Frame => frameInfo;
@@ -86,7 +80,8 @@ public sealed class PauseInfo : Dialog
         LeaveWithTime(() =>
         {
             Owner.SetActive(false);
-            if (touchWasAllowed) GameScene.Inst?.SetTouchAllowed(true);
+            // The board goes back to what the turn says now: a cascade may have ended, or the level.
+            GameScene.Inst?.HoldTouches(false);
         });
     }
 

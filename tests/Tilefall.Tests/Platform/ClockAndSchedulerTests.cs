@@ -71,13 +71,18 @@ public class ClockAndSchedulerTests
         host.Step(0.25);
         float x = o.Position.X;
         host.Engine.Clock.TimeScale = 0;
+        // A step that waits for the next frame waits for the next frame in which time runs.
+        int next = 0;
+        host.Engine.Scheduler.Delay(0f, () => next++);
         host.Step(5);
         Assert.Equal(x, o.Position.X);
         Assert.Equal(0, fired);
+        Assert.Equal(0, next);
         Assert.Null(host.Engine.NextWakeIn());
         host.Engine.Clock.TimeScale = 1;
         host.Step(0.3);
         Assert.Equal(1, fired);
+        Assert.Equal(1, next);
         host.Step(1);
         Assert.Equal(1f, o.Position.X, 4);
     }

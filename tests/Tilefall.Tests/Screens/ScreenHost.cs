@@ -17,11 +17,17 @@ public sealed class ScreenHost : IDisposable
     readonly string dir = Directory.CreateTempSubdirectory("tilefall-screens-").FullName;
 
     public ScreenHost(MemoryPreferences? prefs = null, params (int level, string task)[] levels)
+        : this(SmallMap, prefs, levels)
+    {
+    }
+
+    /// <summary>Every level on the given board.</summary>
+    public ScreenHost(string map, MemoryPreferences? prefs, params (int level, string task)[] levels)
     {
         Directory.CreateDirectory(Path.Combine(dir, "Levels"));
         foreach (var (level, task) in levels)
         {
-            File.WriteAllText(Path.Combine(dir, "Levels", "map_" + level), SmallMap);
+            File.WriteAllText(Path.Combine(dir, "Levels", "map_" + level), map);
             File.WriteAllText(Path.Combine(dir, "Levels", "task_" + level), task);
         }
         Prefs = prefs ?? new MemoryPreferences();

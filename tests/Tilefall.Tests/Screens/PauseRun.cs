@@ -1,0 +1,140 @@
+using Tilefall.Platform;
+
+namespace Tilefall.Tests.Screens;
+
+/// <summary>What a player could tell of a level after one frame.</summary>
+/// <param name="Touch">The board takes a swap.</param>
+/// <param name="Powering">An armed power waits for its touch.</param>
+/// <param name="Over">The goals are met, or a loss has begun and no moves were bought since.</param>
+/// <param name="Dialogs">The level dialogs shown: Start, Win, Lose, Buy moves, More power.</param>
+/// <param name="Paused">The pause dialog is shown.</param>
+internal readonly record struct Seen(bool Touch, bool Powering, bool Preset, bool Over, string Dialogs, bool Paused);
+
+/// <summary>
+/// A moment of a level at which the pause can be pressed: the level, what leads to the moment, and the
+/// span of game seconds after it over which presses are tried.
+/// </summary>
+internal sealed record PauseMoment(string Map, string Task, int Coins, Action<ScreenHost, GameScene> Start, double To, double Step)
+{
+    /// <summary>Game seconds recorded after the start: long enough for every ending to reach its dialog.</summary>
+    public double Horizon { get; init; } = 9;
+
+    /// <summary>Some presses of the span come while the pause may open.</summary>
+    public bool SomeOpen { get; init; } = true;
+
+    /// <summary>Some presses of the span come once the level has ended or while a dialog is up.</summary>
+    public bool SomeRefused { get; init; } = true;
+
+    public IEnumerable<double> Presses()
+    {
+        for (int k = 0; k * Step <= To + 1e-9; k++) yield return k * Step;
+    }
+}
+
+/// <summary>
+/// Plays a moment frame by frame on the whole game, from the start until the horizon, keyed by game time;
+/// with a press time, the pause is pressed then (by its button, or by Escape), held a second while time
+/// stands still, and left by Resume (or Escape again).
+/// </summary>
+internal sealed class PauseRun
+{
+    static readonly string[] LossLines = ["Out of Move.", "Game Over !!! A bomb exploded.", "Game Over !!! No more moves."];
+
+    public readonly List<(double time, Seen seen)> Frames = new();
+
+    /// <summary>Whether the pause dialog came up at the press; null without a press.</summary>
+    public bool? Opened;
+
+    /// <summary>The game time of the press.</summary>
+    public double PressedAt;
+
+    bool over;
+    int movesBefore;
+
+    public static PauseRun Play(PauseMoment m, double? pressAfter, bool byKey)
+    {
+        var run = new PauseRun();
+        var prefs = new MemoryPreferences();
+        prefs.SetInt(Common.KEY_TOTAL_COIN, m.Coins);
+        for (int i = 0; i < 4; i++)
+        {
+            prefs.SetInt(Common.KEY_FIRST_POWER + i, 1);
+            prefs.SetInt(Common.KEY_POWERS[i], 3);
+        }
+        Log.SetThreadSink((_, line) => run.over |= LossLines.Contains(line));
+        try
+        {
+            using var s = new ScreenHost(m.Map, prefs, (0, m.Task));
+            var game = s.OpenLevel(0);
+            m.Start(s, game);
+            run.movesBefore = game.totalMove;
+            double t0 = s.Engine.Clock.Time;
+            run.Record(s, game);
+            bool pressed = pressAfter == null;
+            while (s.Engine.Clock.Time < t0 + m.Horizon)
+            {
+                if (!pressed && s.Engine.Clock.Time >= t0 + pressAfter)
+                {
+                    pressed = true;
+                    run.PressedAt = s.Engine.Clock.Time;
+                    run.PauseAndResume(s, game, byKey);
+                    continue;
+                }
+                s.Host.Frame();
+                run.Record(s, game);
+            }
+        }
+        finally
+        {
+            Log.SetThreadSink(null);
+        }
+        return run;
+    }
+
+    void PauseAndResume(ScreenHost s, GameScene game, bool byKey)
+    {
+        Press(s, byKey, "btnPause");
+        Record(s, game);
+        Opened = s.IsShown("CanvasPause");
+        if (Opened != true) return;
+        for (int k = 0; k < 90 && s.Engine.Clock.TimeScale > 0; k++) Frame(s, game);
+        Assert.Equal(0f, s.Engine.Clock.TimeScale);
+        for (int k = 0; k < 60; k++) Frame(s, game);
+        Press(s, byKey, "btnResume");
+        Record(s, game);
+    }
+
+    static void Press(ScreenHost s, bool byKey, string button)
+    {
+        if (byKey)
+        {
+            s.Key(TilefallKey.Escape);
+            return;
+        }
+        var o = s.Shown(button);
+        if (o == null) return;
+        s.Host.Tap(o.Position);
+        s.Host.Frame();
+    }
+
+    void Frame(ScreenHost s, GameScene game)
+    {
+        s.Host.Frame();
+        Record(s, game);
+    }
+
+    void Record(ScreenHost s, GameScene game)
+    {
+        if (game.taskDone) over = true;
+        // Moves bought after running out: the level goes on.
+        if (game.totalMove > movesBefore) over = game.taskDone;
+        movesBefore = game.totalMove;
+        var face = GameFace.Inst!;
+        string dialogs = string.Concat(
+            Shown(face.canvasStart, "S"), Shown(face.canvasWin, "W"), Shown(face.canvasLose, "L"),
+            Shown(face.canvasBuyItem, "B"), Shown(face.canvasMorePower, "M"));
+        Frames.Add((s.Engine.Clock.Time, new Seen(game.touchAllowed, game.touchPowering, game.isPreset, over, dialogs, s.IsShown("CanvasPause"))));
+    }
+
+    static string Shown(SceneObject? canvas, string letter) => canvas is { ActiveSelf: true } ? letter : "";
+}
