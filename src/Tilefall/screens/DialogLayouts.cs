@@ -11,6 +11,9 @@ public static class DialogLayouts
 {
     const float GoalGap = 112f;
 
+    /// <summary>The width a title has on its ribbon, inside the folded ends.</summary>
+    internal const float RibbonText = 300f;
+
     /// <summary>A hidden screen layer with its cover and a frame of this size, with a ribbon for its title.</summary>
     internal static (SceneObject canvas, SceneObject frame, TextLabel title) Canvas(
         Scene scene, SceneObject root, string name, int w, int h, string title, string titleName = "Title", float titleSize = 38)
@@ -24,7 +27,7 @@ public static class DialogLayouts
         frame.Scale = new Vector2(UiKit.Scale);
         frame.Position = UiKit.ScreenPoint(0.5f, 0.5f);
         UiKit.Image(frame, "Ribbon", UiArt.RIBBON, 0, h / 2f - 8, 2);
-        var label = UiKit.Text(frame, titleName, title, titleSize, 0, h / 2f - 2, 3);
+        var label = UiKit.Text(frame, titleName, title, titleSize, 0, h / 2f - 2, 3).FitInto(RibbonText, 60);
         canvas.SetActive(false);
         return (canvas, frame, label);
     }
@@ -61,7 +64,7 @@ public static class DialogLayouts
         info.txtScore = UiKit.Text(frame, "txtScore", "", 60, 0, 40, 4);
         info.txtScore.Owner.SetActive(false);
         var hint = UiKit.Text(frame, "Hint", "Swap two neighbouring sweets to make a line of three or more.", 22, 0, -72, 3, UiKit.Caption);
-        hint.WrapWidth = 380;
+        hint.FitInto(380, 60);
         info.btnPlay = UiKit.Button(frame, "btnPlay", UiArt.Button(UiArt.Green, 240, 84), 0, -176, 4, null, "Play", 40);
         info.btnClose = Close(frame, w, h);
         info.Wire();

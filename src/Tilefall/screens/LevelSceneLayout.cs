@@ -100,7 +100,7 @@ public static class LevelSceneLayout
         UiKit.Text(frame, "Title", "Free coins", 38, 0, h / 2f - 2, 3);
         UiKit.Image(frame, "VideoIcon", UiArt.VIDEO, 0, 70, 3);
         var text = UiKit.Text(frame, "Offer", "Watch a short video and get " + UiKit.Num(Common.COIN_REWARD) + " coins!", 28, 0, -46, 3);
-        text.WrapWidth = 380;
+        text.FitInto(380, 90);
         UiKit.Button(frame, "btnWatchVid", UiArt.Button(UiArt.Green, 240, 84), 0, -150, 4, map.BtnWatchVid, "Watch", 40);
         UiKit.Button(frame, "btnCloseOffer", UiArt.Round("close", UiArt.Red, UiIcons.Close, 64), w / 2f - 26, h / 2f - 26, 4, map.BtnClose);
         frame.SetActive(false);

@@ -50,7 +50,7 @@ public static class PowerBarLayout
         info.imgItemIcon = UiKit.Image(frame, "imgItemIcon", iconSprite, -24, 90, 3);
         info.txtNum = UiKit.Text(frame, "txtNum", "", 40, 52, 70, 4);
         info.txtDes = UiKit.Text(frame, "txtDes", description, 24, 0, -14, 3, UiKit.Caption);
-        info.txtDes.WrapWidth = w - 70;
+        info.txtDes.FitInto(w - 70, 64);
         info.btnClose = DialogLayouts.Close(frame, w, h);
         info.btnBuy = UiKit.Button(frame, "btnBuy", UiArt.Button(UiArt.Green, 250, 84), 0, -h / 2f + 76, 4, null);
         UiKit.Image(info.btnBuy.Owner, "Coin", UiArt.COIN, -44, 2, 6);
