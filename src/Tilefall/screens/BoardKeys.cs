@@ -69,6 +69,9 @@ public sealed class BoardKeys : Component
                 }
                 if (CursorShown && face.IsInPlay) Tap();
                 return;
+            case TilefallKey.H:
+                face.BtnHint();
+                return;
             case TilefallKey.Up: Move(-1, 0, face); return;
             case TilefallKey.Down: Move(1, 0, face); return;
             case TilefallKey.Left: Move(0, -1, face); return;

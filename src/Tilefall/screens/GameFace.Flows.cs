@@ -43,6 +43,15 @@ public sealed partial class GameFace
 
     static bool IsShown(SceneObject? o) => o is { ActiveSelf: true };
 
+    public Button? btnHint;
+
+    /// <summary>The hint button and the H key: the hint the idle timer would give, at once.</summary>
+    public void BtnHint()
+    {
+        if (!IsInPlay) return;
+        if (GameScene.Inst?.ShowHintNow() == true) Common.ClickSound();
+    }
+
     /// <summary>The pause button: board touch off, and the pause dialog slides in.</summary>
     public void BtnPause()
     {
