@@ -107,7 +107,7 @@ public static class DialogLayouts
         info.txtLevel = UiKit.Text(frame, "txtLevel", "", 50, 0, 138, 3);
         var face = UiKit.Image(frame, "SadSweet", ItemCatalogue.SpriteKey(3, 0), 0, 36, 3);
         face.Scale = new Vector2(0.7f);
-        UiKit.Text(frame, "Message", "So close! Have another go.", 26, 0, -52, 3, UiKit.Caption);
+        info.txtMessage = UiKit.Text(frame, "Message", LoseInfo.COMFORT, 26, 0, -60, 3, UiKit.Caption).FitInto(400, 76);
         info.btnHome = Wide(frame, "btnHome", UiArt.Orange, 78, -104, -160, "Map", 34);
         info.btnReplay = Wide(frame, "btnReplay", UiArt.Green, 78, 104, -160, "Try again", 32);
         info.btnClose = Close(frame, w, h);

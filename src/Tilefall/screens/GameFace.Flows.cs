@@ -10,6 +10,7 @@ public sealed partial class GameFace
         if (lose == null) return;
         canvasLose!.SetActive(true);
         lose.SetLevel(UiKit.Num(currLevel + 1));
+        lose.SetMissing(GameScene.Inst?.MissingGoals() ?? "");
         lose.ShowFrame();
     }
 

@@ -74,6 +74,23 @@ public class DialogTests
     }
 
     [Theory]
+    [InlineData("task|score|2300", 240, 0, "240 of 2300 points")]
+    [InlineData("task|score|2300", 2300, 0, LoseInfo.COMFORT)]
+    [InlineData("task|items|0_30", 0, 27, "3 of 30 pieces left")]
+    [InlineData("task|items|0_30|25_19", 0, 30, "19 of 19 tiles left")]
+    [InlineData("task|items|0_30|1_5", 0, 2, "28 of 30 pieces left\n5 of 5 pieces left")]
+    public void The_loss_dialog_says_what_the_goals_lacked(string goal, int score, int collectedOfFirst, string shown)
+    {
+        using var s = new ScreenHost(null, (0, "moves|20\nscore3stars|1000\n" + goal));
+        var game = s.PlayLevel(0);
+        game.totalScore = score;
+        game.taskInfoLst[0].countInGame = collectedOfFirst;
+        game.StartSequence(game.GameLose(0));
+        s.Settle();
+        Assert.Equal(shown, LoseInfo.Inst!.txtMessage!.Text);
+    }
+
+    [Theory]
     [InlineData("btnPlay")]
     [InlineData("btnClose")]
     public void Either_intro_button_starts_the_level(string button)
