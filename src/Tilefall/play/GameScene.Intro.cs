@@ -24,7 +24,11 @@ public partial class GameScene
     public bool GetTouchAllowState() => touchAllowed;
 
     /// <summary>The player starts the level: the board slides in and the first fall follows.</summary>
-    public void StartGame() => StartSequence(GameBegin(Common.TIME_TINY_DELAY));
+    public void StartGame()
+    {
+        StartSequence(GameBegin(Common.TIME_TINY_DELAY));
+        GameFace.Inst?.AnnounceNewPowers();
+    }
 
     public IEnumerable<float> GameBegin(float t)
     {
