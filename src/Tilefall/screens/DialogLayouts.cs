@@ -65,6 +65,7 @@ public static class DialogLayouts
         info.txtScore.Owner.SetActive(false);
         var hint = UiKit.Text(frame, "Hint", "Swap two neighbouring sweets to make a line of three or more.", 22, 0, -72, 3, UiKit.Caption);
         hint.FitInto(380, 60);
+        info.txtBest = UiKit.Text(frame, "txtBest", "", 24, 0, -118, 3).FitInto(380, 28);
         info.btnPlay = UiKit.Button(frame, "btnPlay", UiArt.Button(UiArt.Green, 240, 84), 0, -176, 4, null, "Play", 40);
         info.btnClose = Close(frame, w, h);
         info.Wire();

@@ -68,6 +68,7 @@ public sealed partial class LevelScene : Component
                 look.SetLevelTxt(UiKit.Num(k + 1));
                 look.LockToggle(false);
                 look.SetStarLevel(GetStarLevel(k));
+                look.SetBest(Common.GetInt(Common.KEY_BEST_SCORE + k));
                 if (k == r)
                 {
                     look.ScaleUp();

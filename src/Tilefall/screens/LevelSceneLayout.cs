@@ -83,11 +83,14 @@ public static class LevelSceneLayout
         o.AddComponent(TouchArea.Circle(0.5f));
         o.AddComponent(new Button());
         var look = o.AddComponent(new BtnLevel { starLst = stars });
-        look.myLevelTxt = UiKit.Text(o, "myLevelTxt", "", 40, 0, 4, 3);
+        look.myLevelTxt = UiKit.Text(o, "myLevelTxt", "", 40, 0, 8, 3);
+        look.myBestTxt = UiKit.Text(o, "myBestTxt", "", 17, 0, -24, 3, UiKit.Caption).FitInto(76, 20);
         var starImg = UiKit.Image(o, "myStarImg", UiArt.StarRow(1), 0, -46, 4);
         starImg.SetActive(false);
         look.myStarImg = starImg;
         look.myLockImg = UiKit.Image(o, "myLockImg", UiArt.LEVEL_LOCKED, 0, 0, 5);
+        // A locked level still shows where it stands in the list; the number hides with the lock.
+        UiKit.Text(look.myLockImg, "myLockedTxt", UiKit.Num(k + 1), 22, 0, -31, 6);
     }
 
     static SceneObject BuildOffer(Scene scene, LevelScene map)

@@ -15,12 +15,17 @@ public class TextFitTests
     static readonly string[] Banners =
     {
         "You passed this level.", "No more possible matches!", "Not Enough Coin!", "A Bomb exloded.", "OUT OF MOVE",
+        "New power: Striped Across!", "New powers: Colour Candy, Striped Across, Striped Down, Wrapped Sweet!",
     };
 
     [Fact]
     public void Every_text_of_the_menus_and_dialogs_fits_its_frame()
     {
-        using var s = new ScreenHost(null, (0, ScoreTask), (1, ItemTask));
+        var prefs = new MemoryPreferences();
+        prefs.SetInt(Common.KEY_MAX_REACH_LEVEL, 3);
+        prefs.SetInt(Common.KEY_BEST_SCORE + 0, 1234567);
+        prefs.SetInt(Common.KEY_BEST_SCORE + 1, 99999);
+        using var s = new ScreenHost(prefs, (0, ScoreTask), (1, ItemTask));
         var faults = new List<string>();
         void Check(string where) => faults.AddRange(TextFrames.Overflows(s.Engine, where));
 
