@@ -81,6 +81,7 @@ public sealed partial class GameFace
     /// <summary>The dialog whose main button Enter presses, or null when none is open.</summary>
     public Button? DefaultButton()
     {
+        if (ShopShown) return ShopButton();
         if (IsShown(canvasPause)) return canvasPause!.GetComponent<PauseInfo>()?.btnResume;
         if (IsShown(canvasWin)) return canvasWin!.GetComponent<WinInfo>()?.btnNext;
         if (IsShown(canvasLose)) return canvasLose!.GetComponent<LoseInfo>()?.btnReplay;
