@@ -116,20 +116,26 @@ public static class DialogLayouts
         return canvas;
     }
 
+    // The switches' faces are dark enough for their white captions to read at 4.5 : 1 or better.
+    static readonly Rgba SwitchOn = new(24, 106, 54);
+    static readonly Rgba SwitchOff = new(84, 74, 104);
+
     public static SceneObject Pause(Scene scene, SceneObject root)
     {
         const int w = 460, h = 640;
         var (canvas, frame, _) = Canvas(scene, root, "CanvasPause", w, h, "Paused");
         var info = canvas.AddComponent(new PauseInfo { frameInfo = frame });
         UiKit.Image(frame, "SwitchWell", UiArt.Inset(380, 180), 0, 150, 2);
-        UiKit.Image(frame, "MusicIcon", UiArt.Round("music", UiArt.Violet, UiIcons.Music, 60), -140, 192, 3);
+        info.imgMusic = UiKit.Image(frame, "MusicIcon", UiArt.Round("music", UiArt.Violet, UiIcons.Music, 60), -140, 192, 3);
+        info.musicSprites = (info.imgMusic.Sprite!, UiArt.Round("music_off", SwitchOff, UiIcons.Off(UiIcons.Music), 60));
         UiKit.Text(frame, "MusicCaption", "Music", 30, -50, 192, 3);
-        UiKit.Image(frame, "SoundIcon", UiArt.Round("sound", UiArt.Violet, UiIcons.Sound, 60), -140, 108, 3);
+        info.imgSound = UiKit.Image(frame, "SoundIcon", UiArt.Round("sound", UiArt.Violet, UiIcons.Sound, 60), -140, 108, 3);
+        info.soundSprites = (info.imgSound.Sprite!, UiArt.Round("sound_off", SwitchOff, UiIcons.Off(UiIcons.Sound), 60));
         UiKit.Text(frame, "SoundCaption", "Sound", 30, -50, 108, 3);
-        info.btnMusicOn = UiKit.Button(frame, "btnMusicOn", UiArt.Button(UiArt.Green, 120, 56), 110, 192, 4, null, "On", 28);
-        info.btnMusicOff = UiKit.Button(frame, "btnMusicOff", UiArt.Button(new Rgba(130, 120, 150), 120, 56), 110, 192, 4, null, "Off", 28);
-        info.btnSoundOn = UiKit.Button(frame, "btnSoundOn", UiArt.Button(UiArt.Green, 120, 56), 110, 108, 4, null, "On", 28);
-        info.btnSoundOff = UiKit.Button(frame, "btnSoundOff", UiArt.Button(new Rgba(130, 120, 150), 120, 56), 110, 108, 4, null, "Off", 28);
+        info.btnMusicOn = UiKit.Button(frame, "btnMusicOn", UiArt.MatteButton(SwitchOn, 120, 56), 110, 192, 4, null, "On", 28);
+        info.btnMusicOff = UiKit.Button(frame, "btnMusicOff", UiArt.MatteButton(SwitchOff, 120, 56), 110, 192, 4, null, "Off", 28);
+        info.btnSoundOn = UiKit.Button(frame, "btnSoundOn", UiArt.MatteButton(SwitchOn, 120, 56), 110, 108, 4, null, "On", 28);
+        info.btnSoundOff = UiKit.Button(frame, "btnSoundOff", UiArt.MatteButton(SwitchOff, 120, 56), 110, 108, 4, null, "Off", 28);
         info.btnResume = UiKit.Button(frame, "btnResume", UiArt.Button(UiArt.Green, 300, 84), 0, -8, 4, null, "Resume", 40);
         info.btnReplay = Wide(frame, "btnReplay", UiArt.Blue, 74, -104, -120, "Replay", 32);
         info.btnHome = Wide(frame, "btnHome", UiArt.Orange, 74, 104, -120, "Map", 32);
