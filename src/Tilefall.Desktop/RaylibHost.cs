@@ -79,6 +79,7 @@ sealed class RaylibHost : IDisposable
             Console.Error.WriteLine($"{CommandLine.ProgramName}: the window could not be opened (no usable OpenGL display)");
             return ExitCodes.Failure;
         }
+        WindowIcon.Set();
         // Escape belongs to the game (dialogs), not to Raylib's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
