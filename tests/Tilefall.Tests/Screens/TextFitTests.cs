@@ -25,7 +25,7 @@ public class TextFitTests
         prefs.SetInt(Common.KEY_MAX_REACH_LEVEL, 3);
         prefs.SetInt(Common.KEY_BEST_SCORE + 0, 1234567);
         prefs.SetInt(Common.KEY_BEST_SCORE + 1, 99999);
-        using var s = new ScreenHost(prefs, (0, ScoreTask), (1, ItemTask));
+        using var s = new ScreenHost(prefs, (0, ScoreTask), (1, ItemTask), (2, "moves|many"));
         var faults = new List<string>();
         void Check(string where) => faults.AddRange(TextFrames.Overflows(s.Engine, where));
 
@@ -39,6 +39,15 @@ public class TextFitTests
         s.Settle(2);
         Check("coin offer");
 
+        s.Load(DesignScene.NAME);
+        s.Settle();
+        Check("designer");
+        s.Load(MapScene.NAME);
+        s.Settle();
+        Check("shape tool");
+        s.OpenLevel(2);
+        s.Settle();
+        Check("level that cannot be loaded");
         foreach (int level in new[] { 0, 1 })
         {
             s.OpenLevel(level);
