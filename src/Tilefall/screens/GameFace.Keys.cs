@@ -6,8 +6,8 @@ namespace Tilefall;
 public sealed partial class GameFace
 {
     /// <summary>
-    /// The button Escape presses: the close button of the dialog on top (resume for the pause dialog), or
-    /// null when no dialog is open.
+    /// The button Escape presses: the close button of the dialog on top (resume for the pause dialog), the
+    /// way back of a level that could not be loaded, or null when no dialog is open.
     /// </summary>
     public Button? CloseButton()
     {
@@ -17,7 +17,7 @@ public sealed partial class GameFace
         if (IsShown(canvasWin)) return canvasWin!.GetComponent<WinInfo>()?.btnClose;
         if (IsShown(canvasLose)) return canvasLose!.GetComponent<LoseInfo>()?.btnClose;
         if (IsShown(canvasStart)) return canvasStart!.GetComponent<StartInfo>()?.btnClose;
-        return null;
+        return loadErrorBack;
     }
 
     /// <summary>A shop dialog is open: Enter presses its buy button only once the whole offer is in view.</summary>

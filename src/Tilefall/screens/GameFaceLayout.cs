@@ -37,7 +37,7 @@ public static class GameFaceLayout
         var bottom = UiKit.Anchor(scene, "BottomAnchor", 0.5f, 0f, UiLayers.HUD);
         bottom.SetParent(root);
         face.keyHint = bottom;
-        UiKit.Text(bottom, "KeyHint", "Esc: pause    Arrows and Space: play    H: hint", 18, 0, 26, 1, UiKit.Caption);
+        UiKit.Text(bottom, "KeyHint", "Esc: pause    Arrows, Space: play    H: hint    1-4: powers", 18, 0, 26, 1, UiKit.Caption).FitInto(520, 22);
         PowerBarLayout.Bar(face, bottom);
         face.SetUpPowers();
         var keys = scene.Create("BoardKeys", root);

@@ -29,6 +29,18 @@ public class KeysTests
         Assert.False(s.IsShown("CanvasPause"));
     }
 
+    [Theory]
+    [InlineData(TilefallKey.Escape)]
+    [InlineData(TilefallKey.Enter)]
+    public void A_level_that_cannot_be_loaded_goes_back_to_the_map_by_key(TilefallKey key)
+    {
+        using var s = new ScreenHost(null, (0, "moves|many"));
+        s.OpenLevel(0);
+        s.Settle();
+        s.Key(key);
+        Assert.Equal(LevelScene.NAME, s.SceneName);
+    }
+
     [Fact]
     public void Escape_refuses_the_more_moves_offer_and_spends_nothing()
     {
