@@ -37,6 +37,9 @@ public sealed class Options
     /// <summary>The file the authoring scenes save to (--out), or null for their own default.</summary>
     public string? OutPath { get; set; }
 
+    /// <summary>The map file the designer opens (--in).</summary>
+    public string? InPath { get; set; }
+
     /// <summary>Where to write the contact sheet of all the art (--sheet), then quit.</summary>
     public string? SheetPath { get; set; }
 
@@ -100,6 +103,13 @@ public static class CommandLine
             {
                 if (Directory.Exists(v)) return $"--out needs a file path, not the folder {Quoting.Quote(v, 240)}";
                 o.OutPath = v;
+                return null;
+            }),
+        new("--in", "PATH", "open this map file in the DesignScene (without it, the --out file when it exists)",
+            (o, v) =>
+            {
+                if (!File.Exists(v)) return $"--in needs an existing map file; \"{v}\" is not one";
+                o.InPath = v;
                 return null;
             }),
         new("--ads", "off|house", "turn adverts off, or show the house adverts (default: house)",

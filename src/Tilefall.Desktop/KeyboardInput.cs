@@ -12,7 +12,9 @@ static class KeyboardInput
         bool any = false;
         for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
-            var key = Map(code);
+            var key = code == 90 && (Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl))
+                ? TilefallKey.Undo
+                : Map(code);
             if (key == TilefallKey.None) continue;
             engine.Keys.Press(key);
             any = true;

@@ -46,6 +46,7 @@ sealed class RaylibHost : IDisposable
         AdsSetup.Configure(engine, options.Ads, AppContext.BaseDirectory);
         GameScenes.RegisterAll(engine);
         ToolSettings.For(engine).OutPath = options.OutPath;
+        ToolSettings.For(engine).InPath = options.InPath;
         if (options.SkipIntro) ScreenSettings.For(engine).ShowIntro = false;
         // The sheet is larger than any window: it is laid out and captured at its own size, off screen.
         if (options.SheetPath != null)
@@ -79,6 +80,7 @@ sealed class RaylibHost : IDisposable
             Console.Error.WriteLine($"{CommandLine.ProgramName}: the window could not be opened (no usable OpenGL display)");
             return ExitCodes.Failure;
         }
+        WindowIcon.Set();
         // Escape belongs to the game (dialogs), not to Raylib's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);

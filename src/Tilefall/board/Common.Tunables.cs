@@ -70,6 +70,8 @@ public static partial class Common
     public static readonly string KEY_SOUND_ON = "SOUND_ON";
     public static readonly string KEY_FIRST_PLAY = "FIRST_PLAY";
     public static readonly string KEY_FIRST_POWER = "FIRST_POWER_";
+    /// <summary>"BEST_SCORE_" and the level number: the highest score a win of that level made.</summary>
+    public static readonly string KEY_BEST_SCORE = "BEST_SCORE_";
     public static readonly string[] KEY_POWERS = { "COLOR_POWER", "X_POWER", "Y_POWER", "TIME_BOMB_POWER", "MAGIC_WARD_POWER" };
 
     public static readonly string[] POWER_MESSAGES =

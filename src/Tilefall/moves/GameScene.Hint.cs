@@ -19,15 +19,35 @@ public partial class GameScene
             yield return timeInSecs;
             // The player may have acted during the wait; a pulse then would point at a board that has changed.
             if (!isSuggesting) yield break;
-            foreach (var c in myMatchLst)
-            {
-                if (!IsValidCell(MAX_ROW, MAX_COL, c.i, c.j)) continue;
-                var item = Items.GetMiddleItem(matrixInfo, c.i, c.j);
-                if (item == null) continue;
-                float s0 = NormalScale(item);
-                Common.MakeSugguestion(item, HINT_PULSE * s0, s0);
-            }
+            PulseHint(matrixInfo, myMatchLst);
         }
+    }
+
+    void PulseHint(MatrixInfo[,] matrixInfo, List<CELL> cells)
+    {
+        foreach (var c in cells)
+        {
+            if (!IsValidCell(MAX_ROW, MAX_COL, c.i, c.j)) continue;
+            var item = Items.GetMiddleItem(matrixInfo, c.i, c.j);
+            if (item == null) continue;
+            float s0 = NormalScale(item);
+            Common.MakeSugguestion(item, HINT_PULSE * s0, s0);
+        }
+    }
+
+    /// <summary>
+    /// The hint at once, when the player asks for it: the cells the idle hint would pulse (the guided swap
+    /// in a tutorial) pulse now. Only while the board waits for a swap; false when there was nothing to show.
+    /// </summary>
+    public bool ShowHintNow()
+    {
+        if (!touchAllowed || touchPowering) return false;
+        List<CELL> cells = isPreset && !presetFirstSwap.IsNone && !presetSecondSwap.IsNone
+            ? [presetFirstSwap, presetSecondSwap]
+            : ScanFirstPossibleMatch(gBitMap, matrixInfo, MAX_ROW, MAX_COL);
+        if (cells.Count == 0) return false;
+        PulseHint(matrixInfo, cells);
+        return true;
     }
 
     // The short pulse of the touched cell's top item.

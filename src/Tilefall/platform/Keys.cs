@@ -28,6 +28,9 @@ public enum TilefallKey
     Equal,
     LeftBracket,
     RightBracket,
+
+    /// <summary>Ctrl+Z: takes the last edit back.</summary>
+    Undo,
 }
 
 /// <summary>

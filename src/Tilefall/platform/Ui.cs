@@ -59,6 +59,9 @@ public sealed class TextLabel : Component
 {
     string text = "";
 
+    float wantedSize = 32f, drawnSize = 32f;
+    float frameWidth, frameHeight;
+
     public string Text
     {
         get => text;
@@ -66,12 +69,51 @@ public sealed class TextLabel : Component
         {
             if (text == value) return;
             text = value ?? "";
+            Refit();
             Engine.TryCurrent?.RequestRedraw();
         }
     }
 
-    /// <summary>Glyph height in pixels at scale 1.</summary>
-    public float FontSize { get; set; } = 32f;
+    /// <summary>
+    /// Glyph height in pixels at scale 1. In a frame (<see cref="FitInto"/>) this reads the size the text is
+    /// drawn at: the one set, or smaller when the text would not fit at it.
+    /// </summary>
+    public float FontSize
+    {
+        get => drawnSize;
+        set
+        {
+            wantedSize = value;
+            Refit();
+        }
+    }
+
+    /// <summary>The frame the text is kept in, in pixels at scale 1 (0 × 0: none).</summary>
+    public (float Width, float Height) Frame => (frameWidth, frameHeight);
+
+    /// <summary>
+    /// Keeps the text inside a box of this size around its object: it wraps at the box's width and shrinks
+    /// until its lines fit the box's height (0: any height).
+    /// </summary>
+    public TextLabel FitInto(float width, float height = 0f)
+    {
+        frameWidth = width;
+        frameHeight = height;
+        WrapWidth = width;
+        Refit();
+        return this;
+    }
+
+    void Refit()
+    {
+        if (frameWidth <= 0)
+        {
+            drawnSize = wantedSize;
+            return;
+        }
+        drawnSize = TextMetrics.FitSize(text, wantedSize, frameWidth, frameHeight);
+        WrapWidth = TextMetrics.BalancedWrap(text, drawnSize, frameWidth);
+    }
 
     public Rgba Color { get; set; } = Rgba.White;
 

@@ -22,14 +22,14 @@ static class BoardTemplates
         return new SceneObject("CollectMark") { Sprite = CollectSprite };
     }
 
-    /// <summary>The alert banner: a rounded ribbon with one line of text on it.</summary>
+    /// <summary>The alert banner: a rounded ribbon with its text wrapped and shrunk inside the rounded ends.</summary>
     public static SceneObject Alert()
     {
         if (!SpriteCatalogue.Contains(AlertSprite)) SpriteCatalogue.Register(AlertSprite, 480, 110, PaintBanner);
         var banner = new SceneObject("Alert") { Sprite = AlertSprite, Layer = 5 };
         var text = new SceneObject("Text") { Layer = 5 };
         text.SetParent(banner, keepWorld: false);
-        text.AddComponent(new TextLabel { FontSize = 48, Color = Rgba.White, Outline = new Rgba(70, 30, 90) });
+        text.AddComponent(new TextLabel { FontSize = 48, Color = Rgba.White, Outline = new Rgba(70, 30, 90) }).FitInto(410, 88);
         return banner;
     }
 

@@ -82,6 +82,8 @@ public partial class GameScene
         // A weaker replay must not take stars away: the map keeps the best result, the dialog shows this one.
         string starKey = Common.KEY_STAR_LEVEL + currLevel;
         if (!Engine.Current.Prefs.HasKey(starKey) || Common.GetInt(starKey) < star) Common.SetInt(starKey, star);
+        string bestKey = Common.KEY_BEST_SCORE + currLevel;
+        if (Common.GetInt(bestKey) < totalScore) Common.SetInt(bestKey, totalScore);
         GameFace.Inst?.GameWin(currLevel, totalScore, star);
         StartSequence(ShowAds(Common.TIME_ALERT_SLIDE * 1.5f));
     }

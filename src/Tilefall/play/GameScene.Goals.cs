@@ -50,6 +50,21 @@ public partial class GameScene
             () => tweens.ScaleTo(icon, big, duration * 0.5f).SetLoops(2, LoopType.YoYo), icon);
     }
 
+    /// <summary>
+    /// What the goals still lack, as the loss dialog tells it: "240 of 2300 points", or a line per unmet item
+    /// goal such as "3 of 19 tiles left". Empty when every goal was met (a bomb ended the level).
+    /// </summary>
+    public string MissingGoals()
+    {
+        if (taskInfoLst.Count == 0) return "";
+        var inv = CultureInfo.InvariantCulture;
+        int target = taskInfoLst[0].scoreTask;
+        if (target > 0) return totalScore >= target ? "" : string.Format(inv, "{0} of {1} points", totalScore, target);
+        return string.Join("\n", taskInfoLst
+            .Where(t => t.countInGame < t.count)
+            .Select(t => string.Format(inv, "{0} of {1} {2} left", t.count - t.countInGame, t.count, Items.IsUnderItemById(t.id) ? "tiles" : "pieces")));
+    }
+
     public bool DidTaskComplete()
     {
         if (taskInfoLst.Count == 0) return false;

@@ -38,7 +38,11 @@ public partial class GameScene
     public void HoldTouches(bool hold) => touchesHeld = hold;
 
     /// <summary>The player starts the level: the board slides in and the first fall follows.</summary>
-    public void StartGame() => StartSequence(GameBegin(Common.TIME_TINY_DELAY));
+    public void StartGame()
+    {
+        StartSequence(GameBegin(Common.TIME_TINY_DELAY));
+        GameFace.Inst?.AnnounceNewPowers();
+    }
 
     public IEnumerable<float> GameBegin(float t)
     {

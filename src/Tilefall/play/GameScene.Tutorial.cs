@@ -51,13 +51,18 @@ public partial class GameScene
         presetMatchLst.Clear();
     }
 
-    void ShowTutorialCover()
+    internal void ShowTutorialCover()
     {
         blurCoverInst = InstBlurCover(blurCoverTemplate, Common.TOP_ZORDER - 1);
         alertInst = InstAlert(alertTemplate, presetStr, Common.TOP_ZORDER);
+        // The message stands over the power bar, which a tutorial does not need, so that the moves, the
+        // score and the goals above the board stay in view while the player reads it.
+        var screen = Engine.Current.Screen;
+        float half = SpriteCatalogue.Height(alertInst.Sprite) * alertInst.Scale.Y / 2f;
+        alertInst.Position = screen.ScreenToWorld(new System.Numerics.Vector2(screen.Width / 2f, half + screen.Height * 0.05f));
     }
 
-    void HideTutorialCover()
+    internal void HideTutorialCover()
     {
         blurCoverInst?.Destroy();
         alertInst?.Destroy();

@@ -14,7 +14,7 @@ public static class AlertLayout
         info.bgImg = UiKit.Image(canvas, "bgImg", UiArt.DIM, 0, 0, 0);
         info.Cover();
         var text = UiKit.Text(canvas, "alertTxt", "", 30, 0, 240, 2);
-        text.WrapWidth = 460;
+        text.FitInto(460, 110);
         info.alertTxt = text;
         canvas.SetActive(false);
         return canvas;

@@ -58,7 +58,7 @@ public sealed class BoardKeys : Component
         switch (key)
         {
             case TilefallKey.Escape:
-                face.TogglePause();
+                face.EscapeKey();
                 return;
             case TilefallKey.Enter or TilefallKey.Space:
                 var main = face.DefaultButton();
@@ -68,6 +68,12 @@ public sealed class BoardKeys : Component
                     return;
                 }
                 if (CursorShown && face.IsInPlay) Tap();
+                return;
+            case TilefallKey.H:
+                face.BtnHint();
+                return;
+            case >= TilefallKey.D1 and <= TilefallKey.D9:
+                face.PowerKey(KeyInput.Digit(key) - 1);
                 return;
             case TilefallKey.Up: Move(-1, 0, face); return;
             case TilefallKey.Down: Move(1, 0, face); return;

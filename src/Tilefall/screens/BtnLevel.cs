@@ -12,16 +12,25 @@ public sealed class BtnLevel : Component
     public SceneObject? myStarImg;
     public TextLabel? myLevelTxt;
 
+    /// <summary>The best score won on the level, under its number; empty until it is won.</summary>
+    public TextLabel? myBestTxt;
+
     protected internal override void RemapAfterClone(CloneMap map)
     {
         myLockImg = map.Remap(myLockImg);
         myStarImg = map.Remap(myStarImg);
         myLevelTxt = map.Remap(myLevelTxt);
+        myBestTxt = map.Remap(myBestTxt);
     }
 
     public void SetLevelTxt(string s)
     {
         if (myLevelTxt != null) myLevelTxt.Text = s;
+    }
+
+    public void SetBest(int best)
+    {
+        if (myBestTxt != null) myBestTxt.Text = best > 0 ? UiKit.Num(best) : "";
     }
 
     public void LockToggle(bool b) => myLockImg?.SetActive(b);

@@ -34,6 +34,7 @@ public sealed class BuyItemInfo : ShopDialog
     {
         type = i;
         txtShort?.Owner.SetActive(false);
+        ShowBalance();
         if (i != (int)_BIInfo.MOVES) return;
         price = 15;
         num = 5;

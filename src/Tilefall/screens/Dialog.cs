@@ -20,11 +20,21 @@ public abstract class Dialog : Component
     protected void SlideIn(Action? then = null, float seconds = -1)
     {
         leaving = false;
+        arrived = false;
         var frame = Frame;
         if (frame == null) return;
         var t = DialogSlide.SlideIn(frame, seconds);
-        if (then != null) t.OnComplete(then);
+        t.OnComplete(() =>
+        {
+            arrived = true;
+            then?.Invoke();
+        });
     }
+
+    bool arrived;
+
+    /// <summary>The frame has slid all the way in and no button has been pressed since.</summary>
+    public bool HasArrived => arrived && !leaving;
 
     /// <summary>Slides the frame out and runs the action on arrival; ignored while already leaving.</summary>
     protected bool Leave(Action then, bool click = true)

@@ -11,6 +11,9 @@ public static class DialogLayouts
 {
     const float GoalGap = 112f;
 
+    /// <summary>The width a title has on its ribbon, inside the folded ends.</summary>
+    internal const float RibbonText = 300f;
+
     /// <summary>A hidden screen layer with its cover and a frame of this size, with a ribbon for its title.</summary>
     internal static (SceneObject canvas, SceneObject frame, TextLabel title) Canvas(
         Scene scene, SceneObject root, string name, int w, int h, string title, string titleName = "Title", float titleSize = 38)
@@ -24,7 +27,7 @@ public static class DialogLayouts
         frame.Scale = new Vector2(UiKit.Scale);
         frame.Position = UiKit.ScreenPoint(0.5f, 0.5f);
         UiKit.Image(frame, "Ribbon", UiArt.RIBBON, 0, h / 2f - 8, 2);
-        var label = UiKit.Text(frame, titleName, title, titleSize, 0, h / 2f - 2, 3);
+        var label = UiKit.Text(frame, titleName, title, titleSize, 0, h / 2f - 2, 3).FitInto(RibbonText, 60);
         canvas.SetActive(false);
         return (canvas, frame, label);
     }
@@ -61,7 +64,8 @@ public static class DialogLayouts
         info.txtScore = UiKit.Text(frame, "txtScore", "", 60, 0, 40, 4);
         info.txtScore.Owner.SetActive(false);
         var hint = UiKit.Text(frame, "Hint", "Swap two neighbouring sweets to make a line of three or more.", 22, 0, -72, 3, UiKit.Caption);
-        hint.WrapWidth = 380;
+        hint.FitInto(380, 60);
+        info.txtBest = UiKit.Text(frame, "txtBest", "", 24, 0, -118, 3).FitInto(380, 28);
         info.btnPlay = UiKit.Button(frame, "btnPlay", UiArt.Button(UiArt.Green, 240, 84), 0, -176, 4, null, "Play", 40);
         info.btnClose = Close(frame, w, h);
         info.Wire();
@@ -104,7 +108,7 @@ public static class DialogLayouts
         info.txtLevel = UiKit.Text(frame, "txtLevel", "", 50, 0, 138, 3);
         var face = UiKit.Image(frame, "SadSweet", ItemCatalogue.SpriteKey(3, 0), 0, 36, 3);
         face.Scale = new Vector2(0.7f);
-        UiKit.Text(frame, "Message", "So close! Have another go.", 26, 0, -52, 3, UiKit.Caption);
+        info.txtMessage = UiKit.Text(frame, "Message", LoseInfo.COMFORT, 26, 0, -60, 3, UiKit.Caption).FitInto(400, 76);
         info.btnHome = Wide(frame, "btnHome", UiArt.Orange, 78, -104, -160, "Map", 34);
         info.btnReplay = Wide(frame, "btnReplay", UiArt.Green, 78, 104, -160, "Try again", 32);
         info.btnClose = Close(frame, w, h);
@@ -112,20 +116,26 @@ public static class DialogLayouts
         return canvas;
     }
 
+    // The switches' faces are dark enough for their white captions to read at 4.5 : 1 or better.
+    static readonly Rgba SwitchOn = new(24, 106, 54);
+    static readonly Rgba SwitchOff = new(84, 74, 104);
+
     public static SceneObject Pause(Scene scene, SceneObject root)
     {
         const int w = 460, h = 640;
         var (canvas, frame, _) = Canvas(scene, root, "CanvasPause", w, h, "Paused");
         var info = canvas.AddComponent(new PauseInfo { frameInfo = frame });
         UiKit.Image(frame, "SwitchWell", UiArt.Inset(380, 180), 0, 150, 2);
-        UiKit.Image(frame, "MusicIcon", UiArt.Round("music", UiArt.Violet, UiIcons.Music, 60), -140, 192, 3);
+        info.imgMusic = UiKit.Image(frame, "MusicIcon", UiArt.Round("music", UiArt.Violet, UiIcons.Music, 60), -140, 192, 3);
+        info.musicSprites = (info.imgMusic.Sprite!, UiArt.Round("music_off", SwitchOff, UiIcons.Off(UiIcons.Music), 60));
         UiKit.Text(frame, "MusicCaption", "Music", 30, -50, 192, 3);
-        UiKit.Image(frame, "SoundIcon", UiArt.Round("sound", UiArt.Violet, UiIcons.Sound, 60), -140, 108, 3);
+        info.imgSound = UiKit.Image(frame, "SoundIcon", UiArt.Round("sound", UiArt.Violet, UiIcons.Sound, 60), -140, 108, 3);
+        info.soundSprites = (info.imgSound.Sprite!, UiArt.Round("sound_off", SwitchOff, UiIcons.Off(UiIcons.Sound), 60));
         UiKit.Text(frame, "SoundCaption", "Sound", 30, -50, 108, 3);
-        info.btnMusicOn = UiKit.Button(frame, "btnMusicOn", UiArt.Button(UiArt.Green, 120, 56), 110, 192, 4, null, "On", 28);
-        info.btnMusicOff = UiKit.Button(frame, "btnMusicOff", UiArt.Button(new Rgba(130, 120, 150), 120, 56), 110, 192, 4, null, "Off", 28);
-        info.btnSoundOn = UiKit.Button(frame, "btnSoundOn", UiArt.Button(UiArt.Green, 120, 56), 110, 108, 4, null, "On", 28);
-        info.btnSoundOff = UiKit.Button(frame, "btnSoundOff", UiArt.Button(new Rgba(130, 120, 150), 120, 56), 110, 108, 4, null, "Off", 28);
+        info.btnMusicOn = UiKit.Button(frame, "btnMusicOn", UiArt.MatteButton(SwitchOn, 120, 56), 110, 192, 4, null, "On", 28);
+        info.btnMusicOff = UiKit.Button(frame, "btnMusicOff", UiArt.MatteButton(SwitchOff, 120, 56), 110, 192, 4, null, "Off", 28);
+        info.btnSoundOn = UiKit.Button(frame, "btnSoundOn", UiArt.MatteButton(SwitchOn, 120, 56), 110, 108, 4, null, "On", 28);
+        info.btnSoundOff = UiKit.Button(frame, "btnSoundOff", UiArt.MatteButton(SwitchOff, 120, 56), 110, 108, 4, null, "Off", 28);
         info.btnResume = UiKit.Button(frame, "btnResume", UiArt.Button(UiArt.Green, 300, 84), 0, -8, 4, null, "Resume", 40);
         info.btnReplay = Wide(frame, "btnReplay", UiArt.Blue, 74, -104, -120, "Replay", 32);
         info.btnHome = Wide(frame, "btnHome", UiArt.Orange, 74, 104, -120, "Map", 32);

@@ -10,6 +10,7 @@ public sealed partial class GameFace
         if (lose == null) return;
         canvasLose!.SetActive(true);
         lose.SetLevel(UiKit.Num(currLevel + 1));
+        lose.SetMissing(GameScene.Inst?.MissingGoals() ?? "");
         lose.ShowFrame();
     }
 
@@ -43,6 +44,15 @@ public sealed partial class GameFace
 
     static bool IsShown(SceneObject? o) => o is { ActiveSelf: true };
 
+    public Button? btnHint;
+
+    /// <summary>The hint button and the H key: the hint the idle timer would give, at once.</summary>
+    public void BtnHint()
+    {
+        if (!IsInPlay) return;
+        if (GameScene.Inst?.ShowHintNow() == true) Common.ClickSound();
+    }
+
     /// <summary>
     /// The pause button: the board is held, and the pause dialog slides in. Once the level has ended there
     /// is nothing left to pause: its banners, bonus and dialog run to the end.
@@ -70,6 +80,7 @@ public sealed partial class GameFace
     /// <summary>The dialog whose main button Enter presses, or null when none is open.</summary>
     public Button? DefaultButton()
     {
+        if (ShopShown) return ShopButton();
         if (IsShown(canvasPause)) return canvasPause!.GetComponent<PauseInfo>()?.btnResume;
         if (IsShown(canvasWin)) return canvasWin!.GetComponent<WinInfo>()?.btnNext;
         if (IsShown(canvasLose)) return canvasLose!.GetComponent<LoseInfo>()?.btnReplay;

@@ -37,7 +37,7 @@ public static class GameFaceLayout
         var bottom = UiKit.Anchor(scene, "BottomAnchor", 0.5f, 0f, UiLayers.HUD);
         bottom.SetParent(root);
         face.keyHint = bottom;
-        UiKit.Text(bottom, "KeyHint", "Esc: pause    Arrows and Space: play with the keys", 18, 0, 26, 1, UiKit.Caption);
+        UiKit.Text(bottom, "KeyHint", "Esc: pause    Arrows, Space: play    H: hint    1-4: powers", 18, 0, 26, 1, UiKit.Caption).FitInto(520, 22);
         PowerBarLayout.Bar(face, bottom);
         face.SetUpPowers();
         var keys = scene.Create("BoardKeys", root);
@@ -50,6 +50,9 @@ public static class GameFaceLayout
         var bar = UiKit.Image(top, "topFrame", UiArt.Panel(528, 112), 0, -62, 0);
         face.topFrame = bar;
         UiKit.Button(bar, "btnPause", UiArt.Round("pause", UiArt.Orange, UiIcons.Pause, 66), -215, 0, 2, face.BtnPause);
+
+        // The hint on request sits right of the goals, under the score.
+        face.btnHint = UiKit.Button(bar, "btnHint", UiArt.Round("hint", UiArt.Violet, UiIcons.Bulb, 52), 236, -112, 2, face.BtnHint);
 
         UiKit.Image(bar, "LevelBox", UiArt.Inset(100, 80), -130, 0, 1);
         UiKit.Text(bar, "LevelCaption", "Level", 20, -130, 22, 3, UiKit.Caption);

@@ -43,6 +43,7 @@ public sealed partial class LevelScene : Component
             Common.SetInt(Common.KEY_TOTAL_COIN, Common.COIN_INIT);
         }
         ShowLevel();
+        ListenToKeys();
         var screen = Engine.Current.Screen;
         float drop = 64f * UiKit.Scale;
         leftPos = new Vector2(-screen.Width / 2f, screen.Height / 2f - drop);
@@ -68,6 +69,7 @@ public sealed partial class LevelScene : Component
                 look.SetLevelTxt(UiKit.Num(k + 1));
                 look.LockToggle(false);
                 look.SetStarLevel(GetStarLevel(k));
+                look.SetBest(Common.GetInt(Common.KEY_BEST_SCORE + k));
                 if (k == r)
                 {
                     look.ScaleUp();

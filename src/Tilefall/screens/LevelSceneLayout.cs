@@ -34,7 +34,7 @@ public static class LevelSceneLayout
         var header = UiKit.Anchor(scene, "Header", 0.5f, 1f, UiLayers.MENU);
         UiKit.Image(header, "Ribbon", UiArt.RIBBON, 0, -52, 5);
         UiKit.Text(header, "Title", "Choose a level", 36, 0, -46, 6);
-        UiKit.Text(header, "Hint", "Tap an open level", 22, -130, -132, 5, UiKit.Caption);
+        UiKit.Text(header, "Hint", "Tap an open level, or press Enter for the newest", 22, -130, -132, 5, UiKit.Caption).FitInto(240, 48);
         UiKit.Image(header, "CoinBox", UiArt.Inset(190, 52), 140, -132, 4);
         UiKit.Image(header, "CoinIcon", UiArt.COIN, 70, -132, 5);
         map.txtTotalCoin = UiKit.Text(header, "txtTotalCoin", "0", 30, 140, -132, 6);
@@ -83,11 +83,14 @@ public static class LevelSceneLayout
         o.AddComponent(TouchArea.Circle(0.5f));
         o.AddComponent(new Button());
         var look = o.AddComponent(new BtnLevel { starLst = stars });
-        look.myLevelTxt = UiKit.Text(o, "myLevelTxt", "", 40, 0, 4, 3);
+        look.myLevelTxt = UiKit.Text(o, "myLevelTxt", "", 40, 0, 8, 3);
+        look.myBestTxt = UiKit.Text(o, "myBestTxt", "", 17, 0, -24, 3, UiKit.Caption).FitInto(76, 20);
         var starImg = UiKit.Image(o, "myStarImg", UiArt.StarRow(1), 0, -46, 4);
         starImg.SetActive(false);
         look.myStarImg = starImg;
         look.myLockImg = UiKit.Image(o, "myLockImg", UiArt.LEVEL_LOCKED, 0, 0, 5);
+        // A locked level still shows where it stands in the list; the number hides with the lock.
+        UiKit.Text(look.myLockImg, "myLockedTxt", UiKit.Num(k + 1), 22, 0, -31, 6);
     }
 
     static SceneObject BuildOffer(Scene scene, LevelScene map)
@@ -100,7 +103,7 @@ public static class LevelSceneLayout
         UiKit.Text(frame, "Title", "Free coins", 38, 0, h / 2f - 2, 3);
         UiKit.Image(frame, "VideoIcon", UiArt.VIDEO, 0, 70, 3);
         var text = UiKit.Text(frame, "Offer", "Watch a short video and get " + UiKit.Num(Common.COIN_REWARD) + " coins!", 28, 0, -46, 3);
-        text.WrapWidth = 380;
+        text.FitInto(380, 90);
         UiKit.Button(frame, "btnWatchVid", UiArt.Button(UiArt.Green, 240, 84), 0, -150, 4, map.BtnWatchVid, "Watch", 40);
         UiKit.Button(frame, "btnCloseOffer", UiArt.Round("close", UiArt.Red, UiIcons.Close, 64), w / 2f - 26, h / 2f - 26, 4, map.BtnClose);
         frame.SetActive(false);

@@ -28,5 +28,12 @@ public sealed class LoseInfo : Dialog
 
     public void SetLevel(string s) => SetTxt(txtLevel, "LEVEL " + s);
 
+    /// <summary>The line under the face: what the goals lacked, or a word of comfort when nothing did.</summary>
+    public TextLabel? txtMessage;
+
+    public const string COMFORT = "So close! Have another go.";
+
+    public void SetMissing(string missing) => SetTxt(txtMessage, missing.Length > 0 ? missing : COMFORT);
+
     public void ShowFrame() => SlideIn();
 }

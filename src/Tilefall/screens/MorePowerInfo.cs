@@ -29,6 +29,7 @@ public sealed class MorePowerInfo : ShopDialog
     public void Setup(int i)
     {
         powerIndex = i;
+        ShowBalance();
         if (i >= 0 && i < POWER_NAMES.Length) SetTxt(txtTitle, POWER_NAMES[i]);
     }
 

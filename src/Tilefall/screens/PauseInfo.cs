@@ -22,6 +22,10 @@ public sealed class PauseInfo : Dialog
     public Button? btnSoundOn;
     public Button? btnSoundOff;
 
+    /// <summary>The icons beside the switches, and their pictures for on and for off.</summary>
+    public SceneObject? imgMusic, imgSound;
+    public (string On, string Off) musicSprites, soundSprites;
+
     bool froze;
 
     protected override SceneObject? Frame => frameInfo;
@@ -53,6 +57,13 @@ public sealed class PauseInfo : Dialog
         bool sound = Common.GetInt(Common.KEY_SOUND_ON) != 0;
         btnSoundOn?.Owner.SetActive(!sound);
         btnSoundOff?.Owner.SetActive(sound);
+        ShowIcons();
+    }
+
+    void ShowIcons()
+    {
+        if (imgMusic != null) imgMusic.Sprite = Common.GetInt(Common.KEY_MUSIC_ON) != 0 ? musicSprites.Off : musicSprites.On;
+        if (imgSound != null) imgSound.Sprite = Common.GetInt(Common.KEY_SOUND_ON) != 0 ? soundSprites.Off : soundSprites.On;
     }
 
     void Switch(string key, int value, Button? show, Button? hide)
@@ -61,6 +72,7 @@ public sealed class PauseInfo : Dialog
         if (key == Common.KEY_MUSIC_ON) Common.UpdateMusic();
         show?.Owner.SetActive(true);
         hide?.Owner.SetActive(false);
+        ShowIcons();
     }
 
     public void ShowFrame()

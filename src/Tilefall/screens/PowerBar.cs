@@ -33,6 +33,7 @@ public sealed partial class GameFace
             {
                 Common.SetInt(first, 1);
                 Common.SetInt(Common.KEY_POWERS[i], Common.INITIAL_POWER_VAL);
+                newPowers.Add(i);
             }
         }
         for (int i = 0; i < n - 1; i++)
@@ -152,6 +153,24 @@ public sealed partial class GameFace
         if (button == null) return;
         Engine.Current.Tweens.Kill(button);
         button.Scale = Vector2.One;
+    }
+
+    /// <summary>The powers this level unlocked, announced once play begins.</summary>
+    readonly List<int> newPowers = new();
+
+    public IReadOnlyList<int> NewPowers => newPowers;
+
+    /// <summary>The banner that names the powers just unlocked, and a pulse of their buttons.</summary>
+    public void AnnounceNewPowers()
+    {
+        var game = GameScene.Inst;
+        if (newPowers.Count == 0 || game == null) return;
+        var names = newPowers.Select(i => MorePowerInfo.POWER_NAMES[i]).ToList();
+        string text = (names.Count == 1 ? "New power: " : "New powers: ") + string.Join(", ", names) + "!";
+        var banner = game.ShowAlert(text);
+        game.StartSequence(game.MoveOut(Common.TIME_STAY, banner, UiKit.ScreenPoint(0.5f, -0.15f), Common.TIME_ALERT_SLIDE));
+        foreach (int i in newPowers) ScaleUp(i, 2);
+        newPowers.Clear();
     }
 
     public void CanvasAlertToggle(bool b) => canvasAlert?.SetActive(b);

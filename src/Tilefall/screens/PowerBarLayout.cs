@@ -50,11 +50,12 @@ public static class PowerBarLayout
         info.imgItemIcon = UiKit.Image(frame, "imgItemIcon", iconSprite, -24, 90, 3);
         info.txtNum = UiKit.Text(frame, "txtNum", "", 40, 52, 70, 4);
         info.txtDes = UiKit.Text(frame, "txtDes", description, 24, 0, -14, 3, UiKit.Caption);
-        info.txtDes.WrapWidth = w - 70;
+        info.txtDes.FitInto(w - 70, 64);
         info.btnClose = DialogLayouts.Close(frame, w, h);
         info.btnBuy = UiKit.Button(frame, "btnBuy", UiArt.Button(UiArt.Green, 250, 84), 0, -h / 2f + 76, 4, null);
         UiKit.Image(info.btnBuy.Owner, "Coin", UiArt.COIN, -44, 2, 6);
         info.txtPrice = UiKit.Text(info.btnBuy.Owner, "txtPrice", "", 40, 20, 3, 6);
+        info.txtBalance = UiKit.Text(frame, "txtBalance", "", 24, 0, -62, 4).FitInto(w - 70, 30);
     }
 
     public static SceneObject MorePower(Scene scene, SceneObject root)
@@ -76,7 +77,7 @@ public static class PowerBarLayout
         var (canvas, frame, title) = Canvas(scene, root, "CanvasBuyItem", w, h);
         var info = canvas.AddComponent(new BuyItemInfo());
         Body(info, frame, title, w, h, PowerIcons.MOVES, "");
-        info.txtShort = UiKit.Text(frame, "txtShort", "Not Enough Coin!", 26, 0, -62, 4, new Rgba(255, 120, 120));
+        info.txtShort = UiKit.Text(frame, "txtShort", "Not Enough Coin!", 24, 0, -h / 2f + 22, 4, new Rgba(255, 120, 120));
         info.txtShort.Owner.SetActive(false);
         info.Wire();
         return canvas;

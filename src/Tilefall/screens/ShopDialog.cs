@@ -17,5 +17,12 @@ public abstract class ShopDialog : Dialog
     public Button? btnClose;
     public Button? btnBuy;
 
+    /// <summary>The player's coins, shown beside every price so the choice is made knowing them.</summary>
+    public TextLabel? txtBalance;
+
     protected override SceneObject? Frame => imgFrame;
+
+    public static string Balance(int coins) => "You have " + UiKit.Num(coins) + (coins == 1 ? " coin" : " coins");
+
+    protected void ShowBalance() => SetTxt(txtBalance, Balance(Common.GetInt(Common.KEY_TOTAL_COIN)));
 }

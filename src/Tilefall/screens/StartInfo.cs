@@ -11,6 +11,9 @@ public sealed class StartInfo : Dialog
 
     public TextLabel? txtLevel;
     public TextLabel? txtScore;
+
+    /// <summary>The best score a win of this level made, or nothing before the first win.</summary>
+    public TextLabel? txtBest;
     public SceneObject? imgFrame;
 
     /// <summary>Goal rows: entry n − 1 is the row for n item goals; each child image's first child is its count.</summary>
@@ -36,6 +39,8 @@ public sealed class StartInfo : Dialog
     {
         SlideIn();
         SetTxt(txtLevel, "Level " + UiKit.Num(currLevel + 1));
+        int best = Common.GetInt(Common.KEY_BEST_SCORE + currLevel);
+        SetTxt(txtBest, best > 0 ? "Your best: " + UiKit.Num(best) : "");
         if (taskLst.Count == 0) return;
         if (taskLst[0].scoreTask <= 0)
         {

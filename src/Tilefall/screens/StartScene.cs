@@ -35,9 +35,37 @@ public sealed class StartScene : Component
         Engine.Current.Scenes.Load(LevelScene.NAME);
     }
 
+    /// <summary>The question Escape asks before the game closes; hidden until then.</summary>
+    public SceneObject? quitConfirm;
+
+    public bool AsksToQuit => quitConfirm is { ActiveSelf: true };
+
     void OnKey(TilefallKey key)
     {
-        if (IsAlive && key is TilefallKey.Enter or TilefallKey.Space) StartBtn();
+        if (!IsAlive || Engine.Current.Scenes.HasPendingLoad) return;
+        switch (key)
+        {
+            case TilefallKey.Escape:
+                Common.ClickSound();
+                quitConfirm?.SetActive(!AsksToQuit);
+                return;
+            case TilefallKey.Enter or TilefallKey.Space:
+                if (AsksToQuit) QuitBtn();
+                else StartBtn();
+                return;
+        }
+    }
+
+    public void QuitBtn()
+    {
+        Common.ClickSound();
+        Engine.Current.Quit();
+    }
+
+    public void StayBtn()
+    {
+        Common.ClickSound();
+        quitConfirm?.SetActive(false);
     }
 
     public static void Build(Scene scene)
@@ -53,6 +81,25 @@ public sealed class StartScene : Component
         logo.Outline = new Rgba(120, 30, 90);
         UiKit.Text(root, "Tagline", "Match the sweets, clear the board!", 28, 0, 214, 3);
         UiKit.Button(root, "StartBtn", UiArt.Button(UiArt.Green, 280, 96), 0, -230, 4, title.StartBtn, "Play", 48);
-        UiKit.Text(root, "KeyHint", "Click Play, or press Enter", 22, 0, -320, 3, UiKit.Caption);
+        UiKit.Text(root, "KeyHint", "Click Play or press Enter    Esc: quit", 22, 0, -320, 3, UiKit.Caption);
+        title.quitConfirm = QuitConfirm(scene, title);
+    }
+
+    static SceneObject QuitConfirm(Scene scene, StartScene title)
+    {
+        const int w = 420, h = 260;
+        var canvas = scene.Create("QuitConfirm");
+        canvas.Layer = UiLayers.DIALOG;
+        UiKit.Dim(canvas, "Cover");
+        var frame = UiKit.Node(canvas, "Frame", 0, 0);
+        frame.Sprite = UiArt.Panel(w, h);
+        frame.SortOrder = 1;
+        frame.Scale = new System.Numerics.Vector2(UiKit.Scale);
+        frame.Position = UiKit.ScreenPoint(0.5f, 0.5f);
+        UiKit.Text(frame, "Question", "Quit Tilefall?", 38, 0, 60, 3).FitInto(w - 60, 50);
+        UiKit.Button(frame, "btnQuit", UiArt.Button(UiArt.Red, 170, 78), -96, -56, 4, title.QuitBtn, "Quit", 34);
+        UiKit.Button(frame, "btnStay", UiArt.Button(UiArt.Green, 170, 78), 96, -56, 4, title.StayBtn, "Stay", 34);
+        canvas.SetActive(false);
+        return canvas;
     }
 }

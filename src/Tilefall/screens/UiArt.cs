@@ -82,6 +82,10 @@ public static class UiArt
     public static string Button(Rgba c, int w = 210, int h = 74) =>
         Sized("ui_button_" + c.r + "_" + c.g + "_" + c.b + "_", w, h, () => UiPainters.Button(c));
 
+    /// <summary>A button without the shine, for small captions that must read on it at full contrast.</summary>
+    public static string MatteButton(Rgba c, int w, int h) =>
+        Sized("ui_matte_" + c.r + "_" + c.g + "_" + c.b + "_", w, h, () => UiPainters.Button(c, gloss: false));
+
     /// <summary>A round button with an icon; the name tells icons apart.</summary>
     public static string Round(string icon, Rgba c, Func<float, float, float> shape, int size = 76) =>
         Sized("ui_round_" + icon + "_" + c.r + "_" + c.g + "_" + c.b + "_", size, size, () => UiPainters.Round(c, shape));

@@ -17,6 +17,10 @@ internal static class UiIcons
     public static float Plus(float x, float y) =>
         Union(Segment(x, y, -0.7f, 0, 0.7f, 0, 0.2f), Segment(x, y, 0, -0.7f, 0, 0.7f, 0.2f));
 
+    /// <summary>A light bulb: the round glass over a short screw base.</summary>
+    public static float Bulb(float x, float y) =>
+        Union(Circle(x, y, 0, -0.22f, 0.5f), RoundBox(x, y, 0, 0.5f, 0.22f, 0.24f, 0.06f));
+
     /// <summary>A play triangle pointing right.</summary>
     public static float Play(float x, float y)
     {

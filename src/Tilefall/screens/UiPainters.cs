@@ -47,13 +47,14 @@ internal static class UiPainters
     }
 
     /// <summary>A wide push button: glossy top half, a darker lip along the bottom.</summary>
-    public static SpritePainter Button(Rgba c) => (rgba, w, h) =>
+    /// <summary>A rounded button of this colour; with gloss, a shine across its upper half.</summary>
+    public static SpritePainter Button(Rgba c, bool gloss = true) => (rgba, w, h) =>
     {
         var k = new UiCanvas(rgba, w, h);
         float r = h * 0.42f;
         k.Shape((x, y) => RoundBox(x, y, w / 2f, h / 2f + 2, w / 2f - 2, h / 2f - 3, r), Shade(c, -0.45f));
         k.Shape((x, y) => RoundBox(x, y, w / 2f, h / 2f - 2, w / 2f - 2, h / 2f - 4, r), Vertical(Shade(c, 0.25f), Shade(c, -0.15f), h));
-        k.Shape((x, y) => RoundBox(x, y, w / 2f, h * 0.3f, w / 2f - 14, h * 0.14f, h * 0.14f), new Rgba(255, 255, 255, 70));
+        if (gloss) k.Shape((x, y) => RoundBox(x, y, w / 2f, h * 0.3f, w / 2f - 14, h * 0.14f, h * 0.14f), new Rgba(255, 255, 255, 70));
     };
 
     /// <summary>A round button with a white icon on it.</summary>
@@ -137,9 +138,11 @@ internal static class UiPainters
     {
         var k = new UiCanvas(rgba, w, h);
         float c = w / 2f;
-        k.Shape((x, y) => RoundBox(x, y, c, c, c - 12, c - 12, 16), new Rgba(255, 250, 200, 50));
-        k.Shape((x, y) => Subtract(RoundBox(x, y, c, c, c - 1, c - 1, 24), RoundBox(x, y, c, c, c - 17, c - 17, 14)), new Rgba(40, 20, 60, 210));
-        k.Shape((x, y) => Subtract(RoundBox(x, y, c, c, c - 4, c - 4, 21), RoundBox(x, y, c, c, c - 13, c - 13, 15)), Vertical(new Rgba(255, 250, 170), new Rgba(255, 190, 60), h));
+        // A wide bright ring between two dark edges reads on light and dark cells alike; the faint fill
+        // marks the cell even where the ring meets the items' own rims.
+        k.Shape((x, y) => RoundBox(x, y, c, c, c - 16, c - 16, 16), new Rgba(255, 250, 200, 70));
+        k.Shape((x, y) => Subtract(RoundBox(x, y, c, c, c - 1, c - 1, 26), RoundBox(x, y, c, c, c - 25, c - 25, 12)), new Rgba(20, 8, 34, 235));
+        k.Shape((x, y) => Subtract(RoundBox(x, y, c, c, c - 5, c - 5, 22), RoundBox(x, y, c, c, c - 20, c - 20, 14)), Vertical(new Rgba(255, 255, 200), new Rgba(255, 200, 40), h));
     }
 
     public static SpritePainter Fill(Rgba c) => (rgba, w, h) =>

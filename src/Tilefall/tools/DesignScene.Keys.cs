@@ -26,6 +26,16 @@ public sealed partial class DesignScene
     void OnKey(TilefallKey key)
     {
         if (!IsAlive) return;
+        if (key == TilefallKey.Escape)
+        {
+            Leave();
+            return;
+        }
+        if (key == TilefallKey.Undo)
+        {
+            Undo();
+            return;
+        }
         int digit = KeyInput.Digit(key);
         if (digit >= 0 && digit < d_MAX_NORMAL)
         {
@@ -39,6 +49,20 @@ public sealed partial class DesignScene
         else if (key == TilefallKey.RightBracket) ChangeLayers(1);
         else return;
         ShowState();
+    }
+
+    bool leaveAsked;
+
+    /// <summary>Escape: back to the title; with unsaved edits, only when Escape is pressed a second time.</summary>
+    public void Leave()
+    {
+        if (HasUnsavedChanges && !leaveAsked)
+        {
+            leaveAsked = true;
+            Show("Unsaved changes: press Esc again to leave without saving, or Save first.");
+            return;
+        }
+        Engine.Current.Scenes.Load(StartScene.NAME);
     }
 
     /// <summary>One layer more or fewer on the picked item, where the catalogue has that look.</summary>

@@ -38,23 +38,24 @@ public sealed partial class DesignScene
         {
             _itemTemplateLst = ItemCatalogue.BuildItemTemplates(),
             d_cellBg = CellBgTemplate(),
-            fileName = ToolSettings.For(engine).OutPath ?? DEFAULT_FILE_NAME,
+            fileName = ToolSettings.For(engine).OutPath ?? ToolSettings.DefaultDesignFile(),
         };
 
         ToolUi.Text(scene, "Help 1", "I: place the picked item    R: place random colours    E: empty-cell marker",
             new Vector2(w / 2, h * 0.982f), 14, ToolUi.DimText);
-        ToolUi.Text(scene, "Help 2", "0-5: colour of the last five bar items    [ ]: layers of the picked item",
+        ToolUi.Text(scene, "Help 2", "0-5: bar colour    [ ]: layers    Ctrl+Z: undo    Esc: leave",
             new Vector2(w / 2, h * 0.959f), 14, ToolUi.DimText);
         design.stateLabel = ToolUi.Text(scene, "State", "", new Vector2(w / 2, h * 0.925f), 17, ToolUi.TextColour);
         design.pickedLabel = ToolUi.Text(scene, "Picked", "", new Vector2(w / 2, h * 0.895f), 17, ToolUi.TextColour);
 
-        var size = new Vector2(w * 0.175f, h * 0.048f);
-        float pitch = w * 0.192f, y = h * 0.83f;
-        design.btnOff = ToolUi.TextButton(scene, "btnOff", "Off", new Vector2(w / 2 - 2 * pitch, y), size);
-        design.btnSet = ToolUi.TextButton(scene, "btnSet", "Set", new Vector2(w / 2 - pitch, y), size);
-        design.btnSave = ToolUi.TextButton(scene, "btnSave", "Save", new Vector2(w / 2, y), size);
-        design.btnRefreshItem = ToolUi.TextButton(scene, "btnRefreshItem", "Refresh", new Vector2(w / 2 + pitch, y), size);
-        design.btnResetAll = ToolUi.TextButton(scene, "btnResetAll", "Reset", new Vector2(w / 2 + 2 * pitch, y), size);
+        var size = new Vector2(w * 0.152f, h * 0.048f);
+        float pitch = w * 0.162f, y = h * 0.83f;
+        design.btnOff = ToolUi.TextButton(scene, "btnOff", "Off", new Vector2(w / 2 - 2.5f * pitch, y), size);
+        design.btnSet = ToolUi.TextButton(scene, "btnSet", "Set", new Vector2(w / 2 - 1.5f * pitch, y), size);
+        design.btnErase = ToolUi.TextButton(scene, "btnErase", "Erase", new Vector2(w / 2 - 0.5f * pitch, y), size);
+        design.btnSave = ToolUi.TextButton(scene, "btnSave", "Save", new Vector2(w / 2 + 0.5f * pitch, y), size);
+        design.btnRefreshItem = ToolUi.TextButton(scene, "btnRefreshItem", "Refresh", new Vector2(w / 2 + 1.5f * pitch, y), size);
+        design.btnResetAll = ToolUi.TextButton(scene, "btnResetAll", "Reset", new Vector2(w / 2 + 2.5f * pitch, y), size);
         // Declared by the layout but never wired: kept out of sight so it cannot be mistaken for a tool.
         design.btnRndItem = ToolUi.TextButton(scene, "btnRndItem", "Rnd", new Vector2(w / 2, y), size);
         design.btnRndItem.SetActive(false);
@@ -123,6 +124,12 @@ public sealed partial class DesignScene
             isSetting = !isSetting;
             SetBtnName(btnSet!, isSetting ? "Setting" : "Set");
             SetBtnColor(btnSet!, isSetting ? Common.redColor : Common.whiteColor);
+        });
+        OnClick(btnErase, () =>
+        {
+            isErasing = !isErasing;
+            SetBtnName(btnErase!, isErasing ? "Erasing" : "Erase");
+            SetBtnColor(btnErase!, isErasing ? Common.redColor : Common.whiteColor);
         });
         OnClick(btnSave, () => SaveData(fileName));
         OnClick(btnRefreshItem, () => SetDefItems(childStartAt, defItemIndex));

@@ -9,9 +9,42 @@ public sealed partial class DesignScene
     /// <summary>Saves the board and says so; an empty board or a failed write says why instead.</summary>
     public void SaveData(string _fileName)
     {
+        if (unreadableOut && !overwriteAsked)
+        {
+            overwriteAsked = true;
+            Show("The file could not be read; press Save again to replace it with this board.");
+            return;
+        }
         if (!SaveToFile(_fileName)) return;
+        unreadableOut = false;
+        HasUnsavedChanges = false;
         Log.Info("Saved !!!");
         Show("Saved !!! " + Path.GetFullPath(_fileName));
+    }
+
+    /// <summary>The file to save to existed but could not be read; the first Save asks before replacing it.</summary>
+    bool unreadableOut, overwriteAsked;
+
+    /// <summary>
+    /// Opens the board of --in, or of the file to save to when it exists. A file that cannot be read is
+    /// shown as an error and the board starts empty; the file is kept until the author saves twice.
+    /// </summary>
+    void OpenStartingFile(string? inPath)
+    {
+        string? path = inPath ?? (File.Exists(fileName) ? fileName : null);
+        if (path == null) return;
+        try
+        {
+            ShowBoard(DesignBoard.Read(path, File.ReadAllText(path), d_MAX_ROW, d_MAX_COL));
+            Show("Opened " + Path.GetFullPath(path));
+        }
+        catch (Exception e) when (e is LevelLoadException or IOException or UnauthorizedAccessException)
+        {
+            string why = e is LevelLoadException l ? l.Error.ToString() : e.Message;
+            Log.Warning("Could not open \"" + path + "\": " + why);
+            Show("Could not open: " + why);
+            unreadableOut = Path.GetFullPath(path) == Path.GetFullPath(fileName);
+        }
     }
 
     /// <summary>

@@ -10,7 +10,6 @@ namespace Tilefall;
 public sealed partial class DesignScene : Component
 {
     public const string NAME = "DesignScene";
-    public const string DEFAULT_FILE_NAME = "Assets/Resources/Data/task.txt";
 
     [ThreadStatic] static DesignScene? inst;
 
@@ -28,13 +27,13 @@ public sealed partial class DesignScene : Component
 
     public List<ItemTemplateEntry> _itemTemplateLst = new();
     public SceneObject? d_cellBg;
-    public SceneObject? btnOff, btnSet, btnSave, btnResetAll, btnRefreshItem, btnRndItem;
+    public SceneObject? btnOff, btnSet, btnSave, btnResetAll, btnRefreshItem, btnRndItem, btnErase;
 
     /// <summary>The item bar: every child is a button with an item's sprite and an <see cref="ItemType"/>.</summary>
     public SceneObject? frameBottom;
 
     /// <summary>The file a save writes, relative to the working directory.</summary>
-    public string fileName = DEFAULT_FILE_NAME;
+    public string fileName = ToolSettings.DefaultDesignFile();
 
     public MatrixInfo[,] d_MatrixInfo = new MatrixInfo[0, 0];
     public int d_MAX_ROW = 9;
@@ -67,6 +66,7 @@ public sealed partial class DesignScene : Component
         d_cellPosArr = Common.GetMatrixPos(d_MAX_ROW, d_MAX_COL, out d_DW);
         d_MatrixInfo = new MatrixInfo[d_MAX_ROW, d_MAX_COL];
         d_BitMap = new int[d_MAX_ROW, d_MAX_COL];
+        d_Holes = new SceneObject?[d_MAX_ROW, d_MAX_COL];
         for (int i = 0; i < d_MAX_ROW; i++)
         {
             for (int j = 0; j < d_MAX_COL; j++)
@@ -76,30 +76,25 @@ public sealed partial class DesignScene : Component
                 var bg = Common.InstGO(d_cellBg, d_cellPosArr[i, j], d_DW, Common.G_ZORDER);
                 bg.Name = Items.MakeName("bg", i, j);
                 d_MatrixInfo[i, j].Add(bg);
+                d_Holes[i, j] = MakeHole(i, j);
                 d_BitMap[i, j] = 1;
             }
         }
         StartKeys();
+        OpenStartingFile(ToolSettings.For(Engine.Current).InPath);
         ShowState();
     }
 
-    /// <summary>A touch on cell (i, j): off mode switches the cell off, setting mode places.</summary>
+    /// <summary>
+    /// A touch on cell (i, j): the erase tool takes the top object off, off mode switches the cell off (or
+    /// back on, when the stroke began on a cell that was off), setting mode places.
+    /// </summary>
     public void JustTouch(int i, int j)
     {
         if (!Items.IsValidCell(d_MAX_ROW, d_MAX_COL, i, j)) return;
-        if (isOff)
-        {
-            d_BitMap[i, j] = 0;
-            var stack = d_MatrixInfo[i, j];
-            stack.GetItem(0)?.SetActive(false);
-            // What lies on a switched-off cell is not saved; it fades so the author sees that.
-            for (int k = 1; k < stack.GetItemCount(); k++) stack.GetItem(k)!.Tint = OffCellTint;
-        }
-        else if (isSetting)
-        {
-            if (typeOfItem == 1) SetItem(i, j);
-            else if (typeOfItem == 0) RndItem(i, j);
-        }
+        var before = DesignBoard.Of(d_BitMap, d_MatrixInfo);
+        EditCell(i, j);
+        AfterEdit(before, i, j);
     }
 
     static readonly Rgba OffCellTint = new(255, 255, 255, 70);

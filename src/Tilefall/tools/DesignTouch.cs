@@ -9,7 +9,7 @@ public sealed class DesignTouch : Component, ITouchHandler
     {
         var design = DesignScene.Inst;
         if (design == null || !CellName.TryParse(Owner.Name, out int i, out int j)) return;
-        design.JustTouch(i, j);
+        design.PressCell(i, j);
     }
 }
 

@@ -40,6 +40,28 @@ public sealed class HintTests
     }
 
     [Fact]
+    public void A_hint_asked_for_pulses_the_idle_hints_items_at_once_and_no_others()
+    {
+        using var b = new GravityBoard(GravityBoard.Vertical(), 3, OneMove);
+        b.Settle();
+        var hinted = new[] { b.Top(0, 0)!, b.Top(1, 1)!, b.Top(0, 2)! };
+        double t0 = b.Host.Elapsed;
+        Assert.True(b.G.ShowHintNow());
+        var starts = PulseStarts(b, AllItems(b), 0.5, t0);
+        foreach (var o in hinted) Assert.InRange(Assert.Single(starts[o]), 0, 0.1);
+        Assert.All(starts.Where(kv => !hinted.Contains(kv.Key)), kv => Assert.Empty(kv.Value));
+    }
+
+    [Fact]
+    public void No_hint_is_given_while_the_board_is_busy()
+    {
+        using var b = new GravityBoard(GravityBoard.Vertical(), 3, OneMove);
+        b.Settle();
+        b.G.touchAllowed = false;
+        Assert.False(b.G.ShowHintNow());
+    }
+
+    [Fact]
     public void The_items_of_the_found_move_pulse_every_two_and_a_half_seconds_and_no_others()
     {
         using var b = new GravityBoard(GravityBoard.Vertical(), 3, OneMove);

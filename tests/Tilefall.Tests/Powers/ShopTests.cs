@@ -15,6 +15,26 @@ public class ShopTests
         return new PowerBoard(prefs, coins);
     }
 
+    [Theory]
+    [InlineData(57, "You have 57 coins")]
+    [InlineData(21, "You have 21 coins")]
+    public void The_refill_dialog_shows_the_balance_it_spends_from(int coins, string shown)
+    {
+        using var b = EmptyX(coins);
+        b.TapObject(b.Slot(1).btnMore!.Owner);
+        Assert.Equal(shown, MorePowerInfo.Inst!.txtBalance!.Text);
+    }
+
+    [Theory]
+    [InlineData(1, "You have 1 coin")]
+    [InlineData(15, "You have 15 coins")]
+    public void The_more_moves_offer_shows_the_balance_it_spends_from(int coins, string shown)
+    {
+        using var b = EmptyX(coins);
+        b.Face.BuyItems(0);
+        Assert.Equal(shown, BuyItemInfo.Inst!.txtBalance!.Text);
+    }
+
     [Fact]
     public void With_19_coins_a_refill_is_refused_with_a_banner_and_nothing_changes()
     {

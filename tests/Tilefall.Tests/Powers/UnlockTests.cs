@@ -36,6 +36,21 @@ public class UnlockTests
         Assert.False(bar[4].btnMore!.Owner.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(30, 0, "New power: Colour Candy!")]
+    [InlineData(33, 1, "New power: Striped Across!")]
+    [InlineData(39, 0, "New powers: Colour Candy, Striped Across, Striped Down, Wrapped Sweet!")]
+    [InlineData(31, 1, null)]
+    [InlineData(29, 0, null)]
+    public void Play_begins_with_a_banner_naming_the_powers_this_level_unlocked(int level, int alreadyOpen, string? banner)
+    {
+        var prefs = new MemoryPreferences();
+        for (int i = 0; i < alreadyOpen; i++) prefs.SetInt(Common.KEY_FIRST_POWER + i, 1);
+        using var f = Open(level, prefs);
+        f.Host.Step(0.5);
+        Assert.Equal(banner, f.Host.FindOrNull("Alert")?.GetComponentInChildren<TextLabel>()?.Text);
+    }
+
     [Fact]
     public void The_welcome_stock_is_given_once_and_an_earlier_level_keeps_the_power()
     {

@@ -74,6 +74,57 @@ public class DialogTests
     }
 
     [Theory]
+    [InlineData(-1, 1500, "1500", "Your best: 1500")]
+    [InlineData(2000, 1500, "2000", "Your best: 2000")]
+    [InlineData(1000, 1500, "1500", "Your best: 1500")]
+    public void A_win_keeps_the_best_score_of_the_level_and_the_start_dialog_shows_it(int before, int won, string kept, string shown)
+    {
+        var prefs = new MemoryPreferences();
+        if (before >= 0) prefs.SetInt(Common.KEY_BEST_SCORE + 0, before);
+        using var s = new ScreenHost(prefs, (0, Task));
+        var game = s.PlayLevel(0);
+        game.totalScore = won;
+        game.StartSequence(game.GameWin(0));
+        s.Settle();
+        Assert.Equal(kept, UiKit.Num(prefs.GetInt(Common.KEY_BEST_SCORE + 0)));
+        s.OpenLevel(0);
+        s.Settle();
+        Assert.Equal(shown, StartInfo.Inst!.txtBest!.Text);
+    }
+
+    [Fact]
+    public void Before_a_first_win_the_start_dialog_shows_no_best_score_and_a_loss_stores_none()
+    {
+        var prefs = new MemoryPreferences();
+        using var s = new ScreenHost(prefs, (0, Task));
+        var game = s.PlayLevel(0);
+        game.totalScore = 700;
+        game.StartSequence(game.GameLose(0));
+        s.Settle();
+        Assert.False(prefs.HasKey(Common.KEY_BEST_SCORE + 0));
+        s.OpenLevel(0);
+        s.Settle();
+        Assert.Equal("", StartInfo.Inst!.txtBest!.Text);
+    }
+
+    [Theory]
+    [InlineData("task|score|2300", 240, 0, "240 of 2300 points")]
+    [InlineData("task|score|2300", 2300, 0, LoseInfo.COMFORT)]
+    [InlineData("task|items|0_30", 0, 27, "3 of 30 pieces left")]
+    [InlineData("task|items|0_30|25_19", 0, 30, "19 of 19 tiles left")]
+    [InlineData("task|items|0_30|1_5", 0, 2, "28 of 30 pieces left\n5 of 5 pieces left")]
+    public void The_loss_dialog_says_what_the_goals_lacked(string goal, int score, int collectedOfFirst, string shown)
+    {
+        using var s = new ScreenHost(null, (0, "moves|20\nscore3stars|1000\n" + goal));
+        var game = s.PlayLevel(0);
+        game.totalScore = score;
+        game.taskInfoLst[0].countInGame = collectedOfFirst;
+        game.StartSequence(game.GameLose(0));
+        s.Settle();
+        Assert.Equal(shown, LoseInfo.Inst!.txtMessage!.Text);
+    }
+
+    [Theory]
     [InlineData("btnPlay")]
     [InlineData("btnClose")]
     public void Either_intro_button_starts_the_level(string button)

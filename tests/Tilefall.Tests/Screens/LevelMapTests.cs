@@ -18,6 +18,22 @@ public class LevelMapTests
 
     static BtnLevel Button(int k) => LevelScene.Inst!.levelContent!.GetChild(k).GetComponent<BtnLevel>()!;
 
+    [Fact]
+    public void Locked_tiles_show_their_number_and_won_tiles_their_best_score()
+    {
+        using var s = Map(3, p =>
+        {
+            p.SetInt(Common.KEY_BEST_SCORE + 0, 12340);
+            p.SetInt(Common.KEY_BEST_SCORE + 2, 980);
+        });
+        string Locked(int k) => Button(k).myLockImg!.GetChild(0).GetComponent<TextLabel>()!.Text;
+        Assert.Equal(new[] { "12340", "", "980", "" }, Enumerable.Range(0, 4).Select(k => Button(k).myBestTxt!.Text));
+        Assert.Equal("5", Locked(4));
+        Assert.Equal("80", Locked(79));
+        Assert.True(Button(79).myLockImg!.GetChild(0).ActiveInHierarchy);
+        Assert.False(Button(3).myLockImg!.GetChild(0).ActiveInHierarchy);
+    }
+
     [Theory]
     [InlineData(0, 1f)]
     [InlineData(9, 0.9f)]

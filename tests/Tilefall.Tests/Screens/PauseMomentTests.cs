@@ -100,10 +100,12 @@ public class PauseMomentTests
             var run = PauseRun.Play(moment, press, byKey);
             string when = $"{name}: pause {(byKey ? "key" : "button")} at {press:F3} s";
             var then = at[run.PressedAt];
-            bool mayOpen = !then.Over && then.Dialogs.Length == 0;
+            // Escape disarms an armed power before it would pause.
+            bool keyDisarms = byKey && then.Powering && !then.Over && then.Dialogs.Length == 0;
+            bool mayOpen = !then.Over && then.Dialogs.Length == 0 && !keyDisarms;
             Assert.True(run.Opened == mayOpen, $"{when}: the pause {(run.Opened == true ? "opened" : "did not open")} with {then}");
             if (mayOpen) opened++;
-            else refused++;
+            else if (!keyDisarms) refused++;
             foreach (var (t, seen) in run.Frames)
             {
                 Assert.True(at.TryGetValue(t, out var expected), $"{when}: no twin frame at {t:F4} s");

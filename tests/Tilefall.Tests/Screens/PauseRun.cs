@@ -108,6 +108,9 @@ internal sealed class PauseRun
     {
         if (byKey)
         {
+            // Escape pauses only when nothing else claims it: it closes a dialog on top and disarms an armed
+            // power first. Those presses are other tests' business; here the key stands for the pause alone.
+            if (button == "btnPause" && ClaimsEscape()) return;
             s.Key(TilefallKey.Escape);
             return;
         }
@@ -135,6 +138,9 @@ internal sealed class PauseRun
             Shown(face.canvasBuyItem, "B"), Shown(face.canvasMorePower, "M"));
         Frames.Add((s.Engine.Clock.Time, new Seen(game.touchAllowed, game.touchPowering, game.isPreset, over, dialogs, s.IsShown("CanvasPause"))));
     }
+
+    static bool ClaimsEscape() =>
+        GameFace.Inst is not { } face || face.CloseButton() != null || GameScene.Inst is { touchPowering: true, powerIndex: >= 0 };
 
     static string Shown(SceneObject? canvas, string letter) => canvas is { ActiveSelf: true } ? letter : "";
 }

@@ -49,15 +49,20 @@ public sealed class DesignSceneTests : IDisposable
         Assert.StartsWith("Saved !!!", d.Message);
     }
 
-    [Fact]
-    public void Without_an_out_path_the_designer_saves_where_the_authoring_folder_expects()
+    [Theory]
+    [InlineData("/data", "/home/a", "/data/tilefall/designs/map_new")]
+    [InlineData("relative/data", "/home/a", "/home/a/.local/share/tilefall/designs/map_new")]
+    [InlineData(null, "/home/a", "/home/a/.local/share/tilefall/designs/map_new")]
+    [InlineData(null, null, "map_new")]
+    public void Without_an_out_path_the_designer_saves_in_the_users_data_folder(string? xdg, string? home, string expected)
     {
+        Assert.Equal(expected, ToolSettings.DefaultDesignFile(k => k == "XDG_DATA_HOME" ? xdg : null, home));
         var host = new HeadlessHost();
         try
         {
             GameScenes.RegisterAll(host.Engine);
             host.Engine.Scenes.LoadNow(DesignScene.NAME);
-            Assert.Equal("Assets/Resources/Data/task.txt", DesignScene.Inst!.fileName);
+            Assert.Equal(ToolSettings.DefaultDesignFile(), DesignScene.Inst!.fileName);
         }
         finally
         {

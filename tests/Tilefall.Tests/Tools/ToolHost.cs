@@ -23,18 +23,19 @@ sealed class ToolHost : IDisposable
         Directory.Delete(Dir, recursive: true);
     }
 
-    public Scene Open(string sceneName, string? outPath = null, int seed = 1)
+    public Scene Open(string sceneName, string? outPath = null, int seed = 1, string? inPath = null)
     {
         host?.Dispose();
         host = new HeadlessHost(540, 960, seed);
         GameScenes.RegisterAll(host.Engine);
         ToolSettings.For(host.Engine).OutPath = outPath ?? OutPath;
+        ToolSettings.For(host.Engine).InPath = inPath;
         return host.Engine.Scenes.LoadNow(sceneName);
     }
 
-    public DesignScene OpenDesigner(string? outPath = null, int seed = 1)
+    public DesignScene OpenDesigner(string? outPath = null, int seed = 1, string? inPath = null)
     {
-        Open(DesignScene.NAME, outPath, seed);
+        Open(DesignScene.NAME, outPath, seed, inPath);
         return DesignScene.Inst!;
     }
 

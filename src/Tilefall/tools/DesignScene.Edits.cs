@@ -1,0 +1,187 @@
+using Tilefall.Platform;
+
+namespace Tilefall;
+
+/// <summary>
+/// Corrections in the designer: the erase tool, a cell switched back on, strokes that paint while the
+/// pointer is held, one step of undo, and the board shown again from a board model (undo, an opened file).
+/// </summary>
+public sealed partial class DesignScene
+{
+    public bool isErasing;
+
+    /// <summary>The board before the last edit; null until something has changed.</summary>
+    DesignBoard? undo;
+
+    /// <summary>The board as the press of the stroke under way found it.</summary>
+    DesignBoard? strokeStart;
+    bool strokeChanged;
+
+    /// <summary>The cell the stroke last painted, and whether an Off stroke switches cells on or off.</summary>
+    (int i, int j) strokeCell = (-1, -1);
+    bool strokeTurnsOn;
+
+    /// <summary>An edit since the last save (or since the file was opened).</summary>
+    public bool HasUnsavedChanges { get; private set; }
+
+    public bool CanUndo => undo != null;
+
+    /// <summary>A press on cell (i, j): a new stroke starts there.</summary>
+    public void PressCell(int i, int j)
+    {
+        if (!Items.IsValidCell(d_MAX_ROW, d_MAX_COL, i, j)) return;
+        strokeStart = DesignBoard.Of(d_BitMap, d_MatrixInfo);
+        strokeChanged = false;
+        strokeTurnsOn = d_BitMap[i, j] == 0;
+        strokeCell = (i, j);
+        JustTouch(i, j);
+    }
+
+    protected internal override bool WantsUpdate => true;
+
+    // While the pointer stays down, every new cell it passes over gets the stroke's tool.
+    protected internal override void Update(float dt)
+    {
+        var input = Engine.Current.Input;
+        if (!input.IsDown)
+        {
+            strokeCell = (-1, -1);
+            return;
+        }
+        if (strokeCell.i < 0) return;
+        var hit = input.HitTest(input.WorldPosition);
+        if (hit?.GetComponent<DesignTouch>() == null || !CellName.TryParse(hit.Name, out int i, out int j)) return;
+        if ((i, j) == strokeCell) return;
+        strokeCell = (i, j);
+        JustTouch(i, j);
+    }
+
+    /// <summary>The edit of one touch, by the tool that is on.</summary>
+    void EditCell(int i, int j)
+    {
+        if (isErasing) EraseTop(i, j);
+        else if (isOff)
+        {
+            if (strokeTurnsOn) SwitchOn(i, j);
+            else SwitchOff(i, j);
+        }
+        else if (isSetting)
+        {
+            if (typeOfItem == 1) SetItem(i, j);
+            else if (typeOfItem == 0) RndItem(i, j);
+        }
+    }
+
+    /// <summary>Where a switched-off cell still takes touches, its background being hidden.</summary>
+    public SceneObject?[,] d_Holes = new SceneObject?[0, 0];
+
+    SceneObject MakeHole(int i, int j)
+    {
+        var hole = Engine.Current.Create(Items.MakeName("hole", i, j));
+        hole.Position = d_cellPosArr[i, j];
+        hole.AddComponent(TouchArea.Box(d_DW, d_DW));
+        hole.AddComponent(new DesignTouch());
+        hole.SetActive(false);
+        return hole;
+    }
+
+    void SwitchOff(int i, int j)
+    {
+        d_BitMap[i, j] = 0;
+        d_Holes[i, j]?.SetActive(true);
+        var stack = d_MatrixInfo[i, j];
+        stack.GetItem(0)?.SetActive(false);
+        // What lies on a switched-off cell is not saved; it fades so the author sees that.
+        for (int k = 1; k < stack.GetItemCount(); k++) stack.GetItem(k)!.Tint = OffCellTint;
+    }
+
+    void SwitchOn(int i, int j)
+    {
+        d_BitMap[i, j] = 1;
+        d_Holes[i, j]?.SetActive(false);
+        var stack = d_MatrixInfo[i, j];
+        stack.GetItem(0)?.SetActive(true);
+        for (int k = 1; k < stack.GetItemCount(); k++) stack.GetItem(k)!.Tint = Rgba.White;
+    }
+
+    /// <summary>Takes the topmost object off the cell; the background stays.</summary>
+    void EraseTop(int i, int j)
+    {
+        var stack = d_MatrixInfo[i, j];
+        if (stack.GetItemCount() <= 1) return;
+        var top = stack.GetItem(stack.GetItemCount() - 1)!;
+        stack.Remove(top);
+        top.Destroy();
+    }
+
+    // After a touch: the first change of a stroke makes the stroke's start the undo step.
+    void AfterEdit(DesignBoard before, int i, int j)
+    {
+        if (before.SameCell(DesignBoard.Of(d_BitMap, d_MatrixInfo), i, j)) return;
+        if (!strokeChanged)
+        {
+            undo = strokeStart ?? before;
+            strokeChanged = true;
+        }
+        HasUnsavedChanges = true;
+        leaveAsked = false;
+        if (Message.StartsWith(SavedWord, StringComparison.Ordinal)) Show("");
+    }
+
+    const string SavedWord = "Saved";
+
+    /// <summary>Ctrl+Z: the board as it was before the last edit (one step; a second undo redoes it).</summary>
+    public void Undo()
+    {
+        if (undo == null)
+        {
+            Show("Nothing to undo.");
+            return;
+        }
+        var now = DesignBoard.Of(d_BitMap, d_MatrixInfo);
+        ShowBoard(undo);
+        undo = now;
+        HasUnsavedChanges = true;
+        Show("Undone.");
+    }
+
+    /// <summary>Shows a board model: every cell's background on or off and its objects placed again.</summary>
+    public void ShowBoard(DesignBoard b)
+    {
+        for (int i = 0; i < d_MAX_ROW; i++)
+        {
+            for (int j = 0; j < d_MAX_COL; j++)
+            {
+                var stack = d_MatrixInfo[i, j];
+                while (stack.GetItemCount() > 1) EraseTop(i, j);
+                foreach (var (id, prop) in b.Layers[i, j]) PlaceLayer(i, j, id, prop);
+                if (b.Bits[i, j] == 0) SwitchOff(i, j);
+                else SwitchOn(i, j);
+            }
+        }
+        Engine.TryCurrent?.RequestRedraw();
+    }
+
+    void PlaceLayer(int i, int j, int id, int prop)
+    {
+        SceneObject? item;
+        if (id == Common.ID_NULL && prop == Common.PROP_NULL)
+        {
+            var plain = Items.GetItemTemplateById(_itemTemplateLst, 0, 0);
+            if (plain == null) return;
+            item = InstItem(plain, i, j, Common.ITEM_ZORDER);
+            item.Sprite = ToolUi.EMPTY_MARKER;
+            SetItemType(item, id, prop);
+        }
+        else if (Items.IsDefaultNormalItemById(id)) item = InstItem(i, j, id, prop);
+        else
+        {
+            var template = Items.GetItemTemplateById(_itemTemplateLst, id, prop);
+            if (template == null) return;
+            int z = Items.IsUnderItemById(id) ? Items.GetTopUnderZorder(d_MatrixInfo, i, j) + 1 : Items.GetTopZorder(d_MatrixInfo, i, j) + 1;
+            item = InstItem(template, i, j, z);
+            SetItemType(item, id, prop);
+        }
+        if (item != null) d_MatrixInfo[i, j].Add(item);
+    }
+}

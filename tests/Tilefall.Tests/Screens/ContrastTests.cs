@@ -1,0 +1,76 @@
+using Tilefall.Platform;
+
+namespace Tilefall.Tests.Screens;
+
+/// <summary>Captions stand out from the buttons they are on, by the contrast ratio of the web's guidelines.</summary>
+public class ContrastTests
+{
+    const string Task = "moves|20\nscore3stars|1000\ntask|items|0_30";
+
+    static double Linear(byte c)
+    {
+        double v = c / 255.0;
+        return v <= 0.03928 ? v / 12.92 : Math.Pow((v + 0.055) / 1.055, 2.4);
+    }
+
+    static double Luminance(byte r, byte g, byte b) => 0.2126 * Linear(r) + 0.7152 * Linear(g) + 0.0722 * Linear(b);
+
+    static double Ratio(double a, double b) => (Math.Max(a, b) + 0.05) / (Math.Min(a, b) + 0.05);
+
+    /// <summary>
+    /// The lowest contrast between the caption's colour and the face of the button, taken over the middle
+    /// of the face where the caption stands (the brightest tenth of it, so a gradient counts at its worst).
+    /// </summary>
+    static double CaptionContrast(SceneObject button)
+    {
+        var sprite = SpriteCatalogue.Get(button.Sprite)!;
+        var px = new byte[sprite.Width * sprite.Height * 4];
+        sprite.Painter!(px, sprite.Width, sprite.Height);
+        var face = new List<double>();
+        for (int y = sprite.Height * 3 / 10; y < sprite.Height * 7 / 10; y++)
+            for (int x = sprite.Width / 5; x < sprite.Width * 4 / 5; x++)
+            {
+                int o = (y * sprite.Width + x) * 4;
+                if (px[o + 3] > 200) face.Add(Luminance(px[o], px[o + 1], px[o + 2]));
+            }
+        face.Sort();
+        double bright = face[face.Count * 9 / 10];
+        var caption = button.GetChild(0).GetComponent<TextLabel>()!.Color;
+        return Ratio(Luminance(caption.r, caption.g, caption.b), bright);
+    }
+
+    [Theory]
+    [InlineData("btnMusicOff")]
+    [InlineData("btnSoundOff")]
+    [InlineData("btnMusicOn")]
+    [InlineData("btnSoundOn")]
+    public void The_pause_switches_read_at_four_and_a_half_to_one(string name)
+    {
+        using var s = new ScreenHost(null, (0, Task));
+        s.PlayLevel(0);
+        GameFace.Inst!.BtnPause();
+        s.Settle();
+        var button = s.Engine.Scenes.Active.Find(name)!;
+        Assert.InRange(CaptionContrast(button), 4.5, 21);
+    }
+
+    [Fact]
+    public void The_switch_icons_show_the_state_they_stand_for()
+    {
+        var prefs = new MemoryPreferences();
+        using var s = new ScreenHost(prefs, (0, Task));
+        s.PlayLevel(0);
+        GameFace.Inst!.BtnPause();
+        s.Settle();
+        var music = s.Shown("MusicIcon")!;
+        var sound = s.Shown("SoundIcon")!;
+        string musicOn = music.Sprite!, soundOn = sound.Sprite!;
+        s.Tap("btnMusicOn");
+        Assert.NotEqual(musicOn, music.Sprite);
+        Assert.Equal(soundOn, sound.Sprite);
+        s.Tap("btnSoundOn");
+        Assert.NotEqual(soundOn, sound.Sprite);
+        s.Tap("btnMusicOff");
+        Assert.Equal(musicOn, music.Sprite);
+    }
+}

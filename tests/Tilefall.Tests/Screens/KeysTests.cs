@@ -1,0 +1,185 @@
+using Tilefall.Platform;
+
+namespace Tilefall.Tests.Screens;
+
+/// <summary>The keys on every screen: Escape closes, Enter presses the main button, digits pick powers.</summary>
+public class KeysTests
+{
+    const string Task = "moves|20\nscore3stars|1000\ntask|items|0_30";
+
+    [Theory]
+    [InlineData("win", LevelScene.NAME)]
+    [InlineData("loss", LevelScene.NAME)]
+    [InlineData("start", GameSceneBuilder.NAME)]
+    public void Escape_presses_the_close_button_of_the_dialog_shown(string dialog, string scene)
+    {
+        using var s = new ScreenHost(null, (0, Task));
+        var game = dialog == "start" ? s.OpenLevel(0) : s.PlayLevel(0);
+        if (dialog == "win") game.StartSequence(game.GameWin(0));
+        if (dialog == "loss") game.StartSequence(game.GameLose(0));
+        s.Settle();
+        s.Key(TilefallKey.Escape);
+        s.Settle(Common.TIME_ALERT_SLIDE + 0.1);
+        Assert.Equal(scene, s.SceneName);
+        if (dialog == "start")
+        {
+            s.Host.RunUntil(() => game.touchAllowed, 10);
+            Assert.True(game.touchAllowed);
+        }
+        Assert.False(s.IsShown("CanvasPause"));
+    }
+
+    [Theory]
+    [InlineData(TilefallKey.Escape)]
+    [InlineData(TilefallKey.Enter)]
+    public void A_level_that_cannot_be_loaded_goes_back_to_the_map_by_key(TilefallKey key)
+    {
+        using var s = new ScreenHost(null, (0, "moves|many"));
+        s.OpenLevel(0);
+        s.Settle();
+        s.Key(key);
+        Assert.Equal(LevelScene.NAME, s.SceneName);
+    }
+
+    [Fact]
+    public void Escape_refuses_the_more_moves_offer_and_spends_nothing()
+    {
+        var prefs = new MemoryPreferences();
+        prefs.SetInt(Common.KEY_TOTAL_COIN, 50);
+        using var s = new ScreenHost(prefs, (0, Task));
+        s.PlayLevel(0);
+        GameFace.Inst!.BuyItems(0);
+        s.Settle();
+        s.Key(TilefallKey.Escape);
+        s.Settle(Common.TIME_ALERT_SLIDE + 0.1);
+        Assert.False(s.IsShown("CanvasBuyItem"));
+        Assert.True(s.IsShown("CanvasLose"));
+        Assert.Equal(50, prefs.GetInt(Common.KEY_TOTAL_COIN));
+    }
+
+    [Fact]
+    public void Enter_buys_more_moves_only_once_the_offer_is_in_view()
+    {
+        var prefs = new MemoryPreferences();
+        prefs.SetInt(Common.KEY_TOTAL_COIN, 50);
+        using var s = new ScreenHost(prefs, (0, Task));
+        var game = s.PlayLevel(0);
+        int moves = game.totalMove;
+        GameFace.Inst!.BuyItems(0);
+        s.Key(TilefallKey.Enter);
+        s.Settle(0.1);
+        Assert.Equal(50, prefs.GetInt(Common.KEY_TOTAL_COIN));
+        s.Settle();
+        s.Key(TilefallKey.Enter);
+        s.Settle(Common.TIME_ALERT_SLIDE + 0.1);
+        Assert.Equal(35, prefs.GetInt(Common.KEY_TOTAL_COIN));
+        Assert.Equal(moves + 5, game.totalMove);
+    }
+
+    static MemoryPreferences TwoPowers(int coins)
+    {
+        var prefs = new MemoryPreferences();
+        prefs.SetInt(Common.KEY_TOTAL_COIN, coins);
+        prefs.SetInt(Common.KEY_FIRST_POWER + 0, 1);
+        prefs.SetInt(Common.KEY_POWERS[0], 2);
+        prefs.SetInt(Common.KEY_FIRST_POWER + 1, 1);
+        return prefs;
+    }
+
+    [Fact]
+    public void A_number_key_arms_its_power_and_Escape_disarms_it()
+    {
+        using var s = new ScreenHost(TwoPowers(0), (0, Task));
+        var game = s.PlayLevel(0);
+        s.Key(TilefallKey.D1);
+        Assert.True(game.touchPowering);
+        Assert.Equal(0, game.powerIndex);
+        s.Key(TilefallKey.Escape);
+        Assert.False(game.touchPowering);
+        Assert.True(game.touchAllowed);
+        Assert.False(s.IsShown("CanvasPause"));
+        // A locked power's key does nothing.
+        s.Key(TilefallKey.D4);
+        Assert.False(game.touchPowering);
+        Assert.True(game.touchAllowed);
+    }
+
+    [Fact]
+    public void The_key_of_an_empty_power_opens_its_refill_dialog_and_spends_nothing()
+    {
+        var prefs = TwoPowers(60);
+        using var s = new ScreenHost(prefs, (0, Task));
+        s.PlayLevel(0);
+        s.Key(TilefallKey.D2);
+        Assert.True(s.IsShown("CanvasMorePower"));
+        Assert.Equal(60, prefs.GetInt(Common.KEY_TOTAL_COIN));
+        s.Key(TilefallKey.Escape);
+        s.Settle(1);
+        Assert.False(s.IsShown("CanvasMorePower"));
+        Assert.Equal(60, prefs.GetInt(Common.KEY_TOTAL_COIN));
+        Assert.Equal(0, prefs.GetInt(Common.KEY_POWERS[1]));
+    }
+
+    [Fact]
+    public void H_pulses_the_hint_during_play()
+    {
+        using var s = new ScreenHost(null, (0, Task));
+        var game = s.PlayLevel(0);
+        var found = GameScene.ScanFirstPossibleMatch(game.gBitMap, game.matrixInfo, game.MAX_ROW, game.MAX_COL);
+        var item = Items.GetMiddleItem(game.matrixInfo, found[0].i, found[0].j)!;
+        float rest = item.Scale.X;
+        s.Key(TilefallKey.H);
+        s.Settle(0.1);
+        Assert.True(item.Scale.X > rest * 1.001f);
+    }
+
+    [Fact]
+    public void On_the_map_Escape_goes_to_the_title_Enter_opens_the_newest_level_and_arrows_scroll()
+    {
+        var prefs = new MemoryPreferences();
+        prefs.SetInt(Common.KEY_MAX_REACH_LEVEL, 2);
+        using var s = new ScreenHost(prefs, (2, Task));
+        s.Load(LevelScene.NAME);
+        var map = LevelScene.Inst!;
+        float top = map.VerticalNormalizedPosition;
+        s.Key(TilefallKey.Down);
+        Assert.True(map.VerticalNormalizedPosition < top);
+        s.Key(TilefallKey.Up);
+        Assert.Equal(top, map.VerticalNormalizedPosition, 3);
+        s.Key(TilefallKey.Enter);
+        Assert.Equal(GameSceneBuilder.NAME, s.SceneName);
+        Assert.Equal(2, prefs.GetInt(Common.KEY_CURR_LEVEL));
+        s.Load(LevelScene.NAME);
+        s.Key(TilefallKey.Escape);
+        Assert.Equal(StartScene.NAME, s.SceneName);
+    }
+
+    [Fact]
+    public void Escape_on_the_title_asks_before_quitting()
+    {
+        using var s = new ScreenHost();
+        s.Load(StartScene.NAME);
+        s.Key(TilefallKey.Escape);
+        Assert.True(StartScene.Inst!.AsksToQuit);
+        Assert.False(s.Engine.QuitRequested);
+        s.Key(TilefallKey.Escape);
+        Assert.False(StartScene.Inst!.AsksToQuit);
+        s.Key(TilefallKey.Escape);
+        s.Key(TilefallKey.Enter);
+        Assert.True(s.Engine.QuitRequested);
+        Assert.Equal(StartScene.NAME, s.SceneName);
+    }
+
+    [Fact]
+    public void Stay_keeps_the_game_and_Enter_on_the_title_still_opens_the_map()
+    {
+        using var s = new ScreenHost();
+        s.Load(StartScene.NAME);
+        s.Key(TilefallKey.Escape);
+        s.Tap("btnStay");
+        Assert.False(StartScene.Inst!.AsksToQuit);
+        s.Key(TilefallKey.Enter);
+        Assert.Equal(LevelScene.NAME, s.SceneName);
+        Assert.False(s.Engine.QuitRequested);
+    }
+}
