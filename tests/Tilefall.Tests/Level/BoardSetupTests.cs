@@ -237,25 +237,15 @@ public class RandomFillTests
             LevelFixture.Row(1, "1", "1", "1", "1", "1"),
             LevelFixture.Row(2, "1", "1", "1", "1", "1"),
             LevelFixture.Row(3, "1", "1", "1", "1", "1"));
-        var dir = Directory.CreateTempSubdirectory("tilefall-fill-").FullName;
-        try
+        using var folder = new LevelFolder().Write(map, "maxItems|4\nmoves|5\ntask|score|10");
+        var lined = new List<int>();
+        for (int seed = 1; seed <= 24; seed++)
         {
-            Directory.CreateDirectory(Path.Combine(dir, "Levels"));
-            File.WriteAllText(Path.Combine(dir, "Levels", "map_0"), map);
-            File.WriteAllText(Path.Combine(dir, "Levels", "task_0"), "maxItems|4\nmoves|5\ntask|score|10");
-            var lined = new List<int>();
-            for (int seed = 1; seed <= 24; seed++)
-            {
-                using var d = new LevelDriver(TextResources.WithDataFolder(dir), 0, seed);
-                Assert.NotEqual(1, Items.GetMatchColour(d.G.gBitMap, d.G.matrixInfo, 0, 2));
-                d.RunToRest();
-                if (d.G.totalScore > 0) lined.Add(seed);
-            }
-            Assert.Empty(lined);
+            using var d = new LevelDriver(folder.Resources, 0, seed);
+            Assert.NotEqual(1, Items.GetMatchColour(d.G.gBitMap, d.G.matrixInfo, 0, 2));
+            d.RunToRest();
+            if (d.G.totalScore > 0) lined.Add(seed);
         }
-        finally
-        {
-            Directory.Delete(dir, recursive: true);
-        }
+        Assert.Empty(lined);
     }
 }

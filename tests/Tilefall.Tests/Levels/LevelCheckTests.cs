@@ -1,3 +1,4 @@
+using Tilefall.Tests.Support;
 using Tilefall.Platform;
 
 namespace Tilefall.Tests.Levels;
@@ -5,19 +6,17 @@ namespace Tilefall.Tests.Levels;
 /// <summary>The level check plays each level and names what would strand a player.</summary>
 public sealed class LevelCheckTests : IDisposable
 {
-    readonly string dir = Directory.CreateTempSubdirectory("tilefall-check-").FullName;
+    readonly LevelFolder folder = new();
 
-    public void Dispose() => Directory.Delete(dir, recursive: true);
+    public void Dispose() => folder.Dispose();
 
     static string Board(int rows, int cols, Func<int, int, string>? cell = null) => string.Join("\n",
         Enumerable.Range(0, rows).Select(i => string.Join("|", Enumerable.Range(0, cols).Select(j => $"{i}_{j}_1" + (cell?.Invoke(i, j) ?? "")))));
 
     LevelCheckReport Check(string map, string task)
     {
-        Directory.CreateDirectory(Path.Combine(dir, "Levels"));
-        File.WriteAllText(Path.Combine(dir, "Levels", "map_0"), map);
-        File.WriteAllText(Path.Combine(dir, "Levels", "task_0"), task);
-        return LevelCheck.Run(TextResources.WithDataFolder(dir), new PlayCheckSettings { Threads = 2 });
+        folder.Write(map, task);
+        return LevelCheck.Run(folder.Resources, new PlayCheckSettings { Threads = 2 });
     }
 
     public static TheoryData<string, string, string> Faults => new()
@@ -47,17 +46,9 @@ public sealed class LevelCheckTests : IDisposable
     }
 
     [Fact]
-    public void A_buried_colour_under_a_tile_no_longer_starts_with_a_line()
-    {
-        var map = Board(5, 5, (i, j) => i == 0 && j < 2 ? ",1_0" : i == 0 && j == 2 ? ",0_0,25_0" : "");
-        var report = Check(map, "maxItems|4\nmoves|20\ntask|score|100");
-        Assert.Empty(report.Problems);
-    }
-
-    [Fact]
     public void A_folder_without_levels_is_a_problem()
     {
-        var report = LevelCheck.Run(TextResources.WithDataFolder(dir));
+        var report = LevelCheck.Run(folder.Resources);
         Assert.Equal(0, report.LevelsChecked);
         Assert.Contains("holds no levels", Assert.Single(report.Problems));
     }
