@@ -56,6 +56,7 @@ public partial class GameScene
                 return;
             }
             reshufflesInARow++;
+            ReshufflesStarted++;
             Log.Info("No Possible Match !!!");
             NoPossibleMatch(gBitMap, matrixInfo, MAX_ROW, MAX_COL);
             return;

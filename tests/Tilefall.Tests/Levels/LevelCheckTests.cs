@@ -24,6 +24,9 @@ public sealed class LevelCheckTests : IDisposable
         // map, task, what the check says
         { Board(6, 6), "moves|20\ntask|score|100\nfallItems|const_0_0_111111", "no rest within 60 s of game time, after 1 moves" },
         { Board(4, 4, (_, _) => ",37_0"), "moves|20\ntask|score|100", "no more moves: the board has no move and reshuffling gives none (0 reshuffles), after 0 moves" },
+        // Monsters over a row of plain colours over stones: the game's own tries run out and it ends the level.
+        { Board(3, 3, (i, j) => i == 0 ? ",55_0" : i == 1 ? $",{j + 1}_0" : ",37_0"), "maxItems|6\nmoves|20\nfallType|0\ntask|items|0_30",
+            $"no more moves: the board has no move and reshuffling gives none ({GameScene.MAX_RESHUFFLES_IN_A_ROW} reshuffles), after 0 moves" },
         { Board(5, 5, (i, j) => i == 4 && j == 4 ? ",3_5" : ""), "moves|20\nbombCountDown|0\ntask|score|100", "the level is lost before the first move (a count-down bomb went off)" },
         { Board(5, 5, (i, j) => i == 0 && j < 3 ? ",2_0" : ""), "moves|20\ntask|score|100", "the start board holds a ready line from (0, 0) to (0, 2)" },
         { Board(5, 5, (i, j) => i == 0 && j is 0 or 1 ? ",0_0" : ""), "maxItems|1\nmoves|20\ntask|score|100", "cell (0, 2) starts empty: every colour would line up there" },
@@ -43,6 +46,16 @@ public sealed class LevelCheckTests : IDisposable
         var report = Check(Board(6, 6), "moves|3\ntask|score|100000000");
         Assert.Empty(report.Problems);
         Assert.Equal(["level 0: warning: the bot won none of its 3 games"], report.Warnings);
+    }
+
+    [Fact]
+    public void A_level_that_does_not_start_leaves_no_engine_and_no_log_sink_on_its_thread()
+    {
+        var e = Assert.Throws<LevelDriverException>(() => new LevelDriver(folder.Resources, 0, 1));
+
+        Assert.Equal(LevelDriverFault.NotLoaded, e.Fault);
+        Assert.Null(Engine.TryCurrent);
+        Assert.False(Log.HasThreadSink);
     }
 
     [Fact]
