@@ -112,14 +112,8 @@ public static class LevelPlayCheck
     /// </summary>
     static string? StartBoardFault(GameScene g)
     {
-        var runs = new List<List<CELL>>();
-        for (int i = 0; i < g.MAX_ROW; i++) GameScene.ScanRowForMatches(runs, g.gBitMap, g.matrixInfo, i, g.MAX_COL);
-        for (int j = 0; j < g.MAX_COL; j++) GameScene.ScanColForMatches(runs, g.gBitMap, g.matrixInfo, g.MAX_ROW, j);
-        if (runs.Count > 0)
-        {
-            var run = runs[0];
+        if (GameScene.FirstReadyLine(g.gBitMap, g.matrixInfo, g.MAX_ROW, g.MAX_COL) is { } run)
             return $"the start board holds a ready line from ({run[0].i}, {run[0].j}) to ({run[^1].i}, {run[^1].j})";
-        }
         foreach (var cell in g.mapInfoLst)
         {
             if (cell.cellOn <= 0 || cell.cellOn == Common.PROP_NULL || g.gBitMap[cell.i, cell.j] <= 0) continue;

@@ -12,6 +12,24 @@ public partial class GameScene
     public static void ScanColForMatches(List<List<CELL>> _matchLst, int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _maxRow, int _col) =>
         ScanLine(_matchLst, _maxRow, k => Items.GetMatchColour(_bitMap, _matrixInfo, k, _col), k => new CELL(k, _col));
 
+    /// <summary>Appends the runs of every row to <paramref name="rows"/> and of every column to <paramref name="cols"/>.</summary>
+    public static void ScanBoardForMatches(List<List<CELL>> rows, List<List<CELL>> cols, int[,] bitMap, MatrixInfo[,] matrixInfo, int maxRow, int maxCol)
+    {
+        for (int i = 0; i < maxRow; i++) ScanRowForMatches(rows, bitMap, matrixInfo, i, maxCol);
+        for (int j = 0; j < maxCol; j++) ScanColForMatches(cols, bitMap, matrixInfo, maxRow, j);
+    }
+
+    /// <summary>
+    /// The first line of three or more the board holds as play sees it (a fly or a box lines up as its
+    /// colour), rows before columns; null when there is none.
+    /// </summary>
+    public static List<CELL>? FirstReadyLine(int[,] bitMap, MatrixInfo[,] matrixInfo, int maxRow, int maxCol)
+    {
+        var runs = new List<List<CELL>>();
+        ScanBoardForMatches(runs, runs, bitMap, matrixInfo, maxRow, maxCol);
+        return runs.Count > 0 ? runs[0] : null;
+    }
+
     static void ScanLine(List<List<CELL>> matchLst, int length, Func<int, int> colourAt, Func<int, CELL> cellAt)
     {
         int s = 0;
