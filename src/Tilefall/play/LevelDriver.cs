@@ -32,8 +32,8 @@ public sealed class LevelDriver : IDisposable
     readonly MemoryPreferences prefs = new();
 
     /// <summary>
-    /// Opens the level. A level that does not start throws <see cref="LevelDriverException"/>; whatever
-    /// was opened is closed again first, and so is anything else the start throws, out of memory aside.
+    /// Opens the level. A level that does not start throws <see cref="LevelDriverException"/>, whatever went
+    /// wrong (out of memory aside, which is let through), and the engine and the log sink are let go first.
     /// </summary>
     public LevelDriver(TextResources resources, int level, int seed)
     {
@@ -41,8 +41,10 @@ public sealed class LevelDriver : IDisposable
         prefs.SetInt(Common.KEY_CURR_LEVEL, level);
         prefs.SetInt(Common.KEY_MAX_REACH_LEVEL, Common.MAX_LEVEL - 1);
         Host = new HeadlessHost(1080, 1920, seed, prefs, resources);
-        // The games played here are not the program's: their lines would bury what the player of them reports.
+        // The lines of the games played here are not the program's own: a check of every level would bury
+        // its report under them.
         Log.SetThreadSink(static (_, _) => { });
+        bool started = false;
         try
         {
             // The start dialog only shows the goals; without it the level starts as when play is pressed.
@@ -51,12 +53,15 @@ public sealed class LevelDriver : IDisposable
             Host.Engine.Scenes.LoadNow(GameSceneBuilder.NAME);
             G = GameScene.Inst ?? throw new LevelDriverException(LevelDriverFault.NotLoaded, "the level scene did not start");
             if (G.loadError != null) throw new LevelDriverException(LevelDriverFault.NotLoaded, "the level did not load: " + G.loadError);
+            started = true;
         }
-        catch (Exception e) when (e is not OutOfMemoryException)
+        catch (Exception e) when (e is not (OutOfMemoryException or LevelDriverException))
         {
-            Dispose();
-            if (e is LevelDriverException) throw;
             throw new LevelDriverException(LevelDriverFault.NotLoaded, $"the level failed to start: {e.GetType().Name}: {Quoting.Escape(e.Message, 200)}");
+        }
+        finally
+        {
+            if (!started) Dispose();
         }
     }
 
