@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using Tilefall.Platform;
 
 namespace Tilefall.Desktop;
 
@@ -48,7 +49,7 @@ static partial class DisplayProbe
                 if (waited.Elapsed >= ResetWait) break;
                 Thread.Sleep(RetryPause);
             }
-            problem = $"cannot open the X display \"{display}\"";
+            problem = $"cannot open the X display {Quoting.Quote(display, 240)}";
             return null;
         }
         catch (DllNotFoundException)

@@ -59,6 +59,9 @@ public sealed class InputScript
     const double MaxWaitSeconds = 3600;
     const float MaxPixel = 100_000;
 
+    /// <summary>A script is typed by hand: a megabyte is tens of thousands of steps.</summary>
+    public const int MaxScriptBytes = 1024 * 1024;
+
     InputScript(string file, IReadOnlyList<ScriptStep> steps)
     {
         File = file;
@@ -73,17 +76,17 @@ public sealed class InputScript
     /// <summary>Reads and checks a script file; on a fault returns null and a one-line message.</summary>
     public static InputScript? Load(string path, out string? error)
     {
-        error = null;
-        string text;
-        try
+        var read = TextFiles.Read(path, MaxScriptBytes);
+        string where = Quoting.Quote(path, 240);
+        error = read.Fault switch
         {
-            text = System.IO.File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            error = $"cannot read the script {Quoting.Quote(path, 240)}: {e.Message}";
-            return null;
-        }
+            TextFault.None => null,
+            TextFault.Missing => $"cannot read the script {where}: it does not exist",
+            TextFault.NotRegularFile => $"cannot read the script {where}: it is not a regular file",
+            TextFault.TooLarge => $"cannot read the script {where}: it holds more than {MaxScriptBytes.ToString("N0", CultureInfo.InvariantCulture)} bytes",
+            _ => $"cannot read the script {where}: {Quoting.Escape(read.Reason ?? "", 200)}",
+        };
+        if (read.Text is not string text) return null;
         try
         {
             string folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path)) ?? Directory.GetCurrentDirectory();

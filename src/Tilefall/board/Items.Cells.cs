@@ -135,7 +135,10 @@ public static partial class Items
         return colour >= 0 ? colour : GetItemId(mid);
     }
 
-    /// <summary>The colour 0 to 5 an item lines up with in a run, or −1 when it never forms one.</summary>
+    /// <summary>
+    /// The colour 0 to 5 an item lines up with in a run, or −1 when it never forms one (the colour candy,
+    /// blockers, pieces). The move search asks this too, so that it offers exactly the lines play makes.
+    /// </summary>
     public static int LineColour(SceneObject? item)
     {
         if (item == null) return -1;

@@ -73,9 +73,8 @@ public partial class GameScene
     void QueueFallMatches(int[,] bitMap, MatrixInfo[,] matrixInfo, int maxRow, int maxCol)
     {
         var rowMatches = new List<List<CELL>>();
-        for (int i = 0; i < maxRow; i++) ScanRowForMatches(rowMatches, bitMap, matrixInfo, i, maxCol);
         var colMatches = new List<List<CELL>>();
-        for (int j = 0; j < maxCol; j++) ScanColForMatches(colMatches, bitMap, matrixInfo, maxRow, j);
+        ScanBoardForMatches(rowMatches, colMatches, bitMap, matrixInfo, maxRow, maxCol);
         var crosses = GetCrossMatches(rowMatches, colMatches);
         var none = new CELL(-1, -1);
         int fall = (int)Common.KillBy.FallMatch;

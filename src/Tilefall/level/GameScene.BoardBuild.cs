@@ -106,7 +106,9 @@ public partial class GameScene
         {
             if (info.idPropLst.Count == 0 || gBitMap[info.i, info.j] <= 0) continue;
             int under = Common.G_ZORDER + 1, middle = Common.ITEM_ZORDER, cover = Common.ITEM_ZORDER + Common.ITEM_TOP_ZORDER_RANGE;
-            foreach (var layer in info.idPropLst)
+            // A tile lies under the cell's item however the file lists them ("1,0_0,25_0" is a colour on a
+            // tile, as a designer who put the tile on last wrote it): play looks for the item above the tiles.
+            foreach (var layer in info.idPropLst.OrderBy(l => Items.IsUnderItemById(l.id) ? 0 : 1))
             {
                 if (Items.IsUnderItemById(layer.id))
                 {
@@ -137,9 +139,7 @@ public partial class GameScene
         foreach (var info in mapInfoLst)
         {
             if (info.cellOn <= 0 || info.cellOn == Common.PROP_NULL || gBitMap[info.i, info.j] <= 0) continue;
-            // A cell is filled unless play would see an item there: a colour buried under a tile listed
-            // after it does not count, and the fall would otherwise drop an unchecked colour in.
-            if (Items.GetMiddleItem(matrixInfo, info.i, info.j) != null) continue;
+            if (Items.IsThereMiddleItem(matrixInfo, info.i, info.j)) continue;
             int id = Items.GetRightRndItem(MAX_NORMAL, gBitMap, matrixInfo, MAX_ROW, MAX_COL, info.i, info.j);
             if (id >= 0) ItemInit(info.i, info.j, id, 0, Common.ITEM_ZORDER, false, true);
         }

@@ -8,17 +8,29 @@ static class LevelText
 {
     /// <summary>
     /// The text of a level file, or null when it does not exist. A file larger than any level could be is
-    /// refused before it is read, so that it cannot take the memory of the game.
+    /// refused without reading more than the bound, so that it cannot take the memory of the game; one that
+    /// is not a regular file is refused before it is opened, so that a pipe cannot hold the game.
     /// </summary>
     public static string? Load(TextResources resources, string fileName)
     {
-        var text = resources.Load(fileName, LevelLimits.MAX_FILE_BYTES, out long? size);
-        if (size is long n)
+        var read = resources.Read(fileName, LevelLimits.MAX_FILE_BYTES);
+        string? problem = read.Fault switch
         {
-            throw new LevelLoadException(new LevelLoadError(ShortName(fileName), 0, "",
-                $"the file holds {n.ToString("N0", CultureInfo.InvariantCulture)} bytes; a level file holds at most {LevelLimits.MAX_FILE_BYTES.ToString("N0", CultureInfo.InvariantCulture)}"));
-        }
-        return text;
+            TextFault.None or TextFault.Missing => null,
+            TextFault.NotRegularFile => $"{QuotePath(fileName)} is not a regular file",
+            TextFault.TooLarge => TooLarge(read.Size),
+            _ => $"the file {QuotePath(fileName)} cannot be read: {Quoting.Escape(read.Reason ?? "", 200)}",
+        };
+        if (problem != null) throw new LevelLoadException(new LevelLoadError(ShortName(fileName), 0, "", problem));
+        return read.Text;
+    }
+
+    internal static string TooLarge(long? size)
+    {
+        string max = LevelLimits.MAX_FILE_BYTES.ToString("N0", CultureInfo.InvariantCulture);
+        return size is long n
+            ? $"the file holds {n.ToString("N0", CultureInfo.InvariantCulture)} bytes; a level file holds at most {max}"
+            : $"the file holds more than {max} bytes; a level file holds at most that";
     }
 
     /// <summary>The fault of a level file that is not there.</summary>

@@ -56,7 +56,7 @@ public static partial class TaskFile
             }
             else if (key == Common.STR_FALL_ITEMS) ReadSchedule(line, info);
         }
-        // Without its own limit a level would play with whatever the last one left behind.
+        // A level is played against its move limit; a file without one is unfinished, not a level without a limit.
         if (!hasMoves) throw new LevelLoadException(new LevelLoadError(file, 0, "", "the \"moves\" line is missing; expected \"moves|N\" with the move limit"));
         return info;
     }
@@ -148,20 +148,37 @@ public static partial class TaskFile
 sealed class GoalPlaces
 {
     readonly Dictionary<int, LevelSpot> byItem = new();
+    LevelSpot? score, firstItem;
 
-    /// <summary>Takes note of goal number <paramref name="index"/> (0-based); <paramref name="itemId"/> is null for a score goal.</summary>
+    /// <summary>
+    /// Takes note of goal number <paramref name="index"/> (0-based); <paramref name="itemId"/> is null for a
+    /// score goal. The win is judged by one kind of goal, so a level's goals are one score or items only: a
+    /// second score, or a score beside items, would be a goal the player is shown but never counted.
+    /// </summary>
     public void Add(LevelSpot spot, int index, int? itemId)
     {
+        if (itemId is not int id)
+        {
+            if (score is LevelSpot s) throw spot.Fail($"a level has one score goal; the first is at {Where(s, spot)}");
+            if (firstItem is LevelSpot f) throw spot.Fail($"a score goal cannot go with the item goal at {Where(f, spot)}; a level's goals are a score or items");
+            score = spot;
+        }
+        else if (score is LevelSpot s)
+        {
+            throw spot.Fail($"an item goal cannot go with the score goal at {Where(s, spot)}; a level's goals are a score or items");
+        }
         if (index >= LevelLimits.MAX_GOALS)
         {
             throw spot.Fail($"this is goal {index + 1}; a level has at most {LevelLimits.MAX_GOALS} goals, as many as the goal panel shows");
         }
-        if (itemId is not int id) return;
-        if (byItem.TryGetValue(id, out var first))
+        if (itemId is not int item) return;
+        firstItem ??= spot;
+        if (byItem.TryGetValue(item, out var first))
         {
-            var where = first.line == spot.line ? first.field : $"line {first.line}, {first.field}";
-            throw spot.Fail($"item {id} already has a goal ({where}); give each item one goal with the whole count");
+            throw spot.Fail($"item {item} already has a goal ({Where(first, spot)}); give each item one goal with the whole count");
         }
-        byItem[id] = spot;
+        byItem[item] = spot;
     }
+
+    static string Where(LevelSpot first, LevelSpot now) => first.line == now.line ? first.field : $"line {first.line}, {first.field}";
 }

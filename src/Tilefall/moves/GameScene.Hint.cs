@@ -76,6 +76,7 @@ public partial class GameScene
                 return;
             }
             reshufflesInARow++;
+            ReshufflesStarted++;
             Log.Info("No Possible Match !!!");
             NoPossibleMatch(gBitMap, matrixInfo, MAX_ROW, MAX_COL);
             return;

@@ -60,7 +60,7 @@ public partial class GameScene
         IsGoodEnoughToSwap(_matrixInfo, _maxRow, _maxCol, _c0, _c1) && CanMatch(_matrixInfo, _maxRow, _maxCol, _checkLst);
 
     /// <summary>
-    /// Every cell's middle item lines up in a run, all of one colour, as play sees it (<see cref="LineColour"/>):
+    /// Every cell's middle item lines up in a run, all of one colour, as play sees it (<see cref="Items.LineColour"/>):
     /// the property does not count, so special items line up with their colour, flies and boxes with the
     /// colour they carry, and the colour candy never. A cover over a cell does not stop it.
     /// </summary>
@@ -72,7 +72,7 @@ public partial class GameScene
         {
             // The swap test keeps cells off the board away from here; a caller without it still gets an answer.
             if (!IsValidCell(_maxRow, _maxCol, c.i, c.j)) return false;
-            int colour = LineColour(Items.GetMiddleItem(_matrixInfo, c.i, c.j));
+            int colour = Items.LineColour(Items.GetMiddleItem(_matrixInfo, c.i, c.j));
             if (colour < 0) return false;
             if (first == -1) first = colour;
             else if (colour != first) return false;

@@ -17,6 +17,9 @@ public partial class GameScene
     /// <summary>Reshuffles since the search last found a move.</summary>
     int reshufflesInARow;
 
+    /// <summary>Every reshuffle of this level so far, for the tools that play levels.</summary>
+    public int ReshufflesStarted { get; private set; }
+
     /// <summary>
     /// Another reshuffle may give the board a move: there is a plain coloured item on top to replace, and
     /// the tries in a row are not used up.
@@ -30,7 +33,8 @@ public partial class GameScene
         return false;
     }
 
-    // Only plain coloured items on top change colour; specials, candies, covered items and blockers stay.
+    // Specials, candies, covered items and blockers are what the designer put there to stay: only plain
+    // coloured items on top are the board's chance, and only they are drawn again.
     static bool IsReshuffled(SceneObject? top) => top != null && Items.IsNormalItem(top);
 
     /// <summary>Tells the player, then reshuffles once the banner has gone.</summary>

@@ -78,7 +78,7 @@ internal readonly struct MoveView : IDisposable
         int k = i * Cols + j;
         if (lines[k] == Unknown)
         {
-            int colour = GameScene.LineColour(Items.GetMiddleItem(m, i, j));
+            int colour = Items.LineColour(Items.GetMiddleItem(m, i, j));
             if (colour >= 0) colours[k] = colour;
             lines[k] = colour >= 0 ? Yes : No;
         }

@@ -35,6 +35,9 @@ public static class Log
     /// <summary>Replaces the sink of the calling thread only (null returns it to the global one).</summary>
     public static void SetThreadSink(Action<LogLevel, string>? s) => sink = s;
 
+    /// <summary>Whether the calling thread has a sink of its own.</summary>
+    internal static bool HasThreadSink => sink != null;
+
     public static void Debug(string line) => Write(LogLevel.Debug, line);
 
     public static void Info(string line) => Write(LogLevel.Info, line);

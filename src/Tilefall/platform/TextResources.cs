@@ -37,53 +37,12 @@ public sealed class TextResources
         return full.StartsWith(rootWithSep, StringComparison.Ordinal) ? full : null;
     }
 
-    /// <summary>The text of the resource, or null when it does not exist or cannot be read.</summary>
-    public string? Load(string name) => Load(name, int.MaxValue, out _);
-
     /// <summary>
-    /// The text of the resource, or null when it does not exist, cannot be read, or holds more than
-    /// <paramref name="maxBytes"/> bytes; then <paramref name="size"/> gives its size, and nothing of it
-    /// has been read.
+    /// The text of the resource, or why there is none: it does not exist, is not a regular file, cannot be
+    /// read, or holds more than <paramref name="maxBytes"/> bytes. Nothing beyond the bound is read.
     /// </summary>
-    public string? Load(string name, int maxBytes, out long? size)
-    {
-        size = null;
-        var path = PathOf(name);
-        if (path == null || !File.Exists(path)) return null;
-        try
-        {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            if (stream.CanSeek && stream.Length > maxBytes)
-            {
-                size = stream.Length;
-                return null;
-            }
-            // The length can grow while the file is read, or be unknown: never take more than the bound.
-            var buffer = new MemoryStream();
-            var chunk = new byte[81920];
-            int n;
-            while ((n = stream.Read(chunk, 0, chunk.Length)) > 0)
-            {
-                if (buffer.Length + n > maxBytes)
-                {
-                    size = buffer.Length + n;
-                    return null;
-                }
-                buffer.Write(chunk, 0, n);
-            }
-            buffer.Position = 0;
-            using var reader = new StreamReader(buffer, detectEncodingFromByteOrderMarks: true);
-            return reader.ReadToEnd();
-        }
-        catch (IOException)
-        {
-            return null;
-        }
-        catch (UnauthorizedAccessException)
-        {
-            return null;
-        }
-    }
+    public TextRead Read(string name, int maxBytes) =>
+        PathOf(name) is string path ? TextFiles.Read(path, maxBytes) : new TextRead(null, TextFault.Missing);
 
     /// <summary>Whether the resource exists, without reading it.</summary>
     public bool Exists(string name) => PathOf(name) is string path && File.Exists(path);

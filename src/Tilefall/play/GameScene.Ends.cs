@@ -2,9 +2,18 @@ using Tilefall.Platform;
 
 namespace Tilefall;
 
+/// <summary>How a level came to its end; what the banner and the log line of each end say, as a value.</summary>
+public enum LevelEnd { None, GoalsMet, BombExploded, OutOfMoves, NoMoreMoves }
+
 public partial class GameScene
 {
     bool lossBegun;
+
+    /// <summary>
+    /// The end the level is in, set where each end begins; None while it plays, and again once moves
+    /// bought after running out let play go on. Tools that play levels read it rather than the log.
+    /// </summary>
+    public LevelEnd EndReason { get; private set; }
 
     /// <summary>
     /// The level is over: the goals are met (the banner, the bonus and the win follow), or a loss has begun
@@ -16,6 +25,7 @@ public partial class GameScene
     public void AddMoreMoves(int n)
     {
         lossBegun = false;
+        EndReason = LevelEnd.None;
         totalMove += n;
         ShowMoves();
         touchAllowed = true;
@@ -35,7 +45,11 @@ public partial class GameScene
     }
 
     /// <summary>The settlement found a count-down bomb run out.</summary>
-    public void BombExploded() => LoseAfterBanner("A Bomb exloded.");
+    public void BombExploded()
+    {
+        EndReason = LevelEnd.BombExploded;
+        LoseAfterBanner("A Bomb exloded.");
+    }
 
     /// <summary>
     /// The board has no move and reshuffling cannot give it one (touches are already off): the level is
@@ -44,10 +58,11 @@ public partial class GameScene
     public void NoMoreMoves()
     {
         Log.Info("Game Over !!! No more moves.");
+        EndReason = LevelEnd.NoMoreMoves;
         LoseAfterBanner("No more moves");
     }
 
-    // The banner stays, leaves at the bottom, and the loss dialog opens as it goes.
+    // Bought moves would not mend this loss, so no offer comes: the banner goes and the loss dialog opens as it does.
     void LoseAfterBanner(string text)
     {
         lossBegun = true;
@@ -60,6 +75,7 @@ public partial class GameScene
     public void OutOfMoves()
     {
         lossBegun = true;
+        EndReason = LevelEnd.OutOfMoves;
         var banner = ShowAlert("OUT OF MOVE");
         StartSequence(MoveOut_OutOfMove(Common.TIME_STAY, banner, ScreenPoint(0.5f, 0f), Common.TIME_ALERT_SLIDE));
         if (Common.GetInt(Common.KEY_TOTAL_COIN) < Common.NUM_COIN_FOR_5_MOVES)

@@ -77,6 +77,7 @@ public partial class GameScene
     partial void StartGoalsReached()
     {
         touchAllowed = false;
+        EndReason = LevelEnd.GoalsMet;
         float d = 0;
         if (!showAlertOnce)
         {

@@ -22,30 +22,47 @@ public sealed class LevelDriver : IDisposable
     /// <summary>Game seconds a turn may take to come to rest.</summary>
     public double RestLimitSeconds { get; set; } = 180;
 
-    /// <summary>Reshuffles in a row, without a turn between them, that count as a loop.</summary>
-    public int ReshuffleLimit { get; set; } = 8;
+    /// <summary>
+    /// Reshuffles in a row, without a turn between them, that count as a loop. The game itself gives up
+    /// after <see cref="GameScene.MAX_RESHUFFLES_IN_A_ROW"/> and ends the level with no more moves, which is
+    /// the normal end of such a board; the margin is there for a build that would reshuffle for ever.
+    /// </summary>
+    public const int ReshuffleLimit = GameScene.MAX_RESHUFFLES_IN_A_ROW + 2;
 
     readonly MemoryPreferences prefs = new();
 
+    /// <summary>
+    /// Opens the level. A level that does not start throws <see cref="LevelDriverException"/>, whatever went
+    /// wrong (out of memory aside, which is let through), and the engine and the log sink are let go first.
+    /// </summary>
     public LevelDriver(TextResources resources, int level, int seed)
     {
         Level = level;
         prefs.SetInt(Common.KEY_CURR_LEVEL, level);
         prefs.SetInt(Common.KEY_MAX_REACH_LEVEL, Common.MAX_LEVEL - 1);
         Host = new HeadlessHost(1080, 1920, seed, prefs, resources);
-        Log.SetThreadSink((_, line) =>
+        // The lines of the games played here are not the program's own: a check of every level would bury
+        // its report under them.
+        Log.SetThreadSink(static (_, _) => { });
+        bool started = false;
+        try
         {
-            if (line == "Game Over !!! A bomb exploded.") BombExploded = true;
-            else if (line == "Out of Move.") OutOfMoves = true;
-            else if (line == "Game Over !!! No more moves.") NoMoreMoves = true;
-            else if (line == "No Possible Match !!!") Reshuffles++;
-        });
-        // The start dialog only shows the goals; without it the level starts as when play is pressed.
-        ScreenSettings.For(Host.Engine).ShowIntro = false;
-        GameScenes.RegisterAll(Host.Engine);
-        Host.Engine.Scenes.LoadNow(GameSceneBuilder.NAME);
-        G = GameScene.Inst ?? throw new LevelDriverException(LevelDriverFault.NotLoaded, "the level scene did not start");
-        if (G.loadError != null) throw new LevelDriverException(LevelDriverFault.NotLoaded, "the level did not load: " + G.loadError);
+            // The start dialog only shows the goals; without it the level starts as when play is pressed.
+            ScreenSettings.For(Host.Engine).ShowIntro = false;
+            GameScenes.RegisterAll(Host.Engine);
+            Host.Engine.Scenes.LoadNow(GameSceneBuilder.NAME);
+            G = GameScene.Inst ?? throw new LevelDriverException(LevelDriverFault.NotLoaded, "the level scene did not start");
+            if (G.loadError != null) throw new LevelDriverException(LevelDriverFault.NotLoaded, "the level did not load: " + G.loadError);
+            started = true;
+        }
+        catch (Exception e) when (e is not (OutOfMemoryException or LevelDriverException))
+        {
+            throw new LevelDriverException(LevelDriverFault.NotLoaded, $"the level failed to start: {e.GetType().Name}: {Quoting.Escape(e.Message, 200)}");
+        }
+        finally
+        {
+            if (!started) Dispose();
+        }
     }
 
     public int Level { get; }
@@ -54,18 +71,18 @@ public sealed class LevelDriver : IDisposable
 
     public GameScene G { get; }
 
-    public bool BombExploded { get; private set; }
+    public bool BombExploded => G.EndReason == LevelEnd.BombExploded;
 
-    public bool OutOfMoves { get; private set; }
+    public bool OutOfMoves => G.EndReason == LevelEnd.OutOfMoves;
 
     /// <summary>The level was lost on a board without a move that reshuffling could not mend.</summary>
-    public bool NoMoreMoves { get; private set; }
+    public bool NoMoreMoves => G.EndReason == LevelEnd.NoMoreMoves;
 
     /// <summary>Boards found without a possible swap, each reshuffled.</summary>
-    public int Reshuffles { get; private set; }
+    public int Reshuffles => G.ReshufflesStarted;
 
     /// <summary>The settlement has ended the level: a bomb ran out, the goals were met, the moves ran out, or no move was left.</summary>
-    public bool LevelEnded => BombExploded || OutOfMoves || NoMoreMoves || G.taskDone;
+    public bool LevelEnded => G.EndReason != LevelEnd.None || G.taskDone;
 
     /// <summary>The win has been recorded: the level's star level is stored.</summary>
     public bool WinRecorded => prefs.HasKey(Common.KEY_STAR_LEVEL + Level);

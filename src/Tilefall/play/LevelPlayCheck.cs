@@ -12,9 +12,6 @@ public sealed record PlayCheckSettings
     /// <summary>Game seconds a turn may take to come to rest.</summary>
     public double RestSeconds { get; init; } = 60;
 
-    /// <summary>Reshuffles without a move between them that make a loop.</summary>
-    public int ReshuffleLoop { get; init; } = 3;
-
     /// <summary>Game seconds a whole game may take; a game still going then is left unfinished, not faulted.</summary>
     public double GameSeconds { get; init; } = 1200;
 
@@ -51,19 +48,18 @@ public static class LevelPlayCheck
         {
             d = new LevelDriver(resources, level, seed);
         }
-        catch (LevelDriverException e)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
-            return new(seed, false, e.Message);
+            // One level that cannot start is that level's problem; the other threads go on checking.
+            return new(seed, false, e is LevelDriverException ? e.Message : $"the level failed to start: {e.GetType().Name}: {Quoting.Escape(e.Message, 200)}");
         }
         using (d)
         {
             d.RestLimitSeconds = settings.RestSeconds;
-            // The driver gives up once the count passes its limit; the loop is that count reached.
-            d.ReshuffleLimit = settings.ReshuffleLoop - 1;
             int reshufflesAtMove = 0, turns = 0;
             PlayOutcome Done(bool won, string? fault) => new(seed, won, fault) { Score = d.G.totalScore, Turns = turns };
-            // The game ends a board that reshuffling cannot give a move ("No more moves"); a build that still
-            // reshuffled for ever is caught by the count instead. Either way the level strands its player.
+            // A board that reshuffling cannot give a move strands its player: the game ends it with no more
+            // moves, and the driver's count stops a build that would reshuffle for ever all the same.
             bool GaveUpAfterReshuffle() => d.NoMoreMoves || !d.G.taskDone && !d.OutOfMoves && !d.BombExploded && d.Reshuffles > reshufflesAtMove;
             string Loop() => d.NoMoreMoves
                 ? $"no more moves: the board has no move and reshuffling gives none ({d.Reshuffles - reshufflesAtMove} reshuffles), after {turns} moves"
@@ -116,14 +112,8 @@ public static class LevelPlayCheck
     /// </summary>
     static string? StartBoardFault(GameScene g)
     {
-        var runs = new List<List<CELL>>();
-        for (int i = 0; i < g.MAX_ROW; i++) GameScene.ScanRowForMatches(runs, g.gBitMap, g.matrixInfo, i, g.MAX_COL);
-        for (int j = 0; j < g.MAX_COL; j++) GameScene.ScanColForMatches(runs, g.gBitMap, g.matrixInfo, g.MAX_ROW, j);
-        if (runs.Count > 0)
-        {
-            var run = runs[0];
+        if (GameScene.FirstReadyLine(g.gBitMap, g.matrixInfo, g.MAX_ROW, g.MAX_COL) is { } run)
             return $"the start board holds a ready line from ({run[0].i}, {run[0].j}) to ({run[^1].i}, {run[^1].j})";
-        }
         foreach (var cell in g.mapInfoLst)
         {
             if (cell.cellOn <= 0 || cell.cellOn == Common.PROP_NULL || g.gBitMap[cell.i, cell.j] <= 0) continue;

@@ -4,26 +4,31 @@ namespace Tilefall;
 
 public partial class GameScene
 {
-    /// <summary>
-    /// The colour a cell lines up with: −1 for a hole or a cell without a middle item; a fly or box item
-    /// counts as its colour. Only 0 to 5 can form a run.
-    /// </summary>
-    public static int GetRightIdForCheckingMatch(int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _i, int _j) =>
-        Items.GetMatchColour(_bitMap, _matrixInfo, _i, _j);
-
-    /// <summary>
-    /// The colour 0 to 5 an item lines up with in a run, or −1 when it never forms one (the colour candy,
-    /// blockers, pieces). The move search asks this too, so that it offers exactly the lines play makes.
-    /// </summary>
-    public static int LineColour(SceneObject? item) => Items.LineColour(item);
-
     /// <summary>Appends the runs of one row, left to right; runs are maximal and never overlap.</summary>
     public static void ScanRowForMatches(List<List<CELL>> _matchLst, int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _row, int _maxCol) =>
-        ScanLine(_matchLst, _maxCol, k => GetRightIdForCheckingMatch(_bitMap, _matrixInfo, _row, k), k => new CELL(_row, k));
+        ScanLine(_matchLst, _maxCol, k => Items.GetMatchColour(_bitMap, _matrixInfo, _row, k), k => new CELL(_row, k));
 
     /// <summary>Appends the runs of one column, top to bottom.</summary>
     public static void ScanColForMatches(List<List<CELL>> _matchLst, int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _maxRow, int _col) =>
-        ScanLine(_matchLst, _maxRow, k => GetRightIdForCheckingMatch(_bitMap, _matrixInfo, k, _col), k => new CELL(k, _col));
+        ScanLine(_matchLst, _maxRow, k => Items.GetMatchColour(_bitMap, _matrixInfo, k, _col), k => new CELL(k, _col));
+
+    /// <summary>Appends the runs of every row to <paramref name="rows"/> and of every column to <paramref name="cols"/>.</summary>
+    public static void ScanBoardForMatches(List<List<CELL>> rows, List<List<CELL>> cols, int[,] bitMap, MatrixInfo[,] matrixInfo, int maxRow, int maxCol)
+    {
+        for (int i = 0; i < maxRow; i++) ScanRowForMatches(rows, bitMap, matrixInfo, i, maxCol);
+        for (int j = 0; j < maxCol; j++) ScanColForMatches(cols, bitMap, matrixInfo, maxRow, j);
+    }
+
+    /// <summary>
+    /// The first line of three or more the board holds as play sees it (a fly or a box lines up as its
+    /// colour), rows before columns; null when there is none.
+    /// </summary>
+    public static List<CELL>? FirstReadyLine(int[,] bitMap, MatrixInfo[,] matrixInfo, int maxRow, int maxCol)
+    {
+        var runs = new List<List<CELL>>();
+        ScanBoardForMatches(runs, runs, bitMap, matrixInfo, maxRow, maxCol);
+        return runs.Count > 0 ? runs[0] : null;
+    }
 
     static void ScanLine(List<List<CELL>> matchLst, int length, Func<int, int> colourAt, Func<int, CELL> cellAt)
     {

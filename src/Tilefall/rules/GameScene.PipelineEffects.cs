@@ -161,7 +161,7 @@ public partial class GameScene
         var cells = new List<CELL>();
         for (int i = 0; i < _maxRow; i++)
             for (int j = 0; j < _maxCol; j++)
-                if (GetRightIdForCheckingMatch(_bitMap, _matrixInfo, i, j) == _id) cells.Add(new CELL(i, j));
+                if (Items.GetMatchColour(_bitMap, _matrixInfo, i, j) == _id) cells.Add(new CELL(i, j));
         return cells;
     }
 

@@ -106,6 +106,25 @@ public sealed class InputScriptTests : IDisposable
     }
 
     [Fact]
+    public void A_script_too_large_or_not_a_file_is_refused_in_one_line_without_reading_it()
+    {
+        string big = Path.Combine(dir, "big.txt");
+        using (var f = File.Create(big)) f.SetLength(InputScript.MaxScriptBytes + 1L);
+        var cases = new List<(string path, string says)>
+        {
+            (big, "it holds more than 1,048,576 bytes"),
+            (dir, "it is not a regular file"),
+        };
+        if (OperatingSystem.IsLinux()) cases.Add(("/dev/zero", "it is not a regular file"));
+
+        foreach (var (path, says) in cases)
+        {
+            Assert.Null(InputScript.Load(path, out string? error));
+            Assert.Equal($"cannot read the script \"{path}\": {says}", error);
+        }
+    }
+
+    [Fact]
     public void A_relative_shot_is_taken_from_the_script_folder_not_the_working_folder()
     {
         Directory.CreateDirectory(Path.Combine(dir, "shots"));

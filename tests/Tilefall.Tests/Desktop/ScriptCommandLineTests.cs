@@ -26,9 +26,11 @@ public sealed class ScriptCommandLineTests : IDisposable
     [InlineData("--frames", "3", "--script runs in real time")]
     [InlineData("--screenshot", "x.png", "--script runs in real time")]
     [InlineData(null, null, "cannot read the script")]
+    [InlineData(null, "/dev/zero", "cannot read the script \"/dev/zero\": it is not a regular file")]
     public void A_script_that_cannot_run_is_refused_before_the_window(string? option, string? value, string expected)
     {
-        var args = new List<string> { "--script", Path.Combine(dir, option == null ? "absent.txt" : "ok.txt") };
+        string script = option == null ? value ?? Path.Combine(dir, "absent.txt") : Path.Combine(dir, "ok.txt");
+        var args = new List<string> { "--script", script };
         File.WriteAllText(Path.Combine(dir, "ok.txt"), "quit\n");
         if (option != null) args.AddRange(new[] { option, value! });
 

@@ -44,13 +44,15 @@ public sealed class StartTests : IDisposable
         GC.KeepAlive(n);
     }
 
-    [Fact]
-    public void A_display_that_never_answers_is_one_line_and_exit_code_1()
+    [Theory]
+    [InlineData(":4242", "\":4242\"")]
+    [InlineData(":4242\nfake line", "\":4242\\nfake line\"")]
+    public void A_display_that_never_answers_is_one_line_and_exit_code_1(string display, string quoted)
     {
         if (!OperatingSystem.IsLinux()) return;
-        var run = DesktopExe.Run(["--prefs", Path.Combine(dir, "prefs.txt"), "--frames", "1"], new Dictionary<string, string?> { ["DISPLAY"] = ":4242" });
+        var run = DesktopExe.Run(["--prefs", Path.Combine(dir, "prefs.txt"), "--frames", "1"], new Dictionary<string, string?> { ["DISPLAY"] = display });
 
         Assert.Equal(1, run.ExitCode);
-        Assert.Contains("cannot open the X display \":4242\"", Assert.Single(run.StderrLines));
+        Assert.Contains("cannot open the X display " + quoted, Assert.Single(run.StderrLines));
     }
 }

@@ -228,34 +228,26 @@ public class RandomFillTests
     }
 
     [Fact]
-    public void A_colour_buried_under_a_tile_gets_a_checked_colour_on_top_and_no_line_starts_by_itself()
+    public void A_colour_listed_before_its_tile_lies_on_the_tile_alone_and_no_line_starts_by_itself()
     {
-        // Cell (0, 2) lists a colour and then a tile, so play sees no item there; before, the start's fall
-        // dropped an unchecked colour into it, which lined up with the listed pair beside it.
+        // Cell (0, 2) lists a colour and then a tile. The tile goes under the designer's colour and the
+        // cell is not filled again: a second colour on top would hide it, and show it unchecked once taken.
         var map = string.Join("\n",
             LevelFixture.Row(0, "1,1_0", "1,1_0", "1,0_0,25_0", "1", "1"),
             LevelFixture.Row(1, "1", "1", "1", "1", "1"),
             LevelFixture.Row(2, "1", "1", "1", "1", "1"),
             LevelFixture.Row(3, "1", "1", "1", "1", "1"));
-        var dir = Directory.CreateTempSubdirectory("tilefall-fill-").FullName;
-        try
+        using var folder = new LevelFolder().Write(map, "maxItems|4\nmoves|5\ntask|score|10");
+        var lined = new List<int>();
+        for (int seed = 1; seed <= 24; seed++)
         {
-            Directory.CreateDirectory(Path.Combine(dir, "Levels"));
-            File.WriteAllText(Path.Combine(dir, "Levels", "map_0"), map);
-            File.WriteAllText(Path.Combine(dir, "Levels", "task_0"), "maxItems|4\nmoves|5\ntask|score|10");
-            var lined = new List<int>();
-            for (int seed = 1; seed <= 24; seed++)
-            {
-                using var d = new LevelDriver(TextResources.WithDataFolder(dir), 0, seed);
-                Assert.NotEqual(1, Items.GetMatchColour(d.G.gBitMap, d.G.matrixInfo, 0, 2));
-                d.RunToRest();
-                if (d.G.totalScore > 0) lined.Add(seed);
-            }
-            Assert.Empty(lined);
+            using var d = new LevelDriver(folder.Resources, 0, seed);
+            var stack = d.G.matrixInfo[0, 2];
+            var ids = Enumerable.Range(1, stack.GetItemCount() - 1).Select(k => Items.GetItemId(stack.GetItem(k)!));
+            Assert.Equal([25, 0], ids);
+            d.RunToRest();
+            if (d.G.totalScore > 0) lined.Add(seed);
         }
-        finally
-        {
-            Directory.Delete(dir, recursive: true);
-        }
+        Assert.Empty(lined);
     }
 }

@@ -1,3 +1,5 @@
+using Tilefall.Tests.Support;
+
 namespace Tilefall.Tests.Level;
 
 public class LevelLoadErrorTests
@@ -165,23 +167,12 @@ public class LevelLoadErrorTests
     [Fact]
     public void A_file_larger_than_any_level_is_refused_unread()
     {
-        var dir = Directory.CreateTempSubdirectory("tilefall-big-").FullName;
-        try
-        {
-            Directory.CreateDirectory(Path.Combine(dir, "Levels"));
-            File.WriteAllText(Path.Combine(dir, "Levels", "task_0"), "moves|5\ntask|score|10");
-            var map = Path.Combine(dir, "Levels", "map_0");
-            File.WriteAllText(map, "0_0_1");
-            var resources = Tilefall.Platform.TextResources.WithDataFolder(dir);
-            Assert.True(LevelFiles.TryLoad(resources, 0, out _, out _));
-            using (var f = File.OpenWrite(map)) f.SetLength(LevelLimits.MAX_FILE_BYTES + 1L);
-            Assert.False(LevelFiles.TryLoad(resources, 0, out _, out var error));
-            Assert.Equal("map_0: the file holds 2,097,153 bytes; a level file holds at most 2,097,152", error!.ToString());
-            Assert.Equal([0], LevelLint.PresentLevels(resources, out _));
-        }
-        finally
-        {
-            Directory.Delete(dir, recursive: true);
-        }
+        using var folder = new LevelFolder().Write("0_0_1", "moves|5\ntask|score|10");
+        var resources = folder.Resources;
+        Assert.True(LevelFiles.TryLoad(resources, 0, out _, out _));
+        using (var f = File.OpenWrite(folder.FileOf("map_0"))) f.SetLength(LevelLimits.MAX_FILE_BYTES + 1L);
+        Assert.False(LevelFiles.TryLoad(resources, 0, out _, out var error));
+        Assert.Equal("map_0: the file holds 2,097,153 bytes; a level file holds at most 2,097,152", error!.ToString());
+        Assert.Equal([0], LevelLint.PresentLevels(resources, out _));
     }
 }

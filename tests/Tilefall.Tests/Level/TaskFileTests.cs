@@ -56,13 +56,13 @@ public class TaskFileTests
         Assert.Equal(vertical, Read(text).isFallVer);
 
     [Fact]
-    public void Repeated_values_keep_the_last_and_repeated_goals_add_up()
+    public void Repeated_values_keep_the_last_and_goal_lines_add_their_goals_in_order()
     {
         var t = Read("moves|10\nmoves|12\nscore3stars|5\nscore3stars|6\nmaxItems|4\nmaxItems|3\nbombCountDown|9\nbombCountDown|0"
-            + "\ntask|score|300\ntask|items|3_4\ntask|items|4_1");
+            + "\ntask|items|2_7\ntask|items|3_4\ntask|items|4_1");
         Assert.Equal((12, 6, 3, 0), (t.totalMove, t.score3stars, t.MAX_NORMAL, t.bombCountDown));
         // Three goals, as many as a level may have, from three lines; a second goal on item 3 would not load.
-        Assert.Equal(new[] { (300, 0, 0), (0, 3, 4), (0, 4, 1) }, t.taskInfoLst.Select(g => (g.scoreTask, g.id, g.count)));
+        Assert.Equal(new[] { (0, 2, 7), (0, 3, 4), (0, 4, 1) }, t.taskInfoLst.Select(g => (g.scoreTask, g.id, g.count)));
     }
 
     [Theory]
@@ -178,7 +178,9 @@ public class TaskFileTests
         { "task|items|0_1|0_2", "line 2, field 4 \"0_2\": item 0 already has a goal (field 3 \"0_1\")" },
         { "task|items|25_?\ntask|items|1_3|25_4", "line 3, field 4 \"25_4\": item 25 already has a goal (line 2, field 3 \"25_?\")" },
         { "task|items|0_1|1_1|2_1|3_1", "line 2, field 6 \"3_1\": this is goal 4; a level has at most 3 goals" },
-        { "task|score|100\ntask|items|0_1|1_1|2_1", "line 3, field 5 \"2_1\": this is goal 4" },
+        { "task|score|100\ntask|score|200", "line 3, field 3 \"200\": a level has one score goal; the first is at line 2, field 3 \"100\"" },
+        { "task|score|100\ntask|items|0_1|1_1|2_1", "line 3, field 3 \"0_1\": an item goal cannot go with the score goal at line 2, field 3 \"100\"" },
+        { "task|items|0_1\ntask|score|100", "line 3, field 3 \"100\": a score goal cannot go with the item goal at line 2, field 3 \"0_1\"" },
     };
 
     [Theory]

@@ -1,3 +1,4 @@
+using Tilefall.Tests.Support;
 using Tilefall.Platform;
 
 namespace Tilefall.Tests.Levels;
@@ -5,19 +6,17 @@ namespace Tilefall.Tests.Levels;
 /// <summary>The level check plays each level and names what would strand a player.</summary>
 public sealed class LevelCheckTests : IDisposable
 {
-    readonly string dir = Directory.CreateTempSubdirectory("tilefall-check-").FullName;
+    readonly LevelFolder folder = new();
 
-    public void Dispose() => Directory.Delete(dir, recursive: true);
+    public void Dispose() => folder.Dispose();
 
     static string Board(int rows, int cols, Func<int, int, string>? cell = null) => string.Join("\n",
         Enumerable.Range(0, rows).Select(i => string.Join("|", Enumerable.Range(0, cols).Select(j => $"{i}_{j}_1" + (cell?.Invoke(i, j) ?? "")))));
 
     LevelCheckReport Check(string map, string task)
     {
-        Directory.CreateDirectory(Path.Combine(dir, "Levels"));
-        File.WriteAllText(Path.Combine(dir, "Levels", "map_0"), map);
-        File.WriteAllText(Path.Combine(dir, "Levels", "task_0"), task);
-        return LevelCheck.Run(TextResources.WithDataFolder(dir), new PlayCheckSettings { Threads = 2 });
+        folder.Write(map, task);
+        return LevelCheck.Run(folder.Resources, new PlayCheckSettings { Threads = 2 });
     }
 
     public static TheoryData<string, string, string> Faults => new()
@@ -25,6 +24,9 @@ public sealed class LevelCheckTests : IDisposable
         // map, task, what the check says
         { Board(6, 6), "moves|20\ntask|score|100\nfallItems|const_0_0_111111", "no rest within 60 s of game time, after 1 moves" },
         { Board(4, 4, (_, _) => ",37_0"), "moves|20\ntask|score|100", "no more moves: the board has no move and reshuffling gives none (0 reshuffles), after 0 moves" },
+        // Monsters over a row of plain colours over stones: the game's own tries run out and it ends the level.
+        { Board(3, 3, (i, j) => i == 0 ? ",55_0" : i == 1 ? $",{j + 1}_0" : ",37_0"), "maxItems|6\nmoves|20\nfallType|0\ntask|items|0_30",
+            $"no more moves: the board has no move and reshuffling gives none ({GameScene.MAX_RESHUFFLES_IN_A_ROW} reshuffles), after 0 moves" },
         { Board(5, 5, (i, j) => i == 4 && j == 4 ? ",3_5" : ""), "moves|20\nbombCountDown|0\ntask|score|100", "the level is lost before the first move (a count-down bomb went off)" },
         { Board(5, 5, (i, j) => i == 0 && j < 3 ? ",2_0" : ""), "moves|20\ntask|score|100", "the start board holds a ready line from (0, 0) to (0, 2)" },
         { Board(5, 5, (i, j) => i == 0 && j is 0 or 1 ? ",0_0" : ""), "maxItems|1\nmoves|20\ntask|score|100", "cell (0, 2) starts empty: every colour would line up there" },
@@ -47,17 +49,19 @@ public sealed class LevelCheckTests : IDisposable
     }
 
     [Fact]
-    public void A_buried_colour_under_a_tile_no_longer_starts_with_a_line()
+    public void A_level_that_does_not_start_leaves_no_engine_and_no_log_sink_on_its_thread()
     {
-        var map = Board(5, 5, (i, j) => i == 0 && j < 2 ? ",1_0" : i == 0 && j == 2 ? ",0_0,25_0" : "");
-        var report = Check(map, "maxItems|4\nmoves|20\ntask|score|100");
-        Assert.Empty(report.Problems);
+        var e = Assert.Throws<LevelDriverException>(() => new LevelDriver(folder.Resources, 0, 1));
+
+        Assert.Equal(LevelDriverFault.NotLoaded, e.Fault);
+        Assert.Null(Engine.TryCurrent);
+        Assert.False(Log.HasThreadSink);
     }
 
     [Fact]
     public void A_folder_without_levels_is_a_problem()
     {
-        var report = LevelCheck.Run(TextResources.WithDataFolder(dir));
+        var report = LevelCheck.Run(folder.Resources);
         Assert.Equal(0, report.LevelsChecked);
         Assert.Contains("holds no levels", Assert.Single(report.Problems));
     }

@@ -14,20 +14,7 @@ public sealed class ReshuffleTests
 
     static int Count(GravityBoard b, string line) => b.LogLines.Count(l => l == line);
 
-    /// <summary>Three equal middle ids side by side in a row or a column, ignoring cells without one.</summary>
-    static bool HasReadyLine(GravityBoard b)
-    {
-        int Id(int i, int j) => Items.GetItemId(b.G.gBitMap, b.G.matrixInfo, i, j);
-        for (int i = 0; i < b.Rows; i++)
-            for (int j = 0; j < b.Cols; j++)
-            {
-                int d = Id(i, j);
-                if (d < 0 || d > 6) continue;
-                if (j + 2 < b.Cols && Id(i, j + 1) == d && Id(i, j + 2) == d) return true;
-                if (i + 2 < b.Rows && Id(i + 1, j) == d && Id(i + 2, j) == d) return true;
-            }
-        return false;
-    }
+    static bool HasReadyLine(GravityBoard b) => GameScene.FirstReadyLine(b.G.gBitMap, b.G.matrixInfo, b.Rows, b.Cols) != null;
 
     [Fact]
     public void A_board_without_a_move_is_reshuffled_on_time_and_ends_with_a_move_and_no_ready_line()

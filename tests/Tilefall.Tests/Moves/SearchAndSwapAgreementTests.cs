@@ -115,10 +115,7 @@ public sealed class SearchAndSwapAgreementTests
     static bool HasRun(string[] rows)
     {
         var (bitmap, m) = MatchFixture.Parse(rows);
-        var runs = new List<List<CELL>>();
-        for (int i = 0; i < m.GetLength(0); i++) GameScene.ScanRowForMatches(runs, bitmap, m, i, m.GetLength(1));
-        for (int j = 0; j < m.GetLength(1); j++) GameScene.ScanColForMatches(runs, bitmap, m, m.GetLength(0), j);
-        return runs.Count > 0;
+        return GameScene.FirstReadyLine(bitmap, m, m.GetLength(0), m.GetLength(1)) != null;
     }
 
     [Fact]

@@ -85,8 +85,7 @@ internal static class MatchFixture
         int maxRow = bitmap.GetLength(0), maxCol = bitmap.GetLength(1);
         var rows = new List<List<CELL>>();
         var cols = new List<List<CELL>>();
-        for (int i = 0; i < maxRow; i++) GameScene.ScanRowForMatches(rows, bitmap, m, i, maxCol);
-        for (int j = 0; j < maxCol; j++) GameScene.ScanColForMatches(cols, bitmap, m, maxRow, j);
+        GameScene.ScanBoardForMatches(rows, cols, bitmap, m, maxRow, maxCol);
         var crosses = GameScene.GetCrossMatches(rows, cols);
         var game = new GameScene();
         game.AddToItemTaskLst(game.itemTaskLst, rows, m, (int)Common.MatchType.X, killedBy, a, b);

@@ -49,7 +49,7 @@ public sealed class MatchScanTests
     public void The_matching_colour_of_a_cell(string cell, int colour)
     {
         var (bitmap, m) = Parse(cell);
-        Assert.Equal(colour, GameScene.GetRightIdForCheckingMatch(bitmap, m, 0, 0));
+        Assert.Equal(colour, Items.GetMatchColour(bitmap, m, 0, 0));
     }
 
     [Fact]

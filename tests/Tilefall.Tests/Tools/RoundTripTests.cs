@@ -117,14 +117,8 @@ public sealed class RoundTripTests : IDisposable
                 if (g.gBitMap[i, j] == 0) Assert.Equal(0, stack.GetItemCount());
                 else if (listed.SequenceEqual([(Common.ID_NULL, Common.PROP_NULL)])) Assert.Empty(built);
                 else if (listed.Count == 0) Assert.Matches("^[0-5]_0$", string.Join(" ", built.Select(b => b.Item1 + "_" + b.Item2)));
-                else if (!Items.IsUnderItemById(listed[^1].id)) Assert.Equal(listed, built);
-                else
-                {
-                    // A tile put on a filled cell is written after the item and lies over it; play sees no item
-                    // there, so the cell gets a random colour on top, checked against its neighbours.
-                    Assert.Equal([.. listed, (built[^1].Item1, 0)], built);
-                    Assert.InRange(built[^1].Item1, 0, 5);
-                }
+                // A tile the designer put on last lies under the cell's item, as drawn.
+                else Assert.Equal(listed.OrderBy(l => Items.IsUnderItemById(l.id) ? 0 : 1), built);
             }
         }
         Assert.True(g.isThereBombCountDown);
