@@ -7,7 +7,7 @@ internal sealed class SimOptions
 {
     public List<int> Levels { get; private set; } = Enumerable.Range(0, Common.MAX_LEVEL).ToList();
     public int Runs { get; private set; } = 100;
-    public string Bot { get; private set; } = "hint";
+    public string Bot { get; private set; } = "player";
     public int Seed { get; private set; } = 1;
     public int Jobs { get; private set; } = Environment.ProcessorCount;
     public string? Csv { get; private set; }
@@ -27,7 +27,7 @@ internal sealed class SimOptions
 
           --levels LIST   levels to play, e.g. 0-79 or 3,5,10-12 (default 0-79)
           --runs N        seeded runs per level (default 100)
-          --bot NAME      hint, random or greedy (default hint)
+          --bot NAME      player, hint, random or greedy (default player)
           --seed N        base seed; a run is reproducible from it (default 1)
           --jobs N        plays at a time, each in a worker process of its own (default: the number of cores)
           --csv PATH      also write the table as CSV
