@@ -27,7 +27,7 @@ internal sealed class SimOptions
 
     public string? CurvePath { get; private set; }
 
-    public int Rounds { get; private set; } = 6;
+    public int Rounds { get; private set; } = 8;
 
     /// <summary>This process is a worker of another: it plays the "level run" lines of its input.</summary>
     public bool Worker { get; private set; }
@@ -46,7 +46,7 @@ internal sealed class SimOptions
           --data DIR      read levels from DIR/Levels instead of the shipped ones
           --tune CURVE    rewrite the task files in DIR/Levels (needs --data) until the first bot meets the win rates of
                           CURVE (lines "level,target_win_rate,target_three_stars"), then play every --bot for the table
-          --rounds N      with --tune: rounds of play at most (default 6)
+          --rounds N      with --tune: rounds of play at most (default 8)
           --curve CURVE   draw the target band of CURVE in the --plot picture (--tune draws its own)
           --runs-list     print every run that did not end in a win or a loss
           --boards        with --runs-list: print every run, each with its board at the end

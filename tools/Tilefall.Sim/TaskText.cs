@@ -40,6 +40,30 @@ internal sealed class TaskText(string text)
         }
     }
 
+    /// <summary>The goal entries of the first "task|items" line as written (a count may be "?"), or null.</summary>
+    public List<(int id, string count)>? Goals
+    {
+        get
+        {
+            int k = lines.FindIndex(l => l.StartsWith("task|items|", StringComparison.Ordinal));
+            if (k < 0) return null;
+            var list = new List<(int, string)>();
+            foreach (var entry in lines[k].TrimEnd('\r')["task|items|".Length..].Split('|'))
+            {
+                var parts = entry.Split('_');
+                if (parts.Length != 2 || Number(parts[0]) is not int id) return null;
+                list.Add((id, parts[1]));
+            }
+            return list;
+        }
+        set
+        {
+            int k = lines.FindIndex(l => l.StartsWith("task|items|", StringComparison.Ordinal));
+            if (k >= 0 && value != null)
+                lines[k] = "task|items|" + string.Join("|", value.Select(g => g.id.ToString(CultureInfo.InvariantCulture) + "_" + g.count)) + Tail(lines[k]);
+        }
+    }
+
     int? Get(string key)
     {
         // A repeated key keeps its last value, as the reader does.

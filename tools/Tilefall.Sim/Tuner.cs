@@ -14,6 +14,14 @@ internal static class Tuner
 {
     const int MaxMoves = 99;
 
+    /// <summary>The first levels, which may leave moves over; past them a win should leave at most <see cref="MovesLeftLimit"/>.</summary>
+    public const int FreeLevels = 10;
+
+    public const double MovesLeftLimit = 5;
+
+    /// <summary>Goals shrink at most to this share, once, so a level keeps its character.</summary>
+    const double MinGoalShare = 0.5;
+
     public static int Run(SimOptions o, string curvePath, int rounds, TextWriter w)
     {
         var curve = Curve.Read(curvePath);
@@ -21,6 +29,7 @@ internal static class Tuner
         var levels = o.Levels.Where(curve.ContainsKey).ToList();
         var before = levels.ToDictionary(n => n, n => Load(data, n));
         var measured = levels.ToDictionary(n => n, _ => new Dictionary<int, double>());
+        var fewer = new HashSet<int>();
         for (int round = 1; round <= rounds; round++)
         {
             var results = Runs(o, levels, data);
@@ -39,6 +48,14 @@ internal static class Tuner
                     measured[n][moves] = runs.Count(r => r.Won) / (double)runs.Count;
                     int next = MovesFor(runs, moves, measured[n], curve[n].WinRate, guess: round < rounds);
                     if (next != moves) { task.Moves = next; changed++; }
+                    else if (n >= FreeLevels && round < rounds - 1 && !fewer.Contains(n) && FewerGoals(task, runs))
+                    {
+                        // The limit is right but wins keep too many moves: the goals are too uneven to finish
+                        // at one pace. Smaller goals narrow the spread; the limits are measured afresh.
+                        fewer.Add(n);
+                        measured[n].Clear();
+                        changed++;
+                    }
                 }
                 Save(data, n, task);
             }
@@ -92,6 +109,27 @@ internal static class Tuner
         return next;
     }
 
+    /// <summary>
+    /// When wins leave more than the limit of moves on average, scales every goal count down (a "?" by the
+    /// count the runs report) so the spread of moves needed, which grows with the goals, fits the limit.
+    /// </summary>
+    static bool FewerGoals(TaskText task, List<RunResult> runs)
+    {
+        var wins = runs.Where(r => r.Won).ToList();
+        var goals = task.Goals;
+        if (wins.Count == 0 || goals == null) return false;
+        double left = wins.Average(r => r.MovesLeft);
+        if (left <= MovesLeftLimit - 0.5) return false;
+        double f = Math.Clamp(Math.Pow((MovesLeftLimit - 1) / left, 2), MinGoalShare, 0.85);
+        var wanted = runs[0].Goals.Split(' ').Select(g => g.Split(':', '/')).Where(p => p.Length == 3)
+            .ToDictionary(p => int.Parse(p[0], CultureInfo.InvariantCulture), p => int.Parse(p[2], CultureInfo.InvariantCulture));
+        var scaled = goals.Select(g => (g.id, wanted.TryGetValue(g.id, out int c) ? c : int.Parse(g.count, CultureInfo.InvariantCulture))).ToList();
+        var next = scaled.Select(g => (g.id, Math.Max(1, (int)Math.Round(g.Item2 * f)).ToString(CultureInfo.InvariantCulture))).ToList();
+        if (next.SequenceEqual(goals)) return false;
+        task.Goals = next;
+        return true;
+    }
+
     /// <summary>The three-star score that about the given share of these winning scores reaches, in tens.</summary>
     public static int ThreeStarsFor(List<int> winScores, double share)
     {
@@ -123,6 +161,8 @@ internal static class Tuner
             var changes = new List<string>();
             if (old.Moves != now.Moves) changes.Add($"moves {old.Moves} → {now.Moves}");
             if (old.ScoreGoal != now.ScoreGoal) changes.Add($"score goal {old.ScoreGoal} → {now.ScoreGoal}");
+            if (old.Goals is { } g0 && now.Goals is { } g1 && !g0.SequenceEqual(g1))
+                changes.Add($"goals {string.Join(" ", g0.Select(g => g.id + "_" + g.count))} → {string.Join(" ", g1.Select(g => g.id + "_" + g.count))}");
             if (old.ThreeStars != now.ThreeStars) changes.Add($"three stars {old.ThreeStars} → {now.ThreeStars}");
             w.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{n,5} {100 * curve[n].WinRate,6:F0} {100.0 * wins.Count / runs.Count,6:F1} {(wins.Count == 0 ? 0 : wins.Average(r => r.MovesLeft)),6:F1} " +
