@@ -8,15 +8,14 @@ namespace Tilefall.Sim;
 /// a won run that needed u moves would also have been won with any limit of u or more, which predicts the
 /// win rate of every smaller limit from one round, and a limit measured once is not guessed again. A score
 /// level keeps its moves and moves its goal, since its play does not depend on the goal: the target is the
-/// score that the wanted share of runs reaches. The three-star score comes last, from the final round.
+/// score that the wanted share of runs reaches. The three-star score comes last, from the final round. A
+/// level whose target is a floor is only ever made easier, and only when it falls short.
 /// </summary>
 internal static class Tuner
 {
     const int MaxMoves = 99;
 
-    /// <summary>The first levels, which may leave moves over; past them a win should leave at most <see cref="MovesLeftLimit"/>.</summary>
-    public const int FreeLevels = 10;
-
+    /// <summary>Past the first levels (the floors of the curve), a win should leave at most this many moves on average.</summary>
     public const double MovesLeftLimit = 5;
 
     /// <summary>Goals shrink at most to this share, once, so a level keeps its character.</summary>
@@ -38,17 +37,20 @@ internal static class Tuner
             {
                 var task = Load(data, n);
                 var runs = results[n];
+                double rate = runs.Count(r => r.Won) / (double)runs.Count;
+                if (curve[n].Floor && rate >= curve[n].WinRate) continue;
                 if (task.ScoreGoal is int goal)
                 {
                     int next = ScoreFor(runs.Select(r => r.Score), curve[n].WinRate, goal);
+                    if (curve[n].Floor) next = Math.Min(next, goal);
                     if (next != goal) { task.ScoreGoal = next; changed++; }
                 }
                 else if (task.Moves is int moves)
                 {
-                    measured[n][moves] = runs.Count(r => r.Won) / (double)runs.Count;
+                    measured[n][moves] = rate;
                     int next = MovesFor(runs, moves, measured[n], curve[n].WinRate, guess: round < rounds);
                     if (next != moves) { task.Moves = next; changed++; }
-                    else if (n >= FreeLevels && round < rounds - 1 && !fewer.Contains(n) && FewerGoals(task, runs))
+                    else if (!curve[n].Floor && round < rounds - 1 && !fewer.Contains(n) && FewerGoals(task, runs))
                     {
                         // The limit is right but wins keep too many moves: the goals are too uneven to finish
                         // at one pace. Smaller goals narrow the spread; the limits are measured afresh.
@@ -67,7 +69,7 @@ internal static class Tuner
         {
             var task = Load(data, n);
             var wins = final[n].Where(r => r.Won).Select(r => r.Score).ToList();
-            if (wins.Count > 0) task.ThreeStars = ThreeStarsFor(wins, curve[n].ThreeStars);
+            if (wins.Count > 0 && !curve[n].Floor) task.ThreeStars = ThreeStarsFor(wins, curve[n].ThreeStars);
             Save(data, n, task);
         }
         Report(w, levels, before, data, curve, final);
@@ -119,7 +121,7 @@ internal static class Tuner
         var goals = task.Goals;
         if (wins.Count == 0 || goals == null) return false;
         double left = wins.Average(r => r.MovesLeft);
-        if (left <= MovesLeftLimit - 0.5) return false;
+        if (left <= MovesLeftLimit) return false;
         double f = Math.Clamp(Math.Pow((MovesLeftLimit - 1) / left, 2), MinGoalShare, 0.85);
         var wanted = runs[0].Goals.Split(' ').Select(g => g.Split(':', '/')).Where(p => p.Length == 3)
             .ToDictionary(p => int.Parse(p[0], CultureInfo.InvariantCulture), p => int.Parse(p[2], CultureInfo.InvariantCulture));
