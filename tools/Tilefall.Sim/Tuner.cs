@@ -100,7 +100,8 @@ internal static class Tuner
         if (guess)
             for (int m = 1; m < moves; m++)
                 if (!known.ContainsKey(m)) known[m] = used.Count(u => u <= m) / (double)runs.Count;
-        var best = known.OrderBy(kv => Math.Abs(kv.Value - target)).ThenByDescending(kv => kv.Key).First();
+        // Of limits as near the target, the smallest: its wins are the closest.
+        var best = known.OrderBy(kv => Math.Abs(kv.Value - target)).ThenBy(kv => kv.Key).First();
         if (!guess || known.Values.Max() >= target) return best.Key;
         // Nothing known reaches the target: step up from the best measured limit, by the spread of the moves used.
         int top = measured.OrderByDescending(kv => kv.Value).ThenByDescending(kv => kv.Key).First().Key;
