@@ -129,7 +129,9 @@ public class LevelCurveTests(CurvePlays plays) : IClassFixture<CurvePlays>
         Assert.True(peaks.Count >= 10, $"only {peaks.Count} peaks in the curve");
         var last = peaks.Where(n => n >= plays.Targets.Keys.Max() - 19).ToList();
         double lastMean = last.Average(n => plays.WinRate(n));
-        Assert.InRange(lastMean, 0.30, 0.50);
+        // The last peaks are tuned to 30–50 %; their mean over these runs may stray by sampling alone.
+        double spread = 3 * Error(0.4, last.Count * CurvePlays.Runs);
+        Assert.InRange(lastMean, 0.30 - spread, 0.50 + spread);
         double firstMean = peaks.Take(4).Average(n => plays.WinRate(n));
         Assert.True(firstMean > lastMean + 0.1, $"the first peaks are won {firstMean:P0}, the last {lastMean:P0}");
         var rests = peaks.Where(n => plays.Targets.ContainsKey(n + 1)).Select(n => n + 1).ToList();
