@@ -9,15 +9,24 @@ internal interface IBot
 
 internal static class Bots
 {
-    public static readonly string[] Names = ["hint", "random", "greedy"];
+    public static readonly string[] Names = ["player", "hint", "random", "greedy"];
 
     public static IBot Make(string name) => name switch
     {
+        "player" => new PlayerModel(),
         "hint" => new HintBot(),
         "random" => new RandomBot(),
         "greedy" => new GreedyBot(),
         _ => throw new ArgumentException($"unknown bot \"{name}\" (known: {string.Join(", ", Names)})"),
     };
+}
+
+/// <summary>The game's player model (<see cref="PlayerBot"/>): goals, specials and cascades, one move ahead, a softmax.</summary>
+internal sealed class PlayerModel : IBot
+{
+    readonly PlayerBot bot = new();
+
+    public (CELL a, CELL b)? Choose(LevelDriver d, Lazy<List<(CELL a, CELL b)>> accepted, Random rnd) => bot.Choose(d, accepted.Value, rnd);
 }
 
 /// <summary>Uniform among the swaps the game would accept.</summary>

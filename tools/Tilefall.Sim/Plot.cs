@@ -1,93 +1,140 @@
+using System.Globalization;
+
 namespace Tilefall.Sim;
 
 /// <summary>
-/// The picture of a table: above, the win rate per level as bars with the 80 % and 20 % marks; below, the
-/// stars of the wins per level as stacked shares (one, two, three stars from the bottom).
+/// The picture of the tables of one or more bots: above, the win rate per level, one line per bot, over the
+/// band the levels are tuned to; below, the share of wins that take three stars, under its limit.
 /// </summary>
 internal static class Plot
 {
-    static readonly (byte, byte, byte) Back = (250, 250, 246), Ink = (60, 60, 70), Grid = (215, 215, 210);
-    static readonly (byte, byte, byte) Win = (70, 130, 200), Low = (210, 80, 70);
-    static readonly (byte, byte, byte)[] Stars = [(196, 130, 80), (170, 175, 185), (235, 190, 40)];
+    static readonly (byte, byte, byte) Back = (250, 250, 246), Ink = (60, 60, 70), Grid = (222, 222, 216), Band = (206, 232, 204),
+        Target = (90, 150, 90), Limit = (210, 80, 70);
 
-    const int Left = 40, Right = 12, Top = 14, PanelH = 200, Gap = 34, Bottom = 26, Bar = 12;
+    static readonly (byte, byte, byte)[] Lines = [(40, 90, 200), (235, 140, 30), (140, 140, 150), (160, 60, 170)];
 
-    public static PngImage Draw(List<LevelRow> rows)
+    const int Left = 56, Right = 16, Top = 56, PanelH = 220, Gap = 64, Bottom = 44, Step = 10;
+
+    /// <summary>How far either side of a level's target the band is drawn: the tolerance the levels are held to.</summary>
+    public const double BandHalfWidth = 0.10;
+
+    /// <summary>The limit of three-star wins past the first levels.</summary>
+    public const double ThreeStarLimit = 0.40;
+
+    public static PngImage Draw(List<(string bot, List<LevelRow> rows)> tables, Dictionary<int, CurvePoint>? curve, int seed)
     {
-        int n = Math.Max(1, rows.Count);
-        int w = Left + n * Bar + Right, h = Top + 2 * PanelH + Gap + Bottom;
-        var img = new PngImage(w, h);
-        img.Fill(0, 0, w, h, Back);
+        var levels = tables.SelectMany(t => t.rows).Select(r => r.Level).Distinct().Order().ToList();
+        int n = Math.Max(1, levels.Count);
+        int w = Left + n * Step + Right, h = Top + 2 * PanelH + Gap + Bottom;
+        var img = new PngImage(Math.Max(w, 640), h);
+        img.Fill(0, 0, img.Width, h, Back);
         int top1 = Top, top2 = Top + PanelH + Gap;
-        Frame(img, top1, n);
-        Frame(img, top2, n);
-        // The marks the levels are held to.
-        HLine(img, top1 + PanelH - PanelH * 80 / 100, n, Low, dashed: true);
-        HLine(img, top1 + PanelH - PanelH * 20 / 100, n, Low, dashed: true);
-        for (int k = 0; k < rows.Count; k++)
+        int runs = tables.Count > 0 && tables[0].rows.Count > 0 ? tables[0].rows[0].Runs : 0;
+        PixelFont.Draw(img, $"Tilefall levels: win rate per level ({runs} runs a level, seed {seed})", Left, 4, Ink);
+        Panel(img, top1, levels, "win rate %", "level");
+        Panel(img, top2, levels, $"three stars, % of wins (limit {100 * ThreeStarLimit:F0} past level 9)", "level");
+        if (curve != null)
         {
-            var r = rows[k];
-            int x0 = Left + k * Bar + 1, x1 = x0 + Bar - 2;
-            int hWin = (int)Math.Round(r.WinRate * PanelH);
-            img.Fill(x0, top1 + PanelH - hWin, x1, top1 + PanelH, r.WinRate < 0.2 ? Low : Win);
-            double[] shares = [r.Star1, r.Star2, r.Star3];
-            double acc = 0;
-            for (int s = 0; s < 3; s++)
+            for (int k = 0; k < levels.Count; k++)
             {
-                int ya = top2 + PanelH - (int)Math.Round(acc * PanelH);
-                acc += shares[s];
-                int yb = top2 + PanelH - (int)Math.Round(acc * PanelH);
-                img.Fill(x0, yb, x1, ya, Stars[s]);
-            }
-            if (r.Level % 10 == 0)
-            {
-                Digits.Draw(img, r.Level.ToString(System.Globalization.CultureInfo.InvariantCulture), x0, top1 + PanelH + 5, Ink);
-                Digits.Draw(img, r.Level.ToString(System.Globalization.CultureInfo.InvariantCulture), x0, top2 + PanelH + 5, Ink);
+                if (!curve.TryGetValue(levels[k], out var p)) continue;
+                int x0 = X(k) - Step / 2, x1 = x0 + Step;
+                img.Fill(x0, Y(top1, Math.Min(1, p.WinRate + BandHalfWidth)), x1, Y(top1, Math.Max(0, p.WinRate - BandHalfWidth)), Band);
+                img.Fill(x0, Y(top1, p.WinRate), x1, Y(top1, p.WinRate) + 1, Target);
             }
         }
-        foreach (int top in new[] { top1, top2 })
+        HLine(img, Y(top2, ThreeStarLimit), levels.Count, Limit);
+        Grids(img, top1, levels.Count);
+        Grids(img, top2, levels.Count);
+        for (int t = 0; t < tables.Count; t++)
         {
-            Digits.Draw(img, "100", 4, top - 2, Ink);
-            Digits.Draw(img, "50", 12, top + PanelH / 2 - 2, Ink);
-            Digits.Draw(img, "0", 20, top + PanelH - 4, Ink);
+            var byLevel = tables[t].rows.ToDictionary(r => r.Level);
+            var colour = Lines[t % Lines.Length];
+            Polyline(img, levels, byLevel, top1, r => r.WinRate, colour);
+            Polyline(img, levels, byLevel, top2, r => r.Wins == 0 ? double.NaN : r.Star3, colour);
         }
+        Legend(img, tables.Select(t => t.bot).ToList(), curve != null, top1);
         return img;
     }
 
-    static void Frame(PngImage img, int top, int n)
+    static int X(int k) => Left + k * Step + Step / 2;
+
+    static int Y(int top, double share) => top + PanelH - (int)Math.Round(share * PanelH);
+
+    static void Panel(PngImage img, int top, List<int> levels, string yLabel, string xLabel)
     {
-        for (int q = 0; q <= 4; q++) HLine(img, top + PanelH * q / 4, n, Grid, dashed: false);
+        PixelFont.Draw(img, yLabel, Left, top - 18, Ink);
         img.Fill(Left - 1, top, Left, top + PanelH + 1, Ink);
-        img.Fill(Left - 1, top + PanelH, Left + n * Bar, top + PanelH + 1, Ink);
-    }
-
-    static void HLine(PngImage img, int y, int n, (byte, byte, byte) c, bool dashed)
-    {
-        for (int x = Left; x < Left + n * Bar; x++)
-            if (!dashed || x / 4 % 2 == 0) img.Set(x, y, c);
-    }
-}
-
-/// <summary>A 3 × 5 pixel digit font, drawn twice as large, for the axis labels.</summary>
-internal static class Digits
-{
-    static readonly string[] Glyphs =
-    [
-        "111101101101111", "010110010010111", "111001111100111", "111001111001111", "101101111001001",
-        "111100111001111", "111100111101111", "111001001001001", "111101111101111", "111101111001111",
-    ];
-
-    public static void Draw(PngImage img, string text, int x, int y, (byte, byte, byte) c)
-    {
-        foreach (char ch in text)
+        img.Fill(Left - 1, top + PanelH, Left + levels.Count * Step, top + PanelH + 1, Ink);
+        foreach (int pct in new[] { 0, 25, 50, 75, 100 })
         {
-            if (ch is >= '0' and <= '9')
+            string s = pct.ToString(CultureInfo.InvariantCulture);
+            PixelFont.Draw(img, s, Left - 8 - PixelFont.Width(s), Y(top, pct / 100.0) - 5, Ink);
+        }
+        for (int k = 0; k < levels.Count; k++)
+        {
+            if (levels[k] % 10 != 0) continue;
+            string s = levels[k].ToString(CultureInfo.InvariantCulture);
+            img.Fill(X(k), top + PanelH, X(k) + 1, top + PanelH + 4, Ink);
+            PixelFont.Draw(img, s, X(k) - PixelFont.Width(s) / 2, top + PanelH + 7, Ink);
+        }
+        PixelFont.Draw(img, xLabel, Left + levels.Count * Step - PixelFont.Width(xLabel), top + PanelH + 22, Ink);
+    }
+
+    static void Grids(PngImage img, int top, int n)
+    {
+        foreach (double q in new[] { 0.25, 0.5, 0.75, 1.0 })
+        {
+            int y = Y(top, q);
+            for (int x = Left; x < Left + n * Step; x += 2)
+                if (img.Get(x, y) == Back) img.Set(x, y, Grid);
+        }
+    }
+
+    static void HLine(PngImage img, int y, int n, (byte, byte, byte) c)
+    {
+        for (int x = Left; x < Left + n * Step; x++)
+            if (x / 4 % 2 == 0) img.Fill(x, y, x + 1, y + 2, c);
+    }
+
+    static void Polyline(PngImage img, List<int> levels, Dictionary<int, LevelRow> rows, int top, Func<LevelRow, double> value,
+        (byte, byte, byte) c)
+    {
+        (int x, int y)? last = null;
+        for (int k = 0; k < levels.Count; k++)
+        {
+            if (!rows.TryGetValue(levels[k], out var r) || double.IsNaN(value(r)))
             {
-                var g = Glyphs[ch - '0'];
-                for (int k = 0; k < 15; k++)
-                    if (g[k] == '1') img.Fill(x + k % 3 * 2, y + k / 3 * 2, x + k % 3 * 2 + 2, y + k / 3 * 2 + 2, c);
+                last = null;
+                continue;
             }
-            x += 8;
+            var p = (X(k), Y(top, value(r)));
+            if (last is var (x0, y0)) Segment(img, x0, y0, p.Item1, p.Item2, c);
+            img.Fill(p.Item1 - 2, p.Item2 - 2, p.Item1 + 2, p.Item2 + 2, c);
+            last = p;
+        }
+    }
+
+    static void Segment(PngImage img, int x0, int y0, int x1, int y1, (byte, byte, byte) c)
+    {
+        int steps = Math.Max(Math.Abs(x1 - x0), Math.Abs(y1 - y0));
+        for (int s = 0; s <= steps; s++)
+        {
+            int x = x0 + (x1 - x0) * s / Math.Max(1, steps), y = y0 + (y1 - y0) * s / Math.Max(1, steps);
+            img.Fill(x, y, x + 2, y + 2, c);
+        }
+    }
+
+    static void Legend(PngImage img, List<string> bots, bool band, int top)
+    {
+        var entries = bots.Select((b, k) => (b, Lines[k % Lines.Length])).ToList();
+        if (band) entries.Add(($"target ±{100 * BandHalfWidth:F0}", Band));
+        int x = Left, y = top - 36 + 2;
+        foreach (var (name, colour) in entries)
+        {
+            img.Fill(x, y + 2, x + 16, y + 8, colour);
+            PixelFont.Draw(img, name, x + 22, y, Ink);
+            x += 22 + PixelFont.Width(name) + 24;
         }
     }
 }

@@ -42,6 +42,7 @@ if (missing.Count > 0)
 // Lines the game logs go nowhere; a driver listens to its own thread.
 Log.SetGlobalSink((_, _) => { });
 if (o.Worker) return SimWorkers.Serve(o, resources);
+if (o.Tune != null || o.BotNames.Length > 1) return BotRuns.Tables(o, Console.Out);
 var results = SimRunner.RunAll(o, args, resources, Console.Error, out double wall, out var gc);
 var rows = LevelTable.Build(results);
 LevelTable.Print(Console.Out, rows, o.Bot, o.Seed);
@@ -55,27 +56,10 @@ if (o.ListRuns)
 Speed.Report(Console.Out, results, wall, o.Jobs, gc);
 
 int status = 0;
-if (o.Csv != null) status |= Write(o.Csv, () => System.Text.Encoding.UTF8.GetBytes(LevelTable.Csv(rows)));
-if (o.Plot != null) status |= Write(o.Plot, () => Plot.Draw(rows).Encode());
-if (o.RunsCsv != null) status |= Write(o.RunsCsv, () => System.Text.Encoding.UTF8.GetBytes(LevelTable.RunsCsv(results)));
+if (o.Csv != null) status |= Output.Write(o.Csv, () => System.Text.Encoding.UTF8.GetBytes(LevelTable.Csv(rows)));
+if (o.Plot != null) status |= Output.Write(o.Plot, () => Plot.Draw([(o.Bot, rows)], o.CurvePath == null ? null : Curve.Read(o.CurvePath), o.Seed).Encode());
+if (o.RunsCsv != null) status |= Output.Write(o.RunsCsv, () => System.Text.Encoding.UTF8.GetBytes(LevelTable.RunsCsv(results)));
 return status;
-
-static int Write(string path, Func<byte[]> bytes)
-{
-    try
-    {
-        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        File.WriteAllBytes(path, bytes());
-        Console.WriteLine("wrote " + path);
-        return 0;
-    }
-    catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-    {
-        Console.Error.WriteLine($"Tilefall.Sim: could not write {path}: {e.Message}");
-        return 1;
-    }
-}
 
 /// <summary>How fast the simulator played: per core, from each run's own time, and over the whole run.</summary>
 static class Speed

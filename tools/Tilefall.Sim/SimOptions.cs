@@ -7,7 +7,7 @@ internal sealed class SimOptions
 {
     public List<int> Levels { get; private set; } = Enumerable.Range(0, Common.MAX_LEVEL).ToList();
     public int Runs { get; private set; } = 100;
-    public string Bot { get; private set; } = "hint";
+    public string Bot { get; private set; } = "player";
     public int Seed { get; private set; } = 1;
     public int Jobs { get; private set; } = Environment.ProcessorCount;
     public string? Csv { get; private set; }
@@ -19,6 +19,16 @@ internal sealed class SimOptions
     public bool Boards { get; private set; }
     public bool Help { get; private set; }
 
+    /// <summary>The bots of <see cref="Bot"/>, which may name several, comma-separated, for one table of all.</summary>
+    public string[] BotNames => Bot.Split(',');
+
+    /// <summary>The difficulty curve to tune the levels to (with <see cref="Rounds"/> rounds at most), or only to draw.</summary>
+    public string? Tune { get; private set; }
+
+    public string? CurvePath { get; private set; }
+
+    public int Rounds { get; private set; } = 8;
+
     /// <summary>This process is a worker of another: it plays the "level run" lines of its input.</summary>
     public bool Worker { get; private set; }
 
@@ -27,13 +37,17 @@ internal sealed class SimOptions
 
           --levels LIST   levels to play, e.g. 0-79 or 3,5,10-12 (default 0-79)
           --runs N        seeded runs per level (default 100)
-          --bot NAME      hint, random or greedy (default hint)
+          --bot NAME      player, hint, random or greedy (default player); several, comma-separated, give one table of all
           --seed N        base seed; a run is reproducible from it (default 1)
           --jobs N        plays at a time, each in a worker process of its own (default: the number of cores)
           --csv PATH      also write the table as CSV
           --plot PATH     also draw win rate and stars per level as a PNG
           --runs-csv PATH also write one line per run (seed, end, score, stars, moves left, turns)
           --data DIR      read levels from DIR/Levels instead of the shipped ones
+          --tune CURVE    rewrite the task files in DIR/Levels (needs --data) until the first bot meets the win rates of
+                          CURVE (lines "level,target_win_rate,target_three_stars"), then play every --bot for the table
+          --rounds N      with --tune: rounds of play at most (default 8)
+          --curve CURVE   draw the target band of CURVE in the --plot picture (--tune draws its own)
           --runs-list     print every run that did not end in a win or a loss
           --boards        with --runs-list: print every run, each with its board at the end
           --quiet         no progress bar
@@ -53,8 +67,12 @@ internal sealed class SimOptions
                 case "--runs": o.Runs = Positive(a, Value()); break;
                 case "--bot":
                     o.Bot = Value();
-                    if (!Bots.Names.Contains(o.Bot)) throw new ArgumentException($"unknown bot \"{o.Bot}\" (known: {string.Join(", ", Bots.Names)})");
+                    foreach (var name in o.BotNames)
+                        if (!Bots.Names.Contains(name)) throw new ArgumentException($"unknown bot \"{name}\" (known: {string.Join(", ", Bots.Names)})");
                     break;
+                case "--tune": o.Tune = Value(); break;
+                case "--curve": o.CurvePath = Value(); break;
+                case "--rounds": o.Rounds = Positive(a, Value()); break;
                 case "--seed": o.Seed = Int(a, Value()); break;
                 case "--jobs": o.Jobs = Positive(a, Value()); break;
                 case "--csv": o.Csv = Value(); break;

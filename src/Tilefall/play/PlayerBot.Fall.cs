@@ -1,0 +1,68 @@
+namespace Tilefall;
+
+/// <summary>
+/// The cascade a swap is likely to leave: the colours above the cleared cells fall straight down (blockers
+/// and holes hold what lies above them; what comes in from the top is unknown), and every new run of three
+/// that a fallen piece takes part in is a likely cascade.
+/// </summary>
+public sealed partial class PlayerBot
+{
+    const int Unknown = -2;
+
+    double Cascades()
+    {
+        for (int j = 0; j < cols; j++) FallColumn(j);
+        int found = 0;
+        for (int i = 0; i < rows; i++) found += FallenRuns(i, true);
+        for (int j = 0; j < cols; j++) found += FallenRuns(j, false);
+        return CascadeRun * found;
+    }
+
+    void FallColumn(int j)
+    {
+        int write = rows - 1;
+        for (int r = rows - 1; r >= -1; r--)
+        {
+            // A hole, a blocker or the top ends a stretch: what is above it stays above it.
+            bool end = r < 0 || !on[r, j] || (cleared[r, j] != stamp && colour[r, j] < 0);
+            if (end)
+            {
+                for (; write > r; write--)
+                {
+                    fallen[write, j] = Unknown;
+                    moved[write, j] = true;
+                }
+                if (r >= 0)
+                {
+                    fallen[r, j] = colour[r, j];
+                    moved[r, j] = false;
+                }
+                write = r - 1;
+                continue;
+            }
+            if (cleared[r, j] == stamp) continue;
+            fallen[write, j] = colour[r, j];
+            moved[write, j] = write != r;
+            write--;
+        }
+    }
+
+    // Runs of the fallen board in one line that hold at least one piece that moved.
+    int FallenRuns(int index, bool row)
+    {
+        int length = row ? cols : rows, s = 0, found = 0;
+        while (s < length)
+        {
+            int c = row ? fallen[index, s] : fallen[s, index], k = s + 1;
+            bool anyMoved = row ? moved[index, s] : moved[s, index];
+            while (k < length && (row ? fallen[index, k] : fallen[k, index]) == c)
+            {
+                anyMoved |= row ? moved[index, k] : moved[k, index];
+                k++;
+            }
+            if (c is >= 0 and <= 5 && k - s >= 3 && anyMoved) found++;
+            s = k;
+        }
+        return found;
+    }
+}
