@@ -96,7 +96,7 @@ public static class CommandLine
                 o.DataDir = v;
                 return null;
             }),
-        new("--check-levels", null, "read and play every level (three headless games each), print its problems and warnings, and exit (non-zero on a problem or no levels)",
+        new("--check-levels", null, "read and play every level (six headless games each), print its problems and warnings, and exit (non-zero on a problem or no levels)",
             (o, _) => { o.CheckLevels = true; return null; }),
         new("--out", "PATH", "save the DesignScene map file or the MapScene shape file to PATH instead of the default",
             (o, v) =>

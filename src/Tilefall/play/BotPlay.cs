@@ -34,7 +34,7 @@ public static class BotPlay
                 if (choose(d, d.AcceptedSwaps(), rnd) is not var (a, b)) return new(false, 0, -1, d.G.totalScore, "no swap on a board at rest");
                 if (!d.Swap(a, b)) return new(false, 0, -1, d.G.totalScore, $"the swap {a}–{b} was refused");
             }
-            if (!d.G.taskDone) return new(false, 0, -1, d.G.totalScore, d.BombExploded || d.OutOfMoves ? null : "the level stopped without an end");
+            if (!d.G.taskDone) return new(false, 0, -1, d.G.totalScore, d.BombExploded || d.OutOfMoves || d.NoMoreMoves ? null : "the level stopped without an end");
             int left = d.G.totalMove;
             d.RunEndingUntil(() => d.WinRecorded);
             return d.WinRecorded ? new(true, left, d.StarLevel, d.G.totalScore, null) : new(false, left, -1, d.G.totalScore, "the win was never recorded");

@@ -6,8 +6,11 @@ namespace Tilefall;
 /// <summary>How hard the checker plays each level.</summary>
 public sealed record PlayCheckSettings
 {
-    /// <summary>Seeded games per level.</summary>
-    public int Games { get; init; } = 3;
+    /// <summary>
+    /// Seeded games per level: enough that a level tuned to be won four times in ten is seldom never won
+    /// by chance (one in twenty), few enough that all the shipped levels take seconds.
+    /// </summary>
+    public int Games { get; init; } = 6;
 
     /// <summary>Game seconds a turn may take to come to rest.</summary>
     public double RestSeconds { get; init; } = 60;
@@ -33,8 +36,9 @@ public sealed record PlayOutcome(int Seed, bool Won, string? Fault)
 /// <summary>
 /// Plays one level once, headless through the real rules (<see cref="LevelDriver"/>), and tells what a
 /// designer needs to know: a start board that lines up by itself, a level lost before the first move, a
-/// cascade that never comes to rest, a board whose reshuffles never give a move. The player is the greedy one
-/// (<see cref="GreedyPlayer"/>), so that a level it never wins is worth a designer's look.
+/// cascade that never comes to rest, a board whose reshuffles never give a move. The player is the model of
+/// a reasonable person (<see cref="PlayerBot"/>), the one the levels are tuned against, so that a level it never
+/// wins is worth a designer's look.
 /// </summary>
 public static class LevelPlayCheck
 {
@@ -69,6 +73,7 @@ public static class LevelPlayCheck
                 var start = StartBoardFault(d.G);
                 if (start != null) return Done(false, start);
                 var rnd = new Random(seed);
+                var player = new PlayerBot();
                 bool rest = d.RunToRest();
                 if (!rest && GaveUpAfterReshuffle()) return Done(false, Loop());
                 if (!rest) return Done(false, (d.G.taskDone ? "the level is won" : "the level is lost") + " before the first move" + Why(d));
@@ -78,7 +83,7 @@ public static class LevelPlayCheck
                 {
                     if (turns >= turnCap) return Done(false, $"still playing after {turns} turns with a move limit of {limit}");
                     if (d.Host.Engine.Clock.Time > settings.GameSeconds) return Done(false, null);
-                    if (GreedyPlayer.Choose(d, d.AcceptedSwaps(), rnd) is not var (a, b))
+                    if (player.Choose(d, d.AcceptedSwaps(), rnd) is not var (a, b))
                         return Done(false, "the board is at rest with touches on but no swap is accepted");
                     reshufflesAtMove = d.Reshuffles;
                     turns++;

@@ -100,7 +100,7 @@ public sealed partial class PlayerBot
     void ReadCell(GameScene g, int i, int j, HashSet<int> wanted)
     {
         on[i, j] = g.gBitMap[i, j] > 0;
-        colour[i, j] = GameScene.GetRightIdForCheckingMatch(g.gBitMap, g.matrixInfo, i, j);
+        colour[i, j] = Items.GetMatchColour(g.gBitMap, g.matrixInfo, i, j);
         special[i, j] = Other;
         itemValue[i, j] = floorValue[i, j] = hitValue[i, j] = 0;
         collect[i, j] = false;

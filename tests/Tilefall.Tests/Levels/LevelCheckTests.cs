@@ -45,7 +45,7 @@ public sealed class LevelCheckTests : IDisposable
     {
         var report = Check(Board(6, 6), "moves|3\ntask|score|100000000");
         Assert.Empty(report.Problems);
-        Assert.Equal(["level 0: warning: the bot won none of its 3 games"], report.Warnings);
+        Assert.Equal(["level 0: warning: the bot won none of its 6 games"], report.Warnings);
     }
 
     [Fact]
