@@ -33,19 +33,19 @@ sealed class WindowFrame : IDisposable
     public bool Follow(Engine engine)
     {
         var window = engine.Window;
-        bool modeChanged = false;
+        bool modeChanged = false, sizeChanged = false;
         if (window.TakeSizeRequest() is var (w, h))
         {
             if (filled) ToggleFill();
             Raylib.SetWindowSize(w, h);
-            modeChanged = true;
+            sizeChanged = true;
         }
         if (window.Fullscreen != filled)
         {
             ToggleFill();
             modeChanged = true;
         }
-        if (!modeChanged && !Raylib.IsWindowResized() && window.Width == Raylib.GetScreenWidth() && window.Height == Raylib.GetScreenHeight())
+        if (!modeChanged && !sizeChanged && !Raylib.IsWindowResized() && window.Width == Raylib.GetScreenWidth() && window.Height == Raylib.GetScreenHeight())
             return false;
         // The size seen while the mode changes belongs to neither mode, so it is not kept for the next start.
         window.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), remember: !modeChanged && !filled);
