@@ -108,19 +108,12 @@ public sealed class ResizeRunTest : IDisposable
         Assert.Contains("WindowWidth=540", kept);
         Assert.Contains("WindowHeight=960", kept);
         Assert.True(Changed(dir, "title-again", "title") < 0.2, "Escape from the win did not come back to the title");
-        Assert.True(Changed(dir, "newest", "tutorial") > 0.05, "Enter did not open the newest level");
+        // The script's last tap finds the start dialog's Play only if Enter opened a level; the newest is the second.
+        Assert.Contains($"{Common.KEY_CURR_LEVEL}=1", kept);
     }
 
     static bool IsBar(PngFile image, int x, int y) => image.Pixels.AsSpan((y * image.Width + x) * image.BytesPerPixel, 3).SequenceEqual(Bars);
 
-    static double Changed(string dir, string a, string b)
-    {
-        PngFile pa = PngFile.Read(Path.Combine(dir, a + ".png")), pb = PngFile.Read(Path.Combine(dir, b + ".png"));
-        int bpp = pa.BytesPerPixel, changed = 0, pixels = pa.Pixels.Length / bpp;
-        for (int k = 0; k < pixels; k++)
-        {
-            if (!pa.Pixels.AsSpan(k * bpp, bpp).SequenceEqual(pb.Pixels.AsSpan(k * bpp, bpp))) changed++;
-        }
-        return changed / (double)pixels;
-    }
+    static double Changed(string dir, string a, string b) =>
+        SmokeTest.ChangedShare(PngFile.Read(Path.Combine(dir, a + ".png")), PngFile.Read(Path.Combine(dir, b + ".png")));
 }

@@ -87,7 +87,7 @@ public sealed class SmokeTest : IDisposable
         }
     }
 
-    static double ChangedShare(PngFile a, PngFile b)
+    internal static double ChangedShare(PngFile a, PngFile b)
     {
         int bpp = a.BytesPerPixel, changed = 0, pixels = a.Pixels.Length / bpp;
         for (int k = 0; k < pixels; k++)
