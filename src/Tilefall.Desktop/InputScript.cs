@@ -4,7 +4,7 @@ using Tilefall.Platform;
 
 namespace Tilefall.Desktop;
 
-public enum ScriptOp { Wait, TapAt, TapName, DragAt, DragNames, Key, Shot, Quit }
+public enum ScriptOp { Wait, TapAt, TapName, DragAt, DragNames, Key, Shot, Resize, Quit }
 
 /// <summary>
 /// One line of an input script. Points are window pixels, x to the right and y down from the top left
@@ -24,6 +24,11 @@ public sealed record ScriptStep(int Line, ScriptOp Op)
 
     public TilefallKey Key { get; init; }
 
+    /// <summary>The window size a resize asks for, in pixels.</summary>
+    public int Width { get; init; }
+
+    public int Height { get; init; }
+
     /// <summary>The full path a shot is written to.</summary>
     public string Path { get; init; } = "";
 
@@ -36,6 +41,7 @@ public sealed record ScriptStep(int Line, ScriptOp Op)
         ScriptOp.DragNames => $"drag {Name} {Name2}",
         ScriptOp.Key => $"key {Key}",
         ScriptOp.Shot => $"shot {Path}",
+        ScriptOp.Resize => $"resize {Width} {Height}",
         _ => "quit",
     };
 }
@@ -50,7 +56,7 @@ public sealed class ScriptException : Exception
 
 /// <summary>
 /// A plain-text list of input steps, one a line: <c>wait SECONDS</c>, <c>tap X Y</c>, <c>tap NAME</c>,
-/// <c>drag X1 Y1 X2 Y2</c>, <c>drag NAME1 NAME2</c>, <c>key NAME</c>, <c>shot PATH</c>, <c>quit</c>. Blank
+/// <c>drag X1 Y1 X2 Y2</c>, <c>drag NAME1 NAME2</c>, <c>key NAME</c>, <c>shot PATH</c>, <c>resize W H</c> (the window, leaving fullscreen), <c>quit</c>. Blank
 /// lines and lines starting with # are passed over. A relative shot path is taken from the script's folder,
 /// so a script and the pictures it takes can be kept together.
 /// </summary>
@@ -149,11 +155,14 @@ public sealed class InputScript
             case "shot":
                 if (args == 0) throw new FormatException("shot needs a path ending in .png");
                 return new ScriptStep(n, ScriptOp.Shot) { Path = ShotPath(rest, folder) };
+            case "resize":
+                if (args != 2) throw new FormatException("resize needs two whole numbers (W H)");
+                return new ScriptStep(n, ScriptOp.Resize) { Width = Side(words[1]), Height = Side(words[2]) };
             case "quit":
                 if (args != 0) throw new FormatException("quit takes nothing after it");
                 return new ScriptStep(n, ScriptOp.Quit);
             default:
-                throw new FormatException($"unknown step {Quoting.Quote(words[0])} (steps: wait, tap, drag, key, shot, quit)");
+                throw new FormatException($"unknown step {Quoting.Quote(words[0])} (steps: wait, tap, drag, key, shot, resize, quit)");
         }
     }
 
@@ -174,6 +183,13 @@ public sealed class InputScript
         return new Vector2(px, py);
     }
 
+    static int Side(string word)
+    {
+        double v = Number(word, "a window size");
+        if (v != Math.Floor(v) || v < 1 || v > MaxPixel) throw new FormatException($"a window size is a whole number of pixels from 1 to {MaxPixel}, not {Quoting.Quote(word)}");
+        return (int)v;
+    }
+
     /// <summary>A key by the game's name for it (Escape, Enter, Space, Up, A, 5 …), in any case.</summary>
     static TilefallKey KeyNamed(string word)
     {
@@ -183,7 +199,7 @@ public sealed class InputScript
         {
             if (key != TilefallKey.None && string.Equals(key.ToString(), w, StringComparison.OrdinalIgnoreCase)) return key;
         }
-        throw new FormatException($"no key named {Quoting.Quote(word)} (keys: Escape, Enter, Space, Tab, Backspace, Up, Down, Left, Right, 0-9, A-Z, Minus, Equal)");
+        throw new FormatException($"no key named {Quoting.Quote(word)} (keys: Escape, Enter, Space, Tab, Backspace, Up, Down, Left, Right, 0-9, A-Z, Minus, Equal, F11)");
     }
 
     static string ShotPath(string path, string folder)

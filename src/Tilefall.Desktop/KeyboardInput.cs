@@ -14,6 +14,8 @@ static class KeyboardInput
         {
             var key = code == 90 && (Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl))
                 ? TilefallKey.Undo
+                : code is 257 or 335 && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))
+                ? TilefallKey.F11 // Alt+Enter is the other fullscreen key, never the dialog's main button
                 : Map(code);
             if (key == TilefallKey.None) continue;
             engine.Keys.Press(key);
@@ -41,6 +43,7 @@ static class KeyboardInput
         263 => TilefallKey.Left,
         264 => TilefallKey.Down,
         265 => TilefallKey.Up,
+        300 => TilefallKey.F11,
         _ => TilefallKey.None,
     };
 }

@@ -4,7 +4,7 @@ using Tilefall.Platform;
 
 namespace Tilefall.Desktop;
 
-/// <summary>The left mouse button as the one finger of the game, in screen pixels with y up.</summary>
+/// <summary>The left mouse button as the one finger of the game, mapped through the letterbox onto the layout.</summary>
 sealed class MouseInput
 {
     const float WheelPixels = 40f;
@@ -18,7 +18,7 @@ sealed class MouseInput
     public bool Pump(Engine engine)
     {
         var m = Synthetic?.Window ?? Raylib.GetMousePosition();
-        var p = new Vector2(m.X, Raylib.GetScreenHeight() - m.Y);
+        var p = engine.Window.ToScreen(m);
         bool nowDown = Synthetic?.Down ?? Raylib.IsMouseButtonDown(MouseButton.Left);
         bool changed = true;
         if (nowDown && !down) engine.Input.Press(p);

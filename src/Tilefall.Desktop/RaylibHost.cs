@@ -24,6 +24,7 @@ sealed class RaylibHost : IDisposable
     readonly RaylibAudio audio;
     readonly Renderer renderer = new();
     readonly MouseInput mouse = new();
+    readonly WindowFrame frame = new();
     readonly Stopwatch clock = Stopwatch.StartNew();
     readonly ScriptPlayer? script;
     readonly PerfReport? perf;
@@ -53,6 +54,7 @@ sealed class RaylibHost : IDisposable
         {
             var (sheetWidth, sheetHeight) = ContactSheet.Size();
             engine.Screen.Resize(sheetWidth, sheetHeight);
+            engine.Window.Resize(sheetWidth, sheetHeight, remember: false);
         }
         if (!engine.Scenes.IsRegistered(options.Scene))
         {
@@ -72,7 +74,8 @@ sealed class RaylibHost : IDisposable
             if (capture) flags |= ConfigFlags.HiddenWindow;
             Raylib.SetConfigFlags(flags);
             Raylib.SetTraceLogLevel(TraceLogLevel.None);
-            Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+            var (width, height) = WindowFrame.OpeningSize(engine, options.Frames != null);
+            Raylib.InitWindow(width, height, Title);
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         }
         if (!Raylib.IsWindowReady())
@@ -83,7 +86,8 @@ sealed class RaylibHost : IDisposable
         WindowIcon.Set();
         // Escape belongs to the game (dialogs), not to Raylib's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
+        Raylib.SetWindowMinSize(engine.Window.MinWidth, engine.Window.MinHeight);
+        if (options.Frames == null) WindowFrame.KeepOnMonitor();
 
         var audio = RaylibAudio.Open();
         audio.LoadClips(sounds.Result);
@@ -97,13 +101,13 @@ sealed class RaylibHost : IDisposable
     int Loop()
     {
         bool fixedStep = options.Frames != null;
-        // A picture is of the layout size, whatever the window manager made of the window.
-        if (!fixedStep) engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        // A fixed-step picture is of the layout size, whatever the window manager made of the window.
+        if (!fixedStep) frame.Follow(engine);
         engine.Scenes.LoadNow(options.Scene);
         focused = Raylib.IsWindowFocused();
         double last = clock.Elapsed.TotalSeconds;
         double nextFrameAt = last;
-        long frame = 0;
+        long frames = 0;
         while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
         {
             if (!fixedStep) WatchWindow();
@@ -125,9 +129,9 @@ sealed class RaylibHost : IDisposable
             float dt = fixedStep ? HeadlessHost.FrameSeconds : (float)Math.Clamp(now - last, 0, MaxFrameSeconds);
             last = now;
             engine.Frame(dt);
-            frame++;
+            frames++;
             bool draw = engine.ConsumeRedraw();
-            if (fixedStep && frame >= options.Frames)
+            if (fixedStep && frames >= options.Frames)
                 return options.ScreenshotPath is string path ? Capture(path) : ExitCodes.Ok;
             if (fixedStep)
             {
@@ -155,20 +159,14 @@ sealed class RaylibHost : IDisposable
 
     void DrawFrame()
     {
-        Raylib.BeginDrawing();
-        renderer.Draw(engine);
-        Raylib.EndDrawing(); // also polls input
+        frame.Present(engine, renderer);
         perf?.Drawn();
     }
 
     /// <summary>Follows window size and focus; either means the picture must be drawn again.</summary>
     void WatchWindow()
     {
-        if (Raylib.IsWindowResized())
-        {
-            engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            engine.RequestRedraw();
-        }
+        frame.Follow(engine);
         bool nowFocused = Raylib.IsWindowFocused();
         if (nowFocused != focused)
         {
@@ -187,16 +185,11 @@ sealed class RaylibHost : IDisposable
 
     int Capture(string path)
     {
-        var screen = engine.Screen;
-        var target = Raylib.LoadRenderTexture(screen.Width, screen.Height);
-        renderer.Draw(engine, target);
-        var image = Raylib.LoadImageFromTexture(target.Texture);
-        Raylib.ImageFlipVertical(ref image);
+        var image = frame.Picture(engine, renderer);
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         bool ok = Raylib.ExportImage(image, path);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.UnloadImage(image);
-        Raylib.UnloadRenderTexture(target);
         if (ok) return ExitCodes.Ok;
         Console.Error.WriteLine($"{CommandLine.ProgramName}: could not write the screenshot {Quoting.Quote(path, 240)}");
         return ExitCodes.Failure;
@@ -204,6 +197,7 @@ sealed class RaylibHost : IDisposable
 
     public void Dispose()
     {
+        frame.Dispose();
         renderer.Dispose();
         audio.Dispose();
         Raylib.CloseWindow();

@@ -87,6 +87,9 @@ sealed class ScriptPlayer
             case ScriptOp.Shot:
                 if (!shoot(step.Path)) Failure = $"{script.File}:{step.Line}: could not write the shot {Quoting.Quote(step.Path, 240)}";
                 break;
+            case ScriptOp.Resize:
+                engine.Window.RequestSize(step.Width, step.Height);
+                break;
             case ScriptOp.Quit:
                 engine.Quit();
                 break;
@@ -138,8 +141,7 @@ sealed class ScriptPlayer
             seekProblem = $"{Quoting.Quote(name)} is covered or scrolled out of view";
             return null;
         }
-        var screen = engine.Screen.WorldToScreen(found.Position);
-        return new Vector2(screen.X, engine.Screen.Height - screen.Y);
+        return engine.Window.ToWindow(engine.Screen.WorldToScreen(found.Position));
     }
 
     // A real click: the pointer comes over the point, goes down, comes up, a frame for each.

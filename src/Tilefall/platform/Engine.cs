@@ -26,6 +26,7 @@ public sealed class Engine
         Resources = resources ?? new TextResources();
         Audio = audio ?? new SilentAudio();
         Input = new TouchRouter(this);
+        Window = new GameWindow(this);
     }
 
     /// <summary>The engine of the calling thread.</summary>
@@ -56,6 +57,9 @@ public sealed class Engine
     public KeyInput Keys { get; } = new();
 
     public ScreenInfo Screen { get; }
+
+    /// <summary>The window the layout is shown in, letterboxed; the layout keeps its size whatever the window does.</summary>
+    public GameWindow Window { get; }
 
     /// <summary>The game's random source: rules draw from it, and only rules.</summary>
     public GameRandom Random { get; set; }

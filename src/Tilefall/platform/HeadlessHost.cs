@@ -104,6 +104,20 @@ public sealed class HeadlessHost : IDisposable
         Release(world);
     }
 
+    /// <summary>The window is now this size, as a desktop host reports it after the player resized it.</summary>
+    public void ResizeWindow(int width, int height) => Engine.Window.Resize(width, height);
+
+    /// <summary>The window point (pixels from the top left, y down) where a world point is shown.</summary>
+    public Vector2 WindowPointOf(Vector2 world) => Engine.Window.ToWindow(ToScreen(world));
+
+    /// <summary>A click at a window point, mapped through the letterbox as the mouse's clicks are.</summary>
+    public void TapWindow(Vector2 window)
+    {
+        var screen = Engine.Window.ToScreen(window);
+        Engine.Input.Press(screen);
+        Engine.Input.Release(screen);
+    }
+
     public void Press(string objectName) => Press(PositionOf(objectName));
 
     public void Drag(string objectName) => Drag(PositionOf(objectName));

@@ -31,6 +31,9 @@ public enum TilefallKey
 
     /// <summary>Ctrl+Z: takes the last edit back.</summary>
     Undo,
+
+    /// <summary>F11 (or Alt+Enter): the window fills the monitor, or goes back to its windowed size.</summary>
+    F11,
 }
 
 /// <summary>

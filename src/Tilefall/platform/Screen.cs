@@ -13,7 +13,7 @@ public sealed class ScreenInfo
         Height = height;
     }
 
-    /// <summary>Width in pixels of the layout (the window's size when the scene was laid out).</summary>
+    /// <summary>Width in pixels of the layout; the window shows it letterboxed whatever its own size (see <see cref="GameWindow"/>).</summary>
     public int Width { get; private set; }
 
     public int Height { get; private set; }

@@ -48,6 +48,16 @@ public sealed class InputScriptTests : IDisposable
     }
 
     [Fact]
+    public void A_resize_asks_for_a_window_size_and_F11_is_a_key()
+    {
+        var s = Parse("resize 1000 700\nkey F11\n").Steps;
+
+        Assert.Equal((ScriptOp.Resize, 1000, 700), (s[0].Op, s[0].Width, s[0].Height));
+        Assert.Equal("resize 1000 700", s[0].ToString());
+        Assert.Equal(TilefallKey.F11, s[1].Key);
+    }
+
+    [Fact]
     public void A_script_with_windows_line_ends_reads_the_same()
     {
         var script = Parse("wait 1\r\ntap btnPlay\r\nquit\r\n");
@@ -81,6 +91,11 @@ public sealed class InputScriptTests : IDisposable
         { "shot picture.jpg", "ending in .png, not \"picture.jpg\"" },
         { "shot no/such/folder/a.png", "the folder for the shot does not exist" },
         { "quit now", "quit takes nothing after it" },
+        { "resize 1000", "resize needs two whole numbers (W H)" },
+        { "resize 1000 700.5", "a window size is a whole number of pixels from 1 to 100000, not \"700.5\"" },
+        { "resize 0 700", "not \"0\"" },
+        { "resize 1000 1e6", "not \"1e6\"" },
+        { "resize wide tall", "must be a number, not \"wide\"" },
         { "jump\u001b[2J", "unknown step \"jump\\x1B[2J\"" }, // a terminal escape is shown, not obeyed
         { new string('w', 1_000_000), "unknown step \"" + new string('w', 40) + "…\" (steps" },
     };

@@ -8,7 +8,7 @@ namespace Tilefall.Tests.Desktop;
 public sealed class SmokeTest : IDisposable
 {
     // Five colours laid out so that nothing matches, except that item_3_4 and item_4_4 swapped line up three.
-    const string Map = """
+    internal const string Map = """
         0_0_1,0_0|0_1_1,2_0|0_2_1,4_0|0_3_1,1_0|0_4_1,3_0|0_5_1,0_0|0_6_1,2_0
         1_0_1,1_0|1_1_1,3_0|1_2_1,0_0|1_3_1,2_0|1_4_1,4_0|1_5_1,1_0|1_6_1,3_0
         2_0_1,2_0|2_1_1,4_0|2_2_1,1_0|2_3_1,3_0|2_4_1,0_0|2_5_1,2_0|2_6_1,4_0
@@ -87,7 +87,7 @@ public sealed class SmokeTest : IDisposable
         }
     }
 
-    static double ChangedShare(PngFile a, PngFile b)
+    internal static double ChangedShare(PngFile a, PngFile b)
     {
         int bpp = a.BytesPerPixel, changed = 0, pixels = a.Pixels.Length / bpp;
         for (int k = 0; k < pixels; k++)

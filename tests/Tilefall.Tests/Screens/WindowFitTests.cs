@@ -1,0 +1,143 @@
+using System.Numerics;
+using Tilefall.Platform;
+
+namespace Tilefall.Tests.Screens;
+
+/// <summary>
+/// The window changes size under every screen: the layout keeps its own size, every shown picture and
+/// text lands inside the letterboxed frame of the window, and a click at the window point where a button
+/// is shown presses that button.
+/// </summary>
+public class WindowFitTests
+{
+    const string ScoreTask = "moves|20\nscore3stars|1000\ntask|score|2300";
+
+    static readonly (int W, int H)[] Windows = { (1000, 700), (600, 1400), (1280, 1024), (180, 320), (540, 960) };
+
+    [Fact]
+    public void Every_screen_fits_the_letterbox_and_takes_clicks_where_it_is_shown_after_a_resize()
+    {
+        using var s = new ScreenHost(null, (0, ScoreTask));
+        var faults = new List<string>();
+        void Check(string where)
+        {
+            // The layout as the screen was built, before any resize.
+            var laidOut = TextFrames.Screen(s.Engine);
+            foreach (var (w, h) in Windows)
+            {
+                s.Host.ResizeWindow(w, h);
+                s.Host.Frame();
+                faults.AddRange(Misfits(s, $"{where} in {w}×{h}", laidOut));
+            }
+        }
+
+        s.Load(StartScene.NAME);
+        s.Settle();
+        Check("title");
+        s.Load(LevelScene.NAME);
+        s.Settle();
+        Check("map");
+        LevelScene.Inst!.BtnMoreCoin();
+        s.Settle(2);
+        Check("coin offer");
+        s.Load(DesignScene.NAME);
+        s.Settle();
+        Check("designer");
+        s.Load(MapScene.NAME);
+        s.Settle();
+        Check("shape tool");
+        s.OpenLevel(0);
+        s.Settle();
+        Check("start dialog");
+        s.PlayLevel(0);
+        Check("play with the moves, the score and the power bar");
+        var face = GameFace.Inst!;
+        face.BtnPause();
+        s.Settle();
+        Check("pause");
+        face.TogglePause();
+        s.Settle();
+        face.BuyItems(0);
+        s.Settle();
+        Check("more moves");
+        face.canvasBuyItem!.SetActive(false);
+        face.canvasMorePower!.SetActive(true);
+        var more = face.canvasMorePower.GetComponent<MorePowerInfo>()!;
+        more.Setup(0);
+        more.ShowFrame();
+        s.Settle(1);
+        Check("power refill");
+        face.canvasMorePower.SetActive(false);
+        face.GameWin(1, 123456, 2);
+        s.Settle();
+        Check("win");
+        face.canvasWin!.SetActive(false);
+        face.GameLose(1);
+        s.Settle();
+        Check("loss");
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Take(40)));
+    }
+
+    [Fact]
+    public void Clicks_in_a_resized_window_go_from_the_title_through_the_map_into_a_level()
+    {
+        using var s = new ScreenHost(null, (0, ScoreTask));
+        s.Load(StartScene.NAME);
+        s.Settle();
+        s.Host.ResizeWindow(1000, 700);
+        Click(s, "StartBtn");
+        s.Settle();
+        Assert.Equal(LevelScene.NAME, s.SceneName);
+        s.Host.ResizeWindow(600, 1400);
+        Click(s, "Level_1");
+        s.Settle();
+        Click(s, "btnPlay");
+        s.Host.RunUntil(() => GameScene.Inst!.touchAllowed, 10);
+        s.Host.ResizeWindow(1280, 1024);
+        Click(s, "btnPause");
+        s.Settle();
+        Assert.True(s.IsShown("btnResume"), "the pause button, clicked where the resized window shows it, opened no pause");
+        // The bars beside the frame are not the game: a click there presses nothing.
+        var fit = s.Engine.Window.Fit;
+        Assert.Null(s.Engine.Input.HitTest(s.Engine.Screen.ScreenToWorld(fit.ToScreen(new Vector2(fit.Left / 2, 512)))));
+    }
+
+    static void Click(ScreenHost s, string name)
+    {
+        var o = s.Shown(name) ?? throw new InvalidOperationException($"{name} is not shown in {s.SceneName}");
+        s.Host.TapWindow(s.Host.WindowPointOf(o.Position));
+        s.Host.Frame();
+    }
+
+    /// <summary>Shown pictures and texts outside the frame, and buttons a click at their shown place misses.</summary>
+    static IEnumerable<string> Misfits(ScreenHost s, string where, TextFrames.Box screen)
+    {
+        var engine = s.Engine;
+        var faults = new List<string>();
+        if ((engine.Screen.Width, engine.Screen.Height) != (540, 960))
+            faults.Add($"{where}: the layout became {engine.Screen.Width}×{engine.Screen.Height}");
+        var fit = engine.Window.Fit;
+        var centre = new Vector2(engine.Screen.Width / 2f, engine.Screen.Height / 2f);
+        bool Inside(Vector2 px)
+        {
+            var w = engine.Window.ToWindow(px + centre);
+            return w.X >= fit.Left - 0.5f && w.X <= fit.Right + 0.5f && w.Y >= fit.Top - 0.5f && w.Y <= fit.Bottom + 0.5f
+                && fit.Left >= -0.5f && fit.Top >= -0.5f && fit.Right <= engine.Window.Width + 0.5f && fit.Bottom <= engine.Window.Height + 0.5f;
+        }
+        engine.Scenes.Active.Visit(o =>
+        {
+            if (!o.ActiveInHierarchy) return;
+            var anchor = o.Position * ScreenInfo.PixelsPerUnit;
+            // What lies off the layout (a list slid away) is not shown in any window.
+            if (!screen.Holds(anchor)) return;
+            if (!Inside(anchor)) faults.Add($"{where}: {o.Name} is shown at {engine.Window.ToWindow(anchor + centre)}, outside the frame");
+            var area = o.GetComponent<TouchArea>();
+            if (area == null || !area.Enabled) return;
+            var direct = engine.Input.HitTest(o.Position);
+            if (direct != o) return; // covered by a dialog: the click belongs to what covers it
+            var clicked = engine.Screen.ScreenToWorld(engine.Window.ToScreen(engine.Window.ToWindow(anchor + centre)));
+            if (engine.Input.HitTest(clicked) != o) faults.Add($"{where}: a click where {o.Name} is shown misses it");
+        });
+        return faults;
+    }
+}
