@@ -18,6 +18,8 @@ sealed class RaylibHost : IDisposable
     const double IdlePollSeconds = 0.016;
     // A stall (window dragged, machine asleep) must not make the game jump ahead.
     const float MaxFrameSeconds = 0.1f;
+    // A slow hint pulse reads as smooth at this rate, and costs a quarter of drawing it at 60.
+    const double IdleFrameRate = 15;
 
     readonly Options options;
     readonly Engine engine;
@@ -102,6 +104,8 @@ sealed class RaylibHost : IDisposable
         double last = clock.Elapsed.TotalSeconds;
         double nextFrameAt = last;
         long frame = 0;
+        double lastDrawnAt = double.NegativeInfinity;
+        bool owed = false;
         while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
         {
             if (!fixedStep) WatchWindow();
@@ -134,8 +138,21 @@ sealed class RaylibHost : IDisposable
                 else Raylib.PollInputEvents();
                 continue;
             }
+            if (draw && engine.OnlyIdleMotion)
+            {
+                // Idle motion alone is drawn at its own slower rate; a frame left out is owed, so the
+                // last state of a motion that ends between two drawn frames is still shown.
+                owed = true;
+                draw = now - lastDrawnAt >= 1.0 / IdleFrameRate;
+            }
+            else if (owed)
+            {
+                draw = true;
+            }
             if (draw)
             {
+                owed = false;
+                lastDrawnAt = now;
                 DrawFrame();
                 nextFrameAt = Math.Max(nextFrameAt + 1.0 / Math.Max(1, engine.Screen.TargetFrameRate), clock.Elapsed.TotalSeconds - 0.05);
                 SleepUntil(nextFrameAt);

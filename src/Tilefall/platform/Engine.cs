@@ -91,7 +91,9 @@ public sealed class Engine
         Scenes.Persistent.Update(dt);
         Scenes.Active.Update(dt);
         if (Scheduler.Update() > 0) redraw = true;
+        bool asked = redraw;
         if (Tweens.Count > 0) redraw = true;
+        OnlyIdleMotion = !asked && Tweens.AllIdle;
         Tweens.Update(dt);
         if (Scenes.HasPendingLoad)
         {
@@ -117,6 +119,12 @@ public sealed class Engine
         redraw = false;
         return r;
     }
+
+    /// <summary>
+    /// True when the last frame changed nothing but idle motions (see <see cref="Tween.SetIdle"/>): the host
+    /// may leave such a frame undrawn for a while and draw a later one instead.
+    /// </summary>
+    public bool OnlyIdleMotion { get; private set; }
 
     /// <summary>True while something moves on its own: a tween runs (particles and effects ask for frames themselves).</summary>
     public bool IsAnimating => Tweens.Count > 0;
