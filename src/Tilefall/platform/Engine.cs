@@ -69,6 +69,12 @@ public sealed class Engine
 
     public IAudioOut Audio { get; set; }
 
+    /// <summary>
+    /// True when nothing will ever draw this engine's frames (a simulation): effects that are only seen,
+    /// such as particles, are not run. Nothing the game decides may depend on them.
+    /// </summary>
+    public bool Undrawn { get; set; }
+
     /// <summary>Quitting was asked for; the host closes the window.</summary>
     public bool QuitRequested { get; private set; }
 

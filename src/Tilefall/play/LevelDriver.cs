@@ -33,6 +33,7 @@ public sealed class LevelDriver : IDisposable
         prefs.SetInt(Common.KEY_CURR_LEVEL, level);
         prefs.SetInt(Common.KEY_MAX_REACH_LEVEL, Common.MAX_LEVEL - 1);
         Host = new HeadlessHost(1080, 1920, seed, prefs, resources);
+        Host.Engine.Undrawn = true;
         Log.SetThreadSink((_, line) =>
         {
             if (line == "Game Over !!! A bomb exploded.") BombExploded = true;
