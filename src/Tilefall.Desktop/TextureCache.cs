@@ -11,6 +11,10 @@ sealed class TextureCache : IDisposable
 {
     readonly Dictionary<string, (SpriteInfo Info, Texture2D Texture)> baked = new();
     readonly HashSet<string> reported = new();
+    readonly HashSet<string> opaque = new();
+
+    /// <summary>True when the sprite, as last baked, has no transparent pixel at all.</summary>
+    public bool IsOpaque(string? key) => key != null && Get(key) != null && opaque.Contains(key);
 
     /// <summary>The texture of a sprite, or null when the key is unknown or the sprite has no painter.</summary>
     public Texture2D? Get(string? key)
@@ -27,16 +31,20 @@ sealed class TextureCache : IDisposable
             if (ReferenceEquals(entry.Info, info)) return entry.Texture;
             Raylib.UnloadTexture(entry.Texture);
         }
-        var texture = Bake(info);
+        var texture = Bake(info, out bool solid);
         baked[info.Key] = (info, texture);
+        if (solid) opaque.Add(info.Key);
+        else opaque.Remove(info.Key);
         return texture;
     }
 
-    static unsafe Texture2D Bake(SpriteInfo info)
+    static unsafe Texture2D Bake(SpriteInfo info, out bool solid)
     {
         int w = info.Width, h = info.Height;
         var rgba = new byte[w * h * 4];
         info.Painter!(rgba, w, h);
+        solid = true;
+        for (int a = 3; a < rgba.Length && solid; a += 4) solid = rgba[a] == 255;
         BleedIntoTransparent(rgba, w, h);
         var image = Raylib.GenImageColor(w, h, Color.Blank);
         rgba.AsSpan().CopyTo(new Span<byte>(image.Data, rgba.Length));
