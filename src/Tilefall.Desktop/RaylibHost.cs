@@ -153,7 +153,7 @@ sealed class RaylibHost : IDisposable
             {
                 owed = false;
                 lastDrawnAt = now;
-                DrawFrame();
+                DrawFrame(engine.OnlyIdleMotion);
                 nextFrameAt = Math.Max(nextFrameAt + 1.0 / Math.Max(1, engine.Screen.TargetFrameRate), clock.Elapsed.TotalSeconds - 0.05);
                 SleepUntil(nextFrameAt);
             }
@@ -168,10 +168,11 @@ sealed class RaylibHost : IDisposable
         return ExitCodes.Ok;
     }
 
-    void DrawFrame()
+    void DrawFrame(bool idleOnly = false)
     {
         Raylib.BeginDrawing();
-        renderer.Draw(engine);
+        if (idleOnly) renderer.DrawIdle(engine);
+        else renderer.Draw(engine);
         Raylib.EndDrawing(); // also polls input
         perf?.Drawn();
     }

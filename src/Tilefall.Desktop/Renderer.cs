@@ -18,11 +18,14 @@ sealed class Renderer : IDisposable
     readonly FontCache fonts = new();
     readonly ShapeDrawer shapes;
     readonly TextDrawer texts;
+    readonly IdleFrames idle = new();
     RenderTexture2D maskLayer;
     RenderTexture2D? target;
     ClipRect? scissor;
     // The part of the screen a plain rectangular mask leaves visible, while a run under it is drawn.
     Rectangle? band;
+    // The only part of the target a partial frame draws (see IdleFrames).
+    Rectangle? frameBand;
     Rectangle? scissorBand;
     bool scissorOn;
 
@@ -32,14 +35,20 @@ sealed class Renderer : IDisposable
         texts = new TextDrawer(fonts, shapes);
     }
 
-    /// <summary>Draws a whole frame into the bound target: the window (between BeginDrawing and EndDrawing) or a texture.</summary>
-    public void Draw(Engine engine, RenderTexture2D? into = null)
+    /// <summary>
+    /// Draws a whole frame into the bound target: the window (between BeginDrawing and EndDrawing) or a
+    /// texture; with <paramref name="only"/>, only that pixel rectangle of it is cleared and drawn again.
+    /// </summary>
+    public void Draw(Engine engine, RenderTexture2D? into = null, Rectangle? only = null)
     {
+        if (into == null) idle.Invalidate();
         target = into;
+        frameBand = only;
         shapes.Screen = engine.Screen;
         // Made before any drawing: making a render texture rebinds the framebuffer under the pending batch.
         EnsureMaskLayer(engine.Screen);
         if (target is RenderTexture2D t) Raylib.BeginTextureMode(t);
+        SetScissor(null);
         Raylib.ClearBackground(Background);
         Blending.Normal();
         list.Build(engine);
@@ -59,11 +68,15 @@ sealed class Renderer : IDisposable
             DrawMaskedRun(items, k, end);
             k = end;
         }
+        frameBand = null;
         SetScissor(null);
         Raylib.EndBlendMode();
         if (target is RenderTexture2D) Raylib.EndTextureMode();
         target = null;
     }
+
+    /// <summary>Draws a frame in which only idle motions moved, redrawing only around them.</summary>
+    public void DrawIdle(Engine engine) => idle.Draw(engine, this, shapes);
 
     void DrawItem(in DrawItem item)
     {
@@ -102,6 +115,7 @@ sealed class Renderer : IDisposable
         SetScissor(null);
         if (target is RenderTexture2D) Raylib.EndTextureMode();
         Raylib.BeginTextureMode(maskLayer);
+        ScissorOff();
         Raylib.BeginScissorMode((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
         Raylib.ClearBackground(Color.Blank);
         Raylib.EndScissorMode();
@@ -187,9 +201,18 @@ sealed class Renderer : IDisposable
         maskLayer = Raylib.LoadRenderTexture(screen.Width, screen.Height);
     }
 
+    void ScissorOff()
+    {
+        if (scissorOn) Raylib.EndScissorMode();
+        scissorOn = false;
+        scissor = null;
+        scissorBand = null;
+    }
+
     void SetScissor(ClipRect? clip)
     {
-        if (clip == scissor && Same(band, scissorBand)) return;
+        var band = Intersect(this.band, frameBand);
+        if (clip == scissor && Same(band, scissorBand) && (scissorOn || clip == null && band == null)) return;
         if (scissorOn) Raylib.EndScissorMode();
         scissor = clip;
         scissorBand = band;
@@ -216,12 +239,21 @@ sealed class Renderer : IDisposable
         scissorOn = true;
     }
 
+    static Rectangle? Intersect(Rectangle? a, Rectangle? b)
+    {
+        if (a is not Rectangle p) return b;
+        if (b is not Rectangle q) return p;
+        float x0 = Math.Max(p.X, q.X), y0 = Math.Max(p.Y, q.Y);
+        return new Rectangle(x0, y0, Math.Max(0, Math.Min(p.X + p.Width, q.X + q.Width) - x0), Math.Max(0, Math.Min(p.Y + p.Height, q.Y + q.Height) - y0));
+    }
+
     static bool Same(Rectangle? a, Rectangle? b) =>
         a is Rectangle p ? b is Rectangle q && p.X == q.X && p.Y == q.Y && p.Width == q.Width && p.Height == q.Height : b == null;
 
     public void Dispose()
     {
         if (maskLayer.Id != 0) Raylib.UnloadRenderTexture(maskLayer);
+        idle.Dispose();
         textures.Dispose();
         fonts.Dispose();
     }
