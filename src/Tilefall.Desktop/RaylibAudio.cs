@@ -103,14 +103,17 @@ sealed class RaylibAudio : IAudioOut, IDisposable
         if (sleep > 0) Thread.Sleep(TimeSpan.FromSeconds(sleep));
     }
 
-    /// <summary>Rests the device once nothing has sounded for a moment; called on every pass of the window loop.</summary>
-    public void Update()
+    /// <summary>
+    /// Rests the device once nothing has sounded for a moment; called on every pass of the window loop.
+    /// Closing waits for the device's thread, so it is done only while the screen is <paramref name="still"/>.
+    /// </summary>
+    public void Update(bool still)
     {
         if (!open) return;
         double now = clock.Elapsed.TotalSeconds;
         if (mixer.Sounding) silentSince = double.NaN;
         else if (double.IsNaN(silentSince)) silentSince = now;
-        else if (now - silentSince >= RestAfterSeconds) CloseDevice();
+        else if (still && now - silentSince >= RestAfterSeconds) CloseDevice();
     }
 
     void Wake()

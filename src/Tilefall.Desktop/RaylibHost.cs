@@ -106,6 +106,7 @@ sealed class RaylibHost : IDisposable
         long frame = 0;
         double lastDrawnAt = double.NegativeInfinity;
         bool owed = false;
+        bool drewLast = false;
         while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
         {
             if (!fixedStep) WatchWindow();
@@ -121,7 +122,7 @@ sealed class RaylibHost : IDisposable
             }
             perf?.Begin();
             mouse.Pump(engine);
-            audio.Update();
+            audio.Update(still: !drewLast);
             KeyboardInput.Pump(engine);
             double now = clock.Elapsed.TotalSeconds;
             float dt = fixedStep ? HeadlessHost.FrameSeconds : (float)Math.Clamp(now - last, 0, MaxFrameSeconds);
@@ -149,6 +150,7 @@ sealed class RaylibHost : IDisposable
             {
                 draw = true;
             }
+            drewLast = draw;
             if (draw)
             {
                 owed = false;

@@ -12,6 +12,8 @@ public sealed class StreamPacer
     public const double MaxAheadSeconds = 0.25;
     /// <summary>Where a sleep brings the stream back to, so the thread wakes a few times a second, not per buffer.</summary>
     public const double ResumeAheadSeconds = 0.05;
+    /// <summary>The longest single sleep, so that whoever stops the stream never waits long for its thread.</summary>
+    public const double MaxSleepSeconds = 0.05;
 
     readonly int rate;
     long frames;
@@ -34,6 +36,6 @@ public sealed class StreamPacer
             startedAt = now - (double)frames / rate;
             return 0;
         }
-        return ahead > MaxAheadSeconds ? ahead - ResumeAheadSeconds : 0;
+        return ahead > MaxAheadSeconds ? Math.Min(ahead - ResumeAheadSeconds, MaxSleepSeconds) : 0;
     }
 }

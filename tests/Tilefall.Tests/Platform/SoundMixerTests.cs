@@ -64,8 +64,9 @@ public sealed class SoundMixerTests
     }
 
     [Theory]
-    // A device that swallows every buffer at once: the stream may run a little ahead, then sleeps back.
-    [InlineData(0.0, 0.3, 0.25)]
+    // A device that swallows every buffer at once: the stream may run a little ahead, then sleeps in
+    // short naps for most of the second of sound it makes.
+    [InlineData(0.0, 0.01, 0.7)]
     // A device that takes samples as it plays them is never made to wait.
     [InlineData(0.01, 0.01, 0.0)]
     public void The_pacer_makes_only_a_device_that_does_not_pace_wait(double stepSeconds, double bufferSeconds, double sleptAtLeast)
@@ -76,6 +77,7 @@ public sealed class SoundMixerTests
         for (int k = 0; k < 100; k++)
         {
             double sleep = pacer.Produced((long)(bufferSeconds * rate), now);
+            Assert.InRange(sleep, 0, StreamPacer.MaxSleepSeconds);
             slept += sleep;
             now += stepSeconds + sleep;
         }
@@ -83,7 +85,7 @@ public sealed class SoundMixerTests
         if (sleptAtLeast == 0) Assert.Equal(0, slept);
         else
         {
-            Assert.True(slept >= sleptAtLeast * 100, $"slept {slept:F2} s");
+            Assert.True(slept >= sleptAtLeast, $"slept {slept:F2} s");
             Assert.InRange(ahead, 0, StreamPacer.MaxAheadSeconds + bufferSeconds);
         }
     }
@@ -96,6 +98,6 @@ public sealed class SoundMixerTests
         // Two seconds without a call: far behind, and no sleep.
         Assert.Equal(0, pacer.Produced(100, 2));
         // From there on, running ahead is measured from the new start, not from the lost two seconds.
-        Assert.Equal(0.3 - StreamPacer.ResumeAheadSeconds, pacer.Produced(300, 2), 6);
+        Assert.Equal(StreamPacer.MaxSleepSeconds, pacer.Produced(300, 2), 6);
     }
 }
