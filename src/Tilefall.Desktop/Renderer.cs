@@ -47,12 +47,13 @@ sealed class Renderer : IDisposable
         shapes.Screen = engine.Screen;
         // Made before any drawing: making a render texture rebinds the framebuffer under the pending batch.
         EnsureMaskLayer(engine.Screen);
+        list.Build(engine);
+        var items = list.Items;
+        BakeNew(items);
         if (target is RenderTexture2D t) Raylib.BeginTextureMode(t);
         SetScissor(null);
         Raylib.ClearBackground(Background);
         Blending.Normal();
-        list.Build(engine);
-        var items = list.Items;
         for (int k = 0; k < items.Count;)
         {
             var item = items[k];
@@ -73,6 +74,18 @@ sealed class Renderer : IDisposable
         Raylib.EndBlendMode();
         if (target is RenderTexture2D) Raylib.EndTextureMode();
         target = null;
+    }
+
+    /// <summary>Bakes the sprites this frame shows for the first time, so the atlas is whole before drawing.</summary>
+    void BakeNew(IReadOnlyList<DrawItem> items)
+    {
+        for (int k = 0; k < items.Count; k++)
+        {
+            var item = items[k];
+            if (item.Kind is DrawKind.Sprite or DrawKind.Mask) textures.Get(item.Object.Sprite);
+            else if (item.Part is ParticleSystem { ParticleSprite: string p }) textures.Get(p);
+        }
+        textures.Finish();
     }
 
     /// <summary>Draws a frame in which only idle motions moved, redrawing only around them.</summary>
