@@ -92,7 +92,8 @@ public sealed class ParticleSystem : Component
 
     public ReadOnlySpan<Particle> Live => particles.AsSpan(0, count);
 
-    protected internal override bool WantsUpdate => true;
+    // An undrawn game never plays effects (see Play), so its scenes need not visit them every frame.
+    protected internal override bool WantsUpdate => Engine.TryCurrent?.Undrawn != true;
 
     protected internal override void RemapAfterClone(CloneMap map)
     {
