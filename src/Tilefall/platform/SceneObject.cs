@@ -235,9 +235,21 @@ public class SceneObject : ILifetime
 
     public T? GetComponent<T>() where T : class
     {
-        foreach (var c in components) if (c is T t) return t;
+        // Components are only ever added, so the first of a type stays the first: the last one found is
+        // remembered (the board asks each item for its type many times a turn).
+        if (foundType == typeof(T)) return (T)(object)found!;
+        foreach (var c in components)
+        {
+            if (c is not T t) continue;
+            foundType = typeof(T);
+            found = c;
+            return t;
+        }
         return null;
     }
+
+    Type? foundType;
+    Component? found;
 
     public T? GetComponentInChildren<T>() where T : class
     {
