@@ -226,6 +226,7 @@ public class SceneObject : ILifetime
         if (component.Owner != null) throw new InvalidOperationException("The component already has an owner.");
         component.Owner = this;
         components.Add(component);
+        foundType = null;
         component.Awake();
         if (Scene != null) Scene.OnComponentEntered(component);
         return component;
@@ -235,17 +236,18 @@ public class SceneObject : ILifetime
 
     public T? GetComponent<T>() where T : class
     {
-        // Components are only ever added, so the first of a type stays the first: the last one found is
-        // remembered (the board asks each item for its type many times a turn).
-        if (foundType == typeof(T)) return (T)(object)found!;
+        // Components are only ever added, so the first of a type stays the first: the last answer is
+        // remembered until a component is added (the board asks each item for its type many times a turn).
+        if (foundType == typeof(T)) return found as T;
+        foundType = typeof(T);
+        found = null;
         foreach (var c in components)
         {
-            if (c is not T t) continue;
-            foundType = typeof(T);
+            if (c is not T) continue;
             found = c;
-            return t;
+            break;
         }
-        return null;
+        return found as T;
     }
 
     Type? foundType;
