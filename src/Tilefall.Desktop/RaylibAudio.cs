@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Tilefall.Platform;
@@ -7,174 +9,144 @@ namespace Tilefall.Desktop;
 /// <summary>
 /// Sound through Raylib. Without a sound device it says so once and then plays nothing, so a machine
 /// without speakers (or CI) runs the game unchanged.
+/// <para>
+/// The game's own mixer makes one stream that the device pulls from its thread; the game thread only
+/// talks to the mixer, never waits on the device. The device is open only while something sounds (and
+/// a moment after), so a still, silent game costs nothing; and the stream is paced against the clock,
+/// so a device that does not pace (a null device) does not spin its thread.
+/// </para>
 /// </summary>
 sealed class RaylibAudio : IAudioOut, IDisposable
 {
-    readonly Dictionary<string, Sound> clips = new();
+    const int Rate = SoundBank.SampleRate;
+    // Long enough that a burst of clicks does not open and close the device for each.
+    const double RestAfterSeconds = 1.0;
+
+    // The device's callback carries no context of its own; this is the one stream it feeds.
+    static RaylibAudio? feeding;
+
+    readonly SoundMixer mixer = new(Rate);
     readonly HashSet<string> reportedMissing = new();
-    readonly Dictionary<string, (Music music, nint data)> streams = new();
-    string? musicClip;
+    readonly Stopwatch clock = Stopwatch.StartNew();
+    StreamPacer pacer = new(Rate);
+    AudioStream stream;
+    bool open;
+    double silentSince = double.NaN;
 
     RaylibAudio(bool ready) => IsReady = ready;
 
-    public bool IsReady { get; }
+    public bool IsReady { get; private set; }
 
-    /// <summary>Opens the device; must run on the window thread after the window exists.</summary>
+    /// <summary>True while the device runs (for the idle check).</summary>
+    public bool DeviceOpen => open;
+
+    /// <summary>Opens the device once to learn whether there is one; must run on the window thread.</summary>
     public static RaylibAudio Open()
     {
-        // The device's own complaints are many lines; one of ours says it all.
-        Raylib.SetTraceLogLevel(TraceLogLevel.None);
-        bool ready;
-        using (new QuietStderr())
-        {
-            Raylib.InitAudioDevice();
-            ready = Raylib.IsAudioDeviceReady();
-        }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (!ready) Log.Warning("no sound device found; the game runs silently.");
-        return new RaylibAudio(ready);
+        var audio = new RaylibAudio(true);
+        audio.OpenDevice();
+        if (!audio.open) Log.Warning("no sound device found; the game runs silently.");
+        audio.IsReady = audio.open;
+        audio.silentSince = 0;
+        return audio;
     }
 
-    /// <summary>Loads the game's synthesized clips: one-shots as sounds, the looping piece as a stream.</summary>
+    /// <summary>Loads the game's synthesized clips: one-shots and the looping piece alike.</summary>
     public void LoadClips(IEnumerable<SoundClip> all)
     {
         if (!IsReady) return;
-        foreach (var c in all)
-        {
-            if (c.Loop) AddMusic(c.Name, c.Samples, c.SampleRate);
-            else AddClip(c.Name, c.Samples, c.SampleRate);
-        }
+        foreach (var c in all) mixer.Add(c.Name, c.Samples, c.SampleRate);
     }
 
-    /// <summary>Makes a clip playable from mono 16-bit samples (the data is copied).</summary>
-    public unsafe void AddClip(string name, short[] samples, int sampleRate)
+    unsafe void OpenDevice()
     {
-        if (!IsReady || samples.Length == 0) return;
-        fixed (short* data = samples)
+        // The device's own complaints are many lines; one of ours says it all.
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        using (new QuietStderr())
         {
-            var wave = new Wave
+            Raylib.InitAudioDevice();
+            open = Raylib.IsAudioDeviceReady();
+            if (open)
             {
-                SampleCount = (uint)samples.Length,
-                SampleRate = (uint)sampleRate,
-                SampleSize = 16,
-                Channels = 1,
-                Data = data,
-            };
-            if (clips.Remove(name, out var old)) Raylib.UnloadSound(old);
-            clips[name] = Raylib.LoadSoundFromWave(wave);
+                stream = Raylib.LoadAudioStream(Rate, 16, 1);
+                pacer = new StreamPacer(Rate);
+                feeding = this;
+                Raylib.SetAudioStreamCallback(stream, &Fill);
+                Raylib.PlayAudioStream(stream);
+            }
         }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+    }
+
+    void CloseDevice()
+    {
+        if (!open) return;
+        Raylib.StopAudioStream(stream);
+        Raylib.UnloadAudioStream(stream);
+        Raylib.CloseAudioDevice();
+        feeding = null;
+        open = false;
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    static unsafe void Fill(void* buffer, uint frames)
+    {
+        var audio = feeding;
+        var into = new Span<short>(buffer, (int)frames);
+        if (audio == null)
+        {
+            into.Clear();
+            return;
+        }
+        audio.mixer.Render(into);
+        double sleep = audio.pacer.Produced(frames, audio.clock.Elapsed.TotalSeconds);
+        if (sleep > 0) Thread.Sleep(TimeSpan.FromSeconds(sleep));
     }
 
     /// <summary>
-    /// Makes a looping piece from mono 16-bit samples. It streams, so it loops without a seam; the stream
-    /// reads from its own unmanaged copy, which lives as long as the stream.
+    /// Rests the device once nothing has sounded for a moment; called on every pass of the window loop.
+    /// Closing waits for the device's thread, so it is done only while the screen is <paramref name="still"/>.
     /// </summary>
-    public unsafe void AddMusic(string name, short[] samples, int sampleRate)
+    public void Update(bool still)
     {
-        if (!IsReady || samples.Length == 0) return;
-        var wav = WavBytes(samples, sampleRate);
-        var data = (nint)NativeMemory.Alloc((nuint)wav.Length);
-        wav.CopyTo(new Span<byte>((void*)data, wav.Length));
-        Music music;
-        fixed (byte* type = ".wav\0"u8) music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, (byte*)data, wav.Length);
-        if (!Raylib.IsMusicValid(music))
+        if (!open) return;
+        double now = clock.Elapsed.TotalSeconds;
+        if (mixer.Sounding) silentSince = double.NaN;
+        else if (double.IsNaN(silentSince)) silentSince = now;
+        else if (still && now - silentSince >= RestAfterSeconds) CloseDevice();
+    }
+
+    void Wake()
+    {
+        silentSince = double.NaN;
+        if (open || !IsReady) return;
+        OpenDevice();
+        if (!open)
         {
-            NativeMemory.Free((void*)data);
-            Log.Warning($"music \"{name}\" could not be loaded.");
-            return;
+            Log.Warning("the sound device could not be opened again; the game goes on silently.");
+            IsReady = false;
         }
-        music.Looping = true;
-        if (streams.Remove(name, out var old)) UnloadStream(old);
-        streams[name] = (music, data);
-    }
-
-    static unsafe void UnloadStream((Music music, nint data) s)
-    {
-        Raylib.UnloadMusicStream(s.music);
-        NativeMemory.Free((void*)s.data);
-    }
-
-    static byte[] WavBytes(short[] samples, int rate)
-    {
-        var bytes = new byte[44 + samples.Length * 2];
-        var w = new BinaryWriter(new MemoryStream(bytes));
-        w.Write("RIFF"u8);
-        w.Write(36 + samples.Length * 2);
-        w.Write("WAVEfmt "u8);
-        w.Write(16);
-        w.Write((short)1);
-        w.Write((short)1);
-        w.Write(rate);
-        w.Write(rate * 2);
-        w.Write((short)2);
-        w.Write((short)16);
-        w.Write("data"u8);
-        w.Write(samples.Length * 2);
-        foreach (var v in samples) w.Write(v);
-        return bytes;
-    }
-
-    /// <summary>Feeds the playing music stream; called on every pass of the window loop.</summary>
-    public void Update()
-    {
-        if (IsReady && musicClip != null && streams.TryGetValue(musicClip, out var s)) Raylib.UpdateMusicStream(s.music);
     }
 
     public void PlayOneShot(string clip)
     {
         if (!IsReady) return;
-        if (clips.TryGetValue(clip, out var s))
-        {
-            // A sound that is playing restarts in Raylib; an alias lets one-shots overlap.
-            if (Raylib.IsSoundPlaying(s)) PlayAlias(s);
-            else Raylib.PlaySound(s);
-        }
+        if (mixer.Play(clip)) Wake();
         else if (reportedMissing.Add(clip)) Log.Warning($"sound \"{clip}\" is not loaded.");
-    }
-
-    readonly List<Sound> aliases = new();
-
-    void PlayAlias(Sound s)
-    {
-        for (int k = aliases.Count - 1; k >= 0; k--)
-        {
-            if (Raylib.IsSoundPlaying(aliases[k])) continue;
-            Raylib.UnloadSoundAlias(aliases[k]);
-            aliases.RemoveAt(k);
-        }
-        var alias = Raylib.LoadSoundAlias(s);
-        aliases.Add(alias);
-        Raylib.PlaySound(alias);
     }
 
     public void PlayMusic(string clip)
     {
-        StopMusic();
-        musicClip = clip;
         if (!IsReady) return;
-        if (streams.TryGetValue(clip, out var m)) Raylib.PlayMusicStream(m.music);
-        else if (clips.TryGetValue(clip, out var s)) Raylib.PlaySound(s);
+        if (mixer.PlayMusic(clip)) Wake();
+        else if (reportedMissing.Add(clip)) Log.Warning($"music \"{clip}\" is not loaded.");
     }
 
-    public void StopMusic()
-    {
-        if (musicClip != null && IsReady)
-        {
-            if (streams.TryGetValue(musicClip, out var m)) Raylib.StopMusicStream(m.music);
-            else if (clips.TryGetValue(musicClip, out var s)) Raylib.StopSound(s);
-        }
-        musicClip = null;
-    }
+    public void StopMusic() => mixer.StopMusic();
 
     public void Dispose()
     {
-        if (!IsReady) return;
-        foreach (var a in aliases) Raylib.UnloadSoundAlias(a);
-        foreach (var s in clips.Values) Raylib.UnloadSound(s);
-        foreach (var m in streams.Values) UnloadStream(m);
-        streams.Clear();
-        aliases.Clear();
-        clips.Clear();
-        Raylib.CloseAudioDevice();
+        CloseDevice();
+        IsReady = false;
     }
 }

@@ -18,6 +18,8 @@ sealed class RaylibHost : IDisposable
     const double IdlePollSeconds = 0.016;
     // A stall (window dragged, machine asleep) must not make the game jump ahead.
     const float MaxFrameSeconds = 0.1f;
+    // A slow hint pulse reads as smooth at this rate, and costs a quarter of drawing it at 60.
+    const double IdleFrameRate = 15;
 
     readonly Options options;
     readonly Engine engine;
@@ -108,6 +110,9 @@ sealed class RaylibHost : IDisposable
         double last = clock.Elapsed.TotalSeconds;
         double nextFrameAt = last;
         long frames = 0;
+        double lastDrawnAt = double.NegativeInfinity;
+        bool owed = false;
+        bool drewLast = false;
         while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
         {
             if (!fixedStep) WatchWindow();
@@ -123,7 +128,7 @@ sealed class RaylibHost : IDisposable
             }
             perf?.Begin();
             mouse.Pump(engine);
-            audio.Update();
+            audio.Update(still: !drewLast);
             KeyboardInput.Pump(engine);
             double now = clock.Elapsed.TotalSeconds;
             float dt = fixedStep ? HeadlessHost.FrameSeconds : (float)Math.Clamp(now - last, 0, MaxFrameSeconds);
@@ -140,9 +145,23 @@ sealed class RaylibHost : IDisposable
                 else Raylib.PollInputEvents();
                 continue;
             }
+            if (draw && engine.OnlyIdleMotion)
+            {
+                // Idle motion alone is drawn at its own slower rate; a frame left out is owed, so the
+                // last state of a motion that ends between two drawn frames is still shown.
+                owed = true;
+                draw = now - lastDrawnAt >= 1.0 / IdleFrameRate;
+            }
+            else if (owed)
+            {
+                draw = true;
+            }
+            drewLast = draw;
             if (draw)
             {
-                DrawFrame();
+                owed = false;
+                lastDrawnAt = now;
+                DrawFrame(engine.OnlyIdleMotion);
                 nextFrameAt = Math.Max(nextFrameAt + 1.0 / Math.Max(1, engine.Screen.TargetFrameRate), clock.Elapsed.TotalSeconds - 0.05);
                 SleepUntil(nextFrameAt);
             }
@@ -157,9 +176,9 @@ sealed class RaylibHost : IDisposable
         return ExitCodes.Ok;
     }
 
-    void DrawFrame()
+    void DrawFrame(bool idleOnly = false)
     {
-        frame.Present(engine, renderer);
+        frame.Present(engine, renderer, idleOnly);
         perf?.Drawn();
     }
 

@@ -18,9 +18,16 @@ sealed class Renderer : IDisposable
     readonly FontCache fonts = new();
     readonly ShapeDrawer shapes;
     readonly TextDrawer texts;
+    readonly IdleFrames idle = new();
     RenderTexture2D maskLayer;
     RenderTexture2D? target;
     ClipRect? scissor;
+    // The part of the screen a plain rectangular mask leaves visible, while a run under it is drawn.
+    Rectangle? band;
+    // The only part of the target a partial frame draws (see IdleFrames).
+    Rectangle? frameBand;
+    Rectangle? scissorBand;
+    bool scissorOn;
 
     public Renderer()
     {
@@ -28,18 +35,25 @@ sealed class Renderer : IDisposable
         texts = new TextDrawer(fonts, shapes);
     }
 
-    /// <summary>Draws a whole frame into the bound target: the window (between BeginDrawing and EndDrawing) or a texture.</summary>
-    public void Draw(Engine engine, RenderTexture2D? into = null)
+    /// <summary>
+    /// Draws a whole frame into the bound target: the window (between BeginDrawing and EndDrawing) or a
+    /// texture; with <paramref name="only"/>, only that pixel rectangle of it is cleared and drawn again.
+    /// </summary>
+    public void Draw(Engine engine, RenderTexture2D? into = null, Rectangle? only = null)
     {
+        if (into == null) idle.Invalidate();
         target = into;
+        frameBand = only;
         shapes.Screen = engine.Screen;
         // Made before any drawing: making a render texture rebinds the framebuffer under the pending batch.
         EnsureMaskLayer(engine.Screen);
-        if (target is RenderTexture2D t) Raylib.BeginTextureMode(t);
-        Raylib.ClearBackground(Background);
-        Blending.Normal();
         list.Build(engine);
         var items = list.Items;
+        BakeNew(items);
+        if (target is RenderTexture2D t) Raylib.BeginTextureMode(t);
+        SetScissor(null);
+        Raylib.ClearBackground(Background);
+        Blending.Normal();
         for (int k = 0; k < items.Count;)
         {
             var item = items[k];
@@ -55,11 +69,30 @@ sealed class Renderer : IDisposable
             DrawMaskedRun(items, k, end);
             k = end;
         }
+        frameBand = null;
         SetScissor(null);
         Raylib.EndBlendMode();
         if (target is RenderTexture2D) Raylib.EndTextureMode();
         target = null;
     }
+
+    /// <summary>Bakes the sprites this frame shows for the first time, so the atlas is whole before drawing.</summary>
+    void BakeNew(IReadOnlyList<DrawItem> items)
+    {
+        for (int k = 0; k < items.Count; k++)
+        {
+            var item = items[k];
+            if (item.Kind is DrawKind.Sprite or DrawKind.Mask) textures.Get(item.Object.Sprite);
+            else if (item.Part is ParticleSystem { ParticleSprite: string p }) textures.Get(p);
+        }
+        textures.Finish();
+    }
+
+    /// <summary>The kept picture of the window no longer shows it (the window was drawn another way).</summary>
+    public void ForgetIdlePicture() => idle.Invalidate();
+
+    /// <summary>Draws a frame in which only idle motions moved, redrawing only around them.</summary>
+    public void DrawIdle(Engine engine) => idle.Draw(engine, this, shapes);
 
     void DrawItem(in DrawItem item)
     {
@@ -82,12 +115,23 @@ sealed class Renderer : IDisposable
             for (int k = start; k < end; k++) DrawItem(items[k]);
             return;
         }
+        // A single solid box across the screen from one edge leaves a rectangle visible: a scissor does
+        // what the layer would, without its framebuffer switches, clears and full-area blends.
+        if (VisibleBand(items, end) is Rectangle visible)
+        {
+            band = visible;
+            for (int k = start; k < end; k++) DrawItem(items[k]);
+            band = null;
+            SetScissor(null);
+            return;
+        }
         // Only the part of the layer the run covers is cleared and laid over: a board is a third of the screen.
         var area = RunBounds(items, start, end);
         if (area.Width <= 0 || area.Height <= 0) return;
         SetScissor(null);
         if (target is RenderTexture2D) Raylib.EndTextureMode();
         Raylib.BeginTextureMode(maskLayer);
+        ScissorOff();
         Raylib.BeginScissorMode((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
         Raylib.ClearBackground(Color.Blank);
         Raylib.EndScissorMode();
@@ -110,6 +154,38 @@ sealed class Renderer : IDisposable
         var src = new Rectangle(area.X, tex.Height - area.Y - area.Height, area.Width, -area.Height);
         Raylib.DrawTexturePro(tex, src, area, Vector2.Zero, 0f, Color.White);
         Blending.Normal();
+    }
+
+    /// <summary>
+    /// The whole-pixel rectangle left visible by the masks above a run when they are one untinted, unrotated,
+    /// opaque box spanning the screen's width from its top or bottom edge; null for any other masks.
+    /// </summary>
+    Rectangle? VisibleBand(IReadOnlyList<DrawItem> items, int end)
+    {
+        Rectangle? box = null;
+        for (int m = end; m < items.Count; m++)
+        {
+            if (items[m].Kind != DrawKind.Mask) continue;
+            if (box != null || items[m].Clip != null) return null;
+            var o = items[m].Object;
+            var info = SpriteCatalogue.Get(o.Sprite);
+            if (info == null || o.Rotation % 180f != 0f || o.FillAmount < 1f || !textures.IsOpaque(o.Sprite)) return null;
+            var scale = o.WorldScale;
+            float w = info.Width * Math.Abs(scale.X), h = info.Height * Math.Abs(scale.Y);
+            var c = shapes.ToPixels(o.Position);
+            box = new Rectangle(c.X - w / 2, c.Y - h / 2, w, h);
+        }
+        if (box is not Rectangle b) return null;
+        float sw = maskLayer.Texture.Width, sh = maskLayer.Texture.Height;
+        if (b.X > 0 || b.X + b.Width < sw) return null;
+        // A pixel is covered by the box when its centre is.
+        if (b.Y <= 0)
+        {
+            float top = Math.Clamp(MathF.Ceiling(b.Y + b.Height - 0.5f), 0, sh);
+            return new Rectangle(0, top, sw, sh - top);
+        }
+        if (b.Y + b.Height >= sh) return new Rectangle(0, 0, sw, Math.Clamp(MathF.Ceiling(b.Y - 0.5f), 0, sh));
+        return null;
     }
 
     /// <summary>The whole-pixel screen rectangle that the items of a run can touch, within the layer.</summary>
@@ -141,21 +217,59 @@ sealed class Renderer : IDisposable
         maskLayer = Raylib.LoadRenderTexture(screen.Width, screen.Height);
     }
 
+    void ScissorOff()
+    {
+        if (scissorOn) Raylib.EndScissorMode();
+        scissorOn = false;
+        scissor = null;
+        scissorBand = null;
+    }
+
     void SetScissor(ClipRect? clip)
     {
-        if (clip == scissor) return;
-        if (scissor != null) Raylib.EndScissorMode();
+        var band = Intersect(this.band, frameBand);
+        if (clip == scissor && Same(band, scissorBand) && (scissorOn || clip == null && band == null)) return;
+        if (scissorOn) Raylib.EndScissorMode();
         scissor = clip;
-        if (clip is not ClipRect c) return;
-        var a = shapes.ToPixels(new Vector2(c.MinX, c.MaxY));
-        var b = shapes.ToPixels(new Vector2(c.MaxX, c.MinY));
-        int x = (int)MathF.Floor(a.X), y = (int)MathF.Floor(a.Y);
-        Raylib.BeginScissorMode(x, y, Math.Max(0, (int)MathF.Ceiling(b.X) - x), Math.Max(0, (int)MathF.Ceiling(b.Y) - y));
+        scissorBand = band;
+        scissorOn = false;
+        int x0 = int.MinValue, y0 = int.MinValue, x1 = int.MaxValue, y1 = int.MaxValue;
+        if (clip is ClipRect c)
+        {
+            var a = shapes.ToPixels(new Vector2(c.MinX, c.MaxY));
+            var b = shapes.ToPixels(new Vector2(c.MaxX, c.MinY));
+            x0 = (int)MathF.Floor(a.X);
+            y0 = (int)MathF.Floor(a.Y);
+            x1 = (int)MathF.Ceiling(b.X);
+            y1 = (int)MathF.Ceiling(b.Y);
+        }
+        else if (band == null) return;
+        if (band is Rectangle r)
+        {
+            x0 = Math.Max(x0, (int)r.X);
+            y0 = Math.Max(y0, (int)r.Y);
+            x1 = Math.Min(x1, (int)(r.X + r.Width));
+            y1 = Math.Min(y1, (int)(r.Y + r.Height));
+        }
+        Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        scissorOn = true;
     }
+
+    static Rectangle? Intersect(Rectangle? a, Rectangle? b)
+    {
+        if (a is not Rectangle p) return b;
+        if (b is not Rectangle q) return p;
+        float x0 = Math.Max(p.X, q.X), y0 = Math.Max(p.Y, q.Y);
+        return new Rectangle(x0, y0, Math.Max(0, Math.Min(p.X + p.Width, q.X + q.Width) - x0), Math.Max(0, Math.Min(p.Y + p.Height, q.Y + q.Height) - y0));
+    }
+
+    static bool Same(Rectangle? a, Rectangle? b) =>
+        a is Rectangle p ? b is Rectangle q && p.X == q.X && p.Y == q.Y && p.Width == q.Width && p.Height == q.Height : b == null;
 
     public void Dispose()
     {
         if (maskLayer.Id != 0) Raylib.UnloadRenderTexture(maskLayer);
+        idle.Dispose();
         textures.Dispose();
         fonts.Dispose();
     }

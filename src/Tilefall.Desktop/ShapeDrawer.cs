@@ -45,15 +45,16 @@ sealed class ShapeDrawer
         var pos = ToPixels(o.Position);
         float rotation = -o.Rotation;
         var tint = tintOverride ?? ToColor(o.Tint);
-        var texture = textures.Get(o.Sprite);
-        if (texture is not Texture2D tex)
+        var sprite = textures.Get(o.Sprite);
+        if (sprite is not SpriteTexture where)
         {
             // Art still missing shows as a faint box where it belongs (the cache has said so once).
             Raylib.DrawRectanglePro(new Rectangle(pos.X, pos.Y, w, h), new Vector2(w / 2, h / 2), rotation, new Color(255, 0, 255, 96));
             return;
         }
-        float tw = tex.Width, th = tex.Height;
-        var src = new Rectangle(0, 0, tw, th);
+        var tex = where.Texture;
+        var src = where.Source;
+        float tw = src.Width, th = src.Height;
         var dest = new Rectangle(pos.X, pos.Y, w, h);
         var origin = new Vector2(w / 2, h / 2);
         float fill = Math.Clamp(o.FillAmount, 0f, 1f);
@@ -62,7 +63,7 @@ sealed class ShapeDrawer
             if (o.FillVertical)
             {
                 // Filled from the bottom edge up, the pivot staying at the centre of the whole sprite.
-                src = new Rectangle(0, th * (1 - fill), tw, th * fill);
+                src = new Rectangle(src.X, src.Y + th * (1 - fill), tw, th * fill);
                 dest.Height = h * fill;
                 origin.Y = h / 2 - h * (1 - fill);
             }
@@ -79,7 +80,7 @@ sealed class ShapeDrawer
 
     public void Particles(ParticleSystem ps)
     {
-        var texture = ps.ParticleSprite != null ? textures.Get(ps.ParticleSprite) : null;
+        var sprite = ps.ParticleSprite != null ? textures.Get(ps.ParticleSprite) : null;
         foreach (ref readonly var p in ps.Live)
         {
             float t = ParticleSystem.LifeFraction(p);
@@ -87,11 +88,12 @@ sealed class ShapeDrawer
             if (size <= 0.1f) continue;
             var color = ToColor(Rgba.Lerp(ps.StartColor, ps.EndColor, t));
             var pos = ToPixels(ps.WorldOf(p));
-            if (texture is Texture2D tex)
+            if (sprite is SpriteTexture where)
             {
-                float longest = Math.Max(tex.Width, tex.Height);
-                float w = size * tex.Width / longest, h = size * tex.Height / longest;
-                Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle(pos.X, pos.Y, w, h),
+                var src = where.Source;
+                float longest = Math.Max(src.Width, src.Height);
+                float w = size * src.Width / longest, h = size * src.Height / longest;
+                Raylib.DrawTexturePro(where.Texture, src, new Rectangle(pos.X, pos.Y, w, h),
                     new Vector2(w / 2, h / 2), -p.Rotation, color);
             }
             else Raylib.DrawCircleV(pos, size / 2, color);

@@ -3,17 +3,26 @@ using Tilefall.Platform;
 
 namespace Tilefall.Desktop;
 
+/// <summary>Where a sprite's pixels are: a texture and the rectangle of it that holds them.</summary>
+readonly record struct SpriteTexture(Texture2D Texture, Rectangle Source);
+
 /// <summary>
-/// Bakes each catalogue sprite into a texture the first time it is drawn. A sprite registered again with
-/// a new painter is baked again.
+/// Bakes each catalogue sprite the first time it is drawn: small ones into the shared atlas, large ones
+/// (backgrounds, panels) into a texture of their own. A sprite registered again with a new painter is
+/// baked again.
 /// </summary>
 sealed class TextureCache : IDisposable
 {
-    readonly Dictionary<string, (SpriteInfo Info, Texture2D Texture)> baked = new();
+    readonly Dictionary<string, (SpriteInfo Info, SpriteTexture Where, bool Own)> baked = new();
     readonly HashSet<string> reported = new();
+    readonly HashSet<string> opaque = new();
+    readonly SpriteAtlas atlas = new();
 
-    /// <summary>The texture of a sprite, or null when the key is unknown or the sprite has no painter.</summary>
-    public Texture2D? Get(string? key)
+    /// <summary>True when the sprite, as last baked, has no transparent pixel at all.</summary>
+    public bool IsOpaque(string? key) => key != null && Get(key) != null && opaque.Contains(key);
+
+    /// <summary>The pixels of a sprite, or null when the key is unknown or the sprite has no painter.</summary>
+    public SpriteTexture? Get(string? key)
     {
         var info = SpriteCatalogue.Get(key);
         if (info == null || info.Painter == null)
@@ -22,22 +31,56 @@ sealed class TextureCache : IDisposable
                 Log.Warning(info == null ? $"sprite \"{key}\" is not in the catalogue." : $"sprite \"{key}\" has no painter.");
             return null;
         }
+        Rectangle? reuse = null;
         if (baked.TryGetValue(info.Key, out var entry))
         {
-            if (ReferenceEquals(entry.Info, info)) return entry.Texture;
-            Raylib.UnloadTexture(entry.Texture);
+            if (ReferenceEquals(entry.Info, info)) return entry.Where;
+            if (entry.Own) Raylib.UnloadTexture(entry.Where.Texture);
+            else if (entry.Where.Source.Width == info.Width && entry.Where.Source.Height == info.Height) reuse = entry.Where.Source;
         }
-        var texture = Bake(info);
-        baked[info.Key] = (info, texture);
-        return texture;
+        var rgba = Paint(info, out bool solid);
+        if (atlas.Texture.Id == 0) OpenAtlas();
+        SpriteTexture where;
+        bool own = false;
+        if (reuse is Rectangle r)
+        {
+            atlas.Replace(r, rgba);
+            where = new SpriteTexture(atlas.Texture, r);
+        }
+        else if (atlas.Place(rgba, info.Width, info.Height) is Rectangle placed) where = new SpriteTexture(atlas.Texture, placed);
+        else
+        {
+            where = new SpriteTexture(OwnTexture(rgba, info.Width, info.Height), new Rectangle(0, 0, info.Width, info.Height));
+            own = true;
+        }
+        baked[info.Key] = (info, where, own);
+        if (solid) opaque.Add(info.Key);
+        else opaque.Remove(info.Key);
+        return where;
     }
 
-    static unsafe Texture2D Bake(SpriteInfo info)
+    /// <summary>Brings the atlas up to date after sprites came in; called before a frame draws.</summary>
+    public void Finish() => atlas.Finish();
+
+    void OpenAtlas()
+    {
+        atlas.Open();
+        Raylib.SetShapesTexture(atlas.Texture, atlas.White);
+    }
+
+    static byte[] Paint(SpriteInfo info, out bool solid)
     {
         int w = info.Width, h = info.Height;
         var rgba = new byte[w * h * 4];
         info.Painter!(rgba, w, h);
+        solid = true;
+        for (int a = 3; a < rgba.Length && solid; a += 4) solid = rgba[a] == 255;
         BleedIntoTransparent(rgba, w, h);
+        return rgba;
+    }
+
+    static unsafe Texture2D OwnTexture(byte[] rgba, int w, int h)
+    {
         var image = Raylib.GenImageColor(w, h, Color.Blank);
         rgba.AsSpan().CopyTo(new Span<byte>(image.Data, rgba.Length));
         var texture = Raylib.LoadTextureFromImage(image);
@@ -99,7 +142,10 @@ sealed class TextureCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var (_, texture) in baked.Values) Raylib.UnloadTexture(texture);
+        foreach (var (_, where, own) in baked.Values)
+            if (own) Raylib.UnloadTexture(where.Texture);
         baked.Clear();
+        if (atlas.Texture.Id != 0) Raylib.SetShapesTexture(default, default);
+        atlas.Dispose();
     }
 }

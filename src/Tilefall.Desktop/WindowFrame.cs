@@ -60,16 +60,19 @@ sealed class WindowFrame : IDisposable
     }
 
     /// <summary>Draws a frame into the window: directly when the window is the layout's size, else through the letterbox.</summary>
-    public void Present(Engine engine, Renderer renderer)
+    public void Present(Engine engine, Renderer renderer, bool idleOnly = false)
     {
         var fit = engine.Window.Fit;
         if (IsIdentity(fit, engine))
         {
             Raylib.BeginDrawing();
-            renderer.Draw(engine);
+            if (idleOnly) renderer.DrawIdle(engine);
+            else renderer.Draw(engine);
             Raylib.EndDrawing(); // also polls input
             return;
         }
+        // A scaled window is drawn whole: the kept picture of idle frames is of the window at layout size.
+        renderer.ForgetIdlePicture();
         var picture = DrawLayout(engine, renderer);
         Raylib.BeginDrawing();
         Blit(picture, fit, engine);

@@ -15,9 +15,9 @@ public static partial class Common
     public static void MakeSugguestion(SceneObject item, float val, float? rest = null)
     {
         var tweens = Engine.Current.Tweens;
-        var scale = tweens.ScaleTo(item, val, TIME_SUGGESTION).SetLoops(2, LoopType.YoYo);
+        var scale = tweens.ScaleTo(item, val, TIME_SUGGESTION).SetLoops(2, LoopType.YoYo).SetIdle();
         if (rest is float s) scale.OnComplete(() => item.Scale = new Vector2(s, s));
-        tweens.RotateTo(item, SUGGESTION_TILT, TIME_SUGGESTION).SetLoops(2, LoopType.YoYo);
+        tweens.RotateTo(item, SUGGESTION_TILT, TIME_SUGGESTION).SetLoops(2, LoopType.YoYo).SetIdle();
     }
 
     /// <summary>

@@ -73,6 +73,12 @@ public sealed class Engine
 
     public IAudioOut Audio { get; set; }
 
+    /// <summary>
+    /// True when nothing will ever draw this engine's frames (a simulation): effects that are only seen,
+    /// such as particles, are not run. Nothing the game decides may depend on them.
+    /// </summary>
+    public bool Undrawn { get; set; }
+
     /// <summary>Quitting was asked for; the host closes the window.</summary>
     public bool QuitRequested { get; private set; }
 
@@ -95,7 +101,9 @@ public sealed class Engine
         Scenes.Persistent.Update(dt);
         Scenes.Active.Update(dt);
         if (Scheduler.Update() > 0) redraw = true;
+        bool asked = redraw;
         if (Tweens.Count > 0) redraw = true;
+        OnlyIdleMotion = !asked && Tweens.AllIdle;
         Tweens.Update(dt);
         if (Scenes.HasPendingLoad)
         {
@@ -121,6 +129,12 @@ public sealed class Engine
         redraw = false;
         return r;
     }
+
+    /// <summary>
+    /// True when the last frame changed nothing but idle motions (see <see cref="Tween.SetIdle"/>): the host
+    /// may leave such a frame undrawn for a while and draw a later one instead.
+    /// </summary>
+    public bool OnlyIdleMotion { get; private set; }
 
     /// <summary>True while something moves on its own: a tween runs (particles and effects ask for frames themselves).</summary>
     public bool IsAnimating => Tweens.Count > 0;

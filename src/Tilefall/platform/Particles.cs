@@ -20,7 +20,9 @@ public struct Particle
 /// </summary>
 public sealed class ParticleSystem : Component
 {
-    Particle[] particles = new Particle[64];
+    // Allocated on the first emission: most items carry effects they never play, and every spawn clones them.
+    Particle[] particles = Array.Empty<Particle>();
+    int capacity = 64;
     int count;
     float time;
     float emitCarry;
@@ -90,11 +92,13 @@ public sealed class ParticleSystem : Component
 
     public ReadOnlySpan<Particle> Live => particles.AsSpan(0, count);
 
-    protected internal override bool WantsUpdate => true;
+    // An undrawn game never plays effects (see Play), so its scenes need not visit them every frame.
+    protected internal override bool WantsUpdate => Engine.TryCurrent?.Undrawn != true;
 
     protected internal override void RemapAfterClone(CloneMap map)
     {
-        particles = new Particle[Math.Max(1, MaxParticles)];
+        particles = Array.Empty<Particle>();
+        capacity = Math.Max(1, MaxParticles);
         count = 0;
         IsPlaying = false;
     }
@@ -107,11 +111,13 @@ public sealed class ParticleSystem : Component
     /// <summary>Starts (or restarts) the effect from its beginning.</summary>
     public void Play()
     {
+        // Nothing shows an undrawn game's effects, and nothing in the game waits for them.
+        if (Engine.TryCurrent?.Undrawn == true) return;
         time = 0;
         emitCarry = 0;
         burstDone = false;
         IsPlaying = true;
-        if (particles.Length < MaxParticles) particles = new Particle[MaxParticles];
+        capacity = Math.Max(capacity, MaxParticles);
         Engine.TryCurrent?.RequestRedraw();
     }
 
@@ -180,7 +186,8 @@ public sealed class ParticleSystem : Component
 
     void Emit(GameRandom rnd)
     {
-        if (count >= particles.Length) return;
+        if (count >= capacity) return;
+        if (particles.Length < capacity) Array.Resize(ref particles, capacity);
         float angle = (Direction + rnd.Range(-Spread * 0.5f, Spread * 0.5f)) * (MathF.PI / 180f);
         var dir = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
         var origin = SimulateInWorldSpace ? Owner.Position : Vector2.Zero;

@@ -226,6 +226,7 @@ public class SceneObject : ILifetime
         if (component.Owner != null) throw new InvalidOperationException("The component already has an owner.");
         component.Owner = this;
         components.Add(component);
+        foundType = null;
         component.Awake();
         if (Scene != null) Scene.OnComponentEntered(component);
         return component;
@@ -235,9 +236,22 @@ public class SceneObject : ILifetime
 
     public T? GetComponent<T>() where T : class
     {
-        foreach (var c in components) if (c is T t) return t;
-        return null;
+        // Components are only ever added, so the first of a type stays the first: the last answer is
+        // remembered until a component is added (the board asks each item for its type many times a turn).
+        if (foundType == typeof(T)) return found as T;
+        foundType = typeof(T);
+        found = null;
+        foreach (var c in components)
+        {
+            if (c is not T) continue;
+            found = c;
+            break;
+        }
+        return found as T;
     }
+
+    Type? foundType;
+    Component? found;
 
     public T? GetComponentInChildren<T>() where T : class
     {

@@ -66,6 +66,15 @@ public sealed class Tween
         return this;
     }
 
+    /// <summary>True for a slow ambient motion (a hint pulse) that the host may draw at a lower frame rate.</summary>
+    public bool Idle { get; private set; }
+
+    public Tween SetIdle()
+    {
+        Idle = true;
+        return this;
+    }
+
     public Tween OnComplete(Action callback)
     {
         onComplete += callback;
@@ -122,6 +131,24 @@ public sealed class TweenRunner
     {
         foreach (var t in active) if (t.Target == o) t.IsPlaying = false;
         foreach (var t in added) if (t.Target == o) t.IsPlaying = false;
+    }
+
+    /// <summary>True when every running tween is an idle motion (also when none runs).</summary>
+    public bool AllIdle
+    {
+        get
+        {
+            foreach (var t in active) if (t.IsPlaying && !t.Idle) return false;
+            foreach (var t in added) if (t.IsPlaying && !t.Idle) return false;
+            return true;
+        }
+    }
+
+    /// <summary>Adds the objects that running idle tweens move (an object may appear more than once).</summary>
+    public void IdleTargets(List<SceneObject> into)
+    {
+        foreach (var t in active) if (t.IsPlaying && t.Idle) into.Add(t.Target);
+        foreach (var t in added) if (t.IsPlaying && t.Idle) into.Add(t.Target);
     }
 
     public bool IsTweening(SceneObject o)

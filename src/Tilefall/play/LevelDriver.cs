@@ -41,6 +41,7 @@ public sealed class LevelDriver : IDisposable
         prefs.SetInt(Common.KEY_CURR_LEVEL, level);
         prefs.SetInt(Common.KEY_MAX_REACH_LEVEL, Common.MAX_LEVEL - 1);
         Host = new HeadlessHost(1080, 1920, seed, prefs, resources);
+        Host.Engine.Undrawn = true;
         // The lines of the games played here are not the program's own: a check of every level would bury
         // its report under them.
         Log.SetThreadSink(static (_, _) => { });

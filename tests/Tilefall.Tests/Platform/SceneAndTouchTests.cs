@@ -167,3 +167,33 @@ public class SceneAndTouchTests
         Assert.Equal(1, clicks);
     }
 }
+
+public class ComponentLookupTests
+{
+    interface IMarked;
+
+    sealed class First : Component;
+
+    sealed class Second : Component, IMarked;
+
+    [Fact]
+    public void A_remembered_lookup_never_answers_for_another_type_or_misses_a_component_added_later()
+    {
+        using var host = new HeadlessHost();
+        var o = host.Load("T", _ => { }).Create("o");
+        var first = o.AddComponent<First>();
+        Assert.Same(first, o.GetComponent<First>());
+        Assert.Null(o.GetComponent<Second>());
+        Assert.Null(o.GetComponent<IMarked>());
+
+        var second = o.AddComponent<Second>();
+        Assert.Same(second, o.GetComponent<Second>());
+        Assert.Same(second, o.GetComponent<IMarked>());
+        Assert.Same(first, o.GetComponent<First>());
+        Assert.Same(first, o.GetComponent<Component>());
+        // A copy finds its own components, not the template's.
+        var copy = o.CloneTree();
+        Assert.NotSame(first, copy.GetComponent<First>());
+        Assert.Same(copy, copy.GetComponent<First>()!.Owner);
+    }
+}

@@ -120,3 +120,32 @@ public class TweenTests
         Assert.Equal(new Vector2(6, 5), child.Position);
     }
 }
+
+public class IdleMotionTests
+{
+    [Theory]
+    // A hint pulse alone may be drawn at a lower rate ...
+    [InlineData(true, false, false, true)]
+    // ... but not beside a real motion or a redraw asked for; a plain motion is never idle.
+    [InlineData(true, true, false, false)]
+    [InlineData(true, false, true, false)]
+    [InlineData(false, true, false, false)]
+    public void Only_a_frame_moved_by_idle_tweens_alone_counts_as_idle_motion(bool idlePulse, bool realMove, bool askRedraw, bool expected)
+    {
+        using var host = new HeadlessHost();
+        var scene = host.Load("T", _ => { });
+        var item = scene.Create("item");
+        var other = scene.Create("other");
+        var tweens = host.Engine.Tweens;
+        if (idlePulse) tweens.ScaleTo(item, 1.1f, 0.5f).SetLoops(2, LoopType.YoYo).SetIdle();
+        if (realMove) tweens.MoveTo(other, new Vector2(50, 0), 0.5f);
+        host.Step(0.1);
+        // The window draws (and so clears the request) after every frame.
+        host.Engine.ConsumeRedraw();
+        if (askRedraw) host.Engine.RequestRedraw();
+        host.Engine.Frame(0.05f);
+        Assert.True(host.Engine.ConsumeRedraw());
+        Assert.Equal(expected, host.Engine.OnlyIdleMotion);
+        Assert.True(item.Scale.X > 1f == idlePulse);
+    }
+}
