@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tilefall.Platform;
 
 namespace Tilefall.Tests.Gravity;
@@ -28,6 +29,9 @@ internal sealed partial class PlayDriver
                     if (!seen.Add(o)) problems.Add($"\"{o.Name}\" lies in two stacks (found again in ({i}, {j}))");
                     if (!o.IsAlive) problems.Add($"cell ({i}, {j}) holds a destroyed object \"{o.Name}\"");
                     if (k > 0 && o.Name != Items.MakeName("item", i, j)) problems.Add($"\"{o.Name}\" lies in cell ({i}, {j})");
+                    // What the player sees: every object of a stack is drawn on its cell.
+                    float off = Vector2.Distance(o.Position, G.cellPosArr[i, j]);
+                    if (off > 0.01f * G.gDW) problems.Add($"\"{o.Name}\" of cell ({i}, {j}) is drawn {off:F2} away from it");
                 }
             }
         }
