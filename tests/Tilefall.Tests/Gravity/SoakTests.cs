@@ -37,7 +37,7 @@ public sealed class SoakTests(ITestOutputHelper output) : IDisposable
             if (replaySeed != null) break;
         }
         output.WriteLine($"soak: {stats.games} games on {levels.Count} levels, {stats.turns} turns, {clock.Elapsed.TotalSeconds:F1} s; " +
-            $"won {stats.won}, out of moves {stats.outOfMoves}, lost to a bomb {stats.bombs}, boards reshuffled {stats.reshuffles}; " +
+            $"won {stats.won}, out of moves {stats.outOfMoves}, lost to a bomb {stats.bombs}, boards that can never move {stats.deadBoards}, boards reshuffled {stats.reshuffles}; " +
             $"{stats.points} points scored; most objects beside the board {stats.maxExtra}; {stats.mismatches} swaps predicted wrongly");
         Assert.Equal(0, stats.mismatches);
     }
@@ -96,6 +96,11 @@ public sealed class SoakTests(ITestOutputHelper output) : IDisposable
 
     static void Ended(PlayDriver d, SoakStats stats)
     {
+        if (d.DeadBoard)
+        {
+            stats.deadBoards++;
+            return;
+        }
         if (d.BombExploded)
         {
             if (!d.BombRanOut()) throw new SoakFailure("the level was lost to a bomb, but no bomb has run out");
@@ -122,7 +127,7 @@ public sealed class SoakTests(ITestOutputHelper output) : IDisposable
 
     sealed class SoakStats
     {
-        public int games, turns, won, outOfMoves, bombs, reshuffles, maxExtra, mismatches;
+        public int games, turns, won, outOfMoves, bombs, deadBoards, reshuffles, maxExtra, mismatches;
         public long points;
     }
 }
