@@ -39,12 +39,16 @@ public partial class GameScene
         MoveTopTo(_sec, _pos, _time, false);
     }
 
+    // The top item moves with every layer it is made of, so a layered item stays drawn as one.
     void MoveTopTo(CELL c, Vector2 pos, float time, bool andBack)
     {
-        var top = matrixInfo[c.i, c.j].GetTopItem();
-        if (top == null) return;
-        if (andBack) GoAndBack(top, pos, time);
-        else GoAndStay(top, pos, time);
+        var stack = matrixInfo[c.i, c.j];
+        for (int k = stack.GetItemCount() - Items.TopItemEntryCount(stack); k < stack.GetItemCount(); k++)
+        {
+            var item = stack.GetItem(k)!;
+            if (andBack) GoAndBack(item, pos, time);
+            else GoAndStay(item, pos, time);
+        }
     }
 
     // A bounce goes out and comes back to where the item belongs, which is where an interrupted move
