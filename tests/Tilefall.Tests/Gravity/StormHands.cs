@@ -13,7 +13,7 @@ internal sealed class StormHands(PlayDriver d, Random rnd)
     const double ActionsPerSecond = 21;
     const double PressSeconds = 0.02;
 
-    // The HUD and dialog buttons a player might hit (the pause comes with Escape); leaving the level (back to the map) ends the storm's game.
+    // The HUD and dialog buttons a player might hit; the pause comes with Escape.
     static readonly string[] Buttons =
     [
         "btnOn_0", "btnOn_1", "btnOn_2", "btnOn_3", "btnOn_4", "btnMore_0", "btnMore_1", "btnMore_2", "btnMore_3", "btnMore_4",
@@ -32,9 +32,6 @@ internal sealed class StormHands(PlayDriver d, Random rnd)
 
     static readonly (int di, int dj)[] Around = [(-1, 0), (1, 0), (0, -1), (0, 1)];
 
-    /// <summary>Told of every action, for tracing a replay.</summary>
-    public Action<string>? Trace { get; set; }
-
     HeadlessHost Host => d.Host;
 
     GameScene G => d.G;
@@ -47,24 +44,17 @@ internal sealed class StormHands(PlayDriver d, Random rnd)
         else if (r < 0.80) Drag();
         // Escape pauses (and resumes); now and then, so that turns still get played, with the pause sliding
         // in and out in the middle of some of them.
-        else if (r < 0.93) Key(rnd.Next(100) == 0 ? TilefallKey.Escape : Keys[rnd.Next(Keys.Length)]);
+        else if (r < 0.93) Host.Engine.Keys.Press(rnd.Next(100) == 0 ? TilefallKey.Escape : Keys[rnd.Next(Keys.Length)]);
         else TapButton();
         Wait(-Math.Log(1 - rnd.NextDouble()) / ActionsPerSecond);
     }
 
     void Tap(Vector2 at)
     {
-        Trace?.Invoke($"tap {at} on {Host.Engine.Input.HitTest(at)?.Name}");
         if (Leaves(at)) return;
         Host.Press(at);
         Wait(PressSeconds);
         Host.Release(at);
-    }
-
-    void Key(TilefallKey key)
-    {
-        Trace?.Invoke("key " + key);
-        Host.Engine.Keys.Press(key);
     }
 
     void Drag()
@@ -81,7 +71,6 @@ internal sealed class StormHands(PlayDriver d, Random rnd)
             var (a, b) = swaps[rnd.Next(swaps.Count)];
             (from, to) = (G.cellPosArr[a.i, a.j], G.cellPosArr[b.i, b.j]);
         }
-        Trace?.Invoke($"drag {from} to {to}");
         if (Leaves(from) || Leaves(to)) return;
         Host.Press(from);
         Wait(PressSeconds);
@@ -91,9 +80,9 @@ internal sealed class StormHands(PlayDriver d, Random rnd)
         Host.Release(to);
     }
 
-    // One of the buttons shown now; several dialogs share a name, so the shown ones are looked up each time.
     bool Leaves(Vector2 at) => Host.Engine.Input.HitTest(at)?.Name is { } hit && Leaving.Contains(hit);
 
+    // One of the buttons shown now; several dialogs share a name, so the shown ones are looked up each time.
     void TapButton()
     {
         var shown = new List<SceneObject>();
@@ -109,7 +98,11 @@ internal sealed class StormHands(PlayDriver d, Random rnd)
     {
         var f = GameFace.Inst;
         if (f == null) return "no HUD";
-        var all = new[] { ("start", f.canvasStart), ("win", f.canvasWin), ("lose", f.canvasLose), ("pause", f.canvasPause), ("buy", f.canvasBuyItem), ("more power", f.canvasMorePower) };
+        var all = new[]
+        {
+            ("start", f.canvasStart), ("win", f.canvasWin), ("lose", f.canvasLose), ("pause", f.canvasPause),
+            ("buy", f.canvasBuyItem), ("more power", f.canvasMorePower),
+        };
         var shown = all.Where(c => c.Item2 is { ActiveSelf: true }).Select(c => c.Item1).ToList();
         return shown.Count == 0 ? "no dialog" : string.Join(", ", shown);
     }
