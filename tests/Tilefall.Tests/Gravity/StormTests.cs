@@ -16,6 +16,7 @@ public sealed class StormTests(ITestOutputHelper output) : IDisposable
     const int DefaultTurns = 2000;
     const double RestLimitSeconds = 180;
     const double EndSeconds = 10;
+    const int ReshuffleLimit = 8;
 
     readonly string dir = Directory.CreateTempSubdirectory("tilefall-storm-").FullName;
 
@@ -39,7 +40,8 @@ public sealed class StormTests(ITestOutputHelper output) : IDisposable
             if (replaySeed != null) break;
         }
         output.WriteLine($"storm: {stats.games} games, {stats.turns} turns, {stats.actions} actions in {stats.gameSeconds:F0} s of game time, " +
-            $"{stats.rests} rests checked, {clock.Elapsed.TotalSeconds:F1} s; won {stats.won}, lost {stats.lost}, left through a dialog {stats.left}");
+            $"{stats.rests} rests checked, {clock.Elapsed.TotalSeconds:F1} s; won {stats.won}, lost {stats.lost}, left through a dialog {stats.left}, " +
+            $"boards that can never move {stats.deadBoards}");
         Assert.True(stats.turns >= turnsWanted, $"{stats.turns} turns played of {turnsWanted}");
     }
 
@@ -52,9 +54,14 @@ public sealed class StormTests(ITestOutputHelper output) : IDisposable
             using var d = new PlayDriver(resources, level, seed);
             var hands = new StormHands(d, new Random(seed));
             double start = d.Host.Elapsed, lastRest = start;
-            if (!d.RunToRest()) return;
+            if (!d.RunToRest())
+            {
+                if (d.DeadBoard) stats.deadBoards++;
+                return;
+            }
             int moves = d.G.totalMove, powers = PowersLeft();
             bool checkedHere = false;
+            int reshuffles = d.Reshuffles;
             while (turn < turnsLeft)
             {
                 hands.Act();
@@ -72,13 +79,19 @@ public sealed class StormTests(ITestOutputHelper output) : IDisposable
                 if (!hands.AtRest())
                 {
                     checkedHere = false;
+                    // A board that can never get a move reshuffles for ever; how that level ends is the end rules' business.
+                    if (d.Reshuffles - reshuffles > ReshuffleLimit && d.CanNeverMove())
+                    {
+                        stats.deadBoards++;
+                        break;
+                    }
                     if (d.Host.Elapsed - lastRest > RestLimitSeconds)
                         throw new SoakFailure($"no rest after {RestLimitSeconds} s of game time: touches {(d.G.touchAllowed ? "on" : "off")}, " +
                             $"power armed {d.G.touchPowering}, in play {GameFace.Inst?.IsInPlay} ({hands.Dialogs()}), time scale {d.Host.Engine.Clock.TimeScale}, " +
                             $"next step in {d.Host.Engine.Scheduler.NextDueIn()}, next tween end in {d.Host.Engine.Tweens.NextEndIn()}");
                     continue;
                 }
-                lastRest = d.Host.Elapsed;
+                (lastRest, reshuffles) = (d.Host.Elapsed, d.Reshuffles);
                 if (checkedHere) continue;
                 checkedHere = true;
                 stats.rests++;
@@ -107,7 +120,7 @@ public sealed class StormTests(ITestOutputHelper output) : IDisposable
 
     sealed class StormStats
     {
-        public int games, turns, actions, rests, won, lost, left;
+        public int games, turns, actions, rests, won, lost, left, deadBoards;
         public double gameSeconds;
     }
 }
