@@ -52,19 +52,35 @@ public partial class GameScene
         return cells;
     }
 
+    /// <summary>Colourings a reshuffle tries, all in one frame, before it settles for one without a move.</summary>
+    const int RegenTries = 200;
+
     /// <summary>
     /// Waits, then grows a plain item in each listed cell, of a colour that makes no line with what is
-    /// around it then; a cell where no colour fits is left to the refill.
+    /// around it then; a cell where no colour fits is left to the refill. A colouring that gives the board
+    /// no move is drawn again (the player sees only the last): on a board with few free cells one random
+    /// colouring rarely holds a move, and reshuffle after reshuffle could follow.
     /// </summary>
     public IEnumerable<float> ReGen(float waitTime, List<CELL> myLst)
     {
         yield return waitTime;
-        foreach (var c in myLst)
+        var grown = new List<(SceneObject item, CELL cell)>(myLst.Count);
+        for (int attempt = 1; ; attempt++)
         {
-            // A cell keeps one item, whatever filled it meanwhile.
-            if (Items.IsThereMiddleItem(matrixInfo, c.i, c.j)) continue;
-            int id = Items.GetRightRndItem(MAX_NORMAL, gBitMap, matrixInfo, MAX_ROW, MAX_COL, c.i, c.j);
-            if (id >= 0) InstItem(c.i, c.j, id, 0, false, false);
+            grown.Clear();
+            foreach (var c in myLst)
+            {
+                // A cell keeps one item, whatever filled it meanwhile.
+                if (Items.IsThereMiddleItem(matrixInfo, c.i, c.j)) continue;
+                int id = Items.GetRightRndItem(MAX_NORMAL, gBitMap, matrixInfo, MAX_ROW, MAX_COL, c.i, c.j);
+                if (id >= 0 && InstItem(c.i, c.j, id, 0, false, false) is { } item) grown.Add((item, c));
+            }
+            if (attempt == RegenTries || grown.Count == 0 || ScanFirstPossibleMatch(gBitMap, matrixInfo, MAX_ROW, MAX_COL).Count > 0) yield break;
+            foreach (var (item, c) in grown)
+            {
+                matrixInfo[c.i, c.j].Remove(item);
+                item.Destroy();
+            }
         }
     }
 
