@@ -14,11 +14,15 @@ public sealed class DeadBoardTests : IDisposable
 
     [Theory]
     [InlineData(true, "M 1 M", "2 M 3", "M 4 M")]
-    // Three cells in a line that can hold colours, whatever their colours now.
-    [InlineData(false, "1 2 3", "M M M", "M M M")]
-    [InlineData(false, "1 M M", "2 M M", "3 M M")]
-    // A covered item still matches: two free cells beside it make a line after a reshuffle.
-    [InlineData(false, "1 A2 3", "M M M", "M M M")]
+    // Three cells in a line and a fourth beside them that a swap brings in, whatever their colours now.
+    [InlineData(false, "1 2 3 4", "M M M M", "M M M M")]
+    [InlineData(false, "1 M M", "2 M M", "3 4 M")]
+    // Three cells on their own: a swap among them only reorders them, and they never hold a line at rest.
+    [InlineData(true, "1 2 3 M", "M M M M", "M M M M")]
+    [InlineData(true, "1 M M", "2 M M", "3 M M")]
+    // A covered item still matches, though it cannot be swapped.
+    [InlineData(false, "1 A2 3 4", "M M M M", "M M M M")]
+    [InlineData(true, "A1 2 3 M", "M M M M", "M M M M")]
     // A colour candy swaps with any neighbour; two line items swap together.
     [InlineData(false, "=6_0 1 M", "M M M", "M M M")]
     [InlineData(false, "X1 M M", "Y2 M M", "M M M")]

@@ -6,8 +6,8 @@ namespace Tilefall.Tests.Gravity;
 internal sealed partial class PlayDriver
 {
     /// <summary>
-    /// True when no swap can ever be played: no three cells in a line can hold matching items after one
-    /// swap, and no colour candy or pair of specials can be swapped. Nothing changes such a board without a
+    /// True when no swap can ever be played, whatever colours a reshuffle gives: no three cells in a line can
+    /// hold matching items after one swap, and no colour candy or pair of specials can be swapped. Nothing changes such a board without a
     /// move: a reshuffle recolours items where they stand, the refill has nothing left to reach, and
     /// monsters only take items away; a time bomb would, so a board holding one is never called dead.
     /// </summary>
@@ -17,8 +17,7 @@ internal sealed partial class PlayDriver
         {
             for (int j = 0; j < Cols; j++)
             {
-                if (MayHoldColour(i, j) && MayHoldColour(i, j + 1) && MayHoldColour(i, j + 2)) return false;
-                if (MayHoldColour(i, j) && MayHoldColour(i + 1, j) && MayHoldColour(i + 2, j)) return false;
+                if (SwapCanFill(i, j, 0, 1) || SwapCanFill(i, j, 1, 0)) return false;
                 if (Middle(i, j) is { } m && Items.IsDefaultNormalItem(m) && Items.GetItemProperty(m) == (int)Common.ItemDefProp.PROP_TIME_BOMB) return false;
                 if (SwapMoves(i, j, i, j + 1) || SwapMoves(i, j, i + 1, j)) return false;
             }
@@ -28,8 +27,29 @@ internal sealed partial class PlayDriver
 
     SceneObject? Middle(int i, int j) => On(i, j) ? Items.GetMiddleItem(G.matrixInfo, i, j) : null;
 
-    // A matching item lies here (a covered one matches too), or a swap can bring one here.
-    bool MayHoldColour(int i, int j) => Middle(i, j) is { } m && (Items.CanMatchItem(m) || Swappable(i, j));
+    // The three cells from (i, j) on in the direction (di, dj) can become a line with one swap. A swap
+    // inside the three only reorders what they hold, so one of them must take a matching item from a
+    // neighbour outside them, and the other two must hold matching items already (covered ones match too).
+    bool SwapCanFill(int i, int j, int di, int dj)
+    {
+        for (int p = 0; p < 3; p++)
+        {
+            var (pi, pj) = (i + p * di, j + p * dj);
+            if (!Swappable(pi, pj)) continue;
+            bool othersMatch = true;
+            for (int t = 0; t < 3; t++)
+                if (t != p && !Matches(i + t * di, j + t * dj)) othersMatch = false;
+            if (!othersMatch) continue;
+            foreach (var (ni, nj) in new[] { (pi - 1, pj), (pi + 1, pj), (pi, pj - 1), (pi, pj + 1) })
+            {
+                bool inside = (ni - i) * dj == (nj - j) * di && (ni - i) * di + (nj - j) * dj is >= 0 and <= 2;
+                if (!inside && Swappable(ni, nj) && Matches(ni, nj)) return true;
+            }
+        }
+        return false;
+    }
+
+    bool Matches(int i, int j) => Middle(i, j) is { } m && Items.CanMatchItem(m);
 
     bool Swappable(int i, int j) => On(i, j) && TopOf(i, j) is { } top && Items.CanSwapItem(top);
 
