@@ -50,6 +50,29 @@ public static partial class Items
         return null;
     }
 
+    /// <summary>
+    /// How many entries at the top of a stack make up its top item: a layered item (a biscuit of three
+    /// layers is three objects, properties 0 … 2, the outermost on top) moves as a whole, or its inner
+    /// layers would stay behind as a second item. Colours use the property for their special kind, so they
+    /// are always one entry. 0 for a stack holding only its background.
+    /// </summary>
+    public static int TopItemEntryCount(MatrixInfo stack)
+    {
+        var top = stack.GetTopItem();
+        if (top == null) return 0;
+        int id = GetItemId(top), prop = GetItemProperty(top);
+        if (IsDefaultNormalItemById(id) || IsColorItemById(id)) return 1;
+        int n = 1;
+        for (int k = stack.GetItemCount() - 2; k >= 1 && prop > 0; k--)
+        {
+            var below = stack.GetItem(k)!;
+            if (GetItemId(below) != id || GetItemProperty(below) != prop - 1) break;
+            prop--;
+            n++;
+        }
+        return n;
+    }
+
     public static bool CanFallItem(MatrixInfo[,] m, int i, int j)
     {
         var top = m[i, j].GetTopItem();

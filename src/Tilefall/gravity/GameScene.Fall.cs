@@ -49,13 +49,32 @@ public partial class GameScene
         return new CELL(-1, -1);
     }
 
-    /// <summary>Moves the top entry of one cell onto the top of another, renamed for its new cell.</summary>
-    public static void AssignItem(MatrixInfo[,] matrixInfo, int i, int j, int nextI, int nextJ)
+    /// <summary>
+    /// Moves the top item of one cell, with every layer it is made of, onto the top of another, each object
+    /// renamed for its new cell and kept in its order. Returns how many objects moved: they are the top
+    /// entries of the target stack now.
+    /// </summary>
+    public static int AssignItem(MatrixInfo[,] matrixInfo, int i, int j, int nextI, int nextJ)
     {
-        var item = matrixInfo[i, j].GetTopItemAndRev();
-        if (item == null) return;
-        item.Name = MakeName("item", nextI, nextJ);
-        matrixInfo[nextI, nextJ].Add(item);
+        var from = matrixInfo[i, j];
+        int count = Items.TopItemEntryCount(from);
+        if (count == 0) return 0;
+        int first = from.GetItemCount() - count;
+        for (int k = 0; k < count; k++)
+        {
+            var item = from.GetItemAndRev(first)!;
+            item.Name = MakeName("item", nextI, nextJ);
+            matrixInfo[nextI, nextJ].Add(item);
+        }
+        return count;
+    }
+
+    /// <summary>One move for each of the top <paramref name="count"/> objects of a cell, all to its background.</summary>
+    static void AddMoves(List<ItemMove> moves, MatrixInfo to, int count, float time, int col)
+    {
+        var pos = to.GetBgPos();
+        for (int k = to.GetItemCount() - count; k < to.GetItemCount(); k++)
+            moves.Add(new ItemMove(to.GetItem(k)!, pos, time, col));
     }
 
     /// <summary>Names a new item for its cell and puts it on top of the cell's stack.</summary>

@@ -50,10 +50,10 @@ public partial class GameScene
                     if (!Items.IsBlockingItem(bitMap, matrixInfo, n, h) && !NoFallItemAboveAt(bitMap, matrixInfo, maxRow, maxCol, n, c)) continue;
                     slide = true;
                 }
-                AssignItem(matrixInfo, n, c, n + 1, h);
+                int moved = AssignItem(matrixInfo, n, c, n + 1, h);
                 float time = Common.TIME_MOVE_PER_CELL_DIA * (slide ? 1.4f : 1f);
                 if (slide) PlaySlideSound();
-                moves.Add(new ItemMove(matrixInfo[n + 1, h].GetTopItem()!, matrixInfo[n + 1, h].GetBgPos(), time, c));
+                AddMoves(moves, matrixInfo[n + 1, h], moved, time, c);
             }
         }
         return moves.Count > 0 ? [moves] : [];

@@ -36,8 +36,8 @@ public partial class GameScene
             if (top == null || !Items.CanFallItem(top)) continue;
             var target = FindNextCell_Ver(bitMap, matrixInfo, maxRow, i, col);
             if (target.IsNone) continue;
-            AssignItem(matrixInfo, i, col, target.i, target.j);
-            moves.Add(new ItemMove(top, matrixInfo[target.i, target.j].GetBgPos(), Common.TIME_MOVE_PER_CELL * (target.i - i), col));
+            int moved = AssignItem(matrixInfo, i, col, target.i, target.j);
+            AddMoves(moves, matrixInfo[target.i, target.j], moved, Common.TIME_MOVE_PER_CELL * (target.i - i), col);
         }
         return moves;
     }

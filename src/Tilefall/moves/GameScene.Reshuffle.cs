@@ -92,8 +92,11 @@ public partial class GameScene
             if (colours[k] >= 0) InstItem(myLst[k].i, myLst[k].j, colours[k], 0, false, false);
     }
 
-    /// <summary>Colourings of one reshuffle tried in search of one that leaves the player a move.</summary>
-    const int RESHUFFLE_PLANS = 20;
+    /// <summary>
+    /// Colourings of one reshuffle tried in search of one that leaves the player a move. On a board with few
+    /// free cells one colouring in some forty may hold a move; the tries are cheap stand-ins, not items.
+    /// </summary>
+    const int RESHUFFLE_PLANS = 200;
 
     /// <summary>
     /// The new colour of each listed cell (−1: left to the refill). Each colouring is drawn as the single

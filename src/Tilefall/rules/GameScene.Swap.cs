@@ -65,22 +65,28 @@ public partial class GameScene
     }
 
     /// <summary>
-    /// Exchanges the two top items in the model and in their names. Nothing moves on screen.
+    /// Exchanges the two top items in the model and in their names, each with every layer it is made of (a
+    /// biscuit of two layers moves as one item). Nothing moves on screen.
     /// </summary>
     public void SwapItems(CELL _firstCell, CELL _secCell)
     {
-        var one = matrixInfo[_firstCell.i, _firstCell.j].GetTopItemAndRev();
-        var two = matrixInfo[_secCell.i, _secCell.j].GetTopItemAndRev();
-        if (one == null || two == null)
-        {
-            // Never leave an item out of the board: a half swap puts back what was taken.
-            if (one != null) matrixInfo[_firstCell.i, _firstCell.j].Add(one);
-            if (two != null) matrixInfo[_secCell.i, _secCell.j].Add(two);
-            return;
-        }
-        (one.Name, two.Name) = (two.Name, one.Name);
-        matrixInfo[_secCell.i, _secCell.j].Add(one);
-        matrixInfo[_firstCell.i, _firstCell.j].Add(two);
+        var a = matrixInfo[_firstCell.i, _firstCell.j];
+        var b = matrixInfo[_secCell.i, _secCell.j];
+        int na = Items.TopItemEntryCount(a), nb = Items.TopItemEntryCount(b);
+        // Never leave an item out of the board: with one side empty nothing is taken.
+        if (na == 0 || nb == 0) return;
+        string nameA = a.GetTopItem()!.Name, nameB = b.GetTopItem()!.Name;
+        int fromA = a.GetItemCount() - na, fromB = b.GetItemCount() - nb;
+        // a's item goes on top of b's, then b's item (now below it) moves over to a; no list is needed.
+        for (int k = 0; k < na; k++) MoveEntry(a, fromA, b, nameB);
+        for (int k = 0; k < nb; k++) MoveEntry(b, fromB, a, nameA);
+    }
+
+    static void MoveEntry(MatrixInfo from, int at, MatrixInfo to, string name)
+    {
+        var item = from.GetItemAndRev(at)!;
+        item.Name = name;
+        to.Add(item);
     }
 
     /// <summary>One move used: the HUD shows what is left, with the low-moves notice at five or fewer.</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tilefall.Platform;
 
 namespace Tilefall.Tests.Gravity;
@@ -28,6 +29,10 @@ internal sealed partial class PlayDriver
                     if (!seen.Add(o)) problems.Add($"\"{o.Name}\" lies in two stacks (found again in ({i}, {j}))");
                     if (!o.IsAlive) problems.Add($"cell ({i}, {j}) holds a destroyed object \"{o.Name}\"");
                     if (k > 0 && o.Name != Items.MakeName("item", i, j)) problems.Add($"\"{o.Name}\" lies in cell ({i}, {j})");
+                    if (k > 0 && !LayerRestsOnItsInnerLayer(s, k)) problems.Add($"the layer {Items.GetItemId(o)}_{Items.GetItemProperty(o)} of cell ({i}, {j}) lies apart from its inner layers");
+                    // What the player sees: every object of a stack is drawn on its cell.
+                    float off = Vector2.Distance(o.Position, G.cellPosArr[i, j]);
+                    if (off > 0.01f * G.gDW) problems.Add($"\"{o.Name}\" of cell ({i}, {j}) is drawn {off:F2} away from it");
                 }
             }
         }
@@ -35,6 +40,17 @@ internal sealed partial class PlayDriver
         if (!G.touchAllowed) problems.Add("touches are not allowed at rest");
         problems.AddRange(G.isFallVer ? HangingVertical() : HangingDiagonal());
         return problems;
+    }
+
+    // A layered item (a biscuit of two layers is the objects 49_0 and 49_1) keeps its layers together: the
+    // layer of property p lies right on the one of property p − 1. Colours use the property for their kind.
+    static bool LayerRestsOnItsInnerLayer(MatrixInfo s, int k)
+    {
+        var o = s.GetItem(k)!;
+        int id = Items.GetItemId(o), prop = Items.GetItemProperty(o);
+        if (Items.IsDefaultNormalItemById(id) || Items.IsColorItemById(id) || prop == 0) return true;
+        var below = s.GetItem(k - 1);
+        return below != null && k > 1 && Items.GetItemId(below) == id && Items.GetItemProperty(below) == prop - 1;
     }
 
     IEnumerable<string> HangingVertical()

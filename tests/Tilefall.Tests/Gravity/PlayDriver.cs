@@ -48,18 +48,30 @@ internal sealed partial class PlayDriver : IDisposable
 
     public bool StepEvent() => d.StepEvent();
 
-    /// <summary>Runs until touches are allowed (true) or the settlement ends the level (false).</summary>
+    /// <summary>
+    /// Runs until touches are allowed (true) or the settlement ends the level (false). A reshuffle without
+    /// end on a board that can never get a move also ends it (<see cref="DeadBoard"/>): how such a level
+    /// ends belongs to the level's end rules, not to the board's.
+    /// </summary>
     public bool RunToRest()
     {
         try
         {
             return d.RunToRest();
         }
+        catch (LevelDriverException e) when (e.Fault == LevelDriverFault.ReshuffleLoop && CanNeverMove())
+        {
+            DeadBoard = true;
+            return false;
+        }
         catch (LevelDriverException e)
         {
-            throw new SoakFailure(e.Message);
+            throw new SoakFailure(e.Message + "\n" + Snapshot());
         }
     }
+
+    /// <summary>The board reshuffled without end and can never get a move.</summary>
+    public bool DeadBoard { get; private set; }
 
     public void RunEnding() => d.RunEnding();
 

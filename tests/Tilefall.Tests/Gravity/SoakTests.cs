@@ -22,7 +22,7 @@ public sealed class SoakTests(ITestOutputHelper output) : IDisposable
     [Fact]
     public void Random_play_keeps_every_board_rule_on_every_level_in_both_fall_modes()
     {
-        var levels = WriteLevels();
+        var levels = SoakLevels.Write(dir);
         int turnsWanted = EnvInt("TILEFALL_SOAK_TURNS") ?? DefaultTurns;
         int? replaySeed = EnvInt("TILEFALL_SOAK_SEED");
         int? replayLevel = EnvInt("TILEFALL_SOAK_LEVEL");
@@ -33,11 +33,11 @@ public sealed class SoakTests(ITestOutputHelper output) : IDisposable
         {
             var level = replayLevel ?? levels[game % levels.Count].number;
             int seed = replaySeed ?? 1000 + game;
-            PlayGame(resources, level, Describe(levels, level), seed, turnsWanted - stats.turns, stats);
+            PlayGame(resources, level, SoakLevels.Describe(levels, level), seed, turnsWanted - stats.turns, stats);
             if (replaySeed != null) break;
         }
         output.WriteLine($"soak: {stats.games} games on {levels.Count} levels, {stats.turns} turns, {clock.Elapsed.TotalSeconds:F1} s; " +
-            $"won {stats.won}, out of moves {stats.outOfMoves}, lost to a bomb {stats.bombs}, boards reshuffled {stats.reshuffles}; " +
+            $"won {stats.won}, out of moves {stats.outOfMoves}, lost to a bomb {stats.bombs}, boards that can never move {stats.deadBoards}, boards reshuffled {stats.reshuffles}; " +
             $"{stats.points} points scored; most objects beside the board {stats.maxExtra}; {stats.mismatches} swaps predicted wrongly");
         Assert.Equal(0, stats.mismatches);
     }
@@ -96,6 +96,11 @@ public sealed class SoakTests(ITestOutputHelper output) : IDisposable
 
     static void Ended(PlayDriver d, SoakStats stats)
     {
+        if (d.DeadBoard)
+        {
+            stats.deadBoards++;
+            return;
+        }
         if (d.BombExploded)
         {
             if (!d.BombRanOut()) throw new SoakFailure("the level was lost to a bomb, but no bomb has run out");
@@ -115,49 +120,6 @@ public sealed class SoakTests(ITestOutputHelper output) : IDisposable
     static int? EnvInt(string name) =>
         int.TryParse(Environment.GetEnvironmentVariable(name), NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : null;
 
-    static string Describe(List<(int number, string name)> levels, int level) =>
-        levels.FirstOrDefault(l => l.number == level).name ?? "unknown";
-
-    /// <summary>
-    /// The shipped levels as they are (0 …) and with the other fall mode (100 + n), and the layered boards in
-    /// both modes (200 + k vertical, 300 + k diagonal).
-    /// </summary>
-    List<(int number, string name)> WriteLevels()
-    {
-        var levels = new List<(int, string)>();
-        var target = Path.Combine(dir, "Levels");
-        Directory.CreateDirectory(target);
-        var shipped = Path.Combine(AppContext.BaseDirectory, "Data", "Levels");
-        foreach (var map in Directory.GetFiles(shipped, "map_*").Order(StringComparer.Ordinal))
-        {
-            int n = int.Parse(Path.GetFileName(map)[4..], CultureInfo.InvariantCulture);
-            var task = File.ReadAllText(Path.Combine(shipped, "task_" + n));
-            bool vertical = task.Split('\n').Any(l => l.Trim() == "fallType|0");
-            var flipped = vertical
-                ? string.Join('\n', task.Split('\n').Where(l => !l.StartsWith("fallType|", StringComparison.Ordinal)))
-                : "fallType|0\n" + task;
-            Write(target, n, File.ReadAllText(map), task);
-            Write(target, 100 + n, File.ReadAllText(map), flipped);
-            levels.Add((n, $"shipped {n}, {(vertical ? "vertical" : "diagonal")}"));
-            levels.Add((100 + n, $"shipped {n}, {(vertical ? "diagonal" : "vertical")}"));
-        }
-        for (int k = 0; k < SoakBoards.All.Length; k++)
-        {
-            var (name, task, rows) = SoakBoards.All[k];
-            Write(target, 200 + k, GravityBoard.Map(rows), "fallType|0\n" + task);
-            Write(target, 300 + k, GravityBoard.Map(rows), task);
-            levels.Add((200 + k, name + ", vertical"));
-            levels.Add((300 + k, name + ", diagonal"));
-        }
-        return levels;
-    }
-
-    static void Write(string target, int n, string map, string task)
-    {
-        File.WriteAllText(Path.Combine(target, "map_" + n), map);
-        File.WriteAllText(Path.Combine(target, "task_" + n), task);
-    }
-
     sealed class Counted(Action atEnd) : IDisposable
     {
         public void Dispose() => atEnd();
@@ -165,7 +127,7 @@ public sealed class SoakTests(ITestOutputHelper output) : IDisposable
 
     sealed class SoakStats
     {
-        public int games, turns, won, outOfMoves, bombs, reshuffles, maxExtra, mismatches;
+        public int games, turns, won, outOfMoves, bombs, deadBoards, reshuffles, maxExtra, mismatches;
         public long points;
     }
 }

@@ -155,4 +155,21 @@ public sealed class ReshuffleTests
         Assert.False(HasReadyLine(b));
         Assert.All(cells, c => Assert.InRange(Items.GetItemId(b.Top(c.i, c.j)!), 0, 1));
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void On_a_board_with_few_free_cells_the_new_colours_give_a_move(int seed)
+    {
+        // Only one swap can ever make a line, (3, 0) with (3, 1), and only when (1, 0), (2, 0) and (3, 1)
+        // come out alike: about one colouring in thirty-six.
+        using var b = new GravityBoard(GravityBoard.Vertical(), seed, "S S S S", "1 S S S", "2 S S S", "3 4 S S");
+        var cells = b.G.RevItems(b.G.gBitMap, b.G.matrixInfo, b.Rows, b.Cols);
+        Assert.Equal(4, cells.Count);
+        foreach (var _ in b.G.ReGen(0, cells)) { }
+        Assert.NotEmpty(GameScene.ScanFirstPossibleMatch(b.G.gBitMap, b.G.matrixInfo, b.Rows, b.Cols));
+        Assert.False(HasReadyLine(b));
+        Assert.All(cells, c => Assert.Single(b.Ids(c.i, c.j)));
+    }
 }

@@ -205,6 +205,19 @@ public sealed class SwapResolutionTests
         AssertNear(level.At(2, 1), item.Position);
     }
 
+    [Fact]
+    public void An_item_refused_again_while_bouncing_back_comes_home_to_its_own_cell()
+    {
+        using var level = SwapLevel.Settled(Quiet);
+        var g = level.Game;
+        var item = level.Top(1, 1)!;
+        g.GoAndBack(item, level.At(1, 2), 2 * Common.TIME_SWAP);
+        level.Host.Step(0.1);
+        g.GoAndBack(item, level.At(2, 1), 2 * Common.TIME_SWAP);
+        level.Host.Step(1);
+        AssertNear(level.At(1, 1), item.Position);
+    }
+
     static void AssertNear(Vector2 expected, Vector2 actual) =>
         Assert.True(Vector2.Distance(expected, actual) < 1e-4f, $"expected {expected}, was {actual}");
 }

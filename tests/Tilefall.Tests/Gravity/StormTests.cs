@@ -1,0 +1,126 @@
+using System.Diagnostics;
+using System.Globalization;
+using Tilefall.Platform;
+using Xunit.Abstractions;
+
+namespace Tilefall.Tests.Gravity;
+
+/// <summary>
+/// The input storm: fast careless hands play every level of the soak, acting at random moments instead of
+/// only at rest, and the board's rules are checked every time it comes to rest. TILEFALL_STORM_TURNS sets
+/// the number of turns (moves played or powers used; 2000 by default); TILEFALL_STORM_SEED with
+/// TILEFALL_STORM_LEVEL replays one game.
+/// </summary>
+public sealed class StormTests(ITestOutputHelper output) : IDisposable
+{
+    const int DefaultTurns = 2000;
+    const double RestLimitSeconds = 180;
+    const double EndSeconds = 10;
+    const int ReshuffleLimit = 8;
+
+    readonly string dir = Directory.CreateTempSubdirectory("tilefall-storm-").FullName;
+
+    public void Dispose() => Directory.Delete(dir, recursive: true);
+
+    [Fact]
+    public void Input_at_any_moment_keeps_every_board_rule_at_every_rest()
+    {
+        var levels = SoakLevels.Write(dir);
+        int turnsWanted = EnvInt("TILEFALL_STORM_TURNS") ?? DefaultTurns;
+        int? replaySeed = EnvInt("TILEFALL_STORM_SEED");
+        int? replayLevel = EnvInt("TILEFALL_STORM_LEVEL");
+        var resources = TextResources.WithDataFolder(dir);
+        var stats = new StormStats();
+        var clock = Stopwatch.StartNew();
+        for (int game = 0; stats.turns < turnsWanted; game++)
+        {
+            var level = replayLevel ?? levels[game % levels.Count].number;
+            int seed = replaySeed ?? 7000 + game;
+            PlayGame(resources, level, SoakLevels.Describe(levels, level), seed, turnsWanted - stats.turns, stats);
+            if (replaySeed != null) break;
+        }
+        output.WriteLine($"storm: {stats.games} games, {stats.turns} turns, {stats.actions} actions in {stats.gameSeconds:F0} s of game time, " +
+            $"{stats.rests} rests checked, {clock.Elapsed.TotalSeconds:F1} s; won {stats.won}, lost {stats.lost}, left through a dialog {stats.left}, " +
+            $"boards that can never move {stats.deadBoards}");
+        Assert.True(stats.turns >= turnsWanted, $"{stats.turns} turns played of {turnsWanted}");
+    }
+
+    void PlayGame(TextResources resources, int level, string name, int seed, int turnsLeft, StormStats stats)
+    {
+        stats.games++;
+        int turn = 0;
+        try
+        {
+            using var d = new PlayDriver(resources, level, seed);
+            var hands = new StormHands(d, new Random(seed));
+            double start = d.Host.Elapsed, lastRest = start;
+            if (!d.RunToRest())
+            {
+                if (d.DeadBoard) stats.deadBoards++;
+                return;
+            }
+            int moves = d.G.totalMove, powers = PowersLeft();
+            bool checkedHere = false;
+            int reshuffles = d.Reshuffles;
+            while (turn < turnsLeft)
+            {
+                hands.Act();
+                stats.actions++;
+                // A dialog button can end the level as well: quit, replay or back to the map.
+                if (d.LevelEnded || GameScene.Inst != d.G || d.Host.Engine.QuitRequested)
+                {
+                    if (d.G.taskDone) stats.won++;
+                    else if (d.LevelEnded) stats.lost++;
+                    else stats.left++;
+                    // The end goes on under the hands: banners, the bonus, the dialogs sliding in.
+                    for (double end = d.Host.Elapsed + EndSeconds; d.Host.Elapsed < end && GameScene.Inst == d.G;) hands.Act();
+                    break;
+                }
+                if (!hands.AtRest())
+                {
+                    checkedHere = false;
+                    // A board that can never get a move reshuffles for ever; how that level ends is the end rules' business.
+                    if (d.Reshuffles - reshuffles > ReshuffleLimit && d.CanNeverMove())
+                    {
+                        stats.deadBoards++;
+                        break;
+                    }
+                    if (d.Host.Elapsed - lastRest > RestLimitSeconds)
+                        throw new SoakFailure($"no rest after {RestLimitSeconds} s of game time: touches {(d.G.touchAllowed ? "on" : "off")}, " +
+                            $"power armed {d.G.touchPowering}, in play {GameFace.Inst?.IsInPlay} ({hands.Dialogs()}), time scale {d.Host.Engine.Clock.TimeScale}, " +
+                            $"next step in {d.Host.Engine.Scheduler.NextDueIn()}, next tween end in {d.Host.Engine.Tweens.NextEndIn()}");
+                    continue;
+                }
+                (lastRest, reshuffles) = (d.Host.Elapsed, d.Reshuffles);
+                if (checkedHere) continue;
+                checkedHere = true;
+                stats.rests++;
+                var problems = d.CheckAtRest();
+                if (problems.Count > 0) throw new SoakFailure(string.Join("\n", problems) + "\n" + d.Snapshot());
+                if (d.G.totalMove != moves || PowersLeft() != powers)
+                {
+                    turn++;
+                    stats.turns++;
+                    (moves, powers) = (d.G.totalMove, PowersLeft());
+                }
+            }
+            stats.gameSeconds += d.Host.Elapsed - start;
+        }
+        catch (Exception e)
+        {
+            throw new SoakFailure($"level {level} ({name}), seed {seed}, turn {turn}: {e.Message}\n" +
+                $"replay: TILEFALL_STORM_SEED={seed} TILEFALL_STORM_LEVEL={level}\n{e.StackTrace}");
+        }
+    }
+
+    static int PowersLeft() => Common.KEY_POWERS.Sum(Common.GetInt);
+
+    static int? EnvInt(string name) =>
+        int.TryParse(Environment.GetEnvironmentVariable(name), NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : null;
+
+    sealed class StormStats
+    {
+        public int games, turns, actions, rests, won, lost, left, deadBoards;
+        public double gameSeconds;
+    }
+}
