@@ -1,5 +1,5 @@
-using Tilefall.Tests.Support;
 using Tilefall.Platform;
+using Tilefall.Tests.Support;
 
 namespace Tilefall.Tests.Levels;
 
