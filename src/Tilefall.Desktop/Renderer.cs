@@ -50,6 +50,7 @@ sealed class Renderer : IDisposable
         list.Build(engine);
         var items = list.Items;
         BakeNew(items);
+        texts.Prepare(items);
         if (target is RenderTexture2D t) Raylib.BeginTextureMode(t);
         SetScissor(null);
         Raylib.ClearBackground(Background);
@@ -270,6 +271,7 @@ sealed class Renderer : IDisposable
     {
         if (maskLayer.Id != 0) Raylib.UnloadRenderTexture(maskLayer);
         idle.Dispose();
+        texts.Dispose();
         textures.Dispose();
         fonts.Dispose();
     }
