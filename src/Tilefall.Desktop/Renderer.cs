@@ -50,11 +50,24 @@ sealed class Renderer : IDisposable
         list.Build(engine);
         var items = list.Items;
         BakeNew(items);
+        texts.Prepare(items);
         if (target is RenderTexture2D t) Raylib.BeginTextureMode(t);
         SetScissor(null);
-        Raylib.ClearBackground(Background);
         Blending.Normal();
-        for (int k = 0; k < items.Count;)
+        int first = 0;
+        // A backdrop that covers the whole frame with opaque pixels is laid down as it is: no clear under
+        // it and no blending of it with what it hides.
+        if (items.Count > 0 && CoversFrame(items[0], engine.Screen))
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+            shapes.Sprite(items[0].Object);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+            first = 1;
+        }
+        else Raylib.ClearBackground(Background);
+        for (int k = first; k < items.Count;)
         {
             var item = items[k];
             if (item.Kind == DrawKind.Mask) { k++; continue; }
@@ -86,6 +99,18 @@ sealed class Renderer : IDisposable
             else if (item.Part is ParticleSystem { ParticleSprite: string p }) textures.Get(p);
         }
         textures.Finish();
+    }
+
+    bool CoversFrame(in DrawItem item, ScreenInfo screen)
+    {
+        var o = item.Object;
+        if (item.Kind != DrawKind.Sprite || item.Clip != null || o.HiddenByMasks || o.Tint.a != 255 || o.Rotation % 360f != 0f
+            || o.FillAmount < 1f || !textures.IsOpaque(o.Sprite) || SpriteCatalogue.Get(o.Sprite) is not SpriteInfo info)
+            return false;
+        var scale = o.WorldScale;
+        float w = info.Width * Math.Abs(scale.X), h = info.Height * Math.Abs(scale.Y);
+        var c = shapes.ToPixels(o.Position);
+        return c.X - w / 2 <= 0 && c.Y - h / 2 <= 0 && c.X + w / 2 >= screen.Width && c.Y + h / 2 >= screen.Height;
     }
 
     /// <summary>The kept picture of the window no longer shows it (the window was drawn another way).</summary>
@@ -270,6 +295,7 @@ sealed class Renderer : IDisposable
     {
         if (maskLayer.Id != 0) Raylib.UnloadRenderTexture(maskLayer);
         idle.Dispose();
+        texts.Dispose();
         textures.Dispose();
         fonts.Dispose();
     }

@@ -4,12 +4,17 @@ using Tilefall.Platform;
 
 namespace Tilefall.Desktop;
 
-/// <summary>Draws text labels: centred vertically on their object, aligned on it horizontally, wrapped, outlined.</summary>
-sealed class TextDrawer
+/// <summary>
+/// Draws text labels: centred vertically on their object, aligned on it horizontally, wrapped, outlined.
+/// An outlined label that stays the same from one frame to the next is drawn once into a picture of its
+/// own and then laid down with one quad instead of nine passes over its glyphs (see <see cref="LabelPictures"/>).
+/// </summary>
+sealed class TextDrawer : IDisposable
 {
     const float LineSpacing = 1.15f;
     readonly FontCache fonts;
     readonly ShapeDrawer shapes;
+    readonly LabelPictures pictures = new();
     readonly List<string> lines = new();
 
     public TextDrawer(FontCache fonts, ShapeDrawer shapes)
@@ -18,45 +23,111 @@ sealed class TextDrawer
         this.shapes = shapes;
     }
 
+    /// <summary>
+    /// Before a frame is drawn: makes the pictures of the labels it shows that were also shown the frame
+    /// before. Making one binds a framebuffer of its own, so this never runs while a frame is being drawn.
+    /// </summary>
+    public void Prepare(IReadOnlyList<DrawItem> items)
+    {
+        pictures.BeginFrame();
+        for (int k = 0; k < items.Count; k++)
+        {
+            if (items[k].Kind != DrawKind.Text) continue;
+            var label = (TextLabel)items[k].Part!;
+            if (!Measure(items[k].Object, label, out var m) || PictureKey(label, m) is not LabelKey key) continue;
+            if (!pictures.Want(key)) continue;
+            Layout(label.Text, m.Font, m.Size, m.Spacing, m.Wrap);
+            var anchor = pictures.Begin(key, Bounds(label, m));
+            DrawLines(label, m, anchor);
+            pictures.End();
+        }
+        pictures.EndFrame();
+    }
+
     public void Label(SceneObject o, TextLabel label)
+    {
+        if (!Measure(o, label, out var m)) return;
+        if (PictureKey(label, m) is LabelKey key && pictures.TryDraw(key, m.Anchor)) return;
+        Layout(label.Text, m.Font, m.Size, m.Spacing, m.Wrap);
+        DrawLines(label, m, m.Anchor);
+    }
+
+    readonly record struct Metrics(Font Font, float Size, float Spacing, float Wrap, Vector2 Anchor)
+    {
+        public float Rotation { get; init; }
+    }
+
+    bool Measure(SceneObject o, TextLabel label, out Metrics m)
     {
         var scale = o.WorldScale;
         float size = label.FontSize * Math.Abs(scale.Y);
-        if (size < 1f || label.Color.a == 0) return;
+        m = default;
+        if (size < 1f || label.Color.a == 0) return false;
         var font = fonts.For(size);
         float spacing = font.Texture.Id == Raylib.GetFontDefault().Texture.Id ? size / 10f : 0f;
-        float wrap = label.WrapWidth * Math.Abs(scale.X);
-        Layout(label.Text, font, size, spacing, wrap);
+        m = new Metrics(font, size, spacing, label.WrapWidth * Math.Abs(scale.X), shapes.ToPixels(o.Position)) { Rotation = -o.Rotation };
+        return true;
+    }
 
-        var anchor = shapes.ToPixels(o.Position);
-        float rotation = -o.Rotation;
-        float lineHeight = size * LineSpacing;
-        float top = -(lineHeight * (lines.Count - 1) + size) / 2f;
+    // Only outlined, unrotated, opaque labels have pictures: they are the ones drawn nine times, and a
+    // fading label's fill must keep showing its own outline through it.
+    static LabelKey? PictureKey(TextLabel label, in Metrics m)
+    {
+        if (label.Outline.a != 255 || label.Color.a != 255 || m.Rotation != 0f) return null;
+        return new LabelKey(label.Text, m.Size, m.Wrap, label.Color, label.Outline, label.Align, m.Font.Texture.Id,
+            m.Anchor.X - MathF.Floor(m.Anchor.X), m.Anchor.Y - MathF.Floor(m.Anchor.Y));
+    }
+
+    /// <summary>The label's pixel box around its anchor, outline included, for the lines laid out last.</summary>
+    (float left, float top, float right, float bottom) Bounds(TextLabel label, in Metrics m)
+    {
+        float lineHeight = m.Size * LineSpacing;
+        float top = -(lineHeight * (lines.Count - 1) + m.Size) / 2f;
+        float left = 0f, right = 0f;
+        foreach (var line in lines)
+        {
+            float width = Raylib.MeasureTextEx(m.Font, line, m.Size, m.Spacing).X;
+            float l = LineLeft(label.Align, width);
+            left = Math.Min(left, l);
+            right = Math.Max(right, l + width);
+        }
+        float pad = Thickness(m.Size);
+        return (left - pad, top - pad, right + pad, -top + pad);
+    }
+
+    static float Thickness(float size) => Math.Max(1f, size / 16f);
+
+    static float LineLeft(TextAlign align, float width) => align switch
+    {
+        TextAlign.Left => 0f,
+        TextAlign.Right => -width,
+        _ => -width / 2f,
+    };
+
+    /// <summary>The lines laid out last, outline first, about the pixel point <paramref name="anchor"/>.</summary>
+    void DrawLines(TextLabel label, in Metrics m, Vector2 anchor)
+    {
+        float lineHeight = m.Size * LineSpacing;
+        float top = -(lineHeight * (lines.Count - 1) + m.Size) / 2f;
         var color = ShapeDrawer.ToColor(label.Color);
         var outline = ShapeDrawer.ToColor(label.Outline);
-        float thickness = Math.Max(1f, size / 16f);
+        float thickness = Thickness(m.Size);
         for (int i = 0; i < lines.Count; i++)
         {
             string line = lines[i];
             if (line.Length == 0) continue;
-            float width = Raylib.MeasureTextEx(font, line, size, spacing).X;
-            float left = label.Align switch
-            {
-                TextAlign.Left => 0f,
-                TextAlign.Right => -width,
-                _ => -width / 2f,
-            };
+            float width = Raylib.MeasureTextEx(m.Font, line, m.Size, m.Spacing).X;
             // DrawTextPro rotates about the anchor and draws at minus the origin, so the origin is the
             // line's offset from the anchor, negated.
-            var origin = new Vector2(-left, -(top + i * lineHeight));
+            var origin = new Vector2(-LineLeft(label.Align, width), -(top + i * lineHeight));
             if (label.Outline.a > 0)
             {
                 for (int dy = -1; dy <= 1; dy++)
                     for (int dx = -1; dx <= 1; dx++)
                         if (dx != 0 || dy != 0)
-                            Raylib.DrawTextPro(font, line, anchor, origin - new Vector2(dx, dy) * thickness, rotation, size, spacing, outline);
+                            Raylib.DrawTextPro(m.Font, line, anchor, origin - new Vector2(dx, dy) * thickness, m.Rotation, m.Size, m.Spacing, outline);
             }
-            Raylib.DrawTextPro(font, line, anchor, origin, rotation, size, spacing, color);
+            Raylib.DrawTextPro(m.Font, line, anchor, origin, m.Rotation, m.Size, m.Spacing, color);
         }
     }
 
@@ -86,4 +157,6 @@ sealed class TextDrawer
             lines.Add(current);
         }
     }
+
+    public void Dispose() => pictures.Dispose();
 }

@@ -25,7 +25,7 @@ public static class ItemParticles
 
     static ParticleSystem Child(SceneObject item, string name, ParticleSystem ps, int order, PSScale? fit)
     {
-        var o = new SceneObject(name) { SortOrder = order, HiddenByMasks = true };
+        var o = new SceneObject(name) { SortOrder = order, HiddenByMasks = true, OnlyDrawn = true };
         o.SetParent(item, keepWorld: false);
         o.AddComponent(ps);
         if (fit != null) o.AddComponent(fit);

@@ -43,6 +43,12 @@ public class SceneObject : ILifetime
     /// <summary>True for an object that is not drawn where a mask lies (board items under the top mask).</summary>
     public bool HiddenByMasks { get; set; }
 
+    /// <summary>
+    /// True for a child that only shows something (an effect) and that nothing in the game reads: copies made
+    /// by an undrawn engine leave it and its subtree out, and references to it in copied components become null.
+    /// </summary>
+    public bool OnlyDrawn { get; set; }
+
     public bool ActiveSelf { get; private set; } = true;
 
     public bool IsDestroyed { get; private set; }
@@ -303,7 +309,7 @@ public class SceneObject : ILifetime
     /// <summary>A deep copy of this object and its subtree, belonging to no scene yet.</summary>
     public SceneObject CloneTree()
     {
-        var map = new CloneMap();
+        var map = new CloneMap(skipOnlyDrawn: Engine.TryCurrent?.Undrawn == true);
         var copy = CloneShallowRecursive(map);
         map.FinishComponents();
         return copy;
@@ -321,6 +327,7 @@ public class SceneObject : ILifetime
         copy.FillVertical = FillVertical;
         copy.IsMask = IsMask;
         copy.HiddenByMasks = HiddenByMasks;
+        copy.OnlyDrawn = OnlyDrawn;
         copy.ActiveSelf = ActiveSelf;
         copy.localPosition = localPosition;
         copy.localScale = localScale;
@@ -328,12 +335,24 @@ public class SceneObject : ILifetime
         map.Add(this, copy);
         foreach (var ch in children)
         {
+            if (ch.OnlyDrawn && map.SkipOnlyDrawn)
+            {
+                ch.LeaveOut(map);
+                continue;
+            }
             var cc = ch.CloneShallowRecursive(map);
             cc.parent = copy;
             copy.children.Add(cc);
         }
         foreach (var c in components) map.AddComponent(c, copy);
         return copy;
+    }
+
+    void LeaveOut(CloneMap map)
+    {
+        map.LeaveOut(this);
+        foreach (var c in components) map.LeaveOut(c);
+        foreach (var ch in children) ch.LeaveOut(map);
     }
 
     /// <summary>Subclasses that carry their own data override this to copy it.</summary>
@@ -345,10 +364,18 @@ public class SceneObject : ILifetime
 /// <summary>Maps template objects and components to their copies, so copied components can find theirs.</summary>
 public sealed class CloneMap
 {
-    readonly Dictionary<object, object> map = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<object, object?> map = new(ReferenceEqualityComparer.Instance);
     readonly List<(Component copy, SceneObject owner)> pending = new();
 
+    internal CloneMap(bool skipOnlyDrawn = false) => SkipOnlyDrawn = skipOnlyDrawn;
+
+    /// <summary>True when the copy leaves out the children that are only drawn.</summary>
+    internal bool SkipOnlyDrawn { get; }
+
     internal void Add(object original, object copy) => map[original] = copy;
+
+    // A part left out of the copy has no copy: references to it become null, never the template's own part.
+    internal void LeaveOut(object original) => map[original] = null;
 
     internal void AddComponent(Component original, SceneObject newOwner)
     {
@@ -366,10 +393,13 @@ public sealed class CloneMap
         foreach (var (copy, owner) in pending) owner.AddComponent(copy);
     }
 
-    /// <summary>The copy of an object or component of the copied tree; the original itself when it lies outside it.</summary>
+    /// <summary>
+    /// The copy of an object or component of the copied tree; the original itself when it lies outside it;
+    /// null when the copy left it out.
+    /// </summary>
     public T? Remap<T>(T? original) where T : class
     {
         if (original == null) return null;
-        return map.TryGetValue(original, out var c) ? (T)c : original;
+        return map.TryGetValue(original, out var c) ? (T?)c : original;
     }
 }

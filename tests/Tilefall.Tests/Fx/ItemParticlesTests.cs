@@ -43,6 +43,32 @@ public sealed class ItemParticlesTests : IDisposable
     }
 
     [Fact]
+    public void An_undrawn_game_copies_an_item_without_its_effects_and_its_looks_still_change()
+    {
+        var template = ItemCatalogue.BuildItemTemplate(2, 0);
+        host.Engine.Undrawn = true;
+        var item = host.Engine.Instantiate(template, new Vector2(1, 1));
+        var act = item.GetComponent<ItemAct>()!;
+        Assert.Equal(0, item.ChildCount);
+        // Left out means null, never the template's own effect.
+        Assert.All(Fields(act), Assert.Null);
+        Assert.Equal(2, Items.GetItemId(item));
+
+        host.Frame();
+        act.Setup();
+        act.ChangeToX(true);
+        act.ChangeToCover(true);
+        act.PlayExlosionHor();
+        host.Frame();
+        Assert.Equal(ItemCatalogue.SpriteKey(2, 3), item.Sprite);
+        Assert.All(Fields(template.GetComponent<ItemAct>()!), f => Assert.Equal(0, f!.ParticleCount));
+
+        // A drawn game's copies keep them.
+        host.Engine.Undrawn = false;
+        Assert.Equal(template.ChildCount, host.Engine.Instantiate(template, Vector2.Zero).ChildCount);
+    }
+
+    [Fact]
     public void A_row_beam_grows_both_ways_along_the_row_and_a_column_beam_along_the_column()
     {
         var item = host.Engine.Instantiate(ItemCatalogue.BuildItemTemplate(0, 0), new Vector2(0.5f, -1f));
