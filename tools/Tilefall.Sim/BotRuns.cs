@@ -10,7 +10,8 @@ namespace Tilefall.Sim;
 /// </summary>
 internal static class BotRuns
 {
-    public static RunResult[] Play(string bot, IEnumerable<int> levels, int runs, int seed, int jobs, string? data)
+    public static RunResult[] Play(string bot, IEnumerable<int> levels, int runs, int seed, int jobs, string? data,
+        (int level, int run)[]? work = null)
     {
         var args = new List<string>
         {
@@ -22,7 +23,7 @@ internal static class BotRuns
         var o = SimOptions.Parse(args.ToArray());
         // Read afresh: the tuning rewrites the task files between plays.
         var resources = data != null ? TextResources.WithDataFolder(data) : new TextResources(AppContext.BaseDirectory);
-        return SimRunner.RunAll(o, args.ToArray(), resources, Console.Error, out _, out _);
+        return SimRunner.RunAll(o, args.ToArray(), resources, Console.Error, out _, out _, work);
     }
 
     /// <summary>

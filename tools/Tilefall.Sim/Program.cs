@@ -19,6 +19,7 @@ if (o.Help)
     Console.WriteLine(SimOptions.Usage);
     return 0;
 }
+if (o.Merge.Count > 0) return Shards.Merge(o, Console.Out, Console.Error);
 
 TextResources resources;
 if (o.Data != null)
@@ -42,6 +43,7 @@ if (missing.Count > 0)
 // Lines the game logs go nowhere; a driver listens to its own thread.
 Log.SetGlobalSink((_, _) => { });
 if (o.Worker) return SimWorkers.Serve(o, resources);
+if (o.Shard != null) return Shards.Play(o, resources, Console.Out);
 if (o.Tune != null || o.BotNames.Length > 1) return BotRuns.Tables(o, Console.Out);
 var results = SimRunner.RunAll(o, args, resources, Console.Error, out double wall, out var gc);
 var rows = LevelTable.Build(results);

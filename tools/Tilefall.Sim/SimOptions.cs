@@ -32,6 +32,12 @@ internal sealed class SimOptions
     /// <summary>This process is a worker of another: it plays the "level run" lines of its input.</summary>
     public bool Worker { get; private set; }
 
+    /// <summary>With --shard K/N: play only the K-th of N slices of the plays (1-based), into a partial table.</summary>
+    public (int K, int N)? Shard { get; private set; }
+
+    /// <summary>With --merge: the partial tables to join into the table of one whole run.</summary>
+    public List<string> Merge { get; } = [];
+
     public const string Usage = """
         Tilefall.Sim: plays levels headless with a bot and prints one row per level.
 
@@ -50,6 +56,8 @@ internal sealed class SimOptions
           --curve CURVE   draw the target band of CURVE in the --plot picture (--tune draws its own)
           --runs-list     print every run that did not end in a win or a loss
           --boards        with --runs-list: print every run, each with its board at the end
+          --shard K/N     play only the K-th of N disjoint slices of the plays, writing a partial table to --csv
+          --merge A B ... join the partial tables of every slice of one command into its --csv and --plot
           --quiet         no progress bar
           --worker        (started by --jobs) play the "level run" lines of standard input, one JSON result a line
         """;
@@ -57,9 +65,11 @@ internal sealed class SimOptions
     public static SimOptions Parse(string[] args)
     {
         var o = new SimOptions();
+        var given = new HashSet<string>();
         for (int k = 0; k < args.Length; k++)
         {
             string a = args[k];
+            given.Add(a);
             string Value() => k + 1 < args.Length ? args[++k] : throw new ArgumentException($"{a} needs a value");
             switch (a)
             {
@@ -83,11 +93,45 @@ internal sealed class SimOptions
                 case "--boards": o.Boards = true; break;
                 case "--quiet": o.Quiet = true; break;
                 case "--worker": o.Worker = true; break;
+                case "--shard": o.Shard = ParseShard(Value()); break;
+                case "--merge":
+                    while (k + 1 < args.Length && !args[k + 1].StartsWith("--", StringComparison.Ordinal)) o.Merge.Add(args[++k]);
+                    if (o.Merge.Count == 0) throw new ArgumentException("--merge needs the partial tables to join");
+                    break;
                 case "--help" or "-h": o.Help = true; break;
                 default: throw new ArgumentException($"unknown option \"{a}\"");
             }
         }
+        CheckSlices(o, given);
         return o;
+    }
+
+    /// <summary>"2/5": the second of five slices.</summary>
+    public static (int K, int N) ParseShard(string v)
+    {
+        var parts = v.Split('/');
+        if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int k)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int n))
+            throw new ArgumentException($"--shard: \"{v}\" is not K/N, the K-th of N slices (e.g. 2/5)");
+        if (n < 1 || k < 1 || k > n) throw new ArgumentException($"--shard: \"{v}\" needs 1 <= K <= N");
+        return (k, n);
+    }
+
+    // A slice is a partial table to merge later: it needs a file, and tuning or a picture of half the plays makes no sense.
+    static void CheckSlices(SimOptions o, HashSet<string> given)
+    {
+        if (o.Shard != null)
+        {
+            if (o.Csv == null) throw new ArgumentException("--shard needs --csv, the file of its partial table");
+            foreach (var other in new[] { "--merge", "--tune", "--plot", "--runs-csv", "--curve", "--runs-list", "--boards" })
+                if (given.Contains(other)) throw new ArgumentException($"--shard does not go with {other}");
+        }
+        if (o.Merge.Count > 0)
+        {
+            var allowed = new[] { "--merge", "--csv", "--plot", "--curve", "--quiet" };
+            if (given.FirstOrDefault(a => !allowed.Contains(a)) is string other)
+                throw new ArgumentException($"--merge takes the command from its partial tables, not from {other}");
+        }
     }
 
     /// <summary>"0-79", "3,5,10-12": levels in the order given, each once, all within the game's range.</summary>

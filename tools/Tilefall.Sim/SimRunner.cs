@@ -10,9 +10,11 @@ namespace Tilefall.Sim;
 /// </summary>
 internal static class SimRunner
 {
-    public static RunResult[] RunAll(SimOptions o, string[] args, TextResources resources, TextWriter progress, out double wallSeconds, out GcFigures gc)
+    /// <summary>Plays <paramref name="only"/>, by default every run of every level of <paramref name="o"/>.</summary>
+    public static RunResult[] RunAll(SimOptions o, string[] args, TextResources resources, TextWriter progress, out double wallSeconds, out GcFigures gc,
+        (int level, int run)[]? only = null)
     {
-        var work = o.Levels.SelectMany(level => Enumerable.Range(0, o.Runs).Select(run => (level, run))).ToArray();
+        var work = only ?? o.Levels.SelectMany(level => Enumerable.Range(0, o.Runs).Select(run => (level, run))).ToArray();
         int done = 0;
         var clock = Stopwatch.StartNew();
         RunResult[] results = [];
