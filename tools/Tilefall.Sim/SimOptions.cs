@@ -128,7 +128,7 @@ internal sealed class SimOptions
         }
         if (o.Merge.Count > 0)
         {
-            var allowed = new[] { "--merge", "--csv", "--plot", "--curve", "--quiet" };
+            var allowed = new[] { "--merge", "--csv", "--plot", "--curve", "--quiet", "--help", "-h" };
             if (given.FirstOrDefault(a => !allowed.Contains(a)) is string other)
                 throw new ArgumentException($"--merge takes the command from its partial tables, not from {other}");
         }
