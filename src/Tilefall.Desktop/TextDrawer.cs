@@ -16,11 +16,16 @@ sealed class TextDrawer : IDisposable
     readonly ShapeDrawer shapes;
     readonly LabelPictures pictures = new();
     readonly List<string> lines = new();
+    // One measuring function for every layout, reading the font of the label being laid out.
+    readonly Func<string, float> measure;
+    Font measureFont;
+    float measureSize, measureSpacing;
 
     public TextDrawer(FontCache fonts, ShapeDrawer shapes)
     {
         this.fonts = fonts;
         this.shapes = shapes;
+        measure = line => Raylib.MeasureTextEx(measureFont, line, measureSize, measureSpacing).X;
     }
 
     /// <summary>
@@ -131,31 +136,13 @@ sealed class TextDrawer : IDisposable
         }
     }
 
-    /// <summary>Splits at line breaks and, with a wrap width, between words.</summary>
+    /// <summary>Splits at line breaks and, with a wrap width, between words, as the headless layout does.</summary>
     void Layout(string text, Font font, float size, float spacing, float wrap)
     {
-        lines.Clear();
-        foreach (var paragraph in text.Split('\n'))
-        {
-            string p = paragraph.TrimEnd('\r');
-            if (wrap <= 0f)
-            {
-                lines.Add(p);
-                continue;
-            }
-            string current = "";
-            foreach (var word in p.Split(' '))
-            {
-                string candidate = current.Length == 0 ? word : current + " " + word;
-                if (current.Length > 0 && Raylib.MeasureTextEx(font, candidate, size, spacing).X > wrap)
-                {
-                    lines.Add(current);
-                    current = word;
-                }
-                else current = candidate;
-            }
-            lines.Add(current);
-        }
+        measureFont = font;
+        measureSize = size;
+        measureSpacing = spacing;
+        TextMetrics.Wrap(text, wrap, measure, lines);
     }
 
     public void Dispose() => pictures.Dispose();

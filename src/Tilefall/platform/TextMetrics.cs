@@ -72,28 +72,39 @@ public static class TextMetrics
     public static List<string> Lines(string text, float size, float wrap)
     {
         var lines = new List<string>();
+        Wrap(text, wrap, line => Width(line, size), lines);
+        return lines;
+    }
+
+    /// <summary>
+    /// Breaks a text into lines at its line breaks and, with a wrap width, between words, so that no line of
+    /// more than one word is wider than the wrap by <paramref name="width"/>. The window measures with its
+    /// font and the headless layout with these tables, through this one rule, so both break alike.
+    /// </summary>
+    public static void Wrap(string text, float wrap, Func<string, float> width, List<string> into)
+    {
+        into.Clear();
         foreach (var paragraph in text.Split('\n'))
         {
             string p = paragraph.TrimEnd('\r');
             if (wrap <= 0f)
             {
-                lines.Add(p);
+                into.Add(p);
                 continue;
             }
             string current = "";
             foreach (var word in p.Split(' '))
             {
                 string candidate = current.Length == 0 ? word : current + " " + word;
-                if (current.Length > 0 && Width(candidate, size) > wrap)
+                if (current.Length > 0 && width(candidate) > wrap)
                 {
-                    lines.Add(current);
+                    into.Add(current);
                     current = word;
                 }
                 else current = candidate;
             }
-            lines.Add(current);
+            into.Add(current);
         }
-        return lines;
     }
 
     /// <summary>The width and height of the text drawn at this size, wrapped at this width.</summary>

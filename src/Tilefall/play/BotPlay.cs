@@ -21,7 +21,10 @@ public static class BotPlay
     public static (CELL a, CELL b)? Random(LevelDriver d, IReadOnlyList<(CELL a, CELL b)> accepted, Random rnd) =>
         accepted.Count == 0 ? null : accepted[rnd.Next(accepted.Count)];
 
-    /// <summary>Plays the level from the seed with the chooser until it is won or lost; a fault ends it as a loss with its reason.</summary>
+    /// <summary>
+    /// One seeded game of the level, the chooser picking every swap, played to a win or a loss. A game that
+    /// breaks comes back as a loss that carries why, so that a caller never mistakes it for a plain loss.
+    /// </summary>
     public static BotPlayResult Play(TextResources resources, int level, int seed, Chooser choose, int turnCap = 400)
     {
         try

@@ -112,7 +112,7 @@ public sealed class LevelDriver : IDisposable
     {
         double start = Host.Engine.Clock.Time;
         int reshuffles = Reshuffles;
-        // A reshuffle hands touches back while its own refill still runs; rest comes only when all is quiet.
+        // After a reshuffle rest also waits for quiet: touches alone once came back while its refill still ran.
         while (!G.touchAllowed || Reshuffles > reshuffles && !Quiet())
         {
             if (LevelEnded) return false;
