@@ -38,9 +38,10 @@ public partial class GameScene
     /// <summary>Builds the level: reads its files, lays the board out one screen to the right and fills it.</summary>
     public void SetupLevel()
     {
+        LevelContent content;
         try
         {
-            ReadLevelFiles();
+            content = ReadLevelFiles();
         }
         catch (LevelLoadException e)
         {
@@ -50,37 +51,38 @@ public partial class GameScene
             return;
         }
 
-        cellPosArr = Common.GetMatrixPos(MAX_ROW, MAX_COL, out gDW);
-        var screen = Engine.Current.Screen;
-        float topY = screen.WorldToScreen(cellPosArr[0, 0]).Y + gDW * 0.5f;
-        InstTopSpriteMask(topY);
-        rightCellPosArr = new Vector2[MAX_ROW, MAX_COL];
-        for (int i = 0; i < MAX_ROW; i++)
-        {
-            for (int j = 0; j < MAX_COL; j++)
-            {
-                var p = screen.WorldToScreen(cellPosArr[i, j]);
-                rightCellPosArr[i, j] = screen.ScreenToWorld(new Vector2(p.X + screen.Width, p.Y));
-            }
-        }
-        matrixInfo = new MatrixInfo[MAX_ROW, MAX_COL];
-        for (int i = 0; i < MAX_ROW; i++)
-            for (int j = 0; j < MAX_COL; j++)
-                matrixInfo[i, j] = new MatrixInfo();
+        Board = LayOutBoard(content, Engine.Current.Screen);
+        InstTopSpriteMask(Engine.Current.Screen.WorldToScreen(Board.PositionOf(0, 0)).Y + Board.CellSize * 0.5f);
         MatrixInfoInit();
         IsSetUp = true;
     }
 
     // Both files are read before anything is placed, so a faulty level leaves nothing half built.
-    void ReadLevelFiles()
+    LevelContent ReadLevelFiles()
     {
         currLevel = Common.GetInt(Common.KEY_CURR_LEVEL);
         var level = LevelFiles.Load(Engine.Current.Resources, currLevel);
-        gBitMap = level.mapArr;
         mapInfoLst = level.mapInfoLst;
-        MAX_ROW = level.maxRow;
-        MAX_COL = level.maxCol;
         GetTaskInfo(level.task);
+        return level;
+    }
+
+    // The cells centred on the screen, and the same cells one screen width to the right, where the board
+    // waits before it slides in.
+    static Board LayOutBoard(LevelContent level, ScreenInfo screen)
+    {
+        int rows = level.maxRow, cols = level.maxCol;
+        var positions = Common.GetMatrixPos(rows, cols, out float cellSize);
+        var start = new Vector2[rows, cols];
+        for (int i = 0; i < rows; i++)
+        {
+            for (int j = 0; j < cols; j++)
+            {
+                var p = screen.WorldToScreen(positions[i, j]);
+                start[i, j] = screen.ScreenToWorld(new Vector2(p.X + screen.Width, p.Y));
+            }
+        }
+        return Board.WithEmptyStacks(level.mapArr, rows, cols, positions, start, cellSize);
     }
 
     /// <summary>Takes what a task file says into the level's fields.</summary>

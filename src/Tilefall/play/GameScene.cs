@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tilefall.Platform;
 
 namespace Tilefall;
@@ -13,25 +12,6 @@ public partial class GameScene : Component
 
     /// <summary>The live level controller, or null outside a level.</summary>
     public static GameScene? Inst => SingleInstance.Live(inst);
-
-    // Board size, set from the map file.
-    public int MAX_ROW = 9;
-    public int MAX_COL = 9;
-
-    /// <summary>Cell flags: 0 switched off, 1 on.</summary>
-    public int[,] gBitMap = new int[0, 0];
-
-    /// <summary>One stack per cell, on or off.</summary>
-    public MatrixInfo[,] matrixInfo = new MatrixInfo[0, 0];
-
-    /// <summary>World positions of the cell centres.</summary>
-    public Vector2[,] cellPosArr = new Vector2[0, 0];
-
-    /// <summary>The same positions one screen width to the right, where the board waits before sliding in.</summary>
-    public Vector2[,] rightCellPosArr = new Vector2[0, 0];
-
-    /// <summary>Cell size in screen pixels.</summary>
-    public float gDW = 1f;
 
     // Template catalogues, filled when the scene is built.
     public List<ItemTemplateEntry> _itemTemplateLst = new();
