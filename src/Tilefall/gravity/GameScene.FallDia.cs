@@ -67,7 +67,7 @@ public partial class GameScene
         {
             var t = GetTopCell(bitMap, maxRow, j);
             if (t.IsNone || !IsCellEmpty(bitMap, matrixInfo, t.i, j) || !CellAbleToSpawn_ForDia(bitMap, matrixInfo, maxRow, maxCol, t.i, j)) continue;
-            var (id, prop, z) = ChooseNewItem(j, singleAllowed: true, dia: true);
+            var (id, prop, z) = Spawner.Next(j, singleAllowed: true, dia: true);
             var item = InstNewItem(_itemTemplateLst, id, prop, SpawnPos(t.i, j, cellSize), Common.ITEM_R * cellSize, z);
             AssignNewItem(matrixInfo, t.i, j, item);
             moves.Add(new ItemMove(item, matrixInfo[t.i, j].GetBgPos(), Common.TIME_MOVE_PER_CELL_DIA, j));

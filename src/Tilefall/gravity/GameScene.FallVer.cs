@@ -107,7 +107,7 @@ public partial class GameScene
         float time = Common.TIME_MOVE_PER_CELL * (first.i - top.i + 1);
         for (int k = 0; k < holding.Count; k++)
         {
-            var (id, prop, z) = ChooseNewItem(col, singleAllowed: k == holding.Count - 1, dia: false);
+            var (id, prop, z) = Spawner.Next(col, singleAllowed: k == holding.Count - 1, dia: false);
             var item = InstNewItem(_itemTemplateLst, id, prop, starts[k], Common.ITEM_R * cellSize, z);
             var cell = holding[k];
             AssignNewItem(matrixInfo, cell.i, cell.j, item);

@@ -6,18 +6,12 @@ namespace Tilefall;
 
 public partial class GameScene
 {
+    // What play changes, started from the level definition when the level is read.
     public int currLevel;
     public int MAX_NORMAL = 6;
-    public bool isFallVer;
     public int totalMove;
     public int totalMoveSaved;
-
-    /// <summary>The score that earns three stars; 0 when the level gives none, and every win earns three.</summary>
-    public int score3stars;
-    public int bombCountDown = 25;
-    public List<MapInfo> mapInfoLst = new();
     public List<TaskInfo> taskInfoLst = new();
-    public List<FallItemInGame> fallItemInGameLst = new();
     public bool isPreset, isPresetOther;
     public List<PresetInfo> presetInfoLst = new();
     public string presetStr = "";
@@ -38,10 +32,10 @@ public partial class GameScene
     /// <summary>Builds the level: reads its files, lays the board out one screen to the right and fills it.</summary>
     public void SetupLevel()
     {
-        LevelContent content;
+        LevelDefinition level;
         try
         {
-            content = ReadLevelFiles();
+            level = ReadLevelFiles();
         }
         catch (LevelLoadException e)
         {
@@ -51,27 +45,41 @@ public partial class GameScene
             return;
         }
 
-        Board = LayOutBoard(content, Engine.Current.Screen);
+        Board = LayOutBoard(level, Engine.Current.Screen);
         InstTopSpriteMask(Engine.Current.Screen.WorldToScreen(Board.PositionOf(0, 0)).Y + Board.CellSize * 0.5f);
         MatrixInfoInit();
         IsSetUp = true;
     }
 
     // Both files are read before anything is placed, so a faulty level leaves nothing half built.
-    LevelContent ReadLevelFiles()
+    LevelDefinition ReadLevelFiles()
     {
         currLevel = Common.GetInt(Common.KEY_CURR_LEVEL);
-        var level = LevelFiles.Load(Engine.Current.Resources, currLevel);
-        mapInfoLst = level.mapInfoLst;
-        GetTaskInfo(level.task);
+        var level = LevelDefinition.From(currLevel, LevelFiles.Load(Engine.Current.Resources, currLevel));
+        ComposeLevelParts(level);
+        StartPlayState(level);
         return level;
+    }
+
+    // The moves, goals and tutorial of a fresh play of the level.
+    void StartPlayState(LevelDefinition level)
+    {
+        totalMove = totalMoveSaved = level.MoveLimit;
+        MAX_NORMAL = level.ColourCount;
+        taskInfoLst = new List<TaskInfo>(level.Goals);
+        isPreset = level.HasTutorial;
+        isPresetOther = level.HasOtherTutorial;
+        presetInfoLst = new List<PresetInfo>(level.TutorialSteps);
+        presetStr = level.TutorialText;
+        isThereItemToCollect |= level.ScheduleBringsCollect;
+        isThereBombCountDown |= level.ScheduleBringsCountDown;
     }
 
     // The cells centred on the screen, and the same cells one screen width to the right, where the board
     // waits before it slides in.
-    static Board LayOutBoard(LevelContent level, ScreenInfo screen)
+    static Board LayOutBoard(LevelDefinition level, ScreenInfo screen)
     {
-        int rows = level.maxRow, cols = level.maxCol;
+        int rows = level.Rows, cols = level.Cols;
         var positions = Common.GetMatrixPos(rows, cols, out float cellSize);
         var start = new Vector2[rows, cols];
         for (int i = 0; i < rows; i++)
@@ -82,28 +90,6 @@ public partial class GameScene
                 start[i, j] = screen.ScreenToWorld(new Vector2(p.X + screen.Width, p.Y));
             }
         }
-        return Board.WithEmptyStacks(level.mapArr, rows, cols, positions, start, cellSize);
+        return Board.WithEmptyStacks(level.Cells, rows, cols, positions, start, cellSize);
     }
-
-    /// <summary>Takes what a task file says into the level's fields.</summary>
-    public void GetTaskInfo(TaskFileInfo task)
-    {
-        totalMove = totalMoveSaved = task.totalMove;
-        score3stars = task.score3stars ?? 0;
-        MAX_NORMAL = task.MAX_NORMAL;
-        isFallVer = task.isFallVer;
-        bombCountDown = task.bombCountDown;
-        taskInfoLst = task.taskInfoLst;
-        fallItemInGameLst = task.fallItemInGameLst;
-        isPreset = task.isPreset;
-        isPresetOther = task.isPresetOther;
-        presetInfoLst = task.presetInfoLst;
-        presetStr = task.presetStr;
-        isThereItemToCollect |= task.isThereItemToCollect;
-        isThereBombCountDown |= task.isThereBombCountDown;
-    }
-
-    /// <summary>Reads the task file of a level by name, after its map (for "?" counts).</summary>
-    public void GetTaskInfo(string fileName) =>
-        GetTaskInfo(TaskFile.Read(Engine.Current.Resources, fileName, mapInfoLst, MAX_ROW, MAX_COL));
 }

@@ -27,4 +27,28 @@ public partial class GameScene
 
     // forwarder: goes when its callers move
     public float gDW => Board.CellSize;
+
+    // forwarder: goes when its callers move
+    public bool isFallVer => Level.FallsStraight;
+
+    // forwarder: goes when its callers move
+    public int score3stars => Level.ThreeStarScore;
+
+    // forwarder: goes when its callers move
+    public int bombCountDown => Level.CountDown;
+
+    // forwarder: goes when its callers move
+    public IReadOnlyList<MapInfo> mapInfoLst => Level.Layers;
+
+    // forwarder: goes when its callers move
+    public IReadOnlyList<FallItemInGame> fallItemInGameLst => Spawner.Remaining;
+
+    // forwarder: goes when its callers move
+    public static int GetConstFallItemIndex2(List<FallItemInGame> list, int col) => Spawner.FirstConstant(list, col);
+
+    // forwarder: goes when its callers move
+    public static int GetSingleFallItemIndex2(List<FallItemInGame> list, int col) => Spawner.FirstSingle(list, col);
+
+    // forwarder: goes when its callers move
+    public static int GetRangeFallItemIndex2(List<FallItemInGame> list, int col) => Spawner.FirstRange(list, col);
 }
