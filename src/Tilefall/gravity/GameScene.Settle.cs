@@ -64,11 +64,11 @@ public partial class GameScene
     public IEnumerable<float> NextFall(float waitTime)
     {
         yield return waitTime;
-        Fall(gBitMap, matrixInfo, gDW, MAX_ROW, MAX_COL);
+        Gravity.Run();
     }
 
     // The first refill of the level fills what the intro left empty and ends in the first settlement.
-    partial void FirstFall() => Fall(gBitMap, matrixInfo, gDW, MAX_ROW, MAX_COL);
+    partial void FirstFall() => Gravity.Run();
 
     void QueueFallMatches(int[,] bitMap, MatrixInfo[,] matrixInfo, int maxRow, int maxCol)
     {

@@ -18,10 +18,44 @@ public partial class GameScene
 
     Spawner NewSpawner(LevelDefinition level) => new(level.Schedule, Engine.Current, () => totalMove, () => MAX_NORMAL);
 
+    Gravity? _gravity;
+
+    /// <summary>The refill: falls, slides and new items, then the settlement.</summary>
+    public Gravity Gravity => _gravity ??= NewGravity(Level);
+
+    Gravity NewGravity(LevelDefinition level) => new(Engine.Current, () => Board, level.FallsStraight, Spawner,
+        (id, prop, pos, size, z) => InstNewItem(_itemTemplateLst, id, prop, pos, size, z), FallSounds,
+        () => StartSequence(FallComplete(Common.TIME_DELAY, gBitMap, matrixInfo, MAX_ROW, MAX_COL)));
+
     // The parts of a level just read; the board is laid out apart, once the files have been read whole.
     void ComposeLevelParts(LevelDefinition level)
     {
         Level = level;
         _spawner = NewSpawner(level);
+        _gravity = NewGravity(level);
+    }
+
+    /// <summary>The clips of landings, slides and completed turns.</summary>
+    public FallSounds FallSounds { get; } = new(new AudioFallSoundPort());
+
+    // The fall sounds go to the level's audio player, looked up at each sound as the player may come later.
+    sealed class AudioFallSoundPort : IFallSoundPort
+    {
+        public int ClipCount(FallSound sound) => sound switch
+        {
+            FallSound.Landing => AudioPlay.Inst?.fallDownLst.Count ?? 0,
+            FallSound.Slide => AudioPlay.Inst?.slideDownLst.Count ?? 0,
+            _ => AudioPlay.Inst?.turnCompleteLst.Count ?? 0,
+        };
+
+        public void Play(FallSound sound, int clip)
+        {
+            switch (sound)
+            {
+                case FallSound.Landing: Common.PlayFallDownSound(clip); break;
+                case FallSound.Slide: Common.PlaySlideDownSound(clip); break;
+                default: Common.PlayTurnCompleteSound(clip); break;
+            }
+        }
     }
 }

@@ -51,4 +51,69 @@ public partial class GameScene
 
     // forwarder: goes when its callers move
     public static int GetRangeFallItemIndex2(List<FallItemInGame> list, int col) => Spawner.FirstRange(list, col);
+
+    // forwarder: goes when its callers move
+    public bool isSoundReady { get => FallSounds.IsReady; set => FallSounds.IsReady = value; }
+
+    // forwarder: goes when its callers move
+    public int countFC => FallSounds.LandingCounter;
+
+    // forwarder: goes when its callers move
+    public int countSlide => FallSounds.SlideCounter;
+
+    // forwarder: goes when its callers move
+    public int countTurnComplete => FallSounds.TurnCompleteCounter;
+
+    // forwarder: goes when its callers move
+    public void PlayFallSound() => FallSounds.Landed();
+
+    // forwarder: goes when its callers move
+    public void PlaySlideSound() => FallSounds.Slid();
+
+    // forwarder: goes when its callers move
+    public void PlayTurnCompleteSound() => FallSounds.TurnCompleted();
+
+    // forwarder: goes when its callers move
+    public bool fallVerEnded { get => Gravity.VerticalEnded; set => Gravity.VerticalEnded = value; }
+
+    // forwarder: goes when its callers move
+    public bool fallDiaEnded { get => Gravity.DiagonalEnded; set => Gravity.DiagonalEnded = value; }
+
+    // forwarder: goes when its callers move (the refill runs on the level's own board)
+    public void Fall(int[,] bitMap, MatrixInfo[,] matrixInfo, float dw, int maxRow, int maxCol) => Gravity.Run();
+
+    // forwarder: goes when its callers move
+    public List<List<ItemMove>> FallVer(int[,] bitMap, MatrixInfo[,] matrixInfo, float cellSize, int maxRow, int maxCol) => Gravity.VerticalPass();
+
+    // forwarder: goes when its callers move
+    public List<List<ItemMove>> FallDia(int[,] bitMap, MatrixInfo[,] matrixInfo, float cellSize, int maxRow, int maxCol) => Gravity.DiagonalPass();
+
+    // forwarder: goes when its callers move
+    public List<List<ItemMove>> TopCellCheck(int[,] bitMap, MatrixInfo[,] matrixInfo, float cellSize, int maxRow, int maxCol) => Gravity.TopCellPass();
+
+    // forwarder: goes when its callers move
+    public static bool IsCellEmpty(int[,] bitMap, MatrixInfo[,] matrixInfo, int i, int j) => FallCells.IsEmpty(bitMap, matrixInfo, i, j);
+
+    // forwarder: goes when its callers move
+    public static CELL GetTopCell(int[,] bitMap, int maxRow, int col) => FallCells.TopOf(bitMap, maxRow, col);
+
+    // forwarder: goes when its callers move
+    public static CELL FindNextCell_Ver(int[,] bitMap, MatrixInfo[,] matrixInfo, int maxRow, int i, int j) =>
+        FallCells.RestingCell(bitMap, matrixInfo, maxRow, i, j);
+
+    // forwarder: goes when its callers move
+    public static CELL FindFirstHoldingCell_Ver(int[,] bitMap, MatrixInfo[,] matrixInfo, int maxRow, int col) =>
+        FallCells.LowestHoldingCell(bitMap, matrixInfo, maxRow, col);
+
+    // forwarder: goes when its callers move
+    public static bool IsGoodCellToFallIn(int[,] bitMap, MatrixInfo[,] matrixInfo, int maxRow, int maxCol, int i, int j) =>
+        FallCells.IsGoodToSlideIn(bitMap, matrixInfo, maxRow, maxCol, i, j);
+
+    // forwarder: goes when its callers move
+    public static bool CanAnyItemFallIn(int[,] bitMap, MatrixInfo[,] matrixInfo, int maxRow, int maxCol, int i, int j) =>
+        FallCells.CanAnyItemFallIn(bitMap, matrixInfo, maxRow, maxCol, i, j);
+
+    // forwarder: goes when its callers move
+    public static bool CellAbleToSpawn_ForDia(int[,] bitMap, MatrixInfo[,] matrixInfo, int maxRow, int maxCol, int i, int j) =>
+        FallCells.IsFedFromAbove(bitMap, matrixInfo, maxRow, maxCol, i, j);
 }
