@@ -2,33 +2,14 @@ using Tilefall.Platform;
 
 namespace Tilefall;
 
-/// <summary>How a level came to its end; what the banner and the log line of each end say, as a value.</summary>
-public enum LevelEnd { None, GoalsMet, BombExploded, OutOfMoves, NoMoreMoves }
-
 public partial class GameScene
 {
-    bool lossBegun;
-
-    /// <summary>
-    /// The end the level is in, set where each end begins; None while it plays, and again once moves
-    /// bought after running out let play go on. Tools that play levels read it rather than the log.
-    /// </summary>
-    public LevelEnd EndReason { get; private set; }
-
-    /// <summary>
-    /// The level is over: the goals are met (the banner, the bonus and the win follow), or a loss has begun
-    /// and no moves were bought since. Nothing the player does on the board counts any more.
-    /// </summary>
-    public bool HasEnded => taskDone || lossBegun;
-
     /// <summary>Moves bought: play goes on at once.</summary>
     public void AddMoreMoves(int n)
     {
-        lossBegun = false;
-        EndReason = LevelEnd.None;
         totalMove += n;
         ShowMoves();
-        touchAllowed = true;
+        turn.Resume();
     }
 
     /// <summary>A purchase dialog closed without buying; refusing extra moves loses the level.</summary>
@@ -41,14 +22,13 @@ public partial class GameScene
     {
         var banner = ShowAlert("Not Enough Coin!");
         StartSequence(MoveOut(Common.TIME_STAY, banner, ScreenPoint(0.5f, 0f), Common.TIME_ALERT_SLIDE));
-        touchAllowed = true;
+        turn.Open();
     }
 
     /// <summary>The settlement found a count-down bomb run out.</summary>
     public void BombExploded()
     {
-        EndReason = LevelEnd.BombExploded;
-        LoseAfterBanner("A Bomb exloded.");
+        LoseAfterBanner(LevelEnd.BombExploded, "A Bomb exloded.");
     }
 
     /// <summary>
@@ -58,14 +38,13 @@ public partial class GameScene
     public void NoMoreMoves()
     {
         Log.Info("Game Over !!! No more moves.");
-        EndReason = LevelEnd.NoMoreMoves;
-        LoseAfterBanner("No more moves");
+        LoseAfterBanner(LevelEnd.NoMoreMoves, "No more moves");
     }
 
     // Bought moves would not mend this loss, so no offer comes: the banner goes and the loss dialog opens as it does.
-    void LoseAfterBanner(string text)
+    void LoseAfterBanner(LevelEnd reason, string text)
     {
-        lossBegun = true;
+        turn.Lose(reason);
         var banner = ShowAlert(text);
         StartSequence(MoveOut(Common.TIME_STAY, banner, ScreenPoint(0.5f, 0f), Common.TIME_ALERT_SLIDE));
         StartSequence(GameLose(Common.TIME_ALERT_SLIDE + Common.TIME_STAY));
@@ -74,8 +53,7 @@ public partial class GameScene
     /// <summary>The settlement found no moves left with the goals not met.</summary>
     public void OutOfMoves()
     {
-        lossBegun = true;
-        EndReason = LevelEnd.OutOfMoves;
+        turn.Lose(LevelEnd.OutOfMoves);
         var banner = ShowAlert("OUT OF MOVE");
         StartSequence(MoveOut_OutOfMove(Common.TIME_STAY, banner, ScreenPoint(0.5f, 0f), Common.TIME_ALERT_SLIDE));
         if (Common.GetInt(Common.KEY_TOTAL_COIN) < Common.NUM_COIN_FOR_5_MOVES)

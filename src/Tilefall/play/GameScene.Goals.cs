@@ -76,8 +76,7 @@ public partial class GameScene
 
     partial void StartGoalsReached()
     {
-        touchAllowed = false;
-        EndReason = LevelEnd.GoalsMet;
+        turn.MeetGoals();
         float d = 0;
         if (!showAlertOnce)
         {

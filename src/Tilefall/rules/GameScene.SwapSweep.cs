@@ -13,7 +13,7 @@ public partial class GameScene
         UpdateMove();
         var p = GetUnitePos(a, b);
         DoUniteTransition(a, b, Common.TIME_SWAP, p);
-        touchAllowed = false;
+        turn.BeginSwap();
         Common.PlayTrueSwapSound();
         Items.SetItemProperty(matrixInfo[a.i, a.j].GetTopItem()!, ItemTask.SPENT_COLOR_PROPERTY);
         Items.SetItemProperty(matrixInfo[b.i, b.j].GetTopItem()!, ItemTask.SPENT_COLOR_PROPERTY);
