@@ -20,8 +20,7 @@ public partial class GameScene
 
     public void AlertNotEnoughCoin()
     {
-        var banner = ShowAlert("Not Enough Coin!");
-        StartSequence(MoveOut(Common.TIME_STAY, banner, ScreenPoint(0.5f, 0f), Common.TIME_ALERT_SLIDE));
+        banners.ShowAndLeave("Not Enough Coin!", 0.5f, 0f);
         turn.Open();
     }
 
@@ -45,8 +44,7 @@ public partial class GameScene
     void LoseAfterBanner(LevelEnd reason, string text)
     {
         turn.Lose(reason);
-        var banner = ShowAlert(text);
-        StartSequence(MoveOut(Common.TIME_STAY, banner, ScreenPoint(0.5f, 0f), Common.TIME_ALERT_SLIDE));
+        banners.ShowAndLeave(text, 0.5f, 0f);
         StartSequence(GameLose(Common.TIME_ALERT_SLIDE + Common.TIME_STAY));
     }
 
@@ -54,10 +52,18 @@ public partial class GameScene
     public void OutOfMoves()
     {
         turn.Lose(LevelEnd.OutOfMoves);
-        var banner = ShowAlert("OUT OF MOVE");
-        StartSequence(MoveOut_OutOfMove(Common.TIME_STAY, banner, ScreenPoint(0.5f, 0f), Common.TIME_ALERT_SLIDE));
+        var banner = banners.Show("OUT OF MOVE");
+        StartSequence(banners.MoveOut(Common.TIME_STAY, banner, banners.ScreenPoint(0.5f, 0f), Common.TIME_ALERT_SLIDE, OfferMoves));
         if (Common.GetInt(Common.KEY_TOTAL_COIN) < Common.NUM_COIN_FOR_5_MOVES)
             StartSequence(GameLose(Common.TIME_ALERT_SLIDE + Common.TIME_STAY));
+    }
+
+    // Once the out-of-moves banner has gone, the extra-moves offer opens when the player can afford it.
+    void OfferMoves()
+    {
+        if (Common.GetInt(Common.KEY_TOTAL_COIN) < Common.NUM_COIN_FOR_5_MOVES) return;
+        GameFace.Inst?.BuyItems(0);
+        StartSequence(ShowAds(Common.TIME_ALERT_SLIDE * 1.35f));
     }
 
     public IEnumerable<float> GameLose(float t)
@@ -72,21 +78,14 @@ public partial class GameScene
         yield return t;
         int reached = Common.GetInt(Common.KEY_MAX_REACH_LEVEL);
         if (reached == currLevel && reached < Common.MAX_LEVEL - 1) Common.SetInt(Common.KEY_MAX_REACH_LEVEL, reached + 1);
-        int star = StarLevel(totalScore, score3stars);
+        int star = Scoring.StarLevel(scoring.Total, score3stars);
         // A weaker replay must not take stars away: the map keeps the best result, the dialog shows this one.
         string starKey = Common.KEY_STAR_LEVEL + currLevel;
         if (!Engine.Current.Prefs.HasKey(starKey) || Common.GetInt(starKey) < star) Common.SetInt(starKey, star);
         string bestKey = Common.KEY_BEST_SCORE + currLevel;
-        if (Common.GetInt(bestKey) < totalScore) Common.SetInt(bestKey, totalScore);
-        GameFace.Inst?.GameWin(currLevel, totalScore, star);
+        if (Common.GetInt(bestKey) < scoring.Total) Common.SetInt(bestKey, scoring.Total);
+        GameFace.Inst?.GameWin(currLevel, scoring.Total, star);
         StartSequence(ShowAds(Common.TIME_ALERT_SLIDE * 1.5f));
-    }
-
-    /// <summary>0, 1 or 2 for one, two or three stars.</summary>
-    public static int StarLevel(int score, int score3stars)
-    {
-        if (score >= score3stars) return 2;
-        return 0.7f * score3stars <= score ? 1 : 0;
     }
 
     public IEnumerable<float> ShowAds(float t)

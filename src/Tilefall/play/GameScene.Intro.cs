@@ -5,8 +5,6 @@ namespace Tilefall;
 
 public partial class GameScene
 {
-    public int totalScore;
-
     protected internal override void Start()
     {
         Engine.Current.Screen.TargetFrameRate = 60;

@@ -1,3 +1,6 @@
+using System.Numerics;
+using Tilefall.Platform;
+
 namespace Tilefall;
 
 // The old members other code still reads; each forwards to the part that now owns it.
@@ -49,4 +52,29 @@ public partial class GameScene
     /// and no moves were bought since. Nothing the player does on the board counts any more.
     /// </summary>
     public bool HasEnded => taskDone || turn.LossBegun;
+
+    // forwarder: goes when its callers move
+    public int totalScore
+    {
+        get => scoring.Total;
+        set => scoring.SetTotal(value);
+    }
+
+    // forwarder: goes when its callers move
+    public static int GetScoreByProp(int _prop) => Scoring.PointsFor(_prop);
+
+    // forwarder: goes when its callers move
+    public static int StarLevel(int score, int score3stars) => Scoring.StarLevel(score, score3stars);
+
+    // forwarder: goes when its callers move
+    public string MissingGoals() => Goals.Missing();
+
+    // forwarder: goes when its callers move
+    public bool DidTaskComplete() => Goals.AreMet();
+
+    // forwarder: goes when its callers move
+    public SceneObject ShowAlert(string message) => banners.Show(message);
+
+    // forwarder: goes when its callers move
+    public IEnumerable<float> MoveOut(float waitTime, SceneObject obj, Vector2 nextPos, float time) => banners.MoveOut(waitTime, obj, nextPos, time);
 }

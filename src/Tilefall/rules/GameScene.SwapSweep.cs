@@ -51,7 +51,7 @@ public partial class GameScene
             bool colourItem = Items.IsColorItemById(id) || Items.IsDefaultNormalItemById(id);
             var task = new ItemTask(item, (int)Common.ITask.REMOVE, c.i, c.j, id, prop, colourItem ? _killedBy : (int)Common.KillBy.NoConsider)
             {
-                scoreWhenRev = GetScoreByProp(prop),
+                scoreWhenRev = Scoring.PointsFor(prop),
             };
             itemTaskLst.Add(task);
         }
