@@ -81,8 +81,8 @@ public partial class GameScene
         if (!c.IsNone)
         {
             var top = matrixInfo[c.i, c.j].GetTopItemAndRev()!;
-            itemTaskLst.Add(new ItemTask(top, Common.ITask.REMOVE, c.i, c.j, Items.GetItemId(top), Items.GetItemProperty(top), Common.KillBy.NoConsider));
-            StartSequence(RevMatches(Common.TIME_SMALL_DELAY, itemTaskLst, bitMap, matrixInfo, maxRow, maxCol));
+            pending.Add(new ItemTask(top, Common.ITask.REMOVE, c.i, c.j, Items.GetItemId(top), Items.GetItemProperty(top), Common.KillBy.NoConsider));
+            StartSequence(RevMatches(Common.TIME_SMALL_DELAY, pending, bitMap, matrixInfo, maxRow, maxCol));
             yield break;
         }
         var cells = GetAllItemCells(matrixInfo, maxRow, maxCol);

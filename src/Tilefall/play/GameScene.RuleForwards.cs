@@ -77,4 +77,57 @@ public partial class GameScene
 
     // forwarder: goes when its callers move
     public IEnumerable<float> MoveOut(float waitTime, SceneObject obj, Vector2 nextPos, float time) => banners.MoveOut(waitTime, obj, nextPos, time);
+
+    // forwarder: goes when its callers move
+    /// <summary>The pending board changes, carried out from the front by the destruction pipeline.</summary>
+    public List<ItemTask> itemTaskLst => pending;
+
+    // forwarder: goes when its callers move
+    public static void ScanRowForMatches(List<List<CELL>> _matchLst, int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _row, int _maxCol) =>
+        MatchFinder.ScanRowForMatches(_matchLst, _bitMap, _matrixInfo, _row, _maxCol);
+
+    // forwarder: goes when its callers move
+    public static void ScanColForMatches(List<List<CELL>> _matchLst, int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _maxRow, int _col) =>
+        MatchFinder.ScanColForMatches(_matchLst, _bitMap, _matrixInfo, _maxRow, _col);
+
+    // forwarder: goes when its callers move
+    public static void ScanBoardForMatches(List<List<CELL>> rows, List<List<CELL>> cols, int[,] bitMap, MatrixInfo[,] matrixInfo, int maxRow, int maxCol) =>
+        MatchFinder.ScanBoardForMatches(rows, cols, bitMap, matrixInfo, maxRow, maxCol);
+
+    // forwarder: goes when its callers move
+    public static List<CELL>? FirstReadyLine(int[,] bitMap, MatrixInfo[,] matrixInfo, int maxRow, int maxCol) =>
+        MatchFinder.FirstReadyLine(bitMap, matrixInfo, maxRow, maxCol);
+
+    // forwarder: goes when its callers move
+    public static CELL GetCrossCell(List<CELL> _fLst, List<CELL> _sLst) => MatchFinder.GetCrossCell(_fLst, _sLst);
+
+    // forwarder: goes when its callers move
+    public static List<CrossMatches> GetCrossMatches(List<List<CELL>> rowMatches, List<List<CELL>> colMatches) =>
+        MatchFinder.GetCrossMatches(rowMatches, colMatches);
+
+    // forwarder: goes when its callers move
+    public static bool DoesLstContainCell(List<CELL> _lst, CELL _cell) => MatchFinder.DoesLstContainCell(_lst, _cell);
+
+    // forwarder: goes when its callers move
+    public void AddToItemTaskLst(List<ItemTask> _itLst, List<List<CELL>> _cellLst, MatrixInfo[,] _matrixInfo, int dir, int _killedBy, CELL? _fSwap, CELL? _sSwap) =>
+        MatchTasks.AddToItemTaskLst(_itLst, _cellLst, _matrixInfo, dir, _killedBy, _fSwap, _sSwap);
+
+    // forwarder: goes when its callers move
+    public void AddToItemTaskLst(List<ItemTask> _itLst, List<CELL> _myCellLst, MatrixInfo[,] _matrixInfo, int dir, int _killedBy, CELL? _fSwap, CELL? _sSwap) =>
+        MatchTasks.AddToItemTaskLst(_itLst, _myCellLst, _matrixInfo, dir, _killedBy, _fSwap, _sSwap);
+
+    // forwarder: goes when its callers move
+    public static void FindMatchIndex(MatrixInfo[,] _matrixInfo, List<CELL> _myCellLst, ref int _swapI, ref int _swapJ) =>
+        MatchTasks.FindMatchIndex(_matrixInfo, _myCellLst, ref _swapI, ref _swapJ);
+
+    // forwarder: goes when its callers move
+    public void CrossMatches(int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol, List<CrossMatches> _myCrossMatches, int _killedBy, CELL? _fSwap, CELL? _sSwap) =>
+        MatchTasks.AddCrosses(pending, _matrixInfo, _myCrossMatches, _killedBy, _fSwap, _sSwap);
+
+    // forwarder: goes when its callers move
+    public void MatchAnalysis(int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol, List<List<CELL>> _rowMatches, List<List<CELL>> _colMatches, int _killedBy, CELL? _fSwap, CELL? _sSwap)
+    {
+        MatchTasks.AddSwapRuns(pending, _matrixInfo, _rowMatches, _colMatches, _killedBy, _fSwap, _sSwap);
+        StartSequence(KillMatches(Common.TIME_SMALL_DELAY, _bitMap, _matrixInfo, _maxRow, _maxCol));
+    }
 }

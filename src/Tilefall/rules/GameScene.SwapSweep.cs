@@ -53,14 +53,14 @@ public partial class GameScene
             {
                 scoreWhenRev = Scoring.PointsFor(prop),
             };
-            itemTaskLst.Add(task);
+            pending.Add(task);
         }
 
         float next = 0f;
         if (cells.Count > 0)
         {
             StartSequence(DrawLightning(0f, unitePos, cells, Common.TIME_FAST_LIGHTNING));
-            StartSequence(JustRevMatches(Common.TIME_REALLY_FAST_LIGHTNING, itemTaskLst, gBitMap, matrixInfo, MAX_ROW, MAX_COL));
+            StartSequence(JustRevMatches(Common.TIME_REALLY_FAST_LIGHTNING, pending, gBitMap, matrixInfo, MAX_ROW, MAX_COL));
             next = Common.TIME_REALLY_FAST_LIGHTNING + Common.TIME_SMALL_DELAY;
         }
         StartSequence(LightningAtCol(next, j + 1, unitePos, _killedBy));
