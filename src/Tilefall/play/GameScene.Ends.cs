@@ -2,33 +2,14 @@ using Tilefall.Platform;
 
 namespace Tilefall;
 
-/// <summary>How a level came to its end; what the banner and the log line of each end say, as a value.</summary>
-public enum LevelEnd { None, GoalsMet, BombExploded, OutOfMoves, NoMoreMoves }
-
 public partial class GameScene
 {
-    bool lossBegun;
-
-    /// <summary>
-    /// The end the level is in, set where each end begins; None while it plays, and again once moves
-    /// bought after running out let play go on. Tools that play levels read it rather than the log.
-    /// </summary>
-    public LevelEnd EndReason { get; private set; }
-
-    /// <summary>
-    /// The level is over: the goals are met (the banner, the bonus and the win follow), or a loss has begun
-    /// and no moves were bought since. Nothing the player does on the board counts any more.
-    /// </summary>
-    public bool HasEnded => taskDone || lossBegun;
-
     /// <summary>Moves bought: play goes on at once.</summary>
     public void AddMoreMoves(int n)
     {
-        lossBegun = false;
-        EndReason = LevelEnd.None;
         totalMove += n;
         ShowMoves();
-        touchAllowed = true;
+        turn.Resume();
     }
 
     /// <summary>A purchase dialog closed without buying; refusing extra moves loses the level.</summary>
@@ -39,16 +20,14 @@ public partial class GameScene
 
     public void AlertNotEnoughCoin()
     {
-        var banner = ShowAlert("Not Enough Coin!");
-        StartSequence(MoveOut(Common.TIME_STAY, banner, ScreenPoint(0.5f, 0f), Common.TIME_ALERT_SLIDE));
-        touchAllowed = true;
+        banners.ShowAndLeave("Not Enough Coin!", 0.5f, 0f);
+        turn.Open();
     }
 
     /// <summary>The settlement found a count-down bomb run out.</summary>
     public void BombExploded()
     {
-        EndReason = LevelEnd.BombExploded;
-        LoseAfterBanner("A Bomb exloded.");
+        LoseAfterBanner(LevelEnd.BombExploded, "A Bomb exloded.");
     }
 
     /// <summary>
@@ -58,28 +37,33 @@ public partial class GameScene
     public void NoMoreMoves()
     {
         Log.Info("Game Over !!! No more moves.");
-        EndReason = LevelEnd.NoMoreMoves;
-        LoseAfterBanner("No more moves");
+        LoseAfterBanner(LevelEnd.NoMoreMoves, "No more moves");
     }
 
     // Bought moves would not mend this loss, so no offer comes: the banner goes and the loss dialog opens as it does.
-    void LoseAfterBanner(string text)
+    void LoseAfterBanner(LevelEnd reason, string text)
     {
-        lossBegun = true;
-        var banner = ShowAlert(text);
-        StartSequence(MoveOut(Common.TIME_STAY, banner, ScreenPoint(0.5f, 0f), Common.TIME_ALERT_SLIDE));
+        turn.Lose(reason);
+        banners.ShowAndLeave(text, 0.5f, 0f);
         StartSequence(GameLose(Common.TIME_ALERT_SLIDE + Common.TIME_STAY));
     }
 
     /// <summary>The settlement found no moves left with the goals not met.</summary>
     public void OutOfMoves()
     {
-        lossBegun = true;
-        EndReason = LevelEnd.OutOfMoves;
-        var banner = ShowAlert("OUT OF MOVE");
-        StartSequence(MoveOut_OutOfMove(Common.TIME_STAY, banner, ScreenPoint(0.5f, 0f), Common.TIME_ALERT_SLIDE));
+        turn.Lose(LevelEnd.OutOfMoves);
+        var banner = banners.Show("OUT OF MOVE");
+        StartSequence(banners.MoveOut(Common.TIME_STAY, banner, banners.ScreenPoint(0.5f, 0f), Common.TIME_ALERT_SLIDE, OfferMoves));
         if (Common.GetInt(Common.KEY_TOTAL_COIN) < Common.NUM_COIN_FOR_5_MOVES)
             StartSequence(GameLose(Common.TIME_ALERT_SLIDE + Common.TIME_STAY));
+    }
+
+    // Once the out-of-moves banner has gone, the extra-moves offer opens when the player can afford it.
+    void OfferMoves()
+    {
+        if (Common.GetInt(Common.KEY_TOTAL_COIN) < Common.NUM_COIN_FOR_5_MOVES) return;
+        GameFace.Inst?.BuyItems(0);
+        StartSequence(ShowAds(Common.TIME_ALERT_SLIDE * 1.35f));
     }
 
     public IEnumerable<float> GameLose(float t)
@@ -94,21 +78,14 @@ public partial class GameScene
         yield return t;
         int reached = Common.GetInt(Common.KEY_MAX_REACH_LEVEL);
         if (reached == currLevel && reached < Common.MAX_LEVEL - 1) Common.SetInt(Common.KEY_MAX_REACH_LEVEL, reached + 1);
-        int star = StarLevel(totalScore, score3stars);
+        int star = Scoring.StarLevel(scoring.Total, score3stars);
         // A weaker replay must not take stars away: the map keeps the best result, the dialog shows this one.
         string starKey = Common.KEY_STAR_LEVEL + currLevel;
         if (!Engine.Current.Prefs.HasKey(starKey) || Common.GetInt(starKey) < star) Common.SetInt(starKey, star);
         string bestKey = Common.KEY_BEST_SCORE + currLevel;
-        if (Common.GetInt(bestKey) < totalScore) Common.SetInt(bestKey, totalScore);
-        GameFace.Inst?.GameWin(currLevel, totalScore, star);
+        if (Common.GetInt(bestKey) < scoring.Total) Common.SetInt(bestKey, scoring.Total);
+        GameFace.Inst?.GameWin(currLevel, scoring.Total, star);
         StartSequence(ShowAds(Common.TIME_ALERT_SLIDE * 1.5f));
-    }
-
-    /// <summary>0, 1 or 2 for one, two or three stars.</summary>
-    public static int StarLevel(int score, int score3stars)
-    {
-        if (score >= score3stars) return 2;
-        return 0.7f * score3stars <= score ? 1 : 0;
     }
 
     public IEnumerable<float> ShowAds(float t)

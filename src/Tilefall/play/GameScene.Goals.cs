@@ -15,8 +15,7 @@ public partial class GameScene
     /// <summary>One item with this id left cell (i, j): it counts towards the goal and flies to its icon.</summary>
     public void TaskItemDone(int id, int i, int j)
     {
-        // A score goal carries id 0 but collects nothing; only item goals count items.
-        int posI = taskInfoLst.FindLastIndex(t => t.id == id && t.scoreTask <= 0);
+        int posI = Goals.GoalFor(id);
         if (posI < 0) return;
         var face = GameFace.Inst;
         var target = face?.GetItemPos(taskInfoLst, id, posI) ?? Vector2.Zero;
@@ -25,9 +24,7 @@ public partial class GameScene
             Log.Debug("No existed item on UI");
             return;
         }
-        var goal = taskInfoLst[posI];
-        if (goal.countInGame >= goal.count) return;
-        goal.countInGame++;
+        if (!Goals.Count(posI)) return;
         var from = cellPosArr[i, j];
         float duration = 0.09f * Vector2.Distance(from, target);
         var template = GetItemTemplateById(_itemUITaskLst, id);
@@ -37,7 +34,7 @@ public partial class GameScene
         tweens.MoveTo(icon, target, duration).OnComplete(() =>
         {
             icon.Destroy();
-            int left = goal.count - goal.countInGame;
+            int left = Goals.Left(posI);
             var hud = GameFace.Inst;
             if (hud == null) return;
             hud.SetTxtCount(taskInfoLst, posI, left.ToString(CultureInfo.InvariantCulture));
@@ -50,43 +47,20 @@ public partial class GameScene
             () => tweens.ScaleTo(icon, big, duration * 0.5f).SetLoops(2, LoopType.YoYo), icon);
     }
 
-    /// <summary>
-    /// What the goals still lack, as the loss dialog tells it: "240 of 2300 points", or a line per unmet item
-    /// goal such as "3 of 19 tiles left". Empty when every goal was met (a bomb ended the level).
-    /// </summary>
-    public string MissingGoals()
-    {
-        if (taskInfoLst.Count == 0) return "";
-        var inv = CultureInfo.InvariantCulture;
-        int target = taskInfoLst[0].scoreTask;
-        if (target > 0) return totalScore >= target ? "" : string.Format(inv, "{0} of {1} points", totalScore, target);
-        return string.Join("\n", taskInfoLst
-            .Where(t => t.countInGame < t.count)
-            .Select(t => string.Format(inv, "{0} of {1} {2} left", t.count - t.countInGame, t.count, Items.IsUnderItemById(t.id) ? "tiles" : "pieces")));
-    }
-
-    public bool DidTaskComplete()
-    {
-        if (taskInfoLst.Count == 0) return false;
-        if (taskInfoLst[0].scoreTask > 0) return totalMove == 0 && totalScore >= taskInfoLst[0].scoreTask;
-        return taskInfoLst.All(t => t.countInGame >= t.count);
-    }
-
-    partial void TestGoals() => taskDone = DidTaskComplete();
+    partial void TestGoals() => taskDone = Goals.AreMet();
 
     partial void StartGoalsReached()
     {
-        touchAllowed = false;
-        EndReason = LevelEnd.GoalsMet;
+        turn.MeetGoals();
         float d = 0;
         if (!showAlertOnce)
         {
-            ShowAlertSS(Common.TIME_STAY, Common.TIME_DELAY);
+            banners.ShowPassed(Common.TIME_STAY, Common.TIME_DELAY);
             showAlertOnce = true;
             MAX_NORMAL = 6;
             d = Common.TIME_DELAY + Common.TIME_STAY;
         }
-        if (taskInfoLst.Count > 0 && taskInfoLst[0].scoreTask > 0) StartSequence(TaskCompleteByScore(d));
+        if (Goals.ByScore) StartSequence(TaskCompleteByScore(d));
         else StartSequence(TaskCompleteByItems(d, gBitMap, matrixInfo, MAX_ROW, MAX_COL));
     }
 
@@ -107,8 +81,8 @@ public partial class GameScene
         if (!c.IsNone)
         {
             var top = matrixInfo[c.i, c.j].GetTopItemAndRev()!;
-            itemTaskLst.Add(new ItemTask(top, Common.ITask.REMOVE, c.i, c.j, Items.GetItemId(top), Items.GetItemProperty(top), Common.KillBy.NoConsider));
-            StartSequence(RevMatches(Common.TIME_SMALL_DELAY, itemTaskLst, bitMap, matrixInfo, maxRow, maxCol));
+            pending.Add(new ItemTask(top, Common.ITask.REMOVE, c.i, c.j, Items.GetItemId(top), Items.GetItemProperty(top), Common.KillBy.NoConsider));
+            StartSequence(RevMatches(Common.TIME_SMALL_DELAY, pending, bitMap, matrixInfo, maxRow, maxCol));
             yield break;
         }
         var cells = GetAllItemCells(matrixInfo, maxRow, maxCol);

@@ -5,18 +5,6 @@ namespace Tilefall;
 
 public partial class GameScene
 {
-    bool turnAllowsTouch;
-    bool touchesHeld;
-
-    /// <summary>Whether a touch on the board is accepted: the turn allows it and the pause does not hold the board.</summary>
-    public bool touchAllowed
-    {
-        get => turnAllowsTouch && !touchesHeld;
-        set => turnAllowsTouch = value;
-    }
-
-    public int totalScore;
-
     protected internal override void Start()
     {
         Engine.Current.Screen.TargetFrameRate = 60;
@@ -25,17 +13,6 @@ public partial class GameScene
         // The HUD shows the moves and the start dialog the goals; its play button calls StartGame.
         if (IsSetUp) { ShowMoves(); GameFace.Inst?.StartGame(currLevel, taskInfoLst); }
     }
-
-    public void SetTouchAllowed(bool b) => touchAllowed = b;
-
-    public bool GetTouchAllowState() => touchAllowed;
-
-    /// <summary>
-    /// The pause holds the board while it is open. The turn goes on deciding underneath (a cascade that
-    /// ends while the dialog slides in allows touches, an ending takes them away), so letting go gives back
-    /// what the turn says now, not what held when the pause was pressed.
-    /// </summary>
-    public void HoldTouches(bool hold) => touchesHeld = hold;
 
     /// <summary>The player starts the level: the board slides in and the first fall follows.</summary>
     public void StartGame()

@@ -53,8 +53,8 @@ public partial class GameScene
 
     internal void ShowTutorialCover()
     {
-        blurCoverInst = InstBlurCover(blurCoverTemplate, Common.TOP_ZORDER - 1);
-        alertInst = InstAlert(alertTemplate, presetStr, Common.TOP_ZORDER);
+        blurCoverInst = banners.Cover(Common.TOP_ZORDER - 1);
+        alertInst = banners.Place(presetStr, Common.TOP_ZORDER);
         // The message stands over the power bar, which a tutorial does not need, so that the moves, the
         // score and the goals above the board stay in view while the player reads it.
         var screen = Engine.Current.Screen;

@@ -15,7 +15,7 @@ public partial class GameScene
     {
         // A zero wait acts in the same frame, so the end of a shrink and the next wave are not a frame apart.
         if (waitTime > 0) yield return waitTime;
-        if (itemTaskLst.Count > 0) RevMatches(itemTaskLst, gBitMap, matrixInfo, MAX_ROW, MAX_COL);
+        if (pending.Count > 0) RevMatches(pending, gBitMap, matrixInfo, MAX_ROW, MAX_COL);
         else StartSequence(NextFall(0));
     }
 
@@ -25,7 +25,7 @@ public partial class GameScene
         if (timeInSecs > 0) yield return timeInSecs;
         fallVerEnded = false;
         fallDiaEnded = false;
-        RevMatches(itemTaskLst, _bitMap, _matrixInfo, _maxRow, _maxCol);
+        RevMatches(pending, _bitMap, _matrixInfo, _maxRow, _maxCol);
     }
 
     /// <summary>Waits, then runs one wave on the list.</summary>

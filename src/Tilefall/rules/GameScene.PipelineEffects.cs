@@ -116,7 +116,7 @@ public partial class GameScene
             }
             var top = _matrixInfo[c.i, c.j].GetTopItem();
             if (top == null) continue;
-            int score = Items.IsDefaultNormalItem(top) ? GetScoreByProp(Items.GetItemProperty(top)) : 0;
+            int score = Items.IsDefaultNormalItem(top) ? Scoring.PointsFor(Items.GetItemProperty(top)) : 0;
             _itemLst.Add(TakeTop(_matrixInfo, c.i, c.j, _killedBy, score));
         }
     }

@@ -18,7 +18,8 @@ public partial class GameScene
         if (powerIndex == -1)
         {
             powerIndex = _powerIndex;
-            touchPowering = _b;
+            if (_b) turn.ArmPower();
+            else turn.DisarmPower();
             face?.ScaleUp(_powerIndex, -1);
             return;
         }
@@ -27,8 +28,8 @@ public partial class GameScene
         if (_powerIndex == armed)
         {
             powerIndex = -1;
-            touchAllowed = true;
-            touchPowering = false;
+            turn.Open();
+            turn.DisarmPower();
             face?.StopScaleUp(armed);
             return;
         }
@@ -72,8 +73,8 @@ public partial class GameScene
     /// <summary>A use of the armed power has ended: swaps are open again and one unit of stock is gone.</summary>
     public void PoweringSuccess()
     {
-        touchAllowed = true;
-        touchPowering = false;
+        turn.Open();
+        turn.DisarmPower();
         GameFace.Inst?.PoweringSuccess(powerIndex);
         powerIndex = -1;
     }

@@ -22,14 +22,6 @@ public static partial class Common
 
 public partial class GameScene
 {
-    /// <summary>The points a struck coloured item earns by its special kind.</summary>
-    public static int GetScoreByProp(int _prop) => _prop switch
-    {
-        (int)Common.ItemDefProp.PROP_X or (int)Common.ItemDefProp.PROP_Y => (int)Common.SCORE.ByXY,
-        (int)Common.ItemDefProp.PROP_CROSS => (int)Common.SCORE.ByCover,
-        _ => (int)Common.SCORE.ByOther,
-    };
-
     /// <summary>
     /// Pays points for an item at a cell: a number floats up from the cell when the item has a score-text
     /// look, and the points count either way.
@@ -38,8 +30,8 @@ public partial class GameScene
     {
         var template = GetItemTemplateById(_scoreTxtLst, _id);
         if (template != null) ShowScoreTxt(template, _score, _i, _j);
-        totalScore += _score;
-        ShowScore(totalScore);
+        scoring.Add(_score);
+        ShowScore(scoring.Total);
     }
 
     void ShowScoreTxt(SceneObject template, int score, int i, int j)

@@ -102,7 +102,7 @@ public partial class GameScene
     {
         UpdateMove();
         DoSwapTrasition(a, b, Common.TIME_SWAP);
-        touchAllowed = false;
+        turn.BeginSwap();
         Common.PlayTrueSwapSound();
     }
 

@@ -21,9 +21,9 @@ public partial class GameScene
         DrawLightning(cellPosArr[k.i, k.j], cells, Common.TIME_LIGHTNING);
 
         var candy = matrixInfo[k.i, k.j].GetTopItemAndRev();
-        itemTaskLst.Add(new ItemTask(candy, Common.ITask.REMOVE, k.i, k.j, (int)Common.ItemAll.DEF_COLOR,
+        pending.Add(new ItemTask(candy, Common.ITask.REMOVE, k.i, k.j, (int)Common.ItemAll.DEF_COLOR,
             ItemTask.SPENT_COLOR_PROPERTY, Common.KillBy.ColorItem));
-        ItemsToKill(itemTaskLst, matrixInfo, cells, (int)t, (int)Common.KillBy.ColorItem);
+        ItemsToKill(pending, matrixInfo, cells, (int)t, (int)Common.KillBy.ColorItem);
         StartSequence(KillMatches(Common.TIME_LIGHTNING + Common.TIME_DELAY, gBitMap, matrixInfo, MAX_ROW, MAX_COL));
     }
 
@@ -52,7 +52,7 @@ public partial class GameScene
         var coverCell = coverAtA ? a : b;
         var lineCell = coverAtA ? b : a;
         var area = BombEffects(gBitMap, matrixInfo, MAX_ROW, MAX_COL, coverCell.i, coverCell.j);
-        itemTaskLst.AddRange(area);
+        pending.AddRange(area);
         var by = t == Common.SwapType.X_COVER ? Common.KillBy.XItem : Common.KillBy.YItem;
         AddTask(coverAtA ? itemA : itemB, coverCell, by, area.Count * (int)Common.SCORE.ByXYCover);
         AddTask(coverAtA ? itemB : itemA, lineCell, by, (int)Common.SCORE.ByXYCover);
@@ -68,9 +68,9 @@ public partial class GameScene
         var areaA = BombEffects(gBitMap, matrixInfo, MAX_ROW, MAX_COL, a.i, a.j);
         var areaB = BombEffects(gBitMap, matrixInfo, MAX_ROW, MAX_COL, b.i, b.j);
         AddTask(itemA, a, Common.KillBy.NoConsider, areaA.Count * (int)Common.SCORE.ByCover);
-        itemTaskLst.AddRange(areaA);
+        pending.AddRange(areaA);
         AddTask(itemB, b, Common.KillBy.NoConsider, areaB.Count * (int)Common.SCORE.ByCover);
-        itemTaskLst.AddRange(areaB);
+        pending.AddRange(areaB);
         StartSequence(KillMatches(Common.TIME_SMALL_DELAY, gBitMap, matrixInfo, MAX_ROW, MAX_COL));
     }
 
@@ -84,21 +84,22 @@ public partial class GameScene
         var cols = new List<List<CELL>>();
         if (a.i == b.i)
         {
-            ScanRowForMatches(rows, gBitMap, matrixInfo, a.i, MAX_COL);
-            ScanColForMatches(cols, gBitMap, matrixInfo, MAX_ROW, a.j);
-            ScanColForMatches(cols, gBitMap, matrixInfo, MAX_ROW, b.j);
+            matchFinder.RowRuns(rows, a.i);
+            matchFinder.ColRuns(cols, a.j);
+            matchFinder.ColRuns(cols, b.j);
         }
         else
         {
-            ScanColForMatches(cols, gBitMap, matrixInfo, MAX_ROW, a.j);
-            ScanRowForMatches(rows, gBitMap, matrixInfo, a.i, MAX_COL);
-            ScanRowForMatches(rows, gBitMap, matrixInfo, b.i, MAX_COL);
+            matchFinder.ColRuns(cols, a.j);
+            matchFinder.RowRuns(rows, a.i);
+            matchFinder.RowRuns(rows, b.i);
         }
 
         if (rows.Count > 0 || cols.Count > 0)
         {
             AcceptSwap(a, b);
-            MatchAnalysis(gBitMap, matrixInfo, MAX_ROW, MAX_COL, rows, cols, (int)Common.KillBy.SwapMatch, a, b);
+            matchTasks.AddSwapRuns(rows, cols, (int)Common.KillBy.SwapMatch, a, b);
+            StartSequence(KillMatches(Common.TIME_SMALL_DELAY, gBitMap, matrixInfo, MAX_ROW, MAX_COL));
             return true;
         }
 
@@ -123,6 +124,6 @@ public partial class GameScene
         {
             scoreWhenRev = score,
         };
-        itemTaskLst.Add(task);
+        pending.Add(task);
     }
 }

@@ -13,7 +13,7 @@ public partial class GameScene
         UpdateMove();
         var p = GetUnitePos(a, b);
         DoUniteTransition(a, b, Common.TIME_SWAP, p);
-        touchAllowed = false;
+        turn.BeginSwap();
         Common.PlayTrueSwapSound();
         Items.SetItemProperty(matrixInfo[a.i, a.j].GetTopItem()!, ItemTask.SPENT_COLOR_PROPERTY);
         Items.SetItemProperty(matrixInfo[b.i, b.j].GetTopItem()!, ItemTask.SPENT_COLOR_PROPERTY);
@@ -51,16 +51,16 @@ public partial class GameScene
             bool colourItem = Items.IsColorItemById(id) || Items.IsDefaultNormalItemById(id);
             var task = new ItemTask(item, (int)Common.ITask.REMOVE, c.i, c.j, id, prop, colourItem ? _killedBy : (int)Common.KillBy.NoConsider)
             {
-                scoreWhenRev = GetScoreByProp(prop),
+                scoreWhenRev = Scoring.PointsFor(prop),
             };
-            itemTaskLst.Add(task);
+            pending.Add(task);
         }
 
         float next = 0f;
         if (cells.Count > 0)
         {
             StartSequence(DrawLightning(0f, unitePos, cells, Common.TIME_FAST_LIGHTNING));
-            StartSequence(JustRevMatches(Common.TIME_REALLY_FAST_LIGHTNING, itemTaskLst, gBitMap, matrixInfo, MAX_ROW, MAX_COL));
+            StartSequence(JustRevMatches(Common.TIME_REALLY_FAST_LIGHTNING, pending, gBitMap, matrixInfo, MAX_ROW, MAX_COL));
             next = Common.TIME_REALLY_FAST_LIGHTNING + Common.TIME_SMALL_DELAY;
         }
         StartSequence(LightningAtCol(next, j + 1, unitePos, _killedBy));

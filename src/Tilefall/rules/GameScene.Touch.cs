@@ -6,9 +6,6 @@ public partial class GameScene
     public readonly CELL firstSwap = new(-1, -1);
     public readonly CELL secondSwap = new(-1, -1);
 
-    /// <summary>A power is armed: a board touch applies it instead of selecting.</summary>
-    public bool touchPowering;
-
     public void SetFirstSwap(int i, int j)
     {
         firstSwap.i = i;
@@ -38,8 +35,6 @@ public partial class GameScene
         yield return waitTime;
         ResetSwaps();
     }
-
-    public bool GetTouchPowering() => touchPowering;
 
     /// <summary>The short pulse a touched item gives.</summary>
     internal void PulseTouched(int i, int j) => TouchScale(i, j);

@@ -1,9 +1,24 @@
-using Tilefall.Platform;
-
 namespace Tilefall;
 
-public partial class GameScene
+/// <summary>
+/// Finds the lines on a board: runs of three or more of one colour along rows and columns, and the
+/// crosses where a row run and a column run share a cell.
+/// </summary>
+public sealed class MatchFinder
 {
+    readonly IRuleBoard _board;
+
+    public MatchFinder(IRuleBoard board) => _board = board;
+
+    /// <summary>The runs of row i.</summary>
+    public void RowRuns(List<List<CELL>> runs, int i) => ScanRowForMatches(runs, _board.Mask, _board.Cells, i, _board.Cols);
+
+    /// <summary>The runs of column j.</summary>
+    public void ColRuns(List<List<CELL>> runs, int j) => ScanColForMatches(runs, _board.Mask, _board.Cells, _board.Rows, j);
+
+    /// <summary>The runs of every row and of every column.</summary>
+    public void AllRuns(List<List<CELL>> rows, List<List<CELL>> cols) => ScanBoardForMatches(rows, cols, _board.Mask, _board.Cells, _board.Rows, _board.Cols);
+
     /// <summary>Appends the runs of one row, left to right; runs are maximal and never overlap.</summary>
     public static void ScanRowForMatches(List<List<CELL>> _matchLst, int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _row, int _maxCol) =>
         ScanLine(_matchLst, _maxCol, k => Items.GetMatchColour(_bitMap, _matrixInfo, _row, k), k => new CELL(_row, k));

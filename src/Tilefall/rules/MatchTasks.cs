@@ -1,11 +1,40 @@
-using Tilefall.Platform;
-
 namespace Tilefall;
 
-public partial class GameScene
+/// <summary>
+/// The tasks a match makes: every matched item taken, the run's points, and the special item a long run,
+/// a cross or a special caught in the run leaves behind.
+/// </summary>
+public sealed class MatchTasks
 {
+    readonly IRuleBoard _board;
+    readonly List<ItemTask> _pending;
+
+    /// <param name="board">The board the runs were found on.</param>
+    /// <param name="pending">The list of tasks the destruction waves carry out; built tasks join its end.</param>
+    public MatchTasks(IRuleBoard board, List<ItemTask> pending)
+    {
+        _board = board;
+        _pending = pending;
+    }
+
+    /// <summary>The runs found after a fall: rows, columns and the crosses paired from them, none of them owed to a swap.</summary>
+    public void AddFallRuns(List<List<CELL>> rows, List<List<CELL>> cols, List<CrossMatches> crosses, int killedBy)
+    {
+        var none = new CELL(-1, -1);
+        if (rows.Count > 0) AddToItemTaskLst(_pending, rows, _board.Cells, (int)Common.MatchType.X, killedBy, none, none);
+        if (cols.Count > 0) AddToItemTaskLst(_pending, cols, _board.Cells, (int)Common.MatchType.Y, killedBy, none, none);
+        if (crosses.Count > 0) AddCrosses(_pending, _board.Cells, crosses, killedBy, none, none);
+    }
+
+    /// <summary>
+    /// The analysis of a swap: the runs through the swapped cells become tasks, crosses where a row run and a
+    /// column run share a cell.
+    /// </summary>
+    public void AddSwapRuns(List<List<CELL>> rows, List<List<CELL>> cols, int killedBy, CELL? first, CELL? second) =>
+        AddSwapRuns(_pending, _board.Cells, rows, cols, killedBy, first, second);
+
     /// <summary>Builds every run of the list, in order.</summary>
-    public void AddToItemTaskLst(List<ItemTask> _itLst, List<List<CELL>> _cellLst, MatrixInfo[,] _matrixInfo, int dir, int _killedBy, CELL? _fSwap, CELL? _sSwap)
+    public static void AddToItemTaskLst(List<ItemTask> _itLst, List<List<CELL>> _cellLst, MatrixInfo[,] _matrixInfo, int dir, int _killedBy, CELL? _fSwap, CELL? _sSwap)
     {
         foreach (var run in _cellLst) AddToItemTaskLst(_itLst, run, _matrixInfo, dir, _killedBy, _fSwap, _sSwap);
     }
@@ -15,7 +44,7 @@ public partial class GameScene
     /// and a run of four or more leaves its special item. A special item inside the run is copied so that
     /// one of its kind stays on the board.
     /// </summary>
-    public void AddToItemTaskLst(List<ItemTask> _itLst, List<CELL> _myCellLst, MatrixInfo[,] _matrixInfo, int dir, int _killedBy, CELL? _fSwap, CELL? _sSwap)
+    public static void AddToItemTaskLst(List<ItemTask> _itLst, List<CELL> _myCellLst, MatrixInfo[,] _matrixInfo, int dir, int _killedBy, CELL? _fSwap, CELL? _sSwap)
     {
         int n = _myCellLst.Count;
         if (n == 0) return;
@@ -28,8 +57,8 @@ public partial class GameScene
         int srcId = -1, srcProp = 0;
         if (line)
         {
-            born = _fSwap != null && DoesLstContainCell(_myCellLst, _fSwap) ? _fSwap
-                : _sSwap != null && DoesLstContainCell(_myCellLst, _sSwap) ? _sSwap
+            born = _fSwap != null && MatchFinder.DoesLstContainCell(_myCellLst, _fSwap) ? _fSwap
+                : _sSwap != null && MatchFinder.DoesLstContainCell(_myCellLst, _sSwap) ? _sSwap
                 : new CELL(fi, fj);
             var mid = Items.GetMiddleItem(_matrixInfo, born.i, born.j);
             if (mid != null) (srcId, srcProp) = (Items.GetItemId(mid), Items.GetItemProperty(mid));
@@ -42,7 +71,7 @@ public partial class GameScene
             if (top != null)
             {
                 (srcId, srcProp) = (Items.GetItemId(top), Items.GetItemProperty(top));
-                copyAt = IsSameCell(crossing!, last) ? _myCellLst[0] : last;
+                copyAt = MatchFinder.IsSameCell(crossing!, last) ? _myCellLst[0] : last;
             }
         }
 
@@ -73,7 +102,7 @@ public partial class GameScene
                 _itLst.Add(new ItemTask(null, (int)Common.ITask.BORN, born!.i, born.j, (int)Common.ItemAll.DEF_COLOR, (int)Common.ItemDefProp.PROP_NORMAL, _killedBy));
             }
             // The new special item already fills that cell: a second item there would hide under the first.
-            if (IsSameCell(born!, copyAt!)) return;
+            if (MatchFinder.IsSameCell(born!, copyAt!)) return;
         }
         if (copyAt != null && Items.IsDefaultNormalItemById(srcId))
             ExtraItem(_itLst, _matrixInfo, copyAt.i, copyAt.j, srcId, srcProp, _killedBy);
@@ -114,20 +143,20 @@ public partial class GameScene
     /// Builds each cross: both arms without run scores, the shared cell taken once, and a wrapped item (or a
     /// colour candy for eight counted cells or more) born at the shared cell with the cross's score.
     /// </summary>
-    public void CrossMatches(int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol, List<CrossMatches> _myCrossMatches, int _killedBy, CELL? _fSwap, CELL? _sSwap)
+    public static void AddCrosses(List<ItemTask> itemTaskLst, MatrixInfo[,] _matrixInfo, List<CrossMatches> _myCrossMatches, int _killedBy, CELL? _fSwap, CELL? _sSwap)
     {
         foreach (var cm in _myCrossMatches)
         {
             var x = cm.crossCell;
             var mid = Items.GetMiddleItem(_matrixInfo, x.i, x.j);
             int b = mid == null ? -1 : Items.GetItemId(mid);
-            var mark = cm.horLst.Find(c => IsSameCell(c, x));
+            var mark = cm.horLst.Find(c => MatchFinder.IsSameCell(c, x));
             if (mark != null) mark.proper = (int)Common.CellProp.Cross;
             int t = cm.horLst.Count + cm.verLst.Count;
 
             SetOffScore(cm.horLst);
             AddToItemTaskLst(itemTaskLst, cm.horLst, _matrixInfo, (int)Common.MatchType.CROSS, _killedBy, _fSwap, _sSwap);
-            RevFromLst(cm.verLst, x);
+            MatchFinder.RevFromLst(cm.verLst, x);
             SetOffScore(cm.verLst);
             AddToItemTaskLst(itemTaskLst, cm.verLst, _matrixInfo, (int)Common.MatchType.CROSS, _killedBy, _fSwap, _sSwap);
 
@@ -139,11 +168,8 @@ public partial class GameScene
         }
     }
 
-    /// <summary>
-    /// The analysis of a swap: the runs through the swapped cells become tasks, crosses where a row run and a
-    /// column run share a cell, and the pipeline starts shortly after.
-    /// </summary>
-    public void MatchAnalysis(int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol, List<List<CELL>> _rowMatches, List<List<CELL>> _colMatches, int _killedBy, CELL? _fSwap, CELL? _sSwap)
+    /// <summary>The swap's runs into the list: the runs alone, or rows, columns and the crosses between them.</summary>
+    public static void AddSwapRuns(List<ItemTask> itemTaskLst, MatrixInfo[,] _matrixInfo, List<List<CELL>> _rowMatches, List<List<CELL>> _colMatches, int _killedBy, CELL? _fSwap, CELL? _sSwap)
     {
         if (_rowMatches.Count == 0 || _colMatches.Count == 0)
         {
@@ -152,12 +178,11 @@ public partial class GameScene
         }
         else
         {
-            var crosses = GetCrossMatches(_rowMatches, _colMatches);
+            var crosses = MatchFinder.GetCrossMatches(_rowMatches, _colMatches);
             AddToItemTaskLst(itemTaskLst, _rowMatches, _matrixInfo, (int)Common.MatchType.X, _killedBy, _fSwap, _sSwap);
             AddToItemTaskLst(itemTaskLst, _colMatches, _matrixInfo, (int)Common.MatchType.Y, _killedBy, _fSwap, _sSwap);
-            if (crosses.Count > 0) CrossMatches(_bitMap, _matrixInfo, _maxRow, _maxCol, crosses, _killedBy, _fSwap, _sSwap);
+            if (crosses.Count > 0) AddCrosses(itemTaskLst, _matrixInfo, crosses, _killedBy, _fSwap, _sSwap);
         }
-        StartSequence(KillMatches(Common.TIME_SMALL_DELAY, _bitMap, _matrixInfo, _maxRow, _maxCol));
     }
 
     /// <summary>Marks every cell so that its run earns no run score.</summary>

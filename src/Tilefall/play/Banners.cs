@@ -1,0 +1,97 @@
+using System.Numerics;
+using Tilefall.Platform;
+
+namespace Tilefall;
+
+/// <summary>The banners of a level (the messages that slide over the board) and the dimming cover under a tutorial.</summary>
+public sealed class Banners
+{
+    readonly Engine _engine;
+    readonly ILifetime _owner;
+    readonly SceneObject _bannerTemplate;
+    readonly SceneObject _coverTemplate;
+
+    /// <param name="engine">The engine the level runs in.</param>
+    /// <param name="owner">What the banners' sequences live as long as: the level.</param>
+    /// <param name="bannerTemplate">The banner with its text label.</param>
+    /// <param name="coverTemplate">The full-screen dimming cover.</param>
+    public Banners(Engine engine, ILifetime owner, SceneObject bannerTemplate, SceneObject coverTemplate)
+    {
+        _engine = engine;
+        _owner = owner;
+        _bannerTemplate = bannerTemplate;
+        _coverTemplate = coverTemplate;
+    }
+
+    /// <summary>A banner near the top edge, as wide as most of the screen, showing one line of text.</summary>
+    public SceneObject Place(string text, int z)
+    {
+        var screen = _engine.Screen;
+        float w = screen.Width, h = screen.Height;
+        float s = w / SpriteCatalogue.Width(_bannerTemplate.Sprite) * 0.9f;
+        var at = screen.ScreenToWorld(new Vector2(w / 2f, h - 0.6f * s * SpriteCatalogue.Height(_bannerTemplate.Sprite)));
+        var banner = _engine.Instantiate(_bannerTemplate, at);
+        banner.Scale = new Vector2(s, s);
+        banner.SortOrder = z;
+        var label = banner.GetComponentInChildren<TextLabel>();
+        if (label == null) return banner;
+        label.Text = text;
+        // The text sits just above its banner's sprite.
+        label.Owner.SortOrder = banner.SortOrder + 1;
+        return banner;
+    }
+
+    /// <summary>Slides a banner with the message to the screen centre; the caller schedules its exit.</summary>
+    public SceneObject Show(string message) => SlideIn(message, Common.TIME_ALERT_SLIDE);
+
+    /// <summary>A banner in to the centre, a stay, then out to a point given as shares of the screen.</summary>
+    public SceneObject ShowAndLeave(string message, float exitX, float exitY)
+    {
+        var banner = Show(message);
+        _engine.Scheduler.Start(MoveOut(Common.TIME_STAY, banner, ScreenPoint(exitX, exitY), Common.TIME_ALERT_SLIDE), _owner);
+        return banner;
+    }
+
+    /// <summary>The "passed" banner: in to the centre, a stay, then out below the screen.</summary>
+    public void ShowPassed(float timeStay, float timeSlideOut)
+    {
+        var banner = SlideIn("You passed this level.", timeSlideOut);
+        _engine.Scheduler.Start(MoveOut(timeStay, banner, ScreenPoint(0.5f, -0.5f), timeSlideOut), _owner);
+    }
+
+    SceneObject SlideIn(string message, float seconds)
+    {
+        var banner = Place(message, 2 * Common.TOP_ZORDER);
+        _engine.Tweens.MoveTo(banner, ScreenPoint(0.5f, 0.5f), seconds).SetEase(EaseType.OutBack);
+        return banner;
+    }
+
+    /// <summary>Waits, moves the object away and, on arrival, destroys it and then does what follows.</summary>
+    public IEnumerable<float> MoveOut(float waitTime, SceneObject obj, Vector2 nextPos, float time, Action? then = null)
+    {
+        yield return waitTime;
+        if (!obj.IsAlive) yield break;
+        _engine.Tweens.MoveTo(obj, nextPos, time).OnComplete(() =>
+        {
+            obj.Destroy();
+            then?.Invoke();
+        });
+    }
+
+    /// <summary>A full-screen dimming cover at the given sort order.</summary>
+    public SceneObject Cover(int z)
+    {
+        var screen = _engine.Screen;
+        var cover = _engine.Instantiate(_coverTemplate, Vector2.Zero);
+        cover.Scale = new Vector2(screen.Width / (float)SpriteCatalogue.Width(_coverTemplate.Sprite), screen.Height / (float)SpriteCatalogue.Height(_coverTemplate.Sprite));
+        cover.SortOrder = z;
+        return cover;
+    }
+
+    /// <summary>A point given as shares of the screen's width and height, in world units.</summary>
+    public Vector2 ScreenPoint(float x, float y)
+    {
+        var screen = _engine.Screen;
+        return screen.ScreenToWorld(new Vector2(screen.Width * x, screen.Height * y));
+    }
+}

@@ -1,0 +1,133 @@
+using System.Numerics;
+using Tilefall.Platform;
+
+namespace Tilefall;
+
+// The old members other code still reads; each forwards to the part that now owns it.
+public partial class GameScene
+{
+    // forwarder: goes when its callers move
+    /// <summary>Whether a touch on the board is accepted: the turn allows it and the pause does not hold the board.</summary>
+    public bool touchAllowed
+    {
+        get => turn.TakesTouches;
+        set
+        {
+            if (value) turn.Open();
+            else turn.Close();
+        }
+    }
+
+    // forwarder: goes when its callers move
+    public void SetTouchAllowed(bool b) => touchAllowed = b;
+
+    // forwarder: goes when its callers move
+    public bool GetTouchAllowState() => turn.TakesTouches;
+
+    // forwarder: goes when its callers move
+    public void HoldTouches(bool hold) => turn.Hold(hold);
+
+    // forwarder: goes when its callers move
+    /// <summary>A power is armed: a board touch applies it instead of selecting.</summary>
+    public bool touchPowering
+    {
+        get => turn.PowerArmed;
+        set
+        {
+            if (value) turn.ArmPower();
+            else turn.DisarmPower();
+        }
+    }
+
+    // forwarder: goes when its callers move
+    public bool GetTouchPowering() => turn.PowerArmed;
+
+    // forwarder: goes when its callers move
+    /// <summary>The end the level is in; tools that play levels read it rather than the log.</summary>
+    public LevelEnd EndReason => turn.End;
+
+    // forwarder: goes when its callers move
+    /// <summary>
+    /// The level is over: the goals are met (the banner, the bonus and the win follow), or a loss has begun
+    /// and no moves were bought since. Nothing the player does on the board counts any more.
+    /// </summary>
+    public bool HasEnded => taskDone || turn.LossBegun;
+
+    // forwarder: goes when its callers move
+    public int totalScore
+    {
+        get => scoring.Total;
+        set => scoring.SetTotal(value);
+    }
+
+    // forwarder: goes when its callers move
+    public static int GetScoreByProp(int _prop) => Scoring.PointsFor(_prop);
+
+    // forwarder: goes when its callers move
+    public static int StarLevel(int score, int score3stars) => Scoring.StarLevel(score, score3stars);
+
+    // forwarder: goes when its callers move
+    public string MissingGoals() => Goals.Missing();
+
+    // forwarder: goes when its callers move
+    public bool DidTaskComplete() => Goals.AreMet();
+
+    // forwarder: goes when its callers move
+    public SceneObject ShowAlert(string message) => banners.Show(message);
+
+    // forwarder: goes when its callers move
+    public IEnumerable<float> MoveOut(float waitTime, SceneObject obj, Vector2 nextPos, float time) => banners.MoveOut(waitTime, obj, nextPos, time);
+
+    // forwarder: goes when its callers move
+    /// <summary>The pending board changes, carried out from the front by the destruction pipeline.</summary>
+    public List<ItemTask> itemTaskLst => pending;
+
+    // forwarder: goes when its callers move
+    public static void ScanRowForMatches(List<List<CELL>> _matchLst, int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _row, int _maxCol) =>
+        MatchFinder.ScanRowForMatches(_matchLst, _bitMap, _matrixInfo, _row, _maxCol);
+
+    // forwarder: goes when its callers move
+    public static void ScanColForMatches(List<List<CELL>> _matchLst, int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _maxRow, int _col) =>
+        MatchFinder.ScanColForMatches(_matchLst, _bitMap, _matrixInfo, _maxRow, _col);
+
+    // forwarder: goes when its callers move
+    public static void ScanBoardForMatches(List<List<CELL>> rows, List<List<CELL>> cols, int[,] bitMap, MatrixInfo[,] matrixInfo, int maxRow, int maxCol) =>
+        MatchFinder.ScanBoardForMatches(rows, cols, bitMap, matrixInfo, maxRow, maxCol);
+
+    // forwarder: goes when its callers move
+    public static List<CELL>? FirstReadyLine(int[,] bitMap, MatrixInfo[,] matrixInfo, int maxRow, int maxCol) =>
+        MatchFinder.FirstReadyLine(bitMap, matrixInfo, maxRow, maxCol);
+
+    // forwarder: goes when its callers move
+    public static CELL GetCrossCell(List<CELL> _fLst, List<CELL> _sLst) => MatchFinder.GetCrossCell(_fLst, _sLst);
+
+    // forwarder: goes when its callers move
+    public static List<CrossMatches> GetCrossMatches(List<List<CELL>> rowMatches, List<List<CELL>> colMatches) =>
+        MatchFinder.GetCrossMatches(rowMatches, colMatches);
+
+    // forwarder: goes when its callers move
+    public static bool DoesLstContainCell(List<CELL> _lst, CELL _cell) => MatchFinder.DoesLstContainCell(_lst, _cell);
+
+    // forwarder: goes when its callers move
+    public void AddToItemTaskLst(List<ItemTask> _itLst, List<List<CELL>> _cellLst, MatrixInfo[,] _matrixInfo, int dir, int _killedBy, CELL? _fSwap, CELL? _sSwap) =>
+        MatchTasks.AddToItemTaskLst(_itLst, _cellLst, _matrixInfo, dir, _killedBy, _fSwap, _sSwap);
+
+    // forwarder: goes when its callers move
+    public void AddToItemTaskLst(List<ItemTask> _itLst, List<CELL> _myCellLst, MatrixInfo[,] _matrixInfo, int dir, int _killedBy, CELL? _fSwap, CELL? _sSwap) =>
+        MatchTasks.AddToItemTaskLst(_itLst, _myCellLst, _matrixInfo, dir, _killedBy, _fSwap, _sSwap);
+
+    // forwarder: goes when its callers move
+    public static void FindMatchIndex(MatrixInfo[,] _matrixInfo, List<CELL> _myCellLst, ref int _swapI, ref int _swapJ) =>
+        MatchTasks.FindMatchIndex(_matrixInfo, _myCellLst, ref _swapI, ref _swapJ);
+
+    // forwarder: goes when its callers move
+    public void CrossMatches(int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol, List<CrossMatches> _myCrossMatches, int _killedBy, CELL? _fSwap, CELL? _sSwap) =>
+        MatchTasks.AddCrosses(pending, _matrixInfo, _myCrossMatches, _killedBy, _fSwap, _sSwap);
+
+    // forwarder: goes when its callers move
+    public void MatchAnalysis(int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol, List<List<CELL>> _rowMatches, List<List<CELL>> _colMatches, int _killedBy, CELL? _fSwap, CELL? _sSwap)
+    {
+        MatchTasks.AddSwapRuns(pending, _matrixInfo, _rowMatches, _colMatches, _killedBy, _fSwap, _sSwap);
+        StartSequence(KillMatches(Common.TIME_SMALL_DELAY, _bitMap, _matrixInfo, _maxRow, _maxCol));
+    }
+}

@@ -1,0 +1,70 @@
+using System.Globalization;
+
+namespace Tilefall;
+
+/// <summary>
+/// The level's goals as play counts them: an item goal takes each piece of its kind that leaves the board,
+/// a score goal is met by the points standing when the moves run out.
+/// </summary>
+public sealed class Goals
+{
+    readonly Func<List<TaskInfo>> _goals;
+    readonly Func<int> _score;
+    readonly Func<int> _movesLeft;
+
+    /// <param name="goals">The goals of the level loaded now (the list is read anew, as a new level replaces it).</param>
+    /// <param name="score">The points so far.</param>
+    /// <param name="movesLeft">The moves left.</param>
+    public Goals(Func<List<TaskInfo>> goals, Func<int> score, Func<int> movesLeft)
+    {
+        _goals = goals;
+        _score = score;
+        _movesLeft = movesLeft;
+    }
+
+    /// <summary>The level's goal is a score rather than pieces.</summary>
+    public bool ByScore => _goals() is { Count: > 0 } g && g[0].scoreTask > 0;
+
+    /// <summary>The index of the item goal that counts this id, or −1. A score goal carries id 0 but collects nothing.</summary>
+    public int GoalFor(int id) => _goals().FindLastIndex(t => t.id == id && t.scoreTask <= 0);
+
+    /// <summary>Counts one piece towards the goal at this index; false when the goal was already full.</summary>
+    public bool Count(int index)
+    {
+        var goal = _goals()[index];
+        if (goal.countInGame >= goal.count) return false;
+        goal.countInGame++;
+        return true;
+    }
+
+    /// <summary>What the goal at this index still lacks.</summary>
+    public int Left(int index)
+    {
+        var goal = _goals()[index];
+        return goal.count - goal.countInGame;
+    }
+
+    public bool AreMet()
+    {
+        var goals = _goals();
+        if (goals.Count == 0) return false;
+        if (goals[0].scoreTask > 0) return _movesLeft() == 0 && _score() >= goals[0].scoreTask;
+        return goals.All(t => t.countInGame >= t.count);
+    }
+
+    /// <summary>
+    /// What the goals still lack, as the loss dialog tells it: "240 of 2300 points", or a line per unmet item
+    /// goal such as "3 of 19 tiles left". Empty when every goal was met (a bomb ended the level).
+    /// </summary>
+    public string Missing()
+    {
+        var goals = _goals();
+        if (goals.Count == 0) return "";
+        var inv = CultureInfo.InvariantCulture;
+        int score = _score(), target = goals[0].scoreTask;
+        if (target > 0) return score >= target ? "" : string.Format(inv, "{0} of {1} points", score, target);
+        return string.Join("\n", goals
+            .Where(t => t.countInGame < t.count)
+            .Select(t => string.Format(inv, "{0} of {1} {2} left", t.count - t.countInGame, t.count, Items.IsUnderItemById(t.id) ? "tiles" : "pieces")));
+    }
+}

@@ -1,0 +1,96 @@
+namespace Tilefall;
+
+/// <summary>How a level came to its end; what the banner and the log line of each end say, as a value.</summary>
+public enum LevelEnd { None, GoalsMet, BombExploded, OutOfMoves, NoMoreMoves }
+
+/// <summary>Where a turn on the board stands. Only <see cref="Idle"/> takes swaps.</summary>
+public enum TurnPhase
+{
+    /// <summary>The level is set up and slides in; the first fall has not come to rest.</summary>
+    Intro,
+
+    /// <summary>The board waits for the player's swap.</summary>
+    Idle,
+
+    /// <summary>An accepted swap and what it set off are under way.</summary>
+    Swapping,
+
+    /// <summary>The board works for itself: a settlement about to end the level, a reshuffle, a power or a shop dialog.</summary>
+    Resolving,
+
+    /// <summary>The goals are met or a loss has begun.</summary>
+    Ended,
+}
+
+/// <summary>
+/// The one owner of the turn: the phase, the end the level is in, and the two things beside the phase
+/// (the pause holding the board, a power armed and waiting for its touch). Whether a touch is taken is
+/// decided here and nowhere else.
+/// </summary>
+public sealed class Turn
+{
+    bool _held;
+
+    public TurnPhase Phase { get; private set; } = TurnPhase.Intro;
+
+    /// <summary>
+    /// The end the level is in, set where each end begins; None while it plays, and again once moves
+    /// bought after running out let play go on.
+    /// </summary>
+    public LevelEnd End { get; private set; }
+
+    /// <summary>A loss has begun and no moves were bought since.</summary>
+    public bool LossBegun { get; private set; }
+
+    /// <summary>A power is armed: a board touch applies it instead of selecting.</summary>
+    public bool PowerArmed { get; private set; }
+
+    /// <summary>Whether a swap touch on the board is taken: the board waits and the pause does not hold it.</summary>
+    public bool TakesTouches => Phase == TurnPhase.Idle && !_held;
+
+    /// <summary>The board waits for the player again.</summary>
+    public void Open() => Phase = TurnPhase.Idle;
+
+    /// <summary>The board stops taking swaps while it works; a phase already closed keeps its name.</summary>
+    public void Close()
+    {
+        if (Phase == TurnPhase.Idle) Phase = TurnPhase.Resolving;
+    }
+
+    /// <summary>A swap was accepted: nothing more is taken until the board comes to rest.</summary>
+    public void BeginSwap() => Phase = TurnPhase.Swapping;
+
+    /// <summary>
+    /// The pause holds the board while it is open. The turn goes on deciding underneath (a cascade that
+    /// ends while the dialog slides in opens the board, an ending closes it), so letting go gives back
+    /// what the turn says now, not what held when the pause was pressed.
+    /// </summary>
+    public void Hold(bool hold) => _held = hold;
+
+    public void ArmPower() => PowerArmed = true;
+
+    public void DisarmPower() => PowerArmed = false;
+
+    /// <summary>The goals are met: the win follows and the board is no longer the player's.</summary>
+    public void MeetGoals()
+    {
+        End = LevelEnd.GoalsMet;
+        Phase = TurnPhase.Ended;
+    }
+
+    /// <summary>A loss begins for this reason (the board is already closed where each loss starts).</summary>
+    public void Lose(LevelEnd reason)
+    {
+        End = reason;
+        LossBegun = true;
+        Phase = TurnPhase.Ended;
+    }
+
+    /// <summary>Moves were bought after running out: the loss is called off and play goes on at once.</summary>
+    public void Resume()
+    {
+        LossBegun = false;
+        End = LevelEnd.None;
+        Open();
+    }
+}
