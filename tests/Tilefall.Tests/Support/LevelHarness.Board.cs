@@ -88,6 +88,15 @@ public sealed partial class LevelHarness
         Step(0.3);
     }
 
+    /// <summary>Puts plain grids in place of the level's board (cells outside any scene), for searches over many boards.</summary>
+    public void ReplaceBoard(int[,] on, MatrixInfo[,] stacks)
+    {
+        Game.gBitMap = on;
+        Game.matrixInfo = stacks;
+        Game.MAX_ROW = stacks.GetLength(0);
+        Game.MAX_COL = stacks.GetLength(1);
+    }
+
     /// <summary>Counts the live objects of the scene that pass the test.</summary>
     public int Count(Func<SceneObject, bool> which)
     {
