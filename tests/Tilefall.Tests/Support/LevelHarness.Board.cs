@@ -22,6 +22,9 @@ public sealed partial class LevelHarness
 
     public (int id, int prop)? TopKind(int i, int j) => Top(i, j) is { } t ? (Items.GetItemId(t), Items.GetItemProperty(t)) : null;
 
+    /// <summary>The id and property of a cell's top item, which must be there.</summary>
+    public (int id, int prop) IdProp(int i, int j) => TopKind(i, j) ?? throw new InvalidOperationException($"Cell ({i}, {j}) is empty.");
+
     /// <summary>The ids of a stack above its background, lowest first.</summary>
     public int[] Ids(int i, int j)
     {

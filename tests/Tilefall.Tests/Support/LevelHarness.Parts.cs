@@ -65,6 +65,30 @@ public sealed partial class LevelHarness
         Game.CheckSwap();
     }
 
+    /// <summary>The selected cells as (row, column), (-1, -1) when none.</summary>
+    public (int i, int j) First => (Game.firstSwap.i, Game.firstSwap.j);
+
+    public (int i, int j) Second => (Game.secondSwap.i, Game.secondSwap.j);
+
+    /// <summary>Drops the selection, as the end of a turn does.</summary>
+    public void ResetSelection() => Game.ResetSwaps();
+
+    /// <summary>True while a power waits for the cell it is to be used on.</summary>
+    public bool PowerTouchPending
+    {
+        get => Game.GetTouchPowering();
+        set => Game.touchPowering = value;
+    }
+
+    /// <summary>Counts one move used, as an accepted swap does.</summary>
+    public void UseMove() => Game.UpdateMove();
+
+    /// <summary>Moves an item to a place and back, as a refused swap does.</summary>
+    public void GoAndBack(SceneObject item, System.Numerics.Vector2 to, float seconds) => Game.GoAndBack(item, to, seconds);
+
+    /// <summary>Moves an item to a place to stay, as an accepted swap does.</summary>
+    public void GoAndStay(SceneObject item, System.Numerics.Vector2 to, float seconds) => Game.GoAndStay(item, to, seconds);
+
     /// <summary>Asks the rules to swap the two selected cells.</summary>
     public void CheckSwap() => Game.CheckSwap();
 
@@ -107,10 +131,18 @@ public sealed partial class LevelHarness
     public int SlideSoundsPlayed => Game.countSlide;
 
     // The move search, hints and reshuffle.
-    public bool IsHinting => Game.isSuggesting;
+    public bool IsHinting
+    {
+        get => Game.isSuggesting;
+        set => Game.isSuggesting = value;
+    }
 
     /// <summary>The running hint's sequence, or null.</summary>
-    public Sequence? Hint => Game.suggestingCor;
+    public Sequence? Hint
+    {
+        get => Game.suggestingCor;
+        set => Game.suggestingCor = value;
+    }
 
     public bool ShowHintNow() => Game.ShowHintNow();
 

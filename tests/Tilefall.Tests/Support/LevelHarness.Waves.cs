@@ -46,7 +46,7 @@ public sealed partial class LevelHarness
     public IEnumerable<float> KillMatches(float wait) => Game.KillMatches(wait, Game.gBitMap, Game.matrixInfo, Rows, Cols);
 
     /// <summary>Starts a timed sequence on the level, as the level starts its own.</summary>
-    public void Run(IEnumerable<float> flow) => Game.StartSequence(flow);
+    public Sequence Run(IEnumerable<float> flow) => Game.StartSequence(flow);
 
     /// <summary>Score texts for every coloured id and the candy, so that floating numbers can be seen.</summary>
     public void AddScoreTexts()
