@@ -79,38 +79,29 @@ public sealed class ReshuffleTests
     public void A_board_that_reshuffling_cannot_give_a_move_ends_the_level_as_lost_with_nothing_stored(string board, int reshuffles)
     {
         var rows = board == nameof(AllCovered) ? AllCovered : MonsterLid;
-        var map = string.Join("\n", rows.Select((cells, i) => LevelFixture.Row(i, cells)));
+        var map = string.Join("\n", rows.Select((cells, i) => LevelHarness.Row(i, cells)));
         var prefs = new MemoryPreferences();
         prefs.SetInt(Common.KEY_TOTAL_COIN, 40);
-        var log = new List<string>();
-        Log.SetThreadSink((_, line) => log.Add(line));
-        try
-        {
-            using var f = new LevelFixture(map, "maxItems|6\nmoves|20\nfallType|0\ntask|items|0_30", prefs: prefs);
-            string? Banner() => f.Host.FindOrNull("Alert")?.GetComponentInChildren<TextLabel>()?.Text;
-            var face = GameFace.Inst!;
+        using var f = LevelHarness.FromText(map, "maxItems|6\nmoves|20\nfallType|0\ntask|items|0_30", prefs: prefs);
+        string? Banner() => f.Host.FindOrNull("Alert")?.GetComponentInChildren<TextLabel>()?.Text;
+        var face = GameFace.Inst!;
 
-            f.Host.RunUntil(() => Banner() == "No more moves", 30);
-            double bannerAt = f.Host.Elapsed;
-            Assert.Equal(reshuffles, log.Count(l => l == "No Possible Match !!!"));
-            Assert.False(f.Game.touchAllowed);
+        f.Host.RunUntil(() => Banner() == "No more moves", 30);
+        double bannerAt = f.Host.Elapsed;
+        Assert.Equal(reshuffles, f.LogLines.Count(l => l == "No Possible Match !!!"));
+        Assert.False(f.TakesTouches);
 
-            // The loss dialog as after any loss, and no offer of moves, though the coins would pay for it.
-            f.Host.RunUntil(() => face.canvasLose is { ActiveSelf: true }, 5);
-            Assert.InRange(f.Host.Elapsed - bannerAt, 1.85, 1.95);
-            f.Host.Step(10);
-            Assert.Null(Banner());
-            Assert.False(face.canvasBuyItem is { ActiveSelf: true });
-            Assert.Equal(reshuffles, log.Count(l => l == "No Possible Match !!!"));
-            Assert.False(f.Game.touchAllowed);
-            Assert.Equal(40, prefs.GetInt(Common.KEY_TOTAL_COIN));
-            Assert.False(prefs.HasKey(Common.KEY_STAR_LEVEL + 0));
-            Assert.Equal(0, prefs.GetInt(Common.KEY_MAX_REACH_LEVEL));
-        }
-        finally
-        {
-            Log.SetThreadSink(null);
-        }
+        // The loss dialog as after any loss, and no offer of moves, though the coins would pay for it.
+        f.Host.RunUntil(() => face.canvasLose is { ActiveSelf: true }, 5);
+        Assert.InRange(f.Host.Elapsed - bannerAt, 1.85, 1.95);
+        f.Host.Step(10);
+        Assert.Null(Banner());
+        Assert.False(face.canvasBuyItem is { ActiveSelf: true });
+        Assert.Equal(reshuffles, f.LogLines.Count(l => l == "No Possible Match !!!"));
+        Assert.False(f.TakesTouches);
+        Assert.Equal(40, prefs.GetInt(Common.KEY_TOTAL_COIN));
+        Assert.False(prefs.HasKey(Common.KEY_STAR_LEVEL + 0));
+        Assert.Equal(0, prefs.GetInt(Common.KEY_MAX_REACH_LEVEL));
     }
 
     [Theory]

@@ -58,7 +58,14 @@ public sealed partial class LevelHarness : IDisposable
     public SilentAudio Audio { get; } = new();
 
     /// <summary>The level controller; for this harness's own files only.</summary>
-    internal GameScene Game { get; }
+    internal GameScene Game { get; private set; }
+
+    /// <summary>Opens the level scene again from the level's files, as leaving and coming back does.</summary>
+    public void Reload()
+    {
+        Engine.Scenes.LoadNow(GameSceneBuilder.NAME);
+        Game = GameScene.Inst ?? throw new InvalidOperationException("The level scene did not start.");
+    }
 
     /// <summary>The private data folder; its Levels subfolder holds the level's two files (null for a shipped level).</summary>
     public string DataFolder => dir ?? throw new InvalidOperationException("A shipped level has no private data folder.");
