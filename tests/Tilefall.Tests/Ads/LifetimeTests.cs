@@ -1,5 +1,7 @@
 using Tilefall.Platform;
 
+using Tilefall.Tests.Support;
+
 namespace Tilefall.Tests.Ads;
 
 public sealed class LifetimeTests
@@ -41,10 +43,10 @@ public sealed class LifetimeTests
     [Fact]
     public void Without_adverts_nothing_is_ever_shown_and_a_level_plays_to_its_end()
     {
-        using var level = new Support.LevelFixture(Support.LevelFixture.Row(0, "1", "1", "1"), "moves|5\nscore3stars|1000\ntask|score|10");
+        using var level = Support.LevelHarness.FromText(Support.LevelHarness.Row(0, "1", "1", "1"), "moves|5\nscore3stars|1000\ntask|score|10");
         Assert.NotNull(InterstitialAds.Inst);
         Assert.False(Common.CallReward());
-        level.Game.StartSequence(level.Game.GameWin(0.1f));
+        level.Win(0.1f);
         level.Host.Step(2);
         Common.ShowAds();
         Assert.True(level.Host.Engine.Scenes.Persistent.Roots.All(r => r.Name is "AudioPlay" or "InterstitialAds" or "RewardVideoAds" or "PlacementRewardAds"));

@@ -2,6 +2,8 @@ using System.Numerics;
 using Tilefall.Platform;
 using Tilefall.Tests.Rules;
 
+using Tilefall.Tests.Support;
+
 namespace Tilefall.Tests.Fx;
 
 public sealed class ItemLookTests
@@ -43,29 +45,28 @@ public sealed class ItemLookTests
     [InlineData(Common.ItemDefProp.PROP_CROSS, 3)]
     public void Creation_and_replacement_show_the_look_with_a_burst_and_a_colour_strike_without_one(Common.ItemDefProp prop, int look)
     {
-        using var f = new PipelineFixture();
-        var g = f.Game;
+        using var f = PipelineFixture.Open();
 
         // Creation on the board.
-        var stack = g.matrixInfo[0, 0];
+        var stack = f.Stack(0, 0);
         while (stack.GetItemCount() > 1) stack.GetTopItemAndRev()!.Destroy();
-        g.ItemInit(0, 0, 1, (int)prop, Common.ITEM_ZORDER, false, false);
+        f.ItemInit(0, 0, 1, (int)prop, Common.ITEM_ZORDER);
         var created = stack.GetTopItem()!;
         Assert.Equal(ItemCatalogue.SpriteKey(1, look), created.Sprite);
         Assert.True(Sparks(created));
 
         // A replace task of the pipeline.
-        var replaced = Items.GetMiddleItem(g.matrixInfo, 2, 2)!;
+        var replaced = f.Middle(2, 2)!;
         int colour = Items.GetItemId(replaced);
-        g.ReplaceItem(g.matrixInfo, 2, 2, colour, (int)prop, false);
+        f.ReplaceItem(2, 2, colour, (int)prop);
         Assert.Equal(ItemCatalogue.SpriteKey(colour, look), replaced.Sprite);
         Assert.True(Sparks(replaced));
 
         // A colour strike of a colour candy swapped with a special turns its targets quietly.
-        var struck = Items.GetMiddleItem(g.matrixInfo, 4, 4)!;
+        var struck = f.Middle(4, 4)!;
         colour = Items.GetItemId(struck);
         var swap = prop == Common.ItemDefProp.PROP_CROSS ? Common.SwapType.COLOR_COVER : Common.SwapType.COLOR_X;
-        GameScene.ItemsToKill(new List<ItemTask>(), g.matrixInfo, [new CELL(4, 4)], (int)swap, (int)Common.KillBy.ColorItem);
+        GameScene.ItemsToKill(new List<ItemTask>(), f.Stacks, [new CELL(4, 4)], (int)swap, (int)Common.KillBy.ColorItem);
         Assert.NotEqual(ItemCatalogue.SpriteKey(colour, 0), struck.Sprite);
         Assert.False(Sparks(struck));
     }

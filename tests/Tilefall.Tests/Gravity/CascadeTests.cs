@@ -1,5 +1,7 @@
 using Tilefall.Platform;
 
+using Tilefall.Tests.Support;
+
 namespace Tilefall.Tests.Gravity;
 
 public sealed class CascadeTests
@@ -37,9 +39,9 @@ public sealed class CascadeTests
     [Fact]
     public void The_first_fall_fills_cells_the_board_build_left_empty_and_lands_in_silence()
     {
-        using var b = new GravityBoard(GravityBoard.Vertical(), 9, "0 1 2", ". . .", "2 0 1");
-        b.G.StartGame();
-        b.Host.RunUntil(() => b.G.fallVerEnded, 5);
+        using var b = GravityBoard.Open(GravityBoard.Vertical(), 9, "0 1 2", ". . .", "2 0 1");
+        b.StartPlay();
+        b.Host.RunUntil(() => b.VerticalFallEnded, 5);
         for (int i = 0; i < 3; i++)
             for (int j = 0; j < 3; j++) Assert.Single(b.Ids(i, j));
         Assert.Equal([0, 1, 2], Enumerable.Range(0, 3).Select(j => b.Ids(1, j)[0]));

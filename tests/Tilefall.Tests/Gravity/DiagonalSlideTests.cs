@@ -1,20 +1,22 @@
+using Tilefall.Tests.Support;
+
 namespace Tilefall.Tests.Gravity;
 
 public sealed class DiagonalSlideTests
 {
-    static GravityBoard Board(params string[] rows) => new(GravityBoard.Diagonal(), 5, rows);
+    static LevelHarness Board(params string[] rows) => GravityBoard.Open(GravityBoard.Diagonal(), 5, rows);
 
     [Fact]
     public void A_level_without_a_fall_type_slides_and_a_lone_item_takes_five_straight_steps_down_five_cells()
     {
         using var b = Board(
-            "S 3 S",
-            "S . S",
-            "S . S",
-            "S . S",
-            "S . S",
-            "S . S");
-        Assert.False(b.G.isFallVer);
+            "s 3 s",
+            "s . s",
+            "s . s",
+            "s . s",
+            "s . s",
+            "s . s");
+        Assert.False(b.FallsVertically);
         var item = b.Top(0, 1)!;
         for (int n = 1; n <= 5; n++)
         {
@@ -22,7 +24,7 @@ public sealed class DiagonalSlideTests
             Assert.Same(item, step.item);
             Assert.Same(item, b.Top(n, 1));
             Assert.Equal(Common.TIME_MOVE_PER_CELL_DIA, step.time);
-            Assert.Equal(b.G.matrixInfo[n, 1].GetBgPos(), step.nextPos);
+            Assert.Equal(b.Stack(n, 1).GetBgPos(), step.nextPos);
         }
         Assert.Empty(b.FallDia());
         Assert.Empty(b.Audio.Played);
@@ -32,10 +34,10 @@ public sealed class DiagonalSlideTests
     public void A_pass_goes_bottom_up_so_a_stack_of_items_steps_down_together_and_none_moves_twice()
     {
         using var b = Board(
-            "S 2 S",
-            "S 3 S",
-            "S . S",
-            "S . S");
+            "s 2 s",
+            "s 3 s",
+            "s . s",
+            "s . s");
         var upper = b.Top(0, 1)!;
         var lower = b.Top(1, 1)!;
         var moves = Assert.Single(b.FallDia());
@@ -51,7 +53,7 @@ public sealed class DiagonalSlideTests
         using var b = Board(
             "# 3 #",
             ". # .",
-            "S S S");
+            "s s s");
         AudioPlay.Inst!.slideDownLst = ["slide"];
         var item = b.Top(0, 1)!;
         var step = Assert.Single(Assert.Single(b.FallDia()));
@@ -67,8 +69,8 @@ public sealed class DiagonalSlideTests
     public void Of_two_items_beside_a_hole_the_left_one_slides_into_the_gap_and_the_right_one_then_stays()
     {
         using var b = Board(
-            "S S S S S",
-            "S 3 # 4 S",
+            "s s s s s",
+            "s 3 # 4 s",
             "1 2 . 4 5");
         var left = b.Top(1, 1)!;
         var right = b.Top(1, 3)!;
@@ -83,11 +85,11 @@ public sealed class DiagonalSlideTests
     public void A_cell_that_can_be_reached_from_above_is_left_to_the_straight_fall()
     {
         using var b = Board(
-            ". S",
+            ". s",
             ". 3",
-            ". S");
-        Assert.True(GameScene.CanAnyItemFallIn(b.G.gBitMap, b.G.matrixInfo, b.Rows, b.Cols, 2, 0));
-        Assert.False(GameScene.IsGoodCellToFallIn(b.G.gBitMap, b.G.matrixInfo, b.Rows, b.Cols, 2, 0));
+            ". s");
+        Assert.True(GameScene.CanAnyItemFallIn(b.OnCells, b.Stacks, b.Rows, b.Cols, 2, 0));
+        Assert.False(GameScene.IsGoodCellToFallIn(b.OnCells, b.Stacks, b.Rows, b.Cols, 2, 0));
         Assert.Empty(b.FallDia());
         Assert.Equal([3], b.Ids(1, 1));
         var spawn = Assert.Single(Assert.Single(b.TopCellCheck()));
@@ -95,12 +97,12 @@ public sealed class DiagonalSlideTests
     }
 
     [Theory]
-    [InlineData("# 2 S", ". 3 S", 1, 1)]
-    [InlineData("# . S", ". 3 S", 2, 0)]
-    [InlineData("# 2 S", "S 3 S", 2, 0)]
+    [InlineData("# 2 s", ". 3 s", 1, 1)]
+    [InlineData("# . s", ". 3 s", 2, 0)]
+    [InlineData("# 2 s", "s 3 s", 2, 0)]
     public void A_slide_waits_while_a_falling_item_is_above_unless_a_blocker_stands_on_that_side(string row0, string row1, int i, int j)
     {
-        using var b = Board(row0, row1, ". S S");
+        using var b = Board(row0, row1, ". s s");
         var item = b.Top(1, 1)!;
         b.FallDia();
         Assert.Same(item, b.Top(i, j));
@@ -114,13 +116,13 @@ public sealed class DiagonalSlideTests
             "2 # 3",
             "1 # 2",
             "3 . 1");
-        Assert.True(GameScene.CellAbleToSpawn_ForDia(b.G.gBitMap, b.G.matrixInfo, b.Rows, b.Cols, 0, 0));
-        Assert.False(GameScene.CellAbleToSpawn_ForDia(b.G.gBitMap, b.G.matrixInfo, b.Rows, b.Cols, 3, 1));
+        Assert.True(GameScene.CellAbleToSpawn_ForDia(b.OnCells, b.Stacks, b.Rows, b.Cols, 0, 0));
+        Assert.False(GameScene.CellAbleToSpawn_ForDia(b.OnCells, b.Stacks, b.Rows, b.Cols, 3, 1));
         var spawn = Assert.Single(Assert.Single(b.TopCellCheck()));
         Assert.Same(spawn.item, b.Top(0, 0));
         Assert.Equal(Common.TIME_MOVE_PER_CELL_DIA, spawn.time);
         Assert.Equal(Common.ITEM_ZORDER, spawn.item.SortOrder);
-        Assert.Equal(b.G.gDW, b.Screen(spawn.item.Position).Y - b.Screen(b.G.cellPosArr[0, 0]).Y, 2);
+        Assert.Equal(b.CellSize, b.Screen(spawn.item.Position).Y - b.Screen(b.At(0, 0)).Y, 2);
         Assert.Empty(b.TopCellCheck());
         Assert.Empty(b.Ids(3, 1));
     }
@@ -131,7 +133,7 @@ public sealed class DiagonalSlideTests
         using var b = Board(
             "U # #",
             "3 . 1");
-        Assert.True(GameScene.CellAbleToSpawn_ForDia(b.G.gBitMap, b.G.matrixInfo, b.Rows, b.Cols, 1, 1));
+        Assert.True(GameScene.CellAbleToSpawn_ForDia(b.OnCells, b.Stacks, b.Rows, b.Cols, 1, 1));
         Assert.Single(Assert.Single(b.TopCellCheck()));
     }
 
@@ -139,14 +141,14 @@ public sealed class DiagonalSlideTests
     public void A_refill_that_moves_nothing_still_lands_with_a_sound_and_settles_a_quarter_second_later()
     {
         using var b = Board("0 0 1 2", "1 2 0 3", "2 3 1 0");
-        b.G.isSoundReady = true;
+        b.FallSoundsReady = true;
         AudioPlay.Inst!.fallDownLst = ["land"];
         b.Fall();
         Assert.Equal(["land"], b.Audio.Played);
         Assert.Equal(0, b.Host.Engine.Tweens.Count);
         Assert.Equal(Common.TIME_DELAY, b.Host.Engine.Scheduler.NextDueIn()!.Value, 4);
         b.Host.Engine.Frame(0.26f);
-        Assert.True(b.G.touchAllowed);
+        Assert.True(b.TakesTouches);
     }
 
     [Fact]
@@ -156,13 +158,13 @@ public sealed class DiagonalSlideTests
             ". . .",
             ". # .",
             ". . .");
-        b.G.isSoundReady = true;
+        b.FallSoundsReady = true;
         AudioPlay.Inst!.fallDownLst = ["land"];
         b.Fall();
         b.Host.RunUntil(() => b.Audio.Played.Contains("land"), 5);
         for (int i = 0; i < 3; i++)
             for (int j = 0; j < 3; j++)
-                if (b.G.gBitMap[i, j] > 0) Assert.Single(b.Ids(i, j));
-        Assert.True(b.G.fallDiaEnded);
+                if (b.OnCells[i, j] > 0) Assert.Single(b.Ids(i, j));
+        Assert.True(b.DiagonalFallEnded);
     }
 }

@@ -1,3 +1,5 @@
+using Tilefall.Tests.Support;
+
 namespace Tilefall.Tests.Gravity;
 
 public sealed class FallSoundTests
@@ -5,35 +7,35 @@ public sealed class FallSoundTests
     [Fact]
     public void Each_rotation_runs_its_counter_to_the_clip_count_and_the_first_landing_is_silent()
     {
-        using var b = new GravityBoard(GravityBoard.Vertical(), 1, "0 1 2");
+        using var b = GravityBoard.Open(GravityBoard.Vertical(), 1, "0 1 2");
         var audio = AudioPlay.Inst!;
         audio.fallDownLst = ["f0", "f1", "f2"];
         audio.slideDownLst = ["s0", "s1", "s2"];
         audio.turnCompleteLst = ["t0", "t1"];
-        for (int k = 0; k < 9; k++) b.G.PlayFallSound();
+        for (int k = 0; k < 9; k++) b.PlayFallSound();
         Assert.Equal(["f0", "f1", "f2", "f0", "f0", "f1", "f2", "f0"], b.Audio.Played);
 
         b.Audio.Played.Clear();
-        for (int k = 0; k < 8; k++) b.G.PlaySlideSound();
+        for (int k = 0; k < 8; k++) b.PlaySlideSound();
         Assert.Equal(["s0", "s1", "s2", "s0", "s0", "s1", "s2", "s0"], b.Audio.Played);
 
         b.Audio.Played.Clear();
-        for (int k = 0; k < 4; k++) b.G.PlayTurnCompleteSound();
+        for (int k = 0; k < 4; k++) b.PlayTurnCompleteSound();
         Assert.Equal(["t0", "t1", "t0", "t0"], b.Audio.Played);
     }
 
     [Fact]
     public void An_empty_list_plays_nothing_and_the_sound_setting_silences_every_clip()
     {
-        using var b = new GravityBoard(GravityBoard.Vertical(), 1, "0 1 2");
+        using var b = GravityBoard.Open(GravityBoard.Vertical(), 1, "0 1 2");
         AudioPlay.Inst!.slideDownLst = [];
-        b.G.PlaySlideSound();
-        b.G.PlaySlideSound();
-        Assert.Equal(0, b.G.countSlide);
+        b.PlaySlideSound();
+        b.PlaySlideSound();
+        Assert.Equal(0, b.SlideSoundsPlayed);
         Common.SetInt(Common.KEY_SOUND_ON, 1);
-        b.G.isSoundReady = true;
-        b.G.PlayFallSound();
+        b.FallSoundsReady = true;
+        b.PlayFallSound();
         Assert.Empty(b.Audio.Played);
-        Assert.Equal(1, b.G.countFC);
+        Assert.Equal(1, b.FallSoundsPlayed);
     }
 }

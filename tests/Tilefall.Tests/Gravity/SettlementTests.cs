@@ -1,5 +1,7 @@
 using Tilefall.Platform;
 
+using Tilefall.Tests.Support;
+
 namespace Tilefall.Tests.Gravity;
 
 public sealed class SettlementTests
@@ -7,17 +9,17 @@ public sealed class SettlementTests
     // No run, and one possible swap, (0, 2) with (1, 2), so a settlement at rest needs no reshuffle.
     static readonly string[] Still = ["0 0 1 2", "1 2 0 3", "2 3 1 0"];
 
-    static GravityBoard Board(string task, params string[] rows) => new(task, 7, rows.Length == 0 ? Still : rows);
+    static LevelHarness Board(string task, params string[] rows) => GravityBoard.Open(task, 7, rows.Length == 0 ? Still : rows);
 
     static List<string> Tasks(GameScene g) => g.itemTaskLst.Select(t => $"{(Common.ITask)t.task} {t.id} ({t.i},{t.j}) {(Common.KillBy)t.killedBy} {t.scoreWhenRev}").ToList();
 
     [Fact]
     public void Every_time_bomb_is_taken_before_any_blast_and_each_scores_sixty_per_item_of_its_blast()
     {
-        using var b = Board(GravityBoard.Vertical(), "0 1 2 3", "1 T2 T3 0", "2 3 0 1");
+        using var b = Board(GravityBoard.Vertical(), "0 1 2 3", "1 2t 3t 0", "2 3 0 1");
         var first = b.Top(1, 1)!;
         var list = new List<ItemTask>();
-        b.G.ScanForTimeBombs(list, b.G.gBitMap, b.G.matrixInfo, b.Rows, b.Cols);
+        b.ScanForTimeBombs(list);
 
         Assert.Same(first, list[0].item);
         Assert.Equal([(1, 1), (1, 2)], list.Take(2).Select(t => (t.i, t.j)));
@@ -27,7 +29,7 @@ public sealed class SettlementTests
         Assert.Equal(7 * 60, list[0].scoreWhenRev);
         Assert.Equal(3 * 60, list[1].scoreWhenRev);
         Assert.Equal([(0, 3), (1, 3), (2, 3)], list.Skip(9).Select(t => (t.i, t.j)));
-        Assert.Equal(-1, b.G.matrixInfo[1, 1].GetItemIndex(first));
+        Assert.Equal(-1, b.Stack(1, 1).GetItemIndex(first));
     }
 
     [Theory]
@@ -35,16 +37,16 @@ public sealed class SettlementTests
     [InlineData(true, 0.1f)]
     public void A_run_after_a_refill_is_queued_as_a_fall_match_and_a_time_bomb_slows_the_start(bool withBomb, float wait)
     {
-        using var b = Board(GravityBoard.Vertical(), "1 1 1 2", "2 3 4 5", withBomb ? "3 4 5 T0" : "3 4 5 0");
+        using var b = Board(GravityBoard.Vertical(), "1 1 1 2", "2 3 4 5", withBomb ? "3 4 5 0t" : "3 4 5 0");
         b.Settle();
-        var tasks = b.G.itemTaskLst;
+        var tasks = b.Tasks;
         var run = tasks.Where(t => t.i == 0).ToList();
         Assert.Equal([0, 1, 2], run.Select(t => t.j));
         Assert.All(run, t => Assert.Equal((int)Common.KillBy.FallMatch, t.killedBy));
         Assert.Equal(60, run[1].scoreWhenRev);
         Assert.Equal(withBomb ? 3 + 1 + 3 : 3, tasks.Count);
         Assert.Equal(wait, (float)b.Host.Engine.Scheduler.NextDueIn()!.Value, 4);
-        Assert.False(b.G.touchAllowed);
+        Assert.False(b.TakesTouches);
     }
 
     [Theory]
@@ -54,59 +56,59 @@ public sealed class SettlementTests
     {
         string[] rows = ["2 1 1 1", "3 4 5 0", "1 5 0 2"];
         var cells = rows[row].Split(' ');
-        cells[0] = "C";
+        cells[0] = "k";
         rows[row] = string.Join(' ', cells);
         using var b = Board(GravityBoard.Vertical(), rows);
-        Assert.True(b.G.isThereItemToCollect);
+        Assert.True(b.HasCollectPieces);
         b.Settle();
-        var collect = b.G.itemTaskLst.Where(t => Items.IsFallCollectItemById(t.id)).ToList();
+        var collect = b.Tasks.Where(t => Items.IsFallCollectItemById(t.id)).ToList();
         Assert.Equal(collected ? 1 : 0, collect.Count);
         if (collected) Assert.Equal(((int)Common.ITask.REMOVE, 2, 0, (int)Common.KillBy.NoConsider), (collect[0].task, collect[0].i, collect[0].j, collect[0].killedBy));
-        Assert.Equal(3, b.G.itemTaskLst.Count(t => t.i == 0));
+        Assert.Equal(3, b.Tasks.Count(t => t.i == 0));
     }
 
     [Fact]
     public void A_still_board_ends_the_turn_allowing_touches_with_no_selection()
     {
         using var b = Board(GravityBoard.Vertical());
-        b.G.SetFirstSwap(1, 1);
-        b.G.SetSecondSwap(1, 2);
+        b.SelectFirst(1, 1);
+        b.SelectSecond(1, 2);
         b.Settle();
-        Assert.True(b.G.touchAllowed);
-        Assert.True(b.G.firstSwap.IsNone && b.G.secondSwap.IsNone);
-        Assert.Empty(b.G.itemTaskLst);
+        Assert.True(b.TakesTouches);
+        Assert.True(b.FirstSelected.IsNone && b.SecondSelected.IsNone);
+        Assert.Empty(b.Tasks);
     }
 
     [Fact]
     public void A_count_down_bomb_counts_down_at_every_settlement_at_rest_and_the_level_is_lost_at_zero()
     {
-        using var b = Board(GravityBoard.Vertical(extra: "\nbombCountDown|3"), "0 0 1 2", "1 B2 0 3", "2 3 1 0");
+        using var b = Board(GravityBoard.Vertical(extra: "\nbombCountDown|3"), "0 0 1 2", "1 2d 0 3", "2 3 1 0");
         var bomb = b.Top(1, 1)!;
         var counter = bomb.GetComponent<OnTop>()!;
         string Shown() => bomb.GetChild(0).GetComponent<TextLabel>()!.Text;
         Assert.Equal("3", Shown());
         b.Settle();
-        Assert.Equal(("2", true, true), (Shown(), counter.notif!.ActiveSelf, b.G.touchAllowed));
+        Assert.Equal(("2", true, true), (Shown(), counter.notif!.ActiveSelf, b.TakesTouches));
         b.Settle();
-        Assert.Equal(("1", true), (Shown(), b.G.touchAllowed));
+        Assert.Equal(("1", true), (Shown(), b.TakesTouches));
         Assert.DoesNotContain("Game Over !!! A bomb exploded.", b.LogLines);
         b.Settle();
         Assert.Equal("0", Shown());
-        Assert.False(b.G.touchAllowed);
+        Assert.False(b.TakesTouches);
         Assert.Contains("Game Over !!! A bomb exploded.", b.LogLines);
     }
 
     [Fact]
     public void Every_bomb_counts_down_in_the_same_settlement_covered_ones_too_even_after_one_ran_out()
     {
-        using var b = Board(GravityBoard.Vertical(), "0 0 1 2", "1 B2 0 3", "2 3 AB0 1");
+        using var b = Board(GravityBoard.Vertical(), "0 0 1 2", "1 2d 0 3", "2 3 0d+a 1");
         var first = b.Top(1, 1)!.GetComponent<OnTop>()!;
-        var covered = b.G.matrixInfo[2, 2].GetItem(1)!.GetComponent<OnTop>()!;
+        var covered = b.Stack(2, 2).GetItem(1)!.GetComponent<OnTop>()!;
         first.Setup(1);
         covered.Setup(5);
         b.Settle();
         Assert.Equal((0, 4), (first.countVal, covered.countVal));
-        Assert.False(b.G.touchAllowed);
+        Assert.False(b.TakesTouches);
     }
 
     [Theory]
@@ -114,14 +116,14 @@ public sealed class SettlementTests
     [InlineData("bombCountDown|9", true)]
     public void Bombs_stop_counting_once_the_goals_are_met_and_a_zero_counter_loses_at_once(string key, bool goalsMet)
     {
-        using var b = Board(GravityBoard.Vertical(extra: "\n" + key), "0 0 1 2", "1 B2 0 3", "2 3 1 0");
+        using var b = Board(GravityBoard.Vertical(extra: "\n" + key), "0 0 1 2", "1 2d 0 3", "2 3 1 0");
         var counter = b.Top(1, 1)!.GetComponent<OnTop>()!;
         int before = counter.countVal;
-        b.G.taskDone = goalsMet;
+        b.GoalsDone = goalsMet;
         b.Settle();
         Assert.Equal(before, counter.countVal);
         Assert.Equal(goalsMet, !b.LogLines.Contains("Game Over !!! A bomb exploded."));
-        Assert.False(b.G.touchAllowed);
+        Assert.False(b.TakesTouches);
     }
 
     [Theory]
@@ -130,9 +132,9 @@ public sealed class SettlementTests
     [InlineData(2, 1)]
     public void Monsters_spread_to_a_coloured_neighbour_from_three_moves_after_the_last_kill(int movesLeft, int spread)
     {
-        using var b = Board(GravityBoard.Vertical(), "0 1 2", "1 M 0", "2 0 S");
-        b.G.totalMoveSaved = 20;
-        b.G.totalMove = movesLeft;
+        using var b = Board(GravityBoard.Vertical(), "0 1 2", "1 m 0", "2 0 s");
+        b.MovesAtStart = 20;
+        b.MovesLeft = movesLeft;
         b.Settle();
         Assert.Equal(1 + spread, Monsters(b).Count);
         if (spread == 0) return;
@@ -146,23 +148,23 @@ public sealed class SettlementTests
     [Fact]
     public void A_monster_without_coloured_neighbours_takes_nothing()
     {
-        using var b = Board(GravityBoard.Vertical(), "S S S", "S M S", "S C S");
-        b.G.totalMoveSaved = 20;
-        b.G.totalMove = 10;
-        Assert.True(GameScene.GetEatenCellByMonsterItem(b.G.matrixInfo, b.Rows, b.Cols).IsNone);
-        Assert.Empty(GameScene.FindAllPossibleEatenItemsAround(b.G.matrixInfo, b.Rows, b.Cols, 1, 1));
+        using var b = Board(GravityBoard.Vertical(), "s s s", "s m s", "s k s");
+        b.MovesAtStart = 20;
+        b.MovesLeft = 10;
+        Assert.True(GameScene.GetEatenCellByMonsterItem(b.Stacks, b.Rows, b.Cols).IsNone);
+        Assert.Empty(GameScene.FindAllPossibleEatenItemsAround(b.Stacks, b.Rows, b.Cols, 1, 1));
     }
 
     [Fact]
     public void The_prey_of_a_monster_are_its_eight_neighbours_in_reading_order_whatever_their_kind()
     {
-        using var b = Board(GravityBoard.Vertical(), "0 X1 S", "T2 M B3", "A1 4 #");
-        var cells = GameScene.FindAllPossibleEatenItemsAround(b.G.matrixInfo, b.Rows, b.Cols, 1, 1);
+        using var b = Board(GravityBoard.Vertical(), "0 1x s", "2t m 3d", "1+a 4 #");
+        var cells = GameScene.FindAllPossibleEatenItemsAround(b.Stacks, b.Rows, b.Cols, 1, 1);
         Assert.Equal([(0, 0), (0, 1), (1, 0), (1, 2), (2, 1)], cells.Select(c => (c.i, c.j)));
-        Assert.False(GameScene.IsPossibleEatenItem(b.G.matrixInfo, b.Rows, b.Cols, -1, 0));
+        Assert.False(GameScene.IsPossibleEatenItem(b.Stacks, b.Rows, b.Cols, -1, 0));
     }
 
-    static List<(int i, int j)> Monsters(GravityBoard b)
+    static List<(int i, int j)> Monsters(LevelHarness b)
     {
         var cells = new List<(int, int)>();
         for (int i = 0; i < b.Rows; i++)

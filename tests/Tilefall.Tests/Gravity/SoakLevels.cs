@@ -1,5 +1,7 @@
 using System.Globalization;
 
+using Tilefall.Tests.Support;
+
 namespace Tilefall.Tests.Gravity;
 
 /// <summary>The levels the soak and the input storm play, written into a data folder of their own.</summary>
@@ -31,8 +33,8 @@ internal static class SoakLevels
         for (int k = 0; k < SoakBoards.All.Length; k++)
         {
             var (name, task, rows) = SoakBoards.All[k];
-            Write(target, 200 + k, GravityBoard.Map(rows), "fallType|0\n" + task);
-            Write(target, 300 + k, GravityBoard.Map(rows), task);
+            Write(target, 200 + k, BoardPicture.MapText(rows), "fallType|0\n" + task);
+            Write(target, 300 + k, BoardPicture.MapText(rows), task);
             levels.Add((200 + k, name + ", vertical"));
             levels.Add((300 + k, name + ", diagonal"));
         }

@@ -1,22 +1,24 @@
+using Tilefall.Tests.Support;
+
 namespace Tilefall.Tests.Gravity;
 
 public sealed class SpawnScheduleTests
 {
     static readonly string[] Empty3x6 = [". . . . . .", ". . . . . .", ". . . . . ."];
 
-    static GravityBoard Board(string schedule, string mode = "v", string extra = "")
+    static LevelHarness Board(string schedule, string mode = "v", string extra = "")
     {
         string task = (mode == "v" ? GravityBoard.Vertical(20, extra) : GravityBoard.Diagonal(20, extra)) + "\nfallItems|" + schedule;
-        return new GravityBoard(task, 11, Empty3x6);
+        return GravityBoard.Open(task, 11, Empty3x6);
     }
 
-    static void ClearAll(GravityBoard b)
+    static void ClearAll(LevelHarness b)
     {
         for (int i = 0; i < b.Rows; i++)
             for (int j = 0; j < b.Cols; j++) b.Clear(i, j);
     }
 
-    static List<(int i, int j)> CellsHolding(GravityBoard b, int id)
+    static List<(int i, int j)> CellsHolding(LevelHarness b, int id)
     {
         var cells = new List<(int, int)>();
         for (int i = 0; i < b.Rows; i++)
@@ -57,17 +59,17 @@ public sealed class SpawnScheduleTests
     public void A_single_entry_waits_for_its_step_and_then_gives_the_highest_new_item_of_the_lowest_column_once()
     {
         using var b = Board("single_43_0_8_111111");
-        b.G.totalMove = 9;
+        b.MovesLeft = 9;
         b.FallVer();
         Assert.Empty(CellsHolding(b, 43));
-        Assert.Single(b.G.fallItemInGameLst);
+        Assert.Single(b.FallSchedule);
 
         ClearAll(b);
-        b.G.totalMove = 8;
+        b.MovesLeft = 8;
         b.FallVer();
         Assert.Equal([(0, 0)], CellsHolding(b, 43));
         Assert.Equal(Common.ITEM_ZORDER + 1, b.Top(0, 0)!.SortOrder);
-        Assert.Empty(b.G.fallItemInGameLst);
+        Assert.Empty(b.FallSchedule);
     }
 
     [Theory]
@@ -78,11 +80,11 @@ public sealed class SpawnScheduleTests
     public void A_range_entry_fills_its_column_while_due_and_is_dropped_below_its_lower_bound(int movesLeft, bool spawns, bool kept)
     {
         using var b = Board("range_43_0_12_4_1");
-        b.G.totalMove = movesLeft;
+        b.MovesLeft = movesLeft;
         b.FallVer();
         var expected = spawns ? new List<(int, int)> { (0, 0), (1, 0), (2, 0) } : [];
         Assert.Equal(expected, CellsHolding(b, 43).OrderBy(c => c.i).ToList());
-        Assert.Equal(kept, b.G.fallItemInGameLst.Count == 1);
+        Assert.Equal(kept, b.FallSchedule.Count == 1);
         if (spawns) Assert.Equal(Common.ITEM_ZORDER, b.Top(1, 0)!.SortOrder);
     }
 
@@ -92,7 +94,7 @@ public sealed class SpawnScheduleTests
         using var b = Board("const_13_0_010");
         b.FallVer();
         Assert.Equal([(0, 1), (1, 1), (2, 1)], CellsHolding(b, 13).OrderBy(c => c.i).ToList());
-        Assert.Single(b.G.fallItemInGameLst);
+        Assert.Single(b.FallSchedule);
     }
 
     [Fact]
@@ -107,9 +109,9 @@ public sealed class SpawnScheduleTests
     public void A_scheduled_count_down_bomb_enters_with_a_random_colour_and_the_levels_counter()
     {
         using var b = Board("const_2_5_001", extra: "\nbombCountDown|7");
-        b.G.isThereBombCountDown = false;
+        b.HasCountDownBombs = false;
         b.FallVer();
-        Assert.True(b.G.isThereBombCountDown);
+        Assert.True(b.HasCountDownBombs);
         for (int i = 0; i < 3; i++)
         {
             var bomb = b.Top(i, 2)!;
@@ -126,14 +128,14 @@ public sealed class SpawnScheduleTests
         using var b = Board("single_43_0_20_010", mode: "d");
         b.TopCellCheck();
         Assert.Equal([(0, 1)], CellsHolding(b, 43));
-        Assert.Empty(b.G.fallItemInGameLst);
+        Assert.Empty(b.FallSchedule);
         for (int j = 0; j < 6; j++) Assert.Equal(Common.ITEM_ZORDER, b.Top(0, j)!.SortOrder);
     }
 
     [Fact]
     public void Random_items_use_only_the_levels_colours()
     {
-        using var b = new GravityBoard("moves|20\nfallType|0\nmaxItems|3", 4, Empty3x6);
+        using var b = GravityBoard.Open("moves|20\nfallType|0\nmaxItems|3", 4, Empty3x6);
         for (int round = 0; round < 5; round++)
         {
             ClearAll(b);

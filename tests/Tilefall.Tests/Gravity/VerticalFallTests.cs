@@ -1,11 +1,13 @@
+using Tilefall.Tests.Support;
+
 namespace Tilefall.Tests.Gravity;
 
 public sealed class VerticalFallTests
 {
-    static GravityBoard Board(params string[] rows) => new(GravityBoard.Vertical(), 3, rows);
+    static LevelHarness Board(params string[] rows) => GravityBoard.Open(GravityBoard.Vertical(), 3, rows);
 
-    static float Above(GravityBoard b, int topRow, int col, ItemMove move) =>
-        (b.Screen(move.item.Position).Y - b.Screen(b.G.matrixInfo[topRow, col].GetBgPos()).Y) / b.G.gDW;
+    static float Above(LevelHarness b, int topRow, int col, ItemMove move) =>
+        (b.Screen(move.item.Position).Y - b.Screen(b.Stack(topRow, col).GetBgPos()).Y) / b.CellSize;
 
     [Fact]
     public void An_item_falls_to_the_lowest_empty_cell_in_a_tenth_and_a_half_and_new_items_line_up_above_the_top()
@@ -26,7 +28,7 @@ public sealed class VerticalFallTests
         Assert.Same(item, b.Top(5, 1));
         Assert.Equal("item_5_1", item.Name);
         Assert.Equal(0.18f, fall.time, 4);
-        Assert.Equal(b.G.matrixInfo[5, 1].GetBgPos(), fall.nextPos);
+        Assert.Equal(b.Stack(5, 1).GetBgPos(), fall.nextPos);
 
         // Five new items for rows 4 … 0, lowest first, starting 1 … 5 cells above row 0, all in 0.3 s.
         var spawn = lists[1];
@@ -37,7 +39,7 @@ public sealed class VerticalFallTests
             Assert.Equal("item_" + (4 - k) + "_1", spawn[k].item.Name);
             Assert.Equal(0.3f, spawn[k].time, 4);
             Assert.Equal(k + 1, Above(b, 0, 1, spawn[k]), 3);
-            Assert.Equal(b.Screen(b.G.cellPosArr[0, 1]).X, b.Screen(spawn[k].item.Position).X, 2);
+            Assert.Equal(b.Screen(b.At(0, 1)).X, b.Screen(spawn[k].item.Position).X, 2);
             Assert.Equal(1, spawn[k].atCol);
         }
         Assert.All(spawn, m => Assert.InRange(Items.GetItemId(m.item), 0, 5));
@@ -55,18 +57,18 @@ public sealed class VerticalFallTests
         b.Fall();
         var engine = b.Host.Engine;
         engine.Frame(0.059f);
-        Assert.NotEqual(b.G.matrixInfo[2, 1].GetBgPos(), item.Position);
+        Assert.NotEqual(b.Stack(2, 1).GetBgPos(), item.Position);
         engine.Frame(0.002f);
-        Assert.Equal(b.G.matrixInfo[2, 1].GetBgPos(), item.Position);
+        Assert.Equal(b.Stack(2, 1).GetBgPos(), item.Position);
         // The two new items take 0.12 s; only then is the pass over.
         engine.Frame(0.05f);
         Assert.DoesNotContain("Fall Ver Ended.", b.LogLines);
         engine.Frame(0.01f);
         Assert.Contains("Fall Ver Ended.", b.LogLines);
-        Assert.Equal(b.G.matrixInfo[0, 1].GetBgPos(), b.Top(0, 1)!.Position);
-        Assert.True(b.G.fallVerEnded);
+        Assert.Equal(b.Stack(0, 1).GetBgPos(), b.Top(0, 1)!.Position);
+        Assert.True(b.VerticalFallEnded);
         // The first landing of the scene is silent: it only readies the sound.
-        Assert.True(b.G.isSoundReady);
+        Assert.True(b.FallSoundsReady);
         Assert.Empty(b.Audio.Played);
     }
 
@@ -87,7 +89,7 @@ public sealed class VerticalFallTests
         Assert.Equal([3, 1, 0], spawn.Select(m => int.Parse(m.item.Name.Split('_')[1])));
         Assert.Equal([1f, 3f, 4f], spawn.Select(m => (float)Math.Round(Above(b, 0, 1, m), 3)));
         Assert.All(spawn, m => Assert.Equal(0.24f, m.time, 4));
-        Assert.Equal(0, b.G.matrixInfo[2, 1].GetItemCount());
+        Assert.Equal(0, b.Stack(2, 1).GetItemCount());
     }
 
     [Fact]
@@ -96,9 +98,9 @@ public sealed class VerticalFallTests
         using var b = Board(
             "0 3 1",
             "1 u 2",
-            "2 u4 0");
-        Assert.True(GameScene.IsCellEmpty(b.G.gBitMap, b.G.matrixInfo, 1, 1));
-        Assert.False(GameScene.IsCellEmpty(b.G.gBitMap, b.G.matrixInfo, 2, 1));
+            "2 u+4 0");
+        Assert.True(GameScene.IsCellEmpty(b.OnCells, b.Stacks, 1, 1));
+        Assert.False(GameScene.IsCellEmpty(b.OnCells, b.Stacks, 2, 1));
         b.FallVer();
         Assert.Equal([25, 3], b.Ids(1, 1));
         Assert.Equal([25, 4], b.Ids(2, 1));
@@ -124,8 +126,8 @@ public sealed class VerticalFallTests
     }
 
     [Theory]
-    [InlineData("0 S 1", "1 . 2")]
-    [InlineData("0 # 1", "1 S 2")]
+    [InlineData("0 s 1", "1 . 2")]
+    [InlineData("0 # 1", "1 s 2")]
     public void A_column_whose_first_reachable_cell_blocks_gets_nothing(string row0, string row1)
     {
         using var b = Board(row0, row1, "2 . 0");
@@ -138,7 +140,7 @@ public sealed class VerticalFallTests
     {
         using var b = Board(
             "3 4 5",
-            "S A1 M",
+            "s 1+a m",
             ". . .");
         var lists = b.FallVer();
         Assert.Empty(lists);
@@ -152,14 +154,14 @@ public sealed class VerticalFallTests
             "0 0 1 2",
             "1 2 0 3",
             "2 3 1 0");
-        b.G.isSoundReady = true;
+        b.FallSoundsReady = true;
         b.Fall();
         Assert.Contains("FallVer - Completed.", b.LogLines);
         Assert.Equal(0, b.Host.Engine.Tweens.Count);
         Assert.Equal(Common.TIME_DELAY, b.Host.Engine.Scheduler.NextDueIn()!.Value, 4);
         Assert.Empty(b.Audio.Played);
-        Assert.False(b.G.touchAllowed);
+        Assert.False(b.TakesTouches);
         b.Host.Engine.Frame(0.26f);
-        Assert.True(b.G.touchAllowed);
+        Assert.True(b.TakesTouches);
     }
 }

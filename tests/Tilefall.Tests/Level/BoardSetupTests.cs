@@ -5,24 +5,24 @@ namespace Tilefall.Tests.Level;
 
 public sealed class BoardSetupTests : IDisposable
 {
-    LevelFixture? fixture;
+    LevelHarness? fixture;
 
     HeadlessHost Host => fixture!.Host;
 
     public void Dispose() => fixture?.Dispose();
 
     /// <summary>Writes the level into a private data folder and builds it in a fresh level scene.</summary>
-    GameScene Build(string map, string task, int currLevel = 0, int maxReach = 0, int seed = 1)
+    LevelHarness Build(string map, string task, int currLevel = 0, int maxReach = 0, int seed = 1)
     {
-        fixture = new LevelFixture(map, task, currLevel, maxReach, seed);
-        return fixture.Game;
+        fixture = LevelHarness.FromText(map, task, currLevel, maxReach, seed);
+        return fixture;
     }
 
-    static string Row(int i, params string[] cells) => LevelFixture.Row(i, cells);
+    static string Row(int i, params string[] cells) => LevelHarness.Row(i, cells);
 
-    static List<(int id, int prop, int z)> Stack(GameScene g, int i, int j)
+    static List<(int id, int prop, int z)> Stack(LevelHarness g, int i, int j)
     {
-        var s = g.matrixInfo[i, j];
+        var s = g.Stack(i, j);
         var list = new List<(int, int, int)>();
         for (int k = 1; k < s.GetItemCount(); k++)
         {
@@ -46,13 +46,13 @@ public sealed class BoardSetupTests : IDisposable
         Assert.InRange(under[2].id, 0, 3);
         Assert.Empty(Stack(g, 0, 1));
         Assert.Equal([(37, 0, 20), (37, 1, 22), (37, 2, 24)], Stack(g, 0, 2));
-        Assert.Equal(0, g.matrixInfo[0, 3].GetItemCount());
+        Assert.Equal(0, g.Stack(0, 3).GetItemCount());
         Assert.Equal([(25, 0, 11), (2, 0, 20 + 49), (31, 0, 70), (31, 1, 71)], Stack(g, 1, 0));
-        Assert.Equal(Common.PROP_NULL, g.mapInfoLst.Single(m => m.i == 0 && m.j == 1).cellOn);
+        Assert.Equal(Common.PROP_NULL, g.MapCells.Single(m => m.i == 0 && m.j == 1).cellOn);
         for (int j = 1; j < 4; j++) Assert.InRange(Stack(g, 1, j).Single().id, 0, 3);
-        Assert.Equal("item_1_2", g.matrixInfo[1, 2].GetTopItem()!.Name);
-        Assert.Equal("bg_1_2", g.matrixInfo[1, 2].GetItem(0)!.Name);
-        Assert.Equal(10, g.totalMove);
+        Assert.Equal("item_1_2", g.Stack(1, 2).GetTopItem()!.Name);
+        Assert.Equal("bg_1_2", g.Stack(1, 2).GetItem(0)!.Name);
+        Assert.Equal(10, g.MovesLeft);
     }
 
     [Theory]
@@ -61,8 +61,8 @@ public sealed class BoardSetupTests : IDisposable
     public void A_listed_count_down_bomb_shows_the_task_files_counter(string task, string shown)
     {
         var g = Build(Row(0, "1,3_5", "1"), task);
-        var bomb = g.matrixInfo[0, 0].GetTopItem()!;
-        Assert.True(g.isThereBombCountDown);
+        var bomb = g.Stack(0, 0).GetTopItem()!;
+        Assert.True(g.HasCountDownBombs);
         Assert.Equal(ItemCatalogue.SpriteKey(3, 5), bomb.Sprite);
         Assert.Equal(shown, bomb.GetChild(0).GetComponent<TextLabel>()!.Text);
         Assert.Equal(int.Parse(shown), bomb.GetComponent<OnTop>()!.countVal);
@@ -73,8 +73,8 @@ public sealed class BoardSetupTests : IDisposable
     {
         var g = Build(Row(0, "1,1_1", "1,1_2", "1,1_3", "1,1_4"), "moves|5");
         string[] looks = [ItemCatalogue.SpriteKey(1, 1), ItemCatalogue.SpriteKey(1, 2), ItemCatalogue.SpriteKey(1, 3)];
-        for (int j = 0; j < 3; j++) Assert.Equal(looks[j], g.matrixInfo[0, j].GetTopItem()!.Sprite);
-        var timeBomb = g.matrixInfo[0, 3].GetTopItem()!;
+        for (int j = 0; j < 3; j++) Assert.Equal(looks[j], g.Stack(0, j).GetTopItem()!.Sprite);
+        var timeBomb = g.Stack(0, 3).GetTopItem()!;
         Assert.Equal(4, Items.GetItemProperty(timeBomb));
         var frames = new HashSet<string?>();
         for (int k = 0; k < 20; k++)
@@ -90,14 +90,14 @@ public sealed class BoardSetupTests : IDisposable
     {
         var g = Build(string.Join("\n", Row(0, "1", "0", "1"), Row(1, "1", "1", "1")), "moves|5");
         float w = Host.Engine.Screen.Width / ScreenInfo.PixelsPerUnit;
-        var item = g.matrixInfo[1, 1].GetTopItem()!;
-        Assert.Equal(g.cellPosArr[1, 1].X + w, item.Position.X, 3);
-        Assert.Equal(g.rightCellPosArr[1, 1], g.matrixInfo[1, 1].GetItem(0)!.Position);
+        var item = g.Stack(1, 1).GetTopItem()!;
+        Assert.Equal(g.At(1, 1).X + w, item.Position.X, 3);
+        Assert.Equal(g.StartAt(1, 1), g.Stack(1, 1).GetItem(0)!.Position);
         Assert.NotNull(Host.FindOrNull("Top Sprite Mask"));
         Assert.Null(Host.FindOrNull("SpriteMask_0_1"));
         Host.Step(1.1);
-        Assert.Equal(g.cellPosArr[1, 1], item.Position);
-        Assert.Equal(g.cellPosArr[0, 1], Host.Find("SpriteMask_0_1").Position);
+        Assert.Equal(g.At(1, 1), item.Position);
+        Assert.Equal(g.At(0, 1), Host.Find("SpriteMask_0_1").Position);
     }
 
     [Theory]
@@ -107,12 +107,12 @@ public sealed class BoardSetupTests : IDisposable
     public void A_tutorial_runs_only_while_the_level_is_the_highest_reached(int level, int maxReach, bool runs)
     {
         var g = Build(Row(0, "1", "1", "1"), "moves|5\npreset|0_0_1_0|0_1_1_0|0_2_2_0|Swap these!", level, maxReach);
-        Assert.Equal(runs, g.isPreset);
-        Assert.Equal("Swap these!", g.presetStr);
+        Assert.Equal(runs, g.HasPreset);
+        Assert.Equal("Swap these!", g.PresetText);
         if (!runs) return;
-        Assert.Equal([(0, 0), (0, 1)], g.presetMatchLst.Select(c => (c.i, c.j)));
-        Assert.Equal((0, 1), (g.presetFirstSwap.i, g.presetFirstSwap.j));
-        Assert.Equal((0, 2), (g.presetSecondSwap.i, g.presetSecondSwap.j));
+        Assert.Equal([(0, 0), (0, 1)], g.PresetRun.Select(c => (c.i, c.j)));
+        Assert.Equal((0, 1), g.PresetFirst);
+        Assert.Equal((0, 2), g.PresetSecond);
     }
 
     [Fact]
@@ -120,9 +120,9 @@ public sealed class BoardSetupTests : IDisposable
     {
         var map = string.Join("\n", Row(0, "1,43_0", "0", "1"), Row(1, "1", "0", "0"));
         var g = Build(map, "moves|5");
-        Assert.True(g.isThereItemToCollect);
-        Assert.Equal([(1, 0), (0, 2)], g.itemCollectPosLst.Select(c => (c.i, c.j)));
-        var bg = g.matrixInfo[1, 0].GetItem(0)!;
+        Assert.True(g.HasCollectPieces);
+        Assert.Equal([(1, 0), (0, 2)], g.CollectCells.Select(c => (c.i, c.j)));
+        var bg = g.Stack(1, 0).GetItem(0)!;
         var mark = bg.Children.Single();
         Assert.Equal(2 * Common.ITEM_ZORDER, mark.SortOrder);
         Assert.True(mark.Position.Y < bg.Position.Y);
@@ -132,33 +132,33 @@ public sealed class BoardSetupTests : IDisposable
     public void A_schedule_with_collect_items_marks_collect_cells_too()
     {
         var g = Build(Row(0, "1", "1"), "moves|5\nfallItems|const_43_0_11");
-        Assert.True(g.isThereItemToCollect);
-        Assert.Equal(2, g.itemCollectPosLst.Count);
+        Assert.True(g.HasCollectPieces);
+        Assert.Equal(2, g.CollectCells.Count);
     }
 
     [Fact]
     public void A_faulty_level_places_nothing_and_tells_the_player_why()
     {
         var g = Build(Row(0, "1", "1") + "\n" + "1_x_1|1_1_1", "moves|5");
-        Assert.NotNull(g.loadError);
-        Assert.Contains("map_0, line 2", g.loadError!.ToString());
+        Assert.NotNull(g.LoadError);
+        Assert.Contains("map_0, line 2", g.LoadError!.ToString());
         Assert.False(g.IsSetUp);
         var shown = Host.Find("Load Error").FindChild("Message")!.GetComponent<TextLabel>()!.Text;
         Assert.Contains("is not a whole number", shown);
         Assert.Null(Host.FindOrNull("bg_0_0"));
         Host.Step(3);
-        Assert.False(g.touchAllowed);
+        Assert.False(g.TakesTouches);
     }
 
     [Fact]
     public void A_level_takes_nothing_from_the_level_loaded_before_it()
     {
-        Assert.Equal((30, 900), (Build(Row(0, "1"), "moves|30\nscore3stars|900").totalMove, fixture!.Game.score3stars));
+        Assert.Equal((30, 900), (Build(Row(0, "1"), "moves|30\nscore3stars|900").MovesLeft, fixture!.ThreeStarScore));
         fixture.Dispose();
-        Assert.Equal(0, Build(Row(0, "1"), "moves|4").score3stars);
+        Assert.Equal(0, Build(Row(0, "1"), "moves|4").ThreeStarScore);
         fixture.Dispose();
         var g = Build(Row(0, "1"), "score3stars|500\ntask|score|10");
-        Assert.Equal("task_0: the \"moves\" line is missing; expected \"moves|N\" with the move limit", g.loadError?.ToString());
+        Assert.Equal("task_0: the \"moves\" line is missing; expected \"moves|N\" with the move limit", g.LoadError?.ToString());
         Assert.False(g.IsSetUp);
     }
 
@@ -167,9 +167,8 @@ public sealed class BoardSetupTests : IDisposable
     {
         var g = Build(Row(0, "1"), "moves|5");
         File.Delete(Path.Combine(fixture!.DataFolder, "Levels", "task_0"));
-        Host.Engine.Scenes.LoadNow(GameSceneBuilder.NAME);
-        g = GameScene.Inst!;
-        Assert.Contains("task_0", g.loadError!.ToString());
+        g.Reload();
+        Assert.Contains("task_0", g.LoadError!.ToString());
     }
 }
 
@@ -233,10 +232,10 @@ public class RandomFillTests
         // Cell (0, 2) lists a colour and then a tile. The tile goes under the designer's colour and the
         // cell is not filled again: a second colour on top would hide it, and show it unchecked once taken.
         var map = string.Join("\n",
-            LevelFixture.Row(0, "1,1_0", "1,1_0", "1,0_0,25_0", "1", "1"),
-            LevelFixture.Row(1, "1", "1", "1", "1", "1"),
-            LevelFixture.Row(2, "1", "1", "1", "1", "1"),
-            LevelFixture.Row(3, "1", "1", "1", "1", "1"));
+            LevelHarness.Row(0, "1,1_0", "1,1_0", "1,0_0,25_0", "1", "1"),
+            LevelHarness.Row(1, "1", "1", "1", "1", "1"),
+            LevelHarness.Row(2, "1", "1", "1", "1", "1"),
+            LevelHarness.Row(3, "1", "1", "1", "1", "1"));
         using var folder = new LevelFolder().Write(map, "maxItems|4\nmoves|5\ntask|score|10");
         var lined = new List<int>();
         for (int seed = 1; seed <= 24; seed++)

@@ -1,6 +1,8 @@
 using Tilefall.Platform;
 using Tilefall.Tests.Gravity;
 
+using Tilefall.Tests.Support;
+
 namespace Tilefall.Tests.Moves;
 
 /// <summary>The idle hint and the touch pulse, timed through the headless host.</summary>
@@ -9,12 +11,12 @@ public sealed class HintTests
     // One move: (1, 1) goes up into (0, 1) and makes the top row 1 1 1.
     static readonly string[] OneMove = ["1 2 1 3", "4 1 5 0", "0 3 4 2"];
 
-    static float S0(GameScene g, SceneObject item) => Common.ScaleFor(item, Common.ITEM_R * g.gDW);
+    static float S0(LevelHarness b, SceneObject item) => Common.ScaleFor(item, Common.ITEM_R * b.CellSize);
 
     /// <summary>Steps frame by frame and records when each watched item starts a pulse above its normal size.</summary>
-    static Dictionary<SceneObject, List<double>> PulseStarts(GravityBoard b, IEnumerable<SceneObject> items, double seconds, double t0)
+    static Dictionary<SceneObject, List<double>> PulseStarts(LevelHarness b, IEnumerable<SceneObject> items, double seconds, double t0)
     {
-        var watched = items.ToDictionary(o => o, o => (s0: S0(b.G, o), up: false, starts: new List<double>()));
+        var watched = items.ToDictionary(o => o, o => (s0: S0(b, o), up: false, starts: new List<double>()));
         double end = b.Host.Elapsed + seconds;
         while (b.Host.Elapsed < end)
         {
@@ -30,7 +32,7 @@ public sealed class HintTests
         return watched.ToDictionary(kv => kv.Key, kv => kv.Value.starts);
     }
 
-    static List<SceneObject> AllItems(GravityBoard b)
+    static List<SceneObject> AllItems(LevelHarness b)
     {
         var list = new List<SceneObject>();
         for (int i = 0; i < b.Rows; i++)
@@ -42,11 +44,11 @@ public sealed class HintTests
     [Fact]
     public void A_hint_asked_for_pulses_the_idle_hints_items_at_once_and_no_others()
     {
-        using var b = new GravityBoard(GravityBoard.Vertical(), 3, OneMove);
+        using var b = GravityBoard.Open(GravityBoard.Vertical(), 3, OneMove);
         b.Settle();
         var hinted = new[] { b.Top(0, 0)!, b.Top(1, 1)!, b.Top(0, 2)! };
         double t0 = b.Host.Elapsed;
-        Assert.True(b.G.ShowHintNow());
+        Assert.True(b.ShowHintNow());
         var starts = PulseStarts(b, AllItems(b), 0.5, t0);
         foreach (var o in hinted) Assert.InRange(Assert.Single(starts[o]), 0, 0.1);
         Assert.All(starts.Where(kv => !hinted.Contains(kv.Key)), kv => Assert.Empty(kv.Value));
@@ -55,19 +57,19 @@ public sealed class HintTests
     [Fact]
     public void No_hint_is_given_while_the_board_is_busy()
     {
-        using var b = new GravityBoard(GravityBoard.Vertical(), 3, OneMove);
+        using var b = GravityBoard.Open(GravityBoard.Vertical(), 3, OneMove);
         b.Settle();
-        b.G.touchAllowed = false;
-        Assert.False(b.G.ShowHintNow());
+        b.TakesTouches = false;
+        Assert.False(b.ShowHintNow());
     }
 
     [Fact]
     public void The_items_of_the_found_move_pulse_every_two_and_a_half_seconds_and_no_others()
     {
-        using var b = new GravityBoard(GravityBoard.Vertical(), 3, OneMove);
+        using var b = GravityBoard.Open(GravityBoard.Vertical(), 3, OneMove);
         double t0 = b.Host.Elapsed;
         b.Settle();
-        Assert.True(b.G.isSuggesting);
+        Assert.True(b.IsHinting);
         var hinted = new[] { b.Top(0, 0)!, b.Top(1, 1)!, b.Top(0, 2)! };
         var starts = PulseStarts(b, AllItems(b), 6.2, t0);
 
@@ -83,10 +85,10 @@ public sealed class HintTests
     [Fact]
     public void A_hint_pulse_grows_to_one_and_five_hundredths_and_tilts_twenty_degrees_in_half_a_second_and_back()
     {
-        using var b = new GravityBoard(GravityBoard.Vertical(), 3, OneMove);
+        using var b = GravityBoard.Open(GravityBoard.Vertical(), 3, OneMove);
         b.Settle();
         var item = b.Top(0, 0)!;
-        float s0 = S0(b.G, item);
+        float s0 = S0(b, item);
         b.Host.Step(2.5 + 0.5);
         Assert.Equal(1.05f * s0, item.Scale.X, 3);
         Assert.Equal(20f, item.Rotation, 0);
@@ -98,15 +100,15 @@ public sealed class HintTests
     [Fact]
     public void A_swap_accepted_during_the_hint_stops_it_and_no_pulse_follows()
     {
-        using var b = new GravityBoard(GravityBoard.Vertical(), 3, OneMove);
+        using var b = GravityBoard.Open(GravityBoard.Vertical(), 3, OneMove);
         double t0 = b.Host.Elapsed;
         b.Settle();
-        var hint = b.G.suggestingCor!;
+        var hint = b.Hint!;
         b.Host.Step(3.0);
-        b.G.SetFirstSwap(1, 1);
-        b.G.SetSecondSwap(0, 1);
-        b.G.CheckSwap();
-        Assert.False(b.G.isSuggesting);
+        b.SelectFirst(1, 1);
+        b.SelectSecond(0, 1);
+        b.CheckSwap();
+        Assert.False(b.IsHinting);
         Assert.False(hint.IsRunning);
 
         // The pulse under way ends; the next one of the old hint would have come at 5.0 s.
@@ -118,9 +120,9 @@ public sealed class HintTests
     [Fact]
     public void A_covered_item_of_the_hint_pulses_under_its_cover_and_a_five_line_pulses_five_items()
     {
-        using var b = new GravityBoard(GravityBoard.Vertical(), 3, "4 5 1 3 4", "A1 1 2 1 1", "0 3 4 2 0");
+        using var b = GravityBoard.Open(GravityBoard.Vertical(), 3, "4 5 1 3 4", "1+a 1 2 1 1", "0 3 4 2 0");
         b.Settle();
-        var covered = b.G.matrixInfo[1, 0].GetItem(1)!;
+        var covered = b.Stack(1, 0).GetItem(1)!;
         var cover = b.Top(1, 0)!;
         var five = new[] { covered, b.Top(1, 1)!, b.Top(0, 2)!, b.Top(1, 3)!, b.Top(1, 4)! };
         var starts = PulseStarts(b, five.Append(cover), 2.6, b.Host.Elapsed);
@@ -131,7 +133,7 @@ public sealed class HintTests
     [Fact]
     public void The_hint_of_a_colour_candy_pair_pulses_its_two_items()
     {
-        using var b = new GravityBoard(GravityBoard.Vertical(), 3, "0 1 2 3", "1 =6_0 3 0", "2 3 0 1");
+        using var b = GravityBoard.Open(GravityBoard.Vertical(), 3, "0 1 2 3", "1 6_0 3 0", "2 3 0 1");
         b.Settle();
         var pair = new[] { b.Top(1, 1)!, b.Top(0, 1)! };
         var starts = PulseStarts(b, AllItems(b), 2.6, b.Host.Elapsed);
@@ -141,11 +143,11 @@ public sealed class HintTests
     [Fact]
     public void Selecting_deselecting_and_a_second_cell_each_give_a_short_pulse_to_one_and_six_hundredths()
     {
-        using var b = new GravityBoard(GravityBoard.Vertical(), 3, OneMove);
+        using var b = GravityBoard.Open(GravityBoard.Vertical(), 3, OneMove);
         b.Settle();
         var a = b.Top(1, 1)!;
         var c = b.Top(1, 2)!;
-        float s0 = S0(b.G, a);
+        float s0 = S0(b, a);
         // Straight to the item's touch handler: the level's dialogs may lie over the board.
         static void Touch(SceneObject o) => o.GetComponent<ItemTouch>()!.OnTouchDown();
 
@@ -181,29 +183,29 @@ public sealed class HintTests
     [Fact]
     public void A_touch_pulse_on_an_item_still_growing_ends_at_its_normal_size_whenever_it_comes()
     {
-        using var b = new GravityBoard(GravityBoard.Vertical(), 3, "1 2 1 3", "4 . 5 0", "0 3 4 2");
+        using var b = GravityBoard.Open(GravityBoard.Vertical(), 3, "1 2 1 3", "4 . 5 0", "0 3 4 2");
         for (int frames = 0; frames <= 20; frames++)
         {
             b.Clear(1, 1);
-            var item = b.G.InstItem(1, 1, 1, 0, false, false)!;
+            var item = b.NewItem(1, 1, 1, 0)!;
             for (int k = 0; k < frames; k++) b.Host.Frame();
-            b.G.PulseTouched(1, 1);
+            b.PulseTouched(1, 1);
             b.Host.Step(0.4);
-            Assert.Equal(S0(b.G, item), item.Scale.X, 4);
+            Assert.Equal(S0(b, item), item.Scale.X, 4);
         }
     }
 
     [Fact]
     public void A_touch_pulse_near_the_end_of_a_hint_pulse_leaves_the_item_at_its_normal_size()
     {
-        using var b = new GravityBoard(GravityBoard.Vertical(), 3, OneMove);
+        using var b = GravityBoard.Open(GravityBoard.Vertical(), 3, OneMove);
         var item = b.Top(0, 0)!;
-        float s0 = S0(b.G, item);
+        float s0 = S0(b, item);
         for (int frames = 50; frames <= 64; frames++)
         {
             Common.MakeSugguestion(item, 1.05f * s0, s0);
             for (int k = 0; k < frames; k++) b.Host.Frame();
-            b.G.PulseTouched(0, 0);
+            b.PulseTouched(0, 0);
             b.Host.Step(1.2);
             Assert.Equal(s0, item.Scale.X, 4);
         }

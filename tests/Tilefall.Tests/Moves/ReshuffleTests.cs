@@ -8,25 +8,25 @@ namespace Tilefall.Tests.Moves;
 public sealed class ReshuffleTests
 {
     // No possible move: a row clearer, a covered 2, stones and a colour candy with no partner among plain colours.
-    static readonly string[] Dead = ["X0 1 2 3", "1 A2 3 0", "2 3 S S", "3 0 S =6_0"];
+    static readonly string[] Dead = ["0x 1 2 3", "1 2+a 3 0", "2 3 s s", "3 0 s 6_0"];
 
     static readonly (int i, int j)[] PlainCells = [(0, 1), (0, 2), (0, 3), (1, 0), (1, 2), (1, 3), (2, 0), (2, 1), (3, 0), (3, 1)];
 
-    static int Count(GravityBoard b, string line) => b.LogLines.Count(l => l == line);
+    static int Count(LevelHarness b, string line) => b.LogLines.Count(l => l == line);
 
-    static bool HasReadyLine(GravityBoard b) => GameScene.FirstReadyLine(b.G.gBitMap, b.G.matrixInfo, b.Rows, b.Cols) != null;
+    static bool HasReadyLine(LevelHarness b) => b.HasReadyLine;
 
     [Fact]
     public void A_board_without_a_move_is_reshuffled_on_time_and_ends_with_a_move_and_no_ready_line()
     {
-        using var b = new GravityBoard(GravityBoard.Vertical(), 5, Dead);
+        using var b = GravityBoard.Open(GravityBoard.Vertical(), 5, Dead);
         var kept = new[] { (0, 0), (1, 1), (2, 2), (2, 3), (3, 2), (3, 3) }.ToDictionary(c => c, c => b.Top(c.Item1, c.Item2)!);
-        var coveredItem = b.G.matrixInfo[1, 1].GetItem(1)!;
+        var coveredItem = b.Stack(1, 1).GetItem(1)!;
         var old = PlainCells.ToDictionary(c => c, c => b.Top(c.i, c.j)!);
 
         b.Settle();
         Assert.Equal(1, Count(b, "No Possible Match !!!"));
-        Assert.False(b.G.touchAllowed);
+        Assert.False(b.TakesTouches);
 
         b.Host.Step(1.65);
         Assert.All(PlainCells, c => Assert.Same(old[c], b.Top(c.i, c.j)));
@@ -34,7 +34,7 @@ public sealed class ReshuffleTests
         // 1.7 s: the plain items leave their cells and shrink away.
         b.Host.Step(0.1);
         Assert.All(PlainCells, c => Assert.Null(b.Top(c.i, c.j)));
-        Assert.All(old.Values, o => Assert.True(o.IsAlive && o.Scale.X < Common.ScaleFor(o, Common.ITEM_R * b.G.gDW)));
+        Assert.All(old.Values, o => Assert.True(o.IsAlive && o.Scale.X < Common.ScaleFor(o, Common.ITEM_R * b.CellSize)));
 
         // 1.9 s: new plain items grow in the same cells, making no line on the spot; the rest kept their places.
         b.Host.Step(0.2);
@@ -44,20 +44,20 @@ public sealed class ReshuffleTests
             var fresh = b.Top(c.i, c.j);
             Assert.NotNull(fresh);
             Assert.Equal(0, Items.GetItemProperty(fresh));
-            Assert.Equal(b.G.cellPosArr[c.i, c.j], fresh.Position);
+            Assert.Equal(b.At(c.i, c.j), fresh.Position);
         });
         Assert.False(HasReadyLine(b));
         Assert.All(kept, kv => Assert.Same(kv.Value, b.Top(kv.Key.Item1, kv.Key.Item2)));
-        Assert.Same(coveredItem, b.G.matrixInfo[1, 1].GetItem(1));
+        Assert.Same(coveredItem, b.Stack(1, 1).GetItem(1));
         // Touches wait for the refill's settlement.
-        Assert.False(b.G.touchAllowed);
+        Assert.False(b.TakesTouches);
 
-        b.Host.RunUntil(() => b.G.touchAllowed, 20);
+        b.Host.RunUntil(() => b.TakesTouches, 20);
         // One reshuffle was enough: of its colourings it keeps one that leaves a move.
         Assert.Equal(1, Count(b, "No Possible Match !!!"));
-        Assert.NotEmpty(GameScene.ScanFirstPossibleMatch(b.G.gBitMap, b.G.matrixInfo, b.Rows, b.Cols));
+        Assert.NotEmpty(b.PossibleMove());
         Assert.False(HasReadyLine(b));
-        Assert.True(b.G.isSuggesting);
+        Assert.True(b.IsHinting);
         Assert.All(kept, kv => Assert.Same(kv.Value, b.Top(kv.Key.Item1, kv.Key.Item2)));
     }
 
@@ -79,64 +79,55 @@ public sealed class ReshuffleTests
     public void A_board_that_reshuffling_cannot_give_a_move_ends_the_level_as_lost_with_nothing_stored(string board, int reshuffles)
     {
         var rows = board == nameof(AllCovered) ? AllCovered : MonsterLid;
-        var map = string.Join("\n", rows.Select((cells, i) => LevelFixture.Row(i, cells)));
+        var map = string.Join("\n", rows.Select((cells, i) => LevelHarness.Row(i, cells)));
         var prefs = new MemoryPreferences();
         prefs.SetInt(Common.KEY_TOTAL_COIN, 40);
-        var log = new List<string>();
-        Log.SetThreadSink((_, line) => log.Add(line));
-        try
-        {
-            using var f = new LevelFixture(map, "maxItems|6\nmoves|20\nfallType|0\ntask|items|0_30", prefs: prefs);
-            string? Banner() => f.Host.FindOrNull("Alert")?.GetComponentInChildren<TextLabel>()?.Text;
-            var face = GameFace.Inst!;
+        using var f = LevelHarness.FromText(map, "maxItems|6\nmoves|20\nfallType|0\ntask|items|0_30", prefs: prefs);
+        string? Banner() => f.Host.FindOrNull("Alert")?.GetComponentInChildren<TextLabel>()?.Text;
+        var face = GameFace.Inst!;
 
-            f.Host.RunUntil(() => Banner() == "No more moves", 30);
-            double bannerAt = f.Host.Elapsed;
-            Assert.Equal(reshuffles, log.Count(l => l == "No Possible Match !!!"));
-            Assert.False(f.Game.touchAllowed);
+        f.Host.RunUntil(() => Banner() == "No more moves", 30);
+        double bannerAt = f.Host.Elapsed;
+        Assert.Equal(reshuffles, f.LogLines.Count(l => l == "No Possible Match !!!"));
+        Assert.False(f.TakesTouches);
 
-            // The loss dialog as after any loss, and no offer of moves, though the coins would pay for it.
-            f.Host.RunUntil(() => face.canvasLose is { ActiveSelf: true }, 5);
-            Assert.InRange(f.Host.Elapsed - bannerAt, 1.85, 1.95);
-            f.Host.Step(10);
-            Assert.Null(Banner());
-            Assert.False(face.canvasBuyItem is { ActiveSelf: true });
-            Assert.Equal(reshuffles, log.Count(l => l == "No Possible Match !!!"));
-            Assert.False(f.Game.touchAllowed);
-            Assert.Equal(40, prefs.GetInt(Common.KEY_TOTAL_COIN));
-            Assert.False(prefs.HasKey(Common.KEY_STAR_LEVEL + 0));
-            Assert.Equal(0, prefs.GetInt(Common.KEY_MAX_REACH_LEVEL));
-        }
-        finally
-        {
-            Log.SetThreadSink(null);
-        }
+        // The loss dialog as after any loss, and no offer of moves, though the coins would pay for it.
+        f.Host.RunUntil(() => face.canvasLose is { ActiveSelf: true }, 5);
+        Assert.InRange(f.Host.Elapsed - bannerAt, 1.85, 1.95);
+        f.Host.Step(10);
+        Assert.Null(Banner());
+        Assert.False(face.canvasBuyItem is { ActiveSelf: true });
+        Assert.Equal(reshuffles, f.LogLines.Count(l => l == "No Possible Match !!!"));
+        Assert.False(f.TakesTouches);
+        Assert.Equal(40, prefs.GetInt(Common.KEY_TOTAL_COIN));
+        Assert.False(prefs.HasKey(Common.KEY_STAR_LEVEL + 0));
+        Assert.Equal(0, prefs.GetInt(Common.KEY_MAX_REACH_LEVEL));
     }
 
     [Theory]
     // The only move lines a fly or a box up with two plain items of its colour.
-    [InlineData("=15_0")]
-    [InlineData("=21_0")]
+    [InlineData("15_0")]
+    [InlineData("21_0")]
     public void A_board_whose_only_move_lines_up_a_fly_or_a_box_gets_a_hint_and_no_reshuffle(string piece)
     {
-        using var b = new GravityBoard(GravityBoard.Vertical(), 5, "2 2 5 S", "S S " + piece + " S");
+        using var b = GravityBoard.Open(GravityBoard.Vertical(), 5, "2 2 5 s", "s s " + piece + " s");
         b.Settle();
         Assert.Equal(0, Count(b, "No Possible Match !!!"));
-        Assert.True(b.G.touchAllowed);
-        Assert.True(b.G.isSuggesting);
+        Assert.True(b.TakesTouches);
+        Assert.True(b.IsHinting);
 
-        b.G.SetFirstSwap(1, 2);
-        b.G.SetSecondSwap(0, 2);
-        b.G.CheckSwap();
-        Assert.Equal(19, b.G.totalMove);
+        b.SelectFirst(1, 2);
+        b.SelectSecond(0, 2);
+        b.CheckSwap();
+        Assert.Equal(19, b.MovesLeft);
     }
 
     [Fact]
     public void Only_plain_coloured_top_items_are_taken_in_row_order_and_destroyed_after_their_shrink()
     {
-        using var b = new GravityBoard(GravityBoard.Vertical(), 5, "0 X1 =6_0 A2", "S C M .", "T3 B4 u5 U");
+        using var b = GravityBoard.Open(GravityBoard.Vertical(), 5, "0 1x 6_0 2+a", "s k m .", "3t 4d u+5 U");
         var plain = new[] { b.Top(0, 0)!, b.Top(2, 2)! };
-        var cells = b.G.RevItems(b.G.gBitMap, b.G.matrixInfo, b.Rows, b.Cols);
+        var cells = b.TakeReshuffled();
         Assert.Equal([(0, 0), (2, 2)], cells.Select(c => (c.i, c.j)));
         Assert.Empty(b.Ids(0, 0));
         Assert.Equal([25], b.Ids(2, 2));
@@ -148,10 +139,10 @@ public sealed class ReshuffleTests
     [Fact]
     public void New_items_are_chosen_against_the_cells_refilled_before_them()
     {
-        using var b = new GravityBoard(GravityBoard.Vertical(), 9, "1 0 . .", "0 1 . .");
-        b.G.MAX_NORMAL = 2;
+        using var b = GravityBoard.Open(GravityBoard.Vertical(), 9, "1 0 . .", "0 1 . .");
+        b.Colours = 2;
         var cells = new List<CELL> { new(0, 2), new(0, 3), new(1, 2), new(1, 3) };
-        foreach (var _ in b.G.ReGen(0, cells)) { }
+        b.RefillReshuffled(cells);
         Assert.False(HasReadyLine(b));
         Assert.All(cells, c => Assert.InRange(Items.GetItemId(b.Top(c.i, c.j)!), 0, 1));
     }
@@ -164,11 +155,11 @@ public sealed class ReshuffleTests
     {
         // Only one swap can ever make a line, (3, 0) with (3, 1), and only when (1, 0), (2, 0) and (3, 1)
         // come out alike: about one colouring in thirty-six.
-        using var b = new GravityBoard(GravityBoard.Vertical(), seed, "S S S S", "1 S S S", "2 S S S", "3 4 S S");
-        var cells = b.G.RevItems(b.G.gBitMap, b.G.matrixInfo, b.Rows, b.Cols);
+        using var b = GravityBoard.Open(GravityBoard.Vertical(), seed, "s s s s", "1 s s s", "2 s s s", "3 4 s s");
+        var cells = b.TakeReshuffled();
         Assert.Equal(4, cells.Count);
-        foreach (var _ in b.G.ReGen(0, cells)) { }
-        Assert.NotEmpty(GameScene.ScanFirstPossibleMatch(b.G.gBitMap, b.G.matrixInfo, b.Rows, b.Cols));
+        b.RefillReshuffled(cells);
+        Assert.NotEmpty(b.PossibleMove());
         Assert.False(HasReadyLine(b));
         Assert.All(cells, c => Assert.Single(b.Ids(c.i, c.j)));
     }

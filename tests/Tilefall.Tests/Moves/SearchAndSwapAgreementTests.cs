@@ -1,5 +1,6 @@
 using Tilefall.Tests.Gravity;
 using Tilefall.Tests.Rules;
+using Tilefall.Tests.Support;
 
 namespace Tilefall.Tests.Moves;
 
@@ -20,30 +21,23 @@ public sealed class SearchAndSwapAgreementTests
     /// </summary>
     sealed class SwapBench : IDisposable
     {
-        readonly GravityBoard level = new(GravityBoard.Vertical(), 3, Enumerable.Repeat(". . . . . . . . .", 9).ToArray());
-
-        GameScene G => level.G;
+        readonly LevelHarness level = GravityBoard.Open(GravityBoard.Vertical(), 3, Enumerable.Repeat(". . . . . . . . .", 9).ToArray());
 
         public void Dispose() => level.Dispose();
 
         public void Load(string[] rows)
         {
             var (bitmap, m) = MatchFixture.Parse(rows);
-            G.gBitMap = bitmap;
-            G.matrixInfo = m;
-            G.MAX_ROW = m.GetLength(0);
-            G.MAX_COL = m.GetLength(1);
-            G.itemTaskLst.Clear();
-            G.totalMove = 50;
+            level.ReplaceBoard(bitmap, m);
+            level.Tasks.Clear();
+            level.MovesLeft = 50;
         }
 
         public bool Accepts(CELL a, CELL b)
         {
-            G.SetFirstSwap(a.i, a.j);
-            G.SetSecondSwap(b.i, b.j);
-            int before = G.totalMove;
-            G.CheckSwap();
-            bool accepted = G.totalMove < before;
+            int before = level.MovesLeft;
+            level.Swap((a.i, a.j), (b.i, b.j));
+            bool accepted = level.MovesLeft < before;
             level.Host.Engine.Scheduler.StopAll();
             level.Host.Engine.Tweens.KillAll();
             return accepted;

@@ -22,9 +22,9 @@ public class LevelEndTests
     {
         var prefs = new Tilefall.Platform.MemoryPreferences();
         prefs.SetInt(Common.KEY_MAX_REACH_LEVEL, maxReach);
-        using var f = new LevelFixture(LevelFixture.Row(0, "1", "1", "1"), "moves|5\nscore3stars|1000\ntask|score|10", level, prefs: prefs);
-        f.Game.totalScore = 700;
-        f.Game.StartSequence(f.Game.GameWin(0.5f));
+        using var f = LevelHarness.FromText(LevelHarness.Row(0, "1", "1", "1"), "moves|5\nscore3stars|1000\ntask|score|10", level, prefs: prefs);
+        f.Score = 700;
+        f.Win(0.5f);
         f.Host.Step(0.4);
         Assert.Equal(maxReach, prefs.GetInt(Common.KEY_MAX_REACH_LEVEL));
         f.Host.Step(0.2);
@@ -46,9 +46,9 @@ public class LevelEndTests
         var prefs = new Tilefall.Platform.MemoryPreferences();
         prefs.SetInt(Common.KEY_MAX_REACH_LEVEL, 5);
         if (stored >= 0) prefs.SetInt(Common.KEY_STAR_LEVEL + 3, stored);
-        using var f = new LevelFixture(LevelFixture.Row(0, "1", "1", "1"), "moves|5\nscore3stars|1000\ntask|score|10", 3, prefs: prefs);
-        f.Game.totalScore = score;
-        f.Game.StartSequence(f.Game.GameWin(0));
+        using var f = LevelHarness.FromText(LevelHarness.Row(0, "1", "1", "1"), "moves|5\nscore3stars|1000\ntask|score|10", 3, prefs: prefs);
+        f.Score = score;
+        f.Win(0);
         f.Host.Step(0.1);
         Assert.True(prefs.HasKey(Common.KEY_STAR_LEVEL + 3));
         Assert.Equal(expected, prefs.GetInt(Common.KEY_STAR_LEVEL + 3));
@@ -57,29 +57,29 @@ public class LevelEndTests
     [Fact]
     public void A_score_level_is_won_only_when_the_moves_are_used_up()
     {
-        using var f = new LevelFixture(LevelFixture.Row(0, "1", "1", "1"), "moves|5\ntask|score|100");
-        var g = f.Game;
-        g.totalScore = 500;
-        g.totalMove = 2;
-        Assert.False(g.DidTaskComplete());
-        g.totalMove = 0;
-        Assert.True(g.DidTaskComplete());
-        g.totalScore = 99;
-        Assert.False(g.DidTaskComplete());
+        using var f = LevelHarness.FromText(LevelHarness.Row(0, "1", "1", "1"), "moves|5\ntask|score|100");
+        var g = f;
+        g.Score = 500;
+        g.MovesLeft = 2;
+        Assert.False(g.GoalsMet);
+        g.MovesLeft = 0;
+        Assert.True(g.GoalsMet);
+        g.Score = 99;
+        Assert.False(g.GoalsMet);
     }
 
     [Fact]
     public void Item_goals_are_met_when_every_entry_is_and_a_level_without_goals_never_is()
     {
-        using var f = new LevelFixture(LevelFixture.Row(0, "1", "1", "1"), "moves|5\ntask|items|1_2|2_1");
-        var g = f.Game;
-        Assert.False(g.DidTaskComplete());
-        g.taskInfoLst[0].countInGame = 2;
-        Assert.False(g.DidTaskComplete());
-        g.taskInfoLst[1].countInGame = 1;
-        Assert.True(g.DidTaskComplete());
-        g.taskInfoLst.Clear();
-        Assert.False(g.DidTaskComplete());
+        using var f = LevelHarness.FromText(LevelHarness.Row(0, "1", "1", "1"), "moves|5\ntask|items|1_2|2_1");
+        var g = f;
+        Assert.False(g.GoalsMet);
+        g.Goals[0].countInGame = 2;
+        Assert.False(g.GoalsMet);
+        g.Goals[1].countInGame = 1;
+        Assert.True(g.GoalsMet);
+        g.Goals.Clear();
+        Assert.False(g.GoalsMet);
     }
 
     [Fact]
@@ -87,26 +87,26 @@ public class LevelEndTests
     {
         // A still board with one possible move, so the first settlement ends the turn.
         var map = string.Join("\n",
-            LevelFixture.Row(0, "1,1_0", "1,1_0", "1,2_0", "1,1_0"),
-            LevelFixture.Row(1, "1,2_0", "1,3_0", "1,4_0", "1,3_0"),
-            LevelFixture.Row(2, "1,3_0", "1,4_0", "1,3_0", "1,4_0"));
-        using var f = new LevelFixture(map, "moves|5\ntask|score|10");
-        var g = f.Game;
-        f.Host.RunUntil(() => g.touchAllowed, 5);
-        g.touchAllowed = false;
-        g.totalMove = 0;
+            LevelHarness.Row(0, "1,1_0", "1,1_0", "1,2_0", "1,1_0"),
+            LevelHarness.Row(1, "1,2_0", "1,3_0", "1,4_0", "1,3_0"),
+            LevelHarness.Row(2, "1,3_0", "1,4_0", "1,3_0", "1,4_0"));
+        using var f = LevelHarness.FromText(map, "moves|5\ntask|score|10");
+        var g = f;
+        f.Host.RunUntil(() => g.TakesTouches, 5);
+        g.TakesTouches = false;
+        g.MovesLeft = 0;
         g.AddMoreMoves(5);
-        Assert.Equal(5, g.totalMove);
-        Assert.True(g.touchAllowed);
+        Assert.Equal(5, g.MovesLeft);
+        Assert.True(g.TakesTouches);
     }
 
     [Fact]
     public void The_special_nearest_the_top_left_goes_first_and_line_items_count_for_the_bonus()
     {
-        using var f = new LevelFixture(
-            LevelFixture.Row(0, "1,1_0", "1,2_0", "1,3_2") + "\n" + LevelFixture.Row(1, "1,6_0", "1,4_0,31_0", "1,0_0"),
+        using var f = LevelHarness.FromText(
+            LevelHarness.Row(0, "1,1_0", "1,2_0", "1,3_2") + "\n" + LevelHarness.Row(1, "1,6_0", "1,4_0,31_0", "1,0_0"),
             "moves|5\ntask|score|10");
-        var m = f.Game.matrixInfo;
+        var m = f.Stacks;
         var first = GameScene.GetFirstSpecialItem(m, 2, 3);
         Assert.Equal((0, 2), (first.i, first.j));
         Assert.Equal([(0, 0), (0, 1), (0, 2), (1, 2)], GameScene.GetAllItemCells(m, 2, 3).Select(c => (c.i, c.j)));

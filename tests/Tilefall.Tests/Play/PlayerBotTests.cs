@@ -16,7 +16,7 @@ public sealed class PlayerBotTests : IDisposable
 
     LevelDriver Open(string goals, bool tilesInRow1)
     {
-        var rows = Enumerable.Range(0, 4).Select(i => LevelFixture.Row(i, Enumerable.Range(0, 4)
+        var rows = Enumerable.Range(0, 4).Select(i => LevelHarness.Row(i, Enumerable.Range(0, 4)
             .Select(j => "1," + (tilesInRow1 && i == 1 ? "25_0," : "") + Colours[i, j] + "_0").ToArray()));
         Directory.CreateDirectory(Path.Combine(dir, "Levels"));
         File.WriteAllText(Path.Combine(dir, "Levels", "map_0"), string.Join("\n", rows));

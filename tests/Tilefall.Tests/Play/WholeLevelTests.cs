@@ -11,10 +11,10 @@ public class WholeLevelTests
 {
     static string Shipped(string name) => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Data", "Levels", name));
 
-    static int IdAt(GameScene g, int i, int j) =>
-        Items.IsValidCell(g.MAX_ROW, g.MAX_COL, i, j) ? Items.GetItemId(g.gBitMap, g.matrixInfo, i, j) : -1;
+    static int IdAt(LevelHarness g, int i, int j) =>
+        Items.IsValidCell(g.Rows, g.Cols, i, j) ? Items.GetItemId(g.OnCells, g.Stacks, i, j) : -1;
 
-    static bool LineThrough(GameScene g, int i, int j, Func<int, int, int> id)
+    static bool LineThrough(LevelHarness g, int i, int j, Func<int, int, int> id)
     {
         int v = id(i, j);
         if (v < 0 || v > 5) return false;
@@ -27,17 +27,17 @@ public class WholeLevelTests
     }
 
     /// <summary>The first pair of plain neighbours, row by row, whose swap makes a line.</summary>
-    static (CELL a, CELL b)? FindSwap(GameScene g)
+    static (CELL a, CELL b)? FindSwap(LevelHarness g)
     {
-        for (int i = 0; i < g.MAX_ROW; i++)
+        for (int i = 0; i < g.Rows; i++)
         {
-            for (int j = 0; j < g.MAX_COL; j++)
+            for (int j = 0; j < g.Cols; j++)
             {
                 foreach (var (i2, j2) in new[] { (i, j + 1), (i + 1, j) })
                 {
-                    if (!Items.IsValidCell(g.MAX_ROW, g.MAX_COL, i2, j2)) continue;
-                    var topA = g.matrixInfo[i, j].GetTopItem();
-                    var topB = g.matrixInfo[i2, j2].GetTopItem();
+                    if (!Items.IsValidCell(g.Rows, g.Cols, i2, j2)) continue;
+                    var topA = g.Stack(i, j).GetTopItem();
+                    var topB = g.Stack(i2, j2).GetTopItem();
                     if (topA == null || topB == null || !Items.IsDefaultNormalItem(topA) || !Items.IsDefaultNormalItem(topB)) continue;
                     int Swapped(int r, int c) => (r, c) == (i, j) ? IdAt(g, i2, j2) : (r, c) == (i2, j2) ? IdAt(g, i, j) : IdAt(g, r, c);
                     if (LineThrough(g, i, j, Swapped) || LineThrough(g, i2, j2, Swapped)) return (new CELL(i, j), new CELL(i2, j2));
@@ -48,15 +48,15 @@ public class WholeLevelTests
     }
 
     /// <summary>Plays swaps by tapping both cells until the level ends or the swaps run out; returns the swaps made.</summary>
-    static int PlayOut(LevelFixture f, int maxSwaps = 200)
+    static int PlayOut(LevelHarness f, int maxSwaps = 200)
     {
-        var g = f.Game;
+        var g = f;
         var face = GameFace.Inst!;
         int swaps = 0;
         bool Ended() => face.canvasWin!.ActiveSelf || face.canvasLose!.ActiveSelf;
         while (swaps < maxSwaps)
         {
-            f.Host.RunUntil(() => g.touchAllowed || Ended(), 60);
+            f.Host.RunUntil(() => g.TakesTouches || Ended(), 60);
             if (Ended()) break;
             var pair = FindSwap(g);
             if (pair == null)
@@ -64,8 +64,8 @@ public class WholeLevelTests
                 f.Host.Step(0.5);
                 continue;
             }
-            f.Host.Tap(g.cellPosArr[pair.Value.a.i, pair.Value.a.j]);
-            f.Host.Tap(g.cellPosArr[pair.Value.b.i, pair.Value.b.j]);
+            f.Host.Tap(g.At(pair.Value.a.i, pair.Value.a.j));
+            f.Host.Tap(g.At(pair.Value.b.i, pair.Value.b.j));
             swaps++;
             f.Host.Step(0.1);
         }
@@ -76,14 +76,14 @@ public class WholeLevelTests
     [Fact]
     public void Shipped_level_one_is_won_by_taps_and_the_win_is_stored()
     {
-        using var f = new LevelFixture(Shipped("map_0"), Shipped("task_0"), level: 0, maxReach: 0);
-        int moves = f.Game.totalMove;
+        using var f = LevelHarness.FromText(Shipped("map_0"), Shipped("task_0"), level: 0, maxReach: 0);
+        int moves = f.MovesLeft;
         int swaps = PlayOut(f);
-        Assert.True(GameFace.Inst!.canvasWin!.ActiveSelf, $"not won after {swaps} swaps, score {f.Game.totalScore}");
-        Assert.True(f.Game.totalScore >= f.Game.taskInfoLst[0].scoreTask);
+        Assert.True(GameFace.Inst!.canvasWin!.ActiveSelf, $"not won after {swaps} swaps, score {f.Score}");
+        Assert.True(f.Score >= f.Goals[0].scoreTask);
         Assert.Equal(1, f.Prefs.GetInt(Common.KEY_MAX_REACH_LEVEL));
         Assert.True(f.Prefs.HasKey(Common.KEY_STAR_LEVEL + 0));
-        Assert.Equal(GameScene.StarLevel(f.Game.totalScore, f.Game.score3stars), f.Prefs.GetInt(Common.KEY_STAR_LEVEL + 0));
+        Assert.Equal(GameScene.StarLevel(f.Score, f.ThreeStarScore), f.Prefs.GetInt(Common.KEY_STAR_LEVEL + 0));
         Assert.True(swaps <= moves);
     }
 
@@ -92,19 +92,19 @@ public class WholeLevelTests
     {
         // A prepared board of two colours of candy and a goal of three reds, met by the first swap.
         var map = string.Join("\n",
-            LevelFixture.Row(0, "1,0_0", "1,0_0", "1,1_0", "1,0_0"),
-            LevelFixture.Row(1, "1,1_0", "1,2_0", "1,3_0", "1,2_0"),
-            LevelFixture.Row(2, "1,2_0", "1,3_0", "1,2_0", "1,3_0"));
-        using var f = new LevelFixture(map, "maxItems|4\nmoves|6\nscore3stars|100000\ntask|items|0_3", level: 2, maxReach: 2);
-        var g = f.Game;
-        f.Host.RunUntil(() => g.touchAllowed, 10);
-        f.Host.Tap(g.cellPosArr[0, 2]);
-        f.Host.Tap(g.cellPosArr[0, 3]);
-        f.Host.RunUntil(() => g.taskDone, 10);
-        Assert.Equal(5, g.totalMove);
+            LevelHarness.Row(0, "1,0_0", "1,0_0", "1,1_0", "1,0_0"),
+            LevelHarness.Row(1, "1,1_0", "1,2_0", "1,3_0", "1,2_0"),
+            LevelHarness.Row(2, "1,2_0", "1,3_0", "1,2_0", "1,3_0"));
+        using var f = LevelHarness.FromText(map, "maxItems|4\nmoves|6\nscore3stars|100000\ntask|items|0_3", level: 2, maxReach: 2);
+        var g = f;
+        f.Host.RunUntil(() => g.TakesTouches, 10);
+        f.Host.Tap(g.At(0, 2));
+        f.Host.Tap(g.At(0, 3));
+        f.Host.RunUntil(() => g.GoalsDone, 10);
+        Assert.Equal(5, g.MovesLeft);
         f.Host.RunUntil(() => GameFace.Inst!.canvasWin!.ActiveSelf, 60);
-        Assert.Equal(0, g.totalMove);
-        Assert.True(g.totalScore >= 60 + 5 * 100, $"score {g.totalScore}");
+        Assert.Equal(0, g.MovesLeft);
+        Assert.True(g.Score >= 60 + 5 * 100, $"score {g.Score}");
         Assert.Equal(3, f.Prefs.GetInt(Common.KEY_MAX_REACH_LEVEL));
         Assert.Equal(0, f.Prefs.GetInt(Common.KEY_STAR_LEVEL + 2));
     }
@@ -116,13 +116,13 @@ public class WholeLevelTests
     {
         var prefs = new MemoryPreferences();
         prefs.SetInt(Common.KEY_TOTAL_COIN, coins);
-        using var f = new LevelFixture(Shipped("map_1"), Shipped("task_1"), level: 1, maxReach: 1, prefs: prefs);
-        var g = f.Game;
-        f.Host.RunUntil(() => g.touchAllowed, 10);
-        g.totalMove = 1;
+        using var f = LevelHarness.FromText(Shipped("map_1"), Shipped("task_1"), level: 1, maxReach: 1, prefs: prefs);
+        var g = f;
+        f.Host.RunUntil(() => g.TakesTouches, 10);
+        g.MovesLeft = 1;
         var pair = FindSwap(g)!.Value;
-        f.Host.Tap(g.cellPosArr[pair.a.i, pair.a.j]);
-        f.Host.Tap(g.cellPosArr[pair.b.i, pair.b.j]);
+        f.Host.Tap(g.At(pair.a.i, pair.a.j));
+        f.Host.Tap(g.At(pair.b.i, pair.b.j));
         f.Host.RunUntil(() => f.Host.FindOrNull("Alert") != null || GameFace.Inst!.canvasLose!.ActiveSelf, 30);
         double bannerAt = f.Host.Elapsed;
         f.Host.RunUntil(() => GameFace.Inst!.canvasLose!.ActiveSelf, 10);
@@ -137,18 +137,18 @@ public class WholeLevelTests
     {
         // The bomb starts at 2: the first settlement leaves 1, the first swap's settlement 0.
         var map = string.Join("\n",
-            LevelFixture.Row(0, "1,0_0", "1,0_0", "1,1_0", "1,0_0"),
-            LevelFixture.Row(1, "1,1_0", "1,2_0", "1,3_0", "1,2_0"),
-            LevelFixture.Row(2, "1,2_0", "1,3_5", "1,2_0", "1,3_0"));
-        using var f = new LevelFixture(map, "maxItems|4\nmoves|9\nbombCountDown|2\ntask|items|0_3", level: 4, maxReach: 4);
-        var g = f.Game;
-        f.Host.RunUntil(() => g.touchAllowed, 10);
-        var bomb = g.matrixInfo[2, 1].GetTopItem()!.GetComponent<OnTop>()!;
+            LevelHarness.Row(0, "1,0_0", "1,0_0", "1,1_0", "1,0_0"),
+            LevelHarness.Row(1, "1,1_0", "1,2_0", "1,3_0", "1,2_0"),
+            LevelHarness.Row(2, "1,2_0", "1,3_5", "1,2_0", "1,3_0"));
+        using var f = LevelHarness.FromText(map, "maxItems|4\nmoves|9\nbombCountDown|2\ntask|items|0_3", level: 4, maxReach: 4);
+        var g = f;
+        f.Host.RunUntil(() => g.TakesTouches, 10);
+        var bomb = g.Stack(2, 1).GetTopItem()!.GetComponent<OnTop>()!;
         Assert.Equal(1, bomb.countVal);
-        f.Host.Tap(g.cellPosArr[0, 2]);
-        f.Host.Tap(g.cellPosArr[0, 3]);
+        f.Host.Tap(g.At(0, 2));
+        f.Host.Tap(g.At(0, 3));
         f.Host.RunUntil(() => GameFace.Inst!.canvasLose!.ActiveSelf, 20);
-        Assert.False(g.taskDone);
+        Assert.False(g.GoalsDone);
         Assert.False(GameFace.Inst!.canvasWin!.ActiveSelf);
         Assert.Equal(4, f.Prefs.GetInt(Common.KEY_MAX_REACH_LEVEL));
         Assert.False(f.Prefs.HasKey(Common.KEY_STAR_LEVEL + 4));

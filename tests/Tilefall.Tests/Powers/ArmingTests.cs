@@ -1,6 +1,8 @@
 using System.Numerics;
 using Tilefall.Platform;
 
+using Tilefall.Tests.Support;
+
 namespace Tilefall.Tests.Powers;
 
 public class ArmingTests
@@ -10,9 +12,9 @@ public class ArmingTests
     {
         using var b = new PowerBoard();
         b.PressPower(1);
-        Assert.Equal(1, b.Game.powerIndex);
-        Assert.True(b.Game.touchPowering);
-        Assert.False(b.Game.touchAllowed);
+        Assert.Equal(1, b.Level.ArmedPower);
+        Assert.True(b.Level.PowerTouchPending);
+        Assert.False(b.Level.TakesTouches);
         Assert.True(b.Face.canvasAlert!.ActiveSelf);
         Assert.Equal(Common.POWER_MESSAGES[1], AlertInfo.Inst!.alertTxt!.Text);
         Assert.True(b.Pulsing(1));
@@ -21,7 +23,7 @@ public class ArmingTests
         Assert.True(b.ButtonScale(1).X > 1.3f, "scale " + b.ButtonScale(1));
         // A touch now selects no swap.
         b.TapCell(3, 3);
-        Assert.Equal(-1, b.Game.GetFirstSwap().i);
+        Assert.Equal(-1, b.Level.FirstSelected.i);
     }
 
     [Fact]
@@ -31,15 +33,15 @@ public class ArmingTests
         b.PressPower(2);
         b.Host.Step(0.3);
         b.PressPower(2);
-        Assert.Equal(-1, b.Game.powerIndex);
-        Assert.False(b.Game.touchPowering);
-        Assert.True(b.Game.touchAllowed);
+        Assert.Equal(-1, b.Level.ArmedPower);
+        Assert.False(b.Level.PowerTouchPending);
+        Assert.True(b.Level.TakesTouches);
         Assert.False(b.Face.canvasAlert!.ActiveSelf);
         Assert.False(b.Pulsing(2));
         Assert.Equal(Vector2.One, b.ButtonScale(2));
         Assert.Equal(3, b.Stock(2));
         b.TapCell(0, 0);
-        Assert.Equal(0, b.Game.GetFirstSwap().i);
+        Assert.Equal(0, b.Level.FirstSelected.i);
     }
 
     [Fact]
@@ -49,9 +51,9 @@ public class ArmingTests
         b.PressPower(1);
         b.Host.Step(0.3);
         b.PressPower(2);
-        Assert.Equal(2, b.Game.powerIndex);
-        Assert.True(b.Game.touchPowering);
-        Assert.False(b.Game.touchAllowed);
+        Assert.Equal(2, b.Level.ArmedPower);
+        Assert.True(b.Level.PowerTouchPending);
+        Assert.False(b.Level.TakesTouches);
         Assert.False(b.Face.canvasAlert!.ActiveSelf);
         Assert.False(b.Pulsing(1));
         Assert.Equal(Vector2.One, b.ButtonScale(1));
@@ -67,16 +69,16 @@ public class ArmingTests
     {
         using var b = new PowerBoard();
         // A cascade is running: the board is not the player's to hand back.
-        b.Game.touchAllowed = false;
+        b.Level.TakesTouches = false;
         b.Face.BtnPowerClick(0);
-        Assert.Equal(-1, b.Game.powerIndex);
-        Assert.False(b.Game.touchAllowed);
+        Assert.Equal(-1, b.Level.ArmedPower);
+        Assert.False(b.Level.TakesTouches);
         Assert.False(b.Face.canvasAlert!.ActiveSelf);
 
-        b.Game.touchAllowed = true;
+        b.Level.TakesTouches = true;
         b.Face.BtnPause();
         b.Face.BtnPowerClick(0);
-        Assert.Equal(-1, b.Game.powerIndex);
+        Assert.Equal(-1, b.Level.ArmedPower);
     }
 
     [Fact]

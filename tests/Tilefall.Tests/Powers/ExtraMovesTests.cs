@@ -1,5 +1,7 @@
 using Tilefall.Platform;
 
+using Tilefall.Tests.Support;
+
 namespace Tilefall.Tests.Powers;
 
 public class ExtraMovesTests
@@ -8,12 +10,12 @@ public class ExtraMovesTests
     static PowerBoard OutOfMoves(int coins)
     {
         var b = new PowerBoard(new MemoryPreferences(), coins);
-        b.Game.totalMove = 1;
+        b.Level.MovesLeft = 1;
         b.TapCell(1, 2);
         b.TapCell(0, 2);
         b.Host.RunUntil(() => b.Banner() == "OUT OF MOVE", 15);
-        Assert.Equal(0, b.Game.totalMove);
-        Assert.False(b.Game.touchAllowed);
+        Assert.Equal(0, b.Level.MovesLeft);
+        Assert.False(b.Level.TakesTouches);
         return b;
     }
 
@@ -55,14 +57,14 @@ public class ExtraMovesTests
         using var b = Offered(15);
         b.TapObject(BuyItemInfo.Inst!.btnBuy!.Owner);
         Assert.Equal(0, b.Prefs.GetInt(Common.KEY_TOTAL_COIN));
-        b.Host.RunUntil(() => b.Game.touchAllowed, 1);
-        Assert.Equal(5, b.Game.totalMove);
+        b.Host.RunUntil(() => b.Level.TakesTouches, 1);
+        Assert.Equal(5, b.Level.MovesLeft);
         Assert.Equal("5", b.Face.txtMove!.Text);
         Assert.False(Shown(b.Face.canvasBuyItem));
         b.Host.Step(3);
         Assert.False(Shown(b.Face.canvasLose));
         b.TapCell(0, 0);
-        Assert.Equal(0, b.Game.GetFirstSwap().i);
+        Assert.Equal(0, b.Level.FirstSelected.i);
     }
 
     [Fact]
@@ -74,8 +76,8 @@ public class ExtraMovesTests
         b.Host.RunUntil(() => Shown(b.Face.canvasLose), 2);
         Assert.InRange(b.Host.Elapsed - closedAt, Common.TIME_ALERT_SLIDE, Common.TIME_ALERT_SLIDE + 0.05);
         Assert.Equal(40, b.Prefs.GetInt(Common.KEY_TOTAL_COIN));
-        Assert.Equal(0, b.Game.totalMove);
-        Assert.False(b.Game.touchAllowed);
+        Assert.Equal(0, b.Level.MovesLeft);
+        Assert.False(b.Level.TakesTouches);
     }
 
     [Fact]
@@ -89,9 +91,9 @@ public class ExtraMovesTests
         Assert.True(Shown(b.Face.canvasBuyItem));
         Assert.True(info.txtShort!.Owner.ActiveSelf);
         Assert.Equal(10, b.Prefs.GetInt(Common.KEY_TOTAL_COIN));
-        Assert.Equal(0, b.Game.totalMove);
+        Assert.Equal(0, b.Level.MovesLeft);
         // The board under the offer has no moves left: it must stay closed.
-        Assert.False(b.Game.touchAllowed);
+        Assert.False(b.Level.TakesTouches);
         Assert.False(Shown(b.Face.canvasLose));
         // Closing still loses.
         b.TapObject(info.btnClose!.Owner);

@@ -30,23 +30,20 @@ public sealed class PowerBoard : IDisposable
             }
         }
         prefs.SetInt(Common.KEY_TOTAL_COIN, coins);
-        Level = new LevelFixture(Map, Task, prefs: prefs);
-        Host.Engine.Audio = Audio;
-        Host.RunUntil(() => Game.touchAllowed, 10);
+        Level = LevelHarness.FromText(Map, Task, prefs: prefs);
+        Level.RunToRest();
         Audio.Played.Clear();
     }
 
-    public LevelFixture Level { get; }
+    public LevelHarness Level { get; }
 
     public HeadlessHost Host => Level.Host;
-
-    public GameScene Game => Level.Game;
 
     public GameFace Face => GameFace.Inst!;
 
     public MemoryPreferences Prefs => Level.Prefs;
 
-    public SilentAudio Audio { get; } = new();
+    public SilentAudio Audio => Level.Audio;
 
     public PowerGroup Slot(int i) => Face.powerLst[i];
 
@@ -55,20 +52,11 @@ public sealed class PowerBoard : IDisposable
     /// <summary>Presses a power's live button as the player would.</summary>
     public void PressPower(int i) => TapObject(Slot(i).btnOn!.Owner);
 
-    public void TapObject(SceneObject o)
-    {
-        Assert.True(o.ActiveInHierarchy, o.Name + " is not shown");
-        Host.Tap(o.Position);
-        Host.Frame();
-    }
+    public void TapObject(SceneObject o) => Level.TapObject(o);
 
-    public void TapCell(int i, int j)
-    {
-        Host.Tap(Game.cellPosArr[i, j]);
-        Host.Frame();
-    }
+    public void TapCell(int i, int j) => Level.TapCell(i, j);
 
-    public SceneObject Middle(int i, int j) => Items.GetMiddleItem(Game.matrixInfo, i, j)!;
+    public SceneObject Middle(int i, int j) => Level.Middle(i, j)!;
 
     public bool Pulsing(int i) => Host.Engine.Tweens.IsTweening(Slot(i).btnOn!.Owner);
 

@@ -1,17 +1,19 @@
+using Tilefall.Tests.Support;
+
 namespace Tilefall.Tests.Powers;
 
 public class PowerEffectTests
 {
     static void AssertUsedCleanly(PowerBoard b, int power, int movesBefore)
     {
-        Assert.Equal(movesBefore, b.Game.totalMove);
-        Assert.True(b.Game.touchAllowed);
-        Assert.False(b.Game.touchPowering);
-        Assert.Equal(-1, b.Game.powerIndex);
+        Assert.Equal(movesBefore, b.Level.MovesLeft);
+        Assert.True(b.Level.TakesTouches);
+        Assert.False(b.Level.PowerTouchPending);
+        Assert.Equal(-1, b.Level.ArmedPower);
         Assert.Equal(2, b.Stock(power));
         Assert.False(b.Face.canvasAlert!.ActiveSelf);
         Assert.False(b.Pulsing(power));
-        Assert.Empty(b.Game.itemTaskLst);
+        Assert.Empty(b.Level.Tasks);
     }
 
     [Theory]
@@ -22,7 +24,7 @@ public class PowerEffectTests
     {
         using var b = new PowerBoard();
         var item = b.Middle(0, 2);
-        int moves = b.Game.totalMove;
+        int moves = b.Level.MovesLeft;
         b.PressPower(power);
         b.Audio.Played.Clear();
         b.TapCell(0, 2);
@@ -34,7 +36,7 @@ public class PowerEffectTests
         // Nothing falls or breaks afterwards: the board stays as the power left it.
         b.Host.Step(2);
         Assert.Same(item, b.Middle(0, 2));
-        Assert.Equal(moves, b.Game.totalMove);
+        Assert.Equal(moves, b.Level.MovesLeft);
     }
 
     [Fact]
@@ -42,7 +44,7 @@ public class PowerEffectTests
     {
         using var b = new PowerBoard();
         var old = b.Middle(1, 2);
-        int z = old.SortOrder, at = b.Game.matrixInfo[1, 2].GetItemIndex(old), moves = b.Game.totalMove;
+        int z = old.SortOrder, at = b.Level.Stack(1, 2).GetItemIndex(old), moves = b.Level.MovesLeft;
         b.PressPower(0);
         b.Audio.Played.Clear();
         b.TapCell(1, 2);
@@ -53,8 +55,8 @@ public class PowerEffectTests
         Assert.Equal((int)Common.ItemDefProp.PROP_NORMAL, Items.GetItemProperty(candy));
         Assert.Equal("item_1_2", candy.Name);
         Assert.Equal(z, candy.SortOrder);
-        Assert.Equal(at, b.Game.matrixInfo[1, 2].GetItemIndex(candy));
-        Assert.Equal(b.Game.cellPosArr[1, 2], candy.Position);
+        Assert.Equal(at, b.Level.Stack(1, 2).GetItemIndex(candy));
+        Assert.Equal(b.Level.At(1, 2), candy.Position);
         Assert.Equal(["color_candy"], b.Audio.Played);
         AssertUsedCleanly(b, 0, moves);
     }
@@ -63,7 +65,7 @@ public class PowerEffectTests
     public void The_colour_power_reaches_an_item_under_an_above_layer_and_the_layer_stays()
     {
         using var b = new PowerBoard();
-        var stack = b.Game.matrixInfo[1, 1];
+        var stack = b.Level.Stack(1, 1);
         var layer = stack.GetTopItem()!;
         Assert.True(Items.IsAboveItem(layer));
         b.PressPower(0);
@@ -82,7 +84,7 @@ public class PowerEffectTests
         using var b = new PowerBoard();
         var bomb = b.Middle(2, 2);
         Assert.True(Items.IsBombCountDown(bomb));
-        int at = b.Game.matrixInfo[2, 2].GetItemIndex(bomb), moves = b.Game.totalMove;
+        int at = b.Level.Stack(2, 2).GetItemIndex(bomb), moves = b.Level.MovesLeft;
         b.PressPower(power);
         b.Audio.Played.Clear();
         b.TapCell(2, 2);
@@ -93,7 +95,7 @@ public class PowerEffectTests
         Assert.Equal((int)prop, Items.GetItemProperty(item));
         Assert.Null(item.GetComponent<OnTop>());
         Assert.Equal("item_2_2", item.Name);
-        Assert.Equal(at, b.Game.matrixInfo[2, 2].GetItemIndex(item));
+        Assert.Equal(at, b.Level.Stack(2, 2).GetItemIndex(item));
         Assert.Equal([sound], b.Audio.Played);
         AssertUsedCleanly(b, power, moves);
     }
@@ -111,9 +113,9 @@ public class PowerEffectTests
         b.TapCell(i, j);
         Assert.Same(before, b.Middle(i, j));
         Assert.Equal(prop, Items.GetItemProperty(before));
-        Assert.True(b.Game.touchPowering);
-        Assert.False(b.Game.touchAllowed);
-        Assert.Equal(power, b.Game.powerIndex);
+        Assert.True(b.Level.PowerTouchPending);
+        Assert.False(b.Level.TakesTouches);
+        Assert.Equal(power, b.Level.ArmedPower);
         Assert.Equal(3, b.Stock(power));
         Assert.True(b.Face.canvasAlert!.ActiveSelf);
         // The power still works on the next touch.
@@ -126,11 +128,11 @@ public class PowerEffectTests
     {
         using var b = new PowerBoard();
         b.PressPower(2);
-        var stack = b.Game.matrixInfo[0, 1];
+        var stack = b.Level.Stack(0, 1);
         var item = stack.GetTopItemAndRev()!;
-        b.Game.ApplyArmedPower(0, 1);
-        Assert.True(b.Game.touchPowering);
-        Assert.Equal(2, b.Game.powerIndex);
+        b.Level.ApplyArmedPower(0, 1);
+        Assert.True(b.Level.PowerTouchPending);
+        Assert.Equal(2, b.Level.ArmedPower);
         stack.Add(item);
     }
 
@@ -149,8 +151,8 @@ public class PowerEffectTests
         var outsideTheRun = b.Middle(0, 3);
         b.TapCell(1, 2);
         b.TapCell(0, 2);
-        b.Host.RunUntil(() => b.Game.touchAllowed, 10);
-        Assert.Equal(8, b.Game.totalMove);
+        b.Host.RunUntil(() => b.Level.TakesTouches, 10);
+        Assert.Equal(8, b.Level.MovesLeft);
         // Only an X item in the run clears the rest of its row.
         Assert.Equal(power, !outsideTheRun.IsAlive);
     }

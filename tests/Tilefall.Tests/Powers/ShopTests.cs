@@ -1,6 +1,8 @@
 using System.Numerics;
 using Tilefall.Platform;
 
+using Tilefall.Tests.Support;
+
 namespace Tilefall.Tests.Powers;
 
 public class ShopTests
@@ -42,7 +44,7 @@ public class ShopTests
         b.TapObject(b.Slot(1).btnMore!.Owner);
         Assert.False(b.Face.canvasMorePower!.ActiveSelf);
         Assert.Equal("Not Enough Coin!", b.Banner());
-        Assert.True(b.Game.touchAllowed);
+        Assert.True(b.Level.TakesTouches);
         b.Host.Step(2.5);
         Assert.Null(b.Host.FindOrNull("Alert"));
         Assert.Equal(19, b.Prefs.GetInt(Common.KEY_TOTAL_COIN));
@@ -57,7 +59,7 @@ public class ShopTests
         b.TapObject(b.Slot(1).btnMore!.Owner);
         var info = MorePowerInfo.Inst!;
         Assert.True(b.Face.canvasMorePower!.ActiveSelf);
-        Assert.False(b.Game.touchAllowed);
+        Assert.False(b.Level.TakesTouches);
         Assert.Equal(1, info.powerIndex);
         Assert.Equal(PowerIcons.On(1), info.imgItemIcon!.Sprite);
         Assert.Equal("+3", info.txtNum!.Text);
@@ -80,7 +82,7 @@ public class ShopTests
         Assert.False(g.btnOff!.Owner.ActiveSelf);
         Assert.False(g.btnMore!.Owner.ActiveSelf);
         Assert.Equal("3", g.txtCount!.Text);
-        Assert.True(b.Game.touchAllowed);
+        Assert.True(b.Level.TakesTouches);
         b.Host.Step(2);
         Assert.Equal(new Vector2(1.4f), b.ButtonScale(1));
 
@@ -99,7 +101,7 @@ public class ShopTests
         b.TapObject(MorePowerInfo.Inst!.btnClose!.Owner);
         b.Host.Step(Common.TIME_ALERT_SLIDE + 0.05);
         Assert.False(b.Face.canvasMorePower!.ActiveSelf);
-        Assert.True(b.Game.touchAllowed);
+        Assert.True(b.Level.TakesTouches);
         Assert.Equal(50, b.Prefs.GetInt(Common.KEY_TOTAL_COIN));
         Assert.Equal(0, b.Stock(1));
     }
@@ -110,8 +112,8 @@ public class ShopTests
         using var b = EmptyX(50);
         b.PressPower(0);
         b.TapObject(b.Slot(1).btnMore!.Owner);
-        Assert.Equal(-1, b.Game.powerIndex);
-        Assert.False(b.Game.touchPowering);
+        Assert.Equal(-1, b.Level.ArmedPower);
+        Assert.False(b.Level.PowerTouchPending);
         Assert.False(b.Pulsing(0));
         Assert.True(b.Face.canvasMorePower!.ActiveSelf);
         b.Host.Step(0.8);
@@ -119,7 +121,7 @@ public class ShopTests
         b.Host.Step(0.5);
         // Back to plain swaps: a touch selects.
         b.TapCell(0, 0);
-        Assert.Equal(0, b.Game.GetFirstSwap().i);
+        Assert.Equal(0, b.Level.FirstSelected.i);
         Assert.Equal(2, b.Stock(0));
     }
 }

@@ -5,7 +5,7 @@ namespace Tilefall.Tests.Powers;
 
 public class UnlockTests
 {
-    static LevelFixture Open(int level, MemoryPreferences prefs) => new(PowerBoard.Map, PowerBoard.Task, level: level, maxReach: level, prefs: prefs);
+    static LevelHarness Open(int level, MemoryPreferences prefs) => LevelHarness.FromText(PowerBoard.Map, PowerBoard.Task, level: level, maxReach: level, prefs: prefs);
 
     static bool Unlocked(PowerGroup g) => !g.imgLock!.ActiveSelf;
 

@@ -1,28 +1,30 @@
+using Tilefall.Tests.Support;
+
 namespace Tilefall.Tests.Rules;
 
 /// <summary>What destroyed special items and coloured items queue: line clears, neighbour hits, strikes.</summary>
 public sealed class PipelineEffectTests : IDisposable
 {
-    readonly PipelineFixture f = new();
+    readonly LevelHarness f = PipelineFixture.Open();
 
     public void Dispose() => f.Dispose();
 
     [Theory]
     // Holes, empty cells and collect pieces are passed over; a fall-break item is taken and ends its side.
-    [InlineData("1 k 2 # . 0x 1 b 2", 5, "R06+60 R07 R02+60 R00+60", ". 43_0 . . . 0_1 . . 2_0")]
+    [InlineData("1 k 2 # . 0x 1 b 2", 5, "R06+60 R07 R02+60 R00+60", ". k . # . 0x . . 2")]
     // One layer per hit: covers and stones lose their top layer; an under tile on top is never taken.
-    [InlineData("0+a 0x 1+a+a s u . . . .", 1, "R02 R03 R00", "0_0 0_1 1_0+31_0 . 25_0")]
-    [InlineData("2 b 1 0x b 1 2", 3, "R04 R02+60 R01", "2_0 . . 0_1 . 1_0 2_0")]
-    [InlineData("C m 0x . . . . . .", 2, "R01 R00", ". . 0_1")]
+    [InlineData("0+a 0x 1+a+a s u . . . .", 1, "R02 R03 R00", "0 0x 1+a . u")]
+    [InlineData("2 b 1 0x b 1 2", 3, "R04 R02+60 R01", "2 . . 0x . 1 2")]
+    [InlineData("C m 0x . . . . . .", 2, "R01 R00", ". . 0x")]
     public void A_row_clear_runs_both_ways_from_its_cell(string row, int col, string tasks, string after)
     {
         f.Lay(row);
         var list = new List<ItemTask>();
-        f.Game.AddExtraItemsForRow(list, 0, col, (int)Common.KillBy.XItem);
+        f.AddRowBlast(list, 0, col, Common.KillBy.XItem);
         Assert.Equal(tasks, MatchFixture.Summary(list));
         Assert.All(list, t => Assert.Equal((int)Common.KillBy.XItem, t.killedBy));
         int n = after.Split(' ').Length;
-        Assert.Equal(after, string.Join(" ", Enumerable.Range(0, n).Select(j => f.StackOf(0, j) is "" ? "." : f.StackOf(0, j))));
+        Assert.Equal(after, string.Join(" ", Enumerable.Range(0, n).Select(j => f.CellPicture(0, j))));
     }
 
     [Fact]
@@ -30,10 +32,10 @@ public sealed class PipelineEffectTests : IDisposable
     {
         f.Lay("1", "b", "0y", "1", "k", "2");
         var list = new List<ItemTask>();
-        f.Game.AddExtraItemsForCol(list, 2, 0, (int)Common.KillBy.SwapMatch);
+        f.AddColumnBlast(list, 2, 0, Common.KillBy.SwapMatch);
         Assert.Equal("R30+60 R50+60 R10", MatchFixture.Summary(list));
-        Assert.Equal("1_0", f.StackOf(0, 0));
-        Assert.Equal("43_0", f.StackOf(4, 0));
+        Assert.Equal("1", f.CellPicture(0, 0));
+        Assert.Equal("k", f.CellPicture(4, 0));
     }
 
     [Theory]
@@ -49,11 +51,11 @@ public sealed class PipelineEffectTests : IDisposable
     {
         f.Lay("", "1 s1 s 2", "2 m 0 b", "1 2 b s");
         var list = new List<ItemTask>();
-        f.Game.DestroyItem(f.M, f.Take(2, 2, cause), list, false);
+        f.DestroyItem(f.Take(2, 2, cause), list);
         Assert.Equal(hits, MatchFixture.Summary(list));
         // Hits never chain and pay nothing.
         Assert.All(list, t => Assert.Equal((0, 0), (t.killedBy, t.scoreWhenRev)));
-        Assert.Equal("37_1", f.StackOf(1, 1));
+        Assert.Equal("s1", f.CellPicture(1, 1));
     }
 
     [Fact]
@@ -61,7 +63,7 @@ public sealed class PipelineEffectTests : IDisposable
     {
         f.Lay("s b", "b 1");
         var list = new List<ItemTask>();
-        f.Game.DestroyItem(f.M, f.Take(0, 0, Common.KillBy.FallMatch), list, false);
+        f.DestroyItem(f.Take(0, 0, Common.KillBy.FallMatch), list);
         Assert.Empty(list);
     }
 
@@ -71,11 +73,11 @@ public sealed class PipelineEffectTests : IDisposable
         f.Lay("C");
         var candy = f.Take(0, 0, Common.KillBy.XItem);
         var list = new List<ItemTask>();
-        f.Game.DestroyItem(f.M, candy, list, false);
+        f.DestroyItem(candy, list);
         Assert.NotEmpty(list);
         int colour = list[0].id;
         // Every cell of the struck colour is taken.
-        Assert.Empty(GameScene.FindAllCellsById(f.Game.gBitMap, f.M, f.Game.MAX_ROW, f.Game.MAX_COL, colour));
+        Assert.Empty(GameScene.FindAllCellsById(f.OnCells, f.Stacks, f.Rows, f.Cols, colour));
         Assert.All(list, t => Assert.Equal((colour, (int)Common.KillBy.ColorItem, 60), (t.id, t.killedBy, t.scoreWhenRev)));
         Assert.InRange(colour, 3, 4);
         Assert.Equal(list.Count, f.Count(o => o.GetComponent<LineEff>() != null));
@@ -93,7 +95,7 @@ public sealed class PipelineEffectTests : IDisposable
         var candy = f.Take(0, 0, Common.KillBy.ColorItem);
         candy.property = ItemTask.SPENT_COLOR_PROPERTY;
         var list = new List<ItemTask>();
-        f.Game.DestroyItem(f.M, candy, list, false);
+        f.DestroyItem(candy, list);
         Assert.Empty(list);
         f.Host.Step(0.25);
         Assert.True(candy.item!.IsDestroyed);
@@ -102,25 +104,25 @@ public sealed class PipelineEffectTests : IDisposable
     [Fact]
     public void A_colour_candy_finding_no_colour_of_the_level_fires_nothing()
     {
-        f.Game.MAX_NORMAL = 3;
+        f.Colours = 3;
         f.Lay("C");
         var list = new List<ItemTask>();
-        f.Game.DestroyItem(f.M, f.Take(0, 0, Common.KillBy.XItem), list, false);
+        f.DestroyItem(f.Take(0, 0, Common.KillBy.XItem), list);
         Assert.Empty(list);
     }
 
     [Theory]
-    [InlineData(Common.SwapType.COLOR_COVER, "R00+70 R01+60 R02", "0_3")]
-    [InlineData(Common.SwapType.NORM_NORM, "R00+60 R01+60 R02", "0_0")]
+    [InlineData(Common.SwapType.COLOR_COVER, "R00+70 R01+60 R02", "0w")]
+    [InlineData(Common.SwapType.NORM_NORM, "R00+60 R01+60 R02", "0")]
     public void A_colour_strike_converts_then_takes_each_cells_top_item(Common.SwapType swap, string tasks, string covered)
     {
         f.Lay("0 0d 0+a");
         var cells = new List<CELL> { new(0, 0), new(0, 1), new(0, 2) };
         var list = new List<ItemTask>();
-        GameScene.ItemsToKill(list, f.M, cells, (int)swap, (int)Common.KillBy.ColorItem);
+        GameScene.ItemsToKill(list, f.Stacks, cells, (int)swap, (int)Common.KillBy.ColorItem);
         Assert.Equal(tasks, MatchFixture.Summary(list));
         // The cover goes; the item under it stays, already converted.
-        Assert.Equal(covered, f.StackOf(0, 2));
+        Assert.Equal(covered, f.CellPicture(0, 2));
         Assert.Equal((int)Common.ItemDefProp.PROP_BOMB_COUNT_DOWN, list[1].property);
     }
 
@@ -130,7 +132,7 @@ public sealed class PipelineEffectTests : IDisposable
         f.Lay("0 0 0 0 0 0 0 0 0");
         var cells = Enumerable.Range(0, 9).Select(j => new CELL(0, j)).ToList();
         var list = new List<ItemTask>();
-        GameScene.ItemsToKill(list, f.M, cells, (int)Common.SwapType.COLOR_X, (int)Common.KillBy.ColorItem);
+        GameScene.ItemsToKill(list, f.Stacks, cells, (int)Common.SwapType.COLOR_X, (int)Common.KillBy.ColorItem);
         Assert.All(list, t => Assert.Equal(80, t.scoreWhenRev));
         Assert.All(list, t => Assert.InRange(t.property, 1, 2));
         Assert.Equal(2, list.Select(t => t.property).Distinct().Count());
@@ -140,10 +142,10 @@ public sealed class PipelineEffectTests : IDisposable
     public void An_area_hit_takes_the_eight_neighbours_top_layers_but_not_under_tiles_or_collect_pieces()
     {
         f.Lay("0 C s", "u 1 k", "0+a b m");
-        var list = GameScene.BombEffects(f.Game.gBitMap, f.M, f.Game.MAX_ROW, f.Game.MAX_COL, 1, 1);
+        var list = GameScene.BombEffects(f.OnCells, f.Stacks, f.Rows, f.Cols, 1, 1);
         Assert.Equal("R00 R01 R02 R20 R21 R22", MatchFixture.Summary(list));
         Assert.Equal([8, 8, 0, 0, 0, 0], list.Select(t => t.killedBy));
-        Assert.Equal("1_0", f.StackOf(1, 1));
-        Assert.Equal("0_0", f.StackOf(2, 0));
+        Assert.Equal("1", f.CellPicture(1, 1));
+        Assert.Equal("0", f.CellPicture(2, 0));
     }
 }

@@ -1,67 +1,69 @@
 using Tilefall.Platform;
 
+using Tilefall.Tests.Support;
+
 namespace Tilefall.Tests.Rules;
 
 /// <summary>The chain of waves, watched at the times a player would see it.</summary>
 public sealed class PipelineWaveTests : IDisposable
 {
-    readonly PipelineFixture f = new();
+    readonly LevelHarness f = PipelineFixture.Open();
 
     public void Dispose() => f.Dispose();
 
     const double Frame = HeadlessHost.FrameSeconds;
 
-    bool Shrinking(SceneObject o) => o.IsAlive && o.Scale.X < Common.ScaleFor(o, f.Game.gDW * Common.ITEM_R) * 0.99f;
+    bool Shrinking(SceneObject o) => o.IsAlive && o.Scale.X < Common.ScaleFor(o, f.CellSize * Common.ITEM_R) * 0.99f;
 
     [Fact]
     public void A_run_of_three_goes_in_one_wave_and_the_refill_starts_when_its_last_shrink_ends()
     {
         f.Lay("", "", "", "", "", "0 0 0");
-        var items = Enumerable.Range(0, 3).Select(j => f.M[5, j].GetTopItem()!).ToList();
+        var items = Enumerable.Range(0, 3).Select(j => f.Stack(5, j).GetTopItem()!).ToList();
         var full = items[0].Scale;
-        int before = f.Game.totalScore;
-        f.Game.AddToItemTaskLst(f.Game.itemTaskLst, [[new(5, 0), new(5, 1), new(5, 2)]], f.M, (int)Common.MatchType.X, (int)Common.KillBy.FallMatch, null, null);
+        int before = f.Score;
+        f.AddRunTasks([[new(5, 0), new(5, 1), new(5, 2)]], Common.MatchType.X, Common.KillBy.FallMatch);
         f.Run(f.KillMatches(Common.TIME_SMALL_DELAY));
 
         f.Host.Step(0.1 - 2 * Frame);
-        Assert.Equal(3, f.Game.itemTaskLst.Count);
+        Assert.Equal(3, f.Tasks.Count);
         Assert.All(items, o => Assert.Equal(full, o.Scale));
         f.Host.Step(3 * Frame);
-        Assert.Empty(f.Game.itemTaskLst);
-        Assert.False(f.Game.fallVerEnded || f.Game.fallDiaEnded);
+        Assert.Empty(f.Tasks);
+        Assert.False(f.VerticalFallEnded || f.DiagonalFallEnded);
         Assert.All(items, o => Assert.True(o.IsAlive && o.Scale.X < full.X));
-        Assert.Equal(before + 60, f.Game.totalScore);
+        Assert.Equal(before + 60, f.Score);
         // Nothing refills while the items shrink.
         f.Host.Step(0.2 - 4 * Frame);
         Assert.All(items, o => Assert.True(o.IsAlive));
-        Assert.Equal(1, f.M[5, 0].GetItemCount());
+        Assert.Equal(1, f.Stack(5, 0).GetItemCount());
         f.Host.Step(3 * Frame);
         Assert.All(items, o => Assert.True(o.IsDestroyed));
         // The refill moves the items above into the emptied cells as it starts.
         f.Host.Step(Frame);
-        for (int j = 0; j < 3; j++) Assert.Equal(2, f.M[5, j].GetItemCount());
+        for (int j = 0; j < 3; j++) Assert.Equal(2, f.Stack(5, j).GetItemCount());
     }
 
     [Fact]
     public void A_line_item_in_a_run_clears_its_row_in_the_second_wave()
     {
         f.Lay("", "", "", "", "", "0 0x 0 1 2 1 2 1 2");
-        var rest = Enumerable.Range(3, 6).Select(j => f.M[5, j].GetTopItem()!).ToList();
+        var rest = Enumerable.Range(3, 6).Select(j => f.Stack(5, j).GetTopItem()!).ToList();
         Assert.All(rest, o => Assert.True(o.IsAlive && !Shrinking(o)));
-        f.Game.AddToItemTaskLst(f.Game.itemTaskLst, [[new(5, 0), new(5, 1), new(5, 2)]], f.M, (int)Common.MatchType.X, (int)Common.KillBy.FallMatch, null, null);
-        int before = f.Game.totalScore;
+        f.AddRunTasks([[new(5, 0), new(5, 1), new(5, 2)]], Common.MatchType.X, Common.KillBy.FallMatch);
+        int before = f.Score;
         f.Run(f.KillMatches(Common.TIME_SMALL_DELAY));
 
         f.Host.Step(0.1 + 2 * Frame);
         // The clear is decided: the row's items are out of their cells but wait, whole, for the next wave.
-        Assert.Equal("R53+60 R54+60 R55+60 R56+60 R57+60 R58+60", MatchFixture.Summary(f.Game.itemTaskLst));
+        Assert.Equal("R53+60 R54+60 R55+60 R56+60 R57+60 R58+60", MatchFixture.Summary(f.Tasks));
         Assert.All(rest, o => Assert.True(o.IsAlive && !Shrinking(o)));
         f.Host.Step(0.2 - 4 * Frame);
-        Assert.Equal(6, f.Game.itemTaskLst.Count);
+        Assert.Equal(6, f.Tasks.Count);
         f.Host.Step(4 * Frame);
-        Assert.Empty(f.Game.itemTaskLst);
+        Assert.Empty(f.Tasks);
         Assert.All(rest, o => Assert.True(Shrinking(o)));
-        Assert.Equal(before + 60 + 6 * 60, f.Game.totalScore);
+        Assert.Equal(before + 60 + 6 * 60, f.Score);
         f.Host.Step(0.2 + 2 * Frame);
         Assert.All(rest, o => Assert.True(o.IsDestroyed));
     }
@@ -71,7 +73,7 @@ public sealed class PipelineWaveTests : IDisposable
     {
         f.Lay("0y 1 2", "", "");
         var list = new List<ItemTask> { f.Take(0, 0), f.Take(0, 1) };
-        f.Game.RevMatches(list, f.Game.gBitMap, f.M, f.Game.MAX_ROW, f.Game.MAX_COL);
+        f.RevMatches(list);
         // The Y item's column is queued, untouched; the wave took only the two tasks it started with.
         Assert.Equal("R10+60 R20+60 R30+60 R40+60 R50+60", MatchFixture.Summary(list));
         Assert.All(list, t => Assert.False(Shrinking(t.item!)));
@@ -82,40 +84,40 @@ public sealed class PipelineWaveTests : IDisposable
     {
         f.Lay("0 1 2");
         var first = f.Take(0, 0);
-        f.Game.itemTaskLst.Add(first);
-        f.Game.itemTaskLst.Add(new ItemTask(null, Common.ITask.BRC, 0, 1, 0, 0, Common.KillBy.NoConsider));
+        f.Tasks.Add(first);
+        f.Tasks.Add(new ItemTask(null, Common.ITask.BRC, 0, 1, 0, 0, Common.KillBy.NoConsider));
         f.Run(f.KillMatches(0));
         f.Host.Step(3 * Frame);
         // The refill begins at once: the kind nothing makes does not hold the turn up.
         Assert.True(first.item!.IsAlive);
-        Assert.Equal(2, f.M[0, 0].GetItemCount());
+        Assert.Equal(2, f.Stack(0, 0).GetItemCount());
     }
 
     [Fact]
     public void A_cover_item_leaves_a_time_bomb_of_its_colour_in_the_next_wave_that_waits_for_the_settlement()
     {
         f.Lay("", "", "1 2 0w");
-        f.Game.itemTaskLst.Add(f.Take(2, 2, Common.KillBy.SwapMatch));
+        f.Tasks.Add(f.Take(2, 2, Common.KillBy.SwapMatch));
         f.Run(f.KillMatches(0));
         f.Host.Step(2 * Frame);
-        Assert.Equal("B22:0_4", MatchFixture.Summary(f.Game.itemTaskLst));
-        Assert.Equal((int)Common.KillBy.NoConsider, f.Game.itemTaskLst[0].killedBy);
+        Assert.Equal("B22:0_4", MatchFixture.Summary(f.Tasks));
+        Assert.Equal((int)Common.KillBy.NoConsider, f.Tasks[0].killedBy);
         f.Host.Step(0.2 + 2 * Frame);
-        Assert.Equal("0_4", f.StackOf(2, 2));
-        Assert.Empty(f.Game.itemTaskLst);
+        Assert.Equal("0t", f.CellPicture(2, 2));
+        Assert.Empty(f.Tasks);
     }
 
     [Fact]
     public void A_new_special_item_on_a_cell_that_kept_its_item_under_a_cover_becomes_that_items_kind()
     {
         f.Lay("", "", "0 0 0+a+a1", "1 2 0", "2 1 0");
-        var bitmap = f.Game.gBitMap;
-        var tasks = MatchFixture.Pass(bitmap, f.M, (int)Common.KillBy.FallMatch, null, null);
-        f.Game.itemTaskLst.AddRange(tasks);
+        var bitmap = f.OnCells;
+        var tasks = MatchFixture.Pass(bitmap, f.Stacks, (int)Common.KillBy.FallMatch, null, null);
+        f.Tasks.AddRange(tasks);
         f.Run(f.KillMatches(0));
         f.Host.Step(2 * Frame);
         // The crossing kept its item under the cover; it is now the wrapped item, alone in its cell.
-        Assert.Equal("0_3+31_0", f.StackOf(2, 2));
+        Assert.Equal("0w+a", f.CellPicture(2, 2));
     }
 
     [Fact]
@@ -123,26 +125,26 @@ public sealed class PipelineWaveTests : IDisposable
     {
         f.Lay("u+u+0 u+s");
         var list = new List<ItemTask>();
-        f.Game.DestroyItem(f.M, f.Take(0, 0, Common.KillBy.NoConsider), list, false);
-        Assert.Equal("25_0", f.StackOf(0, 0));
-        f.Game.ItemInit(0, 0, 2, 0, Common.ITEM_ZORDER, false, false);
-        f.Game.DestroyItem(f.M, f.Take(0, 0, Common.KillBy.NoConsider), list, false);
-        Assert.Equal("", f.StackOf(0, 0));
-        f.Game.DestroyItem(f.M, f.Take(0, 1), list, false);
-        Assert.Equal("25_0", f.StackOf(0, 1));
+        f.DestroyItem(f.Take(0, 0, Common.KillBy.NoConsider), list);
+        Assert.Equal("u", f.CellPicture(0, 0));
+        f.ItemInit(0, 0, 2, 0, Common.ITEM_ZORDER);
+        f.DestroyItem(f.Take(0, 0, Common.KillBy.NoConsider), list);
+        Assert.Equal(".", f.CellPicture(0, 0));
+        f.DestroyItem(f.Take(0, 1), list);
+        Assert.Equal("u", f.CellPicture(0, 1));
     }
 
     [Fact]
     public void A_count_down_bomb_given_a_kind_loses_its_counter()
     {
         f.Lay("0d 1");
-        var bomb = f.M[0, 0].GetTopItem()!;
+        var bomb = f.Stack(0, 0).GetTopItem()!;
         int children = bomb.ChildCount;
-        f.Game.ReplaceItem(f.M, 0, 0, 0, (int)Common.ItemDefProp.PROP_X, false);
+        f.ReplaceItem(0, 0, 0, (int)Common.ItemDefProp.PROP_X);
         Assert.Equal(children - 1, bomb.ChildCount);
-        Assert.Equal("0_1", f.StackOf(0, 0));
+        Assert.Equal("0x", f.CellPicture(0, 0));
         Assert.Equal(ItemCatalogue.SpriteKey(0, 1), bomb.Sprite);
-        f.Game.ReplaceItem(f.M, 0, 1, 1, (int)Common.ItemDefProp.PROP_Y, false);
-        Assert.Equal(ItemCatalogue.SpriteKey(1, 2), f.M[0, 1].GetTopItem()!.Sprite);
+        f.ReplaceItem(0, 1, 1, (int)Common.ItemDefProp.PROP_Y);
+        Assert.Equal(ItemCatalogue.SpriteKey(1, 2), f.Stack(0, 1).GetTopItem()!.Sprite);
     }
 }

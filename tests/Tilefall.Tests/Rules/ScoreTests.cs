@@ -1,40 +1,42 @@
 using Tilefall.Platform;
 
+using Tilefall.Tests.Support;
+
 namespace Tilefall.Tests.Rules;
 
 /// <summary>Points and the floating numbers that show them, at the moment their tasks are carried out.</summary>
 public sealed class ScoreTests : IDisposable
 {
-    readonly PipelineFixture f = new();
+    readonly LevelHarness f = PipelineFixture.Open();
 
     public void Dispose() => f.Dispose();
 
     const double Frame = HeadlessHost.FrameSeconds;
 
-    void QueueFallPass() => f.Game.itemTaskLst.AddRange(MatchFixture.FallPass(f.Game.gBitMap, f.M));
+    void QueueFallPass() => f.Tasks.AddRange(MatchFixture.FallPass(f.OnCells, f.Stacks));
 
     [Fact]
     public void A_run_of_four_made_by_a_swap_shows_one_number_over_its_third_cell_that_floats_up_and_goes()
     {
         f.AddScoreTexts();
         f.Lay("", "", "", "", "", "0 0 0 0");
-        int before = f.Game.totalScore;
+        int before = f.Score;
         var rows = new List<List<CELL>>();
-        GameScene.ScanRowForMatches(rows, f.Game.gBitMap, f.M, 5, f.Game.MAX_COL);
-        f.Game.MatchAnalysis(f.Game.gBitMap, f.M, f.Game.MAX_ROW, f.Game.MAX_COL, rows, [], (int)Common.KillBy.SwapMatch, new CELL(5, 1), new CELL(4, 1));
+        GameScene.ScanRowForMatches(rows, f.OnCells, f.Stacks, 5, f.Cols);
+        f.MatchAnalysis(rows, [], Common.KillBy.SwapMatch, new CELL(5, 1), new CELL(4, 1));
         f.Host.Step(0.1 - 2 * Frame);
         Assert.Empty(f.ScoreTexts());
         f.Host.Step(3 * Frame);
         var (text, at) = Assert.Single(f.ScoreTexts());
         Assert.Equal("120", text);
-        Assert.Equal(before + 120, f.Game.totalScore);
-        var start = f.Game.cellPosArr[5, 2];
+        Assert.Equal(before + 120, f.Score);
+        var start = f.At(5, 2);
         // It starts over the cell and has begun to float up.
         Assert.Equal(start.X, at.X, 3);
-        Assert.InRange(at.Y - start.Y, 0f, 0.3f * f.Game.gDW / 100f);
+        Assert.InRange(at.Y - start.Y, 0f, 0.3f * f.CellSize / 100f);
         f.Host.Step(0.6 - 3 * Frame);
         var (_, high) = Assert.Single(f.ScoreTexts());
-        Assert.InRange(high.Y - start.Y, 0.9f * f.Game.gDW / 100f, 1.01f * f.Game.gDW / 100f);
+        Assert.InRange(high.Y - start.Y, 0.9f * f.CellSize / 100f, 1.01f * f.CellSize / 100f);
         f.Host.Step(3 * Frame);
         Assert.Empty(f.ScoreTexts());
     }
@@ -49,11 +51,11 @@ public sealed class ScoreTests : IDisposable
     {
         f.AddScoreTexts();
         f.Lay(rows);
-        int before = f.Game.totalScore;
+        int before = f.Score;
         QueueFallPass();
         f.Run(f.KillMatches(0));
         f.Host.Step(2 * Frame);
-        Assert.Equal(before + points, f.Game.totalScore);
+        Assert.Equal(before + points, f.Score);
         var texts = f.ScoreTexts();
         string Where((string text, System.Numerics.Vector2 at) t) =>
             shown.Contains('@') ? t.text + "@" + Cell(t.at) : t.text;
@@ -62,11 +64,11 @@ public sealed class ScoreTests : IDisposable
 
     string Cell(System.Numerics.Vector2 at)
     {
-        for (int i = 0; i < f.Game.MAX_ROW; i++)
-            for (int j = 0; j < f.Game.MAX_COL; j++)
+        for (int i = 0; i < f.Rows; i++)
+            for (int j = 0; j < f.Cols; j++)
             {
-                var c = f.Game.cellPosArr[i, j];
-                if (Math.Abs(c.X - at.X) < 1e-3f && at.Y - c.Y >= 0 && at.Y - c.Y < 0.3f * f.Game.gDW / 100f) return $"{i}{j}";
+                var c = f.At(i, j);
+                if (Math.Abs(c.X - at.X) < 1e-3f && at.Y - c.Y >= 0 && at.Y - c.Y < 0.3f * f.CellSize / 100f) return $"{i}{j}";
             }
         return "?";
     }
@@ -76,23 +78,23 @@ public sealed class ScoreTests : IDisposable
     {
         f.AddScoreTexts();
         f.Lay("1 2 s 0x 2 1 . 2 .");
-        int before = f.Game.totalScore;
-        f.Game.itemTaskLst.Add(f.Take(0, 3, Common.KillBy.XItem));
+        int before = f.Score;
+        f.Tasks.Add(f.Take(0, 3, Common.KillBy.XItem));
         f.Run(f.KillMatches(0));
         f.Host.Step(0.2 + 2 * Frame);
         Assert.Equal(["60", "60", "60", "60", "60"], f.ScoreTexts().Select(t => t.text));
-        Assert.Equal(before + 300, f.Game.totalScore);
+        Assert.Equal(before + 300, f.Score);
     }
 
     [Fact]
     public void Points_count_even_for_an_item_without_a_score_text()
     {
         f.Lay("0 0 0");
-        int before = f.Game.totalScore;
+        int before = f.Score;
         QueueFallPass();
         f.Run(f.KillMatches(0));
         f.Host.Step(2 * Frame);
-        Assert.Equal(before + 60, f.Game.totalScore);
+        Assert.Equal(before + 60, f.Score);
         Assert.Empty(f.ScoreTexts());
     }
 
@@ -101,24 +103,24 @@ public sealed class ScoreTests : IDisposable
     {
         f.AddScoreTexts();
         f.Lay(".", ".");
-        int before = f.Game.totalScore;
+        int before = f.Score;
         var list = new List<ItemTask> { new(null, Common.ITask.BORN, 0, 0, 1, 3, Common.KillBy.NoConsider) { scoreWhenRev = 240 } };
-        f.Run(f.Game.JustRevMatches(0, list, f.Game.gBitMap, f.M, f.Game.MAX_ROW, f.Game.MAX_COL));
-        Assert.Equal(before, f.Game.totalScore);
-        Assert.Equal("1_3", f.StackOf(0, 0));
+        f.Run(f.JustRevMatches(0, list));
+        Assert.Equal(before, f.Score);
+        Assert.Equal("1w", f.CellPicture(0, 0));
         list.Add(new ItemTask(null, Common.ITask.BORN, 1, 0, 1, 3, Common.KillBy.NoConsider) { scoreWhenRev = 240 });
-        f.Game.RevMatches(list, f.Game.gBitMap, f.M, f.Game.MAX_ROW, f.Game.MAX_COL);
-        Assert.Equal(before + 240, f.Game.totalScore);
+        f.RevMatches(list);
+        Assert.Equal(before + 240, f.Score);
     }
 
     [Fact]
     public void Points_ride_only_on_coloured_items_when_they_are_removed()
     {
         f.Lay("C s 0");
-        int before = f.Game.totalScore;
+        int before = f.Score;
         var list = new List<ItemTask> { f.Take(0, 1, Common.KillBy.NoConsider, 500), f.Take(0, 2, Common.KillBy.NoConsider, 70) };
-        f.Game.RevMatches(list, f.Game.gBitMap, f.M, f.Game.MAX_ROW, f.Game.MAX_COL);
-        Assert.Equal(before + 70, f.Game.totalScore);
+        f.RevMatches(list);
+        Assert.Equal(before + 70, f.Score);
     }
 
     [Theory]

@@ -1,5 +1,7 @@
 using Tilefall.Platform;
 
+using Tilefall.Tests.Support;
+
 namespace Tilefall.Tests.Rules;
 
 /// <summary>Whole turns played through the headless host: touches in, the board the player sees out.</summary>
@@ -15,8 +17,7 @@ public sealed class SwapFlowTests
             "4 5 2 1 5",
             "1 2 3 5 0",
         ]);
-        var g = level.Game;
-        int moves = g.totalMove;
+        int moves = level.MovesLeft;
         level.Tap(0, 2);
         level.Tap(1, 2);
 
@@ -24,10 +25,10 @@ public sealed class SwapFlowTests
         var y = level.Top(0, 2)!;
         Assert.Equal(0, Items.GetItemId(y));
         Assert.Equal("item_0_2", y.Name);
-        level.Host.RunUntil(() => g.totalScore > 0, timeoutSeconds: 1);
-        Assert.Equal(120, g.totalScore);
-        Assert.Equal(moves - 1, g.totalMove);
-        level.Host.RunUntil(() => g.touchAllowed, timeoutSeconds: 10);
+        level.Host.RunUntil(() => level.Score > 0, timeoutSeconds: 1);
+        Assert.Equal(120, level.Score);
+        Assert.Equal(moves - 1, level.MovesLeft);
+        level.Host.RunUntil(() => level.TakesTouches, timeoutSeconds: 10);
     }
 
     [Fact]
@@ -35,12 +36,11 @@ public sealed class SwapFlowTests
     {
         using var level = SwapLevel.Settled(
         [
-            "C 1X 0 2 1",
+            "C 1x 0 2 1",
             "3 4 5 1 5",
             "1 5 F1 3 0",
             "4 0 2 B1 2",
         ]);
-        var g = level.Game;
         (int, int)[] reds = [(0, 1), (0, 4), (1, 3), (2, 0), (2, 2), (3, 3)];
         var struck = reds.Select(c => level.Top(c.Item1, c.Item2)!).ToList();
         var candy = level.Top(0, 0)!;
@@ -49,17 +49,17 @@ public sealed class SwapFlowTests
 
         // The candy is spent in its new cell; the partner, now in (0, 0), is struck with the rest of colour 1,
         // its fly and box included, and every struck plain item first became a line item.
-        var first = g.itemTaskLst[0];
+        var first = level.Tasks[0];
         Assert.Equal((0, 1, (int)Common.ItemAll.DEF_COLOR, -6, (int)Common.KillBy.ColorItem),
             (first.i, first.j, first.id, first.property, first.killedBy));
         Assert.Same(candy, first.item);
-        var hits = g.itemTaskLst.Skip(1).ToList();
+        var hits = level.Tasks.Skip(1).ToList();
         Assert.Equal([(0, 0), (0, 4), (1, 3), (2, 0), (2, 2), (3, 3)], hits.Select(t => (t.i, t.j)));
         Assert.All(hits, t => Assert.Equal((int)Common.KillBy.ColorItem, t.killedBy));
         Assert.All(hits.Where(t => t.id <= 5), t => Assert.InRange(t.property, 1, 2));
         Assert.Equal([14, 20], hits.Where(t => t.id > 5).Select(t => t.id));
 
-        level.Host.RunUntil(() => g.touchAllowed, timeoutSeconds: 15);
+        level.Host.RunUntil(() => level.TakesTouches, timeoutSeconds: 15);
         Assert.All(struck.Append(candy), o => Assert.False(o.IsAlive));
     }
 
@@ -71,12 +71,11 @@ public sealed class SwapFlowTests
             "0 1 # 3 4",
             "C C # 5 0",
             "2 3 # 0 1",
-            "S 5 # 2 3",
+            "s 5 # 2 3",
         ]);
-        var g = level.Game;
         level.Tap(1, 0);
         level.Tap(1, 1);
-        Assert.False(g.touchAllowed);
+        Assert.False(level.TakesTouches);
 
         var column = new Dictionary<SceneObject, (int i, int j)>();
         for (int i = 0; i < 4; i++)
@@ -87,7 +86,7 @@ public sealed class SwapFlowTests
         level.Host.RunUntil(() =>
         {
             foreach (var (o, c) in column)
-                if (!taken.ContainsKey(o) && g.matrixInfo[c.i, c.j].GetItemIndex(o) < 0) taken[o] = level.Host.Elapsed;
+                if (!taken.ContainsKey(o) && level.Stack(c.i, c.j).GetItemIndex(o) < 0) taken[o] = level.Host.Elapsed;
             return taken.Count == column.Count;
         }, timeoutSeconds: 5);
 
@@ -100,7 +99,7 @@ public sealed class SwapFlowTests
         Assert.InRange(t3 - t1, 0.3, 0.37);
         Assert.InRange(t4 - t3, 0.3, 0.37);
 
-        level.Host.RunUntil(() => g.touchAllowed, timeoutSeconds: 15);
+        level.Host.RunUntil(() => level.TakesTouches, timeoutSeconds: 15);
         Assert.All(column.Keys, o => Assert.False(o.IsAlive));
     }
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Tilefall.Platform;
 
+using Tilefall.Tests.Support;
+
 namespace Tilefall.Tests.Rules;
 
 public sealed class SwapResolutionTests
@@ -14,8 +16,8 @@ public sealed class SwapResolutionTests
         "4 4 5 4 0",
     ];
 
-    static List<(int i, int j, int id, int prop, Common.KillBy by, int score)> Tasks(GameScene g) =>
-        g.itemTaskLst.Select(t => (t.i, t.j, t.id, t.property, (Common.KillBy)t.killedBy, t.scoreWhenRev)).ToList();
+    static List<(int i, int j, int id, int prop, Common.KillBy by, int score)> Tasks(LevelHarness level) =>
+        level.Tasks.Select(t => (t.i, t.j, t.id, t.property, (Common.KillBy)t.killedBy, t.scoreWhenRev)).ToList();
 
     [Theory]
     [InlineData(1, 1, 1, 2)]
@@ -23,10 +25,9 @@ public sealed class SwapResolutionTests
     public void A_swap_that_makes_no_line_bounces_back_free_of_charge(int ai, int aj, int bi, int bj)
     {
         using var level = SwapLevel.Settled(Quiet);
-        var g = level.Game;
         var itemA = level.Top(ai, aj)!;
         var itemB = level.Top(bi, bj)!;
-        int moves = g.totalMove;
+        int moves = level.MovesLeft;
         level.Tap(ai, aj);
         level.Tap(bi, bj);
 
@@ -34,9 +35,9 @@ public sealed class SwapResolutionTests
         Assert.Same(itemB, level.Top(bi, bj));
         Assert.Equal(Items.MakeName("item", ai, aj), itemA.Name);
         Assert.Equal(Items.MakeName("item", bi, bj), itemB.Name);
-        Assert.Equal(moves, g.totalMove);
-        Assert.True(g.touchAllowed);
-        Assert.Empty(g.itemTaskLst);
+        Assert.Equal(moves, level.MovesLeft);
+        Assert.True(level.TakesTouches);
+        Assert.Empty(level.Tasks);
 
         // Each item visits the other cell and comes home; the selection clears after the first leg.
         level.Host.Step(0.1);
@@ -54,19 +55,18 @@ public sealed class SwapResolutionTests
     public void An_accepted_swap_uses_one_move_and_closes_the_board_until_it_settles()
     {
         using var level = SwapLevel.Settled(Quiet);
-        var g = level.Game;
-        int moves = g.totalMove;
+        int moves = level.MovesLeft;
         level.Tap(4, 2);
         level.Tap(4, 3);
-        Assert.Equal(moves - 1, g.totalMove);
-        Assert.False(g.touchAllowed);
-        Assert.Equal([(4, 0), (4, 1), (4, 2)], Tasks(g).Select(t => (t.i, t.j)).Take(3));
+        Assert.Equal(moves - 1, level.MovesLeft);
+        Assert.False(level.TakesTouches);
+        Assert.Equal([(4, 0), (4, 1), (4, 2)], Tasks(level).Select(t => (t.i, t.j)).Take(3));
         // Touches do nothing until the turn ends.
         level.Tap(0, 0);
         Assert.Equal((4, 2), level.First);
-        level.Host.RunUntil(() => g.touchAllowed, timeoutSeconds: 10);
+        level.Host.RunUntil(() => level.TakesTouches, timeoutSeconds: 10);
         Assert.Equal((-1, -1), level.First);
-        Assert.Equal(moves - 1, g.totalMove);
+        Assert.Equal(moves - 1, level.MovesLeft);
     }
 
     [Theory]
@@ -77,18 +77,18 @@ public sealed class SwapResolutionTests
     public void A_move_is_counted_down_to_zero_and_no_further(int before, int after)
     {
         using var level = SwapLevel.Settled(Quiet);
-        level.Game.totalMove = before;
-        level.Game.UpdateMove();
-        Assert.Equal(after, level.Game.totalMove);
+        level.MovesLeft = before;
+        level.UseMove();
+        Assert.Equal(after, level.MovesLeft);
     }
 
     public static TheoryData<string, string, bool> LinePairs => new()
     {
         // A's item, B's item, B lies below A (else to the right of A)
-        { "1X", "2X", true },
-        { "1X", "2Y", false },
-        { "1Y", "2Y", true },
-        { "1Y", "2X", false },
+        { "1x", "2x", true },
+        { "1x", "2y", false },
+        { "1y", "2y", true },
+        { "1y", "2x", false },
     };
 
     [Theory]
@@ -99,7 +99,6 @@ public sealed class SwapResolutionTests
             ? ["0 1 2", "3 " + a + " 4", "5 " + b + " 0", "4 3 5"]
             : ["0 1 2 3", "3 " + a + " " + b + " 4", "5 0 3 1"];
         using var level = SwapLevel.Settled(board);
-        var g = level.Game;
         var (bi, bj) = vertical ? (2, 1) : (1, 2);
         var itemA = level.Top(1, 1)!;
         var itemB = level.Top(bi, bj)!;
@@ -111,41 +110,41 @@ public sealed class SwapResolutionTests
         int inA = vertical ? (int)Common.ItemDefProp.PROP_Y : (int)Common.ItemDefProp.PROP_X;
         Assert.Equal(
             [(bi, bj, a[0] - '0', inB, Common.KillBy.XItem, 80), (1, 1, b[0] - '0', inA, Common.KillBy.YItem, 80)],
-            Tasks(g).Take(2));
-        Assert.Same(itemA, g.itemTaskLst[0].item);
-        Assert.Same(itemB, g.itemTaskLst[1].item);
+            Tasks(level).Take(2));
+        Assert.Same(itemA, level.Tasks[0].item);
+        Assert.Same(itemB, level.Tasks[1].item);
         Assert.Equal(ItemCatalogue.SpriteKey(a[0] - '0', inB), itemA.Sprite);
         Assert.Equal(ItemCatalogue.SpriteKey(b[0] - '0', inA), itemB.Sprite);
         Assert.Null(level.Top(1, 1));
-        Assert.False(g.touchAllowed);
+        Assert.False(level.TakesTouches);
     }
 
     [Theory]
-    [InlineData("2X", "4W", Common.KillBy.XItem)]
-    [InlineData("4W", "2Y", Common.KillBy.YItem)]
+    [InlineData("2x", "4w", Common.KillBy.XItem)]
+    [InlineData("4w", "2y", Common.KillBy.YItem)]
     public void A_line_item_with_a_cover_hits_the_ring_of_the_cover_first(string a, string b, Common.KillBy by)
     {
         using var level = SwapLevel.Settled(["0 1 2 3", "3 " + a + " " + b + " 0", "5 0 3 1"]);
         level.Tap(1, 1);
         level.Tap(1, 2);
-        var tasks = Tasks(level.Game);
+        var tasks = Tasks(level);
         // After the swap the cover lies in the other cell; its eight neighbours (one of them the line item's
         // cell, now empty) are hit before the two items go.
-        var (ci, cj) = a.EndsWith('W') ? (1, 2) : (1, 1);
-        var (li, lj) = a.EndsWith('W') ? (1, 1) : (1, 2);
+        var (ci, cj) = a.EndsWith('w') ? (1, 2) : (1, 1);
+        var (li, lj) = a.EndsWith('w') ? (1, 1) : (1, 2);
         Assert.Equal(7, tasks.Count - 2);
         Assert.All(tasks.Take(7), t => Assert.True(Math.Abs(t.i - ci) <= 1 && Math.Abs(t.j - cj) <= 1 && (t.i, t.j) != (ci, cj)));
         Assert.Equal((ci, cj, 4, 3, by, 7 * 90), tasks[7]);
-        Assert.Equal((li, lj, 2, a.EndsWith('W') ? 2 : 1, by, 90), tasks[8]);
+        Assert.Equal((li, lj, 2, a.EndsWith('w') ? 2 : 1, by, 90), tasks[8]);
     }
 
     [Fact]
     public void Two_covers_each_hit_their_own_ring_after_leaving_their_cells()
     {
-        using var level = SwapLevel.Settled(["0 1 2 3", "3 2W 4W 0", "5 0 3 1"]);
+        using var level = SwapLevel.Settled(["0 1 2 3", "3 2w 4w 0", "5 0 3 1"]);
         level.Tap(1, 1);
         level.Tap(1, 2);
-        var tasks = Tasks(level.Game);
+        var tasks = Tasks(level);
         // A = (1, 1) now holds the colour-4 cover. Both covers leave before either ring is hit, so A's ring
         // has seven items; B's ring then finds four of its cells emptied by A's and takes the other three.
         Assert.Equal((1, 1, 4, 3, Common.KillBy.NoConsider, 7 * 70), tasks[0]);
@@ -157,34 +156,33 @@ public sealed class SwapResolutionTests
     [Fact]
     public void A_refused_pair_or_a_carried_out_swap_stops_a_running_hint_and_a_bounced_swap_does_not()
     {
-        using var level = SwapLevel.Settled(["0 A1 2 3", "2 3 0 1", "0 1 2 3", "4 4 5 4"]);
-        var g = level.Game;
+        using var level = SwapLevel.Settled(["0 1+a 2 3", "2 3 0 1", "0 1 2 3", "4 4 5 4"]);
 
-        var hint = Arm(g);
+        var hint = Arm(level);
         level.Tap(1, 0);
         level.Tap(1, 1);
-        Assert.True(g.isSuggesting);
+        Assert.True(level.IsHinting);
         Assert.True(hint.IsRunning);
 
         level.Host.Step(0.2);
         level.Tap(0, 0);
         level.Tap(0, 1);
-        Assert.False(g.isSuggesting);
+        Assert.False(level.IsHinting);
         Assert.False(hint.IsRunning);
 
-        g.ResetSwaps();
-        hint = Arm(g);
+        level.ResetSelection();
+        hint = Arm(level);
         level.Tap(3, 2);
         level.Tap(3, 3);
-        Assert.False(g.isSuggesting);
+        Assert.False(level.IsHinting);
         Assert.False(hint.IsRunning);
     }
 
-    static Sequence Arm(GameScene g)
+    static Sequence Arm(LevelHarness level)
     {
-        g.isSuggesting = true;
-        g.suggestingCor = g.StartSequence(Forever());
-        return g.suggestingCor;
+        level.IsHinting = true;
+        level.Hint = level.Run(Forever());
+        return level.Hint;
 
         static IEnumerable<float> Forever()
         {
@@ -196,11 +194,10 @@ public sealed class SwapResolutionTests
     public void An_item_swapped_again_while_bouncing_back_ends_in_its_new_cell()
     {
         using var level = SwapLevel.Settled(Quiet);
-        var g = level.Game;
         var item = level.Top(1, 1)!;
-        g.GoAndBack(item, level.At(1, 2), 2 * Common.TIME_SWAP);
+        level.GoAndBack(item, level.At(1, 2), 2 * Common.TIME_SWAP);
         level.Host.Step(0.1);
-        g.GoAndStay(item, level.At(2, 1), Common.TIME_SWAP);
+        level.GoAndStay(item, level.At(2, 1), Common.TIME_SWAP);
         level.Host.Step(0.5);
         AssertNear(level.At(2, 1), item.Position);
     }
@@ -209,11 +206,10 @@ public sealed class SwapResolutionTests
     public void An_item_refused_again_while_bouncing_back_comes_home_to_its_own_cell()
     {
         using var level = SwapLevel.Settled(Quiet);
-        var g = level.Game;
         var item = level.Top(1, 1)!;
-        g.GoAndBack(item, level.At(1, 2), 2 * Common.TIME_SWAP);
+        level.GoAndBack(item, level.At(1, 2), 2 * Common.TIME_SWAP);
         level.Host.Step(0.1);
-        g.GoAndBack(item, level.At(2, 1), 2 * Common.TIME_SWAP);
+        level.GoAndBack(item, level.At(2, 1), 2 * Common.TIME_SWAP);
         level.Host.Step(1);
         AssertNear(level.At(1, 1), item.Position);
     }

@@ -1,5 +1,7 @@
 using Tilefall.Platform;
 
+using Tilefall.Tests.Support;
+
 namespace Tilefall.Tests.Rules;
 
 public sealed class TouchSelectionTests : IDisposable
@@ -14,7 +16,7 @@ public sealed class TouchSelectionTests : IDisposable
         "4 4 5 4 0",
     ];
 
-    readonly SwapLevel level = SwapLevel.Settled(Board);
+    readonly LevelHarness level = SwapLevel.Settled(Board);
 
     public void Dispose() => level.Dispose();
 
@@ -74,15 +76,15 @@ public sealed class TouchSelectionTests : IDisposable
     [Fact]
     public void Touches_are_ignored_while_the_board_is_closed_and_a_power_touch_selects_nothing()
     {
-        level.Game.touchAllowed = false;
+        level.TakesTouches = false;
         Run("t 1 1; t 1 2; p 2 2; d 2 3");
         Assert.Equal(None, level.First);
         Assert.Equal(None, level.Second);
 
-        level.Game.touchPowering = true;
+        level.PowerTouchPending = true;
         Run("t 1 1");
         Assert.Equal(None, level.First);
-        Assert.True(level.Game.GetTouchPowering());
+        Assert.True(level.PowerTouchPending);
     }
 
     [Theory]
@@ -102,7 +104,7 @@ public sealed class TouchRefusedPairTests
     public void A_refused_pair_stays_recorded_so_only_a_press_picks_a_new_second_cell()
     {
         // (0, 1) lies under an above layer, so it cannot be swapped; column 3 leaves the board one move.
-        using var covered = SwapLevel.Settled(["0 A1 2 4", "2 3 0 4", "1 3 4 1"]);
+        using var covered = SwapLevel.Settled(["0 1+a 2 4", "2 3 0 4", "1 3 4 1"]);
         var host = covered.Host;
         host.Press(covered.At(0, 0));
         host.Drag(covered.At(0, 1));

@@ -1,5 +1,7 @@
 using Tilefall.Platform;
 
+using Tilefall.Tests.Support;
+
 namespace Tilefall.Tests.Rules;
 
 /// <summary>Under tiles go only with the item above them, and a tile goal counts exactly the layers that go.</summary>
@@ -10,34 +12,34 @@ public sealed class UnderTileGoalTests
     [Fact]
     public void A_cell_taken_twice_in_a_wave_loses_one_tile_layer_and_it_counts()
     {
-        using var f = new PipelineFixture(goals: "task|items|25_2");
+        using var f = PipelineFixture.Open(goals: "task|items|25_2");
         // Row 1 crosses the column runs of columns 0 and 2; the shared cell (1, 2) holds a two-layer tile.
         f.Lay("0 1 0 2", "0 0 u+u1+0 1", "0 2 0 1");
-        var goal = f.Game.taskInfoLst.Single();
+        var goal = f.Goals.Single();
         Assert.Equal(0, goal.countInGame);
-        f.Game.itemTaskLst.AddRange(MatchFixture.FallPass(f.Game.gBitMap, f.M));
+        f.Tasks.AddRange(MatchFixture.FallPass(f.OnCells, f.Stacks));
         f.Run(f.KillMatches(0));
         f.Host.Step(2 * Frame);
-        Assert.Equal("25_0", f.StackOf(1, 2));
+        Assert.Equal("u", f.CellPicture(1, 2));
         Assert.Equal(1, goal.countInGame);
-        Assert.False(f.Game.DidTaskComplete());
+        Assert.False(f.GoalsMet);
     }
 
     [Fact]
     public void A_question_mark_goal_on_a_two_layer_tile_is_met_only_when_both_layers_are_gone()
     {
-        using var f = new PipelineFixture(goals: "task|items|25_?", mapCell: (i, j) => i == 0 && j == 0 ? "1,25_1" : null);
-        var goal = f.Game.taskInfoLst.Single();
+        using var f = PipelineFixture.Open(goals: "task|items|25_?", mapCell: (i, j) => i == 0 && j == 0 ? "1,25_1" : null);
+        var goal = f.Goals.Single();
         Assert.Equal(2, goal.count);
         f.Lay("u+u1+0 1");
         Assert.Equal(0, goal.countInGame);
         var list = new List<ItemTask>();
-        f.Game.DestroyItem(f.M, f.Take(0, 0, Common.KillBy.NoConsider), list, false);
-        Assert.Equal((1, "25_0"), (goal.countInGame, f.StackOf(0, 0)));
-        Assert.False(f.Game.DidTaskComplete());
-        f.Game.ItemInit(0, 0, 2, 0, Common.ITEM_ZORDER, false, false);
-        f.Game.DestroyItem(f.M, f.Take(0, 0, Common.KillBy.NoConsider), list, false);
-        Assert.Equal((2, ""), (goal.countInGame, f.StackOf(0, 0)));
-        Assert.True(f.Game.DidTaskComplete());
+        f.DestroyItem(f.Take(0, 0, Common.KillBy.NoConsider), list);
+        Assert.Equal((1, "u"), (goal.countInGame, f.CellPicture(0, 0)));
+        Assert.False(f.GoalsMet);
+        f.ItemInit(0, 0, 2, 0, Common.ITEM_ZORDER);
+        f.DestroyItem(f.Take(0, 0, Common.KillBy.NoConsider), list);
+        Assert.Equal((2, "."), (goal.countInGame, f.CellPicture(0, 0)));
+        Assert.True(f.GoalsMet);
     }
 }

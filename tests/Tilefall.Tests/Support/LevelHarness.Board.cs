@@ -1,0 +1,116 @@
+using System.Numerics;
+using Tilefall.Platform;
+
+namespace Tilefall.Tests.Support;
+
+// The board's cells, for tests that arrange a board by hand or look at its stacks.
+public sealed partial class LevelHarness
+{
+    /// <summary>The size of a cell in world units.</summary>
+    public float CellSize => Game.gDW;
+
+    /// <summary>A cell's stack: its background first, then its layers.</summary>
+    public MatrixInfo Stack(int i, int j) => Game.matrixInfo[i, j];
+
+    /// <summary>The whole board's stacks, for the scans and searches that take a board.</summary>
+    public MatrixInfo[,] Stacks => Game.matrixInfo;
+
+    /// <summary>Which cells are on (1) and off (0), for the scans and searches that take a board.</summary>
+    public int[,] OnCells => Game.gBitMap;
+
+    public SceneObject? Top(int i, int j) => Stack(i, j).GetTopItem();
+
+    public (int id, int prop)? TopKind(int i, int j) => Top(i, j) is { } t ? (Items.GetItemId(t), Items.GetItemProperty(t)) : null;
+
+    /// <summary>The id and property of a cell's top item, which must be there.</summary>
+    public (int id, int prop) IdProp(int i, int j) => TopKind(i, j) ?? throw new InvalidOperationException($"Cell ({i}, {j}) is empty.");
+
+    /// <summary>The ids of a stack above its background, lowest first.</summary>
+    public int[] Ids(int i, int j)
+    {
+        var s = Stack(i, j);
+        return Enumerable.Range(1, Math.Max(0, s.GetItemCount() - 1)).Select(k => Items.GetItemId(s.GetItem(k)!)).ToArray();
+    }
+
+    /// <summary>The middle item of a cell: the one a match or a power acts on, below any cover.</summary>
+    public SceneObject? Middle(int i, int j) => Items.GetMiddleItem(Game.matrixInfo, i, j);
+
+    /// <summary>Takes the top item off a cell and destroys it, as a finished destruction would.</summary>
+    public void Clear(int i, int j) => Stack(i, j).GetTopItemAndRev()?.Destroy();
+
+    /// <summary>Puts an item of any id on a cell by hand, for ids the catalogue has no template for.</summary>
+    public SceneObject Put(int i, int j, int id, int prop = 0)
+    {
+        var item = Common.InstGO(ItemCatalogue.BuildItemTemplate(id, prop), At(i, j), CellSize * Common.ITEM_R, Common.ITEM_ZORDER);
+        item.Name = Items.MakeName("item", i, j);
+        Stack(i, j).Add(item);
+        return item;
+    }
+
+    /// <summary>Stops the intro and puts every item of the board in its cell at once, so a test drives the board itself.</summary>
+    public void StopIntro()
+    {
+        Engine.Scheduler.StopAll();
+        Step(Common.TIME_DESTROY + 0.05);
+        for (int i = 0; i < Rows; i++)
+            for (int j = 0; j < Cols; j++)
+                for (int k = 0; k < Stack(i, j).GetItemCount(); k++) Stack(i, j).GetItem(k)!.Position = At(i, j);
+    }
+
+    /// <summary>
+    /// Replaces the whole board by a picture and lets the new items grow to full size. Cells the picture
+    /// leaves out get colours 3 to 5 in a pattern that makes no line.
+    /// </summary>
+    public void Lay(params string[] rows)
+    {
+        var cells = BoardPicture.Cells(rows);
+        var g = Game;
+        for (int i = 0; i < Rows; i++)
+        {
+            for (int j = 0; j < Cols; j++)
+            {
+                var stack = g.matrixInfo[i, j];
+                while (stack.GetItemCount() > 1) stack.GetTopItemAndRev()!.Destroy();
+                string cell = i < cells.Length && j < cells[i].Length ? cells[i][j] : ((i + 2 * j) % 3 + 3).ToString();
+                if (cell == "#")
+                {
+                    var bg = stack.GetItem(0);
+                    stack.Remove(bg);
+                    bg?.Destroy();
+                    g.gBitMap[i, j] = 0;
+                    continue;
+                }
+                int under = Common.G_ZORDER + 1, cover = Common.ITEM_ZORDER + Common.ITEM_TOP_ZORDER_RANGE;
+                foreach (var (id, prop) in BoardPicture.Layers(cell))
+                {
+                    int z = Items.IsUnderItemById(id) ? under++ : Items.IsAboveItemById(id) ? cover++ : Common.ITEM_ZORDER;
+                    g.ItemInit(i, j, id, prop, z, false, false);
+                }
+            }
+        }
+        Step(0.3);
+    }
+
+    /// <summary>Puts plain grids in place of the level's board (cells outside any scene), for searches over many boards.</summary>
+    public void ReplaceBoard(int[,] on, MatrixInfo[,] stacks)
+    {
+        Game.gBitMap = on;
+        Game.matrixInfo = stacks;
+        Game.MAX_ROW = stacks.GetLength(0);
+        Game.MAX_COL = stacks.GetLength(1);
+    }
+
+    /// <summary>Counts the live objects of the scene that pass the test.</summary>
+    public int Count(Func<SceneObject, bool> which)
+    {
+        int n = 0;
+        Host.Scene.Visit(o =>
+        {
+            if (o.IsAlive && which(o)) n++;
+        });
+        return n;
+    }
+
+    /// <summary>Screen pixels of a world point.</summary>
+    public Vector2 Screen(Vector2 world) => Engine.Screen.WorldToScreen(world);
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+using Tilefall.Platform;
+
+namespace Tilefall.Tests.Support;
+
+// What the level read from its files and how it set itself up; its powers and its endings.
+public sealed partial class LevelHarness
+{
+    /// <summary>True once the board of the level has been built.</summary>
+    public bool IsSetUp => Game.IsSetUp;
+
+    /// <summary>The score that earns three stars; 0 when the level gives none.</summary>
+    public int ThreeStarScore => Game.score3stars;
+
+    /// <summary>The cells as the map file gave them.</summary>
+    public List<MapInfo> MapCells => Game.mapInfoLst;
+
+    /// <summary>Where a cell starts before the board slides in from the right.</summary>
+    public Vector2 StartAt(int i, int j) => Game.rightCellPosArr[i, j];
+
+    /// <summary>True when the level opens with a shown first swap (a preset).</summary>
+    public bool HasPreset => Game.isPreset;
+
+    /// <summary>The preset's hint text.</summary>
+    public string PresetText => Game.presetStr;
+
+    /// <summary>The cells the preset's swap lines up.</summary>
+    public List<CELL> PresetRun => Game.presetMatchLst;
+
+    public (int i, int j) PresetFirst => (Game.presetFirstSwap.i, Game.presetFirstSwap.j);
+
+    public (int i, int j) PresetSecond => (Game.presetSecondSwap.i, Game.presetSecondSwap.j);
+
+    /// <summary>The bottom cells where collect pieces are taken.</summary>
+    public List<CELL> CollectCells => Game.itemCollectPosLst;
+
+    /// <summary>The power waiting for its cell, or -1.</summary>
+    public int ArmedPower => Game.powerIndex;
+
+    /// <summary>Uses the armed power on a cell, as a tap on the board does.</summary>
+    public void ApplyArmedPower(int i, int j) => Game.ApplyArmedPower(i, j);
+
+    /// <summary>Gives the player more moves, as a bought extra does.</summary>
+    public void AddMoreMoves(int n) => Game.AddMoreMoves(n);
+
+    /// <summary>Starts the win of the level after a wait, as met goals do.</summary>
+    public void Win(float wait) => Game.StartSequence(Game.GameWin(wait));
+}

@@ -1,0 +1,169 @@
+using Tilefall.Platform;
+
+namespace Tilefall.Tests.Support;
+
+// The level's parts, run one at a time: for tests of one step of a turn (a fall, a settlement, a swap
+// check, a reshuffle, the hint) that arrange a board and run that step alone.
+public sealed partial class LevelHarness
+{
+    /// <summary>The removal and birth tasks of the wave being built or run.</summary>
+    public List<ItemTask> Tasks => Game.itemTaskLst;
+
+    /// <summary>True when the level lets its items fall straight down (no diagonal slides).</summary>
+    public bool FallsVertically => Game.isFallVer;
+
+    /// <summary>How many colours the level fills with.</summary>
+    public int Colours
+    {
+        get => Game.MAX_NORMAL;
+        set => Game.MAX_NORMAL = value;
+    }
+
+    /// <summary>The moves the level started with, as the monster's hunger counts from.</summary>
+    public int MovesAtStart
+    {
+        get => Game.totalMoveSaved;
+        set => Game.totalMoveSaved = value;
+    }
+
+    /// <summary>The items the level's schedule still drops.</summary>
+    public List<FallItemInGame> FallSchedule => Game.fallItemInGameLst;
+
+    public bool HasCollectPieces => Game.isThereItemToCollect;
+
+    public bool HasCountDownBombs
+    {
+        get => Game.isThereBombCountDown;
+        set => Game.isThereBombCountDown = value;
+    }
+
+    /// <summary>True once the goals are met and the level is ending in a win.</summary>
+    public bool GoalsDone
+    {
+        get => Game.taskDone;
+        set => Game.taskDone = value;
+    }
+
+    public bool VerticalFallEnded => Game.fallVerEnded;
+
+    public bool DiagonalFallEnded => Game.fallDiaEnded;
+
+    // Selection and swaps.
+    public void SelectFirst(int i, int j) => Game.SetFirstSwap(i, j);
+
+    public void SelectSecond(int i, int j) => Game.SetSecondSwap(i, j);
+
+    public CELL FirstSelected => Game.firstSwap;
+
+    public CELL SecondSelected => Game.secondSwap;
+
+    /// <summary>Selects two cells and asks the rules to swap them, as a finished drag would.</summary>
+    public void Swap((int i, int j) first, (int i, int j) second)
+    {
+        SelectFirst(first.i, first.j);
+        SelectSecond(second.i, second.j);
+        Game.CheckSwap();
+    }
+
+    /// <summary>The selected cells as (row, column), (-1, -1) when none.</summary>
+    public (int i, int j) First => (Game.firstSwap.i, Game.firstSwap.j);
+
+    public (int i, int j) Second => (Game.secondSwap.i, Game.secondSwap.j);
+
+    /// <summary>Drops the selection, as the end of a turn does.</summary>
+    public void ResetSelection() => Game.ResetSwaps();
+
+    /// <summary>True while a power waits for the cell it is to be used on.</summary>
+    public bool PowerTouchPending
+    {
+        get => Game.GetTouchPowering();
+        set => Game.touchPowering = value;
+    }
+
+    /// <summary>Counts one move used, as an accepted swap does.</summary>
+    public void UseMove() => Game.UpdateMove();
+
+    /// <summary>Moves an item to a place and back, as a refused swap does.</summary>
+    public void GoAndBack(SceneObject item, System.Numerics.Vector2 to, float seconds) => Game.GoAndBack(item, to, seconds);
+
+    /// <summary>Moves an item to a place to stay, as an accepted swap does.</summary>
+    public void GoAndStay(SceneObject item, System.Numerics.Vector2 to, float seconds) => Game.GoAndStay(item, to, seconds);
+
+    /// <summary>Asks the rules to swap the two selected cells.</summary>
+    public void CheckSwap() => Game.CheckSwap();
+
+    // Gravity.
+    public List<List<ItemMove>> FallVer() => Game.FallVer(Game.gBitMap, Game.matrixInfo, Game.gDW, Rows, Cols);
+
+    public List<List<ItemMove>> FallDia() => Game.FallDia(Game.gBitMap, Game.matrixInfo, Game.gDW, Rows, Cols);
+
+    public List<List<ItemMove>> TopCellCheck() => Game.TopCellCheck(Game.gBitMap, Game.matrixInfo, Game.gDW, Rows, Cols);
+
+    public void Fall() => Game.Fall(Game.gBitMap, Game.matrixInfo, Game.gDW, Rows, Cols);
+
+    /// <summary>Runs one settlement through to its end at once, its waits skipped.</summary>
+    public void Settle()
+    {
+        foreach (var _ in Game.FallComplete(0, Game.gBitMap, Game.matrixInfo, Rows, Cols)) { }
+    }
+
+    /// <summary>The removal tasks of every time bomb on the board and its blast.</summary>
+    public void ScanForTimeBombs(List<ItemTask> into) => Game.ScanForTimeBombs(into, Game.gBitMap, Game.matrixInfo, Rows, Cols);
+
+    /// <summary>Starts the level's first fall, as the end of the intro does.</summary>
+    public void StartPlay() => Game.StartGame();
+
+    // Sounds of the fall.
+    public bool FallSoundsReady
+    {
+        get => Game.isSoundReady;
+        set => Game.isSoundReady = value;
+    }
+
+    public void PlayFallSound() => Game.PlayFallSound();
+
+    public void PlaySlideSound() => Game.PlaySlideSound();
+
+    public void PlayTurnCompleteSound() => Game.PlayTurnCompleteSound();
+
+    public int FallSoundsPlayed => Game.countFC;
+
+    public int SlideSoundsPlayed => Game.countSlide;
+
+    // The move search, hints and reshuffle.
+    public bool IsHinting
+    {
+        get => Game.isSuggesting;
+        set => Game.isSuggesting = value;
+    }
+
+    /// <summary>The running hint's sequence, or null.</summary>
+    public Sequence? Hint
+    {
+        get => Game.suggestingCor;
+        set => Game.suggestingCor = value;
+    }
+
+    public bool ShowHintNow() => Game.ShowHintNow();
+
+    /// <summary>True when a line stands on the board that the next settlement would take.</summary>
+    public bool HasReadyLine => GameScene.FirstReadyLine(Game.gBitMap, Game.matrixInfo, Rows, Cols) != null;
+
+    /// <summary>The cells of the first possible move the search finds, empty when the board has none.</summary>
+    public List<CELL> PossibleMove() => GameScene.ScanFirstPossibleMatch(Game.gBitMap, Game.matrixInfo, Rows, Cols);
+
+    /// <summary>Takes every item a reshuffle moves off the board, and returns their cells.</summary>
+    public List<CELL> TakeReshuffled() => Game.RevItems(Game.gBitMap, Game.matrixInfo, Rows, Cols);
+
+    /// <summary>Refills the given cells as a reshuffle does, at once.</summary>
+    public void RefillReshuffled(List<CELL> cells)
+    {
+        foreach (var _ in Game.ReGen(0, cells)) { }
+    }
+
+    /// <summary>Makes a new item on a cell as the board build does.</summary>
+    public SceneObject? NewItem(int i, int j, int id, int prop) => Game.InstItem(i, j, id, prop, false, false);
+
+    /// <summary>Gives a cell the pulse a touch gives it.</summary>
+    public void PulseTouched(int i, int j) => Game.PulseTouched(i, j);
+}

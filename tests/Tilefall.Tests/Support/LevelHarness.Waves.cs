@@ -1,0 +1,75 @@
+using System.Numerics;
+using Tilefall.Platform;
+
+namespace Tilefall.Tests.Support;
+
+// The destruction waves and their tasks, run one step at a time on a laid-out board.
+public sealed partial class LevelHarness
+{
+    /// <summary>Takes a cell's top item into a removal task, as a producer would.</summary>
+    public ItemTask Take(int i, int j, Common.KillBy cause = Common.KillBy.FallMatch, int score = 0)
+    {
+        var item = Stack(i, j).GetTopItemAndRev()!;
+        return new ItemTask(item, Common.ITask.REMOVE, i, j, Items.GetItemId(item), Items.GetItemProperty(item), cause) { scoreWhenRev = score };
+    }
+
+    /// <summary>Destroys a task's item as its wave does, adding what the destruction sets off to the list.</summary>
+    public void DestroyItem(ItemTask task, List<ItemTask> into) => Game.DestroyItem(Game.matrixInfo, task, into, false);
+
+    /// <summary>Changes a cell's item into another kind in place, as a match that makes a special does.</summary>
+    public void ReplaceItem(int i, int j, int id, int prop) => Game.ReplaceItem(Game.matrixInfo, i, j, id, prop, false);
+
+    /// <summary>Makes an item on a cell at the given depth, as the board build does.</summary>
+    public SceneObject? ItemInit(int i, int j, int id, int prop, int zOrder) => Game.ItemInit(i, j, id, prop, zOrder, false, false);
+
+    /// <summary>Adds the removal tasks of a row's blast, as a line item along it does.</summary>
+    public void AddRowBlast(List<ItemTask> into, int row, int col, Common.KillBy cause) => Game.AddExtraItemsForRow(into, row, col, (int)cause);
+
+    /// <summary>Adds the removal tasks of a column's blast.</summary>
+    public void AddColumnBlast(List<ItemTask> into, int row, int col, Common.KillBy cause) => Game.AddExtraItemsForCol(into, row, col, (int)cause);
+
+    /// <summary>Adds the tasks of the given runs to the wave, as the match scan does.</summary>
+    public void AddRunTasks(List<List<CELL>> runs, Common.MatchType direction, Common.KillBy cause) =>
+        Game.AddToItemTaskLst(Game.itemTaskLst, runs, Game.matrixInfo, (int)direction, (int)cause, null, null);
+
+    /// <summary>Turns found runs into the wave's tasks and specials, as a swap's match does.</summary>
+    public void MatchAnalysis(List<List<CELL>> rows, List<List<CELL>> cols, Common.KillBy cause, CELL? first, CELL? second) =>
+        Game.MatchAnalysis(Game.gBitMap, Game.matrixInfo, Rows, Cols, rows, cols, (int)cause, first, second);
+
+    /// <summary>Runs the removal of a list of tasks at once.</summary>
+    public void RevMatches(List<ItemTask> tasks) => Game.RevMatches(tasks, Game.gBitMap, Game.matrixInfo, Rows, Cols);
+
+    /// <summary>The removal of a list of tasks, as a timed sequence.</summary>
+    public IEnumerable<float> JustRevMatches(float wait, List<ItemTask> tasks) => Game.JustRevMatches(wait, tasks, Game.gBitMap, Game.matrixInfo, Rows, Cols);
+
+    /// <summary>The whole wave chain of the queued tasks, as a timed sequence.</summary>
+    public IEnumerable<float> KillMatches(float wait) => Game.KillMatches(wait, Game.gBitMap, Game.matrixInfo, Rows, Cols);
+
+    /// <summary>Starts a timed sequence on the level, as the level starts its own.</summary>
+    public Sequence Run(IEnumerable<float> flow) => Game.StartSequence(flow);
+
+    /// <summary>Score texts for every coloured id and the candy, so that floating numbers can be seen.</summary>
+    public void AddScoreTexts()
+    {
+        for (int id = 0; id <= 6; id++)
+        {
+            var t = new SceneObject("score") { Sprite = ItemCatalogue.SpriteKey(0, 0) };
+            t.AddComponent(new TextLabel());
+            Game._scoreTxtLst.Add(new ItemTemplateEntry("score " + id, t, id, 0));
+        }
+    }
+
+    /// <summary>The floating numbers now shown, with where they are.</summary>
+    public List<(string text, Vector2 at)> ScoreTexts()
+    {
+        var found = new List<(string, Vector2)>();
+        Host.Scene.Visit(o =>
+        {
+            if (o.Name == "score" && o.IsAlive && o.GetComponent<TextLabel>() is TextLabel l) found.Add((l.Text, o.Position));
+        });
+        return found;
+    }
+
+    /// <summary>The level's goals as it keeps them: id, count and how many were collected.</summary>
+    public List<TaskInfo> Goals => Game.taskInfoLst;
+}

@@ -1,0 +1,82 @@
+using Tilefall.Platform;
+
+namespace Tilefall.Tests.Support;
+
+/// <summary>
+/// One level scene in a headless host, as a test sees it: open it from map and task text, from a board
+/// picture (see <see cref="BoardPicture"/>) or as a shipped level; tap and drag its cells, press keys and
+/// named buttons, run it to rest or to its next event; read the board as a picture, the score, the moves
+/// and goals left, whether touches are taken, the stored preferences, the sounds and the log.
+/// This is the only test code that reads the level controller's members: when the controller changes,
+/// this class changes and the tests do not.
+/// </summary>
+public sealed partial class LevelHarness : IDisposable
+{
+    readonly string? dir;
+
+    LevelHarness(string? dir, TextResources? resources, int level, int maxReach, int seed, MemoryPreferences? prefs, int width, int height)
+    {
+        this.dir = dir;
+        Prefs = prefs ?? new MemoryPreferences();
+        Prefs.SetInt(Common.KEY_CURR_LEVEL, level);
+        if (!Prefs.HasKey(Common.KEY_MAX_REACH_LEVEL)) Prefs.SetInt(Common.KEY_MAX_REACH_LEVEL, maxReach);
+        Log.SetThreadSink((severity, line) => LogEntries.Add((severity, line)));
+        Host = new HeadlessHost(width, height, seed, Prefs, resources);
+        Host.Engine.Audio = Audio;
+        GameScenes.RegisterAll(Host.Engine);
+        Host.Engine.Scenes.LoadNow(GameSceneBuilder.NAME);
+        Game = GameScene.Inst ?? throw new InvalidOperationException("The level scene did not start.");
+        ItemTouch.isDragging = false;
+    }
+
+    /// <summary>Opens level <paramref name="level"/> from its map and task text, written into a private data folder.</summary>
+    public static LevelHarness FromText(string map, string task, int level = 0, int maxReach = 0, int seed = 1,
+        MemoryPreferences? prefs = null, int width = 1080, int height = 1920)
+    {
+        string dir = Directory.CreateTempSubdirectory("tilefall-level-").FullName;
+        Directory.CreateDirectory(Path.Combine(dir, "Levels"));
+        File.WriteAllText(Path.Combine(dir, "Levels", "map_" + level), map);
+        File.WriteAllText(Path.Combine(dir, "Levels", "task_" + level), task);
+        return new LevelHarness(dir, TextResources.WithDataFolder(dir), level, maxReach, seed, prefs, width, height);
+    }
+
+    /// <summary>Opens a level whose board is a picture, one string per row.</summary>
+    public static LevelHarness FromPicture(string task, string[] rows, int seed = 1, MemoryPreferences? prefs = null) =>
+        FromText(BoardPicture.MapText(rows), task, seed: seed, prefs: prefs);
+
+    /// <summary>Opens shipped level <paramref name="level"/> from the game's own files.</summary>
+    public static LevelHarness Shipped(int level, int seed = 1, MemoryPreferences? prefs = null) =>
+        new(null, null, level, level, seed, prefs, 1080, 1920);
+
+    public HeadlessHost Host { get; }
+
+    public Engine Engine => Host.Engine;
+
+    public MemoryPreferences Prefs { get; }
+
+    /// <summary>Every sound the level asked for, by name.</summary>
+    public SilentAudio Audio { get; } = new();
+
+    /// <summary>The level controller; for this harness's own files only.</summary>
+    internal GameScene Game { get; private set; }
+
+    /// <summary>Opens the level scene again from the level's files, as leaving and coming back does.</summary>
+    public void Reload()
+    {
+        Engine.Scenes.LoadNow(GameSceneBuilder.NAME);
+        Game = GameScene.Inst ?? throw new InvalidOperationException("The level scene did not start.");
+    }
+
+    /// <summary>The private data folder; its Levels subfolder holds the level's two files (null for a shipped level).</summary>
+    public string DataFolder => dir ?? throw new InvalidOperationException("A shipped level has no private data folder.");
+
+    /// <summary>One map row: cells "1", "0" or "1,layer,layer…" become "i_j_…" fields.</summary>
+    public static string Row(int i, params string[] cells) => string.Join("|", cells.Select((c, j) => $"{i}_{j}_{c}"));
+
+    public void Dispose()
+    {
+        Log.SetThreadSink(null);
+        Host.Dispose();
+        if (dir != null) Directory.Delete(dir, recursive: true);
+    }
+}
