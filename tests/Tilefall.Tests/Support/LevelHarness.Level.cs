@@ -13,7 +13,7 @@ public sealed partial class LevelHarness
     public int ThreeStarScore => Game.score3stars;
 
     /// <summary>The cells as the map file gave them.</summary>
-    public List<MapInfo> MapCells => Game.mapInfoLst;
+    public IReadOnlyList<MapInfo> MapCells => Game.mapInfoLst;
 
     /// <summary>Where a cell starts before the board slides in from the right.</summary>
     public Vector2 StartAt(int i, int j) => Game.rightCellPosArr[i, j];

@@ -27,7 +27,7 @@ public sealed partial class LevelHarness
     }
 
     /// <summary>The items the level's schedule still drops.</summary>
-    public List<FallItemInGame> FallSchedule => Game.fallItemInGameLst;
+    public IReadOnlyList<FallItemInGame> FallSchedule => Game.fallItemInGameLst;
 
     public bool HasCollectPieces => Game.isThereItemToCollect;
 
