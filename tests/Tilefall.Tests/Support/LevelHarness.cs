@@ -13,6 +13,7 @@ namespace Tilefall.Tests.Support;
 public sealed partial class LevelHarness : IDisposable
 {
     readonly string? dir;
+    readonly bool ownsHost = true;
 
     LevelHarness(string? dir, TextResources? resources, int level, int maxReach, int seed, MemoryPreferences? prefs, int width, int height)
     {
@@ -28,6 +29,25 @@ public sealed partial class LevelHarness : IDisposable
         Game = GameScene.Inst ?? throw new InvalidOperationException("The level scene did not start.");
         ItemTouch.isDragging = false;
     }
+
+    LevelHarness(HeadlessHost host, MemoryPreferences prefs, SilentAudio audio)
+    {
+        ownsHost = false;
+        Host = host;
+        Prefs = prefs;
+        Audio = audio;
+        Game = GameScene.Inst ?? throw new InvalidOperationException("No level scene is running.");
+    }
+
+    /// <summary>
+    /// The level now running in a host that a test of the whole game owns (see the screen tests); it reads
+    /// and plays the level, and leaves the host, its log and its preferences to their owner.
+    /// </summary>
+    public static LevelHarness Over(HeadlessHost host, MemoryPreferences prefs, SilentAudio audio) => new(host, prefs, audio);
+
+    /// <summary>Like <see cref="Over"/>, or null when no level scene is running.</summary>
+    public static LevelHarness? Running(HeadlessHost host, MemoryPreferences prefs, SilentAudio audio) =>
+        GameScene.Inst == null ? null : new(host, prefs, audio);
 
     /// <summary>Opens level <paramref name="level"/> from its map and task text, written into a private data folder.</summary>
     public static LevelHarness FromText(string map, string task, int level = 0, int maxReach = 0, int seed = 1,
@@ -75,6 +95,7 @@ public sealed partial class LevelHarness : IDisposable
 
     public void Dispose()
     {
+        if (!ownsHost) return;
         Log.SetThreadSink(null);
         Host.Dispose();
         if (dir != null) Directory.Delete(dir, recursive: true);
