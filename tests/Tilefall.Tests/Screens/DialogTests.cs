@@ -41,7 +41,7 @@ public class DialogTests
         Assert.Equal(GameSceneBuilder.NAME, s.SceneName);
         s.Settle(Common.TIME_ALERT_SLIDE + 0.05);
         Assert.Equal(scene, s.SceneName);
-        if (scene == GameSceneBuilder.NAME) Assert.NotSame(game, GameScene.Inst);
+        if (scene == GameSceneBuilder.NAME) Assert.False(game.IsCurrent);
     }
 
     [Fact]

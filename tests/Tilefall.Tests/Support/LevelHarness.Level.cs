@@ -12,6 +12,9 @@ public sealed partial class LevelHarness
     /// <summary>The score that earns three stars; 0 when the level gives none.</summary>
     public int ThreeStarScore => Game.score3stars;
 
+    /// <summary>The particle effects the level built for its items.</summary>
+    public List<ItemTemplateEntry> ParticleTemplates => Game.particleLst;
+
     /// <summary>The cells as the map file gave them.</summary>
     public List<MapInfo> MapCells => Game.mapInfoLst;
 

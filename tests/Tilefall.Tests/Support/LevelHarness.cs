@@ -60,6 +60,10 @@ public sealed partial class LevelHarness : IDisposable
         return new LevelHarness(dir, TextResources.WithDataFolder(dir), level, maxReach, seed, prefs, width, height);
     }
 
+    /// <summary>Opens level <paramref name="level"/> from a data folder that the caller owns (a folder a tool wrote into).</summary>
+    public static LevelHarness FromFolder(string dataFolder, int level = 0, int seed = 1, MemoryPreferences? prefs = null) =>
+        new(null, TextResources.WithDataFolder(dataFolder), level, 0, seed, prefs, 1080, 1920);
+
     /// <summary>Opens a level whose board is a picture, one string per row.</summary>
     public static LevelHarness FromPicture(string task, string[] rows, int seed = 1, MemoryPreferences? prefs = null) =>
         FromText(BoardPicture.MapText(rows), task, seed: seed, prefs: prefs);
@@ -86,6 +90,9 @@ public sealed partial class LevelHarness : IDisposable
         Engine.Scenes.LoadNow(GameSceneBuilder.NAME);
         Game = GameScene.Inst ?? throw new InvalidOperationException("The level scene did not start.");
     }
+
+    /// <summary>True while this harness's level is the one the engine runs (false once another scene replaced it).</summary>
+    public bool IsCurrent => ReferenceEquals(Game, GameScene.Inst);
 
     /// <summary>The private data folder; its Levels subfolder holds the level's two files (null for a shipped level).</summary>
     public string DataFolder => dir ?? throw new InvalidOperationException("A shipped level has no private data folder.");
