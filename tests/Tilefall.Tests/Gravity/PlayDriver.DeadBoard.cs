@@ -1,5 +1,7 @@
 using Tilefall.Platform;
 
+using Tilefall.Tests.Support;
+
 namespace Tilefall.Tests.Gravity;
 
 /// <summary>A board at rest that no reshuffle can ever give a move, worked out from the board alone.</summary>
@@ -25,7 +27,7 @@ internal sealed partial class PlayDriver
         return true;
     }
 
-    SceneObject? Middle(int i, int j) => On(i, j) ? Items.GetMiddleItem(G.matrixInfo, i, j) : null;
+    SceneObject? Middle(int i, int j) => On(i, j) ? Items.GetMiddleItem(G.Stacks, i, j) : null;
 
     // The three cells from (i, j) on in the direction (di, dj) can become a line with one swap. A swap
     // inside the three only reorders what they hold, so one of them must take a matching item from a

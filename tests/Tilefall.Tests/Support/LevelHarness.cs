@@ -30,14 +30,21 @@ public sealed partial class LevelHarness : IDisposable
         ItemTouch.isDragging = false;
     }
 
-    LevelHarness(HeadlessHost host, MemoryPreferences prefs, SilentAudio audio)
+    LevelHarness(HeadlessHost host, MemoryPreferences prefs, SilentAudio audio, GameScene? game = null)
     {
         ownsHost = false;
         Host = host;
         Prefs = prefs;
         Audio = audio;
-        Game = GameScene.Inst ?? throw new InvalidOperationException("No level scene is running.");
+        Game = game ?? GameScene.Inst ?? throw new InvalidOperationException("No level scene is running.");
     }
+
+    /// <summary>
+    /// The level a <see cref="LevelDriver"/> plays (the driver of the simulator and of the level checks),
+    /// read without owning it: the driver keeps its host, its log and its preferences.
+    /// </summary>
+    public static LevelHarness Over(LevelDriver driver) =>
+        new(driver.Host, driver.Host.Engine.Prefs as MemoryPreferences ?? new MemoryPreferences(), new SilentAudio(), driver.G);
 
     /// <summary>
     /// The level now running in a host that a test of the whole game owns (see the screen tests); it reads
