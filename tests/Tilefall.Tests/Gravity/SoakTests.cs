@@ -1,9 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
 using Tilefall.Platform;
-using Xunit.Abstractions;
-
 using Tilefall.Tests.Support;
+using Xunit.Abstractions;
 
 namespace Tilefall.Tests.Gravity;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-
 using Tilefall.Tests.Support;
 
 namespace Tilefall.Tests.Screens;
