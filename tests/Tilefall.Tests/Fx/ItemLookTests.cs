@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tilefall.Platform;
 using Tilefall.Tests.Rules;
-
 using Tilefall.Tests.Support;
 
 namespace Tilefall.Tests.Fx;

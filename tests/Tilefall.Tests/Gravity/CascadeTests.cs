@@ -1,5 +1,4 @@
 using Tilefall.Platform;
-
 using Tilefall.Tests.Support;
 
 namespace Tilefall.Tests.Gravity;
@@ -14,8 +13,8 @@ public sealed class CascadeTests
     public void A_shipped_level_settles_after_its_intro_and_after_each_swap_until_the_board_is_still(int level, bool vertical)
     {
         using var d = new PlayDriver(Shipped, level, seed: 21);
-        Assert.Equal(vertical, d.G.isFallVer);
-        Assert.False(d.G.touchAllowed);
+        Assert.Equal(vertical, d.G.FallsVertically);
+        Assert.False(d.G.TakesTouches);
         Assert.True(d.RunToRest());
         d.Drain();
         Assert.Empty(d.CheckAtRest());
@@ -26,13 +25,13 @@ public sealed class CascadeTests
             var swaps = d.AcceptedSwaps();
             Assert.NotEmpty(swaps);
             var (a, b) = swaps[rnd.Next(swaps.Count)];
-            int moves = d.G.totalMove, score = d.G.totalScore;
+            int moves = d.G.MovesLeft, score = d.G.Score;
             Assert.True(d.Swap(a, b));
-            Assert.Equal(moves - 1, d.G.totalMove);
+            Assert.Equal(moves - 1, d.G.MovesLeft);
             Assert.True(d.RunToRest());
             d.Drain();
             Assert.Empty(d.CheckAtRest());
-            Assert.True(d.G.totalScore > score);
+            Assert.True(d.G.Score > score);
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tilefall.Platform;
+using Tilefall.Tests.Support;
 
 namespace Tilefall.Tests.Gravity;
 
@@ -15,8 +16,8 @@ internal sealed partial class PlayDriver
         {
             for (int j = 0; j < Cols; j++)
             {
-                var s = G.matrixInfo[i, j];
-                if (G.gBitMap[i, j] == 0)
+                var s = G.Stack(i, j);
+                if (G.OnCells[i, j] == 0)
                 {
                     if (s.GetItemCount() != 0) problems.Add($"off cell ({i}, {j}) holds {s.GetItemCount()} objects");
                     continue;
@@ -31,14 +32,14 @@ internal sealed partial class PlayDriver
                     if (k > 0 && o.Name != Items.MakeName("item", i, j)) problems.Add($"\"{o.Name}\" lies in cell ({i}, {j})");
                     if (k > 0 && !LayerRestsOnItsInnerLayer(s, k)) problems.Add($"the layer {Items.GetItemId(o)}_{Items.GetItemProperty(o)} of cell ({i}, {j}) lies apart from its inner layers");
                     // What the player sees: every object of a stack is drawn on its cell.
-                    float off = Vector2.Distance(o.Position, G.cellPosArr[i, j]);
-                    if (off > 0.01f * G.gDW) problems.Add($"\"{o.Name}\" of cell ({i}, {j}) is drawn {off:F2} away from it");
+                    float off = Vector2.Distance(o.Position, G.At(i, j));
+                    if (off > 0.01f * G.CellSize) problems.Add($"\"{o.Name}\" of cell ({i}, {j}) is drawn {off:F2} away from it");
                 }
             }
         }
-        if (G.itemTaskLst.Count > 0) problems.Add($"{G.itemTaskLst.Count} tasks are pending at rest");
-        if (!G.touchAllowed) problems.Add("touches are not allowed at rest");
-        problems.AddRange(G.isFallVer ? HangingVertical() : HangingDiagonal());
+        if (G.Tasks.Count > 0) problems.Add($"{G.Tasks.Count} tasks are pending at rest");
+        if (!G.TakesTouches) problems.Add("touches are not allowed at rest");
+        problems.AddRange(G.FallsVertically ? HangingVertical() : HangingDiagonal());
         return problems;
     }
 
@@ -59,11 +60,11 @@ internal sealed partial class PlayDriver
         {
             for (int i = 0; i < Rows - 1; i++)
             {
-                if (!Items.CanFallItem(G.matrixInfo, i, j) || Items.IsBlockingItem(G.gBitMap, G.matrixInfo, i, j)) continue;
-                var to = GameScene.FindNextCell_Ver(G.gBitMap, G.matrixInfo, Rows, i, j);
+                if (!Items.CanFallItem(G.Stacks, i, j) || Items.IsBlockingItem(G.OnCells, G.Stacks, i, j)) continue;
+                var to = GameScene.FindNextCell_Ver(G.OnCells, G.Stacks, Rows, i, j);
                 if (!to.IsNone) yield return $"the item in ({i}, {j}) hangs over the empty cell {to}";
             }
-            var hole = GameScene.FindFirstHoldingCell_Ver(G.gBitMap, G.matrixInfo, Rows, j);
+            var hole = GameScene.FindFirstHoldingCell_Ver(G.OnCells, G.Stacks, Rows, j);
             if (!hole.IsNone) yield return $"new items could still reach {hole}";
         }
     }
@@ -74,7 +75,7 @@ internal sealed partial class PlayDriver
     {
         for (int j = 0; j < Cols; j++)
         {
-            var t = GameScene.GetTopCell(G.gBitMap, Rows, j);
+            var t = GameScene.GetTopCell(G.OnCells, Rows, j);
             if (!t.IsNone && Empty(t.i, j) && Fed(t.i, j)) yield return $"the top cell {t} could still take a new item";
         }
         for (int n = 0; n < Rows - 1; n++)
@@ -94,9 +95,9 @@ internal sealed partial class PlayDriver
         }
     }
 
-    bool On(int i, int j) => i >= 0 && j >= 0 && i < Rows && j < Cols && G.gBitMap[i, j] > 0;
+    bool On(int i, int j) => i >= 0 && j >= 0 && i < Rows && j < Cols && G.OnCells[i, j] > 0;
 
-    SceneObject? TopOf(int i, int j) => G.matrixInfo[i, j].GetTopItem();
+    SceneObject? TopOf(int i, int j) => G.Stack(i, j).GetTopItem();
 
     bool Empty(int i, int j) => On(i, j) && (TopOf(i, j) is not { } top || Items.IsUnderItem(top));
 

@@ -1,4 +1,5 @@
 using Tilefall.Platform;
+using Tilefall.Tests.Support;
 
 namespace Tilefall.Tests.Gravity;
 
@@ -25,7 +26,7 @@ internal sealed partial class PlayDriver
         return true;
     }
 
-    SceneObject? Middle(int i, int j) => On(i, j) ? Items.GetMiddleItem(G.matrixInfo, i, j) : null;
+    SceneObject? Middle(int i, int j) => On(i, j) ? Items.GetMiddleItem(G.Stacks, i, j) : null;
 
     // The three cells from (i, j) on in the direction (di, dj) can become a line with one swap. A swap
     // inside the three only reorders what they hold, so one of them must take a matching item from a

@@ -1,4 +1,5 @@
 using Tilefall.Platform;
+using Tilefall.Tests.Support;
 
 namespace Tilefall.Tests.Gravity;
 
@@ -20,6 +21,7 @@ internal sealed partial class PlayDriver : IDisposable
         try
         {
             d = new LevelDriver(resources, level, seed);
+            G = LevelHarness.Over(d);
         }
         catch (LevelDriverException e)
         {
@@ -29,7 +31,8 @@ internal sealed partial class PlayDriver : IDisposable
 
     public HeadlessHost Host => d.Host;
 
-    public GameScene G => d.G;
+    /// <summary>The level being played, read through the harness.</summary>
+    public LevelHarness G { get; }
 
     public bool BombExploded => d.BombExploded;
 
@@ -82,7 +85,7 @@ internal sealed partial class PlayDriver : IDisposable
         double end = Host.Engine.Clock.Time + DrainSeconds;
         while (Host.Engine.Clock.Time < end && StepEvent())
         {
-            if (!G.touchAllowed) throw new SoakFailure("touches were taken away at rest");
+            if (!G.TakesTouches) throw new SoakFailure("touches were taken away at rest");
         }
         if (Snapshot() != before) throw new SoakFailure("the board changed after it came to rest:\n" + before + "\nbecame\n" + Snapshot());
     }
@@ -95,7 +98,7 @@ internal sealed partial class PlayDriver : IDisposable
 
     /// <summary>A count-down bomb on the board has run out.</summary>
     public bool BombRanOut() =>
-        GameScene.ScanForBombCountDown(G.matrixInfo, Rows, Cols).Any(b => b.GetComponent<OnTop>()?.IsBombTriggered() == true);
+        GameScene.ScanForBombCountDown(G.Stacks, Rows, Cols).Any(b => b.GetComponent<OnTop>()?.IsBombTriggered() == true);
 
     /// <summary>Scene objects that are not part of the board's stacks.</summary>
     public int ObjectsBesideTheBoard()
@@ -103,7 +106,7 @@ internal sealed partial class PlayDriver : IDisposable
         int board = 0;
         for (int i = 0; i < Rows; i++)
             for (int j = 0; j < Cols; j++)
-                for (int k = 0; k < G.matrixInfo[i, j].GetItemCount(); k++) board += TreeSize(G.matrixInfo[i, j].GetItem(k)!);
+                for (int k = 0; k < G.Stack(i, j).GetItemCount(); k++) board += TreeSize(G.Stack(i, j).GetItem(k)!);
         return Host.Scene.CountObjects() - board;
     }
 

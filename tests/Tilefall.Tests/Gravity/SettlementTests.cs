@@ -1,5 +1,4 @@
 using Tilefall.Platform;
-
 using Tilefall.Tests.Support;
 
 namespace Tilefall.Tests.Gravity;
@@ -11,7 +10,7 @@ public sealed class SettlementTests
 
     static LevelHarness Board(string task, params string[] rows) => GravityBoard.Open(task, 7, rows.Length == 0 ? Still : rows);
 
-    static List<string> Tasks(GameScene g) => g.itemTaskLst.Select(t => $"{(Common.ITask)t.task} {t.id} ({t.i},{t.j}) {(Common.KillBy)t.killedBy} {t.scoreWhenRev}").ToList();
+    static List<string> Tasks(LevelHarness g) => g.Tasks.Select(t => $"{(Common.ITask)t.task} {t.id} ({t.i},{t.j}) {(Common.KillBy)t.killedBy} {t.scoreWhenRev}").ToList();
 
     [Fact]
     public void Every_time_bomb_is_taken_before_any_blast_and_each_scores_sixty_per_item_of_its_blast()

@@ -1,5 +1,4 @@
 using System.Globalization;
-
 using Tilefall.Tests.Support;
 
 namespace Tilefall.Tests.Gravity;

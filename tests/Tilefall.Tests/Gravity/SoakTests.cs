@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Tilefall.Platform;
+using Tilefall.Tests.Support;
 using Xunit.Abstractions;
 
 namespace Tilefall.Tests.Gravity;
@@ -58,7 +59,7 @@ public sealed class SoakTests(ITestOutputHelper output) : IDisposable
             }
             d.Drain();
             Check(d);
-            int baseline = d.ObjectsBesideTheBoard(), score = d.G.totalScore;
+            int baseline = d.ObjectsBesideTheBoard(), score = d.G.Score;
             while (turn < turnsLeft)
             {
                 var swaps = d.AcceptedSwaps();
@@ -82,9 +83,9 @@ public sealed class SoakTests(ITestOutputHelper output) : IDisposable
                 int extra = d.ObjectsBesideTheBoard();
                 stats.maxExtra = Math.Max(stats.maxExtra, extra);
                 if (extra > baseline + ObjectSlack) throw new SoakFailure($"{extra} objects beside the board, {baseline} after the first fall: something is never destroyed");
-                if (d.G.totalScore < score) throw new SoakFailure($"the score fell from {score} to {d.G.totalScore}");
-                stats.points += d.G.totalScore - score;
-                score = d.G.totalScore;
+                if (d.G.Score < score) throw new SoakFailure($"the score fell from {score} to {d.G.Score}");
+                stats.points += d.G.Score - score;
+                score = d.G.Score;
             }
         }
         catch (Exception e)
@@ -106,7 +107,7 @@ public sealed class SoakTests(ITestOutputHelper output) : IDisposable
             if (!d.BombRanOut()) throw new SoakFailure("the level was lost to a bomb, but no bomb has run out");
             stats.bombs++;
         }
-        else if (d.G.taskDone) stats.won++;
+        else if (d.G.GoalsDone) stats.won++;
         else stats.outOfMoves++;
         d.RunEnding();
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tilefall.Platform;
+using Tilefall.Tests.Support;
 
 namespace Tilefall.Tests.Gravity;
 
@@ -34,7 +35,7 @@ internal sealed class StormHands(PlayDriver d, Random rnd)
 
     HeadlessHost Host => d.Host;
 
-    GameScene G => d.G;
+    LevelHarness G => d.G;
 
     /// <summary>One action, then the pause before the next one.</summary>
     public void Act()
@@ -60,16 +61,16 @@ internal sealed class StormHands(PlayDriver d, Random rnd)
     void Drag()
     {
         var (i, j) = (rnd.Next(d.Rows), rnd.Next(d.Cols));
-        var from = G.cellPosArr[i, j];
+        var from = G.At(i, j);
         var (di, dj) = Around[rnd.Next(Around.Length)];
         // Mostly onto a neighbour; sometimes a long sweep across the board.
-        var to = rnd.Next(5) == 0 ? Cell() : G.cellPosArr[Math.Clamp(i + di, 0, d.Rows - 1), Math.Clamp(j + dj, 0, d.Cols - 1)];
+        var to = rnd.Next(5) == 0 ? Cell() : G.At(Math.Clamp(i + di, 0, d.Rows - 1), Math.Clamp(j + dj, 0, d.Cols - 1));
         // Hands that also see a move: while the board takes touches, half the drags play one, so turns come
         // quickly and the storm goes on through each turn's cascade.
-        if (G.touchAllowed && rnd.Next(2) == 0 && d.AcceptedSwaps() is { Count: > 0 } swaps)
+        if (G.TakesTouches && rnd.Next(2) == 0 && d.AcceptedSwaps() is { Count: > 0 } swaps)
         {
             var (a, b) = swaps[rnd.Next(swaps.Count)];
-            (from, to) = (G.cellPosArr[a.i, a.j], G.cellPosArr[b.i, b.j]);
+            (from, to) = (G.At(a.i, a.j), G.At(b.i, b.j));
         }
         if (Leaves(from) || Leaves(to)) return;
         Host.Press(from);
@@ -110,8 +111,8 @@ internal sealed class StormHands(PlayDriver d, Random rnd)
     // Somewhere on a cell, edges included.
     Vector2 Cell()
     {
-        var c = G.cellPosArr[rnd.Next(d.Rows), rnd.Next(d.Cols)];
-        float pitch = d.Cols > 1 ? Vector2.Distance(G.cellPosArr[0, 0], G.cellPosArr[0, 1]) : 0;
+        var c = G.At(rnd.Next(d.Rows), rnd.Next(d.Cols));
+        float pitch = d.Cols > 1 ? Vector2.Distance(G.At(0, 0), G.At(0, 1)) : 0;
         return c + new Vector2((float)(rnd.NextDouble() - 0.5), (float)(rnd.NextDouble() - 0.5)) * pitch * 0.9f;
     }
 
@@ -135,6 +136,6 @@ internal sealed class StormHands(PlayDriver d, Random rnd)
     public bool AtRest()
     {
         var e = Host.Engine;
-        return G.touchAllowed && GameFace.Inst?.IsInPlay == true && e.Tweens.NextEndIn() == null && (e.Scheduler.NextDueIn() ?? double.MaxValue) > 1.0;
+        return G.TakesTouches && GameFace.Inst?.IsInPlay == true && e.Tweens.NextEndIn() == null && (e.Scheduler.NextDueIn() ?? double.MaxValue) > 1.0;
     }
 }

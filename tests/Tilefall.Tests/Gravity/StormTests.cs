@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Tilefall.Platform;
+using Tilefall.Tests.Support;
 using Xunit.Abstractions;
 
 namespace Tilefall.Tests.Gravity;
@@ -59,7 +60,7 @@ public sealed class StormTests(ITestOutputHelper output) : IDisposable
                 if (d.DeadBoard) stats.deadBoards++;
                 return;
             }
-            int moves = d.G.totalMove, powers = PowersLeft();
+            int moves = d.G.MovesLeft, powers = PowersLeft();
             bool checkedHere = false;
             int reshuffles = d.Reshuffles;
             while (turn < turnsLeft)
@@ -67,13 +68,13 @@ public sealed class StormTests(ITestOutputHelper output) : IDisposable
                 hands.Act();
                 stats.actions++;
                 // A dialog button can end the level as well: quit, replay or back to the map.
-                if (d.LevelEnded || GameScene.Inst != d.G || d.Host.Engine.QuitRequested)
+                if (d.LevelEnded || !d.G.IsCurrent || d.Host.Engine.QuitRequested)
                 {
-                    if (d.G.taskDone) stats.won++;
+                    if (d.G.GoalsDone) stats.won++;
                     else if (d.LevelEnded) stats.lost++;
                     else stats.left++;
                     // The end goes on under the hands: banners, the bonus, the dialogs sliding in.
-                    for (double end = d.Host.Elapsed + EndSeconds; d.Host.Elapsed < end && GameScene.Inst == d.G;) hands.Act();
+                    for (double end = d.Host.Elapsed + EndSeconds; d.Host.Elapsed < end && d.G.IsCurrent;) hands.Act();
                     break;
                 }
                 if (!hands.AtRest())
@@ -86,8 +87,8 @@ public sealed class StormTests(ITestOutputHelper output) : IDisposable
                         break;
                     }
                     if (d.Host.Elapsed - lastRest > RestLimitSeconds)
-                        throw new SoakFailure($"no rest after {RestLimitSeconds} s of game time: touches {(d.G.touchAllowed ? "on" : "off")}, " +
-                            $"power armed {d.G.touchPowering}, in play {GameFace.Inst?.IsInPlay} ({hands.Dialogs()}), time scale {d.Host.Engine.Clock.TimeScale}, " +
+                        throw new SoakFailure($"no rest after {RestLimitSeconds} s of game time: touches {(d.G.TakesTouches ? "on" : "off")}, " +
+                            $"power armed {d.G.PowerTouchPending}, in play {GameFace.Inst?.IsInPlay} ({hands.Dialogs()}), time scale {d.Host.Engine.Clock.TimeScale}, " +
                             $"next step in {d.Host.Engine.Scheduler.NextDueIn()}, next tween end in {d.Host.Engine.Tweens.NextEndIn()}");
                     continue;
                 }
@@ -97,11 +98,11 @@ public sealed class StormTests(ITestOutputHelper output) : IDisposable
                 stats.rests++;
                 var problems = d.CheckAtRest();
                 if (problems.Count > 0) throw new SoakFailure(string.Join("\n", problems) + "\n" + d.Snapshot());
-                if (d.G.totalMove != moves || PowersLeft() != powers)
+                if (d.G.MovesLeft != moves || PowersLeft() != powers)
                 {
                     turn++;
                     stats.turns++;
-                    (moves, powers) = (d.G.totalMove, PowersLeft());
+                    (moves, powers) = (d.G.MovesLeft, PowersLeft());
                 }
             }
             stats.gameSeconds += d.Host.Elapsed - start;

@@ -241,11 +241,12 @@ public class RandomFillTests
         for (int seed = 1; seed <= 24; seed++)
         {
             using var d = new LevelDriver(folder.Resources, 0, seed);
-            var stack = d.G.matrixInfo[0, 2];
+            var level = LevelHarness.Over(d);
+            var stack = level.Stack(0, 2);
             var ids = Enumerable.Range(1, stack.GetItemCount() - 1).Select(k => Items.GetItemId(stack.GetItem(k)!));
             Assert.Equal([25, 0], ids);
             d.RunToRest();
-            if (d.G.totalScore > 0) lined.Add(seed);
+            if (level.Score > 0) lined.Add(seed);
         }
         Assert.Empty(lined);
     }

@@ -1,6 +1,5 @@
 using Tilefall.Platform;
 using Tilefall.Tests.Gravity;
-
 using Tilefall.Tests.Support;
 
 namespace Tilefall.Tests.Moves;

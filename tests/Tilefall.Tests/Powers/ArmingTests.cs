@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tilefall.Platform;
-
 using Tilefall.Tests.Support;
 
 namespace Tilefall.Tests.Powers;

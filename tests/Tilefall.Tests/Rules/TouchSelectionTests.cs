@@ -1,5 +1,4 @@
 using Tilefall.Platform;
-
 using Tilefall.Tests.Support;
 
 namespace Tilefall.Tests.Rules;

@@ -1,4 +1,5 @@
 using Tilefall.Platform;
+using Tilefall.Tests.Support;
 
 namespace Tilefall.Tests.Screens;
 
@@ -32,14 +33,14 @@ public class DialogTests
     {
         using var s = new ScreenHost(null, (0, Task));
         var game = s.PlayLevel(0);
-        game.StartSequence(game.GameWin(0));
+        game.Win(0);
         s.Settle();
         Assert.True(s.IsShown("CanvasWin"));
         s.Tap(button);
         Assert.Equal(GameSceneBuilder.NAME, s.SceneName);
         s.Settle(Common.TIME_ALERT_SLIDE + 0.05);
         Assert.Equal(scene, s.SceneName);
-        if (scene == GameSceneBuilder.NAME) Assert.NotSame(game, GameScene.Inst);
+        if (scene == GameSceneBuilder.NAME) Assert.False(game.IsCurrent);
     }
 
     [Fact]
@@ -65,7 +66,7 @@ public class DialogTests
     {
         using var s = new ScreenHost(null, (4, Task));
         var game = s.PlayLevel(4);
-        game.StartSequence(game.GameLose(0));
+        game.Lose(0);
         s.Settle();
         Assert.Equal("LEVEL 5", LoseInfo.Inst!.txtLevel!.Text);
         s.Tap(button);
@@ -83,8 +84,8 @@ public class DialogTests
         if (before >= 0) prefs.SetInt(Common.KEY_BEST_SCORE + 0, before);
         using var s = new ScreenHost(prefs, (0, Task));
         var game = s.PlayLevel(0);
-        game.totalScore = won;
-        game.StartSequence(game.GameWin(0));
+        game.Score = won;
+        game.Win(0);
         s.Settle();
         Assert.Equal(kept, UiKit.Num(prefs.GetInt(Common.KEY_BEST_SCORE + 0)));
         s.OpenLevel(0);
@@ -98,8 +99,8 @@ public class DialogTests
         var prefs = new MemoryPreferences();
         using var s = new ScreenHost(prefs, (0, Task));
         var game = s.PlayLevel(0);
-        game.totalScore = 700;
-        game.StartSequence(game.GameLose(0));
+        game.Score = 700;
+        game.Lose(0);
         s.Settle();
         Assert.False(prefs.HasKey(Common.KEY_BEST_SCORE + 0));
         s.OpenLevel(0);
@@ -117,9 +118,9 @@ public class DialogTests
     {
         using var s = new ScreenHost(null, (0, "moves|20\nscore3stars|1000\n" + goal));
         var game = s.PlayLevel(0);
-        game.totalScore = score;
-        game.taskInfoLst[0].countInGame = collectedOfFirst;
-        game.StartSequence(game.GameLose(0));
+        game.Score = score;
+        game.Goals[0].countInGame = collectedOfFirst;
+        game.Lose(0);
         s.Settle();
         Assert.Equal(shown, LoseInfo.Inst!.txtMessage!.Text);
     }
@@ -132,13 +133,13 @@ public class DialogTests
         using var s = new ScreenHost(null, (0, Task));
         var game = s.OpenLevel(0);
         s.Settle();
-        Assert.False(game.touchAllowed);
+        Assert.False(game.TakesTouches);
         s.Tap(button);
-        s.Host.RunUntil(() => game.touchAllowed, 10);
+        s.Host.RunUntil(() => game.TakesTouches, 10);
         Assert.False(s.IsShown("CanvasStart"));
         Assert.True(GameFace.Inst!.topFrame!.ActiveSelf);
         // The board slid in from the right.
-        Assert.Equal(game.cellPosArr[2, 2], game.matrixInfo[2, 2].GetTopItem()!.Position);
+        Assert.Equal(game.At(2, 2), game.Stack(2, 2).GetTopItem()!.Position);
     }
 
     [Fact]
@@ -146,7 +147,7 @@ public class DialogTests
     {
         using var s = new ScreenHost(null, (0, Task));
         var game = s.OpenLevel(3);
-        Assert.NotNull(game.loadError);
+        Assert.NotNull(game.LoadError);
         Assert.False(s.IsShown("CanvasStart"));
         s.Tap("btnBackToMap");
         Assert.Equal(LevelScene.NAME, s.SceneName);

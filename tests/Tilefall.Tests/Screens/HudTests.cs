@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tilefall.Tests.Support;
 
 namespace Tilefall.Tests.Screens;
 
@@ -66,7 +67,7 @@ public class HudTests
         face.StartGame(0, [new TaskInfo(3000), new TaskInfo(1, 5)]);
         Assert.Equal(0, face.currentFrame);
         Assert.Equal("Score: 3000", face.taskFrameLst[0].GetChild(0).GetComponent<Tilefall.Platform.TextLabel>()!.Text);
-        Assert.Equal(Vector2.Zero, face.GetItemPos(game.taskInfoLst, 1, 0));
+        Assert.Equal(Vector2.Zero, face.GetItemPos(game.Goals, 1, 0));
     }
 
     [Fact]
@@ -94,13 +95,13 @@ public class HudTests
         var game = s.OpenLevel(0);
         var face = GameFace.Inst!;
         var slot = face.Slot(1)!;
-        face.SetDone(game.taskInfoLst, 1);
+        face.SetDone(game.Goals, 1);
         Assert.Equal("", slot.txtCount!.Text);
         Assert.True(slot.checkIcon!.ActiveSelf);
-        face.SetTxtCount(game.taskInfoLst, 1, "2");
+        face.SetTxtCount(game.Goals, 1, "2");
         Assert.Equal("2", slot.txtCount.Text);
-        Assert.Equal(slot.Owner.Position, face.GetItemPos(game.taskInfoLst, 61, 1));
-        Assert.Equal(Vector2.Zero, face.GetItemPos(game.taskInfoLst, 61, 3));
+        Assert.Equal(slot.Owner.Position, face.GetItemPos(game.Goals, 61, 1));
+        Assert.Equal(Vector2.Zero, face.GetItemPos(game.Goals, 61, 3));
     }
 
     [Theory]
@@ -125,7 +126,7 @@ public class HudTests
         Assert.True(first.canvasStart!.ActiveSelf);
         s.Settle();
         s.Tap("btnPlay");
-        s.Host.RunUntil(() => GameScene.Inst!.touchAllowed, 10);
+        s.Host.RunUntil(() => s.Level!.TakesTouches, 10);
         Assert.True(first.topFrame.ActiveSelf);
         Assert.False(first.canvasStart.ActiveSelf);
 

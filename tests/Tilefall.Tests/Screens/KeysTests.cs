@@ -1,4 +1,5 @@
 using Tilefall.Platform;
+using Tilefall.Tests.Support;
 
 namespace Tilefall.Tests.Screens;
 
@@ -15,16 +16,16 @@ public class KeysTests
     {
         using var s = new ScreenHost(null, (0, Task));
         var game = dialog == "start" ? s.OpenLevel(0) : s.PlayLevel(0);
-        if (dialog == "win") game.StartSequence(game.GameWin(0));
-        if (dialog == "loss") game.StartSequence(game.GameLose(0));
+        if (dialog == "win") game.Win(0);
+        if (dialog == "loss") game.Lose(0);
         s.Settle();
         s.Key(TilefallKey.Escape);
         s.Settle(Common.TIME_ALERT_SLIDE + 0.1);
         Assert.Equal(scene, s.SceneName);
         if (dialog == "start")
         {
-            s.Host.RunUntil(() => game.touchAllowed, 10);
-            Assert.True(game.touchAllowed);
+            s.Host.RunUntil(() => game.TakesTouches, 10);
+            Assert.True(game.TakesTouches);
         }
         Assert.False(s.IsShown("CanvasPause"));
     }
@@ -64,7 +65,7 @@ public class KeysTests
         prefs.SetInt(Common.KEY_TOTAL_COIN, 50);
         using var s = new ScreenHost(prefs, (0, Task));
         var game = s.PlayLevel(0);
-        int moves = game.totalMove;
+        int moves = game.MovesLeft;
         GameFace.Inst!.BuyItems(0);
         s.Key(TilefallKey.Enter);
         s.Settle(0.1);
@@ -73,7 +74,7 @@ public class KeysTests
         s.Key(TilefallKey.Enter);
         s.Settle(Common.TIME_ALERT_SLIDE + 0.1);
         Assert.Equal(35, prefs.GetInt(Common.KEY_TOTAL_COIN));
-        Assert.Equal(moves + 5, game.totalMove);
+        Assert.Equal(moves + 5, game.MovesLeft);
     }
 
     static MemoryPreferences TwoPowers(int coins)
@@ -92,16 +93,16 @@ public class KeysTests
         using var s = new ScreenHost(TwoPowers(0), (0, Task));
         var game = s.PlayLevel(0);
         s.Key(TilefallKey.D1);
-        Assert.True(game.touchPowering);
-        Assert.Equal(0, game.powerIndex);
+        Assert.True(game.PowerTouchPending);
+        Assert.Equal(0, game.ArmedPower);
         s.Key(TilefallKey.Escape);
-        Assert.False(game.touchPowering);
-        Assert.True(game.touchAllowed);
+        Assert.False(game.PowerTouchPending);
+        Assert.True(game.TakesTouches);
         Assert.False(s.IsShown("CanvasPause"));
         // A locked power's key does nothing.
         s.Key(TilefallKey.D4);
-        Assert.False(game.touchPowering);
-        Assert.True(game.touchAllowed);
+        Assert.False(game.PowerTouchPending);
+        Assert.True(game.TakesTouches);
     }
 
     [Fact]
@@ -125,8 +126,8 @@ public class KeysTests
     {
         using var s = new ScreenHost(null, (0, Task));
         var game = s.PlayLevel(0);
-        var found = GameScene.ScanFirstPossibleMatch(game.gBitMap, game.matrixInfo, game.MAX_ROW, game.MAX_COL);
-        var item = Items.GetMiddleItem(game.matrixInfo, found[0].i, found[0].j)!;
+        var found = game.PossibleMove();
+        var item = game.Middle(found[0].i, found[0].j)!;
         float rest = item.Scale.X;
         s.Key(TilefallKey.H);
         s.Settle(0.1);

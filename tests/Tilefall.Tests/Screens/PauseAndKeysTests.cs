@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tilefall.Platform;
+using Tilefall.Tests.Support;
 
 namespace Tilefall.Tests.Screens;
 
@@ -12,11 +13,11 @@ public class PauseAndKeysTests
     {
         using var s = new ScreenHost(null, (0, Task));
         var game = s.PlayLevel(0);
-        var item = game.matrixInfo[0, 0].GetTopItem()!;
+        var item = game.Stack(0, 0).GetTopItem()!;
         var target = item.Position + new Vector2(1, 0);
         s.Engine.Tweens.MoveTo(item, target, 2f);
         s.Tap("btnPause");
-        Assert.False(game.touchAllowed);
+        Assert.False(game.TakesTouches);
         s.Settle();
         Assert.Equal(0f, s.Engine.Clock.TimeScale);
         var frozen = item.Position;
@@ -27,7 +28,7 @@ public class PauseAndKeysTests
         Assert.Equal(1f, s.Engine.Clock.TimeScale);
         s.Settle();
         Assert.False(s.IsShown("CanvasPause"));
-        Assert.True(game.touchAllowed);
+        Assert.True(game.TakesTouches);
         s.Host.Step(2);
         Assert.Equal(target, item.Position);
     }
@@ -37,12 +38,12 @@ public class PauseAndKeysTests
     {
         using var s = new ScreenHost(null, (0, Task));
         var game = s.PlayLevel(0);
-        game.touchAllowed = false;
+        game.TakesTouches = false;
         GameFace.Inst!.BtnPause();
         s.Settle();
         s.Tap("btnResume");
         s.Settle();
-        Assert.False(game.touchAllowed);
+        Assert.False(game.TakesTouches);
     }
 
     [Theory]
@@ -123,14 +124,14 @@ public class PauseAndKeysTests
         Assert.False(s.IsShown("CanvasPause"));
 
         s.Key(TilefallKey.Enter);
-        s.Host.RunUntil(() => game.touchAllowed, 10);
+        s.Host.RunUntil(() => game.TakesTouches, 10);
         s.Key(TilefallKey.Escape);
         s.Settle();
         Assert.Equal(0f, s.Engine.Clock.TimeScale);
         s.Key(TilefallKey.Escape);
         s.Settle();
         Assert.False(s.IsShown("CanvasPause"));
-        Assert.True(game.touchAllowed);
+        Assert.True(game.TakesTouches);
     }
 
     [Fact]
@@ -144,22 +145,22 @@ public class PauseAndKeysTests
         s.Key(TilefallKey.Up);
         Assert.True(cursor.ActiveSelf);
         Assert.Equal((2, 2), (keys.row, keys.col));
-        Assert.Equal(game.cellPosArr[2, 2], cursor.Position);
+        Assert.Equal(game.At(2, 2), cursor.Position);
         s.Key(TilefallKey.Left);
         s.Key(TilefallKey.Left);
         s.Key(TilefallKey.Left);
         Assert.Equal((2, 0), (keys.row, keys.col));
 
         s.Key(TilefallKey.Space);
-        Assert.Equal((2, 0), (game.GetFirstSwap().i, game.GetFirstSwap().j));
+        Assert.Equal((2, 0), (game.FirstSelected.i, game.FirstSelected.j));
         s.Key(TilefallKey.Space);
-        Assert.Equal(-1, game.GetFirstSwap().i);
+        Assert.Equal(-1, game.FirstSelected.i);
 
-        s.TapWorld(game.cellPosArr[4, 4]);
+        s.TapWorld(game.At(4, 4));
         Assert.False(cursor.ActiveSelf);
-        Assert.Equal((4, 4), (game.GetFirstSwap().i, game.GetFirstSwap().j));
+        Assert.Equal((4, 4), (game.FirstSelected.i, game.FirstSelected.j));
         s.Key(TilefallKey.Space);
-        Assert.Equal((4, 4), (game.GetFirstSwap().i, game.GetFirstSwap().j));
+        Assert.Equal((4, 4), (game.FirstSelected.i, game.FirstSelected.j));
     }
 
     [Fact]
@@ -167,7 +168,7 @@ public class PauseAndKeysTests
     {
         using var s = new ScreenHost(null, (0, Task));
         var game = s.PlayLevel(0);
-        var first = game.matrixInfo[0, 0].GetTopItem()!;
+        var first = game.Stack(0, 0).GetTopItem()!;
         s.Key(TilefallKey.Up);
         s.Key(TilefallKey.Up);
         s.Key(TilefallKey.Up);
@@ -175,8 +176,8 @@ public class PauseAndKeysTests
         s.Key(TilefallKey.Enter);
         s.Key(TilefallKey.Right);
         s.Key(TilefallKey.Enter);
-        Assert.Equal((0, 1), (game.GetSecondSwap().i, game.GetSecondSwap().j));
+        Assert.Equal((0, 1), (game.SecondSelected.i, game.SecondSelected.j));
         // Whether it makes a line or comes back, the item first goes over to its neighbour's cell.
-        s.Host.RunUntil(() => Vector2.Distance(first.Position, game.cellPosArr[0, 1]) < 1e-3f, 1);
+        s.Host.RunUntil(() => Vector2.Distance(first.Position, game.At(0, 1)) < 1e-3f, 1);
     }
 }

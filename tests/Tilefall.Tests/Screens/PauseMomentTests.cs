@@ -1,4 +1,5 @@
 using Tilefall.Platform;
+using Tilefall.Tests.Support;
 
 namespace Tilefall.Tests.Screens;
 
@@ -26,41 +27,41 @@ public class PauseMomentTests
     // A goal the moments never reach.
     const string Goals = Rules + "task|items|1_30";
 
-    static void Intro(ScreenHost s, GameScene g)
+    static void Intro(ScreenHost s, LevelHarness g)
     {
         s.Settle();
         s.Tap("btnPlay");
     }
 
-    static void Rest(ScreenHost s, GameScene g)
+    static void Rest(ScreenHost s, LevelHarness g)
     {
         Intro(s, g);
-        s.Host.RunUntil(() => g.touchAllowed, 10);
+        s.Host.RunUntil(() => g.TakesTouches, 10);
     }
 
-    static void Swap(ScreenHost s, GameScene g)
+    static void Swap(ScreenHost s, LevelHarness g)
     {
         Rest(s, g);
-        s.TapWorld(g.cellPosArr[2, 2]);
-        s.TapWorld(g.cellPosArr[2, 3]);
+        s.TapWorld(g.At(2, 2));
+        s.TapWorld(g.At(2, 3));
     }
 
-    static void Arm(ScreenHost s, GameScene g)
+    static void Arm(ScreenHost s, LevelHarness g)
     {
         Rest(s, g);
         var button = GameFace.Inst!.powerLst[0].btnOn!.Owner;
         s.Host.Tap(button.Position);
         s.Host.Frame();
-        Assert.True(g.touchPowering);
+        Assert.True(g.PowerTouchPending);
     }
 
-    static void Guide(ScreenHost s, GameScene g)
+    static void Guide(ScreenHost s, LevelHarness g)
     {
         Rest(s, g);
-        Assert.True(g.isPreset);
+        Assert.True(g.HasPreset);
     }
 
-    static Action<ScreenHost, GameScene> Offer(string button) => (s, g) =>
+    static Action<ScreenHost, LevelHarness> Offer(string button) => (s, g) =>
     {
         Swap(s, g);
         s.Host.RunUntil(() => GameFace.Inst!.canvasBuyItem!.ActiveSelf, 10);

@@ -1,4 +1,5 @@
 using Tilefall.Platform;
+using Tilefall.Tests.Support;
 
 namespace Tilefall.Tests.Screens;
 
@@ -14,7 +15,7 @@ internal readonly record struct Seen(bool Touch, bool Powering, bool Preset, boo
 /// A moment of a level at which the pause can be pressed: the level, what leads to the moment, and the
 /// span of game seconds after it over which presses are tried.
 /// </summary>
-internal sealed record PauseMoment(string Map, string Task, int Coins, Action<ScreenHost, GameScene> Start, double To, double Step)
+internal sealed record PauseMoment(string Map, string Task, int Coins, Action<ScreenHost, LevelHarness> Start, double To, double Step)
 {
     /// <summary>Game seconds recorded after the start: long enough for every ending to reach its dialog.</summary>
     public double Horizon { get; init; } = 9;
@@ -67,7 +68,7 @@ internal sealed class PauseRun
             using var s = new ScreenHost(m.Map, prefs, (0, m.Task));
             var game = s.OpenLevel(0);
             m.Start(s, game);
-            run.movesBefore = game.totalMove;
+            run.movesBefore = game.MovesLeft;
             double t0 = s.Engine.Clock.Time;
             run.Record(s, game);
             bool pressed = pressAfter == null;
@@ -91,7 +92,7 @@ internal sealed class PauseRun
         return run;
     }
 
-    void PauseAndResume(ScreenHost s, GameScene game, bool byKey)
+    void PauseAndResume(ScreenHost s, LevelHarness game, bool byKey)
     {
         Press(s, byKey, "btnPause");
         Record(s, game);
@@ -110,7 +111,7 @@ internal sealed class PauseRun
         {
             // Escape pauses only when nothing else claims it: it closes a dialog on top and disarms an armed
             // power first. Those presses are other tests' business; here the key stands for the pause alone.
-            if (button == "btnPause" && ClaimsEscape()) return;
+            if (button == "btnPause" && ClaimsEscape(s)) return;
             s.Key(TilefallKey.Escape);
             return;
         }
@@ -120,27 +121,27 @@ internal sealed class PauseRun
         s.Host.Frame();
     }
 
-    void Frame(ScreenHost s, GameScene game)
+    void Frame(ScreenHost s, LevelHarness game)
     {
         s.Host.Frame();
         Record(s, game);
     }
 
-    void Record(ScreenHost s, GameScene game)
+    void Record(ScreenHost s, LevelHarness game)
     {
-        if (game.taskDone) over = true;
+        if (game.GoalsDone) over = true;
         // Moves bought after running out: the level goes on.
-        if (game.totalMove > movesBefore) over = game.taskDone;
-        movesBefore = game.totalMove;
+        if (game.MovesLeft > movesBefore) over = game.GoalsDone;
+        movesBefore = game.MovesLeft;
         var face = GameFace.Inst!;
         string dialogs = string.Concat(
             Shown(face.canvasStart, "S"), Shown(face.canvasWin, "W"), Shown(face.canvasLose, "L"),
             Shown(face.canvasBuyItem, "B"), Shown(face.canvasMorePower, "M"));
-        Frames.Add((s.Engine.Clock.Time, new Seen(game.touchAllowed, game.touchPowering, game.isPreset, over, dialogs, s.IsShown("CanvasPause"))));
+        Frames.Add((s.Engine.Clock.Time, new Seen(game.TakesTouches, game.PowerTouchPending, game.HasPreset, over, dialogs, s.IsShown("CanvasPause"))));
     }
 
-    static bool ClaimsEscape() =>
-        GameFace.Inst is not { } face || face.CloseButton() != null || GameScene.Inst is { touchPowering: true, powerIndex: >= 0 };
+    static bool ClaimsEscape(ScreenHost s) =>
+        GameFace.Inst is not { } face || face.CloseButton() != null || s.Level is { PowerTouchPending: true, ArmedPower: >= 0 };
 
     static string Shown(SceneObject? canvas, string letter) => canvas is { ActiveSelf: true } ? letter : "";
 }

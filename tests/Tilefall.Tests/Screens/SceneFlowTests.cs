@@ -1,4 +1,5 @@
 using Tilefall.Platform;
+using Tilefall.Tests.Support;
 
 namespace Tilefall.Tests.Screens;
 
@@ -16,11 +17,11 @@ public class SceneFlowTests
 
         s.Tap("Level_1");
         Assert.Equal(GameSceneBuilder.NAME, s.SceneName);
-        var game = GameScene.Inst!;
+        var game = s.Level!;
         Assert.True(s.IsShown("CanvasStart"));
         s.Settle();
         s.Tap("btnPlay");
-        s.Host.RunUntil(() => game.touchAllowed, 10);
+        s.Host.RunUntil(() => game.TakesTouches, 10);
 
         s.Tap("btnPause");
         s.Settle();
@@ -29,7 +30,7 @@ public class SceneFlowTests
         s.Settle();
         Assert.Equal(LevelScene.NAME, s.SceneName);
         Assert.Equal(1f, s.Engine.Clock.TimeScale);
-        Assert.Null(GameScene.Inst);
+        Assert.Null(s.Level);
         Assert.Null(GameFace.Inst);
     }
 
@@ -49,12 +50,12 @@ public class SceneFlowTests
         using var s = new ScreenHost(null, (0, Task));
         s.Load(LevelScene.NAME);
         s.Tap("Level_1");
-        var game = GameScene.Inst!;
+        var game = s.Level!;
         s.Settle();
         s.Tap("btnPlay");
-        s.Host.RunUntil(() => game.touchAllowed, 10);
-        game.totalScore = 1000;
-        game.StartSequence(game.GameWin(0));
+        s.Host.RunUntil(() => game.TakesTouches, 10);
+        game.Score = 1000;
+        game.Win(0);
         s.Settle();
         Assert.True(s.IsShown("CanvasWin"));
         Assert.Equal(3, 1 + WinInfo.Inst!.starLst.Count(o => o.ActiveSelf));
@@ -78,7 +79,7 @@ public class SceneFlowTests
         s.Load(LevelScene.NAME);
         s.Tap("Level_2");
         Assert.Equal(GameSceneBuilder.NAME, s.SceneName);
-        Assert.NotNull(GameScene.Inst!.loadError);
+        Assert.NotNull(s.Level!.LoadError);
         s.Key(TilefallKey.Enter);
         Assert.Equal(LevelScene.NAME, s.SceneName);
     }

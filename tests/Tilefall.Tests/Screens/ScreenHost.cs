@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tilefall.Platform;
+using Tilefall.Tests.Support;
 
 namespace Tilefall.Tests.Screens;
 
@@ -50,22 +51,25 @@ public sealed class ScreenHost : IDisposable
     public Scene Load(string name) => Engine.Scenes.LoadNow(name);
 
     /// <summary>Opens a level directly, as the map's button would.</summary>
-    public GameScene OpenLevel(int level)
+    public LevelHarness OpenLevel(int level)
     {
         Prefs.SetInt(Common.KEY_CURR_LEVEL, level);
         Load(GameSceneBuilder.NAME);
-        return GameScene.Inst!;
+        return LevelHarness.Over(Host, Prefs, Audio);
     }
 
     /// <summary>Opens a level and presses play once the intro has slid in; returns when the board takes touches.</summary>
-    public GameScene PlayLevel(int level)
+    public LevelHarness PlayLevel(int level)
     {
         var game = OpenLevel(level);
         Settle();
         Tap("btnPlay");
-        Host.RunUntil(() => game.touchAllowed, 10);
+        Host.RunUntil(() => game.TakesTouches, 10);
         return game;
     }
+
+    /// <summary>The level now running, or null when the scene is not a level.</summary>
+    public LevelHarness? Level => LevelHarness.Running(Host, Prefs, Audio);
 
     /// <summary>Lets the running slides end.</summary>
     public void Settle(double seconds = 0.6) => Host.Step(seconds);

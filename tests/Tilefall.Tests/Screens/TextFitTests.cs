@@ -100,20 +100,19 @@ public class TextFitTests
         var faults = new List<string>();
         foreach (var text in Banners)
         {
-            var banner = game.ShowAlert(text);
+            var banner = game.ShowBanner(text);
             s.Settle(Common.TIME_ALERT_SLIDE + 0.1);
             faults.AddRange(TextFrames.Overflows(s.Engine, "banner"));
             banner.Destroy();
         }
         foreach (var (level, message) in TutorialMessages())
         {
-            game.presetStr = message;
-            game.ShowTutorialCover();
+            var tutorial = game.ShowTutorial(message);
             s.Host.Frame();
             faults.AddRange(TextFrames.Overflows(s.Engine, $"tutorial of level {level + 1}"));
-            if (TextFrames.SpriteBox(game.alertInst!)!.Value.Overlaps(top))
+            if (TextFrames.SpriteBox(tutorial)!.Value.Overlaps(top))
                 faults.Add($"tutorial of level {level + 1}: the banner covers the moves and the score");
-            game.HideTutorialCover();
+            game.HideTutorial();
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }

@@ -92,7 +92,7 @@ public class WindowFitTests
         Click(s, "Level_1");
         s.Settle();
         Click(s, "btnPlay");
-        s.Host.RunUntil(() => GameScene.Inst!.touchAllowed, 10);
+        s.Host.RunUntil(() => s.Level!.TakesTouches, 10);
         s.Host.ResizeWindow(1280, 1024);
         Click(s, "btnPause");
         s.Settle();

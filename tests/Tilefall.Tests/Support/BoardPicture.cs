@@ -17,7 +17,9 @@ namespace Tilefall.Tests.Support;
 /// </list>
 /// "." is an on cell with nothing on it and "#" a cell that is off. A cell of under tiles only is left
 /// empty: "u" is a bare under tile, "u+?" one under a random colour, "u+3" one under colour 3.
-/// Reading a board gives the same language back, so a test can compare a whole board to a picture.
+/// Reading a board gives the same language back, so a test can compare a whole board to a picture; a thick
+/// item that the level builds as several layers ("49_1", a fall-break item of two) reads back as those
+/// layers ("b+49_1").
 /// </summary>
 public static class BoardPicture
 {

@@ -12,6 +12,9 @@ public sealed partial class LevelHarness
     /// <summary>The score that earns three stars; 0 when the level gives none.</summary>
     public int ThreeStarScore => Game.score3stars;
 
+    /// <summary>The particle effects the level built for its items.</summary>
+    public List<ItemTemplateEntry> ParticleTemplates => Game.particleLst;
+
     /// <summary>The cells as the map file gave them.</summary>
     public IReadOnlyList<MapInfo> MapCells => Game.mapInfoLst;
 
@@ -45,4 +48,20 @@ public sealed partial class LevelHarness
 
     /// <summary>Starts the win of the level after a wait, as met goals do.</summary>
     public void Win(float wait) => Game.StartSequence(Game.GameWin(wait));
+
+    /// <summary>Starts the loss of the level after a wait, as the last move without the goals does.</summary>
+    public void Lose(float wait) => Game.StartSequence(Game.GameLose(wait));
+
+    /// <summary>Shows a banner with the text, as the level's own messages do.</summary>
+    public SceneObject ShowBanner(string text) => Game.ShowAlert(text);
+
+    /// <summary>Shows a tutorial's message over the board with its cover, as a level with a tutorial does.</summary>
+    public SceneObject ShowTutorial(string message)
+    {
+        Game.presetStr = message;
+        Game.ShowTutorialCover();
+        return Game.alertInst!;
+    }
+
+    public void HideTutorial() => Game.HideTutorialCover();
 }

@@ -65,15 +65,26 @@ public sealed partial class LevelHarness
     public void Step(double seconds) => Host.Step(seconds);
 
     /// <summary>Runs until the board takes touches again; fails with a timeout when it never does.</summary>
-    public void RunToRest(double timeoutSeconds = 10) => Host.RunUntil(() => TakesTouches, timeoutSeconds);
+    public void RunToRest(double timeoutSeconds = 10)
+    {
+        if (!Host.TryRunUntil(() => TakesTouches, timeoutSeconds))
+            throw new TimeoutException($"The board did not come to rest (take touches) within {timeoutSeconds} s of game time.");
+    }
 
     /// <summary>Runs until the condition holds; fails with a timeout when it never does.</summary>
     public void RunUntil(Func<bool> condition, double timeoutSeconds = 10) => Host.RunUntil(condition, timeoutSeconds);
 
-    /// <summary>Jumps to the next timed step or tween end; fails when nothing is pending.</summary>
-    public void RunToNextEvent()
+    /// <summary>
+    /// Jumps to the next timed step or tween end and runs the frame that handles it; fails when nothing is
+    /// pending or when the next event lies beyond the timeout.
+    /// </summary>
+    public void RunToNextEvent(double timeoutSeconds = 10)
     {
-        if (!Host.JumpToNextEvent()) throw new InvalidOperationException("Nothing is pending: the level has no next event.");
+        double? due = Engine.Scheduler.NextDueIn(), end = Engine.Tweens.NextEndIn();
+        if (due == null && end == null) throw new InvalidOperationException("Nothing is pending: the level has no next event.");
+        double next = Math.Min(due ?? double.MaxValue, end ?? double.MaxValue);
+        if (next > timeoutSeconds) throw new TimeoutException($"The next event is {next:F2} s away, beyond the {timeoutSeconds} s allowed.");
+        Host.JumpToNextEvent();
         Host.Frame();
     }
 }

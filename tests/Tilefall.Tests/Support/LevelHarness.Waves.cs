@@ -36,6 +36,20 @@ public sealed partial class LevelHarness
     public void MatchAnalysis(List<List<CELL>> rows, List<List<CELL>> cols, Common.KillBy cause, CELL? first, CELL? second) =>
         Game.MatchAnalysis(Game.gBitMap, Game.matrixInfo, Rows, Cols, rows, cols, (int)cause, first, second);
 
+    /// <summary>
+    /// The tasks the match rules make of found runs on a plain board outside any scene: the rows', the
+    /// columns' and then the crosses'.
+    /// </summary>
+    public static List<ItemTask> MatchTasks(int[,] on, MatrixInfo[,] stacks, List<List<CELL>> rows, List<List<CELL>> cols, int cause, CELL? first, CELL? second)
+    {
+        var crosses = GameScene.GetCrossMatches(rows, cols);
+        var game = new GameScene();
+        game.AddToItemTaskLst(game.itemTaskLst, rows, stacks, (int)Common.MatchType.X, cause, first, second);
+        game.AddToItemTaskLst(game.itemTaskLst, cols, stacks, (int)Common.MatchType.Y, cause, first, second);
+        game.CrossMatches(on, stacks, stacks.GetLength(0), stacks.GetLength(1), crosses, cause, first, second);
+        return game.itemTaskLst;
+    }
+
     /// <summary>Runs the removal of a list of tasks at once.</summary>
     public void RevMatches(List<ItemTask> tasks) => Game.RevMatches(tasks, Game.gBitMap, Game.matrixInfo, Rows, Cols);
 

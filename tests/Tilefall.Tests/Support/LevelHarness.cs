@@ -13,6 +13,7 @@ namespace Tilefall.Tests.Support;
 public sealed partial class LevelHarness : IDisposable
 {
     readonly string? dir;
+    readonly bool ownsHost = true;
 
     LevelHarness(string? dir, TextResources? resources, int level, int maxReach, int seed, MemoryPreferences? prefs, int width, int height)
     {
@@ -29,6 +30,32 @@ public sealed partial class LevelHarness : IDisposable
         ItemTouch.isDragging = false;
     }
 
+    LevelHarness(HeadlessHost host, MemoryPreferences prefs, SilentAudio audio, GameScene? game = null)
+    {
+        ownsHost = false;
+        Host = host;
+        Prefs = prefs;
+        Audio = audio;
+        Game = game ?? GameScene.Inst ?? throw new InvalidOperationException("No level scene is running.");
+    }
+
+    /// <summary>
+    /// The level a <see cref="LevelDriver"/> plays (the driver of the simulator and of the level checks),
+    /// read without owning it: the driver keeps its host, its log and its preferences.
+    /// </summary>
+    public static LevelHarness Over(LevelDriver driver) =>
+        new(driver.Host, driver.Host.Engine.Prefs as MemoryPreferences ?? new MemoryPreferences(), new SilentAudio(), driver.G);
+
+    /// <summary>
+    /// The level now running in a host that a test of the whole game owns (see the screen tests); it reads
+    /// and plays the level, and leaves the host, its log and its preferences to their owner.
+    /// </summary>
+    public static LevelHarness Over(HeadlessHost host, MemoryPreferences prefs, SilentAudio audio) => new(host, prefs, audio);
+
+    /// <summary>Like <see cref="Over"/>, or null when no level scene is running.</summary>
+    public static LevelHarness? Running(HeadlessHost host, MemoryPreferences prefs, SilentAudio audio) =>
+        GameScene.Inst == null ? null : new(host, prefs, audio);
+
     /// <summary>Opens level <paramref name="level"/> from its map and task text, written into a private data folder.</summary>
     public static LevelHarness FromText(string map, string task, int level = 0, int maxReach = 0, int seed = 1,
         MemoryPreferences? prefs = null, int width = 1080, int height = 1920)
@@ -39,6 +66,10 @@ public sealed partial class LevelHarness : IDisposable
         File.WriteAllText(Path.Combine(dir, "Levels", "task_" + level), task);
         return new LevelHarness(dir, TextResources.WithDataFolder(dir), level, maxReach, seed, prefs, width, height);
     }
+
+    /// <summary>Opens level <paramref name="level"/> from a data folder that the caller owns (a folder a tool wrote into).</summary>
+    public static LevelHarness FromFolder(string dataFolder, int level = 0, int seed = 1, MemoryPreferences? prefs = null) =>
+        new(null, TextResources.WithDataFolder(dataFolder), level, 0, seed, prefs, 1080, 1920);
 
     /// <summary>Opens a level whose board is a picture, one string per row.</summary>
     public static LevelHarness FromPicture(string task, string[] rows, int seed = 1, MemoryPreferences? prefs = null) =>
@@ -67,6 +98,9 @@ public sealed partial class LevelHarness : IDisposable
         Game = GameScene.Inst ?? throw new InvalidOperationException("The level scene did not start.");
     }
 
+    /// <summary>True while this harness's level is the one the engine runs (false once another scene replaced it).</summary>
+    public bool IsCurrent => ReferenceEquals(Game, GameScene.Inst);
+
     /// <summary>The private data folder; its Levels subfolder holds the level's two files (null for a shipped level).</summary>
     public string DataFolder => dir ?? throw new InvalidOperationException("A shipped level has no private data folder.");
 
@@ -75,6 +109,7 @@ public sealed partial class LevelHarness : IDisposable
 
     public void Dispose()
     {
+        if (!ownsHost) return;
         Log.SetThreadSink(null);
         Host.Dispose();
         if (dir != null) Directory.Delete(dir, recursive: true);

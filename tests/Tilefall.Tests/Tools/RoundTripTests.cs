@@ -1,4 +1,5 @@
 using Tilefall.Platform;
+using Tilefall.Tests.Support;
 
 namespace Tilefall.Tests.Tools;
 
@@ -6,7 +7,7 @@ namespace Tilefall.Tests.Tools;
 public sealed class RoundTripTests : IDisposable
 {
     readonly ToolHost tools = new();
-    HeadlessHost? game;
+    LevelHarness? game;
 
     public void Dispose()
     {
@@ -99,32 +100,30 @@ public sealed class RoundTripTests : IDisposable
         File.WriteAllText(Path.Combine(tools.Dir, "Levels", "task_0"), "moves|20\nmaxItems|6\ntask|items|25_?");
         var prefs = new MemoryPreferences();
         prefs.SetInt(Common.KEY_CURR_LEVEL, 0);
-        game = new HeadlessHost(1080, 1920, 5, prefs, TextResources.WithDataFolder(tools.Dir));
-        GameScenes.RegisterAll(game.Engine);
-        game.Engine.Scenes.LoadNow(GameSceneBuilder.NAME);
-        var g = GameScene.Inst!;
+        game = LevelHarness.FromFolder(tools.Dir, seed: 5, prefs: prefs);
+        var g = game;
 
-        Assert.Equal((8, 8), (g.MAX_ROW, g.MAX_COL));
+        Assert.Equal((8, 8), (g.Rows, g.Cols));
         for (int i = 0; i < 8; i++)
         {
             for (int j = 0; j < 8; j++)
             {
-                Assert.Equal(d.d_BitMap[i + 1, j], g.gBitMap[i, j]);
-                var stack = g.matrixInfo[i, j];
+                Assert.Equal(d.d_BitMap[i + 1, j], g.OnCells[i, j]);
+                var stack = g.Stack(i, j);
                 var built = Enumerable.Range(1, Math.Max(0, stack.GetItemCount() - 1))
                     .Select(k => (Items.GetItemId(stack.GetItem(k)!), Items.GetItemProperty(stack.GetItem(k)!))).ToList();
                 var listed = Expanded(d, i + 1, j);
-                if (g.gBitMap[i, j] == 0) Assert.Equal(0, stack.GetItemCount());
+                if (g.OnCells[i, j] == 0) Assert.Equal(0, stack.GetItemCount());
                 else if (listed.SequenceEqual([(Common.ID_NULL, Common.PROP_NULL)])) Assert.Empty(built);
                 else if (listed.Count == 0) Assert.Matches("^[0-5]_0$", string.Join(" ", built.Select(b => b.Item1 + "_" + b.Item2)));
                 // A tile the designer put on last lies under the cell's item, as drawn.
                 else Assert.Equal(listed.OrderBy(l => Items.IsUnderItemById(l.id) ? 0 : 1), built);
             }
         }
-        Assert.True(g.isThereBombCountDown);
+        Assert.True(g.HasCountDownBombs);
 
-        game.RunUntil(() => g.touchAllowed, timeoutSeconds: 15);
-        Assert.Equal(20, g.totalMove);
+        game.RunUntil(() => g.TakesTouches, timeoutSeconds: 15);
+        Assert.Equal(20, g.MovesLeft);
     }
 
     [Fact]
