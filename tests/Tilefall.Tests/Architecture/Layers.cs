@@ -4,10 +4,12 @@ namespace Tilefall.Tests.Architecture;
 public sealed record Layer(string Folder, string Namespace, int Height);
 
 /// <summary>
-/// The layers of the game library, lowest first. Layers of one height are siblings and do not reach each
-/// other: the effects and the level files both stand on the board; matching, gravity and the move search
-/// are pieces the play session composes, so none of them knows another. Keep this in step with the
-/// README's layout section.
+/// The layers of the game library, lowest first. Layers of one height are siblings and do not reach each other.
+/// The level files, the effects and sounds, and the adverts are services on top of the board that the rules and
+/// the screens call. Matching and the destruction waves come next; gravity settles the board into the tasks of
+/// the next wave and so stands on the rules, beside the move search, and neither knows the other. The play
+/// session composes them, the screens show the session, and the authoring tools open screens. Keep this in step
+/// with the README's layout section and tools/layers/layers.py.
 /// </summary>
 public static class Layers
 {
@@ -17,11 +19,11 @@ public static class Layers
         new("board", "Tilefall.Boards", 1),
         new("level", "Tilefall.Levels", 2),
         new("fx", "Tilefall.Fx", 2),
+        new("ads", "Tilefall.Ads", 2),
         new("rules", "Tilefall.Rules", 3),
-        new("gravity", "Tilefall.Gravity", 3),
-        new("moves", "Tilefall.Moves", 3),
-        new("play", "Tilefall.Play", 4),
-        new("ads", "Tilefall.Ads", 5),
+        new("gravity", "Tilefall.Gravity", 4),
+        new("moves", "Tilefall.Moves", 4),
+        new("play", "Tilefall.Play", 5),
         new("screens", "Tilefall.Screens", 6),
         new("tools", "Tilefall.Tools", 7),
     ];
