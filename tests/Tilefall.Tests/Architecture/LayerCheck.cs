@@ -56,12 +56,6 @@ public static class LayerCheck
         layers.FirstOrDefault(l => typeName.StartsWith(l.Namespace + ".", StringComparison.Ordinal));
 
     // Compiler-made types (closures, iterators) count as the type whose code they hold.
-    static string Outer(TypeDefinition t)
-    {
-        while (t.DeclaringType != null) t = t.DeclaringType;
-        return t.FullName;
-    }
-
     static string Outer(TypeReference t)
     {
         while (t.DeclaringType != null) t = t.DeclaringType;
