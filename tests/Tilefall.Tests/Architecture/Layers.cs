@@ -1,0 +1,33 @@
+namespace Tilefall.Tests.Architecture;
+
+/// <summary>A folder of the game library, its namespace and its height: a layer reaches only lower ones.</summary>
+public sealed record Layer(string Folder, string Namespace, int Height);
+
+/// <summary>
+/// The layers of the game library, lowest first. Layers of one height are siblings and do not reach each other.
+/// The level files, the effects and sounds, and the adverts are services on top of the board that the rules and
+/// the screens call. Matching and the destruction waves come next; gravity settles the board into the tasks of
+/// the next wave and so stands on the rules, beside the move search, and neither knows the other. The play
+/// session composes them, the screens show the session, and the authoring tools open screens. Keep this in step
+/// with the README's layout section and tools/layers/layers.py.
+/// </summary>
+public static class Layers
+{
+    public static readonly IReadOnlyList<Layer> Game =
+    [
+        new("platform", "Tilefall.Platform", 0),
+        new("board", "Tilefall.Boards", 1),
+        new("level", "Tilefall.Levels", 2),
+        new("fx", "Tilefall.Fx", 2),
+        new("ads", "Tilefall.Ads", 2),
+        new("rules", "Tilefall.Rules", 3),
+        new("gravity", "Tilefall.Gravity", 4),
+        new("moves", "Tilefall.Moves", 4),
+        new("play", "Tilefall.Play", 5),
+        new("screens", "Tilefall.Screens", 6),
+        new("tools", "Tilefall.Tools", 7),
+    ];
+
+    /// <summary>Whether code of <paramref name="from"/> may name a type of <paramref name="to"/>.</summary>
+    public static bool MayReach(Layer from, Layer to) => from == to || to.Height < from.Height;
+}
