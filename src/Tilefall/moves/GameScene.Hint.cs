@@ -44,7 +44,7 @@ public partial class GameScene
         if (!touchAllowed || touchPowering) return false;
         List<CELL> cells = isPreset && !presetFirstSwap.IsNone && !presetSecondSwap.IsNone
             ? [presetFirstSwap, presetSecondSwap]
-            : ScanFirstPossibleMatch(gBitMap, matrixInfo, MAX_ROW, MAX_COL);
+            : MoveSearch.FirstMoveCells(Board);
         if (cells.Count == 0) return false;
         PulseHint(matrixInfo, cells);
         return true;
@@ -66,7 +66,7 @@ public partial class GameScene
     // The board is at rest with moves left: a hint when a move exists, a reshuffle when none does.
     partial void SearchPossibleMove()
     {
-        var found = ScanFirstPossibleMatch(gBitMap, matrixInfo, MAX_ROW, MAX_COL);
+        var found = MoveSearch.FirstMoveCells(Board);
         if (found.Count == 0)
         {
             touchAllowed = false;

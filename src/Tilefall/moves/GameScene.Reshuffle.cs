@@ -122,7 +122,7 @@ public partial class GameScene
                 Items.SetItemId(probe, colours[k]);
                 matrixInfo[c.i, c.j].Add(probe);
             }
-            bool move = FindFirstMove(matrixInfo, MAX_ROW, MAX_COL) != null;
+            bool move = MoveSearch.FindFirst(matrixInfo, MAX_ROW, MAX_COL) != null;
             for (int k = 0; k < cells.Count; k++)
                 if (probes[k] is { } probe) matrixInfo[cells[k].i, cells[k].j].Remove(probe);
             if (move) break;

@@ -58,4 +58,9 @@ public partial class GameScene
             }
         }
     }
+
+    /// <summary>The search for a possible move, agreeing with the swap rules on colour candy pairs.</summary>
+    public MoveSearch MoveSearch { get; } = NewMoveSearch();
+
+    static MoveSearch NewMoveSearch() => new(MakesColorCombination);
 }

@@ -116,4 +116,51 @@ public partial class GameScene
     // forwarder: goes when its callers move
     public static bool CellAbleToSpawn_ForDia(int[,] bitMap, MatrixInfo[,] matrixInfo, int maxRow, int maxCol, int i, int j) =>
         FallCells.IsFedFromAbove(bitMap, matrixInfo, maxRow, maxCol, i, j);
+
+    // forwarder: goes when its callers move
+    public static List<CELL> ScanFirstPossibleMatch(int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol) =>
+        NewMoveSearch().FirstMoveCells(_matrixInfo, _maxRow, _maxCol);
+
+    // forwarder: goes when its callers move
+    internal static FoundMove? FindFirstMove(MatrixInfo[,] m, int maxRow, int maxCol) => NewMoveSearch().FindFirst(m, maxRow, maxCol);
+
+    // forwarder: goes when its callers move
+    public static List<CELL> ScanFirstPossibleMatch_5Items_2Lines(int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol) =>
+        MoveSearch.FiveInLine(_matrixInfo, _maxRow, _maxCol);
+
+    // forwarder: goes when its callers move
+    public static List<CELL> ScanFirstPossibleMatch_4Items_2Lines(int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol) =>
+        MoveSearch.FourInLine(_matrixInfo, _maxRow, _maxCol);
+
+    // forwarder: goes when its callers move
+    public static List<CELL> ScanFirstPossibleMatch_3Items_1LINE(int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol) =>
+        MoveSearch.ThreeAlongLine(_matrixInfo, _maxRow, _maxCol);
+
+    // forwarder: goes when its callers move
+    public static List<CELL> ScanFirstPossibleMatch_3Items_2Lines(int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol) =>
+        MoveSearch.ThreeFromSide(_matrixInfo, _maxRow, _maxCol);
+
+    // forwarder: goes when its callers move
+    public static List<CELL> ScanFirstColorMatch_2Items(int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol) =>
+        NewMoveSearch().ColourCandyPair(_matrixInfo, _maxRow, _maxCol);
+
+    // forwarder: goes when its callers move
+    public static List<CELL> ScanFirstCombineMatch_2Items(int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol) =>
+        NewMoveSearch().SpecialPair(_matrixInfo, _maxRow, _maxCol);
+
+    /// <summary>The swap c0 ↔ c1 can be made and the listed cells would then hold one line.</summary>
+    // forwarder: goes when its callers move
+    public static bool CheckMatch(MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol, CELL _c0, CELL _c1, List<CELL> _checkLst) =>
+        IsGoodEnoughToSwap(_matrixInfo, _maxRow, _maxCol, _c0, _c1) && MoveSearch.LinesUp(_matrixInfo, _maxRow, _maxCol, _checkLst);
+
+    // forwarder: goes when its callers move
+    public static bool CanMatch(MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol, List<CELL> _cellLst) =>
+        MoveSearch.LinesUp(_matrixInfo, _maxRow, _maxCol, _cellLst);
+
+    // forwarder: goes when its callers move
+    public static bool CanMatchWithColorItem(MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol, int i, int j) =>
+        NewMoveSearch().CanMatchWithColourCandy(_matrixInfo, _maxRow, _maxCol, i, j);
+
+    // forwarder: goes when its callers move
+    public static void CloneLst(List<CELL> srcLst, List<CELL> desLst) => MoveSearch.CopyCells(srcLst, desLst);
 }
