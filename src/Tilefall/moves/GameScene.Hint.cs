@@ -70,18 +70,17 @@ public partial class GameScene
         if (found.Count == 0)
         {
             touchAllowed = false;
-            if (!ReshuffleCanHelp(matrixInfo, MAX_ROW, MAX_COL))
+            if (!Reshuffle.CanHelp(Board))
             {
                 NoMoreMoves();
                 return;
             }
-            reshufflesInARow++;
-            ReshufflesStarted++;
+            Reshuffle.Begin();
             Log.Info("No Possible Match !!!");
             NoPossibleMatch(gBitMap, matrixInfo, MAX_ROW, MAX_COL);
             return;
         }
-        reshufflesInARow = 0;
+        Reshuffle.MoveFound();
         if (isPreset)
         {
             PresetSuggest(matrixInfo);

@@ -63,4 +63,18 @@ public partial class GameScene
     public MoveSearch MoveSearch { get; } = NewMoveSearch();
 
     static MoveSearch NewMoveSearch() => new(MakesColorCombination);
+
+    Reshuffle? _reshuffle;
+
+    /// <summary>The reshuffle of a board without a possible move, and its count of tries.</summary>
+    public Reshuffle Reshuffle => _reshuffle ??= new(Engine.Current, MoveSearch, () => MAX_NORMAL, ReshuffleBurst,
+        (i, j, colour) => InstItem(i, j, colour, 0, false, false));
+
+    // The regeneration ring and the break burst where a reshuffled item leaves.
+    void ReshuffleBurst(int i, int j, int z)
+    {
+        var regen = GetItemTemplateById(particleLst, (int)Common.ParId.CIRCLE_REGEN);
+        if (regen != null) InstParticle(regen, i, j, z);
+        if (breakParTemplate != null) InstParticle(breakParTemplate, i, j, z);
+    }
 }

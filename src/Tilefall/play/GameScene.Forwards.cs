@@ -163,4 +163,13 @@ public partial class GameScene
 
     // forwarder: goes when its callers move
     public static void CloneLst(List<CELL> srcLst, List<CELL> desLst) => MoveSearch.CopyCells(srcLst, desLst);
+
+    // forwarder: goes when its callers move
+    public const int MAX_RESHUFFLES_IN_A_ROW = Reshuffle.MaxInARow;
+
+    // forwarder: goes when its callers move
+    public int ReshufflesStarted => Reshuffle.Started;
+
+    // forwarder: goes when its callers move
+    public List<CELL> RevItems(int[,] bitMap, MatrixInfo[,] matrixInfo, int maxRow, int maxCol) => Reshuffle.TakePlainItems(Board);
 }
