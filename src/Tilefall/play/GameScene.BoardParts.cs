@@ -77,4 +77,9 @@ public partial class GameScene
         if (regen != null) InstParticle(regen, i, j, z);
         if (breakParTemplate != null) InstParticle(breakParTemplate, i, j, z);
     }
+
+    Hints? _hints;
+
+    /// <summary>The hint and touch pulses.</summary>
+    public Hints Hints => _hints ??= new(Engine.Current, () => Board);
 }
