@@ -82,4 +82,10 @@ public partial class GameScene
 
     /// <summary>The hint and touch pulses.</summary>
     public Hints Hints => _hints ??= new(Engine.Current, () => Board);
+
+    BoardBuilder? _builder;
+
+    /// <summary>Builds the board at the start of the level, where it waits to slide in.</summary>
+    public BoardBuilder BoardBuilder => _builder ??= new(Engine.Current, cellBgTemplate, collectMarkTemplate, spriteMaskTemplate,
+        (i, j, id, prop, z) => ItemInit(i, j, id, prop, z, false, true));
 }
