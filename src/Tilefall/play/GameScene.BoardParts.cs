@@ -88,4 +88,10 @@ public partial class GameScene
     /// <summary>Builds the board at the start of the level, where it waits to slide in.</summary>
     public BoardBuilder BoardBuilder => _builder ??= new(Engine.Current, cellBgTemplate, collectMarkTemplate, spriteMaskTemplate,
         (i, j, id, prop, z) => ItemInit(i, j, id, prop, z, false, true));
+
+    SettlementScans? _scans;
+
+    /// <summary>What the settlement after a refill looks for on the board.</summary>
+    public SettlementScans SettlementScans => _scans ??= new(Engine.Current, () => Board,
+        (i, j) => BombEffects(gBitMap, matrixInfo, MAX_ROW, MAX_COL, i, j));
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tilefall.Platform;
 
 namespace Tilefall;
 
@@ -172,4 +173,24 @@ public partial class GameScene
 
     // forwarder: goes when its callers move
     public List<CELL> RevItems(int[,] bitMap, MatrixInfo[,] matrixInfo, int maxRow, int maxCol) => Reshuffle.TakePlainItems(Board);
+
+    // forwarder: goes when its callers move (the scan runs on the level's own board)
+    public void ScanForTimeBombs(List<ItemTask> itLst, int[,] bitMap, MatrixInfo[,] matrixInfo, int maxRow, int maxCol) =>
+        SettlementScans.TakeTimeBombs(itLst);
+
+    // forwarder: goes when its callers move
+    public static List<SceneObject> ScanForBombCountDown(MatrixInfo[,] matrixInfo, int maxRow, int maxCol) =>
+        SettlementScans.CountDownBombs(matrixInfo, maxRow, maxCol);
+
+    // forwarder: goes when its callers move
+    public static bool IsPossibleEatenItem(MatrixInfo[,] matrixInfo, int maxRow, int maxCol, int i, int j) =>
+        SettlementScans.CanBeEaten(matrixInfo, maxRow, maxCol, i, j);
+
+    // forwarder: goes when its callers move
+    public static List<CELL> FindAllPossibleEatenItemsAround(MatrixInfo[,] matrixInfo, int maxRow, int maxCol, int i, int j) =>
+        SettlementScans.PreyAround(matrixInfo, maxRow, maxCol, i, j);
+
+    // forwarder: goes when its callers move
+    public static CELL GetEatenCellByMonsterItem(MatrixInfo[,] matrixInfo, int maxRow, int maxCol) =>
+        SettlementScans.MonsterPrey(Engine.Current.Random, matrixInfo, maxRow, maxCol);
 }
