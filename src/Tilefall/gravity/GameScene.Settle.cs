@@ -18,9 +18,9 @@ public partial class GameScene
     {
         yield return waitTime;
 
-        ScanForTimeBombs(itemTaskLst, bitMap, matrixInfo, maxRow, maxCol);
+        SettlementScans.TakeTimeBombs(itemTaskLst);
         int bombTasks = itemTaskLst.Count;
-        if (isThereItemToCollect) ScanForCollectItems(itemTaskLst, itemCollectPosLst, matrixInfo);
+        if (isThereItemToCollect) SettlementScans.TakeCollectPieces(itemTaskLst, itemCollectPosLst, matrixInfo);
         QueueFallMatches(bitMap, matrixInfo, maxRow, maxCol);
         if (itemTaskLst.Count > 0)
         {
@@ -91,7 +91,7 @@ public partial class GameScene
     {
         if (!isThereBombCountDown || taskDone) return false;
         bool triggered = false;
-        foreach (var bomb in ScanForBombCountDown(matrixInfo, maxRow, maxCol))
+        foreach (var bomb in SettlementScans.CountDownBombs(matrixInfo, maxRow, maxCol))
         {
             var counter = bomb.GetComponent<OnTop>();
             if (counter == null) continue;
@@ -108,7 +108,7 @@ public partial class GameScene
     void SpreadMonster(MatrixInfo[,] matrixInfo, int maxRow, int maxCol)
     {
         if (!isThereMonsterItem || totalMoveSaved - totalMove <= 2) return;
-        var cell = GetEatenCellByMonsterItem(matrixInfo, maxRow, maxCol);
+        var cell = SettlementScans.MonsterPrey();
         if (cell.IsNone) return;
         var prey = matrixInfo[cell.i, cell.j].GetTopItemAndRev();
         if (prey == null) return;

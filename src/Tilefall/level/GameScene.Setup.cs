@@ -46,7 +46,7 @@ public partial class GameScene
         }
 
         Board = LayOutBoard(level, Engine.Current.Screen);
-        InstTopSpriteMask(Engine.Current.Screen.WorldToScreen(Board.PositionOf(0, 0)).Y + Board.CellSize * 0.5f);
+        BoardBuilder.PlaceTopMask(Engine.Current.Screen.WorldToScreen(Board.PositionOf(0, 0)).Y + Board.CellSize * 0.5f);
         MatrixInfoInit();
         IsSetUp = true;
     }

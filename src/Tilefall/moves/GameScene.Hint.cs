@@ -5,9 +5,6 @@ namespace Tilefall;
 /// <summary>The idle hint over a possible move, and the pulse that acknowledges a touched item.</summary>
 public partial class GameScene
 {
-    const float HINT_PULSE = 1.05f;
-    const float TOUCH_PULSE = 1.06f;
-
     /// <summary>
     /// Every period, as long as the hint is wanted, the items of the listed cells pulse; covered items
     /// pulse under their cover.
@@ -19,19 +16,7 @@ public partial class GameScene
             yield return timeInSecs;
             // The player may have acted during the wait; a pulse then would point at a board that has changed.
             if (!isSuggesting) yield break;
-            PulseHint(matrixInfo, myMatchLst);
-        }
-    }
-
-    void PulseHint(MatrixInfo[,] matrixInfo, List<CELL> cells)
-    {
-        foreach (var c in cells)
-        {
-            if (!IsValidCell(MAX_ROW, MAX_COL, c.i, c.j)) continue;
-            var item = Items.GetMiddleItem(matrixInfo, c.i, c.j);
-            if (item == null) continue;
-            float s0 = NormalScale(item);
-            Common.MakeSugguestion(item, HINT_PULSE * s0, s0);
+            Hints.Pulse(myMatchLst);
         }
     }
 
@@ -44,44 +29,33 @@ public partial class GameScene
         if (!touchAllowed || touchPowering) return false;
         List<CELL> cells = isPreset && !presetFirstSwap.IsNone && !presetSecondSwap.IsNone
             ? [presetFirstSwap, presetSecondSwap]
-            : ScanFirstPossibleMatch(gBitMap, matrixInfo, MAX_ROW, MAX_COL);
+            : MoveSearch.FirstMoveCells(Board);
         if (cells.Count == 0) return false;
-        PulseHint(matrixInfo, cells);
+        Hints.Pulse(cells);
         return true;
     }
 
     // The short pulse of the touched cell's top item.
-    partial void TouchScale(int i, int j)
-    {
-        if (!IsValidCell(MAX_ROW, MAX_COL, i, j)) return;
-        var item = matrixInfo[i, j].GetTopItem();
-        if (item == null) return;
-        float s0 = NormalScale(item);
-        Common.ScaleYoYo(item, TOUCH_PULSE * s0, s0);
-    }
-
-    /// <summary>The scale at which an item's sprite fills its share of a cell.</summary>
-    float NormalScale(SceneObject item) => Common.ScaleFor(item, Common.ITEM_R * gDW);
+    partial void TouchScale(int i, int j) => Hints.PulseTouched(i, j);
 
     // The board is at rest with moves left: a hint when a move exists, a reshuffle when none does.
     partial void SearchPossibleMove()
     {
-        var found = ScanFirstPossibleMatch(gBitMap, matrixInfo, MAX_ROW, MAX_COL);
+        var found = MoveSearch.FirstMoveCells(Board);
         if (found.Count == 0)
         {
             touchAllowed = false;
-            if (!ReshuffleCanHelp(matrixInfo, MAX_ROW, MAX_COL))
+            if (!Reshuffle.CanHelp(Board))
             {
                 NoMoreMoves();
                 return;
             }
-            reshufflesInARow++;
-            ReshufflesStarted++;
+            Reshuffle.Begin();
             Log.Info("No Possible Match !!!");
             NoPossibleMatch(gBitMap, matrixInfo, MAX_ROW, MAX_COL);
             return;
         }
-        reshufflesInARow = 0;
+        Reshuffle.MoveFound();
         if (isPreset)
         {
             PresetSuggest(matrixInfo);

@@ -58,4 +58,40 @@ public partial class GameScene
             }
         }
     }
+
+    /// <summary>The search for a possible move, agreeing with the swap rules on colour candy pairs.</summary>
+    public MoveSearch MoveSearch { get; } = NewMoveSearch();
+
+    static MoveSearch NewMoveSearch() => new(MakesColorCombination);
+
+    Reshuffle? _reshuffle;
+
+    /// <summary>The reshuffle of a board without a possible move, and its count of tries.</summary>
+    public Reshuffle Reshuffle => _reshuffle ??= new(Engine.Current, MoveSearch, () => MAX_NORMAL, ReshuffleBurst,
+        (i, j, colour) => InstItem(i, j, colour, 0, false, false));
+
+    // The regeneration ring and the break burst where a reshuffled item leaves.
+    void ReshuffleBurst(int i, int j, int z)
+    {
+        var regen = GetItemTemplateById(particleLst, (int)Common.ParId.CIRCLE_REGEN);
+        if (regen != null) InstParticle(regen, i, j, z);
+        if (breakParTemplate != null) InstParticle(breakParTemplate, i, j, z);
+    }
+
+    Hints? _hints;
+
+    /// <summary>The hint and touch pulses.</summary>
+    public Hints Hints => _hints ??= new(Engine.Current, () => Board);
+
+    BoardBuilder? _builder;
+
+    /// <summary>Builds the board at the start of the level, where it waits to slide in.</summary>
+    public BoardBuilder BoardBuilder => _builder ??= new(Engine.Current, cellBgTemplate, collectMarkTemplate, spriteMaskTemplate,
+        (i, j, id, prop, z) => ItemInit(i, j, id, prop, z, false, true));
+
+    SettlementScans? _scans;
+
+    /// <summary>What the settlement after a refill looks for on the board.</summary>
+    public SettlementScans SettlementScans => _scans ??= new(Engine.Current, () => Board,
+        (i, j) => BombEffects(gBitMap, matrixInfo, MAX_ROW, MAX_COL, i, j));
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tilefall.Platform;
 
 namespace Tilefall;
 
@@ -116,4 +117,80 @@ public partial class GameScene
     // forwarder: goes when its callers move
     public static bool CellAbleToSpawn_ForDia(int[,] bitMap, MatrixInfo[,] matrixInfo, int maxRow, int maxCol, int i, int j) =>
         FallCells.IsFedFromAbove(bitMap, matrixInfo, maxRow, maxCol, i, j);
+
+    // forwarder: goes when its callers move
+    public static List<CELL> ScanFirstPossibleMatch(int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol) =>
+        NewMoveSearch().FirstMoveCells(_matrixInfo, _maxRow, _maxCol);
+
+    // forwarder: goes when its callers move
+    internal static FoundMove? FindFirstMove(MatrixInfo[,] m, int maxRow, int maxCol) => NewMoveSearch().FindFirst(m, maxRow, maxCol);
+
+    // forwarder: goes when its callers move
+    public static List<CELL> ScanFirstPossibleMatch_5Items_2Lines(int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol) =>
+        MoveSearch.FiveInLine(_matrixInfo, _maxRow, _maxCol);
+
+    // forwarder: goes when its callers move
+    public static List<CELL> ScanFirstPossibleMatch_4Items_2Lines(int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol) =>
+        MoveSearch.FourInLine(_matrixInfo, _maxRow, _maxCol);
+
+    // forwarder: goes when its callers move
+    public static List<CELL> ScanFirstPossibleMatch_3Items_1LINE(int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol) =>
+        MoveSearch.ThreeAlongLine(_matrixInfo, _maxRow, _maxCol);
+
+    // forwarder: goes when its callers move
+    public static List<CELL> ScanFirstPossibleMatch_3Items_2Lines(int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol) =>
+        MoveSearch.ThreeFromSide(_matrixInfo, _maxRow, _maxCol);
+
+    // forwarder: goes when its callers move
+    public static List<CELL> ScanFirstColorMatch_2Items(int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol) =>
+        NewMoveSearch().ColourCandyPair(_matrixInfo, _maxRow, _maxCol);
+
+    // forwarder: goes when its callers move
+    public static List<CELL> ScanFirstCombineMatch_2Items(int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol) =>
+        NewMoveSearch().SpecialPair(_matrixInfo, _maxRow, _maxCol);
+
+    /// <summary>The swap c0 ↔ c1 can be made and the listed cells would then hold one line.</summary>
+    // forwarder: goes when its callers move
+    public static bool CheckMatch(MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol, CELL _c0, CELL _c1, List<CELL> _checkLst) =>
+        IsGoodEnoughToSwap(_matrixInfo, _maxRow, _maxCol, _c0, _c1) && MoveSearch.LinesUp(_matrixInfo, _maxRow, _maxCol, _checkLst);
+
+    // forwarder: goes when its callers move
+    public static bool CanMatch(MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol, List<CELL> _cellLst) =>
+        MoveSearch.LinesUp(_matrixInfo, _maxRow, _maxCol, _cellLst);
+
+    // forwarder: goes when its callers move
+    public static bool CanMatchWithColorItem(MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol, int i, int j) =>
+        NewMoveSearch().CanMatchWithColourCandy(_matrixInfo, _maxRow, _maxCol, i, j);
+
+    // forwarder: goes when its callers move
+    public static void CloneLst(List<CELL> srcLst, List<CELL> desLst) => MoveSearch.CopyCells(srcLst, desLst);
+
+    // forwarder: goes when its callers move
+    public const int MAX_RESHUFFLES_IN_A_ROW = Reshuffle.MaxInARow;
+
+    // forwarder: goes when its callers move
+    public int ReshufflesStarted => Reshuffle.Started;
+
+    // forwarder: goes when its callers move
+    public List<CELL> RevItems(int[,] bitMap, MatrixInfo[,] matrixInfo, int maxRow, int maxCol) => Reshuffle.TakePlainItems(Board);
+
+    // forwarder: goes when its callers move (the scan runs on the level's own board)
+    public void ScanForTimeBombs(List<ItemTask> itLst, int[,] bitMap, MatrixInfo[,] matrixInfo, int maxRow, int maxCol) =>
+        SettlementScans.TakeTimeBombs(itLst);
+
+    // forwarder: goes when its callers move
+    public static List<SceneObject> ScanForBombCountDown(MatrixInfo[,] matrixInfo, int maxRow, int maxCol) =>
+        SettlementScans.CountDownBombs(matrixInfo, maxRow, maxCol);
+
+    // forwarder: goes when its callers move
+    public static bool IsPossibleEatenItem(MatrixInfo[,] matrixInfo, int maxRow, int maxCol, int i, int j) =>
+        SettlementScans.CanBeEaten(matrixInfo, maxRow, maxCol, i, j);
+
+    // forwarder: goes when its callers move
+    public static List<CELL> FindAllPossibleEatenItemsAround(MatrixInfo[,] matrixInfo, int maxRow, int maxCol, int i, int j) =>
+        SettlementScans.PreyAround(matrixInfo, maxRow, maxCol, i, j);
+
+    // forwarder: goes when its callers move
+    public static CELL GetEatenCellByMonsterItem(MatrixInfo[,] matrixInfo, int maxRow, int maxCol) =>
+        SettlementScans.MonsterPrey(Engine.Current.Random, matrixInfo, maxRow, maxCol);
 }

@@ -1,3 +1,5 @@
+using Tilefall.Platform;
+
 namespace Tilefall;
 
 /// <summary>
@@ -5,74 +7,76 @@ namespace Tilefall;
 /// the board as it stands, so a given board always gives the same answer. Bigger payoffs are looked for
 /// first; the answer lists the cells of the future line, or both cells of every pair found.
 /// </summary>
-public partial class GameScene
+public sealed class MoveSearch
 {
+    readonly Func<SceneObject, bool> _firesWithColourCandy;
+
+    /// <param name="firesWithColourCandy">
+    /// The swap rules' answer to whether an item sets off a combination when swapped with a colour candy,
+    /// so that the search offers only the pairs the swap accepts.
+    /// </param>
+    public MoveSearch(Func<SceneObject, bool> firesWithColourCandy) => _firesWithColourCandy = firesWithColourCandy;
+
     /// <summary>The first possible move, by family (five, colour candy, special pair, four, three); empty if none.</summary>
-    public static List<CELL> ScanFirstPossibleMatch(int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol) =>
-        FindFirstMove(_matrixInfo, _maxRow, _maxCol)?.Cells ?? new List<CELL>();
+    public List<CELL> FirstMoveCells(MatrixInfo[,] stacks, int rows, int cols) => FindFirst(stacks, rows, cols)?.Cells ?? new List<CELL>();
+
+    /// <summary>The first possible move on a board; empty if none.</summary>
+    public List<CELL> FirstMoveCells(Board board) => FirstMoveCells(board.Stacks, board.Rows, board.Cols);
 
     /// <summary>
     /// The first possible move with the swaps that make it: the one exchange of a line pattern, or every
     /// pair found. Null when there is none.
     /// </summary>
-    internal static FoundMove? FindFirstMove(MatrixInfo[,] m, int maxRow, int maxCol)
+    internal FoundMove? FindFirst(MatrixInfo[,] m, int maxRow, int maxCol)
     {
         // The board is read once; every family tests its patterns against that reading.
         using var view = new MoveView(m, maxRow, maxCol);
         return ScanLinePatterns(view, 5, MovePatterns.Five_Hor, MovePatterns.Five_Ver)
-            ?? ScanColorPairs(m, maxRow, maxCol)
-            ?? ScanSpecialPairs(m, maxRow, maxCol)
+            ?? ScanPairs(m, maxRow, maxCol, PairKind.ColorCandy)
+            ?? ScanPairs(m, maxRow, maxCol, PairKind.Specials)
             ?? ScanLinePatterns(view, 4, MovePatterns.Four_Hor, MovePatterns.Four_Ver)
             ?? ScanLinePatterns(view, 4, MovePatterns.ThreeAlong_Hor, MovePatterns.ThreeAlong_Ver)
             ?? ScanLinePatterns(view, 3, MovePatterns.ThreeSide_Hor, MovePatterns.ThreeSide_Ver);
     }
 
     /// <summary>Five in a line by moving one item sideways into its middle.</summary>
-    public static List<CELL> ScanFirstPossibleMatch_5Items_2Lines(int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol) =>
-        ScanOneFamily(_matrixInfo, _maxRow, _maxCol, 5, MovePatterns.Five_Hor, MovePatterns.Five_Ver);
+    public static List<CELL> FiveInLine(MatrixInfo[,] stacks, int rows, int cols) =>
+        ScanOneFamily(stacks, rows, cols, 5, MovePatterns.Five_Hor, MovePatterns.Five_Ver);
 
     /// <summary>Four in a line by moving one item sideways into it.</summary>
-    public static List<CELL> ScanFirstPossibleMatch_4Items_2Lines(int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol) =>
-        ScanOneFamily(_matrixInfo, _maxRow, _maxCol, 4, MovePatterns.Four_Hor, MovePatterns.Four_Ver);
+    public static List<CELL> FourInLine(MatrixInfo[,] stacks, int rows, int cols) =>
+        ScanOneFamily(stacks, rows, cols, 4, MovePatterns.Four_Hor, MovePatterns.Four_Ver);
 
     /// <summary>Three in a line by sliding an end item one step along the line.</summary>
-    public static List<CELL> ScanFirstPossibleMatch_3Items_1LINE(int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol) =>
-        ScanOneFamily(_matrixInfo, _maxRow, _maxCol, 4, MovePatterns.ThreeAlong_Hor, MovePatterns.ThreeAlong_Ver);
+    public static List<CELL> ThreeAlongLine(MatrixInfo[,] stacks, int rows, int cols) =>
+        ScanOneFamily(stacks, rows, cols, 4, MovePatterns.ThreeAlong_Hor, MovePatterns.ThreeAlong_Ver);
 
     /// <summary>Three in a line by moving one item sideways into it.</summary>
-    public static List<CELL> ScanFirstPossibleMatch_3Items_2Lines(int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol) =>
-        ScanOneFamily(_matrixInfo, _maxRow, _maxCol, 3, MovePatterns.ThreeSide_Hor, MovePatterns.ThreeSide_Ver);
+    public static List<CELL> ThreeFromSide(MatrixInfo[,] stacks, int rows, int cols) =>
+        ScanOneFamily(stacks, rows, cols, 3, MovePatterns.ThreeSide_Hor, MovePatterns.ThreeSide_Ver);
 
     /// <summary>A colour candy beside an item it can be swapped with usefully.</summary>
-    public static List<CELL> ScanFirstColorMatch_2Items(int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol) =>
-        ScanColorPairs(_matrixInfo, _maxRow, _maxCol)?.Cells ?? new List<CELL>();
+    public List<CELL> ColourCandyPair(MatrixInfo[,] stacks, int rows, int cols) =>
+        ScanPairs(stacks, rows, cols, PairKind.ColorCandy)?.Cells ?? new List<CELL>();
 
     /// <summary>Two neighbouring special items: row clearers, column clearers or wrapped items.</summary>
-    public static List<CELL> ScanFirstCombineMatch_2Items(int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol) =>
-        ScanSpecialPairs(_matrixInfo, _maxRow, _maxCol)?.Cells ?? new List<CELL>();
-
-    static FoundMove? ScanColorPairs(MatrixInfo[,] m, int maxRow, int maxCol) => ScanPairs(m, maxRow, maxCol, PairKind.ColorCandy);
-
-    static FoundMove? ScanSpecialPairs(MatrixInfo[,] m, int maxRow, int maxCol) => ScanPairs(m, maxRow, maxCol, PairKind.Specials);
-
-    /// <summary>The swap c0 ↔ c1 can be made and the listed cells would then hold one line.</summary>
-    public static bool CheckMatch(MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol, CELL _c0, CELL _c1, List<CELL> _checkLst) =>
-        IsGoodEnoughToSwap(_matrixInfo, _maxRow, _maxCol, _c0, _c1) && CanMatch(_matrixInfo, _maxRow, _maxCol, _checkLst);
+    public List<CELL> SpecialPair(MatrixInfo[,] stacks, int rows, int cols) =>
+        ScanPairs(stacks, rows, cols, PairKind.Specials)?.Cells ?? new List<CELL>();
 
     /// <summary>
     /// Every cell's middle item lines up in a run, all of one colour, as play sees it (<see cref="Items.LineColour"/>):
     /// the property does not count, so special items line up with their colour, flies and boxes with the
     /// colour they carry, and the colour candy never. A cover over a cell does not stop it.
     /// </summary>
-    public static bool CanMatch(MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol, List<CELL> _cellLst)
+    public static bool LinesUp(MatrixInfo[,] stacks, int rows, int cols, List<CELL> cells)
     {
-        if (_cellLst.Count == 0) return false;
+        if (cells.Count == 0) return false;
         int first = -1;
-        foreach (var c in _cellLst)
+        foreach (var c in cells)
         {
             // The swap test keeps cells off the board away from here; a caller without it still gets an answer.
-            if (!IsValidCell(_maxRow, _maxCol, c.i, c.j)) return false;
-            int colour = Items.LineColour(Items.GetMiddleItem(_matrixInfo, c.i, c.j));
+            if (!Items.IsValidCell(rows, cols, c.i, c.j)) return false;
+            int colour = Items.LineColour(Items.GetMiddleItem(stacks, c.i, c.j));
             if (colour < 0) return false;
             if (first == -1) first = colour;
             else if (colour != first) return false;
@@ -84,17 +88,17 @@ public partial class GameScene
     /// (i, j) is on the board and its top item fires a combination when swapped with a colour candy. A box
     /// or a time bomb does not: with a candy it is an ordinary swap, so offering it would point at a refusal.
     /// </summary>
-    public static bool CanMatchWithColorItem(MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol, int i, int j)
+    public bool CanMatchWithColourCandy(MatrixInfo[,] stacks, int rows, int cols, int i, int j)
     {
-        if (!IsValidCell(_maxRow, _maxCol, i, j)) return false;
-        var top = _matrixInfo[i, j].GetTopItem();
-        return top != null && MakesColorCombination(top);
+        if (!Items.IsValidCell(rows, cols, i, j)) return false;
+        var top = stacks[i, j].GetTopItem();
+        return top != null && _firesWithColourCandy(top);
     }
 
     /// <summary>Appends a copy of every cell of the source to the destination.</summary>
-    public static void CloneLst(List<CELL> srcLst, List<CELL> desLst)
+    public static void CopyCells(List<CELL> source, List<CELL> destination)
     {
-        foreach (var c in srcLst) desLst.Add(new CELL(c.i, c.j) { proper = c.proper, scoreSet = c.scoreSet });
+        foreach (var c in source) destination.Add(new CELL(c.i, c.j) { proper = c.proper, scoreSet = c.scoreSet });
     }
 
     static List<CELL> ScanOneFamily(MatrixInfo[,] m, int maxRow, int maxCol, int span, LinePattern[] hor, LinePattern[] ver)
@@ -135,8 +139,8 @@ public partial class GameScene
         ? Items.IsColorItem(m, maxRow, maxCol, i, j)
         : Items.IsDefaultNormalItem_HighProperty(m, maxRow, maxCol, i, j);
 
-    static bool PairPartner(MatrixInfo[,] m, int maxRow, int maxCol, PairKind kind, int i, int j) => kind == PairKind.ColorCandy
-        ? CanMatchWithColorItem(m, maxRow, maxCol, i, j)
+    bool PairPartner(MatrixInfo[,] m, int maxRow, int maxCol, PairKind kind, int i, int j) => kind == PairKind.ColorCandy
+        ? CanMatchWithColourCandy(m, maxRow, maxCol, i, j)
         : Items.IsDefaultNormalItem_HighProperty(m, maxRow, maxCol, i, j);
 
     // Below, left, right: the partners tried after the cell above.
@@ -144,7 +148,7 @@ public partial class GameScene
 
     // Row by row; the row of the first pair is finished, and there a later anchor still adds its pair
     // when the cell above it passes. Only top items are looked at, so nothing covered is found.
-    static FoundMove? ScanPairs(MatrixInfo[,] m, int maxRow, int maxCol, PairKind kind)
+    FoundMove? ScanPairs(MatrixInfo[,] m, int maxRow, int maxCol, PairKind kind)
     {
         List<CELL>? result = null;
         for (int r = 0; r < maxRow && result == null; r++)

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Tilefall.Platform;
+
+namespace Tilefall;
+
+/// <summary>
+/// The pulses that point at the board: the hint over the cells of a possible move (covered items pulse
+/// under their cover), and the short pulse that acknowledges a touched item. Each pulse ends at the size
+/// the item has at rest in its cell, whatever other pulse or growth overlapped it.
+/// </summary>
+public sealed class Hints
+{
+    const float HintPulse = 1.05f;
+    const float TouchPulse = 1.06f;
+    const float Tilt = 20f;
+
+    readonly Engine _engine;
+    readonly Func<Board> _board;
+
+    /// <param name="engine">Its tweens run the pulses.</param>
+    /// <param name="board">The board the level plays on at the time of the pulse.</param>
+    public Hints(Engine engine, Func<Board> board)
+    {
+        _engine = engine;
+        _board = board;
+    }
+
+    /// <summary>The middle items of the listed cells pulse once; cells off the board are passed over.</summary>
+    public void Pulse(List<CELL> cells)
+    {
+        var board = _board();
+        foreach (var c in cells)
+        {
+            if (!board.IsValid(c.i, c.j)) continue;
+            var item = board.MiddleItemAt(c.i, c.j);
+            if (item == null) continue;
+            float s0 = RestScale(board, item);
+            HintPulseOf(_engine.Tweens, item, HintPulse * s0, s0);
+        }
+    }
+
+    /// <summary>The short pulse of the top item of a touched cell.</summary>
+    public void PulseTouched(int i, int j)
+    {
+        var board = _board();
+        if (!board.IsValid(i, j)) return;
+        var item = board.TopItemAt(i, j);
+        if (item == null) return;
+        float s0 = RestScale(board, item);
+        TouchPulseOf(_engine.Tweens, item, TouchPulse * s0, s0);
+    }
+
+    /// <summary>The scale at which an item's sprite fills its share of a cell.</summary>
+    static float RestScale(Board board, SceneObject item) => Common.ScaleFor(item, Common.ITEM_R * board.CellSize);
+
+    /// <summary>
+    /// The hint pulse: the scale goes to val and back, and the item tilts by 20 degrees and back, in
+    /// <see cref="Common.TIME_SUGGESTION"/> each way; with a rest scale the item ends at that size.
+    /// </summary>
+    public static void HintPulseOf(TweenRunner tweens, SceneObject item, float val, float? rest)
+    {
+        var scale = tweens.ScaleTo(item, val, Common.TIME_SUGGESTION).SetLoops(2, LoopType.YoYo).SetIdle();
+        if (rest is float s) scale.OnComplete(() => item.Scale = new Vector2(s, s));
+        tweens.RotateTo(item, Tilt, Common.TIME_SUGGESTION).SetLoops(2, LoopType.YoYo).SetIdle();
+    }
+
+    /// <summary>
+    /// The touch pulse: the scale goes to val and back in <see cref="Common.TIME_TOUCH"/> each way; with a
+    /// rest scale the item ends at that size.
+    /// </summary>
+    public static void TouchPulseOf(TweenRunner tweens, SceneObject item, float val, float? rest)
+    {
+        var scale = tweens.ScaleTo(item, val, Common.TIME_TOUCH).SetLoops(2, LoopType.YoYo);
+        if (rest is float s) scale.OnComplete(() => item.Scale = new Vector2(s, s));
+    }
+}
