@@ -130,4 +130,26 @@ public partial class GameScene
         MatchTasks.AddSwapRuns(pending, _matrixInfo, _rowMatches, _colMatches, _killedBy, _fSwap, _sSwap);
         StartSequence(KillMatches(Common.TIME_SMALL_DELAY, _bitMap, _matrixInfo, _maxRow, _maxCol));
     }
+
+    // forwarder: goes when its callers move
+    /// <summary>The armed power, or −1 when none is.</summary>
+    public int powerIndex => powers.Armed;
+
+    // forwarder: goes when its callers move
+    public void SetTouchPowering(bool _b, int _powerIndex) => powers.Press(_b, _powerIndex);
+
+    // forwarder: goes when its callers move
+    public static bool PresetVarRep(bool flag) => Tutorials.OnNewestLevel(flag);
+
+    // forwarder: goes when its callers move
+    public SceneObject? blurCoverInst => tutorials.Cover;
+
+    // forwarder: goes when its callers move
+    public SceneObject? alertInst => tutorials.Message;
+
+    // forwarder: goes when its callers move
+    internal void ShowTutorialCover() => tutorials.ShowCover(presetStr);
+
+    // forwarder: goes when its callers move
+    internal void HideTutorialCover() => tutorials.HideCover();
 }

@@ -12,6 +12,8 @@ public partial class GameScene : IRuleBoard
     Goals? _goals;
     MatchFinder? _matchFinder;
     MatchTasks? _matchTasks;
+    Powers? _powers;
+    Tutorials? _tutorials;
     Banners? _banners;
 
     /// <summary>The turn: its phase, the end the level is in, the pause hold and an armed power.</summary>
@@ -29,6 +31,17 @@ public partial class GameScene : IRuleBoard
     MatchFinder matchFinder => _matchFinder ??= new MatchFinder(this);
 
     MatchTasks matchTasks => _matchTasks ??= new MatchTasks(this, pending);
+
+    Powers powers => _powers ??= new Powers(this, turn, new FacePowerBar(),
+        (id, prop, at, size, z) => InstNewItem(_itemTemplateLst, id, prop, at, size, z),
+        () =>
+        {
+            // The hint may point at a move that used the old colour; look again on the changed board.
+            StopHint();
+            SearchPossibleMove();
+        });
+
+    Tutorials tutorials => _tutorials ??= new Tutorials(Engine.Current, this, banners);
 
     // The board as the rule parts read it, through the members the board keeps today.
     int IRuleBoard.Rows => MAX_ROW;
