@@ -152,4 +152,19 @@ public partial class GameScene
 
     // forwarder: goes when its callers move
     internal void HideTutorialCover() => tutorials.HideCover();
+
+    // forwarder: goes when its callers move
+    public Tween GoAndStay(SceneObject item, Vector2 position, float time) => swapMotion.GoAndStay(item, position, time);
+
+    // forwarder: goes when its callers move
+    public Tween GoAndBack(SceneObject item, Vector2 position, float time) => swapMotion.GoAndBack(item, position, time);
+
+    // forwarder: goes when its callers move
+    public static int SwapType(int[,] _bitMap, MatrixInfo[,] _matrixInfo, CELL _fSwap, CELL _sSwap) => (int)SwapKinds.Of(_matrixInfo, _fSwap, _sSwap);
+
+    // forwarder: goes when its callers move
+    public static bool MakesColorCombination(SceneObject partner) => SwapKinds.MakesColorCombination(partner);
+
+    // forwarder: goes when its callers move
+    public static int GetRightIdAfterSwap(int _id, int _swapType) => SwapKinds.TargetColour(_id, _swapType);
 }

@@ -14,6 +14,7 @@ public partial class GameScene : IRuleBoard
     MatchTasks? _matchTasks;
     Powers? _powers;
     Tutorials? _tutorials;
+    SwapMotion? _swapMotion;
     Banners? _banners;
 
     /// <summary>The turn: its phase, the end the level is in, the pause hold and an armed power.</summary>
@@ -42,6 +43,8 @@ public partial class GameScene : IRuleBoard
         });
 
     Tutorials tutorials => _tutorials ??= new Tutorials(Engine.Current, this, banners);
+
+    SwapMotion swapMotion => _swapMotion ??= new SwapMotion(Engine.Current, this);
 
     // The board as the rule parts read it, through the members the board keeps today.
     int IRuleBoard.Rows => MAX_ROW;

@@ -35,7 +35,7 @@ public partial class GameScene
         SwapItems(a, b);
         PlaySwapParticle(a);
         PlaySwapParticle(b);
-        var t = (Common.SwapType)SwapType(gBitMap, matrixInfo, a, b);
+        var t = SwapKinds.Of(matrixInfo, a, b);
         bool carriedOut = true;
         switch (t)
         {
@@ -101,7 +101,7 @@ public partial class GameScene
     void AcceptSwap(CELL a, CELL b)
     {
         UpdateMove();
-        DoSwapTrasition(a, b, Common.TIME_SWAP);
+        swapMotion.Exchange(a, b, Common.TIME_SWAP);
         turn.BeginSwap();
         Common.PlayTrueSwapSound();
     }

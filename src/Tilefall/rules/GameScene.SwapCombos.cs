@@ -16,7 +16,7 @@ public partial class GameScene
         var k = candyAtA ? a : b;
         var other = candyAtA ? b : a;
         int partner = Items.GetItemId(gBitMap, matrixInfo, other.i, other.j);
-        int target = GetRightIdAfterSwap(partner, (int)t);
+        int target = SwapKinds.TargetColour(partner, (int)t);
         var cells = FindAllCellsById(gBitMap, matrixInfo, MAX_ROW, MAX_COL, target);
         DrawLightning(cellPosArr[k.i, k.j], cells, Common.TIME_LIGHTNING);
 
@@ -104,7 +104,7 @@ public partial class GameScene
         }
 
         SwapItems(a, b);
-        DoSwap2Transition(a, b, 2 * Common.TIME_SWAP);
+        swapMotion.Bounce(a, b, 2 * Common.TIME_SWAP);
         Common.PlayWrongSwapSound();
         StartSequence(ResetSwaps(2 * Common.TIME_SWAP));
         return false;

@@ -11,21 +11,13 @@ public partial class GameScene
     void ColorColorSwap(CELL a, CELL b)
     {
         UpdateMove();
-        var p = GetUnitePos(a, b);
-        DoUniteTransition(a, b, Common.TIME_SWAP, p);
+        var p = swapMotion.MeetingPoint(a, b);
+        swapMotion.Unite(a, b, Common.TIME_SWAP, p);
         turn.BeginSwap();
         Common.PlayTrueSwapSound();
         Items.SetItemProperty(matrixInfo[a.i, a.j].GetTopItem()!, ItemTask.SPENT_COLOR_PROPERTY);
         Items.SetItemProperty(matrixInfo[b.i, b.j].GetTopItem()!, ItemTask.SPENT_COLOR_PROPERTY);
         StartSequence(LightningAtCol(Common.TIME_SMALL_DELAY, 0, p, (int)Common.KillBy.ColorColor));
-    }
-
-    /// <summary>The point between two neighbouring cells' centres.</summary>
-    public Vector2 GetUnitePos(CELL fSwap, CELL sSwap)
-    {
-        var f = cellPosArr[fSwap.i, fSwap.j];
-        var s = cellPosArr[sSwap.i, sSwap.j];
-        return fSwap.i == sSwap.i ? new Vector2((f.X + s.X) / 2f, f.Y) : new Vector2(f.X, (f.Y + s.Y) / 2f);
     }
 
     /// <summary>One step of the sweep: the next column, or the end of the sweep after the last one.</summary>
