@@ -167,4 +167,55 @@ public partial class GameScene
 
     // forwarder: goes when its callers move
     public static int GetRightIdAfterSwap(int _id, int _swapType) => SwapKinds.TargetColour(_id, _swapType);
+
+    // forwarder: goes when its callers move
+    void NextActAfter(float waitTime) => waves.NextActAfter(waitTime);
+
+    // forwarder: goes when its callers move
+    public IEnumerable<float> NextAct(float waitTime) => waves.NextAct(waitTime);
+
+    // forwarder: goes when its callers move
+    public IEnumerable<float> KillMatches(float timeInSecs, int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol) =>
+        waves.KillMatches(timeInSecs, _matrixInfo);
+
+    // forwarder: goes when its callers move
+    public IEnumerable<float> RevMatches(float timeInSecs, List<ItemTask> _itLst, int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol) =>
+        waves.RevMatches(timeInSecs, _itLst, _matrixInfo);
+
+    // forwarder: goes when its callers move
+    public void RevMatches(List<ItemTask> _itLst, int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol) =>
+        waves.RunWave(_itLst, _matrixInfo, chain: true);
+
+    // forwarder: goes when its callers move
+    public IEnumerable<float> JustRevMatches(float timeInSecs, List<ItemTask> _itLst, int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol) =>
+        waves.JustRevMatches(timeInSecs, _itLst, _matrixInfo);
+
+    // forwarder: goes when its callers move
+    public void DestroyItem(MatrixInfo[,] _matrixInfo, ItemTask _myItemTask, List<ItemTask> _itLst, bool _nextAct) =>
+        waves.DestroyItem(_matrixInfo, _myItemTask, _itLst, _nextAct);
+
+    // forwarder: goes when its callers move
+    public void ReplaceItem(MatrixInfo[,] _matrixInfo, int _i, int _j, int _id, int _proper, bool _nextAct) =>
+        waves.ReplaceItem(_matrixInfo, _i, _j, _id, _proper, _nextAct);
+
+    // forwarder: goes when its callers move
+    public void InstParticle(SceneObject template, int _i, int _j, int zOrder) => waves.InstParticle(template, _i, _j, zOrder);
+
+    // forwarder: goes when its callers move
+    public void AddExtraItemsForRow(List<ItemTask> _itLst, int _row, int _col, int _killedBy) => waveEffects.AddExtraItemsForRow(_itLst, _row, _col, _killedBy);
+
+    // forwarder: goes when its callers move
+    public void AddExtraItemsForCol(List<ItemTask> _itLst, int _row, int _col, int _killedBy) => waveEffects.AddExtraItemsForCol(_itLst, _row, _col, _killedBy);
+
+    // forwarder: goes when its callers move
+    public static List<ItemTask> BombEffects(int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol, int _i, int _j) =>
+        WaveEffects.BombEffects(_bitMap, _matrixInfo, _maxRow, _maxCol, _i, _j);
+
+    // forwarder: goes when its callers move
+    public static void ItemsToKill(List<ItemTask> _itemLst, MatrixInfo[,] _matrixInfo, List<CELL> _cellLst, int _swapType, int _killedBy) =>
+        WaveEffects.ItemsToKill(_itemLst, _matrixInfo, _cellLst, _swapType, _killedBy);
+
+    // forwarder: goes when its callers move
+    public static List<CELL> FindAllCellsById(int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol, int _id) =>
+        WaveEffects.FindAllCellsById(_bitMap, _matrixInfo, _maxRow, _maxCol, _id);
 }

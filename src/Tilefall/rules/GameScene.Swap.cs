@@ -117,7 +117,7 @@ public partial class GameScene
     void PlaySwapParticle(CELL c)
     {
         if (swapParTemplate == null) return;
-        InstParticle(swapParTemplate, c.i, c.j, Items.GetTopZorder(matrixInfo, c.i, c.j));
+        waves.InstParticle(swapParTemplate, c.i, c.j, Items.GetTopZorder(matrixInfo, c.i, c.j));
     }
 
     // The HUD's moves text and low-moves mark arrive with the HUD.

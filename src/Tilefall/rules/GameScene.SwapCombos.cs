@@ -17,14 +17,14 @@ public partial class GameScene
         var other = candyAtA ? b : a;
         int partner = Items.GetItemId(gBitMap, matrixInfo, other.i, other.j);
         int target = SwapKinds.TargetColour(partner, (int)t);
-        var cells = FindAllCellsById(gBitMap, matrixInfo, MAX_ROW, MAX_COL, target);
-        DrawLightning(cellPosArr[k.i, k.j], cells, Common.TIME_LIGHTNING);
+        var cells = WaveEffects.FindAllCellsById(gBitMap, matrixInfo, MAX_ROW, MAX_COL, target);
+        waveEffects.DrawLightning(cellPosArr[k.i, k.j], cells, Common.TIME_LIGHTNING);
 
         var candy = matrixInfo[k.i, k.j].GetTopItemAndRev();
         pending.Add(new ItemTask(candy, Common.ITask.REMOVE, k.i, k.j, (int)Common.ItemAll.DEF_COLOR,
             ItemTask.SPENT_COLOR_PROPERTY, Common.KillBy.ColorItem));
-        ItemsToKill(pending, matrixInfo, cells, (int)t, (int)Common.KillBy.ColorItem);
-        StartSequence(KillMatches(Common.TIME_LIGHTNING + Common.TIME_DELAY, gBitMap, matrixInfo, MAX_ROW, MAX_COL));
+        WaveEffects.ItemsToKill(pending, matrixInfo, cells, (int)t, (int)Common.KillBy.ColorItem);
+        StartWaves(Common.TIME_LIGHTNING + Common.TIME_DELAY);
     }
 
     /// <summary>Two line items: one whole row and one whole column go, whatever the two were before.</summary>
@@ -38,7 +38,7 @@ public partial class GameScene
         MakeLineItem(item1, vertical ? Common.ItemDefProp.PROP_Y : Common.ItemDefProp.PROP_X);
         AddTask(item2, b, Common.KillBy.XItem, (int)Common.SCORE.ByXY);
         AddTask(item1, a, Common.KillBy.YItem, (int)Common.SCORE.ByXY);
-        StartSequence(KillMatches(Common.TIME_SMALL_DELAY, gBitMap, matrixInfo, MAX_ROW, MAX_COL));
+        StartWaves(Common.TIME_SMALL_DELAY);
     }
 
     /// <summary>A line item with a cover: the cover's ring is hit first, then both go.</summary>
@@ -51,12 +51,12 @@ public partial class GameScene
         bool coverAtA = Items.IsCoverItem(itemA);
         var coverCell = coverAtA ? a : b;
         var lineCell = coverAtA ? b : a;
-        var area = BombEffects(gBitMap, matrixInfo, MAX_ROW, MAX_COL, coverCell.i, coverCell.j);
+        var area = WaveEffects.BombEffects(gBitMap, matrixInfo, MAX_ROW, MAX_COL, coverCell.i, coverCell.j);
         pending.AddRange(area);
         var by = t == Common.SwapType.X_COVER ? Common.KillBy.XItem : Common.KillBy.YItem;
         AddTask(coverAtA ? itemA : itemB, coverCell, by, area.Count * (int)Common.SCORE.ByXYCover);
         AddTask(coverAtA ? itemB : itemA, lineCell, by, (int)Common.SCORE.ByXYCover);
-        StartSequence(KillMatches(Common.TIME_SMALL_DELAY, gBitMap, matrixInfo, MAX_ROW, MAX_COL));
+        StartWaves(Common.TIME_SMALL_DELAY);
     }
 
     /// <summary>Two covers: each hits its own ring and leaves a time bomb.</summary>
@@ -65,13 +65,13 @@ public partial class GameScene
         AcceptSwap(a, b);
         var itemA = matrixInfo[a.i, a.j].GetTopItemAndRev()!;
         var itemB = matrixInfo[b.i, b.j].GetTopItemAndRev()!;
-        var areaA = BombEffects(gBitMap, matrixInfo, MAX_ROW, MAX_COL, a.i, a.j);
-        var areaB = BombEffects(gBitMap, matrixInfo, MAX_ROW, MAX_COL, b.i, b.j);
+        var areaA = WaveEffects.BombEffects(gBitMap, matrixInfo, MAX_ROW, MAX_COL, a.i, a.j);
+        var areaB = WaveEffects.BombEffects(gBitMap, matrixInfo, MAX_ROW, MAX_COL, b.i, b.j);
         AddTask(itemA, a, Common.KillBy.NoConsider, areaA.Count * (int)Common.SCORE.ByCover);
         pending.AddRange(areaA);
         AddTask(itemB, b, Common.KillBy.NoConsider, areaB.Count * (int)Common.SCORE.ByCover);
         pending.AddRange(areaB);
-        StartSequence(KillMatches(Common.TIME_SMALL_DELAY, gBitMap, matrixInfo, MAX_ROW, MAX_COL));
+        StartWaves(Common.TIME_SMALL_DELAY);
     }
 
     /// <summary>
@@ -99,7 +99,7 @@ public partial class GameScene
         {
             AcceptSwap(a, b);
             matchTasks.AddSwapRuns(rows, cols, (int)Common.KillBy.SwapMatch, a, b);
-            StartSequence(KillMatches(Common.TIME_SMALL_DELAY, gBitMap, matrixInfo, MAX_ROW, MAX_COL));
+            StartWaves(Common.TIME_SMALL_DELAY);
             return true;
         }
 
@@ -126,4 +126,7 @@ public partial class GameScene
         };
         pending.Add(task);
     }
+
+    // The first wave of the tasks a swap made starts after the wait.
+    void StartWaves(float wait) => StartSequence(waves.KillMatches(wait, matrixInfo));
 }

@@ -25,7 +25,7 @@ public partial class GameScene
     {
         yield return waitTime;
         if (j < MAX_COL) StartSequence(EveryCol(Common.TIME_TINY_DELAY, j, srcPos, _killedBy));
-        else StartSequence(NextAct(Common.TIME_SMALL_DELAY));
+        else StartSequence(waves.NextAct(Common.TIME_SMALL_DELAY));
     }
 
     /// <summary>
@@ -51,8 +51,8 @@ public partial class GameScene
         float next = 0f;
         if (cells.Count > 0)
         {
-            StartSequence(DrawLightning(0f, unitePos, cells, Common.TIME_FAST_LIGHTNING));
-            StartSequence(JustRevMatches(Common.TIME_REALLY_FAST_LIGHTNING, pending, gBitMap, matrixInfo, MAX_ROW, MAX_COL));
+            StartSequence(waveEffects.DrawLightning(0f, unitePos, cells, Common.TIME_FAST_LIGHTNING));
+            StartSequence(waves.JustRevMatches(Common.TIME_REALLY_FAST_LIGHTNING, pending, matrixInfo));
             next = Common.TIME_REALLY_FAST_LIGHTNING + Common.TIME_SMALL_DELAY;
         }
         StartSequence(LightningAtCol(next, j + 1, unitePos, _killedBy));
