@@ -218,4 +218,38 @@ public partial class GameScene
     // forwarder: goes when its callers move
     public static List<CELL> FindAllCellsById(int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol, int _id) =>
         WaveEffects.FindAllCellsById(_bitMap, _matrixInfo, _maxRow, _maxCol, _id);
+
+    // forwarder: goes when its callers move
+    public CELL firstSwap => selection.First;
+
+    // forwarder: goes when its callers move
+    public CELL secondSwap => selection.Second;
+
+    // forwarder: goes when its callers move
+    public void SetFirstSwap(int i, int j) => selection.SetFirst(i, j);
+
+    // forwarder: goes when its callers move
+    public void SetSecondSwap(int i, int j) => selection.SetSecond(i, j);
+
+    // forwarder: goes when its callers move
+    public CELL GetFirstSwap() => selection.First;
+
+    // forwarder: goes when its callers move
+    public CELL GetSecondSwap() => selection.Second;
+
+    // forwarder: goes when its callers move
+    public void ResetSwaps() => selection.Clear();
+
+    // forwarder: goes when its callers move
+    public IEnumerable<float> ResetSwaps(float waitTime) => selection.ClearAfter(waitTime);
+
+    // forwarder: goes when its callers move
+    public void CheckSwap() => swaps.CheckSwap();
+
+    // forwarder: goes when its callers move
+    public void SwapItems(CELL _firstCell, CELL _secCell) => swaps.SwapItems(_firstCell, _secCell);
+
+    // forwarder: goes when its callers move
+    public static bool IsGoodEnoughToSwap(MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol, CELL _c0, CELL _c1) =>
+        SwapResolver.IsGoodEnoughToSwap(_matrixInfo, _maxRow, _maxCol, _c0, _c1);
 }

@@ -4,10 +4,11 @@ using Tilefall.Platform;
 namespace Tilefall;
 
 // The level's rule parts, made here with what each needs; the scene composes them and owns nothing of their state.
-public partial class GameScene : IRuleBoard, IWaveHost
+public partial class GameScene : IRuleBoard, IWaveHost, ISwapHost
 {
     readonly Turn turn = new();
     readonly Scoring scoring = new();
+    readonly Selection selection = new();
 
     // The pending board changes: matching and the combinations add to its end, the waves carry it out from the front.
     readonly List<ItemTask> pending = new();
@@ -19,6 +20,7 @@ public partial class GameScene : IRuleBoard, IWaveHost
     SwapMotion? _swapMotion;
     WaveEffects? _waveEffects;
     DestructionWaves? _waves;
+    SwapResolver? _swaps;
 
     /// <summary>The burst every destroyed coloured item shows; none means no burst.</summary>
     public SceneObject? breakParTemplate;
@@ -59,6 +61,9 @@ public partial class GameScene : IRuleBoard, IWaveHost
     WaveEffects waveEffects => _waveEffects ??= new WaveEffects(Engine.Current, this, () => MAX_NORMAL, () => lineTemplate);
 
     DestructionWaves waves => _waves ??= new DestructionWaves(pending, Engine.Current, this, this, waveEffects, this, () => particleLst, () => breakParTemplate);
+
+    SwapResolver swaps => _swaps ??= new SwapResolver(Engine.Current, this, this, turn, selection, swapMotion,
+        matchFinder, matchTasks, waves, waveEffects, pending, this);
 
     // The board as the rule parts read it, through the members the board keeps today.
     int IRuleBoard.Rows => MAX_ROW;
