@@ -9,9 +9,6 @@ public partial class GameScene
     /// <summary>The "passed" banner has been shown.</summary>
     public bool showAlertOnce;
 
-    // The pipeline reports every destroyed or collected item here.
-    partial void OnItemDestroyed(int id, int i, int j) => TaskItemDone(id, i, j);
-
     /// <summary>One item with this id left cell (i, j): it counts towards the goal and flies to its icon.</summary>
     public void TaskItemDone(int id, int i, int j)
     {
@@ -82,7 +79,7 @@ public partial class GameScene
         {
             var top = matrixInfo[c.i, c.j].GetTopItemAndRev()!;
             pending.Add(new ItemTask(top, Common.ITask.REMOVE, c.i, c.j, Items.GetItemId(top), Items.GetItemProperty(top), Common.KillBy.NoConsider));
-            StartSequence(RevMatches(Common.TIME_SMALL_DELAY, pending, bitMap, matrixInfo, maxRow, maxCol));
+            StartSequence(waves.RevMatches(Common.TIME_SMALL_DELAY, pending, matrixInfo));
             yield break;
         }
         var cells = GetAllItemCells(matrixInfo, maxRow, maxCol);
@@ -135,7 +132,7 @@ public partial class GameScene
             PlayTurnCompleteSound();
             if (count == limit || cellLst.Count == 0)
             {
-                StartSequence(NextAct(0));
+                StartSequence(waves.NextAct(0));
                 yield break;
             }
             totalMove--;

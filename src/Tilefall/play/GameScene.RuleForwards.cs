@@ -130,4 +130,126 @@ public partial class GameScene
         MatchTasks.AddSwapRuns(pending, _matrixInfo, _rowMatches, _colMatches, _killedBy, _fSwap, _sSwap);
         StartSequence(KillMatches(Common.TIME_SMALL_DELAY, _bitMap, _matrixInfo, _maxRow, _maxCol));
     }
+
+    // forwarder: goes when its callers move
+    /// <summary>The armed power, or −1 when none is.</summary>
+    public int powerIndex => powers.Armed;
+
+    // forwarder: goes when its callers move
+    public void SetTouchPowering(bool _b, int _powerIndex) => powers.Press(_b, _powerIndex);
+
+    // forwarder: goes when its callers move
+    public static bool PresetVarRep(bool flag) => Tutorials.OnNewestLevel(flag);
+
+    // forwarder: goes when its callers move
+    public SceneObject? blurCoverInst => tutorials.Cover;
+
+    // forwarder: goes when its callers move
+    public SceneObject? alertInst => tutorials.Message;
+
+    // forwarder: goes when its callers move
+    internal void ShowTutorialCover() => tutorials.ShowCover(presetStr);
+
+    // forwarder: goes when its callers move
+    internal void HideTutorialCover() => tutorials.HideCover();
+
+    // forwarder: goes when its callers move
+    public Tween GoAndStay(SceneObject item, Vector2 position, float time) => swapMotion.GoAndStay(item, position, time);
+
+    // forwarder: goes when its callers move
+    public Tween GoAndBack(SceneObject item, Vector2 position, float time) => swapMotion.GoAndBack(item, position, time);
+
+    // forwarder: goes when its callers move
+    public static int SwapType(int[,] _bitMap, MatrixInfo[,] _matrixInfo, CELL _fSwap, CELL _sSwap) => (int)SwapKinds.Of(_matrixInfo, _fSwap, _sSwap);
+
+    // forwarder: goes when its callers move
+    public static bool MakesColorCombination(SceneObject partner) => SwapKinds.MakesColorCombination(partner);
+
+    // forwarder: goes when its callers move
+    public static int GetRightIdAfterSwap(int _id, int _swapType) => SwapKinds.TargetColour(_id, _swapType);
+
+    // forwarder: goes when its callers move
+    void NextActAfter(float waitTime) => waves.NextActAfter(waitTime);
+
+    // forwarder: goes when its callers move
+    public IEnumerable<float> NextAct(float waitTime) => waves.NextAct(waitTime);
+
+    // forwarder: goes when its callers move
+    public IEnumerable<float> KillMatches(float timeInSecs, int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol) =>
+        waves.KillMatches(timeInSecs, _matrixInfo);
+
+    // forwarder: goes when its callers move
+    public IEnumerable<float> RevMatches(float timeInSecs, List<ItemTask> _itLst, int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol) =>
+        waves.RevMatches(timeInSecs, _itLst, _matrixInfo);
+
+    // forwarder: goes when its callers move
+    public void RevMatches(List<ItemTask> _itLst, int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol) =>
+        waves.RunWave(_itLst, _matrixInfo, chain: true);
+
+    // forwarder: goes when its callers move
+    public IEnumerable<float> JustRevMatches(float timeInSecs, List<ItemTask> _itLst, int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol) =>
+        waves.JustRevMatches(timeInSecs, _itLst, _matrixInfo);
+
+    // forwarder: goes when its callers move
+    public void DestroyItem(MatrixInfo[,] _matrixInfo, ItemTask _myItemTask, List<ItemTask> _itLst, bool _nextAct) =>
+        waves.DestroyItem(_matrixInfo, _myItemTask, _itLst, _nextAct);
+
+    // forwarder: goes when its callers move
+    public void ReplaceItem(MatrixInfo[,] _matrixInfo, int _i, int _j, int _id, int _proper, bool _nextAct) =>
+        waves.ReplaceItem(_matrixInfo, _i, _j, _id, _proper, _nextAct);
+
+    // forwarder: goes when its callers move
+    public void InstParticle(SceneObject template, int _i, int _j, int zOrder) => waves.InstParticle(template, _i, _j, zOrder);
+
+    // forwarder: goes when its callers move
+    public void AddExtraItemsForRow(List<ItemTask> _itLst, int _row, int _col, int _killedBy) => waveEffects.AddExtraItemsForRow(_itLst, _row, _col, _killedBy);
+
+    // forwarder: goes when its callers move
+    public void AddExtraItemsForCol(List<ItemTask> _itLst, int _row, int _col, int _killedBy) => waveEffects.AddExtraItemsForCol(_itLst, _row, _col, _killedBy);
+
+    // forwarder: goes when its callers move
+    public static List<ItemTask> BombEffects(int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol, int _i, int _j) =>
+        WaveEffects.BombEffects(_bitMap, _matrixInfo, _maxRow, _maxCol, _i, _j);
+
+    // forwarder: goes when its callers move
+    public static void ItemsToKill(List<ItemTask> _itemLst, MatrixInfo[,] _matrixInfo, List<CELL> _cellLst, int _swapType, int _killedBy) =>
+        WaveEffects.ItemsToKill(_itemLst, _matrixInfo, _cellLst, _swapType, _killedBy);
+
+    // forwarder: goes when its callers move
+    public static List<CELL> FindAllCellsById(int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol, int _id) =>
+        WaveEffects.FindAllCellsById(_bitMap, _matrixInfo, _maxRow, _maxCol, _id);
+
+    // forwarder: goes when its callers move
+    public CELL firstSwap => selection.First;
+
+    // forwarder: goes when its callers move
+    public CELL secondSwap => selection.Second;
+
+    // forwarder: goes when its callers move
+    public void SetFirstSwap(int i, int j) => selection.SetFirst(i, j);
+
+    // forwarder: goes when its callers move
+    public void SetSecondSwap(int i, int j) => selection.SetSecond(i, j);
+
+    // forwarder: goes when its callers move
+    public CELL GetFirstSwap() => selection.First;
+
+    // forwarder: goes when its callers move
+    public CELL GetSecondSwap() => selection.Second;
+
+    // forwarder: goes when its callers move
+    public void ResetSwaps() => selection.Clear();
+
+    // forwarder: goes when its callers move
+    public IEnumerable<float> ResetSwaps(float waitTime) => selection.ClearAfter(waitTime);
+
+    // forwarder: goes when its callers move
+    public void CheckSwap() => swaps.CheckSwap();
+
+    // forwarder: goes when its callers move
+    public void SwapItems(CELL _firstCell, CELL _secCell) => swaps.SwapItems(_firstCell, _secCell);
+
+    // forwarder: goes when its callers move
+    public static bool IsGoodEnoughToSwap(MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol, CELL _c0, CELL _c1) =>
+        SwapResolver.IsGoodEnoughToSwap(_matrixInfo, _maxRow, _maxCol, _c0, _c1);
 }

@@ -4,14 +4,29 @@ using Tilefall.Platform;
 namespace Tilefall;
 
 // The level's rule parts, made here with what each needs; the scene composes them and owns nothing of their state.
-public partial class GameScene : IRuleBoard
+public partial class GameScene : IRuleBoard, IWaveHost, ISwapHost
 {
     readonly Turn turn = new();
     readonly Scoring scoring = new();
+    readonly Selection selection = new();
+
+    // The pending board changes: matching and the combinations add to its end, the waves carry it out from the front.
     readonly List<ItemTask> pending = new();
     Goals? _goals;
     MatchFinder? _matchFinder;
     MatchTasks? _matchTasks;
+    Powers? _powers;
+    Tutorials? _tutorials;
+    SwapMotion? _swapMotion;
+    WaveEffects? _waveEffects;
+    DestructionWaves? _waves;
+    SwapResolver? _swaps;
+
+    /// <summary>The burst every destroyed coloured item shows; none means no burst.</summary>
+    public SceneObject? breakParTemplate;
+
+    /// <summary>The template of one lightning bolt.</summary>
+    public SceneObject? lineTemplate;
     Banners? _banners;
 
     /// <summary>The turn: its phase, the end the level is in, the pause hold and an armed power.</summary>
@@ -30,6 +45,26 @@ public partial class GameScene : IRuleBoard
 
     MatchTasks matchTasks => _matchTasks ??= new MatchTasks(this, pending);
 
+    Powers powers => _powers ??= new Powers(this, turn, new FacePowerBar(),
+        (id, prop, at, size, z) => InstNewItem(_itemTemplateLst, id, prop, at, size, z),
+        () =>
+        {
+            // The hint may point at a move that used the old colour; look again on the changed board.
+            StopHint();
+            SearchPossibleMove();
+        });
+
+    Tutorials tutorials => _tutorials ??= new Tutorials(Engine.Current, this, banners);
+
+    SwapMotion swapMotion => _swapMotion ??= new SwapMotion(Engine.Current, this);
+
+    WaveEffects waveEffects => _waveEffects ??= new WaveEffects(Engine.Current, this, () => MAX_NORMAL, () => lineTemplate);
+
+    DestructionWaves waves => _waves ??= new DestructionWaves(pending, Engine.Current, this, this, waveEffects, this, () => particleLst, () => breakParTemplate);
+
+    SwapResolver swaps => _swaps ??= new SwapResolver(Engine.Current, this, this, turn, selection, swapMotion,
+        matchFinder, matchTasks, waves, waveEffects, pending, this);
+
     // The board as the rule parts read it, through the members the board keeps today.
     int IRuleBoard.Rows => MAX_ROW;
 
@@ -42,4 +77,24 @@ public partial class GameScene : IRuleBoard
     Vector2[,] IRuleBoard.Centres => cellPosArr;
 
     float IRuleBoard.CellSize => gDW;
+
+    // What the waves hand back: the refill, births, points, goal counts and the monsters' wait.
+    void IWaveHost.Refill() => StartSequence(NextFall(0));
+
+    void IWaveHost.LowerFallFlags()
+    {
+        fallVerEnded = false;
+        fallDiaEnded = false;
+    }
+
+    SceneObject? IWaveHost.Birth(int i, int j, int id, int property, bool next) => InstItem(i, j, id, property, next, false);
+
+    void IWaveHost.Pay(int points, int id, int i, int j) => InstScoreTxt(points, id, i, j);
+
+    void IWaveHost.Destroyed(int id, int i, int j) => TaskItemDone(id, i, j);
+
+    void IWaveHost.MonsterDestroyed()
+    {
+        if (isThereMonsterItem) totalMoveSaved = totalMove;
+    }
 }

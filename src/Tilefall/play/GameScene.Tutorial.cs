@@ -1,22 +1,13 @@
-using Tilefall.Platform;
-
 namespace Tilefall;
 
 public partial class GameScene
 {
-    public SceneObject? blurCoverInst;
-    public SceneObject? alertInst;
-
-    /// <summary>A tutorial flag the task file set holds only while the level played is the highest reached.</summary>
-    public static bool PresetVarRep(bool flag) =>
-        flag && Common.GetInt(Common.KEY_MAX_REACH_LEVEL) == Common.GetInt(Common.KEY_CURR_LEVEL);
-
     /// <summary>The guided swap: dims the screen, shows the message and lifts the prepared match and its swap.</summary>
     public void PresetSuggest(MatrixInfo[,] matrixInfo)
     {
-        ShowTutorialCover();
+        tutorials.ShowCover(presetStr);
         var lifted = new List<CELL>(presetMatchLst) { presetFirstSwap, presetSecondSwap };
-        foreach (var c in lifted) LiftTopItem(matrixInfo, c.i, c.j);
+        foreach (var c in lifted) tutorials.Lift(c.i, c.j);
         if (isSuggesting || presetFirstSwap.IsNone || presetSecondSwap.IsNone) return;
         isSuggesting = true;
         suggestingCor = StartSequence(SuggestMatch(Common.TIME_PERIOD_SUGGESTION, matrixInfo, [presetFirstSwap, presetSecondSwap]));
@@ -25,10 +16,10 @@ public partial class GameScene
     /// <summary>The warning: dims the screen, shows the message and lifts the listed cells for a moment.</summary>
     public void PresetOther(MatrixInfo[,] matrixInfo)
     {
-        ShowTutorialCover();
+        tutorials.ShowCover(presetStr);
         foreach (var p in presetInfoLst)
         {
-            var top = LiftTopItem(matrixInfo, p.i, p.j);
+            var top = tutorials.Lift(p.i, p.j);
             top?.GetComponent<OnTop>()?.SetZorder();
         }
         StartSequence(OtherWarningComplete(Common.TIME_STAY));
@@ -38,7 +29,7 @@ public partial class GameScene
     {
         yield return timeInSecs;
         isPresetOther = false;
-        HideTutorialCover();
+        tutorials.HideCover();
         presetInfoLst.Clear();
     }
 
@@ -47,33 +38,7 @@ public partial class GameScene
     {
         if (!isPreset) return;
         isPreset = false;
-        HideTutorialCover();
+        tutorials.HideCover();
         presetMatchLst.Clear();
-    }
-
-    internal void ShowTutorialCover()
-    {
-        blurCoverInst = banners.Cover(Common.TOP_ZORDER - 1);
-        alertInst = banners.Place(presetStr, Common.TOP_ZORDER);
-        // The message stands over the power bar, which a tutorial does not need, so that the moves, the
-        // score and the goals above the board stay in view while the player reads it.
-        var screen = Engine.Current.Screen;
-        float half = SpriteCatalogue.Height(alertInst.Sprite) * alertInst.Scale.Y / 2f;
-        alertInst.Position = screen.ScreenToWorld(new System.Numerics.Vector2(screen.Width / 2f, half + screen.Height * 0.05f));
-    }
-
-    internal void HideTutorialCover()
-    {
-        blurCoverInst?.Destroy();
-        alertInst?.Destroy();
-        blurCoverInst = alertInst = null;
-    }
-
-    SceneObject? LiftTopItem(MatrixInfo[,] matrixInfo, int i, int j)
-    {
-        if (!IsValidCell(MAX_ROW, MAX_COL, i, j)) return null;
-        var top = matrixInfo[i, j].GetTopItem();
-        if (top != null) Items.SetItemZOrder(top, Common.TOP_ZORDER + 1);
-        return top;
     }
 }

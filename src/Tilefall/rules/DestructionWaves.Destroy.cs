@@ -2,11 +2,8 @@ using Tilefall.Platform;
 
 namespace Tilefall;
 
-public partial class GameScene
+public sealed partial class DestructionWaves
 {
-    /// <summary>The burst every destroyed coloured item shows; none means no burst.</summary>
-    public SceneObject? breakParTemplate;
-
     /// <summary>
     /// Carries out one removal: its particles, what a special item fires, hits on blocking neighbours, the
     /// under tile it breaks, its points and goal count, then the shrink. Only with the continuation does the
@@ -21,26 +18,28 @@ public partial class GameScene
         bool def = Items.IsDefaultNormalItemById(t.id);
         int z = m?.SortOrder ?? Common.ITEM_ZORDER;
 
-        var own = Items.GetItemTemplateById(particleLst, t.id, t.property);
+        var particles = _particles();
+        var own = Items.GetItemTemplateById(particles, t.id, t.property);
         if (own != null) InstParticle(own, i, j, z);
         if (def)
         {
-            if (breakParTemplate != null) InstParticle(breakParTemplate, i, j, z + 1);
+            var burst = _breakParticle();
+            if (burst != null) InstParticle(burst, i, j, z + 1);
             if (t.property is (int)Common.ItemDefProp.PROP_TIME_BOMB or (int)Common.ItemDefProp.PROP_CROSS)
             {
-                var blast = GetItemTemplateById(particleLst, (int)Common.ParId.TIME_BOMB);
+                var blast = FirstWithId(particles, (int)Common.ParId.TIME_BOMB);
                 if (blast != null) InstParticle(blast, i, j, z - 1);
             }
         }
 
         if (Items.IsColorItemById(t.id) && t.property == (int)Common.ItemDefProp.PROP_NORMAL)
         {
-            var cells = FindCellsRnd();
+            var cells = _effects.FindCellsRnd();
             if (cells.Count > 0)
             {
                 d = Common.TIME_LIGHTNING;
-                DrawLightning(cellPosArr[i, j], cells, Common.TIME_FAST_LIGHTNING);
-                ItemsToKill(_itLst, _matrixInfo, cells, (int)Common.SwapType.NORM_NORM, (int)Common.KillBy.ColorItem);
+                _effects.DrawLightning(_board.Centres[i, j], cells, Common.TIME_FAST_LIGHTNING);
+                WaveEffects.ItemsToKill(_itLst, _matrixInfo, cells, (int)Common.SwapType.NORM_NORM, (int)Common.KillBy.ColorItem);
             }
         }
         else if (def)
@@ -49,35 +48,35 @@ public partial class GameScene
             switch ((Common.ItemDefProp)t.property)
             {
                 case Common.ItemDefProp.PROP_X:
-                    AddExtraItemsForRow(_itLst, i, j, t.killedBy);
+                    _effects.AddExtraItemsForRow(_itLst, i, j, t.killedBy);
                     act?.PlayExlosionHor();
                     break;
                 case Common.ItemDefProp.PROP_Y:
-                    AddExtraItemsForCol(_itLst, i, j, t.killedBy);
+                    _effects.AddExtraItemsForCol(_itLst, i, j, t.killedBy);
                     act?.PlayExplosionVer();
                     break;
                 case Common.ItemDefProp.PROP_CROSS:
-                    AddNewToItemTask(_itLst, _matrixInfo, i, j, t.id, (int)Common.ItemDefProp.PROP_TIME_BOMB);
+                    WaveEffects.AddNewToItemTask(_itLst, _matrixInfo, i, j, t.id, (int)Common.ItemDefProp.PROP_TIME_BOMB);
                     break;
             }
         }
 
         if (def && t.killedBy is not ((int)Common.KillBy.NoConsider or (int)Common.KillBy.XItem or (int)Common.KillBy.YItem))
-            EffectOnAdjacentCells(_itLst, i, j, t.killedBy);
+            _effects.EffectOnAdjacentCells(_itLst, i, j, t.killedBy);
 
         if (m != null && DoesItemEffectOnUnder(m))
         {
             var under = Items.GetTopUnderItem(_matrixInfo, i, j);
             if (under != null)
             {
-                OnItemDestroyed(Items.GetItemId(under), i, j);
+                _host.Destroyed(Items.GetItemId(under), i, j);
                 Shrink(under, d, null);
             }
         }
 
-        if (def && t.scoreWhenRev > 0) InstScoreTxt(t.scoreWhenRev, t.id, i, j);
-        if (def || Items.IsFallCollectItemById(t.id) || Items.IsFallBreakItemById(t.id)) OnItemDestroyed(t.id, i, j);
-        if (isThereMonsterItem && Items.IsMonsterItemById(t.id)) totalMoveSaved = totalMove;
+        if (def && t.scoreWhenRev > 0) _host.Pay(t.scoreWhenRev, t.id, i, j);
+        if (def || Items.IsFallCollectItemById(t.id) || Items.IsFallBreakItemById(t.id)) _host.Destroyed(t.id, i, j);
+        if (Items.IsMonsterItemById(t.id)) _host.MonsterDestroyed();
 
         Action? then = _nextAct ? () => NextActAfter(0) : null;
         if (m != null) Shrink(m, d, then);
@@ -88,12 +87,12 @@ public partial class GameScene
     // the item is gone before its shrink ends.
     void Shrink(SceneObject item, float d, Action? then)
     {
-        Engine.Current.Tweens.ScaleTo(item, 0f, d);
-        Invoke(d, () =>
+        _engine.Tweens.ScaleTo(item, 0f, d);
+        _engine.Scheduler.Delay(d, () =>
         {
             item.Destroy();
             then?.Invoke();
-        });
+        }, _owner);
     }
 
     /// <summary>Default items, the colour candy, fly and box items break the under tile beneath them.</summary>
@@ -147,7 +146,7 @@ public partial class GameScene
     /// <summary>Plays a particle template once at a cell, just above the given order.</summary>
     public void InstParticle(SceneObject template, int _i, int _j, int zOrder)
     {
-        var p = Engine.Current.Instantiate(template, cellPosArr[_i, _j]);
+        var p = _engine.Instantiate(template, _board.Centres[_i, _j]);
         p.Rotation = 0;
         p.SortOrder = zOrder + 1;
         var ps = p.GetComponentInChildren<ParticleSystem>();
@@ -162,6 +161,10 @@ public partial class GameScene
         p.Destroy(ps.Duration);
     }
 
-    // The goals count destroyed items once they arrive; until then nothing is counted.
-    partial void OnItemDestroyed(int id, int i, int j);
+    static SceneObject? FirstWithId(List<ItemTemplateEntry> list, int id)
+    {
+        foreach (var e in list)
+            if (e.id == id) return e._item;
+        return null;
+    }
 }

@@ -3,15 +3,36 @@ using Tilefall.Platform;
 
 namespace Tilefall;
 
-public partial class GameScene
+/// <summary>
+/// What a destroyed special adds to the next wave: the line clears of X and Y items, the hits on blocking
+/// neighbours, the area round a wrapped item or a time bomb, and the colour strikes with their lightning.
+/// </summary>
+public sealed class WaveEffects
 {
+    readonly Engine _engine;
+    readonly IRuleBoard _board;
+    readonly Func<int> _colours;
+    readonly Func<SceneObject?> _boltTemplate;
+
+    /// <param name="engine">The engine the bolts are made in.</param>
+    /// <param name="board">The board the effects take items from.</param>
+    /// <param name="colours">How many colours the level plays with now.</param>
+    /// <param name="boltTemplate">The template of one lightning bolt; none draws no bolts.</param>
+    public WaveEffects(Engine engine, IRuleBoard board, Func<int> colours, Func<SceneObject?> boltTemplate)
+    {
+        _engine = engine;
+        _board = board;
+        _colours = colours;
+        _boltTemplate = boltTemplate;
+    }
+
     /// <summary>
     /// An X item's clear: every cell of the row on both sides of (row, col), passing holes, empty cells and
     /// collect items, and stopping on each side just after the first fall-break item.
     /// </summary>
     public void AddExtraItemsForRow(List<ItemTask> _itLst, int _row, int _col, int _killedBy)
     {
-        for (int c = _col + 1; c < MAX_COL; c++)
+        for (int c = _col + 1; c < _board.Cols; c++)
             if (ClearStep(_itLst, _row, c, _killedBy)) break;
         for (int c = _col - 1; c >= 0; c--)
             if (ClearStep(_itLst, _row, c, _killedBy)) break;
@@ -20,7 +41,7 @@ public partial class GameScene
     /// <summary>A Y item's clear: the same along the column, downwards first.</summary>
     public void AddExtraItemsForCol(List<ItemTask> _itLst, int _row, int _col, int _killedBy)
     {
-        for (int r = _row + 1; r < MAX_ROW; r++)
+        for (int r = _row + 1; r < _board.Rows; r++)
             if (ClearStep(_itLst, r, _col, _killedBy)) break;
         for (int r = _row - 1; r >= 0; r--)
             if (ClearStep(_itLst, r, _col, _killedBy)) break;
@@ -29,10 +50,10 @@ public partial class GameScene
     // True when the clear stops after this cell.
     bool ClearStep(List<ItemTask> list, int i, int j, int killedBy)
     {
-        var top = matrixInfo[i, j].GetTopItem();
+        var top = _board.Cells[i, j].GetTopItem();
         if (top == null) return false;
         bool stop = Items.IsFallBreakItem(top);
-        AddToItemTask(list, matrixInfo, i, j, killedBy);
+        AddToItemTask(list, _board.Cells, i, j, killedBy);
         return stop;
     }
 
@@ -60,8 +81,8 @@ public partial class GameScene
     /// </summary>
     public bool AdjacentCellEffected(int _i, int _j, int _killedBy)
     {
-        if (!IsValidCell(MAX_ROW, MAX_COL, _i, _j)) return false;
-        var top = matrixInfo[_i, _j].GetTopItem();
+        if (!Items.IsValidCell(_board.Rows, _board.Cols, _i, _j)) return false;
+        var top = _board.Cells[_i, _j].GetTopItem();
         if (top == null) return false;
         if (Items.IsStaticItem(top) || Items.IsMonsterItem(top)) return true;
         bool byMatch = _killedBy == (int)Common.KillBy.FallMatch || _killedBy == (int)Common.KillBy.SwapMatch;
@@ -71,8 +92,8 @@ public partial class GameScene
     /// <summary>Takes a hit neighbour's top layer; the hit never chains and pays nothing.</summary>
     public void GetAndAddToLst(List<ItemTask> _itLst, int _i, int _j)
     {
-        if (matrixInfo[_i, _j].GetTopItem() == null) return;
-        _itLst.Add(TakeTop(matrixInfo, _i, _j, (int)Common.KillBy.NoConsider, 0));
+        if (_board.Cells[_i, _j].GetTopItem() == null) return;
+        _itLst.Add(TakeTop(_board.Cells, _i, _j, (int)Common.KillBy.NoConsider, 0));
     }
 
     /// <summary>The area hit round (i, j): the eight neighbours, not the centre, row by row.</summary>
@@ -88,7 +109,7 @@ public partial class GameScene
     /// <summary>One cell of an area hit: coloured items and candies go with the given cause, the rest as hits.</summary>
     public static void GetBreakItem(List<ItemTask> _itLst, int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol, int _i, int _j, int _killedBy)
     {
-        if (!IsValidCell(_maxRow, _maxCol, _i, _j)) return;
+        if (!Items.IsValidCell(_maxRow, _maxCol, _i, _j)) return;
         var top = _matrixInfo[_i, _j].GetTopItem();
         if (top == null || !Items.CanBreakItem(top)) return;
         bool coloured = Items.IsDefaultNormalItem(top) || Items.IsColorItem(top);
@@ -143,13 +164,13 @@ public partial class GameScene
     /// </summary>
     public List<CELL> FindCellsRnd()
     {
-        var colours = Enumerable.Range(0, Math.Max(0, MAX_NORMAL)).ToList();
+        var colours = Enumerable.Range(0, Math.Max(0, _colours())).ToList();
         while (colours.Count > 0)
         {
             int k = Common.RndInt(0, colours.Count);
             int c = colours[k];
             colours.RemoveAt(k);
-            var cells = FindAllCellsById(gBitMap, matrixInfo, MAX_ROW, MAX_COL, c);
+            var cells = FindAllCellsById(_board.Mask, _board.Cells, _board.Rows, _board.Cols, c);
             if (cells.Count > 0) return cells;
         }
         return new List<CELL>();
@@ -165,18 +186,16 @@ public partial class GameScene
         return cells;
     }
 
-    /// <summary>The template of one lightning bolt.</summary>
-    public SceneObject? lineTemplate;
-
     /// <summary>One bolt from the source to each cell, each starting a moment after the one before.</summary>
     public void DrawLightning(Vector2 _sourcePos, List<CELL> cellLst, float _timeLightning)
     {
-        if (lineTemplate == null) return;
+        var template = _boltTemplate();
+        if (template == null) return;
         for (int k = 0; k < cellLst.Count; k++)
         {
             var c = cellLst[k];
-            var line = Engine.Current.Instantiate(lineTemplate, _sourcePos);
-            line.GetComponent<LineEff>()?.LineSetup(_sourcePos, cellPosArr[c.i, c.j], k * Common.TIME_TINY_DELAY, _timeLightning);
+            var line = _engine.Instantiate(template, _sourcePos);
+            line.GetComponent<LineEff>()?.LineSetup(_sourcePos, _board.Centres[c.i, c.j], k * Common.TIME_TINY_DELAY, _timeLightning);
         }
     }
 

@@ -25,19 +25,20 @@ public static partial class Common
     }
 }
 
-public partial class GameScene
+/// <summary>What a pair of swapped items makes together: a combination of specials, or an ordinary swap.</summary>
+public static class SwapKinds
 {
     /// <summary>
     /// Classifies the two top items of the swapped cells (after the exchange). The first pair test that holds
     /// wins, each tried with either item in either cell; a time bomb, a box, a fall-collect or a fall-break
     /// item never forms a combination.
     /// </summary>
-    public static int SwapType(int[,] _bitMap, MatrixInfo[,] _matrixInfo, CELL _fSwap, CELL _sSwap)
+    public static Common.SwapType Of(MatrixInfo[,] cells, CELL first, CELL second)
     {
-        var a = _matrixInfo[_fSwap.i, _fSwap.j].GetTopItem();
-        var b = _matrixInfo[_sSwap.i, _sSwap.j].GetTopItem();
-        if (a == null || b == null) return (int)Common.SwapType.NORM_NORM;
-        return (int)Classify(a, b);
+        var a = cells[first.i, first.j].GetTopItem();
+        var b = cells[second.i, second.j].GetTopItem();
+        if (a == null || b == null) return Common.SwapType.NORM_NORM;
+        return Classify(a, b);
     }
 
     static Common.SwapType Classify(SceneObject a, SceneObject b)
@@ -75,6 +76,6 @@ public partial class GameScene
     public static bool MakesColorCombination(SceneObject partner) => ColorSwapWith(partner) != Common.SwapType.NORM_NORM;
 
     /// <summary>The colour a candy strikes for its partner: a bomb, fly or box id gives its colour.</summary>
-    public static int GetRightIdAfterSwap(int _id, int _swapType) =>
-        _swapType is >= 5 and <= 7 ? _id - 6 * _swapType + 23 : _id;
+    public static int TargetColour(int id, int swapType) =>
+        swapType is >= 5 and <= 7 ? id - 6 * swapType + 23 : id;
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Tilefall;
 
-public partial class GameScene
+public sealed partial class SwapResolver
 {
     /// <summary>
     /// Two colour candies: both fly to the point between them and the whole board is swept column by
@@ -10,60 +10,52 @@ public partial class GameScene
     /// </summary>
     void ColorColorSwap(CELL a, CELL b)
     {
-        UpdateMove();
-        var p = GetUnitePos(a, b);
-        DoUniteTransition(a, b, Common.TIME_SWAP, p);
-        turn.BeginSwap();
+        _host.UseMove();
+        var p = _motion.MeetingPoint(a, b);
+        _motion.Unite(a, b, Common.TIME_SWAP, p);
+        _turn.BeginSwap();
         Common.PlayTrueSwapSound();
-        Items.SetItemProperty(matrixInfo[a.i, a.j].GetTopItem()!, ItemTask.SPENT_COLOR_PROPERTY);
-        Items.SetItemProperty(matrixInfo[b.i, b.j].GetTopItem()!, ItemTask.SPENT_COLOR_PROPERTY);
-        StartSequence(LightningAtCol(Common.TIME_SMALL_DELAY, 0, p, (int)Common.KillBy.ColorColor));
-    }
-
-    /// <summary>The point between two neighbouring cells' centres.</summary>
-    public Vector2 GetUnitePos(CELL fSwap, CELL sSwap)
-    {
-        var f = cellPosArr[fSwap.i, fSwap.j];
-        var s = cellPosArr[sSwap.i, sSwap.j];
-        return fSwap.i == sSwap.i ? new Vector2((f.X + s.X) / 2f, f.Y) : new Vector2(f.X, (f.Y + s.Y) / 2f);
+        Items.SetItemProperty(_board.Cells[a.i, a.j].GetTopItem()!, ItemTask.SPENT_COLOR_PROPERTY);
+        Items.SetItemProperty(_board.Cells[b.i, b.j].GetTopItem()!, ItemTask.SPENT_COLOR_PROPERTY);
+        Run(LightningAtCol(Common.TIME_SMALL_DELAY, 0, p, (int)Common.KillBy.ColorColor));
     }
 
     /// <summary>One step of the sweep: the next column, or the end of the sweep after the last one.</summary>
     public IEnumerable<float> LightningAtCol(float waitTime, int j, Vector2 srcPos, int _killedBy)
     {
         yield return waitTime;
-        if (j < MAX_COL) StartSequence(EveryCol(Common.TIME_TINY_DELAY, j, srcPos, _killedBy));
-        else StartSequence(NextAct(Common.TIME_SMALL_DELAY));
+        if (j < _board.Cols) Run(EveryCol(Common.TIME_TINY_DELAY, j, srcPos, _killedBy));
+        else Run(_waves.NextAct(Common.TIME_SMALL_DELAY));
     }
 
     /// <summary>
-    /// Takes every breakable top item of column j. Items that these destructions set off wait in the pending
+    /// Takes every breakable top item of column j. Items that these destructions set off wait in the _pending
     /// list and run with the next column, or at the end of the sweep. An empty column costs no time.
     /// </summary>
     public IEnumerable<float> EveryCol(float timeInSecs, int j, Vector2 unitePos, int _killedBy)
     {
         yield return timeInSecs;
-        var cells = FindAllCellsContainItemCol(gBitMap, matrixInfo, MAX_ROW, MAX_COL, j);
+        var cells = FindAllCellsContainItemCol(_board.Mask, _board.Cells, _board.Rows, _board.Cols, j);
         foreach (var c in cells)
         {
-            var item = matrixInfo[c.i, c.j].GetTopItemAndRev()!;
+            var item = _board.Cells[c.i, c.j].GetTopItemAndRev()!;
             int id = Items.GetItemId(item), prop = Items.GetItemProperty(item);
             bool colourItem = Items.IsColorItemById(id) || Items.IsDefaultNormalItemById(id);
             var task = new ItemTask(item, (int)Common.ITask.REMOVE, c.i, c.j, id, prop, colourItem ? _killedBy : (int)Common.KillBy.NoConsider)
             {
                 scoreWhenRev = Scoring.PointsFor(prop),
             };
-            pending.Add(task);
+            _pending.Add(task);
         }
 
         float next = 0f;
         if (cells.Count > 0)
         {
-            StartSequence(DrawLightning(0f, unitePos, cells, Common.TIME_FAST_LIGHTNING));
-            StartSequence(JustRevMatches(Common.TIME_REALLY_FAST_LIGHTNING, pending, gBitMap, matrixInfo, MAX_ROW, MAX_COL));
+            Run(_effects.DrawLightning(0f, unitePos, cells, Common.TIME_FAST_LIGHTNING));
+            Run(_waves.JustRevMatches(Common.TIME_REALLY_FAST_LIGHTNING, _pending, _board.Cells));
             next = Common.TIME_REALLY_FAST_LIGHTNING + Common.TIME_SMALL_DELAY;
         }
-        StartSequence(LightningAtCol(next, j + 1, unitePos, _killedBy));
+        Run(LightningAtCol(next, j + 1, unitePos, _killedBy));
     }
 
     /// <summary>

@@ -3,12 +3,22 @@ using Tilefall.Platform;
 
 namespace Tilefall;
 
-public partial class GameScene
+/// <summary>How swapped items move on screen: into their new cells, out and back for a refused swap, or to one meeting point.</summary>
+public sealed class SwapMotion
 {
+    readonly Engine _engine;
+    readonly IRuleBoard _board;
+
+    public SwapMotion(Engine engine, IRuleBoard board)
+    {
+        _engine = engine;
+        _board = board;
+    }
+
     // The swap move running on each item and where it leaves the item. A new swap move replaces the old
     // one: an item still bouncing back from a refused swap may be swapped again at once, and two moves on
     // one item would leave it drawn in the wrong cell.
-    readonly Dictionary<SceneObject, (Tween move, Vector2 rest)> swapMoves = new();
+    readonly Dictionary<SceneObject, (Tween move, Vector2 rest)> _moves = new();
 
     /// <summary>Moves the item to the position with an out-back ease, and leaves it there.</summary>
     public Tween GoAndStay(SceneObject item, Vector2 position, float time) =>
@@ -19,30 +29,38 @@ public partial class GameScene
         StartSwapMove(item, position, time, 2);
 
     /// <summary>Each cell's new top item moves to that cell's centre.</summary>
-    public void DoSwapTrasition(CELL _first, CELL _sec, float _time)
+    public void Exchange(CELL first, CELL second, float time)
     {
-        MoveTopTo(_first, cellPosArr[_first.i, _first.j], _time, false);
-        MoveTopTo(_sec, cellPosArr[_sec.i, _sec.j], _time, false);
+        MoveTopTo(first, _board.Centres[first.i, first.j], time, false);
+        MoveTopTo(second, _board.Centres[second.i, second.j], time, false);
     }
 
     /// <summary>Each cell's top item visits the other cell's centre and comes back.</summary>
-    public void DoSwap2Transition(CELL _first, CELL _sec, float _time)
+    public void Bounce(CELL first, CELL second, float time)
     {
-        MoveTopTo(_first, cellPosArr[_sec.i, _sec.j], _time, true);
-        MoveTopTo(_sec, cellPosArr[_first.i, _first.j], _time, true);
+        MoveTopTo(first, _board.Centres[second.i, second.j], time, true);
+        MoveTopTo(second, _board.Centres[first.i, first.j], time, true);
     }
 
     /// <summary>Both top items meet at one point.</summary>
-    public void DoUniteTransition(CELL _first, CELL _sec, float _time, Vector2 _pos)
+    public void Unite(CELL first, CELL second, float time, Vector2 meeting)
     {
-        MoveTopTo(_first, _pos, _time, false);
-        MoveTopTo(_sec, _pos, _time, false);
+        MoveTopTo(first, meeting, time, false);
+        MoveTopTo(second, meeting, time, false);
+    }
+
+    /// <summary>The point between two neighbouring cells' centres.</summary>
+    public Vector2 MeetingPoint(CELL first, CELL second)
+    {
+        var f = _board.Centres[first.i, first.j];
+        var s = _board.Centres[second.i, second.j];
+        return first.i == second.i ? new Vector2((f.X + s.X) / 2f, f.Y) : new Vector2(f.X, (f.Y + s.Y) / 2f);
     }
 
     // The top item moves with every layer it is made of, so a layered item stays drawn as one.
     void MoveTopTo(CELL c, Vector2 pos, float time, bool andBack)
     {
-        var stack = matrixInfo[c.i, c.j];
+        var stack = _board.Cells[c.i, c.j];
         for (int k = stack.GetItemCount() - Items.TopItemEntryCount(stack); k < stack.GetItemCount(); k++)
         {
             var item = stack.GetItem(k)!;
@@ -57,7 +75,7 @@ public partial class GameScene
     Tween StartSwapMove(SceneObject item, Vector2 position, float time, int legs)
     {
         var home = item.Position;
-        if (swapMoves.Remove(item, out var old))
+        if (_moves.Remove(item, out var old))
         {
             old.move.Kill();
             home = old.rest;
@@ -66,9 +84,9 @@ public partial class GameScene
             ? Leg(item, position, time, home, () => Leg(item, home, time, home, null))
             : Leg(item, position, time, position, null);
         // Items destroyed mid-move never complete; forget them so the table does not grow with the level.
-        if (swapMoves.Count > 16)
+        if (_moves.Count > 16)
         {
-            foreach (var dead in swapMoves.Where(kv => !kv.Value.move.IsPlaying).Select(kv => kv.Key).ToList()) swapMoves.Remove(dead);
+            foreach (var dead in _moves.Where(kv => !kv.Value.move.IsPlaying).Select(kv => kv.Key).ToList()) _moves.Remove(dead);
         }
         return tween;
     }
@@ -76,12 +94,12 @@ public partial class GameScene
     // One leg of a swap move; when it ends, the next leg (if any) takes its place in the table.
     Tween Leg(SceneObject item, Vector2 to, float time, Vector2 rest, Action? next)
     {
-        var tween = Engine.Current.Tweens.MoveTo(item, to, time).SetEase(EaseType.OutBack, Ease.DefaultOvershoot);
-        swapMoves[item] = (tween, rest);
+        var tween = _engine.Tweens.MoveTo(item, to, time).SetEase(EaseType.OutBack, Ease.DefaultOvershoot);
+        _moves[item] = (tween, rest);
         tween.OnComplete(() =>
         {
-            if (!swapMoves.TryGetValue(item, out var now) || now.move != tween) return;
-            swapMoves.Remove(item);
+            if (!_moves.TryGetValue(item, out var now) || now.move != tween) return;
+            _moves.Remove(item);
             next?.Invoke();
         });
         return tween;

@@ -2,7 +2,7 @@ using Tilefall.Platform;
 
 namespace Tilefall;
 
-public partial class GameScene
+public sealed partial class SwapResolver
 {
     /// <summary>
     /// A colour candy with a plain, X, Y, cover, fly or count-down item: every item of the partner's colour
@@ -11,34 +11,34 @@ public partial class GameScene
     void ColorSwap(CELL a, CELL b, Common.SwapType t)
     {
         AcceptSwap(a, b);
-        var mid = Items.GetMiddleItem(matrixInfo, a.i, a.j);
+        var mid = Items.GetMiddleItem(_board.Cells, a.i, a.j);
         bool candyAtA = mid != null && Items.IsColorItem(mid);
         var k = candyAtA ? a : b;
         var other = candyAtA ? b : a;
-        int partner = Items.GetItemId(gBitMap, matrixInfo, other.i, other.j);
-        int target = GetRightIdAfterSwap(partner, (int)t);
-        var cells = FindAllCellsById(gBitMap, matrixInfo, MAX_ROW, MAX_COL, target);
-        DrawLightning(cellPosArr[k.i, k.j], cells, Common.TIME_LIGHTNING);
+        int partner = Items.GetItemId(_board.Mask, _board.Cells, other.i, other.j);
+        int target = SwapKinds.TargetColour(partner, (int)t);
+        var cells = WaveEffects.FindAllCellsById(_board.Mask, _board.Cells, _board.Rows, _board.Cols, target);
+        _effects.DrawLightning(_board.Centres[k.i, k.j], cells, Common.TIME_LIGHTNING);
 
-        var candy = matrixInfo[k.i, k.j].GetTopItemAndRev();
-        pending.Add(new ItemTask(candy, Common.ITask.REMOVE, k.i, k.j, (int)Common.ItemAll.DEF_COLOR,
+        var candy = _board.Cells[k.i, k.j].GetTopItemAndRev();
+        _pending.Add(new ItemTask(candy, Common.ITask.REMOVE, k.i, k.j, (int)Common.ItemAll.DEF_COLOR,
             ItemTask.SPENT_COLOR_PROPERTY, Common.KillBy.ColorItem));
-        ItemsToKill(pending, matrixInfo, cells, (int)t, (int)Common.KillBy.ColorItem);
-        StartSequence(KillMatches(Common.TIME_LIGHTNING + Common.TIME_DELAY, gBitMap, matrixInfo, MAX_ROW, MAX_COL));
+        WaveEffects.ItemsToKill(_pending, _board.Cells, cells, (int)t, (int)Common.KillBy.ColorItem);
+        StartWaves(Common.TIME_LIGHTNING + Common.TIME_DELAY);
     }
 
     /// <summary>Two line items: one whole row and one whole column go, whatever the two were before.</summary>
     void LineLineSwap(CELL a, CELL b)
     {
         AcceptSwap(a, b);
-        var item2 = matrixInfo[b.i, b.j].GetTopItemAndRev()!;
-        var item1 = matrixInfo[a.i, a.j].GetTopItemAndRev()!;
+        var item2 = _board.Cells[b.i, b.j].GetTopItemAndRev()!;
+        var item1 = _board.Cells[a.i, a.j].GetTopItemAndRev()!;
         bool vertical = a.j == b.j;
         MakeLineItem(item2, vertical ? Common.ItemDefProp.PROP_X : Common.ItemDefProp.PROP_Y);
         MakeLineItem(item1, vertical ? Common.ItemDefProp.PROP_Y : Common.ItemDefProp.PROP_X);
         AddTask(item2, b, Common.KillBy.XItem, (int)Common.SCORE.ByXY);
         AddTask(item1, a, Common.KillBy.YItem, (int)Common.SCORE.ByXY);
-        StartSequence(KillMatches(Common.TIME_SMALL_DELAY, gBitMap, matrixInfo, MAX_ROW, MAX_COL));
+        StartWaves(Common.TIME_SMALL_DELAY);
     }
 
     /// <summary>A line item with a cover: the cover's ring is hit first, then both go.</summary>
@@ -46,32 +46,32 @@ public partial class GameScene
     {
         AcceptSwap(a, b);
         Log.Debug("X - Cover.");
-        var itemA = matrixInfo[a.i, a.j].GetTopItemAndRev()!;
-        var itemB = matrixInfo[b.i, b.j].GetTopItemAndRev()!;
+        var itemA = _board.Cells[a.i, a.j].GetTopItemAndRev()!;
+        var itemB = _board.Cells[b.i, b.j].GetTopItemAndRev()!;
         bool coverAtA = Items.IsCoverItem(itemA);
         var coverCell = coverAtA ? a : b;
         var lineCell = coverAtA ? b : a;
-        var area = BombEffects(gBitMap, matrixInfo, MAX_ROW, MAX_COL, coverCell.i, coverCell.j);
-        pending.AddRange(area);
+        var area = WaveEffects.BombEffects(_board.Mask, _board.Cells, _board.Rows, _board.Cols, coverCell.i, coverCell.j);
+        _pending.AddRange(area);
         var by = t == Common.SwapType.X_COVER ? Common.KillBy.XItem : Common.KillBy.YItem;
         AddTask(coverAtA ? itemA : itemB, coverCell, by, area.Count * (int)Common.SCORE.ByXYCover);
         AddTask(coverAtA ? itemB : itemA, lineCell, by, (int)Common.SCORE.ByXYCover);
-        StartSequence(KillMatches(Common.TIME_SMALL_DELAY, gBitMap, matrixInfo, MAX_ROW, MAX_COL));
+        StartWaves(Common.TIME_SMALL_DELAY);
     }
 
     /// <summary>Two covers: each hits its own ring and leaves a time bomb.</summary>
     void CoverCoverSwap(CELL a, CELL b)
     {
         AcceptSwap(a, b);
-        var itemA = matrixInfo[a.i, a.j].GetTopItemAndRev()!;
-        var itemB = matrixInfo[b.i, b.j].GetTopItemAndRev()!;
-        var areaA = BombEffects(gBitMap, matrixInfo, MAX_ROW, MAX_COL, a.i, a.j);
-        var areaB = BombEffects(gBitMap, matrixInfo, MAX_ROW, MAX_COL, b.i, b.j);
+        var itemA = _board.Cells[a.i, a.j].GetTopItemAndRev()!;
+        var itemB = _board.Cells[b.i, b.j].GetTopItemAndRev()!;
+        var areaA = WaveEffects.BombEffects(_board.Mask, _board.Cells, _board.Rows, _board.Cols, a.i, a.j);
+        var areaB = WaveEffects.BombEffects(_board.Mask, _board.Cells, _board.Rows, _board.Cols, b.i, b.j);
         AddTask(itemA, a, Common.KillBy.NoConsider, areaA.Count * (int)Common.SCORE.ByCover);
-        pending.AddRange(areaA);
+        _pending.AddRange(areaA);
         AddTask(itemB, b, Common.KillBy.NoConsider, areaB.Count * (int)Common.SCORE.ByCover);
-        pending.AddRange(areaB);
-        StartSequence(KillMatches(Common.TIME_SMALL_DELAY, gBitMap, matrixInfo, MAX_ROW, MAX_COL));
+        _pending.AddRange(areaB);
+        StartWaves(Common.TIME_SMALL_DELAY);
     }
 
     /// <summary>
@@ -84,29 +84,29 @@ public partial class GameScene
         var cols = new List<List<CELL>>();
         if (a.i == b.i)
         {
-            matchFinder.RowRuns(rows, a.i);
-            matchFinder.ColRuns(cols, a.j);
-            matchFinder.ColRuns(cols, b.j);
+            _finder.RowRuns(rows, a.i);
+            _finder.ColRuns(cols, a.j);
+            _finder.ColRuns(cols, b.j);
         }
         else
         {
-            matchFinder.ColRuns(cols, a.j);
-            matchFinder.RowRuns(rows, a.i);
-            matchFinder.RowRuns(rows, b.i);
+            _finder.ColRuns(cols, a.j);
+            _finder.RowRuns(rows, a.i);
+            _finder.RowRuns(rows, b.i);
         }
 
         if (rows.Count > 0 || cols.Count > 0)
         {
             AcceptSwap(a, b);
-            matchTasks.AddSwapRuns(rows, cols, (int)Common.KillBy.SwapMatch, a, b);
-            StartSequence(KillMatches(Common.TIME_SMALL_DELAY, gBitMap, matrixInfo, MAX_ROW, MAX_COL));
+            _tasks.AddSwapRuns(rows, cols, (int)Common.KillBy.SwapMatch, a, b);
+            StartWaves(Common.TIME_SMALL_DELAY);
             return true;
         }
 
         SwapItems(a, b);
-        DoSwap2Transition(a, b, 2 * Common.TIME_SWAP);
+        _motion.Bounce(a, b, 2 * Common.TIME_SWAP);
         Common.PlayWrongSwapSound();
-        StartSequence(ResetSwaps(2 * Common.TIME_SWAP));
+        Run(_selection.ClearAfter(2 * Common.TIME_SWAP));
         return false;
     }
 
@@ -124,6 +124,9 @@ public partial class GameScene
         {
             scoreWhenRev = score,
         };
-        pending.Add(task);
+        _pending.Add(task);
     }
+
+    // The first wave of the tasks a swap made starts after the wait.
+    void StartWaves(float wait) => Run(_waves.KillMatches(wait, _board.Cells));
 }

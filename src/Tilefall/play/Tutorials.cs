@@ -1,0 +1,61 @@
+using System.Numerics;
+using Tilefall.Platform;
+
+namespace Tilefall;
+
+/// <summary>
+/// The tutorial overlay of a level: the dimming cover with its message, and the items lifted above it
+/// (the guided swap and its match, or the cells a warning points at).
+/// </summary>
+public sealed class Tutorials
+{
+    readonly Engine _engine;
+    readonly IRuleBoard _board;
+    readonly Banners _banners;
+    SceneObject? _cover;
+    SceneObject? _message;
+
+    public Tutorials(Engine engine, IRuleBoard board, Banners banners)
+    {
+        _engine = engine;
+        _board = board;
+        _banners = banners;
+    }
+
+    /// <summary>The dimming cover while it shows.</summary>
+    public SceneObject? Cover => _cover;
+
+    /// <summary>The message banner while it shows.</summary>
+    public SceneObject? Message => _message;
+
+    /// <summary>A tutorial flag the task file set holds only while the level played is the highest reached.</summary>
+    public static bool OnNewestLevel(bool flag) =>
+        flag && Common.GetInt(Common.KEY_MAX_REACH_LEVEL) == Common.GetInt(Common.KEY_CURR_LEVEL);
+
+    public void ShowCover(string message)
+    {
+        _cover = _banners.Cover(Common.TOP_ZORDER - 1);
+        _message = _banners.Place(message, Common.TOP_ZORDER);
+        // The message stands over the power bar, which a tutorial does not need, so that the moves, the
+        // score and the goals above the board stay in view while the player reads it.
+        var screen = _engine.Screen;
+        float half = SpriteCatalogue.Height(_message.Sprite) * _message.Scale.Y / 2f;
+        _message.Position = screen.ScreenToWorld(new Vector2(screen.Width / 2f, half + screen.Height * 0.05f));
+    }
+
+    public void HideCover()
+    {
+        _cover?.Destroy();
+        _message?.Destroy();
+        _cover = _message = null;
+    }
+
+    /// <summary>Lifts the top item of a cell above the cover; null for a cell off the board or an empty one.</summary>
+    public SceneObject? Lift(int i, int j)
+    {
+        if (!Items.IsValidCell(_board.Rows, _board.Cols, i, j)) return null;
+        var top = _board.Cells[i, j].GetTopItem();
+        if (top != null) Items.SetItemZOrder(top, Common.TOP_ZORDER + 1);
+        return top;
+    }
+}

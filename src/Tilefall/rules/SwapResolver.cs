@@ -1,0 +1,149 @@
+using Tilefall.Platform;
+
+namespace Tilefall;
+
+/// <summary>What a swap hands to the rest of the level.</summary>
+public interface ISwapHost
+{
+    /// <summary>An accepted swap used one move.</summary>
+    void UseMove();
+
+    /// <summary>The player acted: a running hint stops.</summary>
+    void StopHint();
+
+    /// <summary>The swap burst at a cell.</summary>
+    void SwapParticle(CELL c);
+}
+
+/// <summary>
+/// Resolves the selected swap: refuses cells that are not neighbours or items that cannot move, exchanges
+/// the two items and fires what the pair makes, a combination of specials or the runs it lines up.
+/// </summary>
+public sealed partial class SwapResolver
+{
+    readonly Engine _engine;
+    readonly ILifetime _owner;
+    readonly IRuleBoard _board;
+    readonly Turn _turn;
+    readonly Selection _selection;
+    readonly SwapMotion _motion;
+    readonly MatchFinder _finder;
+    readonly MatchTasks _tasks;
+    readonly DestructionWaves _waves;
+    readonly WaveEffects _effects;
+    readonly List<ItemTask> _pending;
+    readonly ISwapHost _host;
+
+    /// <param name="engine">The engine the swap's sequences run in.</param>
+    /// <param name="owner">What those sequences live as long as: the level.</param>
+    /// <param name="board">The board the swap changes.</param>
+    /// <param name="turn">The turn, which an accepted swap closes.</param>
+    /// <param name="selection">The two cells picked.</param>
+    /// <param name="motion">How the swapped items move.</param>
+    /// <param name="finder">The runs a swap lines up.</param>
+    /// <param name="tasks">The tasks those runs make.</param>
+    /// <param name="waves">The waves that carry the tasks out.</param>
+    /// <param name="effects">The strikes, areas and lightning of the combinations.</param>
+    /// <param name="pending">The queue of tasks the waves carry out.</param>
+    /// <param name="host">Moves, the hint and the swap burst.</param>
+    public SwapResolver(Engine engine, ILifetime owner, IRuleBoard board, Turn turn, Selection selection, SwapMotion motion,
+        MatchFinder finder, MatchTasks tasks, DestructionWaves waves, WaveEffects effects, List<ItemTask> pending, ISwapHost host)
+    {
+        _engine = engine;
+        _owner = owner;
+        _board = board;
+        _turn = turn;
+        _selection = selection;
+        _motion = motion;
+        _finder = finder;
+        _tasks = tasks;
+        _waves = waves;
+        _effects = effects;
+        _pending = pending;
+        _host = host;
+    }
+
+    /// <summary>Resolves the swap between the two selected cells.</summary>
+    public void CheckSwap()
+    {
+        var a = _selection.First;
+        var b = _selection.Second;
+        if (!AreNeighbours(a, b))
+        {
+            Run(_selection.ClearAfter(0.0001f));
+            return;
+        }
+        if (!IsGoodEnoughToSwap(_board.Cells, _board.Rows, _board.Cols, a, b))
+        {
+            _host.StopHint();
+            return;
+        }
+
+        SwapItems(a, b);
+        _host.SwapParticle(a);
+        _host.SwapParticle(b);
+        var t = SwapKinds.Of(_board.Cells, a, b);
+        bool carriedOut = true;
+        switch (t)
+        {
+            case Common.SwapType.COLOR_COLOR: ColorColorSwap(a, b); break;
+            case >= Common.SwapType.COLOR_NORM and <= Common.SwapType.COLOR_BOX: ColorSwap(a, b, t); break;
+            case Common.SwapType.X_X or Common.SwapType.X_Y or Common.SwapType.Y_Y: LineLineSwap(a, b); break;
+            case Common.SwapType.X_COVER or Common.SwapType.Y_COVER: LineCoverSwap(a, b, t); break;
+            case Common.SwapType.COVER_COVER: CoverCoverSwap(a, b); break;
+            default: carriedOut = OrdinarySwap(a, b); break;
+        }
+        if (carriedOut) _host.StopHint();
+    }
+
+    static bool AreNeighbours(CELL a, CELL b) =>
+        (a.i == b.i && Math.Abs(a.j - b.j) == 1) || (a.j == b.j && Math.Abs(a.i - b.i) == 1);
+
+    /// <summary>Both cells on the board, both holding more than their background, both top items movable.</summary>
+    public static bool IsGoodEnoughToSwap(MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol, CELL _c0, CELL _c1) =>
+        CanTakePart(_matrixInfo, _maxRow, _maxCol, _c0) && CanTakePart(_matrixInfo, _maxRow, _maxCol, _c1);
+
+    // The top item decides: a cell whose top is a cover layer cannot swap, whatever lies beneath.
+    static bool CanTakePart(MatrixInfo[,] m, int maxRow, int maxCol, CELL c)
+    {
+        if (!Items.IsValidCell(maxRow, maxCol, c.i, c.j)) return false;
+        var top = m[c.i, c.j].GetTopItem();
+        return top != null && Items.CanSwapItem(top);
+    }
+
+    /// <summary>
+    /// Exchanges the two top items in the model and in their names, each with every layer it is made of (a
+    /// biscuit of two layers moves as one item). Nothing moves on screen.
+    /// </summary>
+    public void SwapItems(CELL _firstCell, CELL _secCell)
+    {
+        var a = _board.Cells[_firstCell.i, _firstCell.j];
+        var b = _board.Cells[_secCell.i, _secCell.j];
+        int na = Items.TopItemEntryCount(a), nb = Items.TopItemEntryCount(b);
+        // Never leave an item out of the board: with one side empty nothing is taken.
+        if (na == 0 || nb == 0) return;
+        string nameA = a.GetTopItem()!.Name, nameB = b.GetTopItem()!.Name;
+        int fromA = a.GetItemCount() - na, fromB = b.GetItemCount() - nb;
+        // a's item goes on top of b's, then b's item (now below it) moves over to a; no list is needed.
+        for (int k = 0; k < na; k++) MoveEntry(a, fromA, b, nameB);
+        for (int k = 0; k < nb; k++) MoveEntry(b, fromB, a, nameA);
+    }
+
+    static void MoveEntry(MatrixInfo from, int at, MatrixInfo to, string name)
+    {
+        var item = from.GetItemAndRev(at)!;
+        item.Name = name;
+        to.Add(item);
+    }
+
+    /// <summary>What every accepted swap does first: the move, the visual exchange, touches off, the sound.</summary>
+    void AcceptSwap(CELL a, CELL b)
+    {
+        _host.UseMove();
+        _motion.Exchange(a, b, Common.TIME_SWAP);
+        _turn.BeginSwap();
+        Common.PlayTrueSwapSound();
+    }
+
+    Sequence Run(IEnumerable<float> routine) => _engine.Scheduler.Start(routine, _owner);
+}
