@@ -110,16 +110,16 @@ public sealed class AdsSetup
     {
         var engine = Engine.Current;
         var s = For(engine).Settings;
-        (RewardVideoAds.Inst ?? engine.Create("RewardVideoAds").AddComponent(new RewardVideoAds
+        (engine.Find<RewardVideoAds>() ?? engine.Create("RewardVideoAds").AddComponent(new RewardVideoAds
         {
             androidAppId = s.AppId,
             androidRewardId = s.RewardId,
         })).Begin();
-        (InterstitialAds.Inst ?? engine.Create("InterstitialAds").AddComponent(new InterstitialAds
+        (engine.Find<InterstitialAds>() ?? engine.Create("InterstitialAds").AddComponent(new InterstitialAds
         {
             androidFullAdsIdArr = [s.InterstitialId0, s.InterstitialId1],
         })).Begin();
-        (PlacementRewardAds.Inst ?? engine.Create("PlacementRewardAds").AddComponent(new PlacementRewardAds
+        (engine.Find<PlacementRewardAds>() ?? engine.Create("PlacementRewardAds").AddComponent(new PlacementRewardAds
         {
             androidRewardGameId = s.GameId,
             testMode = s.TestMode,

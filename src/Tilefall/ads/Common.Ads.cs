@@ -1,3 +1,5 @@
+using Tilefall.Platform;
+
 namespace Tilefall;
 
 /// <summary>
@@ -9,7 +11,7 @@ public static partial class Common
     /// <summary>At a level start: asks for each interstitial slot that has no advert loaded.</summary>
     public static void CreateAds()
     {
-        var ads = InterstitialAds.Inst;
+        var ads = Engine.Current.Find<InterstitialAds>();
         if (ads == null) return;
         for (int i = 0; i < 2; i++)
             if (!ads.IsInterAdsAvailable(i)) ads.RequestInterstitial(i);
@@ -18,7 +20,7 @@ public static partial class Common
     /// <summary>At a level end: shows the first slot that is ready, and no other.</summary>
     public static void ShowAds()
     {
-        var ads = InterstitialAds.Inst;
+        var ads = Engine.Current.Find<InterstitialAds>();
         if (ads == null) return;
         for (int i = 0; i < 2; i++)
         {
@@ -31,9 +33,9 @@ public static partial class Common
     /// <summary>At a level start: makes sure a rewarded video is on its way from each service.</summary>
     public static void CheckRewards()
     {
-        var video = RewardVideoAds.Inst;
+        var video = Engine.Current.Find<RewardVideoAds>();
         if (video != null && !video.RewardVideoAvailable()) video.RequestRewardVideo();
-        var placement = PlacementRewardAds.Inst;
+        var placement = Engine.Current.Find<PlacementRewardAds>();
         if (placement != null && !placement.IsRewardReady()) placement.ReInit();
     }
 
@@ -43,8 +45,8 @@ public static partial class Common
     /// </summary>
     public static bool CallReward()
     {
-        var placement = PlacementRewardAds.Inst;
-        var video = RewardVideoAds.Inst;
+        var placement = Engine.Current.Find<PlacementRewardAds>();
+        var video = Engine.Current.Find<RewardVideoAds>();
         if (placement is { IsShowing: true } || video is { IsShowing: true }) return false;
         if (placement != null && placement.IsRewardReady())
         {
@@ -62,7 +64,7 @@ public static partial class Common
     /// <summary>A video was watched to the end: the level map pays the reward.</summary>
     public static void RewardSuccess()
     {
-        var map = LevelScene.Inst;
+        var map = Engine.Current.Find<LevelScene>();
         if (map != null)
         {
             map.RewardSuccess();

@@ -5,9 +5,7 @@ namespace Tilefall;
 /// <summary>The rewarded videos of the second advert service, by placement.</summary>
 public sealed class PlacementRewardAds : Component
 {
-    [ThreadStatic] static PlacementRewardAds? inst;
 
-    public static PlacementRewardAds? Inst => SingleInstance.Live(inst);
 
     public string androidRewardGameId = "";
     public bool testMode;
@@ -21,7 +19,7 @@ public sealed class PlacementRewardAds : Component
 
     protected internal override void Awake()
     {
-        if (SingleInstance.Register(ref inst, this) && Owner.Parent == null) Engine.Current.KeepAlive(Owner);
+        if (Owner.Scene!.CacheSingle(this) && Owner.Parent == null) Engine.Current.KeepAlive(Owner);
     }
 
     protected internal override void Start() => Begin();

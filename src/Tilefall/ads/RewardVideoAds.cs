@@ -13,9 +13,7 @@ public sealed class RewardVideoAds : Component
     public const float FIRST_RETRY_DELAY = 1f;
     public const float MAX_RETRY_DELAY = 60f;
 
-    [ThreadStatic] static RewardVideoAds? inst;
 
-    public static RewardVideoAds? Inst => SingleInstance.Live(inst);
 
     public IRewardVideo? rewardVideo;
     public string androidAppId = "";
@@ -33,7 +31,7 @@ public sealed class RewardVideoAds : Component
 
     protected internal override void Awake()
     {
-        if (SingleInstance.Register(ref inst, this) && Owner.Parent == null) Engine.Current.KeepAlive(Owner);
+        if (Owner.Scene!.CacheSingle(this) && Owner.Parent == null) Engine.Current.KeepAlive(Owner);
     }
 
     protected internal override void Start() => Begin();

@@ -9,9 +9,7 @@ namespace Tilefall;
 /// </summary>
 public sealed class Bg : Component
 {
-    [ThreadStatic] static Bg? inst;
 
-    public static Bg? Inst => SingleInstance.Live(inst);
 
     public SceneObject fullCell = null!;
     public SceneObject topLeftPaste = null!, topRightPaste = null!, botLeftPaste = null!, botRightPaste = null!;
@@ -24,7 +22,7 @@ public sealed class Bg : Component
     public int[,] bitMap = new int[0, 0];
     public Vector2[,] posArr = new Vector2[0, 0];
 
-    protected internal override void Awake() => SingleInstance.Register(ref inst, this);
+    protected internal override void Awake() => Owner.Scene!.CacheSingle(this);
 
     /// <summary>A Bg whose nine templates are the game's own outline pieces.</summary>
     public static Bg Create(SceneObject owner)

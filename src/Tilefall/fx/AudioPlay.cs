@@ -8,9 +8,7 @@ namespace Tilefall;
 /// </summary>
 public sealed class AudioPlay : Component
 {
-    [ThreadStatic] static AudioPlay? inst;
 
-    public static AudioPlay? Inst => SingleInstance.Live(inst);
 
     public string? clickClip = "click";
     public string? swapTrueClip = "swap_true";
@@ -28,7 +26,7 @@ public sealed class AudioPlay : Component
 
     protected internal override void Awake()
     {
-        if (!SingleInstance.Register(ref inst, this)) return;
+        if (!Owner.Scene!.CacheSingle(this)) return;
         if (Owner.Parent == null) Engine.Current.KeepAlive(Owner);
         UpdateMusic();
     }
@@ -57,9 +55,10 @@ public sealed class AudioPlay : Component
     /// <summary>The player, made and kept alive on first use.</summary>
     public static AudioPlay Ensure()
     {
-        var live = Inst;
+        var engine = Engine.Current;
+        var live = engine.Find<AudioPlay>();
         if (live != null) return live;
-        var o = Engine.Current.Create("AudioPlay");
+        var o = engine.Create("AudioPlay");
         return o.AddComponent(new AudioPlay());
     }
 

@@ -1,3 +1,5 @@
+using Tilefall.Platform;
+
 namespace Tilefall;
 
 /// <summary>
@@ -12,9 +14,9 @@ public static partial class Common
     public static bool IsMusicOK() => GetInt(KEY_MUSIC_ON) == 0;
 
     /// <summary>Starts or stops the music after the music setting may have changed.</summary>
-    public static void UpdateMusic() => AudioPlay.Inst?.UpdateMusic();
+    public static void UpdateMusic() => Engine.Current.Find<AudioPlay>()?.UpdateMusic();
 
-    static AudioPlay? Player => IsSoundOK() ? AudioPlay.Inst : null;
+    static AudioPlay? Player => IsSoundOK() ? Engine.Current.Find<AudioPlay>() : null;
 
     public static void ClickSound() => Player?.PlayClick();
 

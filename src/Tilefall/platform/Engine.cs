@@ -18,7 +18,9 @@ public sealed class Engine
         Clock = new GameClock();
         Scheduler = new Scheduler(Clock);
         Tweens = new TweenRunner();
-        Scenes = new SceneManager();
+        Dependencies = new Dependencies();
+        Dependencies.Cache(this);
+        Scenes = new SceneManager(this);
         Screen = new ScreenInfo(screenWidth, screenHeight);
         Random = random ?? new GameRandom();
         FxRandom = new GameRandom(Random.Range(int.MinValue, int.MaxValue));
@@ -42,6 +44,9 @@ public sealed class Engine
     }
 
     public static void ClearCurrent() => current = null;
+
+    /// <summary>Engine-wide services, found from every scene (scenes chain their own containers to it).</summary>
+    public Dependencies Dependencies { get; }
 
     public GameClock Clock { get; }
 
@@ -83,6 +88,9 @@ public sealed class Engine
     public bool QuitRequested { get; private set; }
 
     public void Quit() => QuitRequested = true;
+
+    /// <summary>A controller offered by the shown scene, the kept-alive scene or the engine, or null.</summary>
+    public T? Find<T>() where T : class => Scenes.Active.TryGet<T>();
 
     /// <summary>Copies a template into the active scene at a world point, without rotation.</summary>
     public SceneObject Instantiate(SceneObject template, Vector2 worldPosition, SceneObject? parent = null) =>
@@ -145,38 +153,5 @@ public sealed class Engine
         var due = Scheduler.NextDueIn();
         if (due == null || Clock.TimeScale <= 0) return null;
         return due.Value / Clock.TimeScale;
-    }
-}
-
-/// <summary>The single-instance rule of scene controllers.</summary>
-public static class SingleInstance
-{
-    /// <summary>
-    /// Registers a controller in its slot unless a live one is there, in which case the newcomer destroys
-    /// its object and false is returned. One destroyed with its scene no longer counts.
-    /// </summary>
-    public static bool Register<T>(ref T? slot, T self) where T : Component
-    {
-        if (slot != null && !ReferenceEquals(slot, self) && IsLiveHere(slot))
-        {
-            self.Owner.Destroy();
-            return false;
-        }
-        slot = self;
-        return true;
-    }
-
-    /// <summary>The registered instance while it lives, otherwise null.</summary>
-    public static T? Live<T>(T? slot) where T : Component => slot != null && IsLiveHere(slot) ? slot : null;
-
-    // A controller left behind by another engine on this thread (an earlier test or simulation run) is
-    // not live here, even though nothing ever unloaded its scene.
-    static bool IsLiveHere(Component c)
-    {
-        if (!c.IsAlive) return false;
-        var engine = Engine.TryCurrent;
-        if (engine == null) return true;
-        var scene = c.Owner.Scene;
-        return scene == engine.Scenes.Active || scene == engine.Scenes.Persistent;
     }
 }

@@ -58,6 +58,17 @@ public class SceneObject : ILifetime
 
     public bool IsAlive => !IsDestroyed && Scene != null;
 
+    Engine? engine;
+
+    /// <summary>
+    /// The engine of the scene the object was put into; kept after the object is destroyed, so that what
+    /// still runs for it (a callback, a tween ending) finds its engine. Templates, never in a scene, have none.
+    /// </summary>
+    public Engine Engine => engine ?? Engine.Current;
+
+    /// <summary>The engine, or null for an object that was never in a scene.</summary>
+    public Engine? EngineOrNull => engine;
+
     public SceneObject? Parent => parent;
 
     public int ChildCount => children.Count;
@@ -206,6 +217,7 @@ public class SceneObject : ILifetime
         if (IsDestroyed) return;
         var old = Scene;
         Scene = scene;
+        engine = scene.Engine;
         if (old == null)
             foreach (var c in components) scene.OnComponentEntered(c);
         foreach (var ch in children) ch.EnterScene(scene);
@@ -215,6 +227,7 @@ public class SceneObject : ILifetime
     internal void MoveToScene(Scene scene)
     {
         Scene = scene;
+        engine = scene.Engine;
         foreach (var c in components) scene.OnComponentEntered(c);
         foreach (var ch in children) ch.MoveToScene(scene);
     }

@@ -65,7 +65,7 @@ public partial class GameScene
             obj.Destroy();
             if (Common.GetInt(Common.KEY_TOTAL_COIN) >= Common.NUM_COIN_FOR_5_MOVES)
             {
-                GameFace.Inst?.BuyItems(0);
+                Find<GameFace>()?.BuyItems(0);
                 StartSequence(ShowAds(Common.TIME_ALERT_SLIDE * 1.35f));
             }
         });

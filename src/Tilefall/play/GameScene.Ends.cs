@@ -85,7 +85,7 @@ public partial class GameScene
     public IEnumerable<float> GameLose(float t)
     {
         yield return t;
-        GameFace.Inst?.GameLose(currLevel);
+        Find<GameFace>()?.GameLose(currLevel);
         StartSequence(ShowAds(Common.TIME_ALERT_SLIDE * 1.5f));
     }
 
@@ -100,7 +100,7 @@ public partial class GameScene
         if (!Engine.Current.Prefs.HasKey(starKey) || Common.GetInt(starKey) < star) Common.SetInt(starKey, star);
         string bestKey = Common.KEY_BEST_SCORE + currLevel;
         if (Common.GetInt(bestKey) < totalScore) Common.SetInt(bestKey, totalScore);
-        GameFace.Inst?.GameWin(currLevel, totalScore, star);
+        Find<GameFace>()?.GameWin(currLevel, totalScore, star);
         StartSequence(ShowAds(Common.TIME_ALERT_SLIDE * 1.5f));
     }
 
@@ -123,13 +123,13 @@ public partial class GameScene
     partial void ShowMovesLeft(int moves, bool lowMoves)
     {
         ShowMoves();
-        GameFace.Inst?.MoveNotifToggle(lowMoves);
+        Find<GameFace>()?.MoveNotifToggle(lowMoves);
     }
 
     /// <summary>The moves text of the HUD shows the moves left.</summary>
     void ShowMoves()
     {
-        var face = GameFace.Inst;
+        var face = Find<GameFace>();
         if (face?.txtMove != null) face.txtMove.Text = totalMove.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 }

@@ -18,7 +18,7 @@ public partial class GameScene
         // A score goal carries id 0 but collects nothing; only item goals count items.
         int posI = taskInfoLst.FindLastIndex(t => t.id == id && t.scoreTask <= 0);
         if (posI < 0) return;
-        var face = GameFace.Inst;
+        var face = Find<GameFace>();
         var target = face?.GetItemPos(taskInfoLst, id, posI) ?? Vector2.Zero;
         if (target == Vector2.Zero)
         {
@@ -38,7 +38,7 @@ public partial class GameScene
         {
             icon.Destroy();
             int left = goal.count - goal.countInGame;
-            var hud = GameFace.Inst;
+            var hud = Find<GameFace>();
             if (hud == null) return;
             hud.SetTxtCount(taskInfoLst, posI, left.ToString(CultureInfo.InvariantCulture));
             if (left <= 0) hud.SetDone(taskInfoLst, posI);

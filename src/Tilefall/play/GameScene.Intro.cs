@@ -20,10 +20,10 @@ public partial class GameScene
     protected internal override void Start()
     {
         Engine.Current.Screen.TargetFrameRate = 60;
-        if (Inst != this) return;
+        if (Find<GameScene>() != this) return;
         SetupLevel();
         // The HUD shows the moves and the start dialog the goals; its play button calls StartGame.
-        if (IsSetUp) { ShowMoves(); GameFace.Inst?.StartGame(currLevel, taskInfoLst); }
+        if (IsSetUp) { ShowMoves(); Find<GameFace>()?.StartGame(currLevel, taskInfoLst); }
     }
 
     public void SetTouchAllowed(bool b) => touchAllowed = b;
@@ -41,7 +41,7 @@ public partial class GameScene
     public void StartGame()
     {
         StartSequence(GameBegin(Common.TIME_TINY_DELAY));
-        GameFace.Inst?.AnnounceNewPowers();
+        Find<GameFace>()?.AnnounceNewPowers();
     }
 
     public IEnumerable<float> GameBegin(float t)

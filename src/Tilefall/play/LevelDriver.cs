@@ -52,7 +52,7 @@ public sealed class LevelDriver : IDisposable
             ScreenSettings.For(Host.Engine).ShowIntro = false;
             GameScenes.RegisterAll(Host.Engine);
             Host.Engine.Scenes.LoadNow(GameSceneBuilder.NAME);
-            G = GameScene.Inst ?? throw new LevelDriverException(LevelDriverFault.NotLoaded, "the level scene did not start");
+            G = Host.Engine.Find<GameScene>() ?? throw new LevelDriverException(LevelDriverFault.NotLoaded, "the level scene did not start");
             if (G.loadError != null) throw new LevelDriverException(LevelDriverFault.NotLoaded, "the level did not load: " + G.loadError);
             started = true;
         }

@@ -14,7 +14,7 @@ public partial class GameScene
     /// <summary>Arms power k, switches to it from the one armed, or disarms it when it is the one armed.</summary>
     public void SetTouchPowering(bool _b, int _powerIndex)
     {
-        var face = GameFace.Inst;
+        var face = Find<GameFace>();
         if (powerIndex == -1)
         {
             powerIndex = _powerIndex;
@@ -74,7 +74,7 @@ public partial class GameScene
     {
         touchAllowed = true;
         touchPowering = false;
-        GameFace.Inst?.PoweringSuccess(powerIndex);
+        Find<GameFace>()?.PoweringSuccess(powerIndex);
         powerIndex = -1;
     }
 

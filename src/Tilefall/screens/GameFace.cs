@@ -10,9 +10,7 @@ namespace Tilefall;
 /// </summary>
 public sealed partial class GameFace : Component
 {
-    [ThreadStatic] static GameFace? inst;
 
-    public static GameFace? Inst => SingleInstance.Live(inst);
 
     public List<SceneObject> powerIconTemplateLst = new();
     public SceneObject? topFrame;
@@ -39,7 +37,7 @@ public sealed partial class GameFace : Component
     /// <summary>The goal frame shown, or −1 before the level has told its goals.</summary>
     public int currentFrame = -1;
 
-    protected internal override void Awake() => SingleInstance.Register(ref inst, this);
+    protected internal override void Awake() => Owner.Scene!.CacheSingle(this);
 
     /// <summary>Fills the start dialog and the goal slots once the board is built.</summary>
     public void StartGame(int currLevel, List<TaskInfo> taskInfoLst)
@@ -52,7 +50,7 @@ public sealed partial class GameFace : Component
         else
         {
             TopFrameToggle(true);
-            GameScene.Inst?.StartGame();
+            Find<GameScene>()?.StartGame();
         }
         UpdateTxt(txtLevel, UiKit.Num(currLevel + 1));
         if (taskInfoLst.Count == 0) return;
@@ -73,7 +71,7 @@ public sealed partial class GameFace : Component
         {
             var slot = Slot(k);
             if (slot == null) continue;
-            var icon = GameScene.Inst?.GetUITaskSprite(taskInfoLst[k].id);
+            var icon = Find<GameScene>()?.GetUITaskSprite(taskInfoLst[k].id);
             if (icon != null) slot.SetTaskIcon(icon);
             slot.SetTxtCount(UiKit.Num(taskInfoLst[k].count));
         }

@@ -11,9 +11,7 @@ public sealed partial class LevelScene : Component
 {
     public const string NAME = "LevelScene";
 
-    [ThreadStatic] static LevelScene? inst;
 
-    public static LevelScene? Inst => SingleInstance.Live(inst);
 
     public SceneObject? levelContent;
     public ScrollView? scrollView;
@@ -32,11 +30,11 @@ public sealed partial class LevelScene : Component
 
     public static void Register(Engine engine) => engine.Scenes.Register(NAME, LevelSceneLayout.Build);
 
-    protected internal override void Awake() => SingleInstance.Register(ref inst, this);
+    protected internal override void Awake() => Owner.Scene!.CacheSingle(this);
 
     protected internal override void Start()
     {
-        if (Inst != this) return;
+        if (Find<LevelScene>() != this) return;
         if (Common.GetInt(Common.KEY_FIRST_PLAY) == 0)
         {
             Common.SetInt(Common.KEY_FIRST_PLAY, 1);

@@ -8,9 +8,7 @@ namespace Tilefall;
 /// </summary>
 public sealed class PauseInfo : Dialog
 {
-    [ThreadStatic] static PauseInfo? inst;
 
-    public static PauseInfo? Inst => SingleInstance.Live(inst);
 
     public SceneObject? frameInfo;
     public Button? btnResume;
@@ -33,7 +31,7 @@ public sealed class PauseInfo : Dialog
     /// <summary>True once the slide-in has ended and time stands still.</summary>
     public bool IsOpen => froze;
 
-    protected internal override void Awake() => SingleInstance.Register(ref inst, this);
+    protected internal override void Awake() => Owner.Scene!.CacheSingle(this);
 
     public void Wire()
     {
@@ -93,7 +91,7 @@ public sealed class PauseInfo : Dialog
         {
             Owner.SetActive(false);
             // The board goes back to what the turn says now: a cascade may have ended, or the level.
-            GameScene.Inst?.HoldTouches(false);
+            Find<GameScene>()?.HoldTouches(false);
         });
     }
 

@@ -65,7 +65,7 @@ public sealed partial class GameFace
     /// <summary>An in-stock power pressed: its hint shows and the power is armed, switched or disarmed.</summary>
     public void BtnPowerClick(int i)
     {
-        var game = GameScene.Inst;
+        var game = Find<GameScene>();
         // During a cascade or under a dialog the board is not the player's; arming then would hand it back too early.
         if (!BoardWaits(game) || !IsInPlay) return;
         Log.Debug("Power : " + UiKit.Num(i));
@@ -79,7 +79,7 @@ public sealed partial class GameFace
     /// <summary>An out-of-stock power's refill button: the refill dialog, or a banner when coins are short.</summary>
     public void BtnMorePower(int i)
     {
-        var game = GameScene.Inst;
+        var game = Find<GameScene>();
         if (!BoardWaits(game) || !IsInPlay) return;
         Log.Debug("power more : " + UiKit.Num(i));
         Common.ClickSound();
@@ -110,13 +110,13 @@ public sealed partial class GameFace
         // The balance was tested when the dialog opened; a balance that fell since buys nothing rather than going below zero.
         if (coins < Common.POWER_PRICE)
         {
-            GameScene.Inst?.AlertNotEnoughCoin();
+            Find<GameScene>()?.AlertNotEnoughCoin();
             return;
         }
         Common.SetInt(Common.KEY_TOTAL_COIN, coins - Common.POWER_PRICE);
         Common.SetInt(Common.KEY_POWERS[i], Common.POWER_NUM);
         if (i >= 0 && i < powerLst.Count) ShowStock(powerLst[i], Common.POWER_NUM);
-        GameScene.Inst?.SetTouchAllowed(true);
+        Find<GameScene>()?.SetTouchAllowed(true);
         ScaleUp(i, 1);
     }
 
@@ -163,7 +163,7 @@ public sealed partial class GameFace
     /// <summary>The banner that names the powers just unlocked, and a pulse of their buttons.</summary>
     public void AnnounceNewPowers()
     {
-        var game = GameScene.Inst;
+        var game = Find<GameScene>();
         if (newPowers.Count == 0 || game == null) return;
         var names = newPowers.Select(i => MorePowerInfo.POWER_NAMES[i]).ToList();
         string text = (names.Count == 1 ? "New power: " : "New powers: ") + string.Join(", ", names) + "!";

@@ -7,15 +7,13 @@ public sealed class StartScene : Component
 {
     public const string NAME = "StartScene";
 
-    [ThreadStatic] static StartScene? inst;
 
-    public static StartScene? Inst => SingleInstance.Live(inst);
 
     Engine? engine;
 
     public static void Register(Engine engine) => engine.Scenes.Register(NAME, Build);
 
-    protected internal override void Awake() => SingleInstance.Register(ref inst, this);
+    protected internal override void Awake() => Owner.Scene!.CacheSingle(this);
 
     protected internal override void Start()
     {

@@ -11,10 +11,8 @@ public sealed partial class DesignScene : Component
 {
     public const string NAME = "DesignScene";
 
-    [ThreadStatic] static DesignScene? inst;
 
     /// <summary>The live designer, or null outside it.</summary>
-    public static DesignScene? Inst => SingleInstance.Live(inst);
 
     /// <summary>The colour whose variants fill the tail of the item bar.</summary>
     public int defItemIndex = 0;
@@ -55,7 +53,7 @@ public sealed partial class DesignScene : Component
     protected internal override void Awake()
     {
         Engine.Current.Screen.TargetFrameRate = 60;
-        SingleInstance.Register(ref inst, this);
+        Owner.Scene!.CacheSingle(this);
     }
 
     protected internal override void Start()
@@ -108,7 +106,7 @@ public sealed partial class DesignScene : Component
         var item = InstItem(i, j, id, 0);
         if (item == null)
         {
-            Say("Null Inst");
+            Say("Null Find<DesignScene>()");
             return;
         }
         d_MatrixInfo[i, j].Add(item);

@@ -12,10 +12,8 @@ public sealed class MapScene : Component
     public const string NAME = "MapScene";
     public const string DEFAULT_FILE_NAME = "Assets/Resources/Data/map4.txt";
 
-    [ThreadStatic] static MapScene? inst;
 
     /// <summary>The live map scene, or null outside it.</summary>
-    public static MapScene? Inst => SingleInstance.Live(inst);
 
     public SceneObject? cellTemplate;
     public int MAX_ROW = 9;
@@ -47,8 +45,8 @@ public sealed class MapScene : Component
         ToolUi.Text(scene, "Help", "Click a cell to remove it. Save writes the shape; Restart brings every cell back.",
             new Vector2(w / 2, h * 0.905f), 15, ToolUi.DimText, wrapPx: w * 0.92f);
         var size = new Vector2(w * 0.28f, h * 0.05f);
-        ToolUi.TextButton(scene, "btnSave", "Save", new Vector2(w * 0.32f, h * 0.14f), size, () => Inst?.SaveDataBtn());
-        ToolUi.TextButton(scene, "btnRestart", "Restart", new Vector2(w * 0.68f, h * 0.14f), size, () => Inst?.RestartBtn());
+        ToolUi.TextButton(scene, "btnSave", "Save", new Vector2(w * 0.32f, h * 0.14f), size, () => scene.TryGet<MapScene>()?.SaveDataBtn());
+        ToolUi.TextButton(scene, "btnRestart", "Restart", new Vector2(w * 0.68f, h * 0.14f), size, () => scene.TryGet<MapScene>()?.RestartBtn());
         ToolUi.Text(scene, "Out", "Saves to " + map.fileName, new Vector2(w / 2, h * 0.075f), 14, ToolUi.DimText, wrapPx: w * 0.95f);
         map.messageLabel = ToolUi.Text(scene, "Message", "", new Vector2(w / 2, h * 0.038f), 16, new Rgba(250, 226, 140), wrapPx: w * 0.95f);
         scene.Create("MapScene").AddComponent(map);
@@ -63,7 +61,7 @@ public sealed class MapScene : Component
         return cell;
     }
 
-    protected internal override void Awake() => SingleInstance.Register(ref inst, this);
+    protected internal override void Awake() => Owner.Scene!.CacheSingle(this);
 
     protected internal override void Start()
     {

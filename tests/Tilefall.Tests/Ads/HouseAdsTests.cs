@@ -102,16 +102,16 @@ public sealed class HouseAdsTests
     {
         using var f = House();
         var events = new List<string>();
-        var video = RewardVideoAds.Inst!.rewardVideo!;
+        var video = Engine.Current.Find<RewardVideoAds>()!.rewardVideo!;
         video.Opening += () => events.Add("opening");
         video.Started += () => events.Add("started");
         video.Rewarded += (type, amount) => events.Add($"rewarded {amount} {type}");
         video.Closed += () => events.Add("closed");
-        RewardVideoAds.Inst.CallRewardVideoAds();
+        Engine.Current.Find<RewardVideoAds>()!.CallRewardVideoAds();
         f.Host.Step(HouseVideo.LENGTH + 0.1);
         Assert.Equal(["opening", "started", "rewarded 10 coins", "closed"], events);
         Assert.Equal(Common.COIN_REWARD, f.Coins);
-        Assert.True(RewardVideoAds.Inst.RewardVideoAvailable()); // the next one, asked for on the close
+        Assert.True(Engine.Current.Find<RewardVideoAds>()!.RewardVideoAvailable()); // the next one, asked for on the close
     }
 
     [Fact]
@@ -119,7 +119,7 @@ public sealed class HouseAdsTests
     {
         using var f = new AdsFixture(new AdSettings { RewardId = "" }, house: true);
         Assert.True(f.Logged(LogLevel.Warning, "Reward video failed to load"));
-        Assert.Equal(RewardVideoAds.FIRST_RETRY_DELAY, RewardVideoAds.Inst!.RetryDelay);
-        Assert.False(RewardVideoAds.Inst.RewardVideoAvailable());
+        Assert.Equal(RewardVideoAds.FIRST_RETRY_DELAY, Engine.Current.Find<RewardVideoAds>()!.RetryDelay);
+        Assert.False(Engine.Current.Find<RewardVideoAds>()!.RewardVideoAvailable());
     }
 }

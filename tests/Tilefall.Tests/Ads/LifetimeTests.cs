@@ -8,14 +8,14 @@ public sealed class LifetimeTests
     public void The_three_controllers_exist_with_the_first_scene_and_outlive_every_load()
     {
         using var f = new AdsFixture();
-        var controllers = (InterstitialAds.Inst, RewardVideoAds.Inst, PlacementRewardAds.Inst);
+        var controllers = (Engine.Current.Find<InterstitialAds>(), Engine.Current.Find<RewardVideoAds>(), Engine.Current.Find<PlacementRewardAds>());
         Assert.NotNull(controllers.Item1);
         Assert.NotNull(controllers.Item2);
         Assert.NotNull(controllers.Item3);
         f.Host.Engine.Scenes.LoadNow(GameSceneBuilder.NAME);
         f.Host.Engine.Scenes.LoadNow("Map");
         f.Host.Step(0.1);
-        Assert.Equal(controllers, (InterstitialAds.Inst, RewardVideoAds.Inst, PlacementRewardAds.Inst));
+        Assert.Equal(controllers, (Engine.Current.Find<InterstitialAds>(), Engine.Current.Find<RewardVideoAds>(), Engine.Current.Find<PlacementRewardAds>()));
         Assert.Same(f.Host.Engine.Scenes.Persistent, controllers.Item1!.Owner.Scene);
     }
 
@@ -23,13 +23,13 @@ public sealed class LifetimeTests
     public void A_second_controller_destroys_itself_and_the_video_pays_once()
     {
         using var f = new AdsFixture();
-        var first = RewardVideoAds.Inst!;
+        var first = Engine.Current.Find<RewardVideoAds>()!;
         var copy = f.Host.Engine.Create("RewardVideoAds").AddComponent(new RewardVideoAds());
         var copy2 = f.Host.Engine.Create("InterstitialAds").AddComponent(new InterstitialAds());
         f.Host.Step(0.1);
         Assert.False(copy.IsAlive);
         Assert.False(copy2.IsAlive);
-        Assert.Same(first, RewardVideoAds.Inst);
+        Assert.Same(first, Engine.Current.Find<RewardVideoAds>());
         int roots = 0;
         f.Host.Engine.Scenes.Persistent.Visit(o => roots += o.Name == "RewardVideoAds" ? 1 : 0);
         Assert.Equal(1, roots);
@@ -42,7 +42,7 @@ public sealed class LifetimeTests
     public void Without_adverts_nothing_is_ever_shown_and_a_level_plays_to_its_end()
     {
         using var level = new Support.LevelFixture(Support.LevelFixture.Row(0, "1", "1", "1"), "moves|5\nscore3stars|1000\ntask|score|10");
-        Assert.NotNull(InterstitialAds.Inst);
+        Assert.NotNull(Engine.Current.Find<InterstitialAds>());
         Assert.False(Common.CallReward());
         level.Game.StartSequence(level.Game.GameWin(0.1f));
         level.Host.Step(2);

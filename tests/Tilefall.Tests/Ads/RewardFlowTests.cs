@@ -118,7 +118,7 @@ public sealed class RewardFlowTests
             f.Video.Video.Loads = true;
             host.Step(61);
             Assert.True(f.Video.Video.IsLoaded());
-            Assert.Equal(0f, RewardVideoAds.Inst!.RetryDelay);
+            Assert.Equal(0f, Engine.Current.Find<RewardVideoAds>()!.RetryDelay);
         }
     }
 

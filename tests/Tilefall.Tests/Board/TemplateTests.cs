@@ -7,12 +7,12 @@ public sealed class TemplateTests : IDisposable
     public TemplateTests()
     {
         new Engine(1080, 1920).MakeCurrent();
-        GameScene.Inst?.Owner.Destroy();
+        Engine.Current.Find<GameScene>()?.Owner.Destroy();
     }
 
     public void Dispose()
     {
-        GameScene.Inst?.Owner.Destroy();
+        Engine.Current.Find<GameScene>()?.Owner.Destroy();
         Engine.ClearCurrent();
     }
 
@@ -97,7 +97,7 @@ public sealed class TemplateTests : IDisposable
     static GameScene NewScene()
     {
         var scene = Engine.Current.Create("GameScene").AddComponent(new GameScene());
-        Assert.Same(scene, GameScene.Inst);
+        Assert.Same(scene, Engine.Current.Find<GameScene>());
         return scene;
     }
 }

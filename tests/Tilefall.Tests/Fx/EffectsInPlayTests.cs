@@ -17,7 +17,7 @@ public sealed class EffectsInPlayTests : IDisposable
         host = new HeadlessHost(1080, 1920, 5, new MemoryPreferences(), TextResources.WithDataFolder(dir));
         GameScenes.RegisterAll(host.Engine);
         host.Engine.Scenes.LoadNow(GameSceneBuilder.NAME);
-        game = GameScene.Inst!;
+        game = Engine.Current.Find<GameScene>()!;
         host.Step(0.5);
     }
 

@@ -39,7 +39,7 @@ public sealed class SoundGateTests : IDisposable
     [Fact]
     public void A_list_gate_skips_an_empty_entry_or_an_index_outside_the_list()
     {
-        AudioPlay.Inst!.fallDownLst = ["a", null, ""];
+        Engine.Current.Find<AudioPlay>()!.fallDownLst = ["a", null, ""];
         Common.PlayFallDownSound(1);
         Common.PlayFallDownSound(2);
         Common.PlayFallDownSound(3);

@@ -27,7 +27,7 @@ internal sealed class GravityBoard : IDisposable
         Log.SetThreadSink((_, line) => LogLines.Add(line));
         GameScenes.RegisterAll(Host.Engine);
         Host.Engine.Scenes.LoadNow(GameSceneBuilder.NAME);
-        G = GameScene.Inst ?? throw new InvalidOperationException("The level scene did not start.");
+        G = Engine.Current.Find<GameScene>() ?? throw new InvalidOperationException("The level scene did not start.");
         if (G.loadError != null) throw new InvalidOperationException("The test level did not load: " + G.loadError);
         // No intro: the board is put in place at once and the test runs the refills.
         Host.Engine.Scheduler.StopAll();

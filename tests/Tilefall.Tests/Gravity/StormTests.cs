@@ -67,13 +67,13 @@ public sealed class StormTests(ITestOutputHelper output) : IDisposable
                 hands.Act();
                 stats.actions++;
                 // A dialog button can end the level as well: quit, replay or back to the map.
-                if (d.LevelEnded || GameScene.Inst != d.G || d.Host.Engine.QuitRequested)
+                if (d.LevelEnded || Engine.Current.Find<GameScene>() != d.G || d.Host.Engine.QuitRequested)
                 {
                     if (d.G.taskDone) stats.won++;
                     else if (d.LevelEnded) stats.lost++;
                     else stats.left++;
                     // The end goes on under the hands: banners, the bonus, the dialogs sliding in.
-                    for (double end = d.Host.Elapsed + EndSeconds; d.Host.Elapsed < end && GameScene.Inst == d.G;) hands.Act();
+                    for (double end = d.Host.Elapsed + EndSeconds; d.Host.Elapsed < end && Engine.Current.Find<GameScene>() == d.G;) hands.Act();
                     break;
                 }
                 if (!hands.AtRest())
@@ -87,7 +87,7 @@ public sealed class StormTests(ITestOutputHelper output) : IDisposable
                     }
                     if (d.Host.Elapsed - lastRest > RestLimitSeconds)
                         throw new SoakFailure($"no rest after {RestLimitSeconds} s of game time: touches {(d.G.touchAllowed ? "on" : "off")}, " +
-                            $"power armed {d.G.touchPowering}, in play {GameFace.Inst?.IsInPlay} ({hands.Dialogs()}), time scale {d.Host.Engine.Clock.TimeScale}, " +
+                            $"power armed {d.G.touchPowering}, in play {Engine.Current.Find<GameFace>()?.IsInPlay} ({hands.Dialogs()}), time scale {d.Host.Engine.Clock.TimeScale}, " +
                             $"next step in {d.Host.Engine.Scheduler.NextDueIn()}, next tween end in {d.Host.Engine.Tweens.NextEndIn()}");
                     continue;
                 }

@@ -168,7 +168,7 @@ public sealed class BoardSetupTests : IDisposable
         var g = Build(Row(0, "1"), "moves|5");
         File.Delete(Path.Combine(fixture!.DataFolder, "Levels", "task_0"));
         Host.Engine.Scenes.LoadNow(GameSceneBuilder.NAME);
-        g = GameScene.Inst!;
+        g = Engine.Current.Find<GameScene>()!;
         Assert.Contains("task_0", g.loadError!.ToString());
     }
 }

@@ -7,11 +7,7 @@ public class SceneAndTouchTests
 {
     sealed class Controller : Component
     {
-        [ThreadStatic] static Controller? inst;
-
-        public static Controller? Inst => SingleInstance.Live(inst);
-
-        protected internal override void Awake() => SingleInstance.Register(ref inst, this);
+        protected internal override void Awake() => Owner.Scene!.CacheSingle(this);
     }
 
     sealed class Recorder : Component, ITouchHandler
@@ -43,15 +39,15 @@ public class SceneAndTouchTests
         using var host = new HeadlessHost();
         host.Engine.Scenes.Register("A", s => s.Create("first").AddComponent<Controller>());
         var scene = host.Engine.Scenes.LoadNow("A");
-        var first = Controller.Inst;
+        var first = host.Engine.Find<Controller>();
         Assert.NotNull(first);
         var second = scene.Create("second").AddComponent<Controller>();
-        Assert.Same(first, Controller.Inst);
+        Assert.Same(first, host.Engine.Find<Controller>());
         Assert.True(second.Owner.IsDestroyed);
 
         host.Engine.Scenes.LoadNow("A");
-        Assert.NotNull(Controller.Inst);
-        Assert.NotSame(first, Controller.Inst);
+        Assert.NotNull(host.Engine.Find<Controller>());
+        Assert.NotSame(first, host.Engine.Find<Controller>());
     }
 
     [Fact]

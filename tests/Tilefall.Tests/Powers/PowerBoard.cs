@@ -42,7 +42,7 @@ public sealed class PowerBoard : IDisposable
 
     public GameScene Game => Level.Game;
 
-    public GameFace Face => GameFace.Inst!;
+    public GameFace Face => Engine.Current.Find<GameFace>()!;
 
     public MemoryPreferences Prefs => Level.Prefs;
 

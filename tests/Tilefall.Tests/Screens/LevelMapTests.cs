@@ -16,7 +16,7 @@ public class LevelMapTests
         return s;
     }
 
-    static BtnLevel Button(int k) => LevelScene.Inst!.levelContent!.GetChild(k).GetComponent<BtnLevel>()!;
+    static BtnLevel Button(int k) => Engine.Current.Find<LevelScene>()!.levelContent!.GetChild(k).GetComponent<BtnLevel>()!;
 
     [Fact]
     public void Locked_tiles_show_their_number_and_won_tiles_their_best_score()
@@ -44,7 +44,7 @@ public class LevelMapTests
         {
             for (int k = 0; k < r; k++) p.SetInt(Common.KEY_STAR_LEVEL + k, k % 3);
         });
-        var map = LevelScene.Inst!;
+        var map = Engine.Current.Find<LevelScene>()!;
         Assert.Equal(Common.MAX_LEVEL, map.levelContent!.ChildCount);
         for (int k = 0; k < Common.MAX_LEVEL; k++)
         {
@@ -68,7 +68,7 @@ public class LevelMapTests
     public void The_row_of_the_newest_open_level_is_in_view(int r)
     {
         using var s = Map(r);
-        var map = LevelScene.Inst!;
+        var map = Engine.Current.Find<LevelScene>()!;
         var clip = map.scrollView!.WorldClip();
         var b = map.levelContent!.GetChild(r);
         float half = SpriteCatalogue.Height(b.Sprite) / 2f / ScreenInfo.PixelsPerUnit * b.WorldScale.Y;
@@ -90,11 +90,11 @@ public class LevelMapTests
         using var s = Map(0);
         Assert.Equal(Common.COIN_INIT, s.Prefs.GetInt(Common.KEY_TOTAL_COIN));
         Assert.Equal(1, s.Prefs.GetInt(Common.KEY_FIRST_PLAY));
-        Assert.Equal("35", LevelScene.Inst!.txtTotalCoin!.Text);
+        Assert.Equal("35", Engine.Current.Find<LevelScene>()!.txtTotalCoin!.Text);
         s.Prefs.SetInt(Common.KEY_TOTAL_COIN, 3);
         s.Load(LevelScene.NAME);
         Assert.Equal(3, s.Prefs.GetInt(Common.KEY_TOTAL_COIN));
-        Assert.Equal("3", LevelScene.Inst!.txtTotalCoin!.Text);
+        Assert.Equal("3", Engine.Current.Find<LevelScene>()!.txtTotalCoin!.Text);
     }
 
     [Fact]
@@ -117,7 +117,7 @@ public class LevelMapTests
     public void Dragging_the_list_scrolls_it_and_does_not_open_a_level()
     {
         using var s = Map(3);
-        var map = LevelScene.Inst!;
+        var map = Engine.Current.Find<LevelScene>()!;
         var start = s.Shown("Level_2")!.Position;
         s.Host.Press(start);
         s.Host.Drag(start + new Vector2(0, 1.5f));
@@ -131,7 +131,7 @@ public class LevelMapTests
     public void The_coin_offer_slides_in_and_a_granted_reward_adds_ten_coins_and_pulses_the_balance()
     {
         using var s = Map(0);
-        var map = LevelScene.Inst!;
+        var map = Engine.Current.Find<LevelScene>()!;
         var screen = s.Engine.Screen;
         s.Tap("btnMoreCoin");
         s.Settle(1);
@@ -182,7 +182,7 @@ public class LevelMapTests
             s.Settle(2);
             Assert.Equal(Common.COIN_INIT + Common.COIN_REWARD, s.Prefs.GetInt(Common.KEY_TOTAL_COIN));
             s.Load(LevelScene.NAME);
-            Assert.Equal(UiKit.Num(Common.COIN_INIT + Common.COIN_REWARD), LevelScene.Inst!.txtTotalCoin!.Text);
+            Assert.Equal(UiKit.Num(Common.COIN_INIT + Common.COIN_REWARD), Engine.Current.Find<LevelScene>()!.txtTotalCoin!.Text);
         }
     }
 
@@ -203,7 +203,7 @@ public class LevelMapTests
             video.RaiseClosed();
             s.Settle(2);
             Assert.Equal(Common.COIN_INIT + Common.COIN_REWARD, s.Prefs.GetInt(Common.KEY_TOTAL_COIN));
-            Assert.Equal(UiKit.Num(Common.COIN_INIT + Common.COIN_REWARD), LevelScene.Inst!.txtTotalCoin!.Text);
+            Assert.Equal(UiKit.Num(Common.COIN_INIT + Common.COIN_REWARD), Engine.Current.Find<LevelScene>()!.txtTotalCoin!.Text);
             Assert.True(s.IsShown("btnMoreCoin"));
         }
     }
@@ -212,7 +212,7 @@ public class LevelMapTests
     public void Closing_the_coin_offer_brings_the_list_back_without_coins()
     {
         using var s = Map(0);
-        var map = LevelScene.Inst!;
+        var map = Engine.Current.Find<LevelScene>()!;
         s.Tap("btnMoreCoin");
         s.Settle(1);
         s.Tap("btnCloseOffer");

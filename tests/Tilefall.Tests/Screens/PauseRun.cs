@@ -132,7 +132,7 @@ internal sealed class PauseRun
         // Moves bought after running out: the level goes on.
         if (game.totalMove > movesBefore) over = game.taskDone;
         movesBefore = game.totalMove;
-        var face = GameFace.Inst!;
+        var face = Engine.Current.Find<GameFace>()!;
         string dialogs = string.Concat(
             Shown(face.canvasStart, "S"), Shown(face.canvasWin, "W"), Shown(face.canvasLose, "L"),
             Shown(face.canvasBuyItem, "B"), Shown(face.canvasMorePower, "M"));
@@ -140,7 +140,7 @@ internal sealed class PauseRun
     }
 
     static bool ClaimsEscape() =>
-        GameFace.Inst is not { } face || face.CloseButton() != null || GameScene.Inst is { touchPowering: true, powerIndex: >= 0 };
+        Engine.Current.Find<GameFace>() is not { } face || face.CloseButton() != null || Engine.Current.Find<GameScene>() is { touchPowering: true, powerIndex: >= 0 };
 
     static string Shown(SceneObject? canvas, string letter) => canvas is { ActiveSelf: true } ? letter : "";
 }
