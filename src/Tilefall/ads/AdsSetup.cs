@@ -21,6 +21,7 @@ public sealed class AdsSetup
 {
     static readonly ConditionalWeakTable<Engine, AdsSetup> perEngine = new();
 
+    readonly Engine engine;
     IVideoAdsPlatform? video;
     IPlacementAdsPlatform? placement;
     bool installed;
@@ -29,7 +30,9 @@ public sealed class AdsSetup
 
     public AdSettings Settings { get; set; } = new();
 
-    public static AdsSetup For(Engine engine) => perEngine.GetValue(engine, _ => new AdsSetup());
+    public static AdsSetup For(Engine engine) => perEngine.GetValue(engine, e => new AdsSetup(e));
+
+    AdsSetup(Engine engine) => this.engine = engine;
 
     /// <summary>The first service: the one of <see cref="Mode"/> unless others were given.</summary>
     public IVideoAdsPlatform Video
@@ -74,7 +77,7 @@ public sealed class AdsSetup
     {
         if (Mode == AdsMode.House)
         {
-            var house = new HouseAds(Settings);
+            var house = new HouseAds(engine, Settings);
             video ??= house;
             placement ??= house;
         }
@@ -98,17 +101,16 @@ public sealed class AdsSetup
         setup.installed = true;
         engine.Scenes.Loaded += scene =>
         {
-            Ensure();
+            Ensure(engine);
             if (scene.Name != GameSceneBuilder.NAME) return;
-            Common.CreateAds();
-            Common.CheckRewards();
+            Common.CreateAds(engine);
+            Common.CheckRewards(engine);
         };
     }
 
     /// <summary>Makes the three controllers unless they live, and starts them at once.</summary>
-    public static void Ensure()
+    public static void Ensure(Engine engine)
     {
-        var engine = Engine.Current;
         var s = For(engine).Settings;
         (engine.Find<RewardVideoAds>() ?? engine.Create("RewardVideoAds").AddComponent(new RewardVideoAds
         {

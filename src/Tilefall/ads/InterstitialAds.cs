@@ -15,7 +15,7 @@ public sealed class InterstitialAds : Component
 
     protected internal override void Awake()
     {
-        if (Owner.Scene!.CacheSingle(this) && Owner.Parent == null) Engine.Current.KeepAlive(Owner);
+        if (Owner.Scene!.CacheSingle(this) && Owner.Parent == null) Engine.KeepAlive(Owner);
     }
 
     protected internal override void Start() => Begin();
@@ -24,7 +24,7 @@ public sealed class InterstitialAds : Component
     internal void Begin()
     {
         if (platform != null || !IsAlive) return;
-        platform = AdsSetup.For(Engine.Current).Video;
+        platform = AdsSetup.For(Engine).Video;
         fullAdsIds = (string[])androidFullAdsIdArr.Clone();
     }
 

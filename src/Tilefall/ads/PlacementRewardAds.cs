@@ -19,7 +19,7 @@ public sealed class PlacementRewardAds : Component
 
     protected internal override void Awake()
     {
-        if (Owner.Scene!.CacheSingle(this) && Owner.Parent == null) Engine.Current.KeepAlive(Owner);
+        if (Owner.Scene!.CacheSingle(this) && Owner.Parent == null) Engine.KeepAlive(Owner);
     }
 
     protected internal override void Start() => Begin();
@@ -27,7 +27,7 @@ public sealed class PlacementRewardAds : Component
     internal void Begin()
     {
         if (platform != null || !IsAlive) return;
-        platform = AdsSetup.For(Engine.Current).Placement;
+        platform = AdsSetup.For(Engine).Placement;
         rewardGameId = androidRewardGameId;
         InitRewardAds();
     }
@@ -84,7 +84,7 @@ public sealed class PlacementRewardAds : Component
         {
             case ShowResult.Finished:
                 Log.Info("Video completed. User rewarded.");
-                Common.RewardSuccess();
+                Common.RewardSuccess(Engine);
                 break;
             case ShowResult.Skipped:
                 Log.Warning("Video was skipped.");

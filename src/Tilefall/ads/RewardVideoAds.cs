@@ -31,7 +31,7 @@ public sealed class RewardVideoAds : Component
 
     protected internal override void Awake()
     {
-        if (Owner.Scene!.CacheSingle(this) && Owner.Parent == null) Engine.Current.KeepAlive(Owner);
+        if (Owner.Scene!.CacheSingle(this) && Owner.Parent == null) Engine.KeepAlive(Owner);
     }
 
     protected internal override void Start() => Begin();
@@ -40,7 +40,7 @@ public sealed class RewardVideoAds : Component
     internal void Begin()
     {
         if (rewardVideo != null || !IsAlive) return;
-        var platform = AdsSetup.For(Engine.Current).Video;
+        var platform = AdsSetup.For(Engine).Video;
         platform.Initialize(androidAppId);
         rewardVideo = platform.RewardVideo;
         rewardVideo.Loaded += HandleLoaded;
@@ -115,7 +115,7 @@ public sealed class RewardVideoAds : Component
             return;
         }
         awaitingReward = false;
-        Common.RewardSuccess();
+        Common.RewardSuccess(Engine);
     }
 
     void HandleClosed()

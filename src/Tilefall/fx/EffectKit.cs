@@ -64,7 +64,7 @@ internal static class EffectKit
     /// <summary>Scales speeds, sizes and radius to the screen now, keeping their ranges (for effects no fitter touches).</summary>
     public static void FitToScreen(ParticleSystem ps)
     {
-        var engine = Engine.TryCurrent;
+        var engine = ps.EngineOrNull;
         float s = engine == null ? 1f : engine.Screen.Height / Common.SCR_HEIGHT;
         ps.StartSpeedMin *= s;
         ps.StartSpeedMax *= s;

@@ -88,7 +88,7 @@ public partial class GameScene
     public void MoveItemsDia_Top(List<List<ItemMove>> dLst, int[,] bitMap, MatrixInfo[,] matrixInfo, float dw, int maxRow, int maxCol) =>
         AnimateDia(dLst, () => Call_FallDia(bitMap, matrixInfo, dw, maxRow, maxCol));
 
-    static void AnimateDia(List<List<ItemMove>> dLst, Action whenAllEnded)
+    void AnimateDia(List<List<ItemMove>> dLst, Action whenAllEnded)
     {
         int max = 0, count = 0;
         foreach (var l in dLst) max += l.Count;
@@ -97,7 +97,7 @@ public partial class GameScene
             whenAllEnded();
             return;
         }
-        var tweens = Engine.Current.Tweens;
+        var tweens = Engine.Tweens;
         foreach (var l in dLst)
         {
             foreach (var move in l)

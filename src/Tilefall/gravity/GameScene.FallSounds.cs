@@ -17,14 +17,14 @@ public partial class GameScene
             isSoundReady = true;
             return;
         }
-        countFC = PlayNext(countFC, Find<AudioPlay>()?.fallDownLst.Count ?? 0, Common.PlayFallDownSound);
+        countFC = PlayNext(countFC, Find<AudioPlay>()?.fallDownLst.Count ?? 0, i => Common.PlayFallDownSound(Engine, i));
     }
 
     public void PlaySlideSound() =>
-        countSlide = PlayNext(countSlide, Find<AudioPlay>()?.slideDownLst.Count ?? 0, Common.PlaySlideDownSound);
+        countSlide = PlayNext(countSlide, Find<AudioPlay>()?.slideDownLst.Count ?? 0, i => Common.PlaySlideDownSound(Engine, i));
 
     public void PlayTurnCompleteSound() =>
-        countTurnComplete = PlayNext(countTurnComplete, Find<AudioPlay>()?.turnCompleteLst.Count ?? 0, Common.PlayTurnCompleteSound);
+        countTurnComplete = PlayNext(countTurnComplete, Find<AudioPlay>()?.turnCompleteLst.Count ?? 0, i => Common.PlayTurnCompleteSound(Engine, i));
 
     // The counter runs 0 … n and then starts again, so clip 0 comes twice in a row at each wrap.
     static int PlayNext(int c, int n, Action<int> play)

@@ -84,7 +84,7 @@ public partial class GameScene
     /// Start points of the new items above the column's top cell, one per holding cell in the same order:
     /// they line up with the same gaps as the cells they go to, the first one cell above the top.
     /// </summary>
-    public static List<Vector2> GetSpawnPos_Ver(int[,] bitMap, MatrixInfo[,] matrixInfo, float cellSize, int maxRow, int topRow, int col, List<CELL> holdingLst)
+    public List<Vector2> GetSpawnPos_Ver(int[,] bitMap, MatrixInfo[,] matrixInfo, float cellSize, int maxRow, int topRow, int col, List<CELL> holdingLst)
     {
         var list = new List<Vector2>(holdingLst.Count);
         if (holdingLst.Count == 0) return list;
@@ -121,7 +121,7 @@ public partial class GameScene
     {
         int max = 0, count = 0;
         foreach (var l in lists) max += l.Count;
-        var tweens = Engine.Current.Tweens;
+        var tweens = Engine.Tweens;
         foreach (var l in lists)
         {
             foreach (var move in l)

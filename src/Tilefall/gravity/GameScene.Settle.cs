@@ -108,7 +108,7 @@ public partial class GameScene
     void SpreadMonster(MatrixInfo[,] matrixInfo, int maxRow, int maxCol)
     {
         if (!isThereMonsterItem || totalMoveSaved - totalMove <= 2) return;
-        var cell = GetEatenCellByMonsterItem(matrixInfo, maxRow, maxCol);
+        var cell = GetEatenCellByMonsterItem(Engine.Random, matrixInfo, maxRow, maxCol);
         if (cell.IsNone) return;
         var prey = matrixInfo[cell.i, cell.j].GetTopItemAndRev();
         if (prey == null) return;

@@ -80,7 +80,7 @@ public partial class GameScene
     }
 
     /// <summary>The cell a monster takes this turn: a random prey of a random hungry monster, or (−1, −1).</summary>
-    public static CELL GetEatenCellByMonsterItem(MatrixInfo[,] matrixInfo, int maxRow, int maxCol)
+    public static CELL GetEatenCellByMonsterItem(GameRandom random, MatrixInfo[,] matrixInfo, int maxRow, int maxCol)
     {
         var lists = new List<List<CELL>>();
         for (int i = 0; i < maxRow; i++)
@@ -94,7 +94,7 @@ public partial class GameScene
             }
         }
         if (lists.Count == 0) return new CELL(-1, -1);
-        var chosen = lists[Common.RndInt(0, lists.Count)];
-        return chosen[Common.RndInt(0, chosen.Count)];
+        var chosen = lists[random.Range(0, lists.Count)];
+        return chosen[random.Range(0, chosen.Count)];
     }
 }

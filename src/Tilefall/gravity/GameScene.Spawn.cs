@@ -73,6 +73,6 @@ public partial class GameScene
                 if (movesLeft < f.moveStep1) list.RemoveAt(r);
             }
         }
-        return (Common.RndInt(0, MAX_NORMAL), 0, raised);
+        return (Common.RndInt(Engine, 0, MAX_NORMAL), 0, raised);
     }
 }

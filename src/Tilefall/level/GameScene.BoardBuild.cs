@@ -19,7 +19,7 @@ public partial class GameScene
             return null;
         }
         var pos = isPosAtRight ? rightCellPosArr[i, j] : cellPosArr[i, j];
-        var item = Common.InstGO_ScUp(template, pos, gDW * Common.ITEM_R, zorder);
+        var item = Common.InstGO_ScUp(Engine, template, pos, gDW * Common.ITEM_R, zorder);
         Items.SetItemId(item, id);
         Items.SetItemProperty(item, proper);
         if (Items.IsDefaultNormalItemById(id)) SwitchOnSpecialLook(item, proper);
@@ -39,17 +39,17 @@ public partial class GameScene
             return null;
         }
         var pos = isPosAtRight ? rightCellPosArr[i, j] : cellPosArr[i, j];
-        var item = Common.InstGO_ScUp(template, pos, gDW * Common.ITEM_R, Common.ITEM_ZORDER);
+        var item = Common.InstGO_ScUp(Engine, template, pos, gDW * Common.ITEM_R, Common.ITEM_ZORDER);
         Items.SetItemId(item, id);
         Items.SetItemProperty(item, proper);
         SwitchOnSpecialLook(item, proper);
         switch ((Common.ItemDefProp)proper)
         {
-            case Common.ItemDefProp.PROP_X or Common.ItemDefProp.PROP_Y: Common.PlayXYCombineSound(); break;
-            case Common.ItemDefProp.PROP_CROSS: Common.PlayCrossCombineSound(); break;
-            case Common.ItemDefProp.PROP_TIME_BOMB: Common.PlayTimeBombSound(); break;
+            case Common.ItemDefProp.PROP_X or Common.ItemDefProp.PROP_Y: Common.PlayXYCombineSound(Engine); break;
+            case Common.ItemDefProp.PROP_CROSS: Common.PlayCrossCombineSound(Engine); break;
+            case Common.ItemDefProp.PROP_TIME_BOMB: Common.PlayTimeBombSound(Engine); break;
         }
-        if (Items.IsColorItemById(id)) Common.PlayColorCandySound();
+        if (Items.IsColorItemById(id)) Common.PlayColorCandySound(Engine);
         item.Name = MakeName("item", i, j);
         matrixInfo[i, j].Add(item);
         if (nextAct) NextActAfter(Common.TIME_DESTROY);
@@ -59,10 +59,10 @@ public partial class GameScene
     /// <summary>Covers the screen above the board, so items entering from above stay hidden until they arrive.</summary>
     public SceneObject InstTopSpriteMask(float topY)
     {
-        var screen = Engine.Current.Screen;
+        var screen = Engine.Screen;
         float w = screen.Width, h = screen.Height;
         var centre = screen.ScreenToWorld(new Vector2(w / 2f, topY + (h - topY) / 2f));
-        var mask = Engine.Current.Instantiate(spriteMaskTemplate, centre);
+        var mask = Engine.Instantiate(spriteMaskTemplate, centre);
         mask.Scale = new Vector2(w / SpriteCatalogue.Width(spriteMaskTemplate.Sprite), (h - topY) / SpriteCatalogue.Height(spriteMaskTemplate.Sprite));
         mask.SortOrder = Common.ITEM_ZORDER + Common.SPRITE_MASK_ZORDER;
         mask.Name = "Top Sprite Mask";
@@ -77,15 +77,15 @@ public partial class GameScene
             for (int j = 0; j < MAX_COL; j++)
             {
                 if (gBitMap[i, j] <= 0) continue;
-                var bg = Common.InstGO(cellBgTemplate, rightCellPosArr[i, j], gDW * Common.CELL_BG_R, Common.G_ZORDER);
+                var bg = Common.InstGO(Engine, cellBgTemplate, rightCellPosArr[i, j], gDW * Common.CELL_BG_R, Common.G_ZORDER);
                 bg.Name = "bg_" + i + "_" + j;
                 matrixInfo[i, j].Add(bg);
             }
         }
 
         // A tutorial runs only while the level played is the highest one reached.
-        isPreset = PresetVarRep(isPreset);
-        isPresetOther = PresetVarRep(isPresetOther);
+        isPreset = PresetVarRep(Engine, isPreset);
+        isPresetOther = PresetVarRep(Engine, isPresetOther);
         if (isPreset && presetInfoLst.Count > 0)
         {
             presetMatchLst = new List<CELL>();
@@ -140,7 +140,7 @@ public partial class GameScene
         {
             if (info.cellOn <= 0 || info.cellOn == Common.PROP_NULL || gBitMap[info.i, info.j] <= 0) continue;
             if (Items.IsThereMiddleItem(matrixInfo, info.i, info.j)) continue;
-            int id = Items.GetRightRndItem(MAX_NORMAL, gBitMap, matrixInfo, MAX_ROW, MAX_COL, info.i, info.j);
+            int id = Items.GetRightRndItem(Engine.Random, MAX_NORMAL, gBitMap, matrixInfo, MAX_ROW, MAX_COL, info.i, info.j);
             if (id >= 0) ItemInit(info.i, info.j, id, 0, Common.ITEM_ZORDER, false, true);
         }
     }
@@ -148,19 +148,19 @@ public partial class GameScene
     void PlaceCollectMarks()
     {
         GetCollectItemPos(itemCollectPosLst, gBitMap, MAX_ROW, MAX_COL);
-        var screen = Engine.Current.Screen;
+        var screen = Engine.Screen;
         float width = gDW * 0.8f * Common.ITEM_R / (screen.Height / Common.SCR_HEIGHT * 0.9f);
         foreach (var cell in itemCollectPosLst)
         {
             var p = screen.WorldToScreen(rightCellPosArr[cell.i, cell.j]);
             var at = screen.ScreenToWorld(new Vector2(p.X, p.Y - 0.7f * gDW));
-            var mark = Common.InstGO_ScUp(collectMarkTemplate, at, width, 2 * Common.ITEM_ZORDER);
+            var mark = Common.InstGO_ScUp(Engine, collectMarkTemplate, at, width, 2 * Common.ITEM_ZORDER);
             var bg = matrixInfo[cell.i, cell.j].GetItem(0);
             if (bg != null) mark.SetParent(bg, keepWorld: true);
             // The pulse starts once the mark has grown, from the size it has then.
             float full = Common.ScaleFor(collectMarkTemplate, width);
-            Engine.Current.Scheduler.Delay(Common.TIME_DESTROY,
-                () => Engine.Current.Tweens.ScaleTo(mark, full * 1.3f, 4f).SetLoops(-1, LoopType.YoYo), mark);
+            Engine.Scheduler.Delay(Common.TIME_DESTROY,
+                () => Engine.Tweens.ScaleTo(mark, full * 1.3f, 4f).SetLoops(-1, LoopType.YoYo), mark);
         }
     }
 

@@ -50,8 +50,8 @@ public partial class GameScene
             return;
         }
 
-        cellPosArr = Common.GetMatrixPos(MAX_ROW, MAX_COL, out gDW);
-        var screen = Engine.Current.Screen;
+        cellPosArr = Common.GetMatrixPos(Engine.Screen, MAX_ROW, MAX_COL, out gDW);
+        var screen = Engine.Screen;
         float topY = screen.WorldToScreen(cellPosArr[0, 0]).Y + gDW * 0.5f;
         InstTopSpriteMask(topY);
         rightCellPosArr = new Vector2[MAX_ROW, MAX_COL];
@@ -74,8 +74,8 @@ public partial class GameScene
     // Both files are read before anything is placed, so a faulty level leaves nothing half built.
     void ReadLevelFiles()
     {
-        currLevel = Common.GetInt(Common.KEY_CURR_LEVEL);
-        var level = LevelFiles.Load(Engine.Current.Resources, currLevel);
+        currLevel = Common.GetInt(Engine, Common.KEY_CURR_LEVEL);
+        var level = LevelFiles.Load(Engine.Resources, currLevel);
         gBitMap = level.mapArr;
         mapInfoLst = level.mapInfoLst;
         MAX_ROW = level.maxRow;
@@ -103,5 +103,5 @@ public partial class GameScene
 
     /// <summary>Reads the task file of a level by name, after its map (for "?" counts).</summary>
     public void GetTaskInfo(string fileName) =>
-        GetTaskInfo(TaskFile.Read(Engine.Current.Resources, fileName, mapInfoLst, MAX_ROW, MAX_COL));
+        GetTaskInfo(TaskFile.Read(Engine.Resources, fileName, mapInfoLst, MAX_ROW, MAX_COL));
 }

@@ -14,7 +14,7 @@ public static partial class Common
     /// </summary>
     public static void MakeSugguestion(SceneObject item, float val, float? rest = null)
     {
-        var tweens = Engine.Current.Tweens;
+        var tweens = item.Engine.Tweens;
         var scale = tweens.ScaleTo(item, val, TIME_SUGGESTION).SetLoops(2, LoopType.YoYo).SetIdle();
         if (rest is float s) scale.OnComplete(() => item.Scale = new Vector2(s, s));
         tweens.RotateTo(item, SUGGESTION_TILT, TIME_SUGGESTION).SetLoops(2, LoopType.YoYo).SetIdle();
@@ -26,7 +26,7 @@ public static partial class Common
     /// </summary>
     public static void ScaleYoYo(SceneObject item, float val, float? rest = null)
     {
-        var scale = Engine.Current.Tweens.ScaleTo(item, val, TIME_TOUCH).SetLoops(2, LoopType.YoYo);
+        var scale = item.Engine.Tweens.ScaleTo(item, val, TIME_TOUCH).SetLoops(2, LoopType.YoYo);
         if (rest is float s) scale.OnComplete(() => item.Scale = new Vector2(s, s));
     }
 }

@@ -73,7 +73,7 @@ public partial class GameScene
                 if (regen != null) InstParticle(regen, i, j, z);
                 if (breakParTemplate != null) InstParticle(breakParTemplate, i, j, z);
                 matrixInfo[i, j].GetTopItemAndRev();
-                Engine.Current.Tweens.ScaleTo(top, 0f, Common.TIME_DESTROY).OnComplete(top.Destroy);
+                Engine.Tweens.ScaleTo(top, 0f, Common.TIME_DESTROY).OnComplete(top.Destroy);
                 cells.Add(new CELL(i, j));
             }
         }
@@ -115,7 +115,7 @@ public partial class GameScene
                 var c = cells[k];
                 // A cell keeps one item, whatever filled it meanwhile.
                 colours[k] = Items.IsThereMiddleItem(matrixInfo, c.i, c.j) ? -1
-                    : Items.GetRightRndItem(MAX_NORMAL, gBitMap, matrixInfo, MAX_ROW, MAX_COL, c.i, c.j);
+                    : Items.GetRightRndItem(Engine.Random, MAX_NORMAL, gBitMap, matrixInfo, MAX_ROW, MAX_COL, c.i, c.j);
                 if (colours[k] < 0) continue;
                 // A bare stand-in holds the colour in the cell while the rest is drawn and the search looks.
                 var probe = probes[k] ??= new SceneObject(Items.MakeName("item", c.i, c.j)).AddComponent(new ItemType()).Owner;

@@ -27,6 +27,7 @@ public sealed class Engine
         Prefs = prefs ?? new MemoryPreferences();
         Resources = resources ?? new TextResources();
         Audio = audio ?? new SilentAudio();
+        Keys = new KeyInput(this);
         Input = new TouchRouter(this);
         Window = new GameWindow(this);
     }
@@ -59,7 +60,7 @@ public sealed class Engine
     public TouchRouter Input { get; }
 
     /// <summary>Key presses, fed by the host.</summary>
-    public KeyInput Keys { get; } = new();
+    public KeyInput Keys { get; }
 
     public ScreenInfo Screen { get; }
 

@@ -178,7 +178,7 @@ public sealed class Scene
 
     public SceneObject Instantiate(SceneObject template, Vector2 worldPosition, SceneObject? parent = null)
     {
-        var copy = template.CloneTree();
+        var copy = template.CloneTree(skipOnlyDrawn: Engine.Undrawn);
         copy.Rotation = 0f;
         Add(copy, parent);
         copy.Position = worldPosition;

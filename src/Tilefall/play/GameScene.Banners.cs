@@ -11,11 +11,11 @@ public partial class GameScene
     /// <summary>A banner near the top edge, as wide as most of the screen, showing one line of text.</summary>
     public SceneObject InstAlert(SceneObject template, string text, int z)
     {
-        var screen = Engine.Current.Screen;
+        var screen = Engine.Screen;
         float w = screen.Width, h = screen.Height;
         float s = w / SpriteCatalogue.Width(template.Sprite) * 0.9f;
         var at = screen.ScreenToWorld(new Vector2(w / 2f, h - 0.6f * s * SpriteCatalogue.Height(template.Sprite)));
-        var banner = Engine.Current.Instantiate(template, at);
+        var banner = Engine.Instantiate(template, at);
         banner.Scale = new Vector2(s, s);
         banner.SortOrder = z;
         SetBannerText(banner, text);
@@ -35,7 +35,7 @@ public partial class GameScene
     public SceneObject ShowAlert(string message)
     {
         var banner = InstAlert(alertTemplate, message, 2 * Common.TOP_ZORDER);
-        Engine.Current.Tweens.MoveTo(banner, ScreenPoint(0.5f, 0.5f), Common.TIME_ALERT_SLIDE).SetEase(EaseType.OutBack);
+        Engine.Tweens.MoveTo(banner, ScreenPoint(0.5f, 0.5f), Common.TIME_ALERT_SLIDE).SetEase(EaseType.OutBack);
         return banner;
     }
 
@@ -43,7 +43,7 @@ public partial class GameScene
     public void ShowAlertSS(float timeStay, float timeSlideOut)
     {
         var banner = InstAlert(alertTemplate, "You passed this level.", 2 * Common.TOP_ZORDER);
-        Engine.Current.Tweens.MoveTo(banner, ScreenPoint(0.5f, 0.5f), timeSlideOut).SetEase(EaseType.OutBack);
+        Engine.Tweens.MoveTo(banner, ScreenPoint(0.5f, 0.5f), timeSlideOut).SetEase(EaseType.OutBack);
         StartSequence(MoveOut(timeStay, banner, ScreenPoint(0.5f, -0.5f), timeSlideOut));
     }
 
@@ -52,7 +52,7 @@ public partial class GameScene
     {
         yield return waitTime;
         if (!obj.IsAlive) yield break;
-        Engine.Current.Tweens.MoveTo(obj, nextPos, time).OnComplete(obj.Destroy);
+        Engine.Tweens.MoveTo(obj, nextPos, time).OnComplete(obj.Destroy);
     }
 
     /// <summary>As <see cref="MoveOut"/>; on arrival the extra-moves offer opens when the player can afford it.</summary>
@@ -60,10 +60,10 @@ public partial class GameScene
     {
         yield return waitTime;
         if (!obj.IsAlive) yield break;
-        Engine.Current.Tweens.MoveTo(obj, nextPos, time).OnComplete(() =>
+        Engine.Tweens.MoveTo(obj, nextPos, time).OnComplete(() =>
         {
             obj.Destroy();
-            if (Common.GetInt(Common.KEY_TOTAL_COIN) >= Common.NUM_COIN_FOR_5_MOVES)
+            if (Common.GetInt(Engine, Common.KEY_TOTAL_COIN) >= Common.NUM_COIN_FOR_5_MOVES)
             {
                 Find<GameFace>()?.BuyItems(0);
                 StartSequence(ShowAds(Common.TIME_ALERT_SLIDE * 1.35f));
@@ -80,17 +80,17 @@ public partial class GameScene
     /// <summary>A full-screen dimming cover at the given sort order.</summary>
     public SceneObject InstBlurCover(SceneObject template, int z)
     {
-        var screen = Engine.Current.Screen;
-        var cover = Engine.Current.Instantiate(template, Vector2.Zero);
+        var screen = Engine.Screen;
+        var cover = Engine.Instantiate(template, Vector2.Zero);
         cover.Scale = new Vector2(screen.Width / (float)SpriteCatalogue.Width(template.Sprite), screen.Height / (float)SpriteCatalogue.Height(template.Sprite));
         cover.SortOrder = z;
         return cover;
     }
 
     /// <summary>A point given as shares of the screen's width and height, in world units.</summary>
-    static Vector2 ScreenPoint(float x, float y)
+    Vector2 ScreenPoint(float x, float y)
     {
-        var screen = Engine.Current.Screen;
+        var screen = Engine.Screen;
         return screen.ScreenToWorld(new Vector2(screen.Width * x, screen.Height * y));
     }
 }

@@ -78,7 +78,7 @@ public partial class GameScene
         EndReason = LevelEnd.OutOfMoves;
         var banner = ShowAlert("OUT OF MOVE");
         StartSequence(MoveOut_OutOfMove(Common.TIME_STAY, banner, ScreenPoint(0.5f, 0f), Common.TIME_ALERT_SLIDE));
-        if (Common.GetInt(Common.KEY_TOTAL_COIN) < Common.NUM_COIN_FOR_5_MOVES)
+        if (Common.GetInt(Engine, Common.KEY_TOTAL_COIN) < Common.NUM_COIN_FOR_5_MOVES)
             StartSequence(GameLose(Common.TIME_ALERT_SLIDE + Common.TIME_STAY));
     }
 
@@ -92,14 +92,14 @@ public partial class GameScene
     public IEnumerable<float> GameWin(float t)
     {
         yield return t;
-        int reached = Common.GetInt(Common.KEY_MAX_REACH_LEVEL);
-        if (reached == currLevel && reached < Common.MAX_LEVEL - 1) Common.SetInt(Common.KEY_MAX_REACH_LEVEL, reached + 1);
+        int reached = Common.GetInt(Engine, Common.KEY_MAX_REACH_LEVEL);
+        if (reached == currLevel && reached < Common.MAX_LEVEL - 1) Common.SetInt(Engine, Common.KEY_MAX_REACH_LEVEL, reached + 1);
         int star = StarLevel(totalScore, score3stars);
         // A weaker replay must not take stars away: the map keeps the best result, the dialog shows this one.
         string starKey = Common.KEY_STAR_LEVEL + currLevel;
-        if (!Engine.Current.Prefs.HasKey(starKey) || Common.GetInt(starKey) < star) Common.SetInt(starKey, star);
+        if (!Engine.Prefs.HasKey(starKey) || Common.GetInt(Engine, starKey) < star) Common.SetInt(Engine, starKey, star);
         string bestKey = Common.KEY_BEST_SCORE + currLevel;
-        if (Common.GetInt(bestKey) < totalScore) Common.SetInt(bestKey, totalScore);
+        if (Common.GetInt(Engine, bestKey) < totalScore) Common.SetInt(Engine, bestKey, totalScore);
         Find<GameFace>()?.GameWin(currLevel, totalScore, star);
         StartSequence(ShowAds(Common.TIME_ALERT_SLIDE * 1.5f));
     }

@@ -8,8 +8,8 @@ public partial class GameScene
     public SceneObject? alertInst;
 
     /// <summary>A tutorial flag the task file set holds only while the level played is the highest reached.</summary>
-    public static bool PresetVarRep(bool flag) =>
-        flag && Common.GetInt(Common.KEY_MAX_REACH_LEVEL) == Common.GetInt(Common.KEY_CURR_LEVEL);
+    public static bool PresetVarRep(Engine engine, bool flag) =>
+        flag && Common.GetInt(engine, Common.KEY_MAX_REACH_LEVEL) == Common.GetInt(engine, Common.KEY_CURR_LEVEL);
 
     /// <summary>The guided swap: dims the screen, shows the message and lifts the prepared match and its swap.</summary>
     public void PresetSuggest(MatrixInfo[,] matrixInfo)
@@ -57,7 +57,7 @@ public partial class GameScene
         alertInst = InstAlert(alertTemplate, presetStr, Common.TOP_ZORDER);
         // The message stands over the power bar, which a tutorial does not need, so that the moves, the
         // score and the goals above the board stay in view while the player reads it.
-        var screen = Engine.Current.Screen;
+        var screen = Engine.Screen;
         float half = SpriteCatalogue.Height(alertInst.Sprite) * alertInst.Scale.Y / 2f;
         alertInst.Position = screen.ScreenToWorld(new System.Numerics.Vector2(screen.Width / 2f, half + screen.Height * 0.05f));
     }

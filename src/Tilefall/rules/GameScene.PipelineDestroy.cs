@@ -40,7 +40,7 @@ public partial class GameScene
             {
                 d = Common.TIME_LIGHTNING;
                 DrawLightning(cellPosArr[i, j], cells, Common.TIME_FAST_LIGHTNING);
-                ItemsToKill(_itLst, _matrixInfo, cells, (int)Common.SwapType.NORM_NORM, (int)Common.KillBy.ColorItem);
+                ItemsToKill(Engine.Random, _itLst, _matrixInfo, cells, (int)Common.SwapType.NORM_NORM, (int)Common.KillBy.ColorItem);
             }
         }
         else if (def)
@@ -88,7 +88,7 @@ public partial class GameScene
     // the item is gone before its shrink ends.
     void Shrink(SceneObject item, float d, Action? then)
     {
-        Engine.Current.Tweens.ScaleTo(item, 0f, d);
+        Engine.Tweens.ScaleTo(item, 0f, d);
         Invoke(d, () =>
         {
             item.Destroy();
@@ -115,15 +115,15 @@ public partial class GameScene
             {
                 case Common.ItemDefProp.PROP_CROSS:
                     act?.ChangeToCover(true);
-                    Common.PlayCrossCombineSound();
+                    Common.PlayCrossCombineSound(Engine);
                     break;
                 case Common.ItemDefProp.PROP_Y:
                     act?.ChangeToY(true);
-                    Common.PlayXYCombineSound();
+                    Common.PlayXYCombineSound(Engine);
                     break;
                 case Common.ItemDefProp.PROP_X:
                     act?.ChangeToX(true);
-                    Common.PlayXYCombineSound();
+                    Common.PlayXYCombineSound(Engine);
                     break;
             }
             // Items without the special looks (a former count-down bomb) show the plain sprite of the new kind.
@@ -147,7 +147,7 @@ public partial class GameScene
     /// <summary>Plays a particle template once at a cell, just above the given order.</summary>
     public void InstParticle(SceneObject template, int _i, int _j, int zOrder)
     {
-        var p = Engine.Current.Instantiate(template, cellPosArr[_i, _j]);
+        var p = Engine.Instantiate(template, cellPosArr[_i, _j]);
         p.Rotation = 0;
         p.SortOrder = zOrder + 1;
         var ps = p.GetComponentInChildren<ParticleSystem>();

@@ -99,7 +99,7 @@ public partial class GameScene
     /// A colour strike on each listed cell: the struck coloured item may first take a special kind from the
     /// swap, then the cell's top item (it, or the cover over it) is taken.
     /// </summary>
-    public static void ItemsToKill(List<ItemTask> _itemLst, MatrixInfo[,] _matrixInfo, List<CELL> _cellLst, int _swapType, int _killedBy)
+    public static void ItemsToKill(GameRandom random, List<ItemTask> _itemLst, MatrixInfo[,] _matrixInfo, List<CELL> _cellLst, int _swapType, int _killedBy)
     {
         foreach (var c in _cellLst)
         {
@@ -107,7 +107,7 @@ public partial class GameScene
             bool convertible = m != null && Items.IsDefaultNormalItem(m) && !Items.IsBombCountDown(m);
             if (_swapType is (int)Common.SwapType.COLOR_X or (int)Common.SwapType.COLOR_Y)
             {
-                bool toY = Common.RndInt(0, 2) == 1;
+                bool toY = random.Range(0, 2) == 1;
                 if (convertible) MakeSpecial(m!, toY ? Common.ItemDefProp.PROP_Y : Common.ItemDefProp.PROP_X);
             }
             else if (_swapType == (int)Common.SwapType.COLOR_COVER && convertible)
@@ -146,7 +146,7 @@ public partial class GameScene
         var colours = Enumerable.Range(0, Math.Max(0, MAX_NORMAL)).ToList();
         while (colours.Count > 0)
         {
-            int k = Common.RndInt(0, colours.Count);
+            int k = Common.RndInt(Engine, 0, colours.Count);
             int c = colours[k];
             colours.RemoveAt(k);
             var cells = FindAllCellsById(gBitMap, matrixInfo, MAX_ROW, MAX_COL, c);
@@ -175,7 +175,7 @@ public partial class GameScene
         for (int k = 0; k < cellLst.Count; k++)
         {
             var c = cellLst[k];
-            var line = Engine.Current.Instantiate(lineTemplate, _sourcePos);
+            var line = Engine.Instantiate(lineTemplate, _sourcePos);
             line.GetComponent<LineEff>()?.LineSetup(_sourcePos, cellPosArr[c.i, c.j], k * Common.TIME_TINY_DELAY, _timeLightning);
         }
     }

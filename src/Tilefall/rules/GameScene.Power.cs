@@ -102,7 +102,7 @@ public partial class GameScene
             cellPosArr[i, j], gDW * Common.ITEM_R, z);
         candy.Name = MakeName("item", i, j);
         stack.Insert(a, candy);
-        Common.PlayColorCandySound();
+        Common.PlayColorCandySound(Engine);
     }
 
     // A count-down bomb carries its counter: the bomb goes, and a fresh item of its colour takes its place.
@@ -118,7 +118,7 @@ public partial class GameScene
         var act = item.GetComponent<ItemAct>();
         act?.Setup();
         ChangeLook(act, prop);
-        if (prop == Common.ItemDefProp.PROP_CROSS) Common.PlayCrossCombineSound();
-        else Common.PlayXYCombineSound();
+        if (prop == Common.ItemDefProp.PROP_CROSS) Common.PlayCrossCombineSound(Engine);
+        else Common.PlayXYCombineSound(Engine);
     }
 }

@@ -103,7 +103,7 @@ public partial class GameScene
         UpdateMove();
         DoSwapTrasition(a, b, Common.TIME_SWAP);
         touchAllowed = false;
-        Common.PlayTrueSwapSound();
+        Common.PlayTrueSwapSound(Engine);
     }
 
     void StopHint()

@@ -23,7 +23,7 @@ public partial class GameScene
         var candy = matrixInfo[k.i, k.j].GetTopItemAndRev();
         itemTaskLst.Add(new ItemTask(candy, Common.ITask.REMOVE, k.i, k.j, (int)Common.ItemAll.DEF_COLOR,
             ItemTask.SPENT_COLOR_PROPERTY, Common.KillBy.ColorItem));
-        ItemsToKill(itemTaskLst, matrixInfo, cells, (int)t, (int)Common.KillBy.ColorItem);
+        ItemsToKill(Engine.Random, itemTaskLst, matrixInfo, cells, (int)t, (int)Common.KillBy.ColorItem);
         StartSequence(KillMatches(Common.TIME_LIGHTNING + Common.TIME_DELAY, gBitMap, matrixInfo, MAX_ROW, MAX_COL));
     }
 
@@ -104,7 +104,7 @@ public partial class GameScene
 
         SwapItems(a, b);
         DoSwap2Transition(a, b, 2 * Common.TIME_SWAP);
-        Common.PlayWrongSwapSound();
+        Common.PlayWrongSwapSound(Engine);
         StartSequence(ResetSwaps(2 * Common.TIME_SWAP));
         return false;
     }

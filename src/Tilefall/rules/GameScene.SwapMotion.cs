@@ -76,7 +76,7 @@ public partial class GameScene
     // One leg of a swap move; when it ends, the next leg (if any) takes its place in the table.
     Tween Leg(SceneObject item, Vector2 to, float time, Vector2 rest, Action? next)
     {
-        var tween = Engine.Current.Tweens.MoveTo(item, to, time).SetEase(EaseType.OutBack, Ease.DefaultOvershoot);
+        var tween = Engine.Tweens.MoveTo(item, to, time).SetEase(EaseType.OutBack, Ease.DefaultOvershoot);
         swapMoves[item] = (tween, rest);
         tween.OnComplete(() =>
         {

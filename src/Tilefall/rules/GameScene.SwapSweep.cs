@@ -14,7 +14,7 @@ public partial class GameScene
         var p = GetUnitePos(a, b);
         DoUniteTransition(a, b, Common.TIME_SWAP, p);
         touchAllowed = false;
-        Common.PlayTrueSwapSound();
+        Common.PlayTrueSwapSound(Engine);
         Items.SetItemProperty(matrixInfo[a.i, a.j].GetTopItem()!, ItemTask.SPENT_COLOR_PROPERTY);
         Items.SetItemProperty(matrixInfo[b.i, b.j].GetTopItem()!, ItemTask.SPENT_COLOR_PROPERTY);
         StartSequence(LightningAtCol(Common.TIME_SMALL_DELAY, 0, p, (int)Common.KillBy.ColorColor));

@@ -26,9 +26,9 @@ public sealed class ItemTouch : Component, ITouchHandler
     }
 
     /// <summary>Records the second cell, pulses it and resolves the swap.</summary>
-    public static void SetSecondSwap(string _name)
+    public void SetSecondSwap(string _name)
     {
-        var game = Engine.Current.Find<GameScene>();
+        var game = Engine.Find<GameScene>();
         var c = BreakName(_name);
         if (game == null || c[0] < 0) return;
         game.SetSecondSwap(c[0], c[1]);
@@ -37,9 +37,9 @@ public sealed class ItemTouch : Component, ITouchHandler
     }
 
     /// <summary>Applies the armed power to the touched cell.</summary>
-    public static void SetTouchPowering(string _name)
+    public void SetTouchPowering(string _name)
     {
-        var game = Engine.Current.Find<GameScene>();
+        var game = Engine.Find<GameScene>();
         var c = BreakName(_name);
         if (game == null || c[0] < 0) return;
         game.ApplyArmedPower(c[0], c[1]);
@@ -53,7 +53,7 @@ public sealed class ItemTouch : Component, ITouchHandler
 
     public void OnTouchDown()
     {
-        var game = Engine.Current.Find<GameScene>();
+        var game = Engine.Find<GameScene>();
         if (game == null) return;
         if (game.touchAllowed)
         {
@@ -85,7 +85,7 @@ public sealed class ItemTouch : Component, ITouchHandler
 
     public void OnTouchEnter()
     {
-        var game = Engine.Current.Find<GameScene>();
+        var game = Engine.Find<GameScene>();
         if (game == null || !game.touchAllowed || !isDragging) return;
         if (game.GetFirstSwap().i >= 0 && game.GetSecondSwap().i == -1) SetSecondSwap(Owner.Name);
     }

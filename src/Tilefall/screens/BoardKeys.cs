@@ -22,7 +22,7 @@ public sealed class BoardKeys : Component
 
     protected internal override void Start()
     {
-        engine = Engine.Current;
+        engine = Engine;
         engine.Keys.KeyPressed += OnKey;
         engine.Input.PointerPressed += HideCursor;
         UiArt.Register();

@@ -58,14 +58,14 @@ public sealed class BuyItemInfo : ShopDialog
     public void BtnBuy()
     {
         if (IsLeaving) return;
-        Common.ClickSound();
-        int coins = Common.GetInt(Common.KEY_TOTAL_COIN);
+        Common.ClickSound(Engine);
+        int coins = Common.GetInt(Engine, Common.KEY_TOTAL_COIN);
         if (coins < price)
         {
             txtShort?.Owner.SetActive(true);
             return;
         }
-        Common.SetInt(Common.KEY_TOTAL_COIN, coins - price);
+        Common.SetInt(Engine, Common.KEY_TOTAL_COIN, coins - price);
         Leave(() =>
         {
             if (type == (int)_BIInfo.MOVES) Find<GameScene>()?.AddMoreMoves(num);

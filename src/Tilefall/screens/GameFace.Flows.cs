@@ -50,7 +50,7 @@ public sealed partial class GameFace
     public void BtnHint()
     {
         if (!IsInPlay) return;
-        if (Find<GameScene>()?.ShowHintNow() == true) Common.ClickSound();
+        if (Find<GameScene>()?.ShowHintNow() == true) Common.ClickSound(Engine);
     }
 
     /// <summary>
@@ -62,7 +62,7 @@ public sealed partial class GameFace
         var pause = canvasPause?.GetComponent<PauseInfo>();
         var game = Find<GameScene>();
         if (pause == null || !IsInPlay || game is { HasEnded: true }) return;
-        Common.ClickSound();
+        Common.ClickSound(Engine);
         game?.HoldTouches(true);
         canvasPause!.SetActive(true);
         pause.ShowFrame();
@@ -103,8 +103,8 @@ public sealed partial class GameFace
         var anchor = UiKit.Anchor(Owner.Scene!, "Load Error Back", 0.5f, 0.5f, 10);
         loadErrorBack = UiKit.Button(anchor, "btnBackToMap", UiArt.Button(UiArt.Green, 280), 0, -240, 1, () =>
         {
-            Common.ClickSound();
-            Engine.Current.Scenes.Load(LevelScene.NAME);
+            Common.ClickSound(Engine);
+            Engine.Scenes.Load(LevelScene.NAME);
         }, "Back to the map", 30);
     }
 }

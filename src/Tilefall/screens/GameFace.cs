@@ -42,7 +42,7 @@ public sealed partial class GameFace : Component
     /// <summary>Fills the start dialog and the goal slots once the board is built.</summary>
     public void StartGame(int currLevel, List<TaskInfo> taskInfoLst)
     {
-        if (ScreenSettings.For(Engine.Current).ShowIntro)
+        if (ScreenSettings.For(Engine).ShowIntro)
         {
             canvasStart?.GetComponent<StartInfo>()?.InitInfo(currLevel, taskInfoLst);
             canvasStart?.SetActive(true);
@@ -85,7 +85,7 @@ public sealed partial class GameFace : Component
             // With no three-star score the bar is full and every mark lights at once.
             float fill = score3Stars > 0 ? currScore / (float)score3Stars : 1f;
             scoreBase.FillAmount = Math.Clamp(float.IsFinite(fill) ? fill : 0f, 0f, 1f);
-            Engine.Current.RequestRedraw();
+            Engine.RequestRedraw();
         }
         if (scoreBaseStars.Count < 3) return;
         if (currScore >= (int)(Common.oneStarLevel * score3Stars)) SetImageSprite(scoreBaseStars[0], starScore);

@@ -37,7 +37,7 @@ public sealed class StartInfo : Dialog
     {
         SlideIn();
         SetTxt(txtLevel, "Level " + UiKit.Num(currLevel + 1));
-        int best = Common.GetInt(Common.KEY_BEST_SCORE + currLevel);
+        int best = Common.GetInt(Engine, Common.KEY_BEST_SCORE + currLevel);
         SetTxt(txtBest, best > 0 ? "Your best: " + UiKit.Num(best) : "");
         if (taskLst.Count == 0) return;
         if (taskLst[0].scoreTask <= 0)
@@ -61,7 +61,7 @@ public sealed class StartInfo : Dialog
     public void BtnPlay()
     {
         if (IsLeaving) return;
-        Common.ClickSound();
+        Common.ClickSound(Engine);
         StartGame();
     }
 

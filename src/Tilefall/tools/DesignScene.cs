@@ -52,7 +52,7 @@ public sealed partial class DesignScene : Component
 
     protected internal override void Awake()
     {
-        Engine.Current.Screen.TargetFrameRate = 60;
+        Engine.Screen.TargetFrameRate = 60;
         Owner.Scene!.CacheSingle(this);
     }
 
@@ -61,7 +61,7 @@ public sealed partial class DesignScene : Component
         WireButtons();
         SetDefItems(childStartAt, defItemIndex);
         WireItemBar();
-        d_cellPosArr = Common.GetMatrixPos(d_MAX_ROW, d_MAX_COL, out d_DW);
+        d_cellPosArr = Common.GetMatrixPos(Engine.Screen, d_MAX_ROW, d_MAX_COL, out d_DW);
         d_MatrixInfo = new MatrixInfo[d_MAX_ROW, d_MAX_COL];
         d_BitMap = new int[d_MAX_ROW, d_MAX_COL];
         d_Holes = new SceneObject?[d_MAX_ROW, d_MAX_COL];
@@ -71,7 +71,7 @@ public sealed partial class DesignScene : Component
             {
                 d_MatrixInfo[i, j] = new MatrixInfo();
                 if (d_cellBg == null) continue;
-                var bg = Common.InstGO(d_cellBg, d_cellPosArr[i, j], d_DW, Common.G_ZORDER);
+                var bg = Common.InstGO(Engine, d_cellBg, d_cellPosArr[i, j], d_DW, Common.G_ZORDER);
                 bg.Name = Items.MakeName("bg", i, j);
                 d_MatrixInfo[i, j].Add(bg);
                 d_Holes[i, j] = MakeHole(i, j);
@@ -79,7 +79,7 @@ public sealed partial class DesignScene : Component
             }
         }
         StartKeys();
-        OpenStartingFile(ToolSettings.For(Engine.Current).InPath);
+        OpenStartingFile(ToolSettings.For(Engine).InPath);
         ShowState();
     }
 
@@ -101,7 +101,7 @@ public sealed partial class DesignScene : Component
     public void RndItem(int i, int j)
     {
         if (Items.IsThereMiddleItem(d_MatrixInfo, i, j)) return;
-        int id = Items.GetRightRndItem(d_MAX_NORMAL, d_BitMap, d_MatrixInfo, d_MAX_ROW, d_MAX_COL, i, j);
+        int id = Items.GetRightRndItem(Engine.Random, d_MAX_NORMAL, d_BitMap, d_MatrixInfo, d_MAX_ROW, d_MAX_COL, i, j);
         if (id < 0) return;
         var item = InstItem(i, j, id, 0);
         if (item == null)
@@ -192,7 +192,7 @@ public sealed partial class DesignScene : Component
     /// <summary>A copy of the template at cell (i, j), growing to item size, at sort order zOrder.</summary>
     public SceneObject InstItem(SceneObject template, int i, int j, int zOrder)
     {
-        var item = Common.InstGO_ScUp(template, d_cellPosArr[i, j], d_DW * Common.ITEM_R, zOrder);
+        var item = Common.InstGO_ScUp(Engine, template, d_cellPosArr[i, j], d_DW * Common.ITEM_R, zOrder);
         item.Name = Items.MakeName("item", i, j);
         // Placed items are pictures here: touches go through them to the cell background.
         var area = item.GetComponent<TouchArea>();

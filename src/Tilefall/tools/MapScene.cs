@@ -38,7 +38,7 @@ public sealed class MapScene : Component
     public static void Build(Scene scene)
     {
         ToolUi.RegisterSprites();
-        var engine = Engine.Current;
+        var engine = scene.Engine;
         float w = engine.Screen.Width, h = engine.Screen.Height;
         var map = new MapScene { cellTemplate = CellTemplate(), fileName = ToolSettings.For(engine).OutPath ?? DEFAULT_FILE_NAME };
         ToolUi.Text(scene, "Title", "Board shape", new Vector2(w / 2, h * 0.95f), 30, ToolUi.TextColour);
@@ -65,7 +65,7 @@ public sealed class MapScene : Component
 
     protected internal override void Start()
     {
-        mapPosArr = Common.GetMatrixPos(MAX_ROW, MAX_COL, out gDW);
+        mapPosArr = Common.GetMatrixPos(Engine.Screen, MAX_ROW, MAX_COL, out gDW);
         cellInstArr = new SceneObject?[MAX_ROW, MAX_COL];
         cellInviArr = new bool[MAX_ROW, MAX_COL];
         for (int i = 0; i < MAX_ROW; i++)
@@ -73,7 +73,7 @@ public sealed class MapScene : Component
             for (int j = 0; j < MAX_COL; j++)
             {
                 if (cellTemplate == null) continue;
-                var cell = Common.InstGO(cellTemplate, mapPosArr[i, j], gDW * 0.98f, 10);
+                var cell = Common.InstGO(Engine, cellTemplate, mapPosArr[i, j], gDW * 0.98f, 10);
                 cell.Name = Items.MakeName("cell", i, j);
                 cellInstArr[i, j] = cell;
                 cellInviArr[i, j] = true;
@@ -95,7 +95,7 @@ public sealed class MapScene : Component
         Show("Saved !!! " + Path.GetFullPath(fileName));
     }
 
-    public void RestartBtn() => Engine.Current.Scenes.Load(NAME);
+    public void RestartBtn() => Engine.Scenes.Load(NAME);
 
     /// <summary>
     /// Writes the shape file: the cells that are shown, cropped and renumbered from 0. False when nothing

@@ -11,12 +11,12 @@ public sealed class GameSceneTests : IDisposable
         engine = new Engine(1080, 1920).MakeCurrent();
         engine.Scenes.Register("GameScene", _ => { });
         // The slot is per thread, and an engine left by an earlier test keeps its scene alive.
-        Engine.Current.Find<GameScene>()?.Owner.Destroy();
+        engine.Find<GameScene>()?.Owner.Destroy();
     }
 
     public void Dispose()
     {
-        Engine.Current.Find<GameScene>()?.Owner.Destroy();
+        engine.Find<GameScene>()?.Owner.Destroy();
         Engine.ClearCurrent();
     }
 
@@ -26,7 +26,7 @@ public sealed class GameSceneTests : IDisposable
         engine.Scenes.LoadNow("GameScene");
         var first = engine.Create("a").AddComponent(new GameScene());
         var second = engine.Create("b").AddComponent(new GameScene());
-        Assert.Same(first, Engine.Current.Find<GameScene>());
+        Assert.Same(first, engine.Find<GameScene>());
         Assert.True(second.Owner.IsDestroyed);
         Assert.Equal(9, first.MAX_ROW);
         Assert.Equal(9, first.MAX_COL);
@@ -39,9 +39,9 @@ public sealed class GameSceneTests : IDisposable
         engine.Scenes.LoadNow("GameScene");
         var first = engine.Create("a").AddComponent(new GameScene());
         engine.Scenes.LoadNow("GameScene");
-        Assert.Null(Engine.Current.Find<GameScene>());
+        Assert.Null(engine.Find<GameScene>());
         var next = engine.Create("a").AddComponent(new GameScene());
-        Assert.Same(next, Engine.Current.Find<GameScene>());
+        Assert.Same(next, engine.Find<GameScene>());
         Assert.NotSame(first, next);
     }
 

@@ -17,7 +17,7 @@ public sealed class EffectsInPlayTests : IDisposable
         host = new HeadlessHost(1080, 1920, 5, new MemoryPreferences(), TextResources.WithDataFolder(dir));
         GameScenes.RegisterAll(host.Engine);
         host.Engine.Scenes.LoadNow(GameSceneBuilder.NAME);
-        game = Engine.Current.Find<GameScene>()!;
+        game = host.Engine.Find<GameScene>()!;
         host.Step(0.5);
     }
 

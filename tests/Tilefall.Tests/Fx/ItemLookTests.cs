@@ -65,7 +65,7 @@ public sealed class ItemLookTests
         var struck = Items.GetMiddleItem(g.matrixInfo, 4, 4)!;
         colour = Items.GetItemId(struck);
         var swap = prop == Common.ItemDefProp.PROP_CROSS ? Common.SwapType.COLOR_COVER : Common.SwapType.COLOR_X;
-        GameScene.ItemsToKill(new List<ItemTask>(), g.matrixInfo, [new CELL(4, 4)], (int)swap, (int)Common.KillBy.ColorItem);
+        GameScene.ItemsToKill(g.Engine.Random, new List<ItemTask>(), g.matrixInfo, [new CELL(4, 4)], (int)swap, (int)Common.KillBy.ColorItem);
         Assert.NotEqual(ItemCatalogue.SpriteKey(colour, 0), struck.Sprite);
         Assert.False(Sparks(struck));
     }

@@ -53,7 +53,7 @@ public sealed class DiagonalSlideTests
             "# 3 #",
             ". # .",
             "S S S");
-        Engine.Current.Find<AudioPlay>()!.slideDownLst = ["slide"];
+        b.Host.Engine.Find<AudioPlay>()!.slideDownLst = ["slide"];
         var item = b.Top(0, 1)!;
         var step = Assert.Single(Assert.Single(b.FallDia()));
         Assert.Same(item, b.Top(1, 0));
@@ -141,7 +141,7 @@ public sealed class DiagonalSlideTests
     {
         using var b = Board("0 0 1 2", "1 2 0 3", "2 3 1 0");
         b.G.isSoundReady = true;
-        Engine.Current.Find<AudioPlay>()!.fallDownLst = ["land"];
+        b.Host.Engine.Find<AudioPlay>()!.fallDownLst = ["land"];
         b.Fall();
         Assert.Equal(["land"], b.Audio.Played);
         Assert.Equal(0, b.Host.Engine.Tweens.Count);
@@ -158,7 +158,7 @@ public sealed class DiagonalSlideTests
             ". # .",
             ". . .");
         b.G.isSoundReady = true;
-        Engine.Current.Find<AudioPlay>()!.fallDownLst = ["land"];
+        b.Host.Engine.Find<AudioPlay>()!.fallDownLst = ["land"];
         b.Fall();
         b.Host.RunUntil(() => b.Audio.Played.Contains("land"), 5);
         for (int i = 0; i < 3; i++)

@@ -7,7 +7,7 @@ public sealed class FallSoundTests
     public void Each_rotation_runs_its_counter_to_the_clip_count_and_the_first_landing_is_silent()
     {
         using var b = new GravityBoard(GravityBoard.Vertical(), 1, "0 1 2");
-        var audio = Engine.Current.Find<AudioPlay>()!;
+        var audio = b.Host.Engine.Find<AudioPlay>()!;
         audio.fallDownLst = ["f0", "f1", "f2"];
         audio.slideDownLst = ["s0", "s1", "s2"];
         audio.turnCompleteLst = ["t0", "t1"];
@@ -27,11 +27,11 @@ public sealed class FallSoundTests
     public void An_empty_list_plays_nothing_and_the_sound_setting_silences_every_clip()
     {
         using var b = new GravityBoard(GravityBoard.Vertical(), 1, "0 1 2");
-        Engine.Current.Find<AudioPlay>()!.slideDownLst = [];
+        b.Host.Engine.Find<AudioPlay>()!.slideDownLst = [];
         b.G.PlaySlideSound();
         b.G.PlaySlideSound();
         Assert.Equal(0, b.G.countSlide);
-        Common.SetInt(Common.KEY_SOUND_ON, 1);
+        Common.SetInt(b.Host.Engine, Common.KEY_SOUND_ON, 1);
         b.G.isSoundReady = true;
         b.G.PlayFallSound();
         Assert.Empty(b.Audio.Played);

@@ -27,7 +27,7 @@ internal sealed class GravityBoard : IDisposable
         Log.SetThreadSink((_, line) => LogLines.Add(line));
         GameScenes.RegisterAll(Host.Engine);
         Host.Engine.Scenes.LoadNow(GameSceneBuilder.NAME);
-        G = Engine.Current.Find<GameScene>() ?? throw new InvalidOperationException("The level scene did not start.");
+        G = Host.Engine.Find<GameScene>() ?? throw new InvalidOperationException("The level scene did not start.");
         if (G.loadError != null) throw new InvalidOperationException("The test level did not load: " + G.loadError);
         // No intro: the board is put in place at once and the test runs the refills.
         Host.Engine.Scheduler.StopAll();
@@ -77,7 +77,7 @@ internal sealed class GravityBoard : IDisposable
     /// <summary>Puts an item of any id on a cell by hand, for ids the catalogue has no template for.</summary>
     public SceneObject Put(int i, int j, int id, int prop = 0)
     {
-        var item = Common.InstGO(ItemCatalogue.BuildItemTemplate(id, prop), G.cellPosArr[i, j], G.gDW * Common.ITEM_R, Common.ITEM_ZORDER);
+        var item = Common.InstGO(Host.Engine, ItemCatalogue.BuildItemTemplate(id, prop), G.cellPosArr[i, j], G.gDW * Common.ITEM_R, Common.ITEM_ZORDER);
         item.Name = Items.MakeName("item", i, j);
         G.matrixInfo[i, j].Add(item);
         return item;

@@ -149,7 +149,7 @@ public sealed class SettlementTests
         using var b = Board(GravityBoard.Vertical(), "S S S", "S M S", "S C S");
         b.G.totalMoveSaved = 20;
         b.G.totalMove = 10;
-        Assert.True(GameScene.GetEatenCellByMonsterItem(b.G.matrixInfo, b.Rows, b.Cols).IsNone);
+        Assert.True(GameScene.GetEatenCellByMonsterItem(b.G.Engine.Random, b.G.matrixInfo, b.Rows, b.Cols).IsNone);
         Assert.Empty(GameScene.FindAllPossibleEatenItemsAround(b.G.matrixInfo, b.Rows, b.Cols, 1, 1));
     }
 

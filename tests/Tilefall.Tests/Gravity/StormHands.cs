@@ -96,7 +96,7 @@ internal sealed class StormHands(PlayDriver d, Random rnd)
     /// <summary>The dialogs shown, for a report.</summary>
     public string Dialogs()
     {
-        var f = Engine.Current.Find<GameFace>();
+        var f = Host.Engine.Find<GameFace>();
         if (f == null) return "no HUD";
         var all = new[]
         {
@@ -135,6 +135,6 @@ internal sealed class StormHands(PlayDriver d, Random rnd)
     public bool AtRest()
     {
         var e = Host.Engine;
-        return G.touchAllowed && Engine.Current.Find<GameFace>()?.IsInPlay == true && e.Tweens.NextEndIn() == null && (e.Scheduler.NextDueIn() ?? double.MaxValue) > 1.0;
+        return G.touchAllowed && Host.Engine.Find<GameFace>()?.IsInPlay == true && e.Tweens.NextEndIn() == null && (e.Scheduler.NextDueIn() ?? double.MaxValue) > 1.0;
     }
 }

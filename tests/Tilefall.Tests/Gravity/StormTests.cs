@@ -59,7 +59,7 @@ public sealed class StormTests(ITestOutputHelper output) : IDisposable
                 if (d.DeadBoard) stats.deadBoards++;
                 return;
             }
-            int moves = d.G.totalMove, powers = PowersLeft();
+            int moves = d.G.totalMove, powers = PowersLeft(d.Host.Engine);
             bool checkedHere = false;
             int reshuffles = d.Reshuffles;
             while (turn < turnsLeft)
@@ -67,13 +67,13 @@ public sealed class StormTests(ITestOutputHelper output) : IDisposable
                 hands.Act();
                 stats.actions++;
                 // A dialog button can end the level as well: quit, replay or back to the map.
-                if (d.LevelEnded || Engine.Current.Find<GameScene>() != d.G || d.Host.Engine.QuitRequested)
+                if (d.LevelEnded || d.Host.Engine.Find<GameScene>() != d.G || d.Host.Engine.QuitRequested)
                 {
                     if (d.G.taskDone) stats.won++;
                     else if (d.LevelEnded) stats.lost++;
                     else stats.left++;
                     // The end goes on under the hands: banners, the bonus, the dialogs sliding in.
-                    for (double end = d.Host.Elapsed + EndSeconds; d.Host.Elapsed < end && Engine.Current.Find<GameScene>() == d.G;) hands.Act();
+                    for (double end = d.Host.Elapsed + EndSeconds; d.Host.Elapsed < end && d.Host.Engine.Find<GameScene>() == d.G;) hands.Act();
                     break;
                 }
                 if (!hands.AtRest())
@@ -87,7 +87,7 @@ public sealed class StormTests(ITestOutputHelper output) : IDisposable
                     }
                     if (d.Host.Elapsed - lastRest > RestLimitSeconds)
                         throw new SoakFailure($"no rest after {RestLimitSeconds} s of game time: touches {(d.G.touchAllowed ? "on" : "off")}, " +
-                            $"power armed {d.G.touchPowering}, in play {Engine.Current.Find<GameFace>()?.IsInPlay} ({hands.Dialogs()}), time scale {d.Host.Engine.Clock.TimeScale}, " +
+                            $"power armed {d.G.touchPowering}, in play {d.Host.Engine.Find<GameFace>()?.IsInPlay} ({hands.Dialogs()}), time scale {d.Host.Engine.Clock.TimeScale}, " +
                             $"next step in {d.Host.Engine.Scheduler.NextDueIn()}, next tween end in {d.Host.Engine.Tweens.NextEndIn()}");
                     continue;
                 }
@@ -97,11 +97,11 @@ public sealed class StormTests(ITestOutputHelper output) : IDisposable
                 stats.rests++;
                 var problems = d.CheckAtRest();
                 if (problems.Count > 0) throw new SoakFailure(string.Join("\n", problems) + "\n" + d.Snapshot());
-                if (d.G.totalMove != moves || PowersLeft() != powers)
+                if (d.G.totalMove != moves || PowersLeft(d.Host.Engine) != powers)
                 {
                     turn++;
                     stats.turns++;
-                    (moves, powers) = (d.G.totalMove, PowersLeft());
+                    (moves, powers) = (d.G.totalMove, PowersLeft(d.Host.Engine));
                 }
             }
             stats.gameSeconds += d.Host.Elapsed - start;
@@ -113,7 +113,7 @@ public sealed class StormTests(ITestOutputHelper output) : IDisposable
         }
     }
 
-    static int PowersLeft() => Common.KEY_POWERS.Sum(Common.GetInt);
+    static int PowersLeft(Engine engine) => Common.KEY_POWERS.Sum(k => Common.GetInt(engine, k));
 
     static int? EnvInt(string name) =>
         int.TryParse(Environment.GetEnvironmentVariable(name), NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : null;

@@ -168,7 +168,7 @@ public sealed class BoardSetupTests : IDisposable
         var g = Build(Row(0, "1"), "moves|5");
         File.Delete(Path.Combine(fixture!.DataFolder, "Levels", "task_0"));
         Host.Engine.Scenes.LoadNow(GameSceneBuilder.NAME);
-        g = Engine.Current.Find<GameScene>()!;
+        g = Host.Engine.Find<GameScene>()!;
         Assert.Contains("task_0", g.loadError!.ToString());
     }
 }
@@ -214,7 +214,7 @@ public class RandomFillTests
         using var host = new HeadlessHost(randomSeed: name.Length);
         var (bits, m) = Board(ids);
         var seen = new HashSet<int>();
-        for (int k = 0; k < 300; k++) seen.Add(Items.GetRightRndItem(maxNormal, bits, m, ids.GetLength(0), ids.GetLength(1), i, j));
+        for (int k = 0; k < 300; k++) seen.Add(Items.GetRightRndItem(host.Engine.Random, maxNormal, bits, m, ids.GetLength(0), ids.GetLength(1), i, j));
         Assert.Empty(seen.Intersect(never));
         Assert.Equal(maxNormal - never.Length, seen.Count);
     }
@@ -224,7 +224,7 @@ public class RandomFillTests
     {
         using var host = new HeadlessHost();
         var (bits, m) = Board(new[,] { { 0, 0, -1 }, { -1, -1, 1 }, { -1, -1, 1 } });
-        Assert.Equal(-1, Items.GetRightRndItem(2, bits, m, 3, 3, 0, 2));
+        Assert.Equal(-1, Items.GetRightRndItem(host.Engine.Random, 2, bits, m, 3, 3, 0, 2));
     }
 
     [Fact]

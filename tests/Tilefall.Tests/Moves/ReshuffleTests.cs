@@ -88,7 +88,7 @@ public sealed class ReshuffleTests
         {
             using var f = new LevelFixture(map, "maxItems|6\nmoves|20\nfallType|0\ntask|items|0_30", prefs: prefs);
             string? Banner() => f.Host.FindOrNull("Alert")?.GetComponentInChildren<TextLabel>()?.Text;
-            var face = Engine.Current.Find<GameFace>()!;
+            var face = f.Host.Engine.Find<GameFace>()!;
 
             f.Host.RunUntil(() => Banner() == "No more moves", 30);
             double bannerAt = f.Host.Elapsed;

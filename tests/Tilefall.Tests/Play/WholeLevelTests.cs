@@ -51,7 +51,7 @@ public class WholeLevelTests
     static int PlayOut(LevelFixture f, int maxSwaps = 200)
     {
         var g = f.Game;
-        var face = Engine.Current.Find<GameFace>()!;
+        var face = f.Host.Engine.Find<GameFace>()!;
         int swaps = 0;
         bool Ended() => face.canvasWin!.ActiveSelf || face.canvasLose!.ActiveSelf;
         while (swaps < maxSwaps)
@@ -79,7 +79,7 @@ public class WholeLevelTests
         using var f = new LevelFixture(Shipped("map_0"), Shipped("task_0"), level: 0, maxReach: 0);
         int moves = f.Game.totalMove;
         int swaps = PlayOut(f);
-        Assert.True(Engine.Current.Find<GameFace>()!.canvasWin!.ActiveSelf, $"not won after {swaps} swaps, score {f.Game.totalScore}");
+        Assert.True(f.Host.Engine.Find<GameFace>()!.canvasWin!.ActiveSelf, $"not won after {swaps} swaps, score {f.Game.totalScore}");
         Assert.True(f.Game.totalScore >= f.Game.taskInfoLst[0].scoreTask);
         Assert.Equal(1, f.Prefs.GetInt(Common.KEY_MAX_REACH_LEVEL));
         Assert.True(f.Prefs.HasKey(Common.KEY_STAR_LEVEL + 0));
@@ -102,7 +102,7 @@ public class WholeLevelTests
         f.Host.Tap(g.cellPosArr[0, 3]);
         f.Host.RunUntil(() => g.taskDone, 10);
         Assert.Equal(5, g.totalMove);
-        f.Host.RunUntil(() => Engine.Current.Find<GameFace>()!.canvasWin!.ActiveSelf, 60);
+        f.Host.RunUntil(() => f.Host.Engine.Find<GameFace>()!.canvasWin!.ActiveSelf, 60);
         Assert.Equal(0, g.totalMove);
         Assert.True(g.totalScore >= 60 + 5 * 100, $"score {g.totalScore}");
         Assert.Equal(3, f.Prefs.GetInt(Common.KEY_MAX_REACH_LEVEL));
@@ -123,9 +123,9 @@ public class WholeLevelTests
         var pair = FindSwap(g)!.Value;
         f.Host.Tap(g.cellPosArr[pair.a.i, pair.a.j]);
         f.Host.Tap(g.cellPosArr[pair.b.i, pair.b.j]);
-        f.Host.RunUntil(() => f.Host.FindOrNull("Alert") != null || Engine.Current.Find<GameFace>()!.canvasLose!.ActiveSelf, 30);
+        f.Host.RunUntil(() => f.Host.FindOrNull("Alert") != null || f.Host.Engine.Find<GameFace>()!.canvasLose!.ActiveSelf, 30);
         double bannerAt = f.Host.Elapsed;
-        f.Host.RunUntil(() => Engine.Current.Find<GameFace>()!.canvasLose!.ActiveSelf, 10);
+        f.Host.RunUntil(() => f.Host.Engine.Find<GameFace>()!.canvasLose!.ActiveSelf, 10);
         Assert.InRange(f.Host.Elapsed - bannerAt, 1.8, 2.0);
         Assert.Equal(1, f.Prefs.GetInt(Common.KEY_MAX_REACH_LEVEL));
         Assert.False(f.Prefs.HasKey(Common.KEY_STAR_LEVEL + 1));
@@ -147,9 +147,9 @@ public class WholeLevelTests
         Assert.Equal(1, bomb.countVal);
         f.Host.Tap(g.cellPosArr[0, 2]);
         f.Host.Tap(g.cellPosArr[0, 3]);
-        f.Host.RunUntil(() => Engine.Current.Find<GameFace>()!.canvasLose!.ActiveSelf, 20);
+        f.Host.RunUntil(() => f.Host.Engine.Find<GameFace>()!.canvasLose!.ActiveSelf, 20);
         Assert.False(g.taskDone);
-        Assert.False(Engine.Current.Find<GameFace>()!.canvasWin!.ActiveSelf);
+        Assert.False(f.Host.Engine.Find<GameFace>()!.canvasWin!.ActiveSelf);
         Assert.Equal(4, f.Prefs.GetInt(Common.KEY_MAX_REACH_LEVEL));
         Assert.False(f.Prefs.HasKey(Common.KEY_STAR_LEVEL + 4));
     }

@@ -14,7 +14,7 @@ public class ArmingTests
         Assert.True(b.Game.touchPowering);
         Assert.False(b.Game.touchAllowed);
         Assert.True(b.Face.canvasAlert!.ActiveSelf);
-        Assert.Equal(Common.POWER_MESSAGES[1], Engine.Current.Find<AlertInfo>()!.alertTxt!.Text);
+        Assert.Equal(Common.POWER_MESSAGES[1], b.Host.Engine.Find<AlertInfo>()!.alertTxt!.Text);
         Assert.True(b.Pulsing(1));
         Assert.Contains("click", b.Audio.Played);
         b.Host.Step(0.7);

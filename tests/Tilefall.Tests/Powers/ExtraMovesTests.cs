@@ -33,7 +33,7 @@ public class ExtraMovesTests
         Assert.Equal(!offered, Shown(b.Face.canvasLose));
         Assert.Equal(coins, b.Prefs.GetInt(Common.KEY_TOTAL_COIN));
         if (!offered) return;
-        var info = Engine.Current.Find<BuyItemInfo>()!;
+        var info = b.Host.Engine.Find<BuyItemInfo>()!;
         Assert.Equal("More Moves", info.txtTitle!.Text);
         Assert.Equal("+5", info.txtNum!.Text);
         Assert.Equal("15", info.txtPrice!.Text);
@@ -53,7 +53,7 @@ public class ExtraMovesTests
     public void Buying_takes_15_coins_adds_5_moves_and_opens_the_board_at_once()
     {
         using var b = Offered(15);
-        b.TapObject(Engine.Current.Find<BuyItemInfo>()!.btnBuy!.Owner);
+        b.TapObject(b.Host.Engine.Find<BuyItemInfo>()!.btnBuy!.Owner);
         Assert.Equal(0, b.Prefs.GetInt(Common.KEY_TOTAL_COIN));
         b.Host.RunUntil(() => b.Game.touchAllowed, 1);
         Assert.Equal(5, b.Game.totalMove);
@@ -69,7 +69,7 @@ public class ExtraMovesTests
     public void Closing_the_offer_loses_the_level_just_after_the_dialog_has_left()
     {
         using var b = Offered(40);
-        b.TapObject(Engine.Current.Find<BuyItemInfo>()!.btnClose!.Owner);
+        b.TapObject(b.Host.Engine.Find<BuyItemInfo>()!.btnClose!.Owner);
         double closedAt = b.Host.Elapsed;
         b.Host.RunUntil(() => Shown(b.Face.canvasLose), 2);
         Assert.InRange(b.Host.Elapsed - closedAt, Common.TIME_ALERT_SLIDE, Common.TIME_ALERT_SLIDE + 0.05);
@@ -83,7 +83,7 @@ public class ExtraMovesTests
     {
         using var b = Offered(15);
         b.Prefs.SetInt(Common.KEY_TOTAL_COIN, 10);
-        var info = Engine.Current.Find<BuyItemInfo>()!;
+        var info = b.Host.Engine.Find<BuyItemInfo>()!;
         b.TapObject(info.btnBuy!.Owner);
         b.Host.Step(2);
         Assert.True(Shown(b.Face.canvasBuyItem));

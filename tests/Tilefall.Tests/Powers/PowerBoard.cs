@@ -42,7 +42,7 @@ public sealed class PowerBoard : IDisposable
 
     public GameScene Game => Level.Game;
 
-    public GameFace Face => Engine.Current.Find<GameFace>()!;
+    public GameFace Face => Host.Engine.Find<GameFace>()!;
 
     public MemoryPreferences Prefs => Level.Prefs;
 

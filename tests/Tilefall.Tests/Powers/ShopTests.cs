@@ -22,7 +22,7 @@ public class ShopTests
     {
         using var b = EmptyX(coins);
         b.TapObject(b.Slot(1).btnMore!.Owner);
-        Assert.Equal(shown, Engine.Current.Find<MorePowerInfo>()!.txtBalance!.Text);
+        Assert.Equal(shown, b.Host.Engine.Find<MorePowerInfo>()!.txtBalance!.Text);
     }
 
     [Theory]
@@ -32,7 +32,7 @@ public class ShopTests
     {
         using var b = EmptyX(coins);
         b.Face.BuyItems(0);
-        Assert.Equal(shown, Engine.Current.Find<BuyItemInfo>()!.txtBalance!.Text);
+        Assert.Equal(shown, b.Host.Engine.Find<BuyItemInfo>()!.txtBalance!.Text);
     }
 
     [Fact]
@@ -55,7 +55,7 @@ public class ShopTests
     {
         using var b = EmptyX(20);
         b.TapObject(b.Slot(1).btnMore!.Owner);
-        var info = Engine.Current.Find<MorePowerInfo>()!;
+        var info = b.Host.Engine.Find<MorePowerInfo>()!;
         Assert.True(b.Face.canvasMorePower!.ActiveSelf);
         Assert.False(b.Game.touchAllowed);
         Assert.Equal(1, info.powerIndex);
@@ -64,9 +64,9 @@ public class ShopTests
         Assert.Equal("20", info.txtPrice!.Text);
         // The frame takes 0.7 s to arrive.
         b.Host.Step(0.5);
-        Assert.NotEqual(UiKit.ScreenPoint(0.5f, 0.5f), info.imgFrame!.Position);
+        Assert.NotEqual(UiKit.ScreenPoint(b.Host.Engine.Screen, 0.5f, 0.5f), info.imgFrame!.Position);
         b.Host.Step(0.3);
-        Assert.Equal(UiKit.ScreenPoint(0.5f, 0.5f), info.imgFrame!.Position);
+        Assert.Equal(UiKit.ScreenPoint(b.Host.Engine.Screen, 0.5f, 0.5f), info.imgFrame!.Position);
 
         b.TapObject(info.btnBuy!.Owner);
         Assert.Equal(20, b.Prefs.GetInt(Common.KEY_TOTAL_COIN));
@@ -96,7 +96,7 @@ public class ShopTests
         using var b = EmptyX(50);
         b.TapObject(b.Slot(1).btnMore!.Owner);
         b.Host.Step(0.8);
-        b.TapObject(Engine.Current.Find<MorePowerInfo>()!.btnClose!.Owner);
+        b.TapObject(b.Host.Engine.Find<MorePowerInfo>()!.btnClose!.Owner);
         b.Host.Step(Common.TIME_ALERT_SLIDE + 0.05);
         Assert.False(b.Face.canvasMorePower!.ActiveSelf);
         Assert.True(b.Game.touchAllowed);
@@ -115,7 +115,7 @@ public class ShopTests
         Assert.False(b.Pulsing(0));
         Assert.True(b.Face.canvasMorePower!.ActiveSelf);
         b.Host.Step(0.8);
-        b.TapObject(Engine.Current.Find<MorePowerInfo>()!.btnClose!.Owner);
+        b.TapObject(b.Host.Engine.Find<MorePowerInfo>()!.btnClose!.Owner);
         b.Host.Step(0.5);
         // Back to plain swaps: a touch selects.
         b.TapCell(0, 0);

@@ -25,7 +25,7 @@ internal sealed class PipelineFixture : IDisposable
         Host = new HeadlessHost(1080, 1920, seed, prefs, TextResources.WithDataFolder(dir));
         GameScenes.RegisterAll(Host.Engine);
         Host.Engine.Scenes.LoadNow(GameSceneBuilder.NAME);
-        Game = Engine.Current.Find<GameScene>()!;
+        Game = Host.Engine.Find<GameScene>()!;
         Host.RunUntil(() => Game.touchAllowed, 10);
     }
 

@@ -16,9 +16,9 @@ public class DialogTests
     {
         using var s = new ScreenHost(null, (0, Task));
         s.PlayLevel(0);
-        Engine.Current.Find<GameFace>()!.GameWin(0, 1234, starLevel);
+        s.Engine.Find<GameFace>()!.GameWin(0, 1234, starLevel);
         s.Settle();
-        var win = Engine.Current.Find<WinInfo>()!;
+        var win = s.Engine.Find<WinInfo>()!;
         Assert.Equal(stars, StarsShown(win));
         Assert.Equal(2 - (stars - 1), win.starDisableLst.Count(d => d.ActiveSelf));
         Assert.Equal("1234", win.txtScore!.Text);
@@ -39,7 +39,7 @@ public class DialogTests
         Assert.Equal(GameSceneBuilder.NAME, s.SceneName);
         s.Settle(Common.TIME_ALERT_SLIDE + 0.05);
         Assert.Equal(scene, s.SceneName);
-        if (scene == GameSceneBuilder.NAME) Assert.NotSame(game, Engine.Current.Find<GameScene>());
+        if (scene == GameSceneBuilder.NAME) Assert.NotSame(game, s.Engine.Find<GameScene>());
     }
 
     [Fact]
@@ -47,11 +47,11 @@ public class DialogTests
     {
         using var s = new ScreenHost(null, (0, Task));
         var game = s.PlayLevel(0);
-        Engine.Current.Find<GameFace>()!.GameWin(0, 10, 0);
+        s.Engine.Find<GameFace>()!.GameWin(0, 10, 0);
         s.Settle();
         int clicks = s.Clicks;
         s.Tap("btnNext");
-        Engine.Current.Find<WinInfo>()!.btnReplay!.Click();
+        s.Engine.Find<WinInfo>()!.btnReplay!.Click();
         s.Settle();
         Assert.Equal(LevelScene.NAME, s.SceneName);
         Assert.Equal(clicks + 1, s.Clicks);
@@ -67,7 +67,7 @@ public class DialogTests
         var game = s.PlayLevel(4);
         game.StartSequence(game.GameLose(0));
         s.Settle();
-        Assert.Equal("LEVEL 5", Engine.Current.Find<LoseInfo>()!.txtLevel!.Text);
+        Assert.Equal("LEVEL 5", s.Engine.Find<LoseInfo>()!.txtLevel!.Text);
         s.Tap(button);
         s.Settle();
         Assert.Equal(scene, s.SceneName);
@@ -89,7 +89,7 @@ public class DialogTests
         Assert.Equal(kept, UiKit.Num(prefs.GetInt(Common.KEY_BEST_SCORE + 0)));
         s.OpenLevel(0);
         s.Settle();
-        Assert.Equal(shown, Engine.Current.Find<StartInfo>()!.txtBest!.Text);
+        Assert.Equal(shown, s.Engine.Find<StartInfo>()!.txtBest!.Text);
     }
 
     [Fact]
@@ -104,7 +104,7 @@ public class DialogTests
         Assert.False(prefs.HasKey(Common.KEY_BEST_SCORE + 0));
         s.OpenLevel(0);
         s.Settle();
-        Assert.Equal("", Engine.Current.Find<StartInfo>()!.txtBest!.Text);
+        Assert.Equal("", s.Engine.Find<StartInfo>()!.txtBest!.Text);
     }
 
     [Theory]
@@ -121,7 +121,7 @@ public class DialogTests
         game.taskInfoLst[0].countInGame = collectedOfFirst;
         game.StartSequence(game.GameLose(0));
         s.Settle();
-        Assert.Equal(shown, Engine.Current.Find<LoseInfo>()!.txtMessage!.Text);
+        Assert.Equal(shown, s.Engine.Find<LoseInfo>()!.txtMessage!.Text);
     }
 
     [Theory]
@@ -136,7 +136,7 @@ public class DialogTests
         s.Tap(button);
         s.Host.RunUntil(() => game.touchAllowed, 10);
         Assert.False(s.IsShown("CanvasStart"));
-        Assert.True(Engine.Current.Find<GameFace>()!.topFrame!.ActiveSelf);
+        Assert.True(s.Engine.Find<GameFace>()!.topFrame!.ActiveSelf);
         // The board slid in from the right.
         Assert.Equal(game.cellPosArr[2, 2], game.matrixInfo[2, 2].GetTopItem()!.Position);
     }

@@ -38,7 +38,7 @@ public class PauseAndKeysTests
         using var s = new ScreenHost(null, (0, Task));
         var game = s.PlayLevel(0);
         game.touchAllowed = false;
-        Engine.Current.Find<GameFace>()!.BtnPause();
+        s.Engine.Find<GameFace>()!.BtnPause();
         s.Settle();
         s.Tap("btnResume");
         s.Settle();

@@ -48,7 +48,7 @@ public class PauseMomentTests
     static void Arm(ScreenHost s, GameScene g)
     {
         Rest(s, g);
-        var button = Engine.Current.Find<GameFace>()!.powerLst[0].btnOn!.Owner;
+        var button = s.Engine.Find<GameFace>()!.powerLst[0].btnOn!.Owner;
         s.Host.Tap(button.Position);
         s.Host.Frame();
         Assert.True(g.touchPowering);
@@ -63,7 +63,7 @@ public class PauseMomentTests
     static Action<ScreenHost, GameScene> Offer(string button) => (s, g) =>
     {
         Swap(s, g);
-        s.Host.RunUntil(() => Engine.Current.Find<GameFace>()!.canvasBuyItem!.ActiveSelf, 10);
+        s.Host.RunUntil(() => s.Engine.Find<GameFace>()!.canvasBuyItem!.ActiveSelf, 10);
         s.Settle();
         s.Tap(button);
     };

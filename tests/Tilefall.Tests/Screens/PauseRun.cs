@@ -110,7 +110,7 @@ internal sealed class PauseRun
         {
             // Escape pauses only when nothing else claims it: it closes a dialog on top and disarms an armed
             // power first. Those presses are other tests' business; here the key stands for the pause alone.
-            if (button == "btnPause" && ClaimsEscape()) return;
+            if (button == "btnPause" && ClaimsEscape(s.Engine)) return;
             s.Key(TilefallKey.Escape);
             return;
         }
@@ -132,15 +132,15 @@ internal sealed class PauseRun
         // Moves bought after running out: the level goes on.
         if (game.totalMove > movesBefore) over = game.taskDone;
         movesBefore = game.totalMove;
-        var face = Engine.Current.Find<GameFace>()!;
+        var face = s.Engine.Find<GameFace>()!;
         string dialogs = string.Concat(
             Shown(face.canvasStart, "S"), Shown(face.canvasWin, "W"), Shown(face.canvasLose, "L"),
             Shown(face.canvasBuyItem, "B"), Shown(face.canvasMorePower, "M"));
         Frames.Add((s.Engine.Clock.Time, new Seen(game.touchAllowed, game.touchPowering, game.isPreset, over, dialogs, s.IsShown("CanvasPause"))));
     }
 
-    static bool ClaimsEscape() =>
-        Engine.Current.Find<GameFace>() is not { } face || face.CloseButton() != null || Engine.Current.Find<GameScene>() is { touchPowering: true, powerIndex: >= 0 };
+    static bool ClaimsEscape(Engine engine) =>
+        engine.Find<GameFace>() is not { } face || face.CloseButton() != null || engine.Find<GameScene>() is { touchPowering: true, powerIndex: >= 0 };
 
     static string Shown(SceneObject? canvas, string letter) => canvas is { ActiveSelf: true } ? letter : "";
 }

@@ -16,7 +16,7 @@ public class SceneFlowTests
 
         s.Tap("Level_1");
         Assert.Equal(GameSceneBuilder.NAME, s.SceneName);
-        var game = Engine.Current.Find<GameScene>()!;
+        var game = s.Engine.Find<GameScene>()!;
         Assert.True(s.IsShown("CanvasStart"));
         s.Settle();
         s.Tap("btnPlay");
@@ -29,8 +29,8 @@ public class SceneFlowTests
         s.Settle();
         Assert.Equal(LevelScene.NAME, s.SceneName);
         Assert.Equal(1f, s.Engine.Clock.TimeScale);
-        Assert.Null(Engine.Current.Find<GameScene>());
-        Assert.Null(Engine.Current.Find<GameFace>());
+        Assert.Null(s.Engine.Find<GameScene>());
+        Assert.Null(s.Engine.Find<GameFace>());
     }
 
     [Fact]
@@ -49,7 +49,7 @@ public class SceneFlowTests
         using var s = new ScreenHost(null, (0, Task));
         s.Load(LevelScene.NAME);
         s.Tap("Level_1");
-        var game = Engine.Current.Find<GameScene>()!;
+        var game = s.Engine.Find<GameScene>()!;
         s.Settle();
         s.Tap("btnPlay");
         s.Host.RunUntil(() => game.touchAllowed, 10);
@@ -57,12 +57,12 @@ public class SceneFlowTests
         game.StartSequence(game.GameWin(0));
         s.Settle();
         Assert.True(s.IsShown("CanvasWin"));
-        Assert.Equal(3, 1 + Engine.Current.Find<WinInfo>()!.starLst.Count(o => o.ActiveSelf));
+        Assert.Equal(3, 1 + s.Engine.Find<WinInfo>()!.starLst.Count(o => o.ActiveSelf));
 
         s.Tap("btnNext");
         s.Settle();
         Assert.Equal(LevelScene.NAME, s.SceneName);
-        var content = Engine.Current.Find<LevelScene>()!.levelContent!;
+        var content = s.Engine.Find<LevelScene>()!.levelContent!;
         var first = content.GetChild(0).GetComponent<BtnLevel>()!;
         Assert.Equal(UiArt.StarRow(3), first.myStarImg!.Sprite);
         Assert.False(content.GetChild(1).GetComponent<BtnLevel>()!.myLockImg!.ActiveSelf);
@@ -78,7 +78,7 @@ public class SceneFlowTests
         s.Load(LevelScene.NAME);
         s.Tap("Level_2");
         Assert.Equal(GameSceneBuilder.NAME, s.SceneName);
-        Assert.NotNull(Engine.Current.Find<GameScene>()!.loadError);
+        Assert.NotNull(s.Engine.Find<GameScene>()!.loadError);
         s.Key(TilefallKey.Enter);
         Assert.Equal(LevelScene.NAME, s.SceneName);
     }

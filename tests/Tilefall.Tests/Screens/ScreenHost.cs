@@ -54,7 +54,7 @@ public sealed class ScreenHost : IDisposable
     {
         Prefs.SetInt(Common.KEY_CURR_LEVEL, level);
         Load(GameSceneBuilder.NAME);
-        return Engine.Current.Find<GameScene>()!;
+        return Host.Engine.Find<GameScene>()!;
     }
 
     /// <summary>Opens a level and presses play once the intro has slid in; returns when the board takes touches.</summary>

@@ -37,7 +37,7 @@ public class WindowFitTests
         s.Load(LevelScene.NAME);
         s.Settle();
         Check("map");
-        Engine.Current.Find<LevelScene>()!.BtnMoreCoin();
+        s.Engine.Find<LevelScene>()!.BtnMoreCoin();
         s.Settle(2);
         Check("coin offer");
         s.Load(DesignScene.NAME);
@@ -51,7 +51,7 @@ public class WindowFitTests
         Check("start dialog");
         s.PlayLevel(0);
         Check("play with the moves, the score and the power bar");
-        var face = Engine.Current.Find<GameFace>()!;
+        var face = s.Engine.Find<GameFace>()!;
         face.BtnPause();
         s.Settle();
         Check("pause");
@@ -92,7 +92,7 @@ public class WindowFitTests
         Click(s, "Level_1");
         s.Settle();
         Click(s, "btnPlay");
-        s.Host.RunUntil(() => Engine.Current.Find<GameScene>()!.touchAllowed, 10);
+        s.Host.RunUntil(() => s.Engine.Find<GameScene>()!.touchAllowed, 10);
         s.Host.ResizeWindow(1280, 1024);
         Click(s, "btnPause");
         s.Settle();

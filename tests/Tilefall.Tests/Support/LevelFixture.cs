@@ -18,7 +18,7 @@ public sealed class LevelFixture : IDisposable
         Host = new HeadlessHost(1080, 1920, seed, Prefs, TextResources.WithDataFolder(dir));
         GameScenes.RegisterAll(Host.Engine);
         Host.Engine.Scenes.LoadNow(GameSceneBuilder.NAME);
-        Game = Engine.Current.Find<GameScene>()!;
+        Game = Host.Engine.Find<GameScene>()!;
     }
 
     public HeadlessHost Host { get; }

@@ -62,7 +62,7 @@ public sealed class DesignSceneTests : IDisposable
         {
             GameScenes.RegisterAll(host.Engine);
             host.Engine.Scenes.LoadNow(DesignScene.NAME);
-            Assert.Equal(ToolSettings.DefaultDesignFile(), Engine.Current.Find<DesignScene>()!.fileName);
+            Assert.Equal(ToolSettings.DefaultDesignFile(), host.Engine.Find<DesignScene>()!.fileName);
         }
         finally
         {
@@ -304,7 +304,7 @@ public sealed class DesignSceneTests : IDisposable
         tools.Tap("btnResetAll");
         tools.Host.Frame();
 
-        var fresh = Engine.Current.Find<DesignScene>()!;
+        var fresh = tools.Host.Engine.Find<DesignScene>()!;
         Assert.NotSame(d, fresh);
         Assert.Equal(81, Enumerable.Range(0, 81).Count(k => fresh.d_BitMap[k / 9, k % 9] == 1 && fresh.d_MatrixInfo[k / 9, k % 9].GetItemCount() == 1));
         Assert.False(fresh.isOff || fresh.isSetting);

@@ -45,7 +45,7 @@ public sealed class MapSceneTests : IDisposable
 
         tools.Tap("btnRestart");
         tools.Host.Frame();
-        var fresh = Engine.Current.Find<MapScene>()!;
+        var fresh = tools.Host.Engine.Find<MapScene>()!;
         Assert.NotSame(map, fresh);
         Assert.True(fresh.cellInviArr.Cast<bool>().All(b => b));
         Assert.True(tools.Host.Find("cell_0_0").ActiveSelf);

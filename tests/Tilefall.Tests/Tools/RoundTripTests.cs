@@ -102,7 +102,7 @@ public sealed class RoundTripTests : IDisposable
         game = new HeadlessHost(1080, 1920, 5, prefs, TextResources.WithDataFolder(tools.Dir));
         GameScenes.RegisterAll(game.Engine);
         game.Engine.Scenes.LoadNow(GameSceneBuilder.NAME);
-        var g = Engine.Current.Find<GameScene>()!;
+        var g = game.Engine.Find<GameScene>()!;
 
         Assert.Equal((8, 8), (g.MAX_ROW, g.MAX_COL));
         for (int i = 0; i < 8; i++)

@@ -36,13 +36,13 @@ sealed class ToolHost : IDisposable
     public DesignScene OpenDesigner(string? outPath = null, int seed = 1, string? inPath = null)
     {
         Open(DesignScene.NAME, outPath, seed, inPath);
-        return Engine.Current.Find<DesignScene>()!;
+        return Host.Engine.Find<DesignScene>()!;
     }
 
     public MapScene OpenMap(string? outPath = null)
     {
         Open(MapScene.NAME, outPath);
-        return Engine.Current.Find<MapScene>()!;
+        return Host.Engine.Find<MapScene>()!;
     }
 
     public void Tap(string name) => Host.Tap(name);
