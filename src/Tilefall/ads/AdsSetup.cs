@@ -63,7 +63,7 @@ public sealed class AdsSetup
         var setup = For(engine);
         setup.Mode = mode;
         setup.Settings = AdSettings.LoadFrom(settingsFolder, problems);
-        foreach (var p in problems) Log.Warning(p);
+        foreach (var p in problems) engine.Log.Warning(p);
     }
 
     /// <summary>Serves the adverts from these services (a test's scripted ones, say).</summary>

@@ -17,7 +17,7 @@ public static class AdsTestScene
     {
         engine.Scenes.Register(NAME, scene => Build(scene, () => HouseCard.Open(engine, 0, null)));
         engine.Scenes.Register(LEVEL_CARD_NAME, scene => Build(scene, () => HouseCard.Open(engine, 1, null)));
-        engine.Scenes.Register(VIDEO_NAME, scene => Build(scene, () => HouseVideo.Open(engine, () => Log.Info("House video finished."), () => Log.Info("House video skipped."))));
+        engine.Scenes.Register(VIDEO_NAME, scene => Build(scene, () => HouseVideo.Open(engine, () => engine.Log.Info("House video finished."), () => engine.Log.Info("House video skipped."))));
     }
 
     static void Build(Scene scene, Action open)

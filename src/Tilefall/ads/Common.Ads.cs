@@ -72,7 +72,7 @@ public static partial class Common
         }
         // No map to take it (the player left it while the video ran): the coins still arrive.
         CreditReward(engine);
-        Tilefall.Platform.Log.Info("Reward paid with no level map open.");
+        engine.Log.Info("Reward paid with no level map open.");
     }
 
     /// <summary>Adds one video's coins to the balance and stores it; called once per granted reward.</summary>

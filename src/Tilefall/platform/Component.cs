@@ -14,6 +14,9 @@ public abstract class Component : ILifetime
     /// <summary>The engine of the scene the component's object belongs to.</summary>
     public Engine Engine => Owner.Engine;
 
+    /// <summary>The engine's log.</summary>
+    public Log Log => Engine.Log;
+
     /// <summary>The engine, or null while the component's object was never in a scene (a template's).</summary>
     public Engine? EngineOrNull => Owner?.EngineOrNull;
 

@@ -4,17 +4,17 @@ namespace Tilefall.Platform;
 
 /// <summary>
 /// The engine layer as the game sees it: the clock and what runs on it, the scenes, the pointer, the
-/// screen and the services. One per thread (<see cref="Current"/>), so tests and simulation jobs can run
-/// side by side; the desktop host makes one for its window thread.
+/// screen, the log and the services. Nothing reaches it through a global: the scenes it loads hand it to
+/// their objects, so several engines (tests, simulation jobs) can run side by side on their own threads.
 /// </summary>
 public sealed class Engine
 {
-    [ThreadStatic] static Engine? current;
     bool redraw = true;
 
     public Engine(int screenWidth = 540, int screenHeight = 960, GameRandom? random = null, IPreferences? prefs = null,
-        TextResources? resources = null, IAudioOut? audio = null)
+        TextResources? resources = null, IAudioOut? audio = null, Log? log = null)
     {
+        Log = log ?? new Log();
         Clock = new GameClock();
         Scheduler = new Scheduler(Clock);
         Tweens = new TweenRunner();
@@ -32,22 +32,11 @@ public sealed class Engine
         Window = new GameWindow(this);
     }
 
-    /// <summary>The engine of the calling thread.</summary>
-    public static Engine Current => current ?? throw new InvalidOperationException("No engine runs on this thread.");
-
-    public static Engine? TryCurrent => current;
-
-    /// <summary>Makes this engine the one of the calling thread.</summary>
-    public Engine MakeCurrent()
-    {
-        current = this;
-        return this;
-    }
-
-    public static void ClearCurrent() => current = null;
-
     /// <summary>Engine-wide services, found from every scene (scenes chain their own containers to it).</summary>
     public Dependencies Dependencies { get; }
+
+    /// <summary>Where the engine's diagnostic lines go.</summary>
+    public Log Log { get; }
 
     public GameClock Clock { get; }
 

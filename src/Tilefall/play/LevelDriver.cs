@@ -33,18 +33,17 @@ public sealed class LevelDriver : IDisposable
 
     /// <summary>
     /// Opens the level. A level that does not start throws <see cref="LevelDriverException"/>, whatever went
-    /// wrong (out of memory aside, which is let through), and the engine and the log sink are let go first.
+    /// wrong (out of memory aside, which is let through), and the engine is let go first.
     /// </summary>
     public LevelDriver(TextResources resources, int level, int seed)
     {
         Level = level;
         prefs.SetInt(Common.KEY_CURR_LEVEL, level);
         prefs.SetInt(Common.KEY_MAX_REACH_LEVEL, Common.MAX_LEVEL - 1);
-        Host = new HeadlessHost(1080, 1920, seed, prefs, resources);
-        Host.Engine.Undrawn = true;
         // The lines of the games played here are not the program's own: a check of every level would bury
         // its report under them.
-        Log.SetThreadSink(static (_, _) => { });
+        Host = new HeadlessHost(1080, 1920, seed, prefs, resources, Log.Silent());
+        Host.Engine.Undrawn = true;
         bool started = false;
         try
         {
@@ -97,7 +96,6 @@ public sealed class LevelDriver : IDisposable
 
     public void Dispose()
     {
-        Log.SetThreadSink(null);
         Host.Dispose();
     }
 

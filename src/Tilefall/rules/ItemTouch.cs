@@ -16,12 +16,12 @@ public sealed class ItemTouch : Component, ITouchHandler
     /// The cell in an item name such as "item_3_5": { row, column }. A name that does not carry a cell gives
     /// { −1, −1 } and a log line; the handlers then ignore the touch.
     /// </summary>
-    public static int[] BreakName(string _name)
+    public static int[] BreakName(Log log, string _name)
     {
         var parts = _name.Split('_');
         if (parts.Length >= 3 && int.TryParse(parts[1], out int i) && int.TryParse(parts[2], out int j) && i >= 0 && j >= 0)
             return [i, j];
-        Log.Error($"The touched object \"{_name}\" does not name a board cell; the touch is ignored.");
+        log.Error($"The touched object \"{_name}\" does not name a board cell; the touch is ignored.");
         return [-1, -1];
     }
 
@@ -29,7 +29,7 @@ public sealed class ItemTouch : Component, ITouchHandler
     public void SetSecondSwap(string _name)
     {
         var game = Engine.Find<GameScene>();
-        var c = BreakName(_name);
+        var c = BreakName(Log, _name);
         if (game == null || c[0] < 0) return;
         game.SetSecondSwap(c[0], c[1]);
         game.PulseTouched(c[0], c[1]);
@@ -40,7 +40,7 @@ public sealed class ItemTouch : Component, ITouchHandler
     public void SetTouchPowering(string _name)
     {
         var game = Engine.Find<GameScene>();
-        var c = BreakName(_name);
+        var c = BreakName(Log, _name);
         if (game == null || c[0] < 0) return;
         game.ApplyArmedPower(c[0], c[1]);
     }
@@ -58,7 +58,7 @@ public sealed class ItemTouch : Component, ITouchHandler
         if (game.touchAllowed)
         {
             game.EndTutorialOnTouch();
-            var c = BreakName(Owner.Name);
+            var c = BreakName(Log, Owner.Name);
             if (c[0] < 0) return;
             var first = game.GetFirstSwap();
             if (first.i == -1)

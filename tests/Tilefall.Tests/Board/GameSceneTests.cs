@@ -8,17 +8,11 @@ public sealed class GameSceneTests : IDisposable
 
     public GameSceneTests()
     {
-        engine = new Engine(1080, 1920).MakeCurrent();
+        engine = new Engine(1080, 1920);
         engine.Scenes.Register("GameScene", _ => { });
-        // The slot is per thread, and an engine left by an earlier test keeps its scene alive.
-        engine.Find<GameScene>()?.Owner.Destroy();
     }
 
-    public void Dispose()
-    {
-        engine.Find<GameScene>()?.Owner.Destroy();
-        Engine.ClearCurrent();
-    }
+    public void Dispose() => engine.Find<GameScene>()?.Owner.Destroy();
 
     [Fact]
     public void A_second_controller_destroys_itself_while_the_first_lives()

@@ -3,7 +3,7 @@ using Tilefall.Platform;
 
 namespace Tilefall.Tests.Board;
 
-public sealed class PlacementTests : IDisposable
+public sealed class PlacementTests
 {
     const string Sprite = "test_board_sprite_200";
     readonly Engine engine;
@@ -11,10 +11,8 @@ public sealed class PlacementTests : IDisposable
     public PlacementTests()
     {
         SpriteCatalogue.Register(Sprite, 200, 160);
-        engine = new Engine(1080, 1920).MakeCurrent();
+        engine = new Engine(1080, 1920);
     }
-
-    public void Dispose() => Engine.ClearCurrent();
 
     static SceneObject Template(bool touchable)
     {

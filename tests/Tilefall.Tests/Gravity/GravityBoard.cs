@@ -21,10 +21,9 @@ internal sealed class GravityBoard : IDisposable
         File.WriteAllText(Path.Combine(dir, "Levels", "map_0"), Map(rows));
         File.WriteAllText(Path.Combine(dir, "Levels", "task_0"), task);
         var prefs = new MemoryPreferences();
-        Host = new HeadlessHost(1080, 1920, seed, prefs, TextResources.WithDataFolder(dir));
+        Host = new HeadlessHost(1080, 1920, seed, prefs, TextResources.WithDataFolder(dir), new Log((_, line) => LogLines.Add(line)));
         Audio = new SilentAudio();
         Host.Engine.Audio = Audio;
-        Log.SetThreadSink((_, line) => LogLines.Add(line));
         GameScenes.RegisterAll(Host.Engine);
         Host.Engine.Scenes.LoadNow(GameSceneBuilder.NAME);
         G = Host.Engine.Find<GameScene>() ?? throw new InvalidOperationException("The level scene did not start.");
@@ -51,7 +50,6 @@ internal sealed class GravityBoard : IDisposable
 
     public void Dispose()
     {
-        Log.SetThreadSink(null);
         Host.Dispose();
         Directory.Delete(dir, recursive: true);
     }

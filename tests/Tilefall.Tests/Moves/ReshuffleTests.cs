@@ -83,10 +83,8 @@ public sealed class ReshuffleTests
         var prefs = new MemoryPreferences();
         prefs.SetInt(Common.KEY_TOTAL_COIN, 40);
         var log = new List<string>();
-        Log.SetThreadSink((_, line) => log.Add(line));
-        try
         {
-            using var f = new LevelFixture(map, "maxItems|6\nmoves|20\nfallType|0\ntask|items|0_30", prefs: prefs);
+            using var f = new LevelFixture(map, "maxItems|6\nmoves|20\nfallType|0\ntask|items|0_30", prefs: prefs, log: new Log((_, line) => log.Add(line)));
             string? Banner() => f.Host.FindOrNull("Alert")?.GetComponentInChildren<TextLabel>()?.Text;
             var face = f.Host.Engine.Find<GameFace>()!;
 
@@ -106,10 +104,6 @@ public sealed class ReshuffleTests
             Assert.Equal(40, prefs.GetInt(Common.KEY_TOTAL_COIN));
             Assert.False(prefs.HasKey(Common.KEY_STAR_LEVEL + 0));
             Assert.Equal(0, prefs.GetInt(Common.KEY_MAX_REACH_LEVEL));
-        }
-        finally
-        {
-            Log.SetThreadSink(null);
         }
     }
 

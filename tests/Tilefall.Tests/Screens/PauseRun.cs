@@ -61,10 +61,9 @@ internal sealed class PauseRun
             prefs.SetInt(Common.KEY_FIRST_POWER + i, 1);
             prefs.SetInt(Common.KEY_POWERS[i], 3);
         }
-        Log.SetThreadSink((_, line) => run.over |= LossLines.Contains(line));
-        try
         {
             using var s = new ScreenHost(m.Map, prefs, (0, m.Task));
+            s.Engine.Log.Sink = (_, line) => run.over |= LossLines.Contains(line);
             var game = s.OpenLevel(0);
             m.Start(s, game);
             run.movesBefore = game.totalMove;
@@ -83,10 +82,6 @@ internal sealed class PauseRun
                 s.Host.Frame();
                 run.Record(s, game);
             }
-        }
-        finally
-        {
-            Log.SetThreadSink(null);
         }
         return run;
     }

@@ -7,7 +7,7 @@ public sealed class LevelFixture : IDisposable
 {
     readonly string dir = Directory.CreateTempSubdirectory("tilefall-level-").FullName;
 
-    public LevelFixture(string map, string task, int level = 0, int maxReach = 0, int seed = 1, MemoryPreferences? prefs = null)
+    public LevelFixture(string map, string task, int level = 0, int maxReach = 0, int seed = 1, MemoryPreferences? prefs = null, Log? log = null)
     {
         Directory.CreateDirectory(Path.Combine(dir, "Levels"));
         File.WriteAllText(Path.Combine(dir, "Levels", "map_" + level), map);
@@ -15,7 +15,7 @@ public sealed class LevelFixture : IDisposable
         Prefs = prefs ?? new MemoryPreferences();
         Prefs.SetInt(Common.KEY_CURR_LEVEL, level);
         if (!Prefs.HasKey(Common.KEY_MAX_REACH_LEVEL)) Prefs.SetInt(Common.KEY_MAX_REACH_LEVEL, maxReach);
-        Host = new HeadlessHost(1080, 1920, seed, Prefs, TextResources.WithDataFolder(dir));
+        Host = new HeadlessHost(1080, 1920, seed, Prefs, TextResources.WithDataFolder(dir), log);
         GameScenes.RegisterAll(Host.Engine);
         Host.Engine.Scenes.LoadNow(GameSceneBuilder.NAME);
         Game = Host.Engine.Find<GameScene>()!;

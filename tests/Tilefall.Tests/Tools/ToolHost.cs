@@ -9,8 +9,6 @@ sealed class ToolHost : IDisposable
     public readonly List<string> LogLines = new();
     HeadlessHost? host;
 
-    public ToolHost() => Log.SetThreadSink((_, line) => LogLines.Add(line));
-
     public HeadlessHost Host => host ?? throw new InvalidOperationException("No scene opened yet.");
 
     /// <summary>The file the scene saves to.</summary>
@@ -19,14 +17,13 @@ sealed class ToolHost : IDisposable
     public void Dispose()
     {
         host?.Dispose();
-        Log.SetThreadSink(null);
         Directory.Delete(Dir, recursive: true);
     }
 
     public Scene Open(string sceneName, string? outPath = null, int seed = 1, string? inPath = null)
     {
         host?.Dispose();
-        host = new HeadlessHost(540, 960, seed);
+        host = new HeadlessHost(540, 960, seed, log: new Log((_, line) => LogLines.Add(line)));
         GameScenes.RegisterAll(host.Engine);
         ToolSettings.For(host.Engine).OutPath = outPath ?? OutPath;
         ToolSettings.For(host.Engine).InPath = inPath;
