@@ -19,12 +19,7 @@ internal static class HouseScreen
         public SceneObject? Root;
     }
 
-    static OpenCard CardOf(Engine engine)
-    {
-        var card = engine.Dependencies.TryGet<OpenCard>();
-        if (card == null) engine.Dependencies.Cache(card = new OpenCard());
-        return card;
-    }
+    static OpenCard CardOf(Engine engine) => engine.Dependencies.GetOrCache(() => new OpenCard());
 
     /// <summary>True while a house card covers the screen.</summary>
     public static bool IsOpen(Engine engine) => CardOf(engine).Root is { IsAlive: true } o && o.Scene == engine.Scenes.Persistent;

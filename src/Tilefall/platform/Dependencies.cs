@@ -31,6 +31,15 @@ public sealed class Dependencies
         return null;
     }
 
+    /// <summary>The value of that type offered here, made and cached here on first use.</summary>
+    public T GetOrCache<T>(Func<T> make) where T : class
+    {
+        if (TryGetHere(typeof(T), out var v)) return (T)v;
+        var made = make();
+        Cache(made);
+        return made;
+    }
+
     /// <summary>The live value of that type here or up the chain; throws when there is none.</summary>
     public T Get<T>() where T : class =>
         TryGet<T>() ?? throw new InvalidOperationException($"Nothing of type {typeof(T).Name} is offered here.");

@@ -8,9 +8,16 @@ namespace Tilefall;
 /// </summary>
 public sealed class ItemTouch : Component, ITouchHandler
 {
-    /// <summary>True from the first drag event of a press until the release; one flag for all items.</summary>
-    // One flag per game thread, so headless games running side by side do not see each other's drags.
-    [ThreadStatic] public static bool isDragging;
+    /// <summary>
+    /// Whether a press is being dragged: true from the first drag event of a press until the release. One
+    /// flag for all the items of an engine, as there is one pointer; engines side by side keep their own.
+    /// </summary>
+    public sealed class Drag
+    {
+        public bool IsDragging { get; set; }
+
+        public static Drag Of(Engine engine) => engine.Dependencies.GetOrCache(() => new Drag());
+    }
 
     /// <summary>
     /// The cell in an item name such as "item_3_5": { row, column }. A name that does not carry a cell gives
@@ -81,14 +88,14 @@ public sealed class ItemTouch : Component, ITouchHandler
         }
     }
 
-    public void OnTouchDrag() => isDragging = true;
+    public void OnTouchDrag() => Drag.Of(Engine).IsDragging = true;
 
     public void OnTouchEnter()
     {
         var game = Engine.Find<GameScene>();
-        if (game == null || !game.touchAllowed || !isDragging) return;
+        if (game == null || !game.touchAllowed || !Drag.Of(Engine).IsDragging) return;
         if (game.GetFirstSwap().i >= 0 && game.GetSecondSwap().i == -1) SetSecondSwap(Owner.Name);
     }
 
-    public void OnTouchUp() => isDragging = false;
+    public void OnTouchUp() => Drag.Of(Engine).IsDragging = false;
 }

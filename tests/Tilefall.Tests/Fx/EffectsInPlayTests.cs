@@ -1,4 +1,5 @@
 using Tilefall.Platform;
+using Tilefall.Tests.Screens;
 
 namespace Tilefall.Tests.Fx;
 
@@ -15,6 +16,7 @@ public sealed class EffectsInPlayTests : IDisposable
         File.WriteAllText(Path.Combine(dir, "Levels", "map_0"), "0_0_1|0_1_1|0_2_1\n1_0_1|1_1_1|1_2_1");
         File.WriteAllText(Path.Combine(dir, "Levels", "task_0"), "moves|20\nmaxItems|5");
         host = new HeadlessHost(1080, 1920, 5, new MemoryPreferences(), TextResources.WithDataFolder(dir));
+        IntroOff.For(host.Engine);
         GameScenes.RegisterAll(host.Engine);
         host.Engine.Scenes.LoadNow(GameSceneBuilder.NAME);
         game = host.Engine.Find<GameScene>()!;

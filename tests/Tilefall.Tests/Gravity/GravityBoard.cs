@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tilefall.Platform;
+using Tilefall.Tests.Screens;
 
 namespace Tilefall.Tests.Gravity;
 
@@ -24,6 +25,7 @@ internal sealed class GravityBoard : IDisposable
         Host = new HeadlessHost(1080, 1920, seed, prefs, TextResources.WithDataFolder(dir), new Log((_, line) => LogLines.Add(line)));
         Audio = new SilentAudio();
         Host.Engine.Audio = Audio;
+        IntroOff.For(Host.Engine);
         GameScenes.RegisterAll(Host.Engine);
         Host.Engine.Scenes.LoadNow(GameSceneBuilder.NAME);
         G = Host.Engine.Find<GameScene>() ?? throw new InvalidOperationException("The level scene did not start.");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tilefall.Platform;
+using Tilefall.Tests.Screens;
 
 namespace Tilefall.Tests.Rules;
 
@@ -23,10 +24,11 @@ internal sealed class SwapLevel : IDisposable
         prefs.SetInt(Common.KEY_CURR_LEVEL, 0);
         prefs.SetInt(Common.KEY_MAX_REACH_LEVEL, 0);
         Host = new HeadlessHost(1080, 1920, seed, prefs, TextResources.WithDataFolder(dir));
+        IntroOff.For(Host.Engine);
         GameScenes.RegisterAll(Host.Engine);
         Host.Engine.Scenes.LoadNow(GameSceneBuilder.NAME);
         Game = Host.Engine.Find<GameScene>()!;
-        ItemTouch.isDragging = false;
+        ItemTouch.Drag.Of(Host.Engine).IsDragging = false;
     }
 
     public HeadlessHost Host { get; }

@@ -1,4 +1,5 @@
 using Tilefall.Platform;
+using Tilefall.Tests.Screens;
 
 namespace Tilefall.Tests.Support;
 
@@ -16,6 +17,7 @@ public sealed class LevelFixture : IDisposable
         Prefs.SetInt(Common.KEY_CURR_LEVEL, level);
         if (!Prefs.HasKey(Common.KEY_MAX_REACH_LEVEL)) Prefs.SetInt(Common.KEY_MAX_REACH_LEVEL, maxReach);
         Host = new HeadlessHost(1080, 1920, seed, Prefs, TextResources.WithDataFolder(dir), log);
+        IntroOff.For(Host.Engine);
         GameScenes.RegisterAll(Host.Engine);
         Host.Engine.Scenes.LoadNow(GameSceneBuilder.NAME);
         Game = Host.Engine.Find<GameScene>()!;

@@ -1,4 +1,5 @@
 using Tilefall.Platform;
+using Tilefall.Tests.Screens;
 
 namespace Tilefall.Tests.Tools;
 
@@ -60,6 +61,7 @@ public sealed class DesignSceneTests : IDisposable
         var host = new HeadlessHost();
         try
         {
+            IntroOff.For(host.Engine);
             GameScenes.RegisterAll(host.Engine);
             host.Engine.Scenes.LoadNow(DesignScene.NAME);
             Assert.Equal(ToolSettings.DefaultDesignFile(), host.Engine.Find<DesignScene>()!.fileName);

@@ -1,4 +1,5 @@
 using Tilefall.Platform;
+using Tilefall.Tests.Screens;
 
 namespace Tilefall.Tests.Tools;
 
@@ -100,6 +101,7 @@ public sealed class RoundTripTests : IDisposable
         var prefs = new MemoryPreferences();
         prefs.SetInt(Common.KEY_CURR_LEVEL, 0);
         game = new HeadlessHost(1080, 1920, 5, prefs, TextResources.WithDataFolder(tools.Dir));
+        IntroOff.For(game.Engine);
         GameScenes.RegisterAll(game.Engine);
         game.Engine.Scenes.LoadNow(GameSceneBuilder.NAME);
         var g = game.Engine.Find<GameScene>()!;

@@ -1,4 +1,5 @@
 using Tilefall.Platform;
+using Tilefall.Tests.Screens;
 
 namespace Tilefall.Tests.Tools;
 
@@ -24,6 +25,7 @@ sealed class ToolHost : IDisposable
     {
         host?.Dispose();
         host = new HeadlessHost(540, 960, seed, log: new Log((_, line) => LogLines.Add(line)));
+        IntroOff.For(host.Engine);
         GameScenes.RegisterAll(host.Engine);
         ToolSettings.For(host.Engine).OutPath = outPath ?? OutPath;
         ToolSettings.For(host.Engine).InPath = inPath;
