@@ -35,14 +35,14 @@ public sealed class LevelDriver : IDisposable
     /// Opens the level. A level that does not start throws <see cref="LevelDriverException"/>, whatever went
     /// wrong (out of memory aside, which is let through), and the engine is let go first.
     /// </summary>
-    public LevelDriver(TextResources resources, int level, int seed)
+    public LevelDriver(TextResources resources, int level, int seed, Log? log = null)
     {
         Level = level;
         prefs.SetInt(Common.KEY_CURR_LEVEL, level);
         prefs.SetInt(Common.KEY_MAX_REACH_LEVEL, Common.MAX_LEVEL - 1);
         // The lines of the games played here are not the program's own: a check of every level would bury
-        // its report under them.
-        Host = new HeadlessHost(1080, 1920, seed, prefs, resources, Log.Silent());
+        // its report under them. A test that reads them hands in its own log.
+        Host = new HeadlessHost(1080, 1920, seed, prefs, resources, log ?? Log.Silent());
         Host.Engine.Undrawn = true;
         bool started = false;
         try
