@@ -14,8 +14,8 @@ public enum LevelDriverFault { NotLoaded, Stalled, TimeBound, ReshuffleLoop }
 /// <summary>
 /// Plays one level headless through the real rules: the level scene as the game builds it, the start
 /// pressed at once, swaps through <see cref="GameScene.CheckSwap"/>, and the clock jumped from one timed
-/// event to the next. The level is played as an old one, so no tutorial waits for a touch. The engine is
-/// current on the thread that made the driver, so one driver per thread plays in parallel.
+/// event to the next. The level is played as an old one, so no tutorial waits for a touch. The driver owns
+/// its engine and nothing is shared with other drivers, so drivers on several threads play in parallel.
 /// </summary>
 public sealed class LevelDriver : IDisposable
 {

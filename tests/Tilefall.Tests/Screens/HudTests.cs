@@ -1,5 +1,5 @@
-using Tilefall.Platform;
 using System.Numerics;
+using Tilefall.Platform;
 
 namespace Tilefall.Tests.Screens;
 
