@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Tilefall.Platform;
 
 namespace Tilefall;
@@ -19,8 +18,6 @@ public enum AdsMode
 /// </summary>
 public sealed class AdsSetup
 {
-    static readonly ConditionalWeakTable<Engine, AdsSetup> perEngine = new();
-
     readonly Engine engine;
     IVideoAdsPlatform? video;
     IPlacementAdsPlatform? placement;
@@ -30,7 +27,7 @@ public sealed class AdsSetup
 
     public AdSettings Settings { get; set; } = new();
 
-    public static AdsSetup For(Engine engine) => perEngine.GetValue(engine, e => new AdsSetup(e));
+    public static AdsSetup For(Engine engine) => engine.Dependencies.GetOrCache(() => new AdsSetup(engine));
 
     AdsSetup(Engine engine) => this.engine = engine;
 
