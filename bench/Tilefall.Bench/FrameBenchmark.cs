@@ -48,7 +48,6 @@ public class FrameBenchmark
     [Benchmark(Description = "frame: 200 tweens, 50 waiting sequences")]
     public void Frame()
     {
-        if (Engine.TryCurrent != host.Engine) host.Engine.MakeCurrent();
         host.Frame();
     }
 }

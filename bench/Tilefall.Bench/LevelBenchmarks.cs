@@ -25,7 +25,6 @@ public class LevelBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Log.SetGlobalSink((_, _) => { });
         driver = AtRest(1);
         // The first seed whose hinted swap cascades; the same seed every run, so every turn is the same turn.
         for (turnSeed = 1; turnSeed < 100; turnSeed++)
@@ -36,7 +35,6 @@ public class LevelBenchmarks
             probe.RunToRest();
             if (probe.G.cascades > before) break;
         }
-        driver.Host.Engine.MakeCurrent();
     }
 
     LevelDriver AtRest(int seed)
@@ -67,7 +65,6 @@ public class LevelBenchmarks
     [Benchmark(Description = "move search: hinted swaps of a board at rest")]
     public int MoveSearch()
     {
-        if (Engine.TryCurrent != driver.Host.Engine) driver.Host.Engine.MakeCurrent();
         return driver.HintSwaps().Count;
     }
 

@@ -18,8 +18,11 @@ sealed class FontCache : IDisposable
     readonly int[] codepoints;
     bool fallbackReported;
 
-    public FontCache()
+    readonly Log log;
+
+    public FontCache(Log log)
     {
+        this.log = log;
         path = FindFontFile();
         codepoints = Codepoints();
     }
@@ -41,7 +44,7 @@ sealed class FontCache : IDisposable
         font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
         if (font.GlyphCount <= 0 || font.BaseSize != size)
         {
-            if (!fallbackReported) Log.Warning($"could not load the font \"{path}\"; using the built-in one.");
+            if (!fallbackReported) log.Warning($"could not load the font \"{path}\"; using the built-in one.");
             fallbackReported = true;
             font = Raylib.GetFontDefault();
         }

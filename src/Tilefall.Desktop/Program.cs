@@ -31,13 +31,14 @@ static class Program
                 return ExitCodes.Usage;
             }
         }
-        if (options.Verbose) Log.SetGlobalSink(Log.Console(LogLevel.Debug));
+        // The window's engine prints its lines; the level check's games keep theirs to themselves.
+        var log = new Log(Log.Console(options.Verbose ? LogLevel.Debug : LogLevel.Warning));
         var resources = options.DataDir != null ? TextResources.WithDataFolder(options.DataDir) : new TextResources();
         if (options.CheckLevels) return CheckLevels(resources);
         IPreferences prefs;
         try
         {
-            prefs = PreferencesLocation.Open(options.PrefsPath);
+            prefs = PreferencesLocation.Open(options.PrefsPath, log);
         }
         catch (ArgumentException e)
         {
@@ -45,7 +46,7 @@ static class Program
             return ExitCodes.Usage;
         }
         if (options.Level is int level) prefs.SetInt(Common.KEY_CURR_LEVEL, level);
-        return RaylibHost.Run(options, prefs, resources);
+        return RaylibHost.Run(options, prefs, resources, log);
     }
 
     static int CheckLevels(TextResources resources)

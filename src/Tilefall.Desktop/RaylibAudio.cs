@@ -33,7 +33,13 @@ sealed class RaylibAudio : IAudioOut, IDisposable
     bool open;
     double silentSince = double.NaN;
 
-    RaylibAudio(bool ready) => IsReady = ready;
+    readonly Log log;
+
+    RaylibAudio(bool ready, Log log)
+    {
+        IsReady = ready;
+        this.log = log;
+    }
 
     public bool IsReady { get; private set; }
 
@@ -41,11 +47,11 @@ sealed class RaylibAudio : IAudioOut, IDisposable
     public bool DeviceOpen => open;
 
     /// <summary>Opens the device once to learn whether there is one; must run on the window thread.</summary>
-    public static RaylibAudio Open()
+    public static RaylibAudio Open(Log log)
     {
-        var audio = new RaylibAudio(true);
+        var audio = new RaylibAudio(true, log);
         audio.OpenDevice();
-        if (!audio.open) Log.Warning("no sound device found; the game runs silently.");
+        if (!audio.open) log.Warning("no sound device found; the game runs silently.");
         audio.IsReady = audio.open;
         audio.silentSince = 0;
         return audio;
@@ -123,7 +129,7 @@ sealed class RaylibAudio : IAudioOut, IDisposable
         OpenDevice();
         if (!open)
         {
-            Log.Warning("the sound device could not be opened again; the game goes on silently.");
+            log.Warning("the sound device could not be opened again; the game goes on silently.");
             IsReady = false;
         }
     }
@@ -132,14 +138,14 @@ sealed class RaylibAudio : IAudioOut, IDisposable
     {
         if (!IsReady) return;
         if (mixer.Play(clip)) Wake();
-        else if (reportedMissing.Add(clip)) Log.Warning($"sound \"{clip}\" is not loaded.");
+        else if (reportedMissing.Add(clip)) log.Warning($"sound \"{clip}\" is not loaded.");
     }
 
     public void PlayMusic(string clip)
     {
         if (!IsReady) return;
         if (mixer.PlayMusic(clip)) Wake();
-        else if (reportedMissing.Add(clip)) Log.Warning($"music \"{clip}\" is not loaded.");
+        else if (reportedMissing.Add(clip)) log.Warning($"music \"{clip}\" is not loaded.");
     }
 
     public void StopMusic() => mixer.StopMusic();

@@ -24,7 +24,7 @@ sealed class RaylibHost : IDisposable
     readonly Options options;
     readonly Engine engine;
     readonly RaylibAudio audio;
-    readonly Renderer renderer = new();
+    readonly Renderer renderer;
     readonly MouseInput mouse = new();
     readonly WindowFrame frame = new();
     readonly Stopwatch clock = Stopwatch.StartNew();
@@ -37,14 +37,15 @@ sealed class RaylibHost : IDisposable
         this.options = options;
         this.engine = engine;
         this.audio = audio;
+        renderer = new Renderer(engine.Log);
         if (options.Script != null) script = new ScriptPlayer(options.Script);
         if (options.Perf) perf = new PerfReport();
     }
 
     /// <summary>Opens the window, runs the game until it is closed and returns the exit code.</summary>
-    public static int Run(Options options, IPreferences prefs, TextResources resources)
+    public static int Run(Options options, IPreferences prefs, TextResources resources, Log log)
     {
-        var engine = new Engine(DefaultWidth, DefaultHeight, prefs: prefs, resources: resources).MakeCurrent();
+        var engine = new Engine(DefaultWidth, DefaultHeight, prefs: prefs, resources: resources, log: log);
         var sounds = SoundBank.Prepare();
         AdsSetup.Configure(engine, options.Ads, AppContext.BaseDirectory);
         GameScenes.RegisterAll(engine);
@@ -91,7 +92,7 @@ sealed class RaylibHost : IDisposable
         Raylib.SetWindowMinSize(engine.Window.MinWidth, engine.Window.MinHeight);
         if (options.Frames == null) WindowFrame.KeepOnMonitor();
 
-        var audio = RaylibAudio.Open();
+        var audio = RaylibAudio.Open(log);
         audio.LoadClips(sounds.Result);
         engine.Audio = audio;
         using var host = new RaylibHost(options, engine, audio);
@@ -220,6 +221,5 @@ sealed class RaylibHost : IDisposable
         renderer.Dispose();
         audio.Dispose();
         Raylib.CloseWindow();
-        if (Engine.TryCurrent == engine) Engine.ClearCurrent();
     }
 }

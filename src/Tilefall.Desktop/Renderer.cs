@@ -14,8 +14,8 @@ sealed class Renderer : IDisposable
     public static readonly Color Background = new(28, 30, 46, 255);
 
     readonly RenderList list = new();
-    readonly TextureCache textures = new();
-    readonly FontCache fonts = new();
+    readonly TextureCache textures;
+    readonly FontCache fonts;
     readonly ShapeDrawer shapes;
     readonly TextDrawer texts;
     readonly IdleFrames idle = new();
@@ -29,8 +29,10 @@ sealed class Renderer : IDisposable
     Rectangle? scissorBand;
     bool scissorOn;
 
-    public Renderer()
+    public Renderer(Log log)
     {
+        textures = new TextureCache(log);
+        fonts = new FontCache(log);
         shapes = new ShapeDrawer(textures);
         texts = new TextDrawer(fonts, shapes);
     }

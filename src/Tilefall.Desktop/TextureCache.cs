@@ -17,6 +17,9 @@ sealed class TextureCache : IDisposable
     readonly HashSet<string> reported = new();
     readonly HashSet<string> opaque = new();
     readonly SpriteAtlas atlas = new();
+    readonly Log log;
+
+    public TextureCache(Log log) => this.log = log;
 
     /// <summary>True when the sprite, as last baked, has no transparent pixel at all.</summary>
     public bool IsOpaque(string? key) => key != null && Get(key) != null && opaque.Contains(key);
@@ -28,7 +31,7 @@ sealed class TextureCache : IDisposable
         if (info == null || info.Painter == null)
         {
             if (key != null && reported.Add(key))
-                Log.Warning(info == null ? $"sprite \"{key}\" is not in the catalogue." : $"sprite \"{key}\" has no painter.");
+                log.Warning(info == null ? $"sprite \"{key}\" is not in the catalogue." : $"sprite \"{key}\" has no painter.");
             return null;
         }
         Rectangle? reuse = null;

@@ -40,8 +40,6 @@ if (missing.Count > 0)
     return 2;
 }
 
-// Lines the game logs go nowhere; a driver listens to its own thread.
-Log.SetGlobalSink((_, _) => { });
 if (o.Worker) return SimWorkers.Serve(o, resources);
 if (o.Shard != null) return Shards.Play(o, resources, Console.Out);
 if (o.Tune != null || o.BotNames.Length > 1) return BotRuns.Tables(o, Console.Out);

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Tilefall.Platform;
 
 namespace Tilefall;
@@ -19,8 +18,7 @@ public enum AdsMode
 /// </summary>
 public sealed class AdsSetup
 {
-    static readonly ConditionalWeakTable<Engine, AdsSetup> perEngine = new();
-
+    readonly Engine engine;
     IVideoAdsPlatform? video;
     IPlacementAdsPlatform? placement;
     bool installed;
@@ -29,7 +27,9 @@ public sealed class AdsSetup
 
     public AdSettings Settings { get; set; } = new();
 
-    public static AdsSetup For(Engine engine) => perEngine.GetValue(engine, _ => new AdsSetup());
+    public static AdsSetup For(Engine engine) => engine.Dependencies.GetOrCache(() => new AdsSetup(engine));
+
+    AdsSetup(Engine engine) => this.engine = engine;
 
     /// <summary>The first service: the one of <see cref="Mode"/> unless others were given.</summary>
     public IVideoAdsPlatform Video
@@ -60,7 +60,7 @@ public sealed class AdsSetup
         var setup = For(engine);
         setup.Mode = mode;
         setup.Settings = AdSettings.LoadFrom(settingsFolder, problems);
-        foreach (var p in problems) Log.Warning(p);
+        foreach (var p in problems) engine.Log.Warning(p);
     }
 
     /// <summary>Serves the adverts from these services (a test's scripted ones, say).</summary>
@@ -74,7 +74,7 @@ public sealed class AdsSetup
     {
         if (Mode == AdsMode.House)
         {
-            var house = new HouseAds(Settings);
+            var house = new HouseAds(engine, Settings);
             video ??= house;
             placement ??= house;
         }
@@ -98,28 +98,27 @@ public sealed class AdsSetup
         setup.installed = true;
         engine.Scenes.Loaded += scene =>
         {
-            Ensure();
+            Ensure(engine);
             if (scene.Name != GameSceneBuilder.NAME) return;
-            Common.CreateAds();
-            Common.CheckRewards();
+            Common.CreateAds(engine);
+            Common.CheckRewards(engine);
         };
     }
 
     /// <summary>Makes the three controllers unless they live, and starts them at once.</summary>
-    public static void Ensure()
+    public static void Ensure(Engine engine)
     {
-        var engine = Engine.Current;
         var s = For(engine).Settings;
-        (RewardVideoAds.Inst ?? engine.Create("RewardVideoAds").AddComponent(new RewardVideoAds
+        (engine.Find<RewardVideoAds>() ?? engine.Create("RewardVideoAds").AddComponent(new RewardVideoAds
         {
             androidAppId = s.AppId,
             androidRewardId = s.RewardId,
         })).Begin();
-        (InterstitialAds.Inst ?? engine.Create("InterstitialAds").AddComponent(new InterstitialAds
+        (engine.Find<InterstitialAds>() ?? engine.Create("InterstitialAds").AddComponent(new InterstitialAds
         {
             androidFullAdsIdArr = [s.InterstitialId0, s.InterstitialId1],
         })).Begin();
-        (PlacementRewardAds.Inst ?? engine.Create("PlacementRewardAds").AddComponent(new PlacementRewardAds
+        (engine.Find<PlacementRewardAds>() ?? engine.Create("PlacementRewardAds").AddComponent(new PlacementRewardAds
         {
             androidRewardGameId = s.GameId,
             testMode = s.TestMode,

@@ -15,15 +15,15 @@ public static class AdsTestScene
 
     public static void Register(Engine engine)
     {
-        engine.Scenes.Register(NAME, scene => Build(scene, () => HouseCard.Open(0, null)));
-        engine.Scenes.Register(LEVEL_CARD_NAME, scene => Build(scene, () => HouseCard.Open(1, null)));
-        engine.Scenes.Register(VIDEO_NAME, scene => Build(scene, () => HouseVideo.Open(() => Log.Info("House video finished."), () => Log.Info("House video skipped."))));
+        engine.Scenes.Register(NAME, scene => Build(scene, () => HouseCard.Open(engine, 0, null)));
+        engine.Scenes.Register(LEVEL_CARD_NAME, scene => Build(scene, () => HouseCard.Open(engine, 1, null)));
+        engine.Scenes.Register(VIDEO_NAME, scene => Build(scene, () => HouseVideo.Open(engine, () => engine.Log.Info("House video finished."), () => engine.Log.Info("House video skipped."))));
     }
 
     static void Build(Scene scene, Action open)
     {
         HouseArt.Register();
-        var screen = Engine.Current.Screen;
+        var screen = scene.Engine.Screen;
         var back = scene.Create("AdsTestBack");
         back.Sprite = HouseArt.PIXEL;
         back.Tint = new Rgba(90, 150, 110);
@@ -33,6 +33,6 @@ public static class AdsTestScene
         text.Position = new Vector2(0, 4f);
         text.Layer = 1;
         text.AddComponent(new TextLabel { Text = "The game under the advert", FontSize = 30 });
-        if (!HouseScreen.IsOpen) open();
+        if (!HouseScreen.IsOpen(scene.Engine)) open();
     }
 }

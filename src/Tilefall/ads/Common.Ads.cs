@@ -1,3 +1,5 @@
+using Tilefall.Platform;
+
 namespace Tilefall;
 
 /// <summary>
@@ -7,18 +9,18 @@ namespace Tilefall;
 public static partial class Common
 {
     /// <summary>At a level start: asks for each interstitial slot that has no advert loaded.</summary>
-    public static void CreateAds()
+    public static void CreateAds(Engine engine)
     {
-        var ads = InterstitialAds.Inst;
+        var ads = engine.Find<InterstitialAds>();
         if (ads == null) return;
         for (int i = 0; i < 2; i++)
             if (!ads.IsInterAdsAvailable(i)) ads.RequestInterstitial(i);
     }
 
     /// <summary>At a level end: shows the first slot that is ready, and no other.</summary>
-    public static void ShowAds()
+    public static void ShowAds(Engine engine)
     {
-        var ads = InterstitialAds.Inst;
+        var ads = engine.Find<InterstitialAds>();
         if (ads == null) return;
         for (int i = 0; i < 2; i++)
         {
@@ -29,11 +31,11 @@ public static partial class Common
     }
 
     /// <summary>At a level start: makes sure a rewarded video is on its way from each service.</summary>
-    public static void CheckRewards()
+    public static void CheckRewards(Engine engine)
     {
-        var video = RewardVideoAds.Inst;
+        var video = engine.Find<RewardVideoAds>();
         if (video != null && !video.RewardVideoAvailable()) video.RequestRewardVideo();
-        var placement = PlacementRewardAds.Inst;
+        var placement = engine.Find<PlacementRewardAds>();
         if (placement != null && !placement.IsRewardReady()) placement.ReInit();
     }
 
@@ -41,10 +43,10 @@ public static partial class Common
     /// The level map's offer: shows a rewarded video, the second service's first. Returns false when no
     /// video could be shown, or one is already showing (a second press must not start a second reward).
     /// </summary>
-    public static bool CallReward()
+    public static bool CallReward(Engine engine)
     {
-        var placement = PlacementRewardAds.Inst;
-        var video = RewardVideoAds.Inst;
+        var placement = engine.Find<PlacementRewardAds>();
+        var video = engine.Find<RewardVideoAds>();
         if (placement is { IsShowing: true } || video is { IsShowing: true }) return false;
         if (placement != null && placement.IsRewardReady())
         {
@@ -60,21 +62,21 @@ public static partial class Common
     }
 
     /// <summary>A video was watched to the end: the level map pays the reward.</summary>
-    public static void RewardSuccess()
+    public static void RewardSuccess(Engine engine)
     {
-        var map = LevelScene.Inst;
+        var map = engine.Find<LevelScene>();
         if (map != null)
         {
             map.RewardSuccess();
             return;
         }
         // No map to take it (the player left it while the video ran): the coins still arrive.
-        CreditReward();
-        Tilefall.Platform.Log.Info("Reward paid with no level map open.");
+        CreditReward(engine);
+        engine.Log.Info("Reward paid with no level map open.");
     }
 
     /// <summary>Adds one video's coins to the balance and stores it; called once per granted reward.</summary>
-    public static void CreditReward() => SetInt(KEY_TOTAL_COIN, GetInt(KEY_TOTAL_COIN) + COIN_REWARD);
+    public static void CreditReward(Engine engine) => SetInt(engine, KEY_TOTAL_COIN, GetInt(engine, KEY_TOTAL_COIN) + COIN_REWARD);
 
     /// <summary>A video was skipped or failed: nothing is granted, and the offer stays open.</summary>
     public static void RewardFail() { }

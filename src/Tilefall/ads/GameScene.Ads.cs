@@ -2,5 +2,5 @@ namespace Tilefall;
 
 public partial class GameScene
 {
-    partial void ShowInterstitial() => Common.ShowAds();
+    partial void ShowInterstitial() => Common.ShowAds(Engine);
 }

@@ -14,14 +14,17 @@ public sealed class HouseAds : IVideoAdsPlatform, IPlacementAdsPlatform
     bool placementReady;
     int cardsShown;
 
-    public HouseAds(AdSettings settings)
+    readonly Engine engine;
+
+    public HouseAds(Engine engine, AdSettings settings)
     {
+        this.engine = engine;
         placement = settings.Placement;
-        video = new HouseRewardVideo();
+        video = new HouseRewardVideo(engine);
     }
 
     /// <summary>True while one of our cards covers the screen.</summary>
-    public static bool IsShowing => HouseScreen.IsOpen;
+    public bool IsShowing => HouseScreen.IsOpen(engine);
 
     public IRewardVideo RewardVideo => video;
 
@@ -44,7 +47,7 @@ public sealed class HouseAds : IVideoAdsPlatform, IPlacementAdsPlatform
             options.ResultCallback?.Invoke(ShowResult.Failed);
             return;
         }
-        HouseVideo.Open(() => options.ResultCallback?.Invoke(ShowResult.Finished),
+        HouseVideo.Open(engine, () => options.ResultCallback?.Invoke(ShowResult.Finished),
             () => options.ResultCallback?.Invoke(ShowResult.Skipped));
     }
 
@@ -68,9 +71,9 @@ public sealed class HouseAds : IVideoAdsPlatform, IPlacementAdsPlatform
 
         public void Show()
         {
-            if (!loaded || IsShowing) return;
+            if (!loaded || owner.IsShowing) return;
             loaded = false;
-            HouseCard.Open(owner.NextCardIndex(), null);
+            HouseCard.Open(owner.engine, owner.NextCardIndex(), null);
         }
 
         public void Destroy() => loaded = false;
@@ -78,7 +81,7 @@ public sealed class HouseAds : IVideoAdsPlatform, IPlacementAdsPlatform
 }
 
 /// <summary>The house rewarded video of the first service's port.</summary>
-internal sealed class HouseRewardVideo : IRewardVideo
+internal sealed class HouseRewardVideo(Engine engine) : IRewardVideo
 {
     bool loaded;
 
@@ -108,10 +111,10 @@ internal sealed class HouseRewardVideo : IRewardVideo
 
     public void Show()
     {
-        if (!loaded || HouseAds.IsShowing) return;
+        if (!loaded || HouseScreen.IsOpen(engine)) return;
         loaded = false;
         Opening?.Invoke();
-        HouseVideo.Open(Finished, () => Closed?.Invoke());
+        HouseVideo.Open(engine, Finished, () => Closed?.Invoke());
         Started?.Invoke();
     }
 

@@ -31,9 +31,9 @@ public sealed class HouseCard : Component
     public bool IsClosed => closed;
 
     /// <summary>Puts up card number <paramref name="index"/>: even ones show a tip, odd ones a later level.</summary>
-    public static HouseCard Open(int index, Action? onClosed)
+    public static HouseCard Open(Engine engine, int index, Action? onClosed)
     {
-        var root = HouseScreen.NewRoot("HouseCard", new Rgba(16, 18, 36, 235));
+        var root = HouseScreen.NewRoot(engine, "HouseCard", new Rgba(16, 18, 36, 235));
         var card = root.AddComponent(new HouseCard { onClosed = onClosed });
         HouseScreen.Part(root, "HouseCardPanel", HouseArt.PANEL, Vector2.Zero, 1);
         var ink = HouseScreen.Ink;
@@ -46,7 +46,7 @@ public sealed class HouseCard : Component
         }
         else
         {
-            int next = Math.Min(Common.GetInt(Common.KEY_MAX_REACH_LEVEL) + 2, Common.MAX_LEVEL);
+            int next = Math.Min(Common.GetInt(engine, Common.KEY_MAX_REACH_LEVEL) + 2, Common.MAX_LEVEL);
             HouseScreen.Text(root, "HouseCardTitle", "Coming up: level " + next.ToString(CultureInfo.InvariantCulture), 40, new Vector2(0, 2.5f), ink);
             HouseScreen.Part(root, "HouseCardPicture", HouseArt.BOARD, new Vector2(0, 0.55f), 2);
             HouseScreen.Text(root, "HouseCardBody", "New board shapes wait further along the map.", 30, new Vector2(0, -1.55f), ink, 360);
@@ -60,7 +60,7 @@ public sealed class HouseCard : Component
 
     IEnumerable<float> Countdown()
     {
-        var clock = Engine.Current.Clock;
+        var clock = Engine.Clock;
         double start = clock.UnscaledTime;
         while (true)
         {

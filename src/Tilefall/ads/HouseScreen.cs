@@ -13,16 +13,21 @@ internal static class HouseScreen
     public const int LAYER = 1000;
     public static readonly Rgba Ink = new(48, 40, 64);
 
-    [ThreadStatic] static SceneObject? open;
+    /// <summary>The card an engine shows, kept among the engine's services.</summary>
+    sealed class OpenCard
+    {
+        public SceneObject? Root;
+    }
+
+    static OpenCard CardOf(Engine engine) => engine.Dependencies.GetOrCache(() => new OpenCard());
 
     /// <summary>True while a house card covers the screen.</summary>
-    public static bool IsOpen => open is { IsAlive: true } o && Engine.TryCurrent is Engine e && o.Scene == e.Scenes.Persistent;
+    public static bool IsOpen(Engine engine) => CardOf(engine).Root is { IsAlive: true } o && o.Scene == engine.Scenes.Persistent;
 
     /// <summary>A new card: its root, kept across scene loads, with the backdrop that swallows touches.</summary>
-    public static SceneObject NewRoot(string name, Rgba backdrop)
+    public static SceneObject NewRoot(Engine engine, string name, Rgba backdrop)
     {
         HouseArt.Register();
-        var engine = Engine.Current;
         var root = engine.Create(name);
         engine.KeepAlive(root);
         root.Layer = LAYER;
@@ -32,13 +37,13 @@ internal static class HouseScreen
         float px = SpriteCatalogue.Width(HouseArt.PIXEL);
         back.Scale = new Vector2(screen.Width / px, screen.Height / px);
         back.AddComponent(TouchArea.Box(px / ScreenInfo.PixelsPerUnit, px / ScreenInfo.PixelsPerUnit));
-        open = root;
+        CardOf(engine).Root = root;
         return root;
     }
 
     public static SceneObject Part(SceneObject parent, string name, string? sprite, Vector2 local, int order)
     {
-        var o = Engine.Current.Create(name, parent);
+        var o = parent.Engine.Create(name, parent);
         o.Sprite = sprite;
         o.Layer = LAYER;
         o.SortOrder = order;
@@ -69,5 +74,5 @@ internal static class HouseScreen
 
     /// <summary>Starts a card's own timing on real seconds, so a paused game does not hold it up.</summary>
     public static Sequence Run(Component card, IEnumerable<float> routine) =>
-        Engine.Current.Scheduler.Start(routine, card, unscaled: true);
+        card.Engine.Scheduler.Start(routine, card, unscaled: true);
 }

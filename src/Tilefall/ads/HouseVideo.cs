@@ -21,9 +21,9 @@ public sealed class HouseVideo : Component
 
     public bool IsDone => done;
 
-    public static HouseVideo Open(Action onFinished, Action onSkipped)
+    public static HouseVideo Open(Engine engine, Action onFinished, Action onSkipped)
     {
-        var root = HouseScreen.NewRoot("HouseVideo", new Rgba(22, 16, 44));
+        var root = HouseScreen.NewRoot(engine, "HouseVideo", new Rgba(22, 16, 44));
         var video = root.AddComponent(new HouseVideo { onFinished = onFinished, onSkipped = onSkipped });
         var light = new Rgba(250, 246, 236);
         HouseScreen.Text(root, "HouseVideoTitle", "Bonus video", 52, new Vector2(0, 3.4f), light);
@@ -44,7 +44,7 @@ public sealed class HouseVideo : Component
 
     IEnumerable<float> Play()
     {
-        var clock = Engine.Current.Clock;
+        var clock = Engine.Clock;
         double start = clock.UnscaledTime;
         while (true)
         {
@@ -52,7 +52,7 @@ public sealed class HouseVideo : Component
             if (elapsed >= LENGTH - 1e-6) break;
             if (barFill != null) barFill.FillAmount = (float)(elapsed / LENGTH);
             if (number != null) number.Text = ((int)Math.Ceiling(LENGTH - elapsed - 1e-6)).ToString(CultureInfo.InvariantCulture);
-            Engine.Current.RequestRedraw();
+            Engine.RequestRedraw();
             yield return FRAME;
         }
         End(onFinished);

@@ -5,9 +5,7 @@ namespace Tilefall;
 /// <summary>Loads and shows interstitials from the two ad-unit slots of the first advert service.</summary>
 public sealed class InterstitialAds : Component
 {
-    [ThreadStatic] static InterstitialAds? inst;
 
-    public static InterstitialAds? Inst => SingleInstance.Live(inst);
 
     public string[] androidFullAdsIdArr = ["", ""];
     public string[] fullAdsIds = ["", ""];
@@ -17,7 +15,7 @@ public sealed class InterstitialAds : Component
 
     protected internal override void Awake()
     {
-        if (SingleInstance.Register(ref inst, this) && Owner.Parent == null) Engine.Current.KeepAlive(Owner);
+        if (Owner.Scene!.CacheSingle(this) && Owner.Parent == null) Engine.KeepAlive(Owner);
     }
 
     protected internal override void Start() => Begin();
@@ -26,7 +24,7 @@ public sealed class InterstitialAds : Component
     internal void Begin()
     {
         if (platform != null || !IsAlive) return;
-        platform = AdsSetup.For(Engine.Current).Video;
+        platform = AdsSetup.For(Engine).Video;
         fullAdsIds = (string[])androidFullAdsIdArr.Clone();
     }
 

@@ -5,9 +5,7 @@ namespace Tilefall;
 /// <summary>The rewarded videos of the second advert service, by placement.</summary>
 public sealed class PlacementRewardAds : Component
 {
-    [ThreadStatic] static PlacementRewardAds? inst;
 
-    public static PlacementRewardAds? Inst => SingleInstance.Live(inst);
 
     public string androidRewardGameId = "";
     public bool testMode;
@@ -21,7 +19,7 @@ public sealed class PlacementRewardAds : Component
 
     protected internal override void Awake()
     {
-        if (SingleInstance.Register(ref inst, this) && Owner.Parent == null) Engine.Current.KeepAlive(Owner);
+        if (Owner.Scene!.CacheSingle(this) && Owner.Parent == null) Engine.KeepAlive(Owner);
     }
 
     protected internal override void Start() => Begin();
@@ -29,7 +27,7 @@ public sealed class PlacementRewardAds : Component
     internal void Begin()
     {
         if (platform != null || !IsAlive) return;
-        platform = AdsSetup.For(Engine.Current).Placement;
+        platform = AdsSetup.For(Engine).Placement;
         rewardGameId = androidRewardGameId;
         InitRewardAds();
     }
@@ -86,7 +84,7 @@ public sealed class PlacementRewardAds : Component
         {
             case ShowResult.Finished:
                 Log.Info("Video completed. User rewarded.");
-                Common.RewardSuccess();
+                Common.RewardSuccess(Engine);
                 break;
             case ShowResult.Skipped:
                 Log.Warning("Video was skipped.");

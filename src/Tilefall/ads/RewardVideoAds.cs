@@ -13,9 +13,7 @@ public sealed class RewardVideoAds : Component
     public const float FIRST_RETRY_DELAY = 1f;
     public const float MAX_RETRY_DELAY = 60f;
 
-    [ThreadStatic] static RewardVideoAds? inst;
 
-    public static RewardVideoAds? Inst => SingleInstance.Live(inst);
 
     public IRewardVideo? rewardVideo;
     public string androidAppId = "";
@@ -33,7 +31,7 @@ public sealed class RewardVideoAds : Component
 
     protected internal override void Awake()
     {
-        if (SingleInstance.Register(ref inst, this) && Owner.Parent == null) Engine.Current.KeepAlive(Owner);
+        if (Owner.Scene!.CacheSingle(this) && Owner.Parent == null) Engine.KeepAlive(Owner);
     }
 
     protected internal override void Start() => Begin();
@@ -42,7 +40,7 @@ public sealed class RewardVideoAds : Component
     internal void Begin()
     {
         if (rewardVideo != null || !IsAlive) return;
-        var platform = AdsSetup.For(Engine.Current).Video;
+        var platform = AdsSetup.For(Engine).Video;
         platform.Initialize(androidAppId);
         rewardVideo = platform.RewardVideo;
         rewardVideo.Loaded += HandleLoaded;
@@ -117,7 +115,7 @@ public sealed class RewardVideoAds : Component
             return;
         }
         awaitingReward = false;
-        Common.RewardSuccess();
+        Common.RewardSuccess(Engine);
     }
 
     void HandleClosed()

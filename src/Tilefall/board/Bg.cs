@@ -9,9 +9,7 @@ namespace Tilefall;
 /// </summary>
 public sealed class Bg : Component
 {
-    [ThreadStatic] static Bg? inst;
 
-    public static Bg? Inst => SingleInstance.Live(inst);
 
     public SceneObject fullCell = null!;
     public SceneObject topLeftPaste = null!, topRightPaste = null!, botLeftPaste = null!, botRightPaste = null!;
@@ -24,7 +22,7 @@ public sealed class Bg : Component
     public int[,] bitMap = new int[0, 0];
     public Vector2[,] posArr = new Vector2[0, 0];
 
-    protected internal override void Awake() => SingleInstance.Register(ref inst, this);
+    protected internal override void Awake() => Owner.Scene!.CacheSingle(this);
 
     /// <summary>A Bg whose nine templates are the game's own outline pieces.</summary>
     public static Bg Create(SceneObject owner)
@@ -58,7 +56,7 @@ public sealed class Bg : Component
             {
                 if (bitMap[i, j] == 1)
                 {
-                    Common.InstGO(fullCell, posArr[i, j], dw, Common.G_ZORDER - 1);
+                    Common.InstGO(Engine, fullCell, posArr[i, j], dw, Common.G_ZORDER - 1);
                     if (IsTopLeft(i, j)) Corner(topLeftPaste, i, j);
                     if (IsTopRight(i, j)) Corner(topRightPaste, i, j);
                     if (IsBotLeft(i, j)) Corner(botLeftPaste, i, j);
@@ -75,7 +73,7 @@ public sealed class Bg : Component
         }
     }
 
-    void Corner(SceneObject template, int i, int j) => Common.InstGO(template, posArr[i, j], dw + extraW, Common.G_ZORDER - 2);
+    void Corner(SceneObject template, int i, int j) => Common.InstGO(Engine, template, posArr[i, j], dw + extraW, Common.G_ZORDER - 2);
 
     public bool IsValidRowIndex(int i) => Items.IsValidRowIndex(maxRow, i);
 

@@ -9,9 +9,9 @@ public static partial class Common
     /// Places a copy of a template at a world point, sized at once so its sprite is dw pixels wide, at sort
     /// order z. The order is kept as given: no touch raise.
     /// </summary>
-    public static SceneObject InstGO(SceneObject template, Vector2 pos, float dw, int z)
+    public static SceneObject InstGO(Engine engine, SceneObject template, Vector2 pos, float dw, int z)
     {
-        var copy = Engine.Current.Instantiate(template, pos);
+        var copy = engine.Instantiate(template, pos);
         float s = ScaleFor(template, dw);
         copy.Scale = new Vector2(s, s);
         copy.SortOrder = z;
@@ -22,9 +22,8 @@ public static partial class Common
     /// Places a copy that grows from nothing to dw pixels wide over <see cref="TIME_DESTROY"/>. It is in place
     /// at once, at sort order z (raised when touchable); only its size animates.
     /// </summary>
-    public static SceneObject InstGO_ScUp(SceneObject template, Vector2 pos, float dw, int z)
+    public static SceneObject InstGO_ScUp(Engine engine, SceneObject template, Vector2 pos, float dw, int z)
     {
-        var engine = Engine.Current;
         var copy = engine.Instantiate(template, pos);
         copy.Scale = Vector2.Zero;
         engine.Tweens.ScaleTo(copy, ScaleFor(template, dw), TIME_DESTROY).SetEase(EaseType.OutBack);

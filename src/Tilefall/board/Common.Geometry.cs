@@ -10,9 +10,8 @@ public static partial class Common
     /// size in screen pixels. Boards smaller than nine cells are laid out as if they had nine, so cells keep one
     /// size from level to level.
     /// </summary>
-    public static Vector2[,] GetMatrixPos(int _maxRow, int _maxCol, out float _dw)
+    public static Vector2[,] GetMatrixPos(ScreenInfo screen, int _maxRow, int _maxCol, out float _dw)
     {
-        var screen = Engine.Current.Screen;
         float w = screen.Width, h = screen.Height;
         int m = Math.Max(Math.Max(_maxRow, _maxCol), MAX_ROW_OR_COL);
         float availH = (TOP_Y - BOT_Y) * h;

@@ -101,11 +101,11 @@ public static partial class Common
     public static readonly string STR_BOMB_COUNT_DOWN = "bombCountDown";
 
     /// <summary>The int stored under a key, 0 when absent.</summary>
-    public static int GetInt(string key) => Engine.Current.Prefs.GetInt(key);
+    public static int GetInt(Engine engine, string key) => engine.Prefs.GetInt(key);
 
     /// <summary>Stores an int and saves the store at once.</summary>
-    public static void SetInt(string key, int value) => Engine.Current.Prefs.SetInt(key, value);
+    public static void SetInt(Engine engine, string key, int value) => engine.Prefs.SetInt(key, value);
 
     /// <summary>A uniformly random integer n with start ≤ n &lt; end.</summary>
-    public static int RndInt(int start, int end) => Engine.Current.Random.Range(start, end);
+    public static int RndInt(Engine engine, int start, int end) => engine.Random.Range(start, end);
 }

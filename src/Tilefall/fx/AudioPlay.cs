@@ -8,9 +8,7 @@ namespace Tilefall;
 /// </summary>
 public sealed class AudioPlay : Component
 {
-    [ThreadStatic] static AudioPlay? inst;
 
-    public static AudioPlay? Inst => SingleInstance.Live(inst);
 
     public string? clickClip = "click";
     public string? swapTrueClip = "swap_true";
@@ -28,8 +26,8 @@ public sealed class AudioPlay : Component
 
     protected internal override void Awake()
     {
-        if (!SingleInstance.Register(ref inst, this)) return;
-        if (Owner.Parent == null) Engine.Current.KeepAlive(Owner);
+        if (!Owner.Scene!.CacheSingle(this)) return;
+        if (Owner.Parent == null) Engine.KeepAlive(Owner);
         UpdateMusic();
     }
 
@@ -37,7 +35,7 @@ public sealed class AudioPlay : Component
     {
         if (!musicPlaying) return;
         musicPlaying = false;
-        Engine.TryCurrent?.Audio.StopMusic();
+        EngineOrNull?.Audio.StopMusic();
     }
 
     /// <summary>
@@ -46,29 +44,29 @@ public sealed class AudioPlay : Component
     /// </summary>
     public void UpdateMusic()
     {
-        bool want = Common.IsMusicOK() && !string.IsNullOrEmpty(musicClip);
+        bool want = Common.IsMusicOK(Engine) && !string.IsNullOrEmpty(musicClip);
         if (want == musicPlaying) return;
         musicPlaying = want;
-        var audio = Engine.Current.Audio;
+        var audio = Engine.Audio;
         if (want) audio.PlayMusic(musicClip!);
         else audio.StopMusic();
     }
 
     /// <summary>The player, made and kept alive on first use.</summary>
-    public static AudioPlay Ensure()
+    public static AudioPlay Ensure(Engine engine)
     {
-        var live = Inst;
+        var live = engine.Find<AudioPlay>();
         if (live != null) return live;
-        var o = Engine.Current.Create("AudioPlay");
+        var o = engine.Create("AudioPlay");
         return o.AddComponent(new AudioPlay());
     }
 
-    static void Play(string? clip)
+    void Play(string? clip)
     {
-        if (!string.IsNullOrEmpty(clip)) Engine.Current.Audio.PlayOneShot(clip);
+        if (!string.IsNullOrEmpty(clip)) Engine.Audio.PlayOneShot(clip);
     }
 
-    static void PlayFrom(List<string?> list, int i)
+    void PlayFrom(List<string?> list, int i)
     {
         if (i >= 0 && i < list.Count) Play(list[i]);
     }

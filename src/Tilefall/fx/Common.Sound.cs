@@ -1,3 +1,5 @@
+using Tilefall.Platform;
+
 namespace Tilefall;
 
 /// <summary>
@@ -6,34 +8,34 @@ namespace Tilefall;
 /// </summary>
 public static partial class Common
 {
-    public static bool IsSoundOK() => GetInt(KEY_SOUND_ON) == 0;
+    public static bool IsSoundOK(Engine engine) => GetInt(engine, KEY_SOUND_ON) == 0;
 
     /// <summary>True when the music plays: "MUSIC_ON" absent or 0, as with the sound setting.</summary>
-    public static bool IsMusicOK() => GetInt(KEY_MUSIC_ON) == 0;
+    public static bool IsMusicOK(Engine engine) => GetInt(engine, KEY_MUSIC_ON) == 0;
 
     /// <summary>Starts or stops the music after the music setting may have changed.</summary>
-    public static void UpdateMusic() => AudioPlay.Inst?.UpdateMusic();
+    public static void UpdateMusic(Engine engine) => engine.Find<AudioPlay>()?.UpdateMusic();
 
-    static AudioPlay? Player => IsSoundOK() ? AudioPlay.Inst : null;
+    static AudioPlay? Player(Engine engine) => IsSoundOK(engine) ? engine.Find<AudioPlay>() : null;
 
-    public static void ClickSound() => Player?.PlayClick();
+    public static void ClickSound(Engine engine) => Player(engine)?.PlayClick();
 
-    public static void PlayTrueSwapSound() => Player?.PlaySwapTrue();
+    public static void PlayTrueSwapSound(Engine engine) => Player(engine)?.PlaySwapTrue();
 
-    public static void PlayWrongSwapSound() => Player?.PlaySwapFalse();
+    public static void PlayWrongSwapSound(Engine engine) => Player(engine)?.PlaySwapFalse();
 
-    public static void PlayColorCandySound() => Player?.PlayColorCandy();
+    public static void PlayColorCandySound(Engine engine) => Player(engine)?.PlayColorCandy();
 
-    public static void PlayXYCombineSound() => Player?.PlayXY();
+    public static void PlayXYCombineSound(Engine engine) => Player(engine)?.PlayXY();
 
-    public static void PlayCrossCombineSound() => Player?.PlayCross();
+    public static void PlayCrossCombineSound(Engine engine) => Player(engine)?.PlayCross();
 
-    public static void PlayFallDownSound(int i) => Player?.PlayFallDown(i);
+    public static void PlayFallDownSound(Engine engine, int i) => Player(engine)?.PlayFallDown(i);
 
-    public static void PlaySlideDownSound(int i) => Player?.PlaySlideDown(i);
+    public static void PlaySlideDownSound(Engine engine, int i) => Player(engine)?.PlaySlideDown(i);
 
-    public static void PlayTurnCompleteSound(int i) => Player?.PlayTurnComplete(i);
+    public static void PlayTurnCompleteSound(Engine engine, int i) => Player(engine)?.PlayTurnComplete(i);
 
     /// <summary>Time bombs are made silently.</summary>
-    public static void PlayTimeBombSound() { }
+    public static void PlayTimeBombSound(Engine engine) { }
 }

@@ -171,19 +171,19 @@ public sealed class ContactSheet : Component
     {
         if (warn)
         {
-            var ring = Engine.Current.Create("warning", bomb);
+            var ring = bomb.Engine.Create("warning", bomb);
             ring.Sprite = ItemCatalogue.BOMB_WARNING;
             ring.SortOrder = Common.ITEM_ZORDER + 1;
             ring.Scale = Vector2.One;
         }
-        var text = Engine.Current.Create("counter", bomb);
+        var text = bomb.Engine.Create("counter", bomb);
         text.SortOrder = Common.ITEM_ZORDER + 2;
         text.AddComponent(new TextLabel { Text = value, FontSize = 56, Color = Rgba.White, Outline = new Rgba(40, 30, 50) });
     };
 
     static Action<SceneObject> Caption(string text) => o =>
     {
-        var t = Engine.Current.Create("caption", o);
+        var t = o.Engine.Create("caption", o);
         t.SortOrder = Common.ITEM_ZORDER + 1;
         t.AddComponent(new TextLabel { Text = text, FontSize = 40, Color = Rgba.White, Outline = new Rgba(60, 30, 80) });
     };

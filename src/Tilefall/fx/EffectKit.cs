@@ -61,17 +61,33 @@ internal static class EffectKit
         return ps;
     }
 
-    /// <summary>Scales speeds, sizes and radius to the screen now, keeping their ranges (for effects no fitter touches).</summary>
-    public static void FitToScreen(ParticleSystem ps)
+    /// <summary>Scales speeds, sizes and radius to a screen, keeping their ranges (for effects no fitter touches).</summary>
+    public static void FitToScreen(ParticleSystem ps, ScreenInfo screen)
     {
-        var engine = Engine.TryCurrent;
-        float s = engine == null ? 1f : engine.Screen.Height / Common.SCR_HEIGHT;
+        float s = screen.Height / Common.SCR_HEIGHT;
         ps.StartSpeedMin *= s;
         ps.StartSpeedMax *= s;
         ps.StartSizeMin *= s;
         ps.StartSizeMax *= s;
         ps.ShapeRadius *= s;
         ps.GravityModifier *= s;
+    }
+
+    /// <summary>
+    /// Fits its object's effect to the screen once, when the object first shows in a scene: a template
+    /// belongs to no engine yet, so its copies are fitted to the screen of the engine that shows them.
+    /// </summary>
+    internal sealed class FitOnEntry : Component
+    {
+        bool fitted;
+
+        protected internal override void Start()
+        {
+            if (fitted) return;
+            fitted = true;
+            var ps = Owner.GetComponent<ParticleSystem>();
+            if (ps != null) FitToScreen(ps, Engine.Screen);
+        }
     }
 
     public static Rgba Light(Rgba c, float t) => Rgba.Lerp(c, Rgba.White, t);

@@ -29,7 +29,7 @@ public static class ItemParticles
         o.SetParent(item, keepWorld: false);
         o.AddComponent(ps);
         if (fit != null) o.AddComponent(fit);
-        else FitToScreen(ps);
+        else o.AddComponent(new FitOnEntry());
         return ps;
     }
 

@@ -36,7 +36,7 @@ public sealed class LineEff : Component
             if (strip != null) found.Add(strip);
         }
         lines = found.ToArray();
-        var screen = Engine.TryCurrent?.Screen;
+        var screen = EngineOrNull?.Screen;
         float w = lineWidth * (screen == null ? 1f : screen.Height / Common.SCR_HEIGHT);
         foreach (var s in lines)
         {
@@ -92,19 +92,19 @@ public sealed class LineEff : Component
     public void StartDraw()
     {
         EnsureLines();
-        var points = RndPos(sourcePos, desPos, maxSeqPerLine);
+        var points = RndPos(Engine, sourcePos, desPos, maxSeqPerLine);
         for (int k = 0; k < maxSeqPerLine && k < lines.Length; k++)
         {
             DrawLine(lines, k, points[k], points[k + 1]);
             // The glow follows its core and breathes a little with every new bolt.
-            foreach (var glow in GlowsOf(lines[k])) glow.Follow(lines[k].Points, Engine.Current.FxRandom.Range(0.7f, 1f));
+            foreach (var glow in GlowsOf(lines[k])) glow.Follow(lines[k].Points, Engine.FxRandom.Range(0.7f, 1f));
         }
         PlaceJoints(points);
     }
 
     void PlaceJoints(Vector2[] points)
     {
-        var screen = Engine.Current.Screen;
+        var screen = Engine.Screen;
         float size = lineWidth * 9f * screen.Height / Common.SCR_HEIGHT;
         for (int k = 0; k < Owner.ChildCount; k++)
         {
@@ -112,7 +112,7 @@ public sealed class LineEff : Component
             if (o.GetComponent<BoltJoint>() is not BoltJoint j || j.Index >= points.Length) continue;
             o.SetActive(true);
             o.Position = points[j.Index];
-            o.Scale = new Vector2(size * ScreenInfo.PixelsPerUnit / SpriteCatalogue.Width(EffectSprites.GLOW) * Engine.Current.FxRandom.Range(0.8f, 1.1f));
+            o.Scale = new Vector2(size * ScreenInfo.PixelsPerUnit / SpriteCatalogue.Width(EffectSprites.GLOW) * Engine.FxRandom.Range(0.8f, 1.1f));
         }
     }
 
@@ -120,9 +120,8 @@ public sealed class LineEff : Component
     /// The bolt's points: evenly spaced on the straight line and each moved by a random offset in pixels,
     /// wider for longer segments. Both ends jitter like the inner points.
     /// </summary>
-    public static Vector2[] RndPos(Vector2 p0, Vector2 p1, int numOfLines)
+    public static Vector2[] RndPos(Engine engine, Vector2 p0, Vector2 p1, int numOfLines)
     {
-        var engine = Engine.Current;
         var screen = engine.Screen;
         Vector2 s0 = screen.WorldToScreen(p0), s1 = screen.WorldToScreen(p1);
         float seg = Vector2.Distance(s0, s1) / numOfLines;

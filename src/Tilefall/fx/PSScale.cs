@@ -16,17 +16,17 @@ public sealed class PSScale : ScreenFitter
     public float sphereRadius = 0.1f;
     public float simulationSpeed = 1f;
 
-    protected override void Apply(ParticleSystem ps)
+    protected override void Apply(ParticleSystem ps, GameRandom random)
     {
-        ParticleFit.SetSpeed(ps, GetVal(startSpeedMin, startSpeedMax) * scUp);
-        ParticleFit.SetSize(ps, GetVal(startSizeMin, startSizeMax) * scUp);
+        ParticleFit.SetSpeed(ps, GetVal(random, startSpeedMin, startSpeedMax) * scUp);
+        ParticleFit.SetSize(ps, GetVal(random, startSizeMin, startSizeMax) * scUp);
         if (IsSimulationSpeed) ps.SimulationSpeed = simulationSpeed * scUp;
         // Every emitter here is a circle, the flat form of a sphere, so the radius always follows.
         ps.ShapeRadius = sphereRadius * scUp;
     }
 
     /// <summary>A value drawn between the two, both included, when the minimum is positive; the maximum otherwise.</summary>
-    public static float GetVal(float minVal, float maxVal) => ParticleFit.GetVal(minVal, maxVal);
+    public static float GetVal(GameRandom random, float minVal, float maxVal) => ParticleFit.GetVal(random, minVal, maxVal);
 }
 
 /// <summary>
@@ -35,15 +35,15 @@ public sealed class PSScale : ScreenFitter
 /// </summary>
 public sealed class PSModifier : ScreenFitter
 {
-    protected override void Apply(ParticleSystem ps)
+    protected override void Apply(ParticleSystem ps, GameRandom random)
     {
-        ParticleFit.SetSpeed(ps, GetVal(ps.StartSpeedMin, ps.StartSpeedMax) * scUp);
-        ParticleFit.SetSize(ps, GetVal(ps.StartSizeMin, ps.StartSizeMax) * scUp);
+        ParticleFit.SetSpeed(ps, GetVal(random, ps.StartSpeedMin, ps.StartSpeedMax) * scUp);
+        ParticleFit.SetSize(ps, GetVal(random, ps.StartSizeMin, ps.StartSizeMax) * scUp);
         if (IsSimulationSpeed) ps.SimulationSpeed *= scUp;
         ps.ShapeRadius *= scUp;
     }
 
-    public static float GetVal(float minVal, float maxVal) => ParticleFit.GetVal(minVal, maxVal);
+    public static float GetVal(GameRandom random, float minVal, float maxVal) => ParticleFit.GetVal(random, minVal, maxVal);
 }
 
 /// <summary>
@@ -60,31 +60,34 @@ public abstract class ScreenFitter : Component
 
     protected internal override void Start()
     {
-        if (!IsSetup) SetUp();
+        if (!IsSetup) SetUp(Engine);
     }
 
-    /// <summary>Scales the effects now; what a repeat does depends on the fitter.</summary>
-    public void SetUp()
+    /// <summary>
+    /// Scales the effects now to that engine's screen, drawing from its random source for looks; what a
+    /// repeat does depends on the fitter. A template is set up for the engine that will show its copies.
+    /// </summary>
+    public void SetUp(Engine engine)
     {
         IsSetup = true;
-        scUp = heightDesign > 0 ? Engine.Current.Screen.Height / heightDesign : 1f;
+        scUp = heightDesign > 0 ? engine.Screen.Height / heightDesign : 1f;
         var own = Owner.GetComponent<ParticleSystem>();
-        if (own != null) Apply(own);
+        if (own != null) Apply(own, engine.FxRandom);
         for (int k = 0; k < Owner.ChildCount; k++)
         {
             var ps = Owner.GetChild(k).GetComponent<ParticleSystem>();
-            if (ps != null) Apply(ps);
+            if (ps != null) Apply(ps, engine.FxRandom);
         }
     }
 
-    protected abstract void Apply(ParticleSystem ps);
+    protected abstract void Apply(ParticleSystem ps, GameRandom random);
 }
 
 /// <summary>Small steps the two screen fitters share.</summary>
 internal static class ParticleFit
 {
-    public static float GetVal(float minVal, float maxVal) =>
-        minVal > 0 ? Engine.Current.FxRandom.Range(minVal, maxVal) : maxVal;
+    public static float GetVal(GameRandom random, float minVal, float maxVal) =>
+        minVal > 0 ? random.Range(minVal, maxVal) : maxVal;
 
     public static void SetSpeed(ParticleSystem ps, float v)
     {

@@ -28,7 +28,7 @@ public sealed class ParScene : Component
 
     static void Build(Scene scene)
     {
-        var screen = Engine.Current.Screen;
+        var screen = scene.Engine.Screen;
         screen.TargetFrameRate = 60;
         ItemCatalogue.RegisterSprites();
         var root = scene.Create("ParScene");
@@ -52,7 +52,7 @@ public sealed class ParScene : Component
             ("row beam", null, 3, a => { a.ChangeToX(false); a.PlayExlosionHor(); }, 0.9f),
             ("column beam", null, 1, a => { a.ChangeToY(false); a.PlayExplosionVer(); }, 0.9f),
         };
-        var screen = Engine.Current.Screen;
+        var screen = scene.Engine.Screen;
         var objs = new List<SceneObject>();
         for (int k = 0; k < spots.Length; k++)
         {
@@ -87,7 +87,7 @@ public sealed class ParScene : Component
         if (colour >= 0)
         {
             var template = ItemCatalogue.BuildItemTemplate(colour, 0);
-            var item = Engine.Current.Instantiate(template, at);
+            var item = Engine.Instantiate(template, at);
             item.Scale = new Vector2(Common.ScaleFor(template, CellPixels * Common.ITEM_R));
             act = item.GetComponent<ItemAct>();
             act?.Setup();
@@ -109,16 +109,16 @@ public sealed class ParScene : Component
         yield return delay;
         while (true)
         {
-            if (effect != null) PlayAt(effect, at);
+            if (effect != null) PlayAt(Engine, effect, at);
             if (act != null && look != null) look(act);
             yield return Period;
         }
     }
 
     /// <summary>Plays an effect template once at a point, as the level does at a cell.</summary>
-    public static void PlayAt(SceneObject template, Vector2 at)
+    public static void PlayAt(Engine engine, SceneObject template, Vector2 at)
     {
-        var p = Engine.Current.Instantiate(template, at);
+        var p = engine.Instantiate(template, at);
         p.SortOrder = Common.ITEM_ZORDER + 2;
         var ps = p.GetComponentInChildren<ParticleSystem>();
         if (ps == null)
@@ -138,7 +138,7 @@ public sealed class ParScene : Component
         {
             if (lineTemplate != null && source != null && des != null)
             {
-                var bolt = Engine.Current.Instantiate(lineTemplate, source.Position);
+                var bolt = Engine.Instantiate(lineTemplate, source.Position);
                 bolt.GetComponent<LineEff>()?.LineSetup(source.Position, des.Position, 0f, 0.5f);
             }
             yield return 0.8f;
@@ -150,19 +150,19 @@ public sealed class ParScene : Component
     /// <summary>While the pointer is held, the focus follows it; a press also fires a blast there.</summary>
     public void FollowMouse()
     {
-        var input = Engine.Current.Input;
+        var input = Engine.Input;
         if (myFocus == null) return;
         if (input.IsDown && !isMouseDown)
         {
             isMouseDown = true;
             myFocus.Position = input.WorldPosition;
-            PlayAt(EffectCatalogue.TimeBombBlast(), input.WorldPosition);
-            Engine.Current.RequestRedraw();
+            PlayAt(Engine, EffectCatalogue.TimeBombBlast(), input.WorldPosition);
+            Engine.RequestRedraw();
         }
         else if (isMouseDown && input.IsDown)
         {
             myFocus.Position = input.WorldPosition;
-            Engine.Current.RequestRedraw();
+            Engine.RequestRedraw();
         }
         else if (!input.IsDown) isMouseDown = false;
     }
@@ -170,7 +170,7 @@ public sealed class ParScene : Component
     /// <summary>Moves an object up by one screen height in half a second.</summary>
     public void Move(SceneObject obj)
     {
-        var up = new Vector2(0, Engine.Current.Screen.Height / ScreenInfo.PixelsPerUnit);
-        Engine.Current.Tweens.MoveTo(obj, obj.Position + up, 0.5f);
+        var up = new Vector2(0, Engine.Screen.Height / ScreenInfo.PixelsPerUnit);
+        Engine.Tweens.MoveTo(obj, obj.Position + up, 0.5f);
     }
 }

@@ -97,7 +97,7 @@ public sealed partial class Gravity
                 {
                     if (++count != max) return;
                     _sounds.Landed();
-                    Log.Debug("Fall Ver Ended.");
+                    _engine.Log.Debug("Fall Ver Ended.");
                     VerticalEnded = true;
                     _settle();
                 });

@@ -59,7 +59,7 @@ public sealed partial class Gravity
             AnimateVertical(lists);
             return;
         }
-        Log.Debug("FallVer - Completed.");
+        _engine.Log.Debug("FallVer - Completed.");
         VerticalEnded = true;
         _settle();
     }

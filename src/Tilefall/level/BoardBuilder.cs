@@ -56,7 +56,7 @@ public sealed class BoardBuilder
             for (int j = 0; j < board.Cols; j++)
             {
                 if (!board.IsOn(i, j)) continue;
-                var bg = Common.InstGO(_cellBackground, board.StartPositionOf(i, j), board.CellSize * Common.CELL_BG_R, Common.G_ZORDER);
+                var bg = Common.InstGO(_engine, _cellBackground, board.StartPositionOf(i, j), board.CellSize * Common.CELL_BG_R, Common.G_ZORDER);
                 bg.Name = "bg_" + i + "_" + j;
                 board.StackAt(i, j).Add(bg);
             }
@@ -110,7 +110,7 @@ public sealed class BoardBuilder
         {
             if (info.cellOn <= 0 || info.cellOn == Common.PROP_NULL || board.Cells[info.i, info.j] <= 0) continue;
             if (Items.IsThereMiddleItem(board.Stacks, info.i, info.j)) continue;
-            int id = Items.GetRightRndItem(colourCount, board.Cells, board.Stacks, board.Rows, board.Cols, info.i, info.j);
+            int id = Items.GetRightRndItem(_engine.Random, colourCount, board.Cells, board.Stacks, board.Rows, board.Cols, info.i, info.j);
             if (id >= 0) _place(info.i, info.j, id, 0, Common.ITEM_ZORDER);
         }
     }
@@ -128,7 +128,7 @@ public sealed class BoardBuilder
         {
             var p = screen.WorldToScreen(board.StartPositionOf(cell.i, cell.j));
             var at = screen.ScreenToWorld(new Vector2(p.X, p.Y - 0.7f * board.CellSize));
-            var mark = Common.InstGO_ScUp(_collectMark, at, width, 2 * Common.ITEM_ZORDER);
+            var mark = Common.InstGO_ScUp(_engine, _collectMark, at, width, 2 * Common.ITEM_ZORDER);
             var bg = board.StackAt(cell.i, cell.j).GetItem(0);
             if (bg != null) mark.SetParent(bg, keepWorld: true);
             // The pulse starts once the mark has grown, from the size it has then.

@@ -9,9 +9,6 @@ public static partial class Common
     /// flags (also given back as the result), the cell entries appended to <paramref name="mapInfoLst"/>
     /// and the board size. Throws <see cref="LevelLoadException"/> for a missing or faulty file.
     /// </summary>
-    public static int[,] GetLevelInfo2(string fileName, out int[,] mapArr, List<MapInfo> mapInfoLst, out int maxRow, out int maxCol) =>
-        GetLevelInfo2(Engine.Current.Resources, fileName, out mapArr, mapInfoLst, out maxRow, out maxCol);
-
     public static int[,] GetLevelInfo2(TextResources resources, string fileName, out int[,] mapArr, List<MapInfo> mapInfoLst, out int maxRow, out int maxCol)
     {
         mapArr = MapFile.Parse(fileName, LevelText.Load(resources, fileName), mapInfoLst, out maxRow, out maxCol);
@@ -22,9 +19,6 @@ public static partial class Common
     /// Reads the shape file <paramref name="fileName"/> (cell flags only) from the engine's text resources.
     /// Throws <see cref="LevelLoadException"/> for a missing or faulty file.
     /// </summary>
-    public static int[,] GetLevelInfo(string fileName, out int maxRow, out int maxCol) =>
-        GetLevelInfo(Engine.Current.Resources, fileName, out maxRow, out maxCol);
-
     public static int[,] GetLevelInfo(TextResources resources, string fileName, out int maxRow, out int maxCol) =>
         MapFile.ParseShape(fileName, LevelText.Load(resources, fileName), out maxRow, out maxCol);
 }

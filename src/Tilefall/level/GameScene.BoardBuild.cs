@@ -18,7 +18,7 @@ public partial class GameScene
             return null;
         }
         var pos = isPosAtRight ? rightCellPosArr[i, j] : cellPosArr[i, j];
-        var item = Common.InstGO_ScUp(template, pos, gDW * Common.ITEM_R, zorder);
+        var item = Common.InstGO_ScUp(Engine, template, pos, gDW * Common.ITEM_R, zorder);
         Items.SetItemId(item, id);
         Items.SetItemProperty(item, proper);
         if (Items.IsDefaultNormalItemById(id)) SwitchOnSpecialLook(item, proper);
@@ -38,17 +38,17 @@ public partial class GameScene
             return null;
         }
         var pos = isPosAtRight ? rightCellPosArr[i, j] : cellPosArr[i, j];
-        var item = Common.InstGO_ScUp(template, pos, gDW * Common.ITEM_R, Common.ITEM_ZORDER);
+        var item = Common.InstGO_ScUp(Engine, template, pos, gDW * Common.ITEM_R, Common.ITEM_ZORDER);
         Items.SetItemId(item, id);
         Items.SetItemProperty(item, proper);
         SwitchOnSpecialLook(item, proper);
         switch ((Common.ItemDefProp)proper)
         {
-            case Common.ItemDefProp.PROP_X or Common.ItemDefProp.PROP_Y: Common.PlayXYCombineSound(); break;
-            case Common.ItemDefProp.PROP_CROSS: Common.PlayCrossCombineSound(); break;
-            case Common.ItemDefProp.PROP_TIME_BOMB: Common.PlayTimeBombSound(); break;
+            case Common.ItemDefProp.PROP_X or Common.ItemDefProp.PROP_Y: Common.PlayXYCombineSound(Engine); break;
+            case Common.ItemDefProp.PROP_CROSS: Common.PlayCrossCombineSound(Engine); break;
+            case Common.ItemDefProp.PROP_TIME_BOMB: Common.PlayTimeBombSound(Engine); break;
         }
-        if (Items.IsColorItemById(id)) Common.PlayColorCandySound();
+        if (Items.IsColorItemById(id)) Common.PlayColorCandySound(Engine);
         item.Name = MakeName("item", i, j);
         matrixInfo[i, j].Add(item);
         if (nextAct) NextActAfter(Common.TIME_DESTROY);
@@ -62,8 +62,8 @@ public partial class GameScene
         builder.PlaceBackgrounds(Board);
 
         // A tutorial runs only while the level played is the highest one reached.
-        isPreset = PresetVarRep(isPreset);
-        isPresetOther = PresetVarRep(isPresetOther);
+        isPreset = PresetVarRep(Engine, isPreset);
+        isPresetOther = PresetVarRep(Engine, isPresetOther);
         if (isPreset && presetInfoLst.Count > 0)
         {
             presetMatchLst = new List<CELL>();

@@ -45,8 +45,8 @@ public partial class GameScene
             return;
         }
 
-        Board = LayOutBoard(level, Engine.Current.Screen);
-        BoardBuilder.PlaceTopMask(Engine.Current.Screen.WorldToScreen(Board.PositionOf(0, 0)).Y + Board.CellSize * 0.5f);
+        Board = LayOutBoard(level, Engine.Screen);
+        BoardBuilder.PlaceTopMask(Engine.Screen.WorldToScreen(Board.PositionOf(0, 0)).Y + Board.CellSize * 0.5f);
         MatrixInfoInit();
         IsSetUp = true;
     }
@@ -54,8 +54,8 @@ public partial class GameScene
     // Both files are read before anything is placed, so a faulty level leaves nothing half built.
     LevelDefinition ReadLevelFiles()
     {
-        currLevel = Common.GetInt(Common.KEY_CURR_LEVEL);
-        var level = LevelDefinition.From(currLevel, LevelFiles.Load(Engine.Current.Resources, currLevel));
+        currLevel = Common.GetInt(Engine, Common.KEY_CURR_LEVEL);
+        var level = LevelDefinition.From(currLevel, LevelFiles.Load(Engine.Resources, currLevel));
         ComposeLevelParts(level);
         StartPlayState(level);
         return level;
@@ -80,7 +80,7 @@ public partial class GameScene
     static Board LayOutBoard(LevelDefinition level, ScreenInfo screen)
     {
         int rows = level.Rows, cols = level.Cols;
-        var positions = Common.GetMatrixPos(rows, cols, out float cellSize);
+        var positions = Common.GetMatrixPos(screen, rows, cols, out float cellSize);
         var start = new Vector2[rows, cols];
         for (int i = 0; i < rows; i++)
         {

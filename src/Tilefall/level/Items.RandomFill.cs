@@ -1,3 +1,5 @@
+using Tilefall.Platform;
+
 namespace Tilefall;
 
 public static partial class Items
@@ -7,7 +9,7 @@ public static partial class Items
     /// when every colour would. A neighbour counts with the colour it lines up with in play, so a fly or a
     /// box rules its colour out as a plain item does.
     /// </summary>
-    public static int GetRightRndItem(int maxNormal, int[,] bitmap, MatrixInfo[,] m, int maxRow, int maxCol, int i, int j)
+    public static int GetRightRndItem(GameRandom random, int maxNormal, int[,] bitmap, MatrixInfo[,] m, int maxRow, int maxCol, int i, int j)
     {
         var lst = new List<int>(maxNormal);
         for (int k = 0; k < maxNormal; k++) lst.Add(k);
@@ -21,7 +23,7 @@ public static partial class Items
         RevFromLstIfNeeded(d1, d2, lst);
         RevFromLstIfNeeded(u1, d1, lst);
         if (lst.Count == 0) return -1;
-        return lst[Common.RndInt(0, lst.Count)];
+        return lst[random.Range(0, lst.Count)];
     }
 
     /// <summary>Two equal colours side by side rule that colour out of the candidates.</summary>

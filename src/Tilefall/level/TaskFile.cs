@@ -8,10 +8,6 @@ namespace Tilefall;
 /// </summary>
 public static partial class TaskFile
 {
-    /// <summary>Reads a task file from the engine's text resources; see <see cref="Parse"/>.</summary>
-    public static TaskFileInfo Read(string fileName, IReadOnlyList<MapInfo> mapInfoLst, int maxRow, int maxCol) =>
-        Read(Engine.Current.Resources, fileName, mapInfoLst, maxRow, maxCol);
-
     /// <summary>Reads a task file from text resources; see <see cref="Parse"/>.</summary>
     public static TaskFileInfo Read(TextResources resources, string fileName, IReadOnlyList<MapInfo> mapInfoLst, int maxRow, int maxCol) =>
         Parse(fileName, LevelText.Load(resources, fileName), mapInfoLst, maxRow, maxCol);

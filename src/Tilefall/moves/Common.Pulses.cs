@@ -4,11 +4,11 @@ namespace Tilefall;
 
 public static partial class Common
 {
-    /// <summary>The hint pulse of <see cref="Hints"/> on the current engine.</summary>
+    /// <summary>The hint pulse of <see cref="Hints"/> on the item's engine.</summary>
     public static void MakeSugguestion(SceneObject item, float val, float? rest = null) =>
-        Hints.HintPulseOf(Engine.Current.Tweens, item, val, rest);
+        Hints.HintPulseOf(item.Engine.Tweens, item, val, rest);
 
-    /// <summary>The touch pulse of <see cref="Hints"/> on the current engine.</summary>
+    /// <summary>The touch pulse of <see cref="Hints"/> on the item's engine.</summary>
     public static void ScaleYoYo(SceneObject item, float val, float? rest = null) =>
-        Hints.TouchPulseOf(Engine.Current.Tweens, item, val, rest);
+        Hints.TouchPulseOf(item.Engine.Tweens, item, val, rest);
 }

@@ -117,7 +117,7 @@ public sealed class Reshuffle
                 var c = cells[k];
                 // A cell keeps one item, whatever filled it meanwhile.
                 colours[k] = Items.IsThereMiddleItem(stacks, c.i, c.j) ? -1
-                    : Items.GetRightRndItem(_colourCount(), board.Cells, stacks, board.Rows, board.Cols, c.i, c.j);
+                    : Items.GetRightRndItem(_engine.Random, _colourCount(), board.Cells, stacks, board.Rows, board.Cols, c.i, c.j);
                 if (colours[k] < 0) continue;
                 // A bare stand-in holds the colour in the cell while the rest is drawn and the search looks.
                 var probe = probes[k] ??= new SceneObject(Items.MakeName("item", c.i, c.j)).AddComponent(new ItemType()).Owner;

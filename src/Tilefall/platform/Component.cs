@@ -11,6 +11,21 @@ public abstract class Component : ILifetime
 
     public bool Enabled { get; set; } = true;
 
+    /// <summary>The engine of the scene the component's object belongs to.</summary>
+    public Engine Engine => Owner.Engine;
+
+    /// <summary>The engine's log.</summary>
+    public Log Log => Engine.Log;
+
+    /// <summary>The engine, or null while the component's object was never in a scene (a template's).</summary>
+    public Engine? EngineOrNull => Owner?.EngineOrNull;
+
+    /// <summary>
+    /// A controller offered by the shown scene, the kept-alive scene or the engine (see
+    /// <see cref="Scene.CacheSingle{T}"/>), or null when none lives.
+    /// </summary>
+    public T? Find<T>() where T : class => Engine.Find<T>();
+
     public bool IsAlive => Owner != null && Owner.IsAlive;
 
     /// <summary>True when the component wants <see cref="Update"/> each frame.</summary>
@@ -40,10 +55,10 @@ public abstract class Component : ILifetime
     }
 
     /// <summary>Starts a timed sequence that dies with this component's object.</summary>
-    public Sequence StartSequence(IEnumerator<float> routine) => Engine.Current.Scheduler.Start(routine, this);
+    public Sequence StartSequence(IEnumerator<float> routine) => Engine.Scheduler.Start(routine, this);
 
-    public Sequence StartSequence(IEnumerable<float> routine) => Engine.Current.Scheduler.Start(routine.GetEnumerator(), this);
+    public Sequence StartSequence(IEnumerable<float> routine) => Engine.Scheduler.Start(routine.GetEnumerator(), this);
 
     /// <summary>Calls an action after a delay, unless this component's object dies first.</summary>
-    public Sequence Invoke(float seconds, Action act) => Engine.Current.Scheduler.Delay(seconds, act, this);
+    public Sequence Invoke(float seconds, Action act) => Engine.Scheduler.Delay(seconds, act, this);
 }

@@ -4,44 +4,39 @@ namespace Tilefall.Platform;
 
 /// <summary>
 /// The engine layer as the game sees it: the clock and what runs on it, the scenes, the pointer, the
-/// screen and the services. One per thread (<see cref="Current"/>), so tests and simulation jobs can run
-/// side by side; the desktop host makes one for its window thread.
+/// screen, the log and the services. Nothing reaches it through a global: the scenes it loads hand it to
+/// their objects, so several engines (tests, simulation jobs) can run side by side on their own threads.
 /// </summary>
 public sealed class Engine
 {
-    [ThreadStatic] static Engine? current;
     bool redraw = true;
 
     public Engine(int screenWidth = 540, int screenHeight = 960, GameRandom? random = null, IPreferences? prefs = null,
-        TextResources? resources = null, IAudioOut? audio = null)
+        TextResources? resources = null, IAudioOut? audio = null, Log? log = null)
     {
+        Log = log ?? new Log();
         Clock = new GameClock();
         Scheduler = new Scheduler(Clock);
         Tweens = new TweenRunner();
-        Scenes = new SceneManager();
+        Dependencies = new Dependencies();
+        Dependencies.Cache(this);
+        Scenes = new SceneManager(this);
         Screen = new ScreenInfo(screenWidth, screenHeight);
         Random = random ?? new GameRandom();
         FxRandom = new GameRandom(Random.Range(int.MinValue, int.MaxValue));
         Prefs = prefs ?? new MemoryPreferences();
         Resources = resources ?? new TextResources();
         Audio = audio ?? new SilentAudio();
+        Keys = new KeyInput(this);
         Input = new TouchRouter(this);
         Window = new GameWindow(this);
     }
 
-    /// <summary>The engine of the calling thread.</summary>
-    public static Engine Current => current ?? throw new InvalidOperationException("No engine runs on this thread.");
+    /// <summary>Engine-wide services, found from every scene (scenes chain their own containers to it).</summary>
+    public Dependencies Dependencies { get; }
 
-    public static Engine? TryCurrent => current;
-
-    /// <summary>Makes this engine the one of the calling thread.</summary>
-    public Engine MakeCurrent()
-    {
-        current = this;
-        return this;
-    }
-
-    public static void ClearCurrent() => current = null;
+    /// <summary>Where the engine's diagnostic lines go.</summary>
+    public Log Log { get; }
 
     public GameClock Clock { get; }
 
@@ -54,7 +49,7 @@ public sealed class Engine
     public TouchRouter Input { get; }
 
     /// <summary>Key presses, fed by the host.</summary>
-    public KeyInput Keys { get; } = new();
+    public KeyInput Keys { get; }
 
     public ScreenInfo Screen { get; }
 
@@ -83,6 +78,9 @@ public sealed class Engine
     public bool QuitRequested { get; private set; }
 
     public void Quit() => QuitRequested = true;
+
+    /// <summary>A controller offered by the shown scene, the kept-alive scene or the engine, or null.</summary>
+    public T? Find<T>() where T : class => Scenes.Active.TryGet<T>();
 
     /// <summary>Copies a template into the active scene at a world point, without rotation.</summary>
     public SceneObject Instantiate(SceneObject template, Vector2 worldPosition, SceneObject? parent = null) =>
@@ -145,38 +143,5 @@ public sealed class Engine
         var due = Scheduler.NextDueIn();
         if (due == null || Clock.TimeScale <= 0) return null;
         return due.Value / Clock.TimeScale;
-    }
-}
-
-/// <summary>The single-instance rule of scene controllers.</summary>
-public static class SingleInstance
-{
-    /// <summary>
-    /// Registers a controller in its slot unless a live one is there, in which case the newcomer destroys
-    /// its object and false is returned. One destroyed with its scene no longer counts.
-    /// </summary>
-    public static bool Register<T>(ref T? slot, T self) where T : Component
-    {
-        if (slot != null && !ReferenceEquals(slot, self) && IsLiveHere(slot))
-        {
-            self.Owner.Destroy();
-            return false;
-        }
-        slot = self;
-        return true;
-    }
-
-    /// <summary>The registered instance while it lives, otherwise null.</summary>
-    public static T? Live<T>(T? slot) where T : Component => slot != null && IsLiveHere(slot) ? slot : null;
-
-    // A controller left behind by another engine on this thread (an earlier test or simulation run) is
-    // not live here, even though nothing ever unloaded its scene.
-    static bool IsLiveHere(Component c)
-    {
-        if (!c.IsAlive) return false;
-        var engine = Engine.TryCurrent;
-        if (engine == null) return true;
-        var scene = c.Owner.Scene;
-        return scene == engine.Scenes.Active || scene == engine.Scenes.Persistent;
     }
 }

@@ -21,14 +21,16 @@ public sealed class FilePreferences : IPreferences
 
     readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
     readonly string path;
+    readonly Log log;
     // False once a damaged file could not be moved aside: writing would destroy it.
     bool persist = true;
     bool dirty;
     bool saveFailing;
 
     /// <summary>Opens the store at <paramref name="path"/> and loads it; never throws for a bad file.</summary>
-    public FilePreferences(string path)
+    public FilePreferences(string path, Log log)
     {
+        this.log = log;
         this.path = Path.GetFullPath(path);
         Load();
     }
@@ -78,12 +80,12 @@ public sealed class FilePreferences : IPreferences
         {
             TryDelete(tmp);
             if (!saveFailing)
-                Log.Warning("Preferences could not be saved to " + path + " (" + e.Message + "); the game keeps its values in memory and will try again on the next change.");
+                log.Warning("Preferences could not be saved to " + path + " (" + e.Message + "); the game keeps its values in memory and will try again on the next change.");
             saveFailing = true;
             return;
         }
         dirty = false;
-        if (saveFailing) Log.Info("Preferences saved to " + path + " again.");
+        if (saveFailing) log.Info("Preferences saved to " + path + " again.");
         saveFailing = false;
     }
 
@@ -113,7 +115,7 @@ public sealed class FilePreferences : IPreferences
         }
         if (backup.Values != null) Fill(backup.Values);
 
-        Log.Warning(Describe(main, mainAside, backup, backupAside));
+        log.Warning(Describe(main, mainAside, backup, backupAside));
         if (backup.Values != null && persist)
         {
             // Put the good copy back in place so the next start finds a whole file.

@@ -4,17 +4,17 @@ namespace Tilefall.Platform;
 
 /// <summary>
 /// Runs the game without a window: a manual clock stepped in display frames, and a pointer driven by
-/// code. Tests and the simulator use it; the engine it makes is current on the calling thread.
+/// code. Tests and the simulator use it, each with the engine of its own host.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
     public const float FrameSeconds = 1f / 60f;
 
     public HeadlessHost(int screenWidth = 540, int screenHeight = 960, int? randomSeed = null,
-        IPreferences? prefs = null, TextResources? resources = null)
+        IPreferences? prefs = null, TextResources? resources = null, Log? log = null)
     {
         var random = randomSeed is int s ? new GameRandom(s) : new GameRandom(1);
-        Engine = new Engine(screenWidth, screenHeight, random, prefs, resources).MakeCurrent();
+        Engine = new Engine(screenWidth, screenHeight, random, prefs, resources, log: log);
     }
 
     public Engine Engine { get; }
@@ -24,10 +24,8 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Seconds of game time stepped so far (unscaled).</summary>
     public double Elapsed => Engine.Clock.UnscaledTime;
 
-    public void Dispose()
-    {
-        if (Engine.TryCurrent == Engine) Engine.ClearCurrent();
-    }
+    /// <summary>Nothing to let go: the engine lives as long as whoever holds the host.</summary>
+    public void Dispose() { }
 
     /// <summary>Registers a scene builder and loads it at once.</summary>
     public Scene Load(string name, Action<Scene>? build = null)

@@ -42,13 +42,17 @@ public enum TilefallKey
 /// </summary>
 public sealed class KeyInput
 {
+    readonly Engine engine;
+
+    internal KeyInput(Engine engine) => this.engine = engine;
+
     /// <summary>Raised once per key press.</summary>
     public event Action<TilefallKey>? KeyPressed;
 
     public void Press(TilefallKey key)
     {
         if (key == TilefallKey.None) return;
-        Engine.TryCurrent?.RequestRedraw();
+        engine.RequestRedraw();
         KeyPressed?.Invoke(key);
     }
 

@@ -5,15 +5,20 @@ namespace Tilefall.Platform;
 public enum LogLevel { Debug, Info, Warning, Error }
 
 /// <summary>
-/// Plain-text diagnostic lines with a level. The desktop build prints those at or above a threshold (warnings
-/// and errors unless asked for more); tests capture them all.
-/// The sink is per thread so parallel tests and simulation jobs keep their lines apart.
+/// Plain-text diagnostic lines with a level, one log per engine: whatever runs in an engine writes to the
+/// engine's log, so two engines side by side keep their lines apart. The desktop build prints those at or
+/// above a threshold (warnings and errors unless asked for more); tests capture them all.
 /// </summary>
-public static class Log
+public sealed class Log
 {
-    [ThreadStatic] static Action<LogLevel, string>? sink;
+    /// <param name="sink">Where the lines go; without one, warnings and errors are printed.</param>
+    public Log(Action<LogLevel, string>? sink = null) => Sink = sink ?? Console(LogLevel.Warning);
 
-    static Action<LogLevel, string> globalSink = Console(LogLevel.Warning);
+    /// <summary>Where the lines go; replaced by a host that wants more or fewer, or by a test that reads them.</summary>
+    public Action<LogLevel, string> Sink { get; set; }
+
+    /// <summary>A log that drops every line (a simulation's games, whose lines are not the program's own).</summary>
+    public static Log Silent() => new(static (_, _) => { });
 
     /// <summary>A sink that prints lines at <paramref name="least"/> and above: debug and info lines to standard
     /// output, warnings and errors to standard error.</summary>
@@ -29,22 +34,11 @@ public static class Log
         }
     };
 
-    /// <summary>Replaces the sink for every thread that has not set its own.</summary>
-    public static void SetGlobalSink(Action<LogLevel, string> s) => globalSink = s;
+    public void Debug(string line) => Sink(LogLevel.Debug, line);
 
-    /// <summary>Replaces the sink of the calling thread only (null returns it to the global one).</summary>
-    public static void SetThreadSink(Action<LogLevel, string>? s) => sink = s;
+    public void Info(string line) => Sink(LogLevel.Info, line);
 
-    /// <summary>Whether the calling thread has a sink of its own.</summary>
-    internal static bool HasThreadSink => sink != null;
+    public void Warning(string line) => Sink(LogLevel.Warning, line);
 
-    public static void Debug(string line) => Write(LogLevel.Debug, line);
-
-    public static void Info(string line) => Write(LogLevel.Info, line);
-
-    public static void Warning(string line) => Write(LogLevel.Warning, line);
-
-    public static void Error(string line) => Write(LogLevel.Error, line);
-
-    static void Write(LogLevel level, string line) => (sink ?? globalSink)(level, line);
+    public void Error(string line) => Sink(LogLevel.Error, line);
 }

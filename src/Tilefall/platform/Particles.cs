@@ -93,7 +93,7 @@ public sealed class ParticleSystem : Component
     public ReadOnlySpan<Particle> Live => particles.AsSpan(0, count);
 
     // An undrawn game never plays effects (see Play), so its scenes need not visit them every frame.
-    protected internal override bool WantsUpdate => Engine.TryCurrent?.Undrawn != true;
+    protected internal override bool WantsUpdate => EngineOrNull?.Undrawn != true;
 
     protected internal override void RemapAfterClone(CloneMap map)
     {
@@ -112,13 +112,13 @@ public sealed class ParticleSystem : Component
     public void Play()
     {
         // Nothing shows an undrawn game's effects, and nothing in the game waits for them.
-        if (Engine.TryCurrent?.Undrawn == true) return;
+        if (EngineOrNull?.Undrawn == true) return;
         time = 0;
         emitCarry = 0;
         burstDone = false;
         IsPlaying = true;
         capacity = Math.Max(capacity, MaxParticles);
-        Engine.TryCurrent?.RequestRedraw();
+        EngineOrNull?.RequestRedraw();
     }
 
     /// <summary>Stops emitting and clears what is shown.</summary>
@@ -133,7 +133,7 @@ public sealed class ParticleSystem : Component
         if (!IsPlaying && count == 0) return;
         float sdt = dt * SimulationSpeed;
         if (sdt <= 0) return;
-        var rnd = Engine.Current.FxRandom;
+        var rnd = Engine.FxRandom;
         if (IsPlaying)
         {
             if (!burstDone)
@@ -181,7 +181,7 @@ public sealed class ParticleSystem : Component
             particles[w++] = p;
         }
         count = w;
-        Engine.Current.RequestRedraw();
+        Engine.RequestRedraw();
     }
 
     void Emit(GameRandom rnd)
@@ -223,6 +223,6 @@ public sealed class LineStrip : Component
     public void SetPositions(Vector2[] points)
     {
         Points = points;
-        Engine.TryCurrent?.RequestRedraw();
+        EngineOrNull?.RequestRedraw();
     }
 }

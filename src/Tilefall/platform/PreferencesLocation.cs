@@ -40,11 +40,11 @@ public static class PreferencesLocation
     /// The store for a --prefs value: the file store, or one in memory (with a warning) when no place is
     /// known. A bad path is an <see cref="ArgumentException"/> whose message can be shown as it stands.
     /// </summary>
-    public static IPreferences Open(string? option)
+    public static IPreferences Open(string? option, Log log)
     {
         var path = Resolve(option);
-        if (path != null) return new FilePreferences(path);
-        Log.Warning("No home folder and no --prefs or " + ENV_VAR + " given: progress will not be saved.");
+        if (path != null) return new FilePreferences(path, log);
+        log.Warning("No home folder and no --prefs or " + ENV_VAR + " given: progress will not be saved.");
         return new MemoryPreferences();
     }
 

@@ -9,9 +9,40 @@ public sealed class Scene
     readonly List<Component> updatables = new();
     readonly List<Component> toStart = new();
 
-    public Scene(string name) => Name = name;
+    internal Scene(string name, Engine engine, Dependencies? parent)
+    {
+        Name = name;
+        Engine = engine;
+        Dependencies = new Dependencies(parent, v => v is not Component c || c.IsAlive && c.Owner.Scene == this);
+    }
 
     public string Name { get; }
+
+    /// <summary>The engine that loaded the scene; its objects reach the clock, input and services through it.</summary>
+    public Engine Engine { get; }
+
+    /// <summary>What the scene offers its objects (its controllers), chained to the kept-alive scene and the engine.</summary>
+    public Dependencies Dependencies { get; }
+
+    public T? TryGet<T>() where T : class => Dependencies.TryGet<T>();
+
+    public T Get<T>() where T : class => Dependencies.Get<T>();
+
+    /// <summary>
+    /// Offers a controller to the scene unless a live one of its type is already found from here, in which
+    /// case the newcomer destroys its object and false is returned: a scene has one of each.
+    /// </summary>
+    public bool CacheSingle<T>(T self) where T : Component
+    {
+        var live = TryGet<T>();
+        if (live != null && !ReferenceEquals(live, self))
+        {
+            self.Owner.Destroy();
+            return false;
+        }
+        Dependencies.Cache(self);
+        return true;
+    }
 
     public IReadOnlyList<SceneObject> Roots => roots;
 
@@ -39,7 +70,7 @@ public sealed class Scene
             roots.Add(obj);
             obj.EnterScene(this);
         }
-        Engine.TryCurrent?.RequestRedraw();
+        Engine.RequestRedraw();
         return obj;
     }
 
@@ -104,6 +135,7 @@ public sealed class Scene
         roots.Clear();
         updatables.Clear();
         toStart.Clear();
+        Dependencies.Clear();
         Unloaded = true;
     }
 
@@ -146,7 +178,7 @@ public sealed class Scene
 
     public SceneObject Instantiate(SceneObject template, Vector2 worldPosition, SceneObject? parent = null)
     {
-        var copy = template.CloneTree();
+        var copy = template.CloneTree(skipOnlyDrawn: Engine.Undrawn);
         copy.Rotation = 0f;
         Add(copy, parent);
         copy.Position = worldPosition;
@@ -164,9 +196,16 @@ public sealed class SceneManager
     readonly Dictionary<string, Action<Scene>> builders = new();
     string? pendingLoad;
 
-    public SceneManager() => Persistent = new Scene("Persistent");
+    readonly Engine engine;
 
-    public Scene Active { get; private set; } = new("Empty");
+    internal SceneManager(Engine engine)
+    {
+        this.engine = engine;
+        Persistent = new Scene("Persistent", engine, engine.Dependencies);
+        Active = new Scene("Empty", engine, Persistent.Dependencies);
+    }
+
+    public Scene Active { get; private set; }
 
     public Scene Persistent { get; }
 
@@ -191,13 +230,12 @@ public sealed class SceneManager
         pendingLoad = null;
         var old = Active;
         old.DestroyAll();
-        var scene = new Scene(name);
+        var scene = new Scene(name, engine, Persistent.Dependencies);
         Active = scene;
-        var engine = Engine.TryCurrent;
-        engine?.OnSceneChanging(old);
+        engine.OnSceneChanging(old);
         build(scene);
         scene.RunStarts();
-        engine?.RequestRedraw();
+        engine.RequestRedraw();
         Loaded?.Invoke(scene);
         return scene;
     }
@@ -207,9 +245,12 @@ public sealed class SceneManager
     {
         if (root.Parent != null) throw new InvalidOperationException("Only a root object can be kept alive.");
         if (root.Scene == Persistent) return;
-        root.Scene?.RemoveRoot(root);
+        var from = root.Scene;
+        from?.RemoveRoot(root);
         Persistent.AddRoot(root);
         root.MoveToScene(Persistent);
+        // Controllers in the moved tree go on being found, now from every scene.
+        from?.Dependencies.MoveTo(Persistent.Dependencies, v => v is Component c && c.Owner.Scene == Persistent);
     }
 
     internal void FlushPendingLoad()

@@ -58,6 +58,17 @@ public class SceneObject : ILifetime
 
     public bool IsAlive => !IsDestroyed && Scene != null;
 
+    Engine? engine;
+
+    /// <summary>
+    /// The engine of the scene the object was put into; kept after the object is destroyed, so that what
+    /// still runs for it (a callback, a tween ending) finds its engine. Templates, never in a scene, have none.
+    /// </summary>
+    public Engine Engine => engine ?? throw new InvalidOperationException($"\"{Name}\" was never put into a scene, so it has no engine.");
+
+    /// <summary>The engine, or null for an object that was never in a scene.</summary>
+    public Engine? EngineOrNull => engine;
+
     public SceneObject? Parent => parent;
 
     public int ChildCount => children.Count;
@@ -101,7 +112,7 @@ public class SceneObject : ILifetime
     {
         if (ActiveSelf == active) return;
         ActiveSelf = active;
-        Engine.TryCurrent?.RequestRedraw();
+        engine?.RequestRedraw();
     }
 
     // ---- transform ----
@@ -206,6 +217,7 @@ public class SceneObject : ILifetime
         if (IsDestroyed) return;
         var old = Scene;
         Scene = scene;
+        engine = scene.Engine;
         if (old == null)
             foreach (var c in components) scene.OnComponentEntered(c);
         foreach (var ch in children) ch.EnterScene(scene);
@@ -215,6 +227,7 @@ public class SceneObject : ILifetime
     internal void MoveToScene(Scene scene)
     {
         Scene = scene;
+        engine = scene.Engine;
         foreach (var c in components) scene.OnComponentEntered(c);
         foreach (var ch in children) ch.MoveToScene(scene);
     }
@@ -286,14 +299,14 @@ public class SceneObject : ILifetime
         else Scene?.RemoveRoot(this);
         parent = null;
         MarkDestroyed();
-        Engine.TryCurrent?.RequestRedraw();
+        engine?.RequestRedraw();
     }
 
     /// <summary>Destroys the object after a delay of game time.</summary>
     public void Destroy(float delaySeconds)
     {
         if (delaySeconds <= 0f) { Destroy(); return; }
-        Engine.Current.Scheduler.Delay(delaySeconds, Destroy, this);
+        Engine.Scheduler.Delay(delaySeconds, Destroy, this);
     }
 
     void MarkDestroyed()
@@ -307,9 +320,12 @@ public class SceneObject : ILifetime
     // ---- copies ----
 
     /// <summary>A deep copy of this object and its subtree, belonging to no scene yet.</summary>
-    public SceneObject CloneTree()
+    public SceneObject CloneTree() => CloneTree(skipOnlyDrawn: engine?.Undrawn == true);
+
+    /// <summary>A deep copy that leaves out the children only drawn when no one will draw it (an undrawn engine).</summary>
+    internal SceneObject CloneTree(bool skipOnlyDrawn)
     {
-        var map = new CloneMap(skipOnlyDrawn: Engine.TryCurrent?.Undrawn == true);
+        var map = new CloneMap(skipOnlyDrawn);
         var copy = CloneShallowRecursive(map);
         map.FinishComponents();
         return copy;

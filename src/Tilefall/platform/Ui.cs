@@ -45,7 +45,7 @@ public sealed class Button : Component, ITouchHandler
         if (!pressedDown) return;
         pressedDown = false;
         Owner.Scale = restScale;
-        var router = Engine.Current.Input;
+        var router = Engine.Input;
         if (router.PressBecameScroll) return;
         if (router.HitTest(router.WorldPosition) != Owner) return;
         Click();
@@ -70,7 +70,7 @@ public sealed class TextLabel : Component
             if (text == value) return;
             text = value ?? "";
             Refit();
-            Engine.TryCurrent?.RequestRedraw();
+            EngineOrNull?.RequestRedraw();
         }
     }
 
@@ -163,7 +163,7 @@ public sealed class ScrollView : Component
     {
         Offset = Math.Clamp(offset, 0f, ScrollRange);
         if (Content != null) Content.LocalPosition = new Vector2(Content.LocalPosition.X, Size.Y * 0.5f + Offset);
-        Engine.TryCurrent?.RequestRedraw();
+        EngineOrNull?.RequestRedraw();
     }
 
     public ClipRect WorldClip()

@@ -16,14 +16,14 @@ public partial class GameScene
     /// <summary>What enters the board from above: the level's schedule, else random colours.</summary>
     public Spawner Spawner => _spawner ??= NewSpawner(Level);
 
-    Spawner NewSpawner(LevelDefinition level) => new(level.Schedule, Engine.Current, () => totalMove, () => MAX_NORMAL);
+    Spawner NewSpawner(LevelDefinition level) => new(level.Schedule, Engine, () => totalMove, () => MAX_NORMAL);
 
     Gravity? _gravity;
 
     /// <summary>The refill: falls, slides and new items, then the settlement.</summary>
     public Gravity Gravity => _gravity ??= NewGravity(Level);
 
-    Gravity NewGravity(LevelDefinition level) => new(Engine.Current, () => Board, level.FallsStraight, Spawner,
+    Gravity NewGravity(LevelDefinition level) => new(Engine, () => Board, level.FallsStraight, Spawner,
         (id, prop, pos, size, z) => InstNewItem(_itemTemplateLst, id, prop, pos, size, z), FallSounds,
         () => StartSequence(FallComplete(Common.TIME_DELAY, gBitMap, matrixInfo, MAX_ROW, MAX_COL)));
 
@@ -36,25 +36,27 @@ public partial class GameScene
     }
 
     /// <summary>The clips of landings, slides and completed turns.</summary>
-    public FallSounds FallSounds { get; } = new(new AudioFallSoundPort());
+    public FallSounds FallSounds => _fallSounds ??= new(new AudioFallSoundPort(this));
+
+    FallSounds? _fallSounds;
 
     // The fall sounds go to the level's audio player, looked up at each sound as the player may come later.
-    sealed class AudioFallSoundPort : IFallSoundPort
+    sealed class AudioFallSoundPort(GameScene scene) : IFallSoundPort
     {
         public int ClipCount(FallSound sound) => sound switch
         {
-            FallSound.Landing => AudioPlay.Inst?.fallDownLst.Count ?? 0,
-            FallSound.Slide => AudioPlay.Inst?.slideDownLst.Count ?? 0,
-            _ => AudioPlay.Inst?.turnCompleteLst.Count ?? 0,
+            FallSound.Landing => scene.Find<AudioPlay>()?.fallDownLst.Count ?? 0,
+            FallSound.Slide => scene.Find<AudioPlay>()?.slideDownLst.Count ?? 0,
+            _ => scene.Find<AudioPlay>()?.turnCompleteLst.Count ?? 0,
         };
 
         public void Play(FallSound sound, int clip)
         {
             switch (sound)
             {
-                case FallSound.Landing: Common.PlayFallDownSound(clip); break;
-                case FallSound.Slide: Common.PlaySlideDownSound(clip); break;
-                default: Common.PlayTurnCompleteSound(clip); break;
+                case FallSound.Landing: Common.PlayFallDownSound(scene.Engine, clip); break;
+                case FallSound.Slide: Common.PlaySlideDownSound(scene.Engine, clip); break;
+                default: Common.PlayTurnCompleteSound(scene.Engine, clip); break;
             }
         }
     }
@@ -67,7 +69,7 @@ public partial class GameScene
     Reshuffle? _reshuffle;
 
     /// <summary>The reshuffle of a board without a possible move, and its count of tries.</summary>
-    public Reshuffle Reshuffle => _reshuffle ??= new(Engine.Current, MoveSearch, () => MAX_NORMAL, ReshuffleBurst,
+    public Reshuffle Reshuffle => _reshuffle ??= new(Engine, MoveSearch, () => MAX_NORMAL, ReshuffleBurst,
         (i, j, colour) => InstItem(i, j, colour, 0, false, false));
 
     // The regeneration ring and the break burst where a reshuffled item leaves.
@@ -81,17 +83,17 @@ public partial class GameScene
     Hints? _hints;
 
     /// <summary>The hint and touch pulses.</summary>
-    public Hints Hints => _hints ??= new(Engine.Current, () => Board);
+    public Hints Hints => _hints ??= new(Engine, () => Board);
 
     BoardBuilder? _builder;
 
     /// <summary>Builds the board at the start of the level, where it waits to slide in.</summary>
-    public BoardBuilder BoardBuilder => _builder ??= new(Engine.Current, cellBgTemplate, collectMarkTemplate, spriteMaskTemplate,
+    public BoardBuilder BoardBuilder => _builder ??= new(Engine, cellBgTemplate, collectMarkTemplate, spriteMaskTemplate,
         (i, j, id, prop, z) => ItemInit(i, j, id, prop, z, false, true));
 
     SettlementScans? _scans;
 
     /// <summary>What the settlement after a refill looks for on the board.</summary>
-    public SettlementScans SettlementScans => _scans ??= new(Engine.Current, () => Board,
+    public SettlementScans SettlementScans => _scans ??= new(Engine, () => Board,
         (i, j) => BombEffects(gBitMap, matrixInfo, MAX_ROW, MAX_COL, i, j));
 }

@@ -54,37 +54,37 @@ public partial class GameScene
         turn.Lose(LevelEnd.OutOfMoves);
         var banner = banners.Show("OUT OF MOVE");
         StartSequence(banners.MoveOut(Common.TIME_STAY, banner, banners.ScreenPoint(0.5f, 0f), Common.TIME_ALERT_SLIDE, OfferMoves));
-        if (Common.GetInt(Common.KEY_TOTAL_COIN) < Common.NUM_COIN_FOR_5_MOVES)
+        if (Common.GetInt(Engine, Common.KEY_TOTAL_COIN) < Common.NUM_COIN_FOR_5_MOVES)
             StartSequence(GameLose(Common.TIME_ALERT_SLIDE + Common.TIME_STAY));
     }
 
     // Once the out-of-moves banner has gone, the extra-moves offer opens when the player can afford it.
     void OfferMoves()
     {
-        if (Common.GetInt(Common.KEY_TOTAL_COIN) < Common.NUM_COIN_FOR_5_MOVES) return;
-        GameFace.Inst?.BuyItems(0);
+        if (Common.GetInt(Engine, Common.KEY_TOTAL_COIN) < Common.NUM_COIN_FOR_5_MOVES) return;
+        Find<GameFace>()?.BuyItems(0);
         StartSequence(ShowAds(Common.TIME_ALERT_SLIDE * 1.35f));
     }
 
     public IEnumerable<float> GameLose(float t)
     {
         yield return t;
-        GameFace.Inst?.GameLose(currLevel);
+        Find<GameFace>()?.GameLose(currLevel);
         StartSequence(ShowAds(Common.TIME_ALERT_SLIDE * 1.5f));
     }
 
     public IEnumerable<float> GameWin(float t)
     {
         yield return t;
-        int reached = Common.GetInt(Common.KEY_MAX_REACH_LEVEL);
-        if (reached == currLevel && reached < Common.MAX_LEVEL - 1) Common.SetInt(Common.KEY_MAX_REACH_LEVEL, reached + 1);
+        int reached = Common.GetInt(Engine, Common.KEY_MAX_REACH_LEVEL);
+        if (reached == currLevel && reached < Common.MAX_LEVEL - 1) Common.SetInt(Engine, Common.KEY_MAX_REACH_LEVEL, reached + 1);
         int star = Scoring.StarLevel(scoring.Total, score3stars);
         // A weaker replay must not take stars away: the map keeps the best result, the dialog shows this one.
         string starKey = Common.KEY_STAR_LEVEL + currLevel;
-        if (!Engine.Current.Prefs.HasKey(starKey) || Common.GetInt(starKey) < star) Common.SetInt(starKey, star);
+        if (!Engine.Prefs.HasKey(starKey) || Common.GetInt(Engine, starKey) < star) Common.SetInt(Engine, starKey, star);
         string bestKey = Common.KEY_BEST_SCORE + currLevel;
-        if (Common.GetInt(bestKey) < scoring.Total) Common.SetInt(bestKey, scoring.Total);
-        GameFace.Inst?.GameWin(currLevel, scoring.Total, star);
+        if (Common.GetInt(Engine, bestKey) < scoring.Total) Common.SetInt(Engine, bestKey, scoring.Total);
+        Find<GameFace>()?.GameWin(currLevel, scoring.Total, star);
         StartSequence(ShowAds(Common.TIME_ALERT_SLIDE * 1.5f));
     }
 
@@ -100,13 +100,13 @@ public partial class GameScene
     partial void ShowMovesLeft(int moves, bool lowMoves)
     {
         ShowMoves();
-        GameFace.Inst?.MoveNotifToggle(lowMoves);
+        Find<GameFace>()?.MoveNotifToggle(lowMoves);
     }
 
     /// <summary>The moves text of the HUD shows the moves left.</summary>
     void ShowMoves()
     {
-        var face = GameFace.Inst;
+        var face = Find<GameFace>();
         if (face?.txtMove != null) face.txtMove.Text = totalMove.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 }

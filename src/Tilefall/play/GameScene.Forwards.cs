@@ -191,6 +191,6 @@ public partial class GameScene
         SettlementScans.PreyAround(matrixInfo, maxRow, maxCol, i, j);
 
     // forwarder: goes when its callers move
-    public static CELL GetEatenCellByMonsterItem(MatrixInfo[,] matrixInfo, int maxRow, int maxCol) =>
-        SettlementScans.MonsterPrey(Engine.Current.Random, matrixInfo, maxRow, maxCol);
+    public static CELL GetEatenCellByMonsterItem(GameRandom random, MatrixInfo[,] matrixInfo, int maxRow, int maxCol) =>
+        SettlementScans.MonsterPrey(random, matrixInfo, maxRow, maxCol);
 }

@@ -14,7 +14,7 @@ public partial class GameScene
     {
         int posI = Goals.GoalFor(id);
         if (posI < 0) return;
-        var face = GameFace.Inst;
+        var face = Find<GameFace>();
         var target = face?.GetItemPos(taskInfoLst, id, posI) ?? Vector2.Zero;
         if (target == Vector2.Zero)
         {
@@ -26,13 +26,13 @@ public partial class GameScene
         float duration = 0.09f * Vector2.Distance(from, target);
         var template = GetItemTemplateById(_itemUITaskLst, id);
         if (template == null) return;
-        var icon = Common.InstGO_ScUp(template, from, gDW * Common.ITEM_R * 0.5f, Common.TOP_ZORDER);
-        var tweens = Engine.Current.Tweens;
+        var icon = Common.InstGO_ScUp(Engine, template, from, gDW * Common.ITEM_R * 0.5f, Common.TOP_ZORDER);
+        var tweens = Engine.Tweens;
         tweens.MoveTo(icon, target, duration).OnComplete(() =>
         {
             icon.Destroy();
             int left = Goals.Left(posI);
-            var hud = GameFace.Inst;
+            var hud = Find<GameFace>();
             if (hud == null) return;
             hud.SetTxtCount(taskInfoLst, posI, left.ToString(CultureInfo.InvariantCulture));
             if (left <= 0) hud.SetDone(taskInfoLst, posI);
@@ -40,7 +40,7 @@ public partial class GameScene
         if (Items.IsUnderItemById(id)) tweens.RotateTo(icon, -360f, duration);
         float big = 1.5f * Common.ITEM_R * gDW / SpriteCatalogue.Width(template.Sprite);
         // The pulse starts once the icon has grown in, so the two scale animations do not fight.
-        Engine.Current.Scheduler.Delay(Common.TIME_DESTROY,
+        Engine.Scheduler.Delay(Common.TIME_DESTROY,
             () => tweens.ScaleTo(icon, big, duration * 0.5f).SetLoops(2, LoopType.YoYo), icon);
     }
 
@@ -137,10 +137,10 @@ public partial class GameScene
             }
             totalMove--;
             ShowMoves();
-            int k = Common.RndInt(0, cellLst.Count);
+            int k = Common.RndInt(Engine, 0, cellLst.Count);
             var cell = cellLst[k];
             cellLst.RemoveAt(k);
-            int r = Common.RndInt(0, 2);
+            int r = Common.RndInt(Engine, 0, 2);
             var top = matrixInfo[cell.i, cell.j].GetTopItem();
             if (top != null && !Items.IsBombCountDown(top))
             {

@@ -7,18 +7,18 @@ public partial class GameScene
 {
     protected internal override void Start()
     {
-        Engine.Current.Screen.TargetFrameRate = 60;
-        if (Inst != this) return;
+        Engine.Screen.TargetFrameRate = 60;
+        if (Find<GameScene>() != this) return;
         SetupLevel();
         // The HUD shows the moves and the start dialog the goals; its play button calls StartGame.
-        if (IsSetUp) { ShowMoves(); GameFace.Inst?.StartGame(currLevel, taskInfoLst); }
+        if (IsSetUp) { ShowMoves(); Find<GameFace>()?.StartGame(currLevel, taskInfoLst); }
     }
 
     /// <summary>The player starts the level: the board slides in and the first fall follows.</summary>
     public void StartGame()
     {
         StartSequence(GameBegin(Common.TIME_TINY_DELAY));
-        GameFace.Inst?.AnnounceNewPowers();
+        Find<GameFace>()?.AnnounceNewPowers();
     }
 
     public IEnumerable<float> GameBegin(float t)
@@ -32,7 +32,7 @@ public partial class GameScene
     public IEnumerable<float> MoveAllItems(float t, MatrixInfo[,] m, int maxRow, int maxCol, Vector2[,] targetPos)
     {
         yield return t;
-        var tweens = Engine.Current.Tweens;
+        var tweens = Engine.Tweens;
         for (int i = 0; i < maxRow; i++)
         {
             for (int j = 0; j < maxCol; j++)
@@ -53,7 +53,7 @@ public partial class GameScene
             for (int j = 0; j < MAX_COL; j++)
             {
                 if (gBitMap[i, j] != 0) continue;
-                var mask = Common.InstGO(spriteMaskTemplate, cellPosArr[i, j], gDW, Common.ITEM_ZORDER + Common.SPRITE_MASK_ZORDER);
+                var mask = Common.InstGO(Engine, spriteMaskTemplate, cellPosArr[i, j], gDW, Common.ITEM_ZORDER + Common.SPRITE_MASK_ZORDER);
                 mask.Name = MakeName("SpriteMask", i, j);
             }
         }

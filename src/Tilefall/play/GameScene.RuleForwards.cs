@@ -139,7 +139,7 @@ public partial class GameScene
     public void SetTouchPowering(bool _b, int _powerIndex) => powers.Press(_b, _powerIndex);
 
     // forwarder: goes when its callers move
-    public static bool PresetVarRep(bool flag) => Tutorials.OnNewestLevel(flag);
+    public static bool PresetVarRep(Engine engine, bool flag) => Tutorials.OnNewestLevel(engine, flag);
 
     // forwarder: goes when its callers move
     public SceneObject? blurCoverInst => tutorials.Cover;
@@ -212,8 +212,8 @@ public partial class GameScene
         WaveEffects.BombEffects(_bitMap, _matrixInfo, _maxRow, _maxCol, _i, _j);
 
     // forwarder: goes when its callers move
-    public static void ItemsToKill(List<ItemTask> _itemLst, MatrixInfo[,] _matrixInfo, List<CELL> _cellLst, int _swapType, int _killedBy) =>
-        WaveEffects.ItemsToKill(_itemLst, _matrixInfo, _cellLst, _swapType, _killedBy);
+    public static void ItemsToKill(GameRandom random, List<ItemTask> _itemLst, MatrixInfo[,] _matrixInfo, List<CELL> _cellLst, int _swapType, int _killedBy) =>
+        WaveEffects.ItemsToKill(random, _itemLst, _matrixInfo, _cellLst, _swapType, _killedBy);
 
     // forwarder: goes when its callers move
     public static List<CELL> FindAllCellsById(int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol, int _id) =>

@@ -39,13 +39,13 @@ public partial class GameScene : IRuleBoard, IWaveHost, ISwapHost
     public Goals Goals => _goals ??= new Goals(() => taskInfoLst, () => scoring.Total, () => totalMove);
 
     // Made on first use: the builder hands over the art after the scene is made.
-    Banners banners => _banners ??= new Banners(Engine.Current, this, alertTemplate, blurCoverTemplate);
+    Banners banners => _banners ??= new Banners(Engine, this, alertTemplate, blurCoverTemplate);
 
     MatchFinder matchFinder => _matchFinder ??= new MatchFinder(this);
 
     MatchTasks matchTasks => _matchTasks ??= new MatchTasks(this, pending);
 
-    Powers powers => _powers ??= new Powers(this, turn, new FacePowerBar(),
+    Powers powers => _powers ??= new Powers(Engine, this, turn, new FacePowerBar(this),
         (id, prop, at, size, z) => InstNewItem(_itemTemplateLst, id, prop, at, size, z),
         () =>
         {
@@ -54,15 +54,15 @@ public partial class GameScene : IRuleBoard, IWaveHost, ISwapHost
             SearchPossibleMove();
         });
 
-    Tutorials tutorials => _tutorials ??= new Tutorials(Engine.Current, this, banners);
+    Tutorials tutorials => _tutorials ??= new Tutorials(Engine, this, banners);
 
-    SwapMotion swapMotion => _swapMotion ??= new SwapMotion(Engine.Current, this);
+    SwapMotion swapMotion => _swapMotion ??= new SwapMotion(Engine, this);
 
-    WaveEffects waveEffects => _waveEffects ??= new WaveEffects(Engine.Current, this, () => MAX_NORMAL, () => lineTemplate);
+    WaveEffects waveEffects => _waveEffects ??= new WaveEffects(Engine, this, () => MAX_NORMAL, () => lineTemplate);
 
-    DestructionWaves waves => _waves ??= new DestructionWaves(pending, Engine.Current, this, this, waveEffects, this, () => particleLst, () => breakParTemplate);
+    DestructionWaves waves => _waves ??= new DestructionWaves(pending, Engine, this, this, waveEffects, this, () => particleLst, () => breakParTemplate);
 
-    SwapResolver swaps => _swaps ??= new SwapResolver(Engine.Current, this, this, turn, selection, swapMotion,
+    SwapResolver swaps => _swaps ??= new SwapResolver(Engine, this, this, turn, selection, swapMotion,
         matchFinder, matchTasks, waves, waveEffects, pending, this);
 
     // The board as the rule parts read it, through the members the board keeps today.

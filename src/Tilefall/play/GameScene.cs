@@ -8,10 +8,8 @@ namespace Tilefall;
 /// </summary>
 public partial class GameScene : Component
 {
-    [ThreadStatic] static GameScene? inst;
 
     /// <summary>The live level controller, or null outside a level.</summary>
-    public static GameScene? Inst => SingleInstance.Live(inst);
 
     // Template catalogues, filled when the scene is built.
     public List<ItemTemplateEntry> _itemTemplateLst = new();
@@ -19,7 +17,7 @@ public partial class GameScene : Component
     public List<ItemTemplateEntry> _itemUITaskLst = new();
     public List<ItemTemplateEntry> _scoreTxtLst = new();
 
-    protected internal override void Awake() => SingleInstance.Register(ref inst, this);
+    protected internal override void Awake() => Owner.Scene!.CacheSingle(this);
 
     /// <summary>An object's sort order; <see cref="Common.ITEM_ZORDER"/> + 1 when there is no object.</summary>
     public int GetZOrder(SceneObject? obj) => obj?.SortOrder ?? Common.ITEM_ZORDER + 1;

@@ -11,7 +11,7 @@ public static class GameSceneBuilder
 
     public static void Build(Scene scene)
     {
-        AudioPlay.Ensure();
+        AudioPlay.Ensure(scene.Engine);
         var root = scene.Create("GameScene");
         var game = new GameScene
         {

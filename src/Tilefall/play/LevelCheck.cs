@@ -48,7 +48,7 @@ public static class LevelCheck
     {
         var outcomes = new PlayOutcome[games.Length];
         int next = -1;
-        // Each thread makes its own engines: the level scene keeps its state per thread, never shared.
+        // Each thread makes its own engines, and a game keeps all its state in its engine.
         var threads = Enumerable.Range(0, Math.Clamp(settings.Threads, 1, Math.Max(1, games.Length))).Select(_ => new Thread(() =>
         {
             int g;

@@ -14,8 +14,8 @@ public enum LevelDriverFault { NotLoaded, Stalled, TimeBound, ReshuffleLoop }
 /// <summary>
 /// Plays one level headless through the real rules: the level scene as the game builds it, the start
 /// pressed at once, swaps through <see cref="GameScene.CheckSwap"/>, and the clock jumped from one timed
-/// event to the next. The level is played as an old one, so no tutorial waits for a touch. The engine is
-/// current on the thread that made the driver, so one driver per thread plays in parallel.
+/// event to the next. The level is played as an old one, so no tutorial waits for a touch. The driver owns
+/// its engine and nothing is shared with other drivers, so drivers on several threads play in parallel.
 /// </summary>
 public sealed class LevelDriver : IDisposable
 {
@@ -33,18 +33,17 @@ public sealed class LevelDriver : IDisposable
 
     /// <summary>
     /// Opens the level. A level that does not start throws <see cref="LevelDriverException"/>, whatever went
-    /// wrong (out of memory aside, which is let through), and the engine and the log sink are let go first.
+    /// wrong (out of memory aside, which is let through), and the engine is let go first.
     /// </summary>
-    public LevelDriver(TextResources resources, int level, int seed)
+    public LevelDriver(TextResources resources, int level, int seed, Log? log = null)
     {
         Level = level;
         prefs.SetInt(Common.KEY_CURR_LEVEL, level);
         prefs.SetInt(Common.KEY_MAX_REACH_LEVEL, Common.MAX_LEVEL - 1);
-        Host = new HeadlessHost(1080, 1920, seed, prefs, resources);
-        Host.Engine.Undrawn = true;
         // The lines of the games played here are not the program's own: a check of every level would bury
-        // its report under them.
-        Log.SetThreadSink(static (_, _) => { });
+        // its report under them. A test that reads them hands in its own log.
+        Host = new HeadlessHost(1080, 1920, seed, prefs, resources, log ?? Log.Silent());
+        Host.Engine.Undrawn = true;
         bool started = false;
         try
         {
@@ -52,7 +51,7 @@ public sealed class LevelDriver : IDisposable
             ScreenSettings.For(Host.Engine).ShowIntro = false;
             GameScenes.RegisterAll(Host.Engine);
             Host.Engine.Scenes.LoadNow(GameSceneBuilder.NAME);
-            G = GameScene.Inst ?? throw new LevelDriverException(LevelDriverFault.NotLoaded, "the level scene did not start");
+            G = Host.Engine.Find<GameScene>() ?? throw new LevelDriverException(LevelDriverFault.NotLoaded, "the level scene did not start");
             if (G.loadError != null) throw new LevelDriverException(LevelDriverFault.NotLoaded, "the level did not load: " + G.loadError);
             started = true;
         }
@@ -97,7 +96,6 @@ public sealed class LevelDriver : IDisposable
 
     public void Dispose()
     {
-        Log.SetThreadSink(null);
         Host.Dispose();
     }
 

@@ -24,6 +24,7 @@ public interface IPowerBar
 /// </summary>
 public sealed class Powers
 {
+    readonly Engine _engine;
     readonly IRuleBoard _board;
     readonly Turn _turn;
     readonly IPowerBar _bar;
@@ -31,13 +32,15 @@ public sealed class Powers
     readonly Action _boardChanged;
     int _armed = -1;
 
+    /// <param name="engine">The engine whose sounds the powers play.</param>
     /// <param name="board">The board the powers change.</param>
     /// <param name="turn">The turn, which an armed power and its use open and close.</param>
     /// <param name="bar">The HUD's power bar.</param>
     /// <param name="newItem">Makes a board item: id, property, position, size and sort order.</param>
     /// <param name="boardChanged">The board changed colours: the hint that pointed at the old board goes and the move search runs again.</param>
-    public Powers(IRuleBoard board, Turn turn, IPowerBar bar, Func<int, int, Vector2, float, int, SceneObject> newItem, Action boardChanged)
+    public Powers(Engine engine, IRuleBoard board, Turn turn, IPowerBar bar, Func<int, int, Vector2, float, int, SceneObject> newItem, Action boardChanged)
     {
+        _engine = engine;
         _board = board;
         _turn = turn;
         _bar = bar;
@@ -135,7 +138,7 @@ public sealed class Powers
         m.Destroy();
         var candy = NewItemAt((int)Common.ItemAll.DEF_COLOR, (int)Common.ItemDefProp.PROP_NORMAL, i, j, z);
         stack.Insert(a, candy);
-        Common.PlayColorCandySound();
+        Common.PlayColorCandySound(_engine);
     }
 
     // A count-down bomb carries its counter: the bomb goes, and a fresh item of its colour takes its place.
@@ -150,8 +153,8 @@ public sealed class Powers
         var act = item.GetComponent<ItemAct>();
         act?.Setup();
         ChangeLook(act, prop);
-        if (prop == Common.ItemDefProp.PROP_CROSS) Common.PlayCrossCombineSound();
-        else Common.PlayXYCombineSound();
+        if (prop == Common.ItemDefProp.PROP_CROSS) Common.PlayCrossCombineSound(_engine);
+        else Common.PlayXYCombineSound(_engine);
     }
 
     SceneObject NewItemAt(int id, int prop, int i, int j, int z)

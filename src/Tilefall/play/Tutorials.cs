@@ -29,8 +29,8 @@ public sealed class Tutorials
     public SceneObject? Message => _message;
 
     /// <summary>A tutorial flag the task file set holds only while the level played is the highest reached.</summary>
-    public static bool OnNewestLevel(bool flag) =>
-        flag && Common.GetInt(Common.KEY_MAX_REACH_LEVEL) == Common.GetInt(Common.KEY_CURR_LEVEL);
+    public static bool OnNewestLevel(Engine engine, bool flag) =>
+        flag && Common.GetInt(engine, Common.KEY_MAX_REACH_LEVEL) == Common.GetInt(engine, Common.KEY_CURR_LEVEL);
 
     public void ShowCover(string message)
     {

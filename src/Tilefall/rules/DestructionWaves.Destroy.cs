@@ -39,7 +39,7 @@ public sealed partial class DestructionWaves
             {
                 d = Common.TIME_LIGHTNING;
                 _effects.DrawLightning(_board.Centres[i, j], cells, Common.TIME_FAST_LIGHTNING);
-                WaveEffects.ItemsToKill(_itLst, _matrixInfo, cells, (int)Common.SwapType.NORM_NORM, (int)Common.KillBy.ColorItem);
+                WaveEffects.ItemsToKill(_engine.Random, _itLst, _matrixInfo, cells, (int)Common.SwapType.NORM_NORM, (int)Common.KillBy.ColorItem);
             }
         }
         else if (def)
@@ -114,15 +114,15 @@ public sealed partial class DestructionWaves
             {
                 case Common.ItemDefProp.PROP_CROSS:
                     act?.ChangeToCover(true);
-                    Common.PlayCrossCombineSound();
+                    Common.PlayCrossCombineSound(_engine);
                     break;
                 case Common.ItemDefProp.PROP_Y:
                     act?.ChangeToY(true);
-                    Common.PlayXYCombineSound();
+                    Common.PlayXYCombineSound(_engine);
                     break;
                 case Common.ItemDefProp.PROP_X:
                     act?.ChangeToX(true);
-                    Common.PlayXYCombineSound();
+                    Common.PlayXYCombineSound(_engine);
                     break;
             }
             // Items without the special looks (a former count-down bomb) show the plain sprite of the new kind.

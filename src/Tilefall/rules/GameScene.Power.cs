@@ -6,14 +6,14 @@ public partial class GameScene
     partial void PowerTurning(int i, int j) => powers.Apply(i, j);
 
     // The HUD's power bar as the powers see it, found anew at each call as the HUD comes and goes.
-    sealed class FacePowerBar : IPowerBar
+    sealed class FacePowerBar(GameScene scene) : IPowerBar
     {
-        public void Arm(int power) => GameFace.Inst?.ScaleUp(power, -1);
+        public void Arm(int power) => scene.Find<GameFace>()?.ScaleUp(power, -1);
 
-        public void StopPulse(int power) => GameFace.Inst?.StopScaleUp(power);
+        public void StopPulse(int power) => scene.Find<GameFace>()?.StopScaleUp(power);
 
-        public void HideHint() => GameFace.Inst?.CanvasAlertToggle(false);
+        public void HideHint() => scene.Find<GameFace>()?.CanvasAlertToggle(false);
 
-        public void Spent(int power) => GameFace.Inst?.PoweringSuccess(power);
+        public void Spent(int power) => scene.Find<GameFace>()?.PoweringSuccess(power);
     }
 }

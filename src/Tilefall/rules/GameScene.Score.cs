@@ -37,13 +37,13 @@ public partial class GameScene
     void ShowScoreTxt(SceneObject template, int score, int i, int j)
     {
         var at = cellPosArr[i, j];
-        var txt = Common.InstGO(template, at, Common.ITEM_R * 1.8f * gDW, Common.SCORE_TXT_ZORDER);
+        var txt = Common.InstGO(Engine, template, at, Common.ITEM_R * 1.8f * gDW, Common.SCORE_TXT_ZORDER);
         var label = txt.GetComponentInChildren<TextLabel>();
         if (label != null) label.Text = score.ToString(CultureInfo.InvariantCulture);
-        var screen = Engine.Current.Screen;
+        var screen = Engine.Screen;
         var p = screen.WorldToScreen(at);
         var up = screen.ScreenToWorld(new Vector2(p.X, p.Y + gDW));
-        Engine.Current.Tweens.MoveTo(txt, up, Common.TIME_DESTROY * 3).OnComplete(txt.Destroy);
+        Engine.Tweens.MoveTo(txt, up, Common.TIME_DESTROY * 3).OnComplete(txt.Destroy);
     }
 
     // The HUD's score text and score bar arrive with the HUD.

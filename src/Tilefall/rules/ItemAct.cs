@@ -105,7 +105,7 @@ public sealed class ItemAct : Component
     public void SetSprite(string sprite)
     {
         Owner.Sprite = sprite;
-        Engine.Current.RequestRedraw();
+        Engine.RequestRedraw();
     }
 
     /// <summary>Starts the endless blink of a time bomb, for the item's whole life.</summary>

@@ -8,28 +8,35 @@ namespace Tilefall;
 /// </summary>
 public sealed class ItemTouch : Component, ITouchHandler
 {
-    /// <summary>True from the first drag event of a press until the release; one flag for all items.</summary>
-    // One flag per game thread, so headless games running side by side do not see each other's drags.
-    [ThreadStatic] public static bool isDragging;
+    /// <summary>
+    /// Whether a press is being dragged: true from the first drag event of a press until the release. One
+    /// flag for all the items of an engine, as there is one pointer; engines side by side keep their own.
+    /// </summary>
+    public sealed class Drag
+    {
+        public bool IsDragging { get; set; }
+
+        public static Drag Of(Engine engine) => engine.Dependencies.GetOrCache(() => new Drag());
+    }
 
     /// <summary>
     /// The cell in an item name such as "item_3_5": { row, column }. A name that does not carry a cell gives
     /// { −1, −1 } and a log line; the handlers then ignore the touch.
     /// </summary>
-    public static int[] BreakName(string _name)
+    public static int[] BreakName(Log log, string _name)
     {
         var parts = _name.Split('_');
         if (parts.Length >= 3 && int.TryParse(parts[1], out int i) && int.TryParse(parts[2], out int j) && i >= 0 && j >= 0)
             return [i, j];
-        Log.Error($"The touched object \"{_name}\" does not name a board cell; the touch is ignored.");
+        log.Error($"The touched object \"{_name}\" does not name a board cell; the touch is ignored.");
         return [-1, -1];
     }
 
     /// <summary>Records the second cell, pulses it and resolves the swap.</summary>
-    public static void SetSecondSwap(string _name)
+    public void SetSecondSwap(string _name)
     {
-        var game = GameScene.Inst;
-        var c = BreakName(_name);
+        var game = Engine.Find<GameScene>();
+        var c = BreakName(Log, _name);
         if (game == null || c[0] < 0) return;
         game.SetSecondSwap(c[0], c[1]);
         game.PulseTouched(c[0], c[1]);
@@ -37,10 +44,10 @@ public sealed class ItemTouch : Component, ITouchHandler
     }
 
     /// <summary>Applies the armed power to the touched cell.</summary>
-    public static void SetTouchPowering(string _name)
+    public void SetTouchPowering(string _name)
     {
-        var game = GameScene.Inst;
-        var c = BreakName(_name);
+        var game = Engine.Find<GameScene>();
+        var c = BreakName(Log, _name);
         if (game == null || c[0] < 0) return;
         game.ApplyArmedPower(c[0], c[1]);
     }
@@ -53,12 +60,12 @@ public sealed class ItemTouch : Component, ITouchHandler
 
     public void OnTouchDown()
     {
-        var game = GameScene.Inst;
+        var game = Engine.Find<GameScene>();
         if (game == null) return;
         if (game.touchAllowed)
         {
             game.EndTutorialOnTouch();
-            var c = BreakName(Owner.Name);
+            var c = BreakName(Log, Owner.Name);
             if (c[0] < 0) return;
             var first = game.GetFirstSwap();
             if (first.i == -1)
@@ -81,14 +88,14 @@ public sealed class ItemTouch : Component, ITouchHandler
         }
     }
 
-    public void OnTouchDrag() => isDragging = true;
+    public void OnTouchDrag() => Drag.Of(Engine).IsDragging = true;
 
     public void OnTouchEnter()
     {
-        var game = GameScene.Inst;
-        if (game == null || !game.touchAllowed || !isDragging) return;
+        var game = Engine.Find<GameScene>();
+        if (game == null || !game.touchAllowed || !Drag.Of(Engine).IsDragging) return;
         if (game.GetFirstSwap().i >= 0 && game.GetSecondSwap().i == -1) SetSecondSwap(Owner.Name);
     }
 
-    public void OnTouchUp() => isDragging = false;
+    public void OnTouchUp() => Drag.Of(Engine).IsDragging = false;
 }

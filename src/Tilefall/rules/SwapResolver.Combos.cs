@@ -23,7 +23,7 @@ public sealed partial class SwapResolver
         var candy = _board.Cells[k.i, k.j].GetTopItemAndRev();
         _pending.Add(new ItemTask(candy, Common.ITask.REMOVE, k.i, k.j, (int)Common.ItemAll.DEF_COLOR,
             ItemTask.SPENT_COLOR_PROPERTY, Common.KillBy.ColorItem));
-        WaveEffects.ItemsToKill(_pending, _board.Cells, cells, (int)t, (int)Common.KillBy.ColorItem);
+        WaveEffects.ItemsToKill(_engine.Random, _pending, _board.Cells, cells, (int)t, (int)Common.KillBy.ColorItem);
         StartWaves(Common.TIME_LIGHTNING + Common.TIME_DELAY);
     }
 
@@ -45,7 +45,7 @@ public sealed partial class SwapResolver
     void LineCoverSwap(CELL a, CELL b, Common.SwapType t)
     {
         AcceptSwap(a, b);
-        Log.Debug("X - Cover.");
+        _engine.Log.Debug("X - Cover.");
         var itemA = _board.Cells[a.i, a.j].GetTopItemAndRev()!;
         var itemB = _board.Cells[b.i, b.j].GetTopItemAndRev()!;
         bool coverAtA = Items.IsCoverItem(itemA);
@@ -105,7 +105,7 @@ public sealed partial class SwapResolver
 
         SwapItems(a, b);
         _motion.Bounce(a, b, 2 * Common.TIME_SWAP);
-        Common.PlayWrongSwapSound();
+        Common.PlayWrongSwapSound(_engine);
         Run(_selection.ClearAfter(2 * Common.TIME_SWAP));
         return false;
     }

@@ -14,7 +14,7 @@ public sealed partial class SwapResolver
         var p = _motion.MeetingPoint(a, b);
         _motion.Unite(a, b, Common.TIME_SWAP, p);
         _turn.BeginSwap();
-        Common.PlayTrueSwapSound();
+        Common.PlayTrueSwapSound(_engine);
         Items.SetItemProperty(_board.Cells[a.i, a.j].GetTopItem()!, ItemTask.SPENT_COLOR_PROPERTY);
         Items.SetItemProperty(_board.Cells[b.i, b.j].GetTopItem()!, ItemTask.SPENT_COLOR_PROPERTY);
         Run(LightningAtCol(Common.TIME_SMALL_DELAY, 0, p, (int)Common.KillBy.ColorColor));

@@ -142,7 +142,7 @@ public sealed partial class SwapResolver
         _host.UseMove();
         _motion.Exchange(a, b, Common.TIME_SWAP);
         _turn.BeginSwap();
-        Common.PlayTrueSwapSound();
+        Common.PlayTrueSwapSound(_engine);
     }
 
     Sequence Run(IEnumerable<float> routine) => _engine.Scheduler.Start(routine, _owner);

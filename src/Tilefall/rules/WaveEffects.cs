@@ -120,7 +120,7 @@ public sealed class WaveEffects
     /// A colour strike on each listed cell: the struck coloured item may first take a special kind from the
     /// swap, then the cell's top item (it, or the cover over it) is taken.
     /// </summary>
-    public static void ItemsToKill(List<ItemTask> _itemLst, MatrixInfo[,] _matrixInfo, List<CELL> _cellLst, int _swapType, int _killedBy)
+    public static void ItemsToKill(GameRandom random, List<ItemTask> _itemLst, MatrixInfo[,] _matrixInfo, List<CELL> _cellLst, int _swapType, int _killedBy)
     {
         foreach (var c in _cellLst)
         {
@@ -128,7 +128,7 @@ public sealed class WaveEffects
             bool convertible = m != null && Items.IsDefaultNormalItem(m) && !Items.IsBombCountDown(m);
             if (_swapType is (int)Common.SwapType.COLOR_X or (int)Common.SwapType.COLOR_Y)
             {
-                bool toY = Common.RndInt(0, 2) == 1;
+                bool toY = random.Range(0, 2) == 1;
                 if (convertible) MakeSpecial(m!, toY ? Common.ItemDefProp.PROP_Y : Common.ItemDefProp.PROP_X);
             }
             else if (_swapType == (int)Common.SwapType.COLOR_COVER && convertible)
@@ -167,7 +167,7 @@ public sealed class WaveEffects
         var colours = Enumerable.Range(0, Math.Max(0, _colours())).ToList();
         while (colours.Count > 0)
         {
-            int k = Common.RndInt(0, colours.Count);
+            int k = Common.RndInt(_engine, 0, colours.Count);
             int c = colours[k];
             colours.RemoveAt(k);
             var cells = FindAllCellsById(_board.Mask, _board.Cells, _board.Rows, _board.Cols, c);

@@ -6,9 +6,7 @@ namespace Tilefall;
 /// <summary>The hint banner shown while a power is selected; it covers the layer but the power bar's band.</summary>
 public sealed class AlertInfo : Component
 {
-    [ThreadStatic] static AlertInfo? inst;
 
-    public static AlertInfo? Inst => SingleInstance.Live(inst);
 
     public TextLabel? alertTxt;
     public SceneObject? bgImg;
@@ -16,7 +14,7 @@ public sealed class AlertInfo : Component
     /// <summary>The size of the layer the banner covers, in local units.</summary>
     public Vector2 layerSize = new(5.4f, 9.6f);
 
-    protected internal override void Awake() => SingleInstance.Register(ref inst, this);
+    protected internal override void Awake() => Owner.Scene!.CacheSingle(this);
 
     /// <summary>Sized when the layout is made: leaves a band 160 units high along the bottom edge, where the power bar stays visible.</summary>
     public void Cover()

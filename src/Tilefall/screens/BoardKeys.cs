@@ -22,7 +22,7 @@ public sealed class BoardKeys : Component
 
     protected internal override void Start()
     {
-        engine = Engine.Current;
+        engine = Engine;
         engine.Keys.KeyPressed += OnKey;
         engine.Input.PointerPressed += HideCursor;
         UiArt.Register();
@@ -47,13 +47,13 @@ public sealed class BoardKeys : Component
     // A dialog or the end of the level takes the board away from the keys as well.
     protected internal override void Update(float dt)
     {
-        if (CursorShown && GameFace.Inst?.IsInPlay != true) HideCursor();
+        if (CursorShown && Find<GameFace>()?.IsInPlay != true) HideCursor();
     }
 
     void OnKey(TilefallKey key)
     {
         if (!IsAlive) return;
-        var face = GameFace.Inst;
+        var face = Find<GameFace>();
         if (face == null) return;
         switch (key)
         {
@@ -84,7 +84,7 @@ public sealed class BoardKeys : Component
 
     void Move(int di, int dj, GameFace face)
     {
-        var game = GameScene.Inst;
+        var game = Find<GameScene>();
         if (game == null || cursor == null || !face.IsInPlay || game.cellPosArr.Length == 0) return;
         if (!placed || !GameScene.IsValidCell(game.MAX_ROW, game.MAX_COL, row, col))
         {
@@ -112,7 +112,7 @@ public sealed class BoardKeys : Component
     /// <summary>A tap on the cell under the cursor, as the item's own touch handler takes it.</summary>
     void Tap()
     {
-        var game = GameScene.Inst;
+        var game = Find<GameScene>();
         if (game == null || !GameScene.IsValidCell(game.MAX_ROW, game.MAX_COL, row, col)) return;
         var touch = game.matrixInfo[row, col].GetTopItem()?.GetComponent<ItemTouch>();
         if (touch == null) return;

@@ -46,5 +46,5 @@ public sealed class BtnLevel : Component
 
     /// <summary>The newest open level pulses without end.</summary>
     public void ScaleUp() =>
-        Engine.Current.Tweens.ScaleTo(Owner, new Vector2(1.1f, 1.2f), 1f).SetLoops(-1, LoopType.YoYo);
+        Engine.Tweens.ScaleTo(Owner, new Vector2(1.1f, 1.2f), 1f).SetLoops(-1, LoopType.YoYo);
 }

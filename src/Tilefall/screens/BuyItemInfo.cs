@@ -11,9 +11,7 @@ public enum _BIInfo
 /// <summary>The offer of extra moves when a level has run out of them: buy and play on, or close and lose.</summary>
 public sealed class BuyItemInfo : ShopDialog
 {
-    [ThreadStatic] static BuyItemInfo? inst;
 
-    public static BuyItemInfo? Inst => SingleInstance.Live(inst);
 
     public int price = 15;
     public int num = 5;
@@ -22,7 +20,7 @@ public sealed class BuyItemInfo : ShopDialog
     /// <summary>The line that tells the player the balance is too small; hidden until a buy is refused.</summary>
     public TextLabel? txtShort;
 
-    protected internal override void Awake() => SingleInstance.Register(ref inst, this);
+    protected internal override void Awake() => Owner.Scene!.CacheSingle(this);
 
     public void Wire()
     {
@@ -49,7 +47,7 @@ public sealed class BuyItemInfo : ShopDialog
     /// <summary>The offer refused: for moves, the level is lost.</summary>
     public void BtnClose() => Leave(() =>
     {
-        GameScene.Inst?.BuyItemClose(type);
+        Find<GameScene>()?.BuyItemClose(type);
         Owner.SetActive(false);
     });
 
@@ -60,17 +58,17 @@ public sealed class BuyItemInfo : ShopDialog
     public void BtnBuy()
     {
         if (IsLeaving) return;
-        Common.ClickSound();
-        int coins = Common.GetInt(Common.KEY_TOTAL_COIN);
+        Common.ClickSound(Engine);
+        int coins = Common.GetInt(Engine, Common.KEY_TOTAL_COIN);
         if (coins < price)
         {
             txtShort?.Owner.SetActive(true);
             return;
         }
-        Common.SetInt(Common.KEY_TOTAL_COIN, coins - price);
+        Common.SetInt(Engine, Common.KEY_TOTAL_COIN, coins - price);
         Leave(() =>
         {
-            if (type == (int)_BIInfo.MOVES) GameScene.Inst?.AddMoreMoves(num);
+            if (type == (int)_BIInfo.MOVES) Find<GameScene>()?.AddMoreMoves(num);
             Owner.SetActive(false);
         }, click: false);
     }

@@ -34,8 +34,8 @@ public static class DemoScene
 
     static void Build(Scene scene)
     {
-        var screen = Engine.Current.Screen;
-        var pos = Common.GetMatrixPos(SIZE, SIZE, out float dw);
+        var screen = scene.Engine.Screen;
+        var pos = Common.GetMatrixPos(screen, SIZE, SIZE, out float dw);
         var board = scene.Create("Board");
         var colours = Colours();
         float cellScale = dw * Common.CELL_BG_R / SpriteCatalogue.Width(CELL_SPRITE);
@@ -128,7 +128,7 @@ public static class DemoScene
 
         void ITouchHandler.OnTouchDown()
         {
-            var tweens = Engine.Current.Tweens;
+            var tweens = Engine.Tweens;
             tweens.Kill(Owner);
             Owner.Scale = RestScale;
             tweens.ScaleTo(Owner, RestScale * 1.25f, 0.12f).SetLoops(2, LoopType.YoYo);

@@ -41,7 +41,7 @@ public abstract class Dialog : Component
     {
         if (leaving) return false;
         leaving = true;
-        if (click) Common.ClickSound();
+        if (click) Common.ClickSound(Engine);
         var frame = Frame;
         if (frame == null)
         {
@@ -52,7 +52,7 @@ public abstract class Dialog : Component
         return true;
     }
 
-    protected static void LoadScene(string name) => Engine.Current.Scenes.Load(name);
+    protected void LoadScene(string name) => Engine.Scenes.Load(name);
 
     public void SetTxt(TextLabel? text, string s)
     {

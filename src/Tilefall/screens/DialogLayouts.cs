@@ -24,8 +24,8 @@ public static class DialogLayouts
         var frame = UiKit.Node(canvas, "Frame", 0, 0);
         frame.Sprite = UiArt.Panel(w, h);
         frame.SortOrder = 1;
-        frame.Scale = new Vector2(UiKit.Scale);
-        frame.Position = UiKit.ScreenPoint(0.5f, 0.5f);
+        frame.Scale = new Vector2(UiKit.Scale(scene.Engine.Screen));
+        frame.Position = UiKit.ScreenPoint(scene.Engine.Screen, 0.5f, 0.5f);
         UiKit.Image(frame, "Ribbon", UiArt.RIBBON, 0, h / 2f - 8, 2);
         var label = UiKit.Text(frame, titleName, title, titleSize, 0, h / 2f - 2, 3).FitInto(RibbonText, 60);
         canvas.SetActive(false);

@@ -11,19 +11,19 @@ public static class DialogSlide
     /// <summary>Hides the frame, puts it fully off the left edge, shows it and moves it to the centre.</summary>
     public static Tween SlideIn(SceneObject frame, float seconds = -1)
     {
-        var tweens = Engine.Current.Tweens;
+        var tweens = frame.Engine.Tweens;
         tweens.Kill(frame);
         frame.SetActive(false);
-        frame.Position = UiKit.ScreenPoint(-0.5f, 0.5f);
+        frame.Position = UiKit.ScreenPoint(frame.Engine.Screen, -0.5f, 0.5f);
         frame.SetActive(true);
-        return tweens.MoveTo(frame, UiKit.ScreenPoint(0.5f, 0.5f), seconds < 0 ? Common.TIME_ALERT_SLIDE : seconds).SetEase(EaseType.OutBack);
+        return tweens.MoveTo(frame, UiKit.ScreenPoint(frame.Engine.Screen, 0.5f, 0.5f), seconds < 0 ? Common.TIME_ALERT_SLIDE : seconds).SetEase(EaseType.OutBack);
     }
 
     /// <summary>Moves the frame below the bottom edge, then runs the action.</summary>
     public static Tween SlideOut(SceneObject frame, Action then)
     {
-        var tweens = Engine.Current.Tweens;
+        var tweens = frame.Engine.Tweens;
         tweens.Kill(frame);
-        return tweens.MoveTo(frame, UiKit.ScreenPoint(0.5f, -0.5f), Common.TIME_ALERT_SLIDE).OnComplete(then);
+        return tweens.MoveTo(frame, UiKit.ScreenPoint(frame.Engine.Screen, 0.5f, -0.5f), Common.TIME_ALERT_SLIDE).OnComplete(then);
     }
 }

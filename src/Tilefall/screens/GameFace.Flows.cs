@@ -10,7 +10,7 @@ public sealed partial class GameFace
         if (lose == null) return;
         canvasLose!.SetActive(true);
         lose.SetLevel(UiKit.Num(currLevel + 1));
-        lose.SetMissing(GameScene.Inst?.MissingGoals() ?? "");
+        lose.SetMissing(Find<GameScene>()?.MissingGoals() ?? "");
         lose.ShowFrame();
     }
 
@@ -29,7 +29,7 @@ public sealed partial class GameFace
         if (info == null)
         {
             // Without the dialog the level would wait for ever; the offer counts as refused.
-            GameScene.Inst?.BuyItemClose(i);
+            Find<GameScene>()?.BuyItemClose(i);
             return;
         }
         canvasBuyItem!.SetActive(true);
@@ -50,7 +50,7 @@ public sealed partial class GameFace
     public void BtnHint()
     {
         if (!IsInPlay) return;
-        if (GameScene.Inst?.ShowHintNow() == true) Common.ClickSound();
+        if (Find<GameScene>()?.ShowHintNow() == true) Common.ClickSound(Engine);
     }
 
     /// <summary>
@@ -60,9 +60,9 @@ public sealed partial class GameFace
     public void BtnPause()
     {
         var pause = canvasPause?.GetComponent<PauseInfo>();
-        var game = GameScene.Inst;
+        var game = Find<GameScene>();
         if (pause == null || !IsInPlay || game is { HasEnded: true }) return;
-        Common.ClickSound();
+        Common.ClickSound(Engine);
         game?.HoldTouches(true);
         canvasPause!.SetActive(true);
         pause.ShowFrame();
@@ -96,15 +96,15 @@ public sealed partial class GameFace
     // The level controller starts first; a level that could not be loaded gets a way back to the map.
     protected internal override void Start()
     {
-        if (Inst != this) return;
-        var game = GameScene.Inst;
+        if (Find<GameFace>() != this) return;
+        var game = Find<GameScene>();
         if (game?.loadError == null) return;
         keyHint?.SetActive(false);
         var anchor = UiKit.Anchor(Owner.Scene!, "Load Error Back", 0.5f, 0.5f, 10);
         loadErrorBack = UiKit.Button(anchor, "btnBackToMap", UiArt.Button(UiArt.Green, 280), 0, -240, 1, () =>
         {
-            Common.ClickSound();
-            Engine.Current.Scenes.Load(LevelScene.NAME);
+            Common.ClickSound(Engine);
+            Engine.Scenes.Load(LevelScene.NAME);
         }, "Back to the map", 30);
     }
 }

@@ -43,7 +43,7 @@ public sealed partial class GameFace
             if (close.Owner.ActiveInHierarchy) close.Click();
             return;
         }
-        var game = GameScene.Inst;
+        var game = Find<GameScene>();
         if (game is { touchPowering: true, powerIndex: >= 0 } && IsInPlay)
         {
             BtnPowerClick(game.powerIndex);

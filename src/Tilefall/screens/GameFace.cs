@@ -10,9 +10,7 @@ namespace Tilefall;
 /// </summary>
 public sealed partial class GameFace : Component
 {
-    [ThreadStatic] static GameFace? inst;
 
-    public static GameFace? Inst => SingleInstance.Live(inst);
 
     public List<SceneObject> powerIconTemplateLst = new();
     public SceneObject? topFrame;
@@ -39,12 +37,12 @@ public sealed partial class GameFace : Component
     /// <summary>The goal frame shown, or −1 before the level has told its goals.</summary>
     public int currentFrame = -1;
 
-    protected internal override void Awake() => SingleInstance.Register(ref inst, this);
+    protected internal override void Awake() => Owner.Scene!.CacheSingle(this);
 
     /// <summary>Fills the start dialog and the goal slots once the board is built.</summary>
     public void StartGame(int currLevel, List<TaskInfo> taskInfoLst)
     {
-        if (ScreenSettings.For(Engine.Current).ShowIntro)
+        if (ScreenSettings.For(Engine).ShowIntro)
         {
             canvasStart?.GetComponent<StartInfo>()?.InitInfo(currLevel, taskInfoLst);
             canvasStart?.SetActive(true);
@@ -52,7 +50,7 @@ public sealed partial class GameFace : Component
         else
         {
             TopFrameToggle(true);
-            GameScene.Inst?.StartGame();
+            Find<GameScene>()?.StartGame();
         }
         UpdateTxt(txtLevel, UiKit.Num(currLevel + 1));
         if (taskInfoLst.Count == 0) return;
@@ -73,7 +71,7 @@ public sealed partial class GameFace : Component
         {
             var slot = Slot(k);
             if (slot == null) continue;
-            var icon = GameScene.Inst?.GetUITaskSprite(taskInfoLst[k].id);
+            var icon = Find<GameScene>()?.GetUITaskSprite(taskInfoLst[k].id);
             if (icon != null) slot.SetTaskIcon(icon);
             slot.SetTxtCount(UiKit.Num(taskInfoLst[k].count));
         }
@@ -87,7 +85,7 @@ public sealed partial class GameFace : Component
             // With no three-star score the bar is full and every mark lights at once.
             float fill = score3Stars > 0 ? currScore / (float)score3Stars : 1f;
             scoreBase.FillAmount = Math.Clamp(float.IsFinite(fill) ? fill : 0f, 0f, 1f);
-            Engine.Current.RequestRedraw();
+            Engine.RequestRedraw();
         }
         if (scoreBaseStars.Count < 3) return;
         if (currScore >= (int)(Common.oneStarLevel * score3Stars)) SetImageSprite(scoreBaseStars[0], starScore);

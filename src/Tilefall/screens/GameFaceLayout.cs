@@ -13,7 +13,7 @@ public static class GameFaceLayout
     const float BarLeft = 80f;
     const float GoalSlot = 96f;
 
-    /// <summary>Builds the HUD into the level scene; its controller is reachable through <see cref="GameFace.Inst"/>.</summary>
+    /// <summary>Builds the HUD into the level scene; its controller offers itself to the scene as it wakes.</summary>
     public static GameFace Build(Scene scene)
     {
         UiArt.Register();

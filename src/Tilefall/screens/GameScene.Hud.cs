@@ -5,7 +5,7 @@ public partial class GameScene
     // Each change of the score shows on the HUD: the number, and the bar with its star marks.
     partial void ShowScore(int score)
     {
-        var face = GameFace.Inst;
+        var face = Find<GameFace>();
         if (face == null) return;
         face.UpdateTxt(face.txtScore, UiKit.Num(score));
         face.SetScoreBase(score, score3stars, face.scoreStarTemplate);

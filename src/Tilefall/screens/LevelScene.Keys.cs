@@ -12,7 +12,7 @@ public sealed partial class LevelScene
 
     void ListenToKeys()
     {
-        keysOf = Engine.Current;
+        keysOf = Engine;
         keysOf.Keys.KeyPressed += OnKey;
     }
 
@@ -26,15 +26,15 @@ public sealed partial class LevelScene
 
     void OnKey(TilefallKey key)
     {
-        if (!IsAlive || Engine.Current.Scenes.HasPendingLoad) return;
+        if (!IsAlive || Engine.Scenes.HasPendingLoad) return;
         switch (key)
         {
             case TilefallKey.Escape:
                 if (OfferShown) BtnClose();
                 else
                 {
-                    Common.ClickSound();
-                    Engine.Current.Scenes.Load(StartScene.NAME);
+                    Common.ClickSound(Engine);
+                    Engine.Scenes.Load(StartScene.NAME);
                 }
                 return;
             case TilefallKey.Enter or TilefallKey.Space:
@@ -49,6 +49,6 @@ public sealed partial class LevelScene
     public void ScrollRows(int rows)
     {
         if (scrollView == null || OfferShown) return;
-        scrollView.ScrollByPixels(rows * LevelSceneLayout.ROW_PITCH * UiKit.Scale);
+        scrollView.ScrollByPixels(rows * LevelSceneLayout.ROW_PITCH * UiKit.Scale(Engine.Screen));
     }
 }

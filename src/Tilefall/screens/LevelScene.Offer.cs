@@ -8,8 +8,8 @@ public sealed partial class LevelScene
     public void BtnMoreCoin()
     {
         if (frameRewardVideo == null || frameScrollView == null) return;
-        Common.ClickSound();
-        var tweens = Engine.Current.Tweens;
+        Common.ClickSound(Engine);
+        var tweens = Engine.Tweens;
         frameRewardVideo.Position = World(leftPos);
         tweens.MoveTo(frameScrollView, World(leftPos), Common.TIME_ALERT_SLIDE).OnComplete(() =>
         {
@@ -23,7 +23,7 @@ public sealed partial class LevelScene
     /// <summary>The watch button: the video itself comes from the rewarded-video flow.</summary>
     public void BtnWatchVid()
     {
-        Common.ClickSound();
+        Common.ClickSound(Engine);
         CallReward();
     }
 
@@ -36,7 +36,7 @@ public sealed partial class LevelScene
     /// <summary>Closes the offer without a reward.</summary>
     public void BtnClose()
     {
-        Common.ClickSound();
+        Common.ClickSound(Engine);
         CloseOffer(null);
     }
 
@@ -47,14 +47,14 @@ public sealed partial class LevelScene
     public void RewardSuccess()
     {
         Log.Info("Reward success.");
-        Common.CreditReward();
+        Common.CreditReward(Engine);
         CloseOffer(() => UpdateTotalTxt(true));
     }
 
     void CloseOffer(Action? granted)
     {
         if (frameRewardVideo == null) return;
-        var tweens = Engine.Current.Tweens;
+        var tweens = Engine.Tweens;
         tweens.MoveTo(frameRewardVideo, World(leftPos), Common.TIME_ALERT_SLIDE).OnComplete(() =>
         {
             if (frameScrollView != null) tweens.MoveTo(frameScrollView, World(centerPos), Common.TIME_ALERT_SLIDE).SetEase(EaseType.OutBack);

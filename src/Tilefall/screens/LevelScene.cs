@@ -11,9 +11,7 @@ public sealed partial class LevelScene : Component
 {
     public const string NAME = "LevelScene";
 
-    [ThreadStatic] static LevelScene? inst;
 
-    public static LevelScene? Inst => SingleInstance.Live(inst);
 
     public SceneObject? levelContent;
     public ScrollView? scrollView;
@@ -32,20 +30,20 @@ public sealed partial class LevelScene : Component
 
     public static void Register(Engine engine) => engine.Scenes.Register(NAME, LevelSceneLayout.Build);
 
-    protected internal override void Awake() => SingleInstance.Register(ref inst, this);
+    protected internal override void Awake() => Owner.Scene!.CacheSingle(this);
 
     protected internal override void Start()
     {
-        if (Inst != this) return;
-        if (Common.GetInt(Common.KEY_FIRST_PLAY) == 0)
+        if (Find<LevelScene>() != this) return;
+        if (Common.GetInt(Engine, Common.KEY_FIRST_PLAY) == 0)
         {
-            Common.SetInt(Common.KEY_FIRST_PLAY, 1);
-            Common.SetInt(Common.KEY_TOTAL_COIN, Common.COIN_INIT);
+            Common.SetInt(Engine, Common.KEY_FIRST_PLAY, 1);
+            Common.SetInt(Engine, Common.KEY_TOTAL_COIN, Common.COIN_INIT);
         }
         ShowLevel();
         ListenToKeys();
-        var screen = Engine.Current.Screen;
-        float drop = 64f * UiKit.Scale;
+        var screen = Engine.Screen;
+        float drop = 64f * UiKit.Scale(Engine.Screen);
         leftPos = new Vector2(-screen.Width / 2f, screen.Height / 2f - drop);
         centerPos = new Vector2(screen.Width / 2f, screen.Height / 2f - drop);
         if (frameScrollView != null) frameScrollView.Position = World(centerPos);
@@ -57,7 +55,7 @@ public sealed partial class LevelScene : Component
     /// <summary>Opens the levels up to the newest open one, wires every button and scrolls to that level's row.</summary>
     public void ShowLevel()
     {
-        int r = Common.GetInt(Common.KEY_MAX_REACH_LEVEL);
+        int r = Common.GetInt(Engine, Common.KEY_MAX_REACH_LEVEL);
         maxReachLevel = r;
         if (levelContent == null) return;
         for (int k = 0; k < levelContent.ChildCount; k++)
@@ -69,7 +67,7 @@ public sealed partial class LevelScene : Component
                 look.SetLevelTxt(UiKit.Num(k + 1));
                 look.LockToggle(false);
                 look.SetStarLevel(GetStarLevel(k));
-                look.SetBest(Common.GetInt(Common.KEY_BEST_SCORE + k));
+                look.SetBest(Common.GetInt(Engine, Common.KEY_BEST_SCORE + k));
                 if (k == r)
                 {
                     look.ScaleUp();
@@ -89,23 +87,23 @@ public sealed partial class LevelScene : Component
     /// <summary>The scroll position shown, 1 at the top and 0 at the bottom.</summary>
     public float VerticalNormalizedPosition => scrollView == null ? 1f : 1f - scrollView.NormalizedPosition;
 
-    static void OpenLevel(int k, int r)
+    void OpenLevel(int k, int r)
     {
         // A locked level answers nothing, not even a sound.
         if (k > r) return;
-        Common.ClickSound();
-        Common.SetInt(Common.KEY_CURR_LEVEL, k);
-        Engine.Current.Scenes.Load(GameSceneBuilder.NAME);
+        Common.ClickSound(Engine);
+        Common.SetInt(Engine, Common.KEY_CURR_LEVEL, k);
+        Engine.Scenes.Load(GameSceneBuilder.NAME);
     }
 
-    public int GetStarLevel(int level) => Common.GetInt(Common.KEY_STAR_LEVEL + level);
+    public int GetStarLevel(int level) => Common.GetInt(Engine, Common.KEY_STAR_LEVEL + level);
 
     public void UpdateTotalTxt(bool scaleUp)
     {
         if (txtTotalCoin == null) return;
-        txtTotalCoin.Text = UiKit.Num(Common.GetInt(Common.KEY_TOTAL_COIN));
+        txtTotalCoin.Text = UiKit.Num(Common.GetInt(Engine, Common.KEY_TOTAL_COIN));
         if (!scaleUp) return;
-        var tweens = Engine.Current.Tweens;
+        var tweens = Engine.Tweens;
         var o = txtTotalCoin.Owner;
         tweens.Kill(o);
         o.Scale = Vector2.One;
@@ -115,9 +113,9 @@ public sealed partial class LevelScene : Component
     /// <summary>All levels open and 100 coins: a hook for trying the game, not reached from any screen.</summary>
     public void ForTestLevel()
     {
-        Common.SetInt(Common.KEY_TOTAL_COIN, 100);
-        Common.SetInt(Common.KEY_MAX_REACH_LEVEL, Common.MAX_LEVEL - 1);
+        Common.SetInt(Engine, Common.KEY_TOTAL_COIN, 100);
+        Common.SetInt(Engine, Common.KEY_MAX_REACH_LEVEL, Common.MAX_LEVEL - 1);
     }
 
-    static Vector2 World(Vector2 screenPixels) => Engine.Current.Screen.ScreenToWorld(screenPixels);
+    Vector2 World(Vector2 screenPixels) => Engine.Screen.ScreenToWorld(screenPixels);
 }

@@ -24,7 +24,7 @@ public static class LevelSceneLayout
 
     public static void Build(Scene scene)
     {
-        AudioPlay.Ensure();
+        AudioPlay.Ensure(scene.Engine);
         UiArt.Register();
         UiKit.Backdrop(scene, UiArt.BG_MAP, UiLayers.MENU);
         var root = scene.Create(LevelScene.NAME);
@@ -107,7 +107,7 @@ public static class LevelSceneLayout
         UiKit.Button(frame, "btnWatchVid", UiArt.Button(UiArt.Green, 240, 84), 0, -150, 4, map.BtnWatchVid, "Watch", 40);
         UiKit.Button(frame, "btnCloseOffer", UiArt.Round("close", UiArt.Red, UiIcons.Close, 64), w / 2f - 26, h / 2f - 26, 4, map.BtnClose);
         frame.SetActive(false);
-        frame.Scale = new Vector2(UiKit.Scale);
+        frame.Scale = new Vector2(UiKit.Scale(frame.Engine.Screen));
         return frame;
     }
 }

@@ -5,9 +5,7 @@ namespace Tilefall;
 /// <summary>The loss dialog: the level number, and the way home or into the level again.</summary>
 public sealed class LoseInfo : Dialog
 {
-    [ThreadStatic] static LoseInfo? inst;
 
-    public static LoseInfo? Inst => SingleInstance.Live(inst);
 
     public TextLabel? txtLevel;
     public SceneObject? imgFrame;
@@ -17,7 +15,7 @@ public sealed class LoseInfo : Dialog
 
     protected override SceneObject? Frame => imgFrame;
 
-    protected internal override void Awake() => SingleInstance.Register(ref inst, this);
+    protected internal override void Awake() => Owner.Scene!.CacheSingle(this);
 
     public void Wire()
     {

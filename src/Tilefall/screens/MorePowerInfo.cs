@@ -5,9 +5,7 @@ namespace Tilefall;
 /// <summary>The refill dialog of a power that is out of stock: pay coins for a full stock.</summary>
 public sealed class MorePowerInfo : ShopDialog
 {
-    [ThreadStatic] static MorePowerInfo? inst;
 
-    public static MorePowerInfo? Inst => SingleInstance.Live(inst);
 
     /// <summary>What the player calls each power, by index.</summary>
     public static readonly string[] POWER_NAMES = { "Colour Candy", "Striped Across", "Striped Down", "Wrapped Sweet", "Magic Wand" };
@@ -16,7 +14,7 @@ public sealed class MorePowerInfo : ShopDialog
     public int num = Common.POWER_NUM;
     public int powerIndex = -1;
 
-    protected internal override void Awake() => SingleInstance.Register(ref inst, this);
+    protected internal override void Awake() => Owner.Scene!.CacheSingle(this);
 
     public void Wire()
     {
@@ -40,13 +38,13 @@ public sealed class MorePowerInfo : ShopDialog
     public void BtnClose() => Leave(() =>
     {
         Owner.SetActive(false);
-        GameScene.Inst?.SetTouchAllowed(true);
+        Find<GameScene>()?.SetTouchAllowed(true);
     });
 
     /// <summary>The balance was tested when the dialog opened; the purchase happens once the frame has left.</summary>
     public void BtnBuy() => Leave(() =>
     {
         Owner.SetActive(false);
-        GameFace.Inst?.GetMorePowerSuccess(powerIndex);
+        Find<GameFace>()?.GetMorePowerSuccess(powerIndex);
     });
 }

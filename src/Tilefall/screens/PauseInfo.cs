@@ -8,9 +8,7 @@ namespace Tilefall;
 /// </summary>
 public sealed class PauseInfo : Dialog
 {
-    [ThreadStatic] static PauseInfo? inst;
 
-    public static PauseInfo? Inst => SingleInstance.Live(inst);
 
     public SceneObject? frameInfo;
     public Button? btnResume;
@@ -33,14 +31,14 @@ public sealed class PauseInfo : Dialog
     /// <summary>True once the slide-in has ended and time stands still.</summary>
     public bool IsOpen => froze;
 
-    protected internal override void Awake() => SingleInstance.Register(ref inst, this);
+    protected internal override void Awake() => Owner.Scene!.CacheSingle(this);
 
     public void Wire()
     {
         btnResume?.AddListener(BtnResume);
         btnReplay?.AddListener(() => LeaveWithTime(() => LoadScene(GameSceneBuilder.NAME)));
         btnHome?.AddListener(() => LeaveWithTime(() => LoadScene(LevelScene.NAME)));
-        btnQuit?.AddListener(() => LeaveWithTime(() => Engine.Current.Quit()));
+        btnQuit?.AddListener(() => LeaveWithTime(() => Engine.Quit()));
         btnMusicOn?.AddListener(() => Switch(Common.KEY_MUSIC_ON, 1, btnMusicOff, btnMusicOn));
         btnMusicOff?.AddListener(() => Switch(Common.KEY_MUSIC_ON, 0, btnMusicOn, btnMusicOff));
         btnSoundOn?.AddListener(() => Switch(Common.KEY_SOUND_ON, 1, btnSoundOff, btnSoundOn));
@@ -51,10 +49,10 @@ public sealed class PauseInfo : Dialog
     /// <summary>The switch on screen is the one whose press changes the current state.</summary>
     public void ShowSwitches()
     {
-        bool music = Common.GetInt(Common.KEY_MUSIC_ON) != 0;
+        bool music = Common.GetInt(Engine, Common.KEY_MUSIC_ON) != 0;
         btnMusicOn?.Owner.SetActive(!music);
         btnMusicOff?.Owner.SetActive(music);
-        bool sound = Common.GetInt(Common.KEY_SOUND_ON) != 0;
+        bool sound = Common.GetInt(Engine, Common.KEY_SOUND_ON) != 0;
         btnSoundOn?.Owner.SetActive(!sound);
         btnSoundOff?.Owner.SetActive(sound);
         ShowIcons();
@@ -62,14 +60,14 @@ public sealed class PauseInfo : Dialog
 
     void ShowIcons()
     {
-        if (imgMusic != null) imgMusic.Sprite = Common.GetInt(Common.KEY_MUSIC_ON) != 0 ? musicSprites.Off : musicSprites.On;
-        if (imgSound != null) imgSound.Sprite = Common.GetInt(Common.KEY_SOUND_ON) != 0 ? soundSprites.Off : soundSprites.On;
+        if (imgMusic != null) imgMusic.Sprite = Common.GetInt(Engine, Common.KEY_MUSIC_ON) != 0 ? musicSprites.Off : musicSprites.On;
+        if (imgSound != null) imgSound.Sprite = Common.GetInt(Engine, Common.KEY_SOUND_ON) != 0 ? soundSprites.Off : soundSprites.On;
     }
 
     void Switch(string key, int value, Button? show, Button? hide)
     {
-        Common.SetInt(key, value);
-        if (key == Common.KEY_MUSIC_ON) Common.UpdateMusic();
+        Common.SetInt(Engine, key, value);
+        if (key == Common.KEY_MUSIC_ON) Common.UpdateMusic(Engine);
         show?.Owner.SetActive(true);
         hide?.Owner.SetActive(false);
         ShowIcons();
@@ -81,7 +79,7 @@ public sealed class PauseInfo : Dialog
         SlideIn(() =>
         {
             froze = true;
-            Engine.Current.Clock.TimeScale = 0f;
+            Engine.Clock.TimeScale = 0f;
         });
     }
 
@@ -93,7 +91,7 @@ public sealed class PauseInfo : Dialog
         {
             Owner.SetActive(false);
             // The board goes back to what the turn says now: a cascade may have ended, or the level.
-            GameScene.Inst?.HoldTouches(false);
+            Find<GameScene>()?.HoldTouches(false);
         });
     }
 
@@ -104,14 +102,14 @@ public sealed class PauseInfo : Dialog
     {
         if (IsLeaving) return;
         froze = false;
-        Engine.Current.Clock.TimeScale = 1f;
+        Engine.Clock.TimeScale = 1f;
         Leave(then);
     }
 
     // A scene that goes while paused must not leave the next one frozen.
     protected internal override void OnDestroy()
     {
-        if (froze) Engine.TryCurrent?.Clock.TimeScale = 1f;
+        if (froze) EngineOrNull?.Clock.TimeScale = 1f;
         froze = false;
     }
 }

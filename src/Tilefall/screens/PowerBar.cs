@@ -24,24 +24,24 @@ public sealed partial class GameFace
     /// </summary>
     public void SetUpPowers()
     {
-        int level = Common.GetInt(Common.KEY_CURR_LEVEL);
+        int level = Common.GetInt(Engine, Common.KEY_CURR_LEVEL);
         int n = powerLst.Count;
         for (int i = 0; i < n - 1; i++)
         {
             string first = Common.KEY_FIRST_POWER + i;
-            if (level >= UnlockLevel(i) && Common.GetInt(first) == 0)
+            if (level >= UnlockLevel(i) && Common.GetInt(Engine, first) == 0)
             {
-                Common.SetInt(first, 1);
-                Common.SetInt(Common.KEY_POWERS[i], Common.INITIAL_POWER_VAL);
+                Common.SetInt(Engine, first, 1);
+                Common.SetInt(Engine, Common.KEY_POWERS[i], Common.INITIAL_POWER_VAL);
                 newPowers.Add(i);
             }
         }
         for (int i = 0; i < n - 1; i++)
         {
-            if (level < UnlockLevel(i) && Common.GetInt(Common.KEY_FIRST_POWER + i) <= 0) continue;
+            if (level < UnlockLevel(i) && Common.GetInt(Engine, Common.KEY_FIRST_POWER + i) <= 0) continue;
             var g = powerLst[i];
             g.imgLock?.SetActive(false);
-            ShowStock(g, Common.GetInt(Common.KEY_POWERS[i]));
+            ShowStock(g, Common.GetInt(Engine, Common.KEY_POWERS[i]));
             int k = i;
             g.btnOn?.AddListener(() => BtnPowerClick(k));
             g.btnMore?.AddListener(() => BtnMorePower(k));
@@ -65,11 +65,11 @@ public sealed partial class GameFace
     /// <summary>An in-stock power pressed: its hint shows and the power is armed, switched or disarmed.</summary>
     public void BtnPowerClick(int i)
     {
-        var game = GameScene.Inst;
+        var game = Find<GameScene>();
         // During a cascade or under a dialog the board is not the player's; arming then would hand it back too early.
         if (!BoardWaits(game) || !IsInPlay) return;
         Log.Debug("Power : " + UiKit.Num(i));
-        Common.ClickSound();
+        Common.ClickSound(Engine);
         canvasAlert?.GetComponent<AlertInfo>()?.SetTxt(Common.POWER_MESSAGES[i]);
         CanvasAlertToggle(true);
         game!.SetTouchAllowed(false);
@@ -79,14 +79,14 @@ public sealed partial class GameFace
     /// <summary>An out-of-stock power's refill button: the refill dialog, or a banner when coins are short.</summary>
     public void BtnMorePower(int i)
     {
-        var game = GameScene.Inst;
+        var game = Find<GameScene>();
         if (!BoardWaits(game) || !IsInPlay) return;
         Log.Debug("power more : " + UiKit.Num(i));
-        Common.ClickSound();
+        Common.ClickSound(Engine);
         // A power left armed would stay armed under the dialog; the refill starts from a plain board.
         if (game!.touchPowering) game.SetTouchPowering(true, game.powerIndex);
         game.SetTouchAllowed(false);
-        if (Common.GetInt(Common.KEY_TOTAL_COIN) < Common.POWER_PRICE)
+        if (Common.GetInt(Engine, Common.KEY_TOTAL_COIN) < Common.POWER_PRICE)
         {
             game.AlertNotEnoughCoin();
             return;
@@ -106,17 +106,17 @@ public sealed partial class GameFace
     /// <summary>A refill bought: coins paid, the stock full, the slot live again and grown once.</summary>
     public void GetMorePowerSuccess(int i)
     {
-        int coins = Common.GetInt(Common.KEY_TOTAL_COIN);
+        int coins = Common.GetInt(Engine, Common.KEY_TOTAL_COIN);
         // The balance was tested when the dialog opened; a balance that fell since buys nothing rather than going below zero.
         if (coins < Common.POWER_PRICE)
         {
-            GameScene.Inst?.AlertNotEnoughCoin();
+            Find<GameScene>()?.AlertNotEnoughCoin();
             return;
         }
-        Common.SetInt(Common.KEY_TOTAL_COIN, coins - Common.POWER_PRICE);
-        Common.SetInt(Common.KEY_POWERS[i], Common.POWER_NUM);
+        Common.SetInt(Engine, Common.KEY_TOTAL_COIN, coins - Common.POWER_PRICE);
+        Common.SetInt(Engine, Common.KEY_POWERS[i], Common.POWER_NUM);
         if (i >= 0 && i < powerLst.Count) ShowStock(powerLst[i], Common.POWER_NUM);
-        GameScene.Inst?.SetTouchAllowed(true);
+        Find<GameScene>()?.SetTouchAllowed(true);
         ScaleUp(i, 1);
     }
 
@@ -126,8 +126,8 @@ public sealed partial class GameFace
         CanvasAlertToggle(false);
         StopScaleUp(i);
         if (i < 0 || i >= Common.KEY_POWERS.Length) return;
-        int stock = Math.Max(0, Common.GetInt(Common.KEY_POWERS[i]) - 1);
-        Common.SetInt(Common.KEY_POWERS[i], stock);
+        int stock = Math.Max(0, Common.GetInt(Engine, Common.KEY_POWERS[i]) - 1);
+        Common.SetInt(Engine, Common.KEY_POWERS[i], stock);
         if (i < powerLst.Count) ShowStock(powerLst[i], stock);
     }
 
@@ -139,7 +139,7 @@ public sealed partial class GameFace
     {
         var button = LiveButton(i);
         if (button == null) return;
-        var tweens = Engine.Current.Tweens;
+        var tweens = Engine.Tweens;
         tweens.Kill(button);
         // A button left grown by a refill would pulse from 1.4 to 1.4 and show nothing; a pulse starts at rest.
         if (loop < 0) button.Scale = Vector2.One;
@@ -151,7 +151,7 @@ public sealed partial class GameFace
     {
         var button = LiveButton(i);
         if (button == null) return;
-        Engine.Current.Tweens.Kill(button);
+        Engine.Tweens.Kill(button);
         button.Scale = Vector2.One;
     }
 
@@ -163,12 +163,12 @@ public sealed partial class GameFace
     /// <summary>The banner that names the powers just unlocked, and a pulse of their buttons.</summary>
     public void AnnounceNewPowers()
     {
-        var game = GameScene.Inst;
+        var game = Find<GameScene>();
         if (newPowers.Count == 0 || game == null) return;
         var names = newPowers.Select(i => MorePowerInfo.POWER_NAMES[i]).ToList();
         string text = (names.Count == 1 ? "New power: " : "New powers: ") + string.Join(", ", names) + "!";
         var banner = game.ShowAlert(text);
-        game.StartSequence(game.MoveOut(Common.TIME_STAY, banner, UiKit.ScreenPoint(0.5f, -0.15f), Common.TIME_ALERT_SLIDE));
+        game.StartSequence(game.MoveOut(Common.TIME_STAY, banner, UiKit.ScreenPoint(Engine.Screen, 0.5f, -0.15f), Common.TIME_ALERT_SLIDE));
         foreach (int i in newPowers) ScaleUp(i, 2);
         newPowers.Clear();
     }

@@ -17,8 +17,8 @@ internal static class PowerIcons
     static readonly Rgba[] Discs = { new(150, 84, 210), new(58, 136, 228), new(40, 170, 160), new(236, 110, 60), new(200, 70, 150) };
     static readonly Rgba[] Sprinkles = { new(255, 80, 90), new(255, 220, 60), new(80, 210, 120), new(90, 170, 255), new(255, 255, 255), new(230, 120, 255) };
 
-    static readonly object gate = new();
-    static bool registered;
+    // The pictures go into the process's catalogue once, the first time a screen asks for them.
+    static readonly Lazy<bool> registration = new(RegisterAll);
 
     /// <summary>The key of power i's live picture.</summary>
     public static string On(int i) => "power_on_" + i;
@@ -26,21 +26,19 @@ internal static class PowerIcons
     /// <summary>The key of power i's grey picture, shown while its stock is empty.</summary>
     public static string Off(int i) => "power_off_" + i;
 
-    public static void Register()
+    public static void Register() => _ = registration.Value;
+
+    static bool RegisterAll()
     {
-        lock (gate)
+        for (int i = 0; i < Discs.Length; i++)
         {
-            if (registered) return;
-            for (int i = 0; i < Discs.Length; i++)
-            {
-                SpriteCatalogue.Register(On(i), SIZE, SIZE, Power(i, false));
-                SpriteCatalogue.Register(Off(i), SIZE, SIZE, Power(i, true));
-            }
-            SpriteCatalogue.Register(BADGE, 36, 36, Badge);
-            SpriteCatalogue.Register(LOCK, 92, 92, Lock);
-            SpriteCatalogue.Register(MOVES, SIZE, SIZE, Moves);
-            registered = true;
+            SpriteCatalogue.Register(On(i), SIZE, SIZE, Power(i, false));
+            SpriteCatalogue.Register(Off(i), SIZE, SIZE, Power(i, true));
         }
+        SpriteCatalogue.Register(BADGE, 36, 36, Badge);
+        SpriteCatalogue.Register(LOCK, 92, 92, Lock);
+        SpriteCatalogue.Register(MOVES, SIZE, SIZE, Moves);
+        return true;
     }
 
     static SpritePainter Power(int i, bool grey) => (rgba, w, h) =>

@@ -24,5 +24,5 @@ public abstract class ShopDialog : Dialog
 
     public static string Balance(int coins) => "You have " + UiKit.Num(coins) + (coins == 1 ? " coin" : " coins");
 
-    protected void ShowBalance() => SetTxt(txtBalance, Balance(Common.GetInt(Common.KEY_TOTAL_COIN)));
+    protected void ShowBalance() => SetTxt(txtBalance, Balance(Common.GetInt(Engine, Common.KEY_TOTAL_COIN)));
 }

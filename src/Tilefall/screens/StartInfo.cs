@@ -5,9 +5,7 @@ namespace Tilefall;
 /// <summary>The intro of a level: its number and its goals, and the button that starts play.</summary>
 public sealed class StartInfo : Dialog
 {
-    [ThreadStatic] static StartInfo? inst;
 
-    public static StartInfo? Inst => SingleInstance.Live(inst);
 
     public TextLabel? txtLevel;
     public TextLabel? txtScore;
@@ -26,7 +24,7 @@ public sealed class StartInfo : Dialog
 
     protected override SceneObject? Frame => imgFrame;
 
-    protected internal override void Awake() => SingleInstance.Register(ref inst, this);
+    protected internal override void Awake() => Owner.Scene!.CacheSingle(this);
 
     /// <summary>Wires the buttons; the layout calls it once the widgets exist.</summary>
     public void Wire()
@@ -39,7 +37,7 @@ public sealed class StartInfo : Dialog
     {
         SlideIn();
         SetTxt(txtLevel, "Level " + UiKit.Num(currLevel + 1));
-        int best = Common.GetInt(Common.KEY_BEST_SCORE + currLevel);
+        int best = Common.GetInt(Engine, Common.KEY_BEST_SCORE + currLevel);
         SetTxt(txtBest, best > 0 ? "Your best: " + UiKit.Num(best) : "");
         if (taskLst.Count == 0) return;
         if (taskLst[0].scoreTask <= 0)
@@ -48,7 +46,7 @@ public sealed class StartInfo : Dialog
             SetUp(n, false);
             SetTxt(txtGoalKind, "Collect");
             if (n < 1 || n > taskInfoLst.Count) return;
-            var game = GameScene.Inst;
+            var game = Find<GameScene>();
             for (int k = 0; k < n; k++) SetVal(n - 1, k, game?.GetUITaskSprite(taskLst[k].id), UiKit.Num(taskLst[k].count));
             return;
         }
@@ -63,7 +61,7 @@ public sealed class StartInfo : Dialog
     public void BtnPlay()
     {
         if (IsLeaving) return;
-        Common.ClickSound();
+        Common.ClickSound(Engine);
         StartGame();
     }
 
@@ -71,8 +69,8 @@ public sealed class StartInfo : Dialog
     public void StartGame() => Leave(() =>
     {
         Owner.SetActive(false);
-        GameFace.Inst?.TopFrameToggle(true);
-        GameScene.Inst?.StartGame();
+        Find<GameFace>()?.TopFrameToggle(true);
+        Find<GameScene>()?.StartGame();
     }, click: false);
 
     /// <summary>Shows the score target, or the goal row for one to three item goals.</summary>

@@ -7,19 +7,17 @@ public sealed class StartScene : Component
 {
     public const string NAME = "StartScene";
 
-    [ThreadStatic] static StartScene? inst;
 
-    public static StartScene? Inst => SingleInstance.Live(inst);
 
     Engine? engine;
 
     public static void Register(Engine engine) => engine.Scenes.Register(NAME, Build);
 
-    protected internal override void Awake() => SingleInstance.Register(ref inst, this);
+    protected internal override void Awake() => Owner.Scene!.CacheSingle(this);
 
     protected internal override void Start()
     {
-        engine = Engine.Current;
+        engine = Engine;
         engine.Keys.KeyPressed += OnKey;
     }
 
@@ -31,8 +29,8 @@ public sealed class StartScene : Component
 
     public void StartBtn()
     {
-        Common.ClickSound();
-        Engine.Current.Scenes.Load(LevelScene.NAME);
+        Common.ClickSound(Engine);
+        Engine.Scenes.Load(LevelScene.NAME);
     }
 
     /// <summary>The question Escape asks before the game closes; hidden until then.</summary>
@@ -42,11 +40,11 @@ public sealed class StartScene : Component
 
     void OnKey(TilefallKey key)
     {
-        if (!IsAlive || Engine.Current.Scenes.HasPendingLoad) return;
+        if (!IsAlive || Engine.Scenes.HasPendingLoad) return;
         switch (key)
         {
             case TilefallKey.Escape:
-                Common.ClickSound();
+                Common.ClickSound(Engine);
                 quitConfirm?.SetActive(!AsksToQuit);
                 return;
             case TilefallKey.Enter or TilefallKey.Space:
@@ -58,19 +56,19 @@ public sealed class StartScene : Component
 
     public void QuitBtn()
     {
-        Common.ClickSound();
-        Engine.Current.Quit();
+        Common.ClickSound(Engine);
+        Engine.Quit();
     }
 
     public void StayBtn()
     {
-        Common.ClickSound();
+        Common.ClickSound(Engine);
         quitConfirm?.SetActive(false);
     }
 
     public static void Build(Scene scene)
     {
-        AudioPlay.Ensure();
+        AudioPlay.Ensure(scene.Engine);
         UiArt.Register();
         ItemCatalogue.RegisterSprites();
         UiKit.Backdrop(scene, UiArt.BG_TITLE, UiLayers.MENU);
@@ -94,8 +92,8 @@ public sealed class StartScene : Component
         var frame = UiKit.Node(canvas, "Frame", 0, 0);
         frame.Sprite = UiArt.Panel(w, h);
         frame.SortOrder = 1;
-        frame.Scale = new System.Numerics.Vector2(UiKit.Scale);
-        frame.Position = UiKit.ScreenPoint(0.5f, 0.5f);
+        frame.Scale = new System.Numerics.Vector2(UiKit.Scale(scene.Engine.Screen));
+        frame.Position = UiKit.ScreenPoint(scene.Engine.Screen, 0.5f, 0.5f);
         UiKit.Text(frame, "Question", "Quit Tilefall?", 38, 0, 60, 3).FitInto(w - 60, 50);
         UiKit.Button(frame, "btnQuit", UiArt.Button(UiArt.Red, 170, 78), -96, -56, 4, title.QuitBtn, "Quit", 34);
         UiKit.Button(frame, "btnStay", UiArt.Button(UiArt.Green, 170, 78), 96, -56, 4, title.StayBtn, "Stay", 34);

@@ -34,19 +34,15 @@ public static class UiArt
     /// <summary>The key of the picture of n stars (1 to 3) on a level button.</summary>
     public static string StarRow(int n) => "ui_stars_" + Math.Clamp(n, 1, 3);
 
-    static readonly object gate = new();
-    static bool registered;
+    // The fixed sprites go into the process's catalogue once, the first time a screen asks for them.
+    static readonly Lazy<bool> registration = new(() =>
+    {
+        RegisterFixed();
+        return true;
+    });
 
     /// <summary>Registers the fixed sprites of the screens; safe to call again.</summary>
-    public static void Register()
-    {
-        lock (gate)
-        {
-            if (registered) return;
-            RegisterFixed();
-            registered = true;
-        }
-    }
+    public static void Register() => _ = registration.Value;
 
     static void RegisterFixed()
     {

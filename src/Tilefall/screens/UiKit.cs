@@ -26,14 +26,7 @@ public static class UiKit
     public static readonly Rgba Caption = new(255, 222, 150);
 
     /// <summary>How much the design is scaled to fit the screen, keeping its proportions.</summary>
-    public static float Scale
-    {
-        get
-        {
-            var s = Engine.Current.Screen;
-            return Math.Min(s.Width / DESIGN_W, s.Height / DESIGN_H);
-        }
-    }
+    public static float Scale(ScreenInfo s) => Math.Min(s.Width / DESIGN_W, s.Height / DESIGN_H);
 
     /// <summary>Design pixels to local world units.</summary>
     public static Vector2 P(float x, float y) => new(x / ScreenInfo.PixelsPerUnit, y / ScreenInfo.PixelsPerUnit);
@@ -41,11 +34,11 @@ public static class UiKit
     /// <summary>A root object at a point given as shares of the screen, scaled to fit the design.</summary>
     public static SceneObject Anchor(Scene scene, string name, float sx, float sy, int layer)
     {
-        var screen = Engine.Current.Screen;
+        var screen = scene.Engine.Screen;
         var o = scene.Create(name);
         o.Layer = layer;
         o.Position = screen.ScreenToWorld(new Vector2(screen.Width * sx, screen.Height * sy));
-        o.Scale = new Vector2(Scale);
+        o.Scale = new Vector2(Scale(screen));
         return o;
     }
 
@@ -86,7 +79,7 @@ public static class UiKit
     /// <summary>A full-screen dimming cover that also keeps touches off what lies under it.</summary>
     public static SceneObject Dim(SceneObject parent, string name)
     {
-        var screen = Engine.Current.Screen;
+        var screen = parent.Engine.Screen;
         var o = parent.Scene!.Create(name, parent);
         o.Layer = parent.Layer;
         o.Position = Vector2.Zero;
@@ -100,7 +93,7 @@ public static class UiKit
     /// <summary>A full-screen picture under everything of its layer.</summary>
     public static SceneObject Backdrop(Scene scene, string sprite, int layer)
     {
-        var screen = Engine.Current.Screen;
+        var screen = scene.Engine.Screen;
         var o = scene.Create("Backdrop");
         o.Layer = layer;
         o.Sprite = sprite;
@@ -110,9 +103,8 @@ public static class UiKit
     }
 
     /// <summary>A screen point given as shares of the width and height, in world units.</summary>
-    public static Vector2 ScreenPoint(float sx, float sy)
+    public static Vector2 ScreenPoint(ScreenInfo screen, float sx, float sy)
     {
-        var screen = Engine.Current.Screen;
         return screen.ScreenToWorld(new Vector2(screen.Width * sx, screen.Height * sy));
     }
 

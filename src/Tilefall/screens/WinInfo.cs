@@ -5,9 +5,7 @@ namespace Tilefall;
 /// <summary>The win dialog: the score, one to three stars, and the ways on.</summary>
 public sealed class WinInfo : Dialog
 {
-    [ThreadStatic] static WinInfo? inst;
 
-    public static WinInfo? Inst => SingleInstance.Live(inst);
 
     public TextLabel? txtScore;
 
@@ -23,7 +21,7 @@ public sealed class WinInfo : Dialog
 
     protected override SceneObject? Frame => imgFrame;
 
-    protected internal override void Awake() => SingleInstance.Register(ref inst, this);
+    protected internal override void Awake() => Owner.Scene!.CacheSingle(this);
 
     public void Wire()
     {

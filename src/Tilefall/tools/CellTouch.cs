@@ -7,7 +7,7 @@ public sealed class CellTouch : Component, ITouchHandler
 {
     public void OnTouchDown()
     {
-        var map = MapScene.Inst;
+        var map = Find<MapScene>();
         if (map == null || !CellName.TryParse(Owner.Name, out int i, out int j)) return;
         map.HideCell(i, j);
     }

@@ -42,7 +42,7 @@ public sealed partial class DesignScene
     // While the pointer stays down, every new cell it passes over gets the stroke's tool.
     protected internal override void Update(float dt)
     {
-        var input = Engine.Current.Input;
+        var input = Engine.Input;
         if (!input.IsDown)
         {
             strokeCell = (-1, -1);
@@ -77,7 +77,7 @@ public sealed partial class DesignScene
 
     SceneObject MakeHole(int i, int j)
     {
-        var hole = Engine.Current.Create(Items.MakeName("hole", i, j));
+        var hole = Engine.Create(Items.MakeName("hole", i, j));
         hole.Position = d_cellPosArr[i, j];
         hole.AddComponent(TouchArea.Box(d_DW, d_DW));
         hole.AddComponent(new DesignTouch());
@@ -159,7 +159,7 @@ public sealed partial class DesignScene
                 else SwitchOn(i, j);
             }
         }
-        Engine.TryCurrent?.RequestRedraw();
+        EngineOrNull?.RequestRedraw();
     }
 
     void PlaceLayer(int i, int j, int id, int prop)

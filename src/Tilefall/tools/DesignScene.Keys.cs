@@ -12,7 +12,7 @@ public sealed partial class DesignScene
 
     void StartKeys()
     {
-        keys = Engine.Current.Keys;
+        keys = Engine.Keys;
         keys.KeyPressed += OnKey;
     }
 
@@ -62,7 +62,7 @@ public sealed partial class DesignScene
             Show("Unsaved changes: press Esc again to leave without saving, or Save first.");
             return;
         }
-        Engine.Current.Scenes.Load(StartScene.NAME);
+        Engine.Scenes.Load(StartScene.NAME);
     }
 
     /// <summary>One layer more or fewer on the picked item, where the catalogue has that look.</summary>
@@ -102,7 +102,7 @@ public sealed partial class DesignScene
             bool picked = type != null && type.id == currId && type.property == currProp;
             if (child.ChildCount > 0) child.GetChild(0).Tint = picked ? PickedSlotColour : SlotColour;
         }
-        Engine.TryCurrent?.RequestRedraw();
+        EngineOrNull?.RequestRedraw();
     }
 
     /// <summary>An item as an author reads it.</summary>

@@ -31,7 +31,7 @@ public sealed partial class DesignScene
     public static void Build(Scene scene)
     {
         ToolUi.RegisterSprites();
-        var engine = Engine.Current;
+        var engine = scene.Engine;
         var screen = engine.Screen;
         float w = screen.Width, h = screen.Height;
         var design = new DesignScene
@@ -133,7 +133,7 @@ public sealed partial class DesignScene
         });
         OnClick(btnSave, () => SaveData(fileName));
         OnClick(btnRefreshItem, () => SetDefItems(childStartAt, defItemIndex));
-        OnClick(btnResetAll, () => Engine.Current.Scenes.Load(NAME));
+        OnClick(btnResetAll, () => Engine.Scenes.Load(NAME));
     }
 
     void WireItemBar()
@@ -183,6 +183,6 @@ public sealed partial class DesignScene
         // The label stays readable on a strong tint.
         var label = ToolUi.LabelOf(button);
         if (label != null) label.Color = color.r + color.g + color.b < 3 * 200 ? Rgba.White : ToolUi.ButtonText;
-        Engine.TryCurrent?.RequestRedraw();
+        button.EngineOrNull?.RequestRedraw();
     }
 }

@@ -11,10 +11,8 @@ public sealed partial class DesignScene : Component
 {
     public const string NAME = "DesignScene";
 
-    [ThreadStatic] static DesignScene? inst;
 
     /// <summary>The live designer, or null outside it.</summary>
-    public static DesignScene? Inst => SingleInstance.Live(inst);
 
     /// <summary>The colour whose variants fill the tail of the item bar.</summary>
     public int defItemIndex = 0;
@@ -54,8 +52,8 @@ public sealed partial class DesignScene : Component
 
     protected internal override void Awake()
     {
-        Engine.Current.Screen.TargetFrameRate = 60;
-        SingleInstance.Register(ref inst, this);
+        Engine.Screen.TargetFrameRate = 60;
+        Owner.Scene!.CacheSingle(this);
     }
 
     protected internal override void Start()
@@ -63,7 +61,7 @@ public sealed partial class DesignScene : Component
         WireButtons();
         SetDefItems(childStartAt, defItemIndex);
         WireItemBar();
-        d_cellPosArr = Common.GetMatrixPos(d_MAX_ROW, d_MAX_COL, out d_DW);
+        d_cellPosArr = Common.GetMatrixPos(Engine.Screen, d_MAX_ROW, d_MAX_COL, out d_DW);
         d_MatrixInfo = new MatrixInfo[d_MAX_ROW, d_MAX_COL];
         d_BitMap = new int[d_MAX_ROW, d_MAX_COL];
         d_Holes = new SceneObject?[d_MAX_ROW, d_MAX_COL];
@@ -73,7 +71,7 @@ public sealed partial class DesignScene : Component
             {
                 d_MatrixInfo[i, j] = new MatrixInfo();
                 if (d_cellBg == null) continue;
-                var bg = Common.InstGO(d_cellBg, d_cellPosArr[i, j], d_DW, Common.G_ZORDER);
+                var bg = Common.InstGO(Engine, d_cellBg, d_cellPosArr[i, j], d_DW, Common.G_ZORDER);
                 bg.Name = Items.MakeName("bg", i, j);
                 d_MatrixInfo[i, j].Add(bg);
                 d_Holes[i, j] = MakeHole(i, j);
@@ -81,7 +79,7 @@ public sealed partial class DesignScene : Component
             }
         }
         StartKeys();
-        OpenStartingFile(ToolSettings.For(Engine.Current).InPath);
+        OpenStartingFile(ToolSettings.For(Engine).InPath);
         ShowState();
     }
 
@@ -103,12 +101,12 @@ public sealed partial class DesignScene : Component
     public void RndItem(int i, int j)
     {
         if (Items.IsThereMiddleItem(d_MatrixInfo, i, j)) return;
-        int id = Items.GetRightRndItem(d_MAX_NORMAL, d_BitMap, d_MatrixInfo, d_MAX_ROW, d_MAX_COL, i, j);
+        int id = Items.GetRightRndItem(Engine.Random, d_MAX_NORMAL, d_BitMap, d_MatrixInfo, d_MAX_ROW, d_MAX_COL, i, j);
         if (id < 0) return;
         var item = InstItem(i, j, id, 0);
         if (item == null)
         {
-            Say("Null Inst");
+            Say("Null Find<DesignScene>()");
             return;
         }
         d_MatrixInfo[i, j].Add(item);
@@ -194,7 +192,7 @@ public sealed partial class DesignScene : Component
     /// <summary>A copy of the template at cell (i, j), growing to item size, at sort order zOrder.</summary>
     public SceneObject InstItem(SceneObject template, int i, int j, int zOrder)
     {
-        var item = Common.InstGO_ScUp(template, d_cellPosArr[i, j], d_DW * Common.ITEM_R, zOrder);
+        var item = Common.InstGO_ScUp(Engine, template, d_cellPosArr[i, j], d_DW * Common.ITEM_R, zOrder);
         item.Name = Items.MakeName("item", i, j);
         // Placed items are pictures here: touches go through them to the cell background.
         var area = item.GetComponent<TouchArea>();

@@ -7,7 +7,7 @@ public sealed class DesignTouch : Component, ITouchHandler
 {
     public void OnTouchDown()
     {
-        var design = DesignScene.Inst;
+        var design = Find<DesignScene>();
         if (design == null || !CellName.TryParse(Owner.Name, out int i, out int j)) return;
         design.PressCell(i, j);
     }

@@ -12,10 +12,8 @@ public sealed class MapScene : Component
     public const string NAME = "MapScene";
     public const string DEFAULT_FILE_NAME = "Assets/Resources/Data/map4.txt";
 
-    [ThreadStatic] static MapScene? inst;
 
     /// <summary>The live map scene, or null outside it.</summary>
-    public static MapScene? Inst => SingleInstance.Live(inst);
 
     public SceneObject? cellTemplate;
     public int MAX_ROW = 9;
@@ -40,15 +38,15 @@ public sealed class MapScene : Component
     public static void Build(Scene scene)
     {
         ToolUi.RegisterSprites();
-        var engine = Engine.Current;
+        var engine = scene.Engine;
         float w = engine.Screen.Width, h = engine.Screen.Height;
         var map = new MapScene { cellTemplate = CellTemplate(), fileName = ToolSettings.For(engine).OutPath ?? DEFAULT_FILE_NAME };
         ToolUi.Text(scene, "Title", "Board shape", new Vector2(w / 2, h * 0.95f), 30, ToolUi.TextColour);
         ToolUi.Text(scene, "Help", "Click a cell to remove it. Save writes the shape; Restart brings every cell back.",
             new Vector2(w / 2, h * 0.905f), 15, ToolUi.DimText, wrapPx: w * 0.92f);
         var size = new Vector2(w * 0.28f, h * 0.05f);
-        ToolUi.TextButton(scene, "btnSave", "Save", new Vector2(w * 0.32f, h * 0.14f), size, () => Inst?.SaveDataBtn());
-        ToolUi.TextButton(scene, "btnRestart", "Restart", new Vector2(w * 0.68f, h * 0.14f), size, () => Inst?.RestartBtn());
+        ToolUi.TextButton(scene, "btnSave", "Save", new Vector2(w * 0.32f, h * 0.14f), size, () => scene.TryGet<MapScene>()?.SaveDataBtn());
+        ToolUi.TextButton(scene, "btnRestart", "Restart", new Vector2(w * 0.68f, h * 0.14f), size, () => scene.TryGet<MapScene>()?.RestartBtn());
         ToolUi.Text(scene, "Out", "Saves to " + map.fileName, new Vector2(w / 2, h * 0.075f), 14, ToolUi.DimText, wrapPx: w * 0.95f);
         map.messageLabel = ToolUi.Text(scene, "Message", "", new Vector2(w / 2, h * 0.038f), 16, new Rgba(250, 226, 140), wrapPx: w * 0.95f);
         scene.Create("MapScene").AddComponent(map);
@@ -63,11 +61,11 @@ public sealed class MapScene : Component
         return cell;
     }
 
-    protected internal override void Awake() => SingleInstance.Register(ref inst, this);
+    protected internal override void Awake() => Owner.Scene!.CacheSingle(this);
 
     protected internal override void Start()
     {
-        mapPosArr = Common.GetMatrixPos(MAX_ROW, MAX_COL, out gDW);
+        mapPosArr = Common.GetMatrixPos(Engine.Screen, MAX_ROW, MAX_COL, out gDW);
         cellInstArr = new SceneObject?[MAX_ROW, MAX_COL];
         cellInviArr = new bool[MAX_ROW, MAX_COL];
         for (int i = 0; i < MAX_ROW; i++)
@@ -75,7 +73,7 @@ public sealed class MapScene : Component
             for (int j = 0; j < MAX_COL; j++)
             {
                 if (cellTemplate == null) continue;
-                var cell = Common.InstGO(cellTemplate, mapPosArr[i, j], gDW * 0.98f, 10);
+                var cell = Common.InstGO(Engine, cellTemplate, mapPosArr[i, j], gDW * 0.98f, 10);
                 cell.Name = Items.MakeName("cell", i, j);
                 cellInstArr[i, j] = cell;
                 cellInviArr[i, j] = true;
@@ -97,7 +95,7 @@ public sealed class MapScene : Component
         Show("Saved !!! " + Path.GetFullPath(fileName));
     }
 
-    public void RestartBtn() => Engine.Current.Scenes.Load(NAME);
+    public void RestartBtn() => Engine.Scenes.Load(NAME);
 
     /// <summary>
     /// Writes the shape file: the cells that are shown, cropped and renumbered from 0. False when nothing

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Tilefall.Platform;
 
 namespace Tilefall;
@@ -9,8 +8,6 @@ namespace Tilefall;
 /// </summary>
 public sealed class ToolSettings
 {
-    static readonly ConditionalWeakTable<Engine, ToolSettings> perEngine = new();
-
     /// <summary>The file the designer or the map scene saves to; null keeps the scene's own default.</summary>
     public string? OutPath { get; set; }
 
@@ -33,5 +30,5 @@ public sealed class ToolSettings
     public static string DefaultDesignFile() =>
         DefaultDesignFile(Environment.GetEnvironmentVariable, Environment.GetEnvironmentVariable("HOME"));
 
-    public static ToolSettings For(Engine engine) => perEngine.GetValue(engine, _ => new ToolSettings());
+    public static ToolSettings For(Engine engine) => engine.Dependencies.GetOrCache(() => new ToolSettings());
 }

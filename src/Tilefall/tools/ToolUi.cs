@@ -41,7 +41,7 @@ public static class ToolUi
         b.Layer = UI_LAYER;
         b.Tint = Common.whiteColor;
         b.Scale = new Vector2(sizePx.X / SpriteCatalogue.Width(BUTTON), sizePx.Y / SpriteCatalogue.Height(BUTTON));
-        b.Position = Engine.Current.Screen.ScreenToWorld(screenAt);
+        b.Position = scene.Engine.Screen.ScreenToWorld(screenAt);
         b.AddComponent(TouchArea.Box(SpriteCatalogue.Width(BUTTON) / ScreenInfo.PixelsPerUnit, SpriteCatalogue.Height(BUTTON) / ScreenInfo.PixelsPerUnit));
         var button = b.AddComponent(new Button());
         if (onClick != null) button.AddListener(onClick);
@@ -60,7 +60,7 @@ public static class ToolUi
     {
         var o = scene.Create(name);
         o.Layer = UI_LAYER;
-        o.Position = Engine.Current.Screen.ScreenToWorld(screenAt);
+        o.Position = scene.Engine.Screen.ScreenToWorld(screenAt);
         return o.AddComponent(new TextLabel
         {
             Text = text,

@@ -123,12 +123,11 @@ sealed class AdsFixture : IDisposable
 {
     public AdsFixture(AdSettings? settings = null, bool house = false)
     {
-        Host = new HeadlessHost(prefs: Prefs);
+        Host = new HeadlessHost(prefs: Prefs, log: new Log((level, line) => Lines.Add((level, line))));
         var setup = AdsSetup.For(Host.Engine);
         if (settings != null) setup.Settings = settings;
         if (house) setup.Mode = AdsMode.House;
         else setup.Use(Video, Placement);
-        Log.SetThreadSink((level, line) => Lines.Add((level, line)));
         AdsSetup.Register(Host.Engine);
         Host.Engine.Scenes.Register("Map", _ => { });
         Host.Engine.Scenes.Register(GameSceneBuilder.NAME, _ => { });
@@ -151,7 +150,6 @@ sealed class AdsFixture : IDisposable
 
     public void Dispose()
     {
-        Log.SetThreadSink(null);
         Host.Dispose();
     }
 }

@@ -20,7 +20,7 @@ public sealed class HouseAdsTests
     {
         using var f = House();
         f.Host.Engine.Clock.TimeScale = timeScale;
-        Common.ShowAds();
+        Common.ShowAds(f.Host.Engine);
         var card = f.Host.Find("HouseCard");
         Assert.False(f.Host.Find("AdCloseButton").ActiveSelf);
         f.Host.Step(0.9);
@@ -43,7 +43,7 @@ public sealed class HouseAdsTests
         below.Layer = 10;
         below.AddComponent(TouchArea.Box(2, 2));
         below.AddComponent(new Button()).AddListener(() => pressedBelow++);
-        Common.ShowAds();
+        Common.ShowAds(f.Host.Engine);
         f.Host.Tap(Vector2.Zero);
         Assert.Equal(0, pressedBelow);
         f.Host.Step(1.1);
@@ -57,8 +57,8 @@ public sealed class HouseAdsTests
     public void A_card_stays_up_through_a_scene_load_and_a_second_show_puts_up_no_second_card()
     {
         using var f = House();
-        Common.ShowAds();
-        Common.ShowAds();
+        Common.ShowAds(f.Host.Engine);
+        Common.ShowAds(f.Host.Engine);
         f.Host.Engine.Scenes.LoadNow("Map");
         int cards = 0;
         f.Host.Engine.Scenes.Persistent.Visit(o => cards += o.Name == "HouseCard" ? 1 : 0);
@@ -71,7 +71,7 @@ public sealed class HouseAdsTests
     public void A_house_video_watched_to_the_end_pays_ten_coins_once()
     {
         using var f = House();
-        Assert.True(Common.CallReward());
+        Assert.True(Common.CallReward(f.Host.Engine));
         Assert.NotNull(f.Host.FindOrNull("HouseVideo"));
         f.Host.Step(HouseVideo.LENGTH - 0.2);
         Assert.Equal(0, f.Coins);
@@ -86,13 +86,13 @@ public sealed class HouseAdsTests
     public void A_skipped_house_video_pays_nothing_says_so_and_can_be_watched_again()
     {
         using var f = House();
-        Common.CallReward();
+        Common.CallReward(f.Host.Engine);
         f.Host.Step(2);
         f.Host.Tap("AdSkipButton");
         Assert.Null(f.Host.FindOrNull("HouseVideo"));
         Assert.Equal(0, f.Coins);
         Assert.True(f.Logged(LogLevel.Warning, "Video was skipped."));
-        Assert.True(Common.CallReward());
+        Assert.True(Common.CallReward(f.Host.Engine));
         f.Host.Step(HouseVideo.LENGTH + 0.1);
         Assert.Equal(Common.COIN_REWARD, f.Coins);
     }
@@ -102,16 +102,16 @@ public sealed class HouseAdsTests
     {
         using var f = House();
         var events = new List<string>();
-        var video = RewardVideoAds.Inst!.rewardVideo!;
+        var video = f.Host.Engine.Find<RewardVideoAds>()!.rewardVideo!;
         video.Opening += () => events.Add("opening");
         video.Started += () => events.Add("started");
         video.Rewarded += (type, amount) => events.Add($"rewarded {amount} {type}");
         video.Closed += () => events.Add("closed");
-        RewardVideoAds.Inst.CallRewardVideoAds();
+        f.Host.Engine.Find<RewardVideoAds>()!.CallRewardVideoAds();
         f.Host.Step(HouseVideo.LENGTH + 0.1);
         Assert.Equal(["opening", "started", "rewarded 10 coins", "closed"], events);
         Assert.Equal(Common.COIN_REWARD, f.Coins);
-        Assert.True(RewardVideoAds.Inst.RewardVideoAvailable()); // the next one, asked for on the close
+        Assert.True(f.Host.Engine.Find<RewardVideoAds>()!.RewardVideoAvailable()); // the next one, asked for on the close
     }
 
     [Fact]
@@ -119,7 +119,7 @@ public sealed class HouseAdsTests
     {
         using var f = new AdsFixture(new AdSettings { RewardId = "" }, house: true);
         Assert.True(f.Logged(LogLevel.Warning, "Reward video failed to load"));
-        Assert.Equal(RewardVideoAds.FIRST_RETRY_DELAY, RewardVideoAds.Inst!.RetryDelay);
-        Assert.False(RewardVideoAds.Inst.RewardVideoAvailable());
+        Assert.Equal(RewardVideoAds.FIRST_RETRY_DELAY, f.Host.Engine.Find<RewardVideoAds>()!.RetryDelay);
+        Assert.False(f.Host.Engine.Find<RewardVideoAds>()!.RewardVideoAvailable());
     }
 }

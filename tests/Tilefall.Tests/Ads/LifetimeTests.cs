@@ -9,14 +9,14 @@ public sealed class LifetimeTests
     public void The_three_controllers_exist_with_the_first_scene_and_outlive_every_load()
     {
         using var f = new AdsFixture();
-        var controllers = (InterstitialAds.Inst, RewardVideoAds.Inst, PlacementRewardAds.Inst);
+        var controllers = (f.Host.Engine.Find<InterstitialAds>(), f.Host.Engine.Find<RewardVideoAds>(), f.Host.Engine.Find<PlacementRewardAds>());
         Assert.NotNull(controllers.Item1);
         Assert.NotNull(controllers.Item2);
         Assert.NotNull(controllers.Item3);
         f.Host.Engine.Scenes.LoadNow(GameSceneBuilder.NAME);
         f.Host.Engine.Scenes.LoadNow("Map");
         f.Host.Step(0.1);
-        Assert.Equal(controllers, (InterstitialAds.Inst, RewardVideoAds.Inst, PlacementRewardAds.Inst));
+        Assert.Equal(controllers, (f.Host.Engine.Find<InterstitialAds>(), f.Host.Engine.Find<RewardVideoAds>(), f.Host.Engine.Find<PlacementRewardAds>()));
         Assert.Same(f.Host.Engine.Scenes.Persistent, controllers.Item1!.Owner.Scene);
     }
 
@@ -24,17 +24,17 @@ public sealed class LifetimeTests
     public void A_second_controller_destroys_itself_and_the_video_pays_once()
     {
         using var f = new AdsFixture();
-        var first = RewardVideoAds.Inst!;
+        var first = f.Host.Engine.Find<RewardVideoAds>()!;
         var copy = f.Host.Engine.Create("RewardVideoAds").AddComponent(new RewardVideoAds());
         var copy2 = f.Host.Engine.Create("InterstitialAds").AddComponent(new InterstitialAds());
         f.Host.Step(0.1);
         Assert.False(copy.IsAlive);
         Assert.False(copy2.IsAlive);
-        Assert.Same(first, RewardVideoAds.Inst);
+        Assert.Same(first, f.Host.Engine.Find<RewardVideoAds>());
         int roots = 0;
         f.Host.Engine.Scenes.Persistent.Visit(o => roots += o.Name == "RewardVideoAds" ? 1 : 0);
         Assert.Equal(1, roots);
-        Common.CallReward();
+        Common.CallReward(f.Host.Engine);
         f.Video.Video.RaiseRewarded();
         Assert.Equal(Common.COIN_REWARD, f.Coins);
     }
@@ -43,11 +43,11 @@ public sealed class LifetimeTests
     public void Without_adverts_nothing_is_ever_shown_and_a_level_plays_to_its_end()
     {
         using var level = Support.LevelHarness.FromText(Support.LevelHarness.Row(0, "1", "1", "1"), "moves|5\nscore3stars|1000\ntask|score|10");
-        Assert.NotNull(InterstitialAds.Inst);
-        Assert.False(Common.CallReward());
+        Assert.NotNull(level.Engine.Find<InterstitialAds>());
+        Assert.False(Common.CallReward(level.Engine));
         level.Win(0.1f);
         level.Host.Step(2);
-        Common.ShowAds();
+        Common.ShowAds(level.Host.Engine);
         Assert.True(level.Host.Engine.Scenes.Persistent.Roots.All(r => r.Name is "AudioPlay" or "InterstitialAds" or "RewardVideoAds" or "PlacementRewardAds"));
         Assert.Equal(0, level.Prefs.GetInt(Common.KEY_TOTAL_COIN));
     }
@@ -57,10 +57,10 @@ public sealed class LifetimeTests
     {
         using var host = new HeadlessHost();
         host.Load("Bare", _ => { });
-        Common.CreateAds();
-        Common.ShowAds();
-        Common.CheckRewards();
-        Assert.False(Common.CallReward());
+        Common.CreateAds(host.Engine);
+        Common.ShowAds(host.Engine);
+        Common.CheckRewards(host.Engine);
+        Assert.False(Common.CallReward(host.Engine));
         Assert.Empty(host.Engine.Scenes.Persistent.Roots);
     }
 }

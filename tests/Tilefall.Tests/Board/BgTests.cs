@@ -5,10 +5,10 @@ namespace Tilefall.Tests.Board;
 
 public class BgTests
 {
-    static (Bg bg, List<string> placed) Build(int[,] map)
+    static (Bg bg, List<string> placed) Build(HeadlessHost host, int[,] map)
     {
         int rows = map.GetLength(0), cols = map.GetLength(1);
-        var scene = Engine.Current.Scenes.Active;
+        var scene = host.Engine.Scenes.Active;
         var bg = Bg.Create(scene.Create("Bg"));
         var pos = new Vector2[rows, cols];
         for (int i = 0; i < rows; i++)
@@ -25,7 +25,7 @@ public class BgTests
     {
         using var host = new HeadlessHost();
         host.Load("T", _ => { });
-        var (_, placed) = Build(new[,] { { 0, 0, 0 }, { 0, 1, 0 }, { 0, 0, 0 } });
+        var (_, placed) = Build(host, new[,] { { 0, 0, 0 }, { 0, 1, 0 }, { 0, 0, 0 } });
         Assert.Equal(["bg_full@1,1:9", "bg_outer_tl@1,1:8", "bg_outer_tr@1,1:8", "bg_outer_bl@1,1:8", "bg_outer_br@1,1:8"], placed);
     }
 
@@ -36,7 +36,7 @@ public class BgTests
         host.Load("T", _ => { });
         foreach (int diagonal in new[] { 0, 1 })
         {
-            var (bg, placed) = Build(new[,] { { 0, 1 }, { 1, diagonal } });
+            var (bg, placed) = Build(host, new[,] { { 0, 1 }, { 1, diagonal } });
             Assert.True(bg.IsBotRightRound(0, 0));
             Assert.Contains("bg_inner_br@0,0:8", placed);
             Assert.False(bg.IsTopLeftRound(0, 0));
@@ -48,7 +48,7 @@ public class BgTests
     {
         using var host = new HeadlessHost();
         host.Load("T", _ => { });
-        var (bg, placed) = Build(new[,] { { 1 }, { 1 } });
+        var (bg, placed) = Build(host, new[,] { { 1 }, { 1 } });
         Assert.False(bg.IsBotLeft(0, 0));
         Assert.False(bg.IsBotRight(0, 0));
         Assert.True(bg.IsBotLeft(1, 0) && bg.IsTopLeft(0, 0));

@@ -8,17 +8,11 @@ public sealed class GameSceneTests : IDisposable
 
     public GameSceneTests()
     {
-        engine = new Engine(1080, 1920).MakeCurrent();
+        engine = new Engine(1080, 1920);
         engine.Scenes.Register("GameScene", _ => { });
-        // The slot is per thread, and an engine left by an earlier test keeps its scene alive.
-        GameScene.Inst?.Owner.Destroy();
     }
 
-    public void Dispose()
-    {
-        GameScene.Inst?.Owner.Destroy();
-        Engine.ClearCurrent();
-    }
+    public void Dispose() => engine.Find<GameScene>()?.Owner.Destroy();
 
     [Fact]
     public void A_second_controller_destroys_itself_while_the_first_lives()
@@ -26,7 +20,7 @@ public sealed class GameSceneTests : IDisposable
         engine.Scenes.LoadNow("GameScene");
         var first = engine.Create("a").AddComponent(new GameScene());
         var second = engine.Create("b").AddComponent(new GameScene());
-        Assert.Same(first, GameScene.Inst);
+        Assert.Same(first, engine.Find<GameScene>());
         Assert.True(second.Owner.IsDestroyed);
         Assert.Equal(9, first.MAX_ROW);
         Assert.Equal(9, first.MAX_COL);
@@ -39,9 +33,9 @@ public sealed class GameSceneTests : IDisposable
         engine.Scenes.LoadNow("GameScene");
         var first = engine.Create("a").AddComponent(new GameScene());
         engine.Scenes.LoadNow("GameScene");
-        Assert.Null(GameScene.Inst);
+        Assert.Null(engine.Find<GameScene>());
         var next = engine.Create("a").AddComponent(new GameScene());
-        Assert.Same(next, GameScene.Inst);
+        Assert.Same(next, engine.Find<GameScene>());
         Assert.NotSame(first, next);
     }
 

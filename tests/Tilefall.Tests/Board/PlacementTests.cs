@@ -3,7 +3,7 @@ using Tilefall.Platform;
 
 namespace Tilefall.Tests.Board;
 
-public sealed class PlacementTests : IDisposable
+public sealed class PlacementTests
 {
     const string Sprite = "test_board_sprite_200";
     readonly Engine engine;
@@ -11,10 +11,8 @@ public sealed class PlacementTests : IDisposable
     public PlacementTests()
     {
         SpriteCatalogue.Register(Sprite, 200, 160);
-        engine = new Engine(1080, 1920).MakeCurrent();
+        engine = new Engine(1080, 1920);
     }
-
-    public void Dispose() => Engine.ClearCurrent();
 
     static SceneObject Template(bool touchable)
     {
@@ -34,7 +32,7 @@ public sealed class PlacementTests : IDisposable
     public void InstGO_sizes_the_copy_at_once_and_keeps_the_order(bool touchable)
     {
         var template = Template(touchable);
-        var copy = Common.InstGO(template, new Vector2(1f, 2f), 112.8f, 20);
+        var copy = Common.InstGO(engine, template, new Vector2(1f, 2f), 112.8f, 20);
         Assert.Equal(new Vector2(112.8f / 200f), copy.Scale);
         Assert.Equal(20, copy.SortOrder);
         Assert.Equal(new Vector2(1f, 2f), copy.Position);
@@ -49,7 +47,7 @@ public sealed class PlacementTests : IDisposable
         var root = new SceneObject("item");
         var child = new SceneObject("look") { Sprite = Sprite };
         child.SetParent(root);
-        var copy = Common.InstGO(root, Vector2.Zero, 100f, 20);
+        var copy = Common.InstGO(engine, root, Vector2.Zero, 100f, 20);
         Assert.Equal(0.5f, copy.Scale.X, 5);
     }
 
@@ -58,7 +56,7 @@ public sealed class PlacementTests : IDisposable
     [InlineData(true, 24 + 49)]
     public void InstGO_ScUp_grows_from_nothing_to_full_size_with_the_touch_raise(bool touchable, int order)
     {
-        var copy = Common.InstGO_ScUp(Template(touchable), new Vector2(-1f, 0.5f), 80f, 24);
+        var copy = Common.InstGO_ScUp(engine, Template(touchable), new Vector2(-1f, 0.5f), 80f, 24);
         Assert.Equal(Vector2.Zero, copy.Scale);
         Assert.Equal(order, copy.SortOrder);
         Assert.Equal(new Vector2(-1f, 0.5f), copy.Position);
@@ -95,7 +93,7 @@ public sealed class PlacementTests : IDisposable
                 m[i, j] = new MatrixInfo();
                 m[i, j].Add(new SceneObject(Items.MakeName("bg", i, j)));
             }
-        var item = Common.InstGO(Template(true), Vector2.Zero, 100f, 20);
+        var item = Common.InstGO(engine, Template(true), Vector2.Zero, 100f, 20);
         item.Name = Items.MakeName("item", 2, 5);
         m[2, 5].Add(item);
 

@@ -4,17 +4,9 @@ namespace Tilefall.Tests.Board;
 
 public sealed class TemplateTests : IDisposable
 {
-    public TemplateTests()
-    {
-        new Engine(1080, 1920).MakeCurrent();
-        GameScene.Inst?.Owner.Destroy();
-    }
+    readonly Engine engine = new(1080, 1920);
 
-    public void Dispose()
-    {
-        GameScene.Inst?.Owner.Destroy();
-        Engine.ClearCurrent();
-    }
+    public void Dispose() => engine.Find<GameScene>()?.Owner.Destroy();
 
     static ItemTemplateEntry Entry(int id, int prop, string sprite) =>
         new($"{id}/{prop}", new SceneObject("item") { Sprite = sprite }, id, prop);
@@ -94,10 +86,10 @@ public sealed class TemplateTests : IDisposable
         Assert.Null(scene.ItemInitTemplate(64, 0));
     }
 
-    static GameScene NewScene()
+    GameScene NewScene()
     {
-        var scene = Engine.Current.Create("GameScene").AddComponent(new GameScene());
-        Assert.Same(scene, GameScene.Inst);
+        var scene = engine.Create("GameScene").AddComponent(new GameScene());
+        Assert.Same(scene, engine.Find<GameScene>());
         return scene;
     }
 }

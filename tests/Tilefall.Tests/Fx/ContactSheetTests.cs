@@ -1,5 +1,6 @@
 using Tilefall.Platform;
 using Tilefall.Tests.Desktop;
+using Tilefall.Tests.Screens;
 
 namespace Tilefall.Tests.Fx;
 
@@ -12,6 +13,7 @@ public sealed class ContactSheetTests
     {
         var (w, h) = ContactSheet.Size();
         using var host = new HeadlessHost(w, h);
+        IntroOff.For(host.Engine);
         GameScenes.RegisterAll(host.Engine);
         var scene = host.Engine.Scenes.LoadNow(ContactSheet.NAME);
         host.Frame();

@@ -65,8 +65,35 @@ public sealed class ItemLookTests
         var struck = f.Middle(4, 4)!;
         colour = Items.GetItemId(struck);
         var swap = prop == Common.ItemDefProp.PROP_CROSS ? Common.SwapType.COLOR_COVER : Common.SwapType.COLOR_X;
-        GameScene.ItemsToKill(new List<ItemTask>(), f.Stacks, [new CELL(4, 4)], (int)swap, (int)Common.KillBy.ColorItem);
+        GameScene.ItemsToKill(f.Engine.Random, new List<ItemTask>(), f.Stacks, [new CELL(4, 4)], (int)swap, (int)Common.KillBy.ColorItem);
         Assert.NotEqual(ItemCatalogue.SpriteKey(colour, 0), struck.Sprite);
         Assert.False(Sparks(struck));
+    }
+}
+
+public sealed class ItemEffectFitTests
+{
+    [Fact]
+    public void An_item_effect_is_fitted_to_the_screen_of_the_engine_that_shows_it_not_to_its_template()
+    {
+        var template = ItemCatalogue.BuildItemTemplate(0, 0);
+        var unfitted = template.FindInTree("explosion_cover")!.GetComponent<ParticleSystem>()!;
+        float radius = unfitted.ShapeRadius, speed = unfitted.StartSpeedMax;
+        foreach (int height in new[] { 960, 1920 })
+        {
+            using var host = new HeadlessHost(540 * height / 960, height);
+            host.Load("Empty", _ => { });
+            var item = host.Engine.Instantiate(template, Vector2.Zero);
+            host.Frame();
+            var ps = item.FindInTree("explosion_cover")!.GetComponent<ParticleSystem>()!;
+            float s = height / Common.SCR_HEIGHT;
+            Assert.Equal(radius * s, ps.ShapeRadius, 4);
+            Assert.Equal(speed * s, ps.StartSpeedMax, 4);
+            // Shown again (a copy of a shown item), it is not fitted twice.
+            var again = host.Engine.Instantiate(item, Vector2.Zero);
+            host.Frame();
+            Assert.Equal(radius * s, again.FindInTree("explosion_cover")!.GetComponent<ParticleSystem>()!.ShapeRadius, 4);
+        }
+        Assert.Equal(radius, unfitted.ShapeRadius);
     }
 }

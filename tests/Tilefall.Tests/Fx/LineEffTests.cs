@@ -25,7 +25,7 @@ public sealed class LineEffTests : IDisposable
         int min = int.MaxValue, max = int.MinValue;
         for (int run = 0; run < 300; run++)
         {
-            var points = LineEff.RndPos(screen.ScreenToWorld(s0), screen.ScreenToWorld(s1), n);
+            var points = LineEff.RndPos(host.Engine, screen.ScreenToWorld(s0), screen.ScreenToWorld(s1), n);
             Assert.Equal(n + 1, points.Length);
             for (int k = 0; k <= n; k++)
             {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tilefall.Platform;
+using Tilefall.Tests.Screens;
 
 namespace Tilefall.Tests.Fx;
 
@@ -16,6 +17,7 @@ public sealed class ParSceneTests
     public void The_effects_scene_keeps_replaying_and_its_focus_follows_a_held_pointer()
     {
         using var host = new HeadlessHost();
+        IntroOff.For(host.Engine);
         GameScenes.RegisterAll(host.Engine);
         var scene = host.Engine.Scenes.LoadNow(ParScene.NAME);
         host.Step(0.3);

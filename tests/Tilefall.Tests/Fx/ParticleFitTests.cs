@@ -32,7 +32,7 @@ public sealed class ParticleFitTests : IDisposable
         {
             var root = Effect(2, out var own, out var kids);
             var fit = root.AddComponent(new PSScale { startSpeedMin = 2, startSpeedMax = 4, startSizeMin = 0, startSizeMax = 0.6f, sphereRadius = 0.2f });
-            fit.SetUp();
+            fit.SetUp(host.Engine);
             Assert.True(fit.IsSetup);
             Assert.Equal(0.5f, fit.scUp, 4);
             foreach (var ps in kids.Prepend(own))
@@ -53,8 +53,8 @@ public sealed class ParticleFitTests : IDisposable
     {
         var root = Effect(0, out var own, out _);
         var fit = root.AddComponent(new PSScale { startSpeedMin = 0, startSpeedMax = 4, simulationSpeed = 3, IsSimulationSpeed = true });
-        fit.SetUp();
-        fit.SetUp();
+        fit.SetUp(host.Engine);
+        fit.SetUp(host.Engine);
         Assert.Equal(2f, own.StartSpeedMax, 5);
         Assert.Equal(1.5f, own.SimulationSpeed, 5);
     }
@@ -64,13 +64,13 @@ public sealed class ParticleFitTests : IDisposable
     {
         var root = Effect(1, out var own, out var kids);
         var mod = root.AddComponent(new PSModifier { IsSimulationSpeed = true });
-        mod.SetUp();
+        mod.SetUp(host.Engine);
         Assert.InRange(own.StartSpeedMin, 1f, 2f);
         Assert.InRange(kids[0].StartSpeedMin, 3f, 4f);
         Assert.Equal(0.5f, kids[0].StartSizeMin, 5);
         Assert.Equal(1f, own.SimulationSpeed, 5);
         Assert.Equal(0.15f, own.ShapeRadius, 5);
-        mod.SetUp();
+        mod.SetUp(host.Engine);
         Assert.Equal(0.25f, kids[0].StartSizeMin, 5);
         Assert.Equal(0.5f, own.SimulationSpeed, 5);
     }
@@ -91,7 +91,7 @@ public sealed class ParticleFitTests : IDisposable
         // One set up already (on the template) is not set up again on its copies.
         var fitted = Effect(0, out _, out _);
         var fit = fitted.AddComponent(new PSScale { startSpeedMax = 10 });
-        fit.SetUp();
+        fit.SetUp(host.Engine);
         fitted.GetComponent<ParticleSystem>()!.StartSpeedMax = 7;
         var b = host.Engine.Instantiate(fitted, Vector2.Zero);
         host.Frame();

@@ -54,7 +54,7 @@ public sealed class DiagonalSlideTests
             "# 3 #",
             ". # .",
             "s s s");
-        AudioPlay.Inst!.slideDownLst = ["slide"];
+        b.Engine.Find<AudioPlay>()!.slideDownLst = ["slide"];
         var item = b.Top(0, 1)!;
         var step = Assert.Single(Assert.Single(b.FallDia()));
         Assert.Same(item, b.Top(1, 0));
@@ -142,7 +142,7 @@ public sealed class DiagonalSlideTests
     {
         using var b = Board("0 0 1 2", "1 2 0 3", "2 3 1 0");
         b.FallSoundsReady = true;
-        AudioPlay.Inst!.fallDownLst = ["land"];
+        b.Engine.Find<AudioPlay>()!.fallDownLst = ["land"];
         b.Fall();
         Assert.Equal(["land"], b.Audio.Played);
         Assert.Equal(0, b.Host.Engine.Tweens.Count);
@@ -159,7 +159,7 @@ public sealed class DiagonalSlideTests
             ". # .",
             ". . .");
         b.FallSoundsReady = true;
-        AudioPlay.Inst!.fallDownLst = ["land"];
+        b.Engine.Find<AudioPlay>()!.fallDownLst = ["land"];
         b.Fall();
         b.Host.RunUntil(() => b.Audio.Played.Contains("land"), 5);
         for (int i = 0; i < 3; i++)

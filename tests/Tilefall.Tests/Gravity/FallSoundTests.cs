@@ -8,7 +8,7 @@ public sealed class FallSoundTests
     public void Each_rotation_runs_its_counter_to_the_clip_count_and_the_first_landing_is_silent()
     {
         using var b = GravityBoard.Open(GravityBoard.Vertical(), 1, "0 1 2");
-        var audio = AudioPlay.Inst!;
+        var audio = b.Engine.Find<AudioPlay>()!;
         audio.fallDownLst = ["f0", "f1", "f2"];
         audio.slideDownLst = ["s0", "s1", "s2"];
         audio.turnCompleteLst = ["t0", "t1"];
@@ -28,11 +28,11 @@ public sealed class FallSoundTests
     public void An_empty_list_plays_nothing_and_the_sound_setting_silences_every_clip()
     {
         using var b = GravityBoard.Open(GravityBoard.Vertical(), 1, "0 1 2");
-        AudioPlay.Inst!.slideDownLst = [];
+        b.Engine.Find<AudioPlay>()!.slideDownLst = [];
         b.PlaySlideSound();
         b.PlaySlideSound();
         Assert.Equal(0, b.SlideSoundsPlayed);
-        Common.SetInt(Common.KEY_SOUND_ON, 1);
+        Common.SetInt(b.Engine, Common.KEY_SOUND_ON, 1);
         b.FallSoundsReady = true;
         b.PlayFallSound();
         Assert.Empty(b.Audio.Played);

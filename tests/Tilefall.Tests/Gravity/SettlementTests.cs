@@ -150,7 +150,7 @@ public sealed class SettlementTests
         using var b = Board(GravityBoard.Vertical(), "s s s", "s m s", "s k s");
         b.MovesAtStart = 20;
         b.MovesLeft = 10;
-        Assert.True(GameScene.GetEatenCellByMonsterItem(b.Stacks, b.Rows, b.Cols).IsNone);
+        Assert.True(GameScene.GetEatenCellByMonsterItem(b.Engine.Random, b.Stacks, b.Rows, b.Cols).IsNone);
         Assert.Empty(GameScene.FindAllPossibleEatenItemsAround(b.Stacks, b.Rows, b.Cols, 1, 1));
     }
 

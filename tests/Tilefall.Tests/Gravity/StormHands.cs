@@ -97,7 +97,7 @@ internal sealed class StormHands(PlayDriver d, Random rnd)
     /// <summary>The dialogs shown, for a report.</summary>
     public string Dialogs()
     {
-        var f = GameFace.Inst;
+        var f = Host.Engine.Find<GameFace>();
         if (f == null) return "no HUD";
         var all = new[]
         {
@@ -136,6 +136,6 @@ internal sealed class StormHands(PlayDriver d, Random rnd)
     public bool AtRest()
     {
         var e = Host.Engine;
-        return G.TakesTouches && GameFace.Inst?.IsInPlay == true && e.Tweens.NextEndIn() == null && (e.Scheduler.NextDueIn() ?? double.MaxValue) > 1.0;
+        return G.TakesTouches && e.Find<GameFace>()?.IsInPlay == true && e.Tweens.NextEndIn() == null && (e.Scheduler.NextDueIn() ?? double.MaxValue) > 1.0;
     }
 }

@@ -60,7 +60,7 @@ public sealed class StormTests(ITestOutputHelper output) : IDisposable
                 if (d.DeadBoard) stats.deadBoards++;
                 return;
             }
-            int moves = d.G.MovesLeft, powers = PowersLeft();
+            int moves = d.G.MovesLeft, powers = PowersLeft(d.Host.Engine);
             bool checkedHere = false;
             int reshuffles = d.Reshuffles;
             while (turn < turnsLeft)
@@ -88,7 +88,7 @@ public sealed class StormTests(ITestOutputHelper output) : IDisposable
                     }
                     if (d.Host.Elapsed - lastRest > RestLimitSeconds)
                         throw new SoakFailure($"no rest after {RestLimitSeconds} s of game time: touches {(d.G.TakesTouches ? "on" : "off")}, " +
-                            $"power armed {d.G.PowerTouchPending}, in play {GameFace.Inst?.IsInPlay} ({hands.Dialogs()}), time scale {d.Host.Engine.Clock.TimeScale}, " +
+                            $"power armed {d.G.PowerTouchPending}, in play {d.Host.Engine.Find<GameFace>()?.IsInPlay} ({hands.Dialogs()}), time scale {d.Host.Engine.Clock.TimeScale}, " +
                             $"next step in {d.Host.Engine.Scheduler.NextDueIn()}, next tween end in {d.Host.Engine.Tweens.NextEndIn()}");
                     continue;
                 }
@@ -98,11 +98,11 @@ public sealed class StormTests(ITestOutputHelper output) : IDisposable
                 stats.rests++;
                 var problems = d.CheckAtRest();
                 if (problems.Count > 0) throw new SoakFailure(string.Join("\n", problems) + "\n" + d.Snapshot());
-                if (d.G.MovesLeft != moves || PowersLeft() != powers)
+                if (d.G.MovesLeft != moves || PowersLeft(d.Host.Engine) != powers)
                 {
                     turn++;
                     stats.turns++;
-                    (moves, powers) = (d.G.MovesLeft, PowersLeft());
+                    (moves, powers) = (d.G.MovesLeft, PowersLeft(d.Host.Engine));
                 }
             }
             stats.gameSeconds += d.Host.Elapsed - start;
@@ -114,7 +114,7 @@ public sealed class StormTests(ITestOutputHelper output) : IDisposable
         }
     }
 
-    static int PowersLeft() => Common.KEY_POWERS.Sum(Common.GetInt);
+    static int PowersLeft(Engine engine) => Common.KEY_POWERS.Sum(k => Common.GetInt(engine, k));
 
     static int? EnvInt(string name) =>
         int.TryParse(Environment.GetEnvironmentVariable(name), NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : null;

@@ -213,7 +213,7 @@ public class RandomFillTests
         using var host = new HeadlessHost(randomSeed: name.Length);
         var (bits, m) = Board(ids);
         var seen = new HashSet<int>();
-        for (int k = 0; k < 300; k++) seen.Add(Items.GetRightRndItem(maxNormal, bits, m, ids.GetLength(0), ids.GetLength(1), i, j));
+        for (int k = 0; k < 300; k++) seen.Add(Items.GetRightRndItem(host.Engine.Random, maxNormal, bits, m, ids.GetLength(0), ids.GetLength(1), i, j));
         Assert.Empty(seen.Intersect(never));
         Assert.Equal(maxNormal - never.Length, seen.Count);
     }
@@ -223,7 +223,7 @@ public class RandomFillTests
     {
         using var host = new HeadlessHost();
         var (bits, m) = Board(new[,] { { 0, 0, -1 }, { -1, -1, 1 }, { -1, -1, 1 } });
-        Assert.Equal(-1, Items.GetRightRndItem(2, bits, m, 3, 3, 0, 2));
+        Assert.Equal(-1, Items.GetRightRndItem(host.Engine.Random, 2, bits, m, 3, 3, 0, 2));
     }
 
     [Fact]

@@ -84,7 +84,7 @@ public sealed class ReshuffleTests
         prefs.SetInt(Common.KEY_TOTAL_COIN, 40);
         using var f = LevelHarness.FromText(map, "maxItems|6\nmoves|20\nfallType|0\ntask|items|0_30", prefs: prefs);
         string? Banner() => f.Host.FindOrNull("Alert")?.GetComponentInChildren<TextLabel>()?.Text;
-        var face = GameFace.Inst!;
+        var face = f.Engine.Find<GameFace>()!;
 
         f.Host.RunUntil(() => Banner() == "No more moves", 30);
         double bannerAt = f.Host.Elapsed;

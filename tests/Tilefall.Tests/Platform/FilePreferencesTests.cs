@@ -29,16 +29,18 @@ public sealed class FilePreferencesTests : IDisposable
         dir.Delete(recursive: true);
     }
 
-    /// <summary>Collects this thread's log lines for the length of a test.</summary>
+    /// <summary>Collects the lines of the log handed to the stores of a test.</summary>
     sealed class LogCapture : IDisposable
     {
         public readonly List<(LogLevel Level, string Line)> Lines = new();
 
-        public LogCapture() => Log.SetThreadSink((level, line) => Lines.Add((level, line)));
+        public LogCapture() => Log = new Log((level, line) => Lines.Add((level, line)));
+
+        public Log Log { get; }
 
         public List<string> Warnings => Lines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Line).ToList();
 
-        public void Dispose() => Log.SetThreadSink(null);
+        public void Dispose() { }
     }
 
     static string GoodFile(params (string Key, int Value)[] entries) =>
@@ -55,7 +57,7 @@ public sealed class FilePreferencesTests : IDisposable
     public void ValuesSurviveReopeningAndAbsentKeysReadZero()
     {
         using var log = new LogCapture();
-        var prefs = new FilePreferences(MainPath);
+        var prefs = new FilePreferences(MainPath, log.Log);
         Assert.False(prefs.HasKey("TOTAL_COIN"));
         Assert.Equal(0, prefs.GetInt("TOTAL_COIN"));
 
@@ -66,7 +68,7 @@ public sealed class FilePreferencesTests : IDisposable
         prefs.SetInt("ZERO", 0);
         prefs.SetInt("TOTAL_COIN", 45);
 
-        var again = new FilePreferences(MainPath);
+        var again = new FilePreferences(MainPath, log.Log);
         Assert.Equal(45, again.GetInt("TOTAL_COIN"));
         Assert.Equal(2, again.GetInt("STAR_LEVEL_12"));
         Assert.Equal(int.MinValue, again.GetInt("MIN"));
@@ -80,7 +82,7 @@ public sealed class FilePreferencesTests : IDisposable
     [Fact]
     public void AWriteLeavesNoTemporaryFileAndKeepsThePreviousFileAsBackup()
     {
-        var prefs = new FilePreferences(MainPath);
+        var prefs = new FilePreferences(MainPath, new Log());
         prefs.SetInt("A", 1);
         Assert.Equal(new[] { "preferences.txt" }, FilesInDir());
         var before = File.ReadAllText(MainPath);
@@ -121,7 +123,7 @@ public sealed class FilePreferencesTests : IDisposable
         File.WriteAllText(MainPath + ".damaged-1", "an earlier casualty");
         using var log = new LogCapture();
 
-        var prefs = new FilePreferences(MainPath);
+        var prefs = new FilePreferences(MainPath, log.Log);
 
         Assert.True(5 == prefs.GetInt("CURR_LEVEL"), what);
         Assert.Equal(80, prefs.GetInt("TOTAL_COIN"));
@@ -133,7 +135,7 @@ public sealed class FilePreferencesTests : IDisposable
         // The good copy is back in place: the next start loads it without a word.
         Assert.Equal(File.ReadAllText(BakPath), File.ReadAllText(MainPath));
         Assert.True(prefs.IsPersisting);
-        Assert.Equal(80, new FilePreferences(MainPath).GetInt("TOTAL_COIN"));
+        Assert.Equal(80, new FilePreferences(MainPath, log.Log).GetInt("TOTAL_COIN"));
         Assert.Single(log.Warnings);
     }
 
@@ -144,7 +146,7 @@ public sealed class FilePreferencesTests : IDisposable
         File.WriteAllText(BakPath, "TOTAL_COIN=1x\n# end\n");
         using var log = new LogCapture();
 
-        var prefs = new FilePreferences(MainPath);
+        var prefs = new FilePreferences(MainPath, log.Log);
 
         Assert.False(prefs.HasKey("TOTAL_COIN"));
         Assert.Equal("TOTAL_COIN=12", File.ReadAllText(MainPath + ".damaged-1"));
@@ -157,7 +159,7 @@ public sealed class FilePreferencesTests : IDisposable
         // Two saves would have pushed a damaged backup out; the copies aside are untouched.
         prefs.SetInt("TOTAL_COIN", 3);
         prefs.SetInt("TOTAL_COIN", 4);
-        Assert.Equal(4, new FilePreferences(MainPath).GetInt("TOTAL_COIN"));
+        Assert.Equal(4, new FilePreferences(MainPath, log.Log).GetInt("TOTAL_COIN"));
         Assert.Equal("TOTAL_COIN=12", File.ReadAllText(MainPath + ".damaged-1"));
         Assert.Equal("TOTAL_COIN=1x\n# end\n", File.ReadAllText(BakPath + ".damaged-1"));
     }
@@ -170,7 +172,7 @@ public sealed class FilePreferencesTests : IDisposable
         if (damaged) File.WriteAllText(MainPath, "garbage");
         using var log = new LogCapture();
 
-        var prefs = new FilePreferences(MainPath);
+        var prefs = new FilePreferences(MainPath, log.Log);
 
         Assert.False(prefs.HasKey("CURR_LEVEL"));
         Assert.Equal(damaged ? 1 : 0, log.Warnings.Count);
@@ -183,7 +185,7 @@ public sealed class FilePreferencesTests : IDisposable
         File.WriteAllText(BakPath, GoodFile(("MAX_REACH_LEVEL", 9)));
         using var log = new LogCapture();
 
-        Assert.Equal(9, new FilePreferences(MainPath).GetInt("MAX_REACH_LEVEL"));
+        Assert.Equal(9, new FilePreferences(MainPath, log.Log).GetInt("MAX_REACH_LEVEL"));
         Assert.Contains("missing", Assert.Single(log.Warnings));
         Assert.Equal(File.ReadAllText(BakPath), File.ReadAllText(MainPath));
     }
@@ -194,7 +196,7 @@ public sealed class FilePreferencesTests : IDisposable
         File.WriteAllText(MainPath, "\uFEFF# mine\r\n\r\nSOUND_ON=1\r\nSTAR_LEVEL_3=-2\r\n# end\r\n");
         using var log = new LogCapture();
 
-        var prefs = new FilePreferences(MainPath);
+        var prefs = new FilePreferences(MainPath, log.Log);
 
         Assert.Equal(1, prefs.GetInt("SOUND_ON"));
         Assert.Equal(-2, prefs.GetInt("STAR_LEVEL_3"));
@@ -208,7 +210,7 @@ public sealed class FilePreferencesTests : IDisposable
     [MemberData(nameof(UnstorableKeys), DisableDiscoveryEnumeration = true)]
     public void KeysTheFileCannotHoldAreRefusedAndNothingIsWritten(string key)
     {
-        var prefs = new FilePreferences(MainPath);
+        var prefs = new FilePreferences(MainPath, new Log());
         Assert.Throws<ArgumentException>(() => prefs.SetInt(key, 1));
         Assert.False(prefs.HasKey(key));
         Assert.Empty(FilesInDir());
@@ -222,7 +224,7 @@ public sealed class FilePreferencesTests : IDisposable
         File.WriteAllText(blocker, "not a folder");
         using var log = new LogCapture();
 
-        var prefs = new FilePreferences(Path.Combine(blocker, "tilefall", "preferences.txt"));
+        var prefs = new FilePreferences(Path.Combine(blocker, "tilefall", "preferences.txt"), log.Log);
         prefs.SetInt("TOTAL_COIN", 10);
         prefs.SetInt("TOTAL_COIN", 20);
         prefs.SetInt("CURR_LEVEL", 3);
@@ -242,7 +244,7 @@ public sealed class FilePreferencesTests : IDisposable
         SetMode(dir.FullName, UnixFileMode.UserRead | UnixFileMode.UserExecute);
         using var log = new LogCapture();
 
-        var prefs = new FilePreferences(MainPath);
+        var prefs = new FilePreferences(MainPath, log.Log);
         prefs.SetInt("TOTAL_COIN", 60);
         prefs.SetInt("TOTAL_COIN", 70);
 
@@ -260,7 +262,7 @@ public sealed class FilePreferencesTests : IDisposable
         SetMode(MainPath, UnixFileMode.None);
         using var log = new LogCapture();
 
-        Assert.Equal(5, new FilePreferences(MainPath).GetInt("TOTAL_COIN"));
+        Assert.Equal(5, new FilePreferences(MainPath, log.Log).GetInt("TOTAL_COIN"));
         Assert.True(File.Exists(MainPath + ".damaged-1"));
         Assert.Contains("could not be read", Assert.Single(log.Warnings));
     }
@@ -273,7 +275,7 @@ public sealed class FilePreferencesTests : IDisposable
         SetMode(dir.FullName, UnixFileMode.UserRead | UnixFileMode.UserExecute);
         using var log = new LogCapture();
 
-        var prefs = new FilePreferences(MainPath);
+        var prefs = new FilePreferences(MainPath, log.Log);
         prefs.SetInt("TOTAL_COIN", 7);
 
         Assert.Equal(7, prefs.GetInt("TOTAL_COIN"));

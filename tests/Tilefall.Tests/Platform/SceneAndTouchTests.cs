@@ -7,11 +7,7 @@ public class SceneAndTouchTests
 {
     sealed class Controller : Component
     {
-        [ThreadStatic] static Controller? inst;
-
-        public static Controller? Inst => SingleInstance.Live(inst);
-
-        protected internal override void Awake() => SingleInstance.Register(ref inst, this);
+        protected internal override void Awake() => Owner.Scene!.CacheSingle(this);
     }
 
     sealed class Recorder : Component, ITouchHandler
@@ -43,15 +39,61 @@ public class SceneAndTouchTests
         using var host = new HeadlessHost();
         host.Engine.Scenes.Register("A", s => s.Create("first").AddComponent<Controller>());
         var scene = host.Engine.Scenes.LoadNow("A");
-        var first = Controller.Inst;
+        var first = host.Engine.Find<Controller>();
         Assert.NotNull(first);
         var second = scene.Create("second").AddComponent<Controller>();
-        Assert.Same(first, Controller.Inst);
+        Assert.Same(first, host.Engine.Find<Controller>());
         Assert.True(second.Owner.IsDestroyed);
 
         host.Engine.Scenes.LoadNow("A");
-        Assert.NotNull(Controller.Inst);
-        Assert.NotSame(first, Controller.Inst);
+        Assert.NotNull(host.Engine.Find<Controller>());
+        Assert.NotSame(first, host.Engine.Find<Controller>());
+    }
+
+    sealed class Service;
+
+    [Fact]
+    public void A_scene_finds_its_own_controllers_then_the_kept_alive_ones_then_the_engines_services()
+    {
+        using var host = new HeadlessHost();
+        var service = new Service();
+        host.Engine.Dependencies.Cache(service);
+        host.Engine.Scenes.Register("A", s => s.Create("local").AddComponent<Controller>());
+        host.Engine.Scenes.Register("B", _ => { });
+        var a = host.Engine.Scenes.LoadNow("A");
+        var local = a.Get<Controller>();
+        Assert.Same(service, a.Get<Service>());
+
+        // Destroyed, it is no longer offered; nor is one of a scene that was unloaded.
+        local.Owner.Destroy();
+        Assert.Null(a.TryGet<Controller>());
+        var kept = a.Create("kept").AddComponent<Controller>();
+        var b = host.Engine.Scenes.LoadNow("B");
+        Assert.Null(b.TryGet<Controller>());
+        Assert.Throws<InvalidOperationException>(() => b.Get<Controller>());
+
+        // One kept alive is found from every scene, and a newcomer then gives way to it.
+        a = host.Engine.Scenes.LoadNow("A");
+        var live = a.Get<Controller>();
+        host.Engine.KeepAlive(live.Owner);
+        b = host.Engine.Scenes.LoadNow("B");
+        Assert.Same(live, b.Get<Controller>());
+        Assert.Same(service, b.Get<Service>());
+        var newcomer = b.Create("newcomer").AddComponent<Controller>();
+        Assert.True(newcomer.Owner.IsDestroyed);
+        Assert.False(kept.IsAlive);
+    }
+
+    [Fact]
+    public void Two_engines_keep_their_controllers_apart()
+    {
+        using var one = new HeadlessHost();
+        using var two = new HeadlessHost();
+        one.Load("A", s => s.Create("c").AddComponent<Controller>());
+        two.Load("A", s => s.Create("c").AddComponent<Controller>());
+        Assert.NotNull(one.Engine.Find<Controller>());
+        Assert.NotSame(one.Engine.Find<Controller>(), two.Engine.Find<Controller>());
+        Assert.True(two.Engine.Find<Controller>()!.IsAlive);
     }
 
     [Fact]

@@ -51,7 +51,7 @@ public class WholeLevelTests
     static int PlayOut(LevelHarness f, int maxSwaps = 200)
     {
         var g = f;
-        var face = GameFace.Inst!;
+        var face = f.Engine.Find<GameFace>()!;
         int swaps = 0;
         bool Ended() => face.canvasWin!.ActiveSelf || face.canvasLose!.ActiveSelf;
         while (swaps < maxSwaps)
@@ -79,7 +79,7 @@ public class WholeLevelTests
         using var f = LevelHarness.FromText(Shipped("map_0"), Shipped("task_0"), level: 0, maxReach: 0);
         int moves = f.MovesLeft;
         int swaps = PlayOut(f);
-        Assert.True(GameFace.Inst!.canvasWin!.ActiveSelf, $"not won after {swaps} swaps, score {f.Score}");
+        Assert.True(f.Engine.Find<GameFace>()!.canvasWin!.ActiveSelf, $"not won after {swaps} swaps, score {f.Score}");
         Assert.True(f.Score >= f.Goals[0].scoreTask);
         Assert.Equal(1, f.Prefs.GetInt(Common.KEY_MAX_REACH_LEVEL));
         Assert.True(f.Prefs.HasKey(Common.KEY_STAR_LEVEL + 0));
@@ -102,7 +102,7 @@ public class WholeLevelTests
         f.Host.Tap(g.At(0, 3));
         f.Host.RunUntil(() => g.GoalsDone, 10);
         Assert.Equal(5, g.MovesLeft);
-        f.Host.RunUntil(() => GameFace.Inst!.canvasWin!.ActiveSelf, 60);
+        f.Host.RunUntil(() => f.Engine.Find<GameFace>()!.canvasWin!.ActiveSelf, 60);
         Assert.Equal(0, g.MovesLeft);
         Assert.True(g.Score >= 60 + 5 * 100, $"score {g.Score}");
         Assert.Equal(3, f.Prefs.GetInt(Common.KEY_MAX_REACH_LEVEL));
@@ -123,9 +123,9 @@ public class WholeLevelTests
         var pair = FindSwap(g)!.Value;
         f.Host.Tap(g.At(pair.a.i, pair.a.j));
         f.Host.Tap(g.At(pair.b.i, pair.b.j));
-        f.Host.RunUntil(() => f.Host.FindOrNull("Alert") != null || GameFace.Inst!.canvasLose!.ActiveSelf, 30);
+        f.Host.RunUntil(() => f.Host.FindOrNull("Alert") != null || f.Engine.Find<GameFace>()!.canvasLose!.ActiveSelf, 30);
         double bannerAt = f.Host.Elapsed;
-        f.Host.RunUntil(() => GameFace.Inst!.canvasLose!.ActiveSelf, 10);
+        f.Host.RunUntil(() => f.Host.Engine.Find<GameFace>()!.canvasLose!.ActiveSelf, 10);
         Assert.InRange(f.Host.Elapsed - bannerAt, 1.8, 2.0);
         Assert.Equal(1, f.Prefs.GetInt(Common.KEY_MAX_REACH_LEVEL));
         Assert.False(f.Prefs.HasKey(Common.KEY_STAR_LEVEL + 1));
@@ -147,9 +147,9 @@ public class WholeLevelTests
         Assert.Equal(1, bomb.countVal);
         f.Host.Tap(g.At(0, 2));
         f.Host.Tap(g.At(0, 3));
-        f.Host.RunUntil(() => GameFace.Inst!.canvasLose!.ActiveSelf, 20);
+        f.Host.RunUntil(() => f.Engine.Find<GameFace>()!.canvasLose!.ActiveSelf, 20);
         Assert.False(g.GoalsDone);
-        Assert.False(GameFace.Inst!.canvasWin!.ActiveSelf);
+        Assert.False(f.Engine.Find<GameFace>()!.canvasWin!.ActiveSelf);
         Assert.Equal(4, f.Prefs.GetInt(Common.KEY_MAX_REACH_LEVEL));
         Assert.False(f.Prefs.HasKey(Common.KEY_STAR_LEVEL + 4));
     }

@@ -15,7 +15,7 @@ public class ArmingTests
         Assert.True(b.Level.PowerTouchPending);
         Assert.False(b.Level.TakesTouches);
         Assert.True(b.Face.canvasAlert!.ActiveSelf);
-        Assert.Equal(Common.POWER_MESSAGES[1], AlertInfo.Inst!.alertTxt!.Text);
+        Assert.Equal(Common.POWER_MESSAGES[1], b.Host.Engine.Find<AlertInfo>()!.alertTxt!.Text);
         Assert.True(b.Pulsing(1));
         Assert.Contains("click", b.Audio.Played);
         b.Host.Step(0.7);

@@ -34,7 +34,7 @@ public class ExtraMovesTests
         Assert.Equal(!offered, Shown(b.Face.canvasLose));
         Assert.Equal(coins, b.Prefs.GetInt(Common.KEY_TOTAL_COIN));
         if (!offered) return;
-        var info = BuyItemInfo.Inst!;
+        var info = b.Host.Engine.Find<BuyItemInfo>()!;
         Assert.Equal("More Moves", info.txtTitle!.Text);
         Assert.Equal("+5", info.txtNum!.Text);
         Assert.Equal("15", info.txtPrice!.Text);
@@ -54,7 +54,7 @@ public class ExtraMovesTests
     public void Buying_takes_15_coins_adds_5_moves_and_opens_the_board_at_once()
     {
         using var b = Offered(15);
-        b.TapObject(BuyItemInfo.Inst!.btnBuy!.Owner);
+        b.TapObject(b.Host.Engine.Find<BuyItemInfo>()!.btnBuy!.Owner);
         Assert.Equal(0, b.Prefs.GetInt(Common.KEY_TOTAL_COIN));
         b.Host.RunUntil(() => b.Level.TakesTouches, 1);
         Assert.Equal(5, b.Level.MovesLeft);
@@ -70,7 +70,7 @@ public class ExtraMovesTests
     public void Closing_the_offer_loses_the_level_just_after_the_dialog_has_left()
     {
         using var b = Offered(40);
-        b.TapObject(BuyItemInfo.Inst!.btnClose!.Owner);
+        b.TapObject(b.Host.Engine.Find<BuyItemInfo>()!.btnClose!.Owner);
         double closedAt = b.Host.Elapsed;
         b.Host.RunUntil(() => Shown(b.Face.canvasLose), 2);
         Assert.InRange(b.Host.Elapsed - closedAt, Common.TIME_ALERT_SLIDE, Common.TIME_ALERT_SLIDE + 0.05);
@@ -84,7 +84,7 @@ public class ExtraMovesTests
     {
         using var b = Offered(15);
         b.Prefs.SetInt(Common.KEY_TOTAL_COIN, 10);
-        var info = BuyItemInfo.Inst!;
+        var info = b.Host.Engine.Find<BuyItemInfo>()!;
         b.TapObject(info.btnBuy!.Owner);
         b.Host.Step(2);
         Assert.True(Shown(b.Face.canvasBuyItem));

@@ -39,7 +39,7 @@ public sealed class PowerBoard : IDisposable
 
     public HeadlessHost Host => Level.Host;
 
-    public GameFace Face => GameFace.Inst!;
+    public GameFace Face => Host.Engine.Find<GameFace>()!;
 
     public MemoryPreferences Prefs => Level.Prefs;
 

@@ -23,7 +23,7 @@ public class ShopTests
     {
         using var b = EmptyX(coins);
         b.TapObject(b.Slot(1).btnMore!.Owner);
-        Assert.Equal(shown, MorePowerInfo.Inst!.txtBalance!.Text);
+        Assert.Equal(shown, b.Host.Engine.Find<MorePowerInfo>()!.txtBalance!.Text);
     }
 
     [Theory]
@@ -33,7 +33,7 @@ public class ShopTests
     {
         using var b = EmptyX(coins);
         b.Face.BuyItems(0);
-        Assert.Equal(shown, BuyItemInfo.Inst!.txtBalance!.Text);
+        Assert.Equal(shown, b.Host.Engine.Find<BuyItemInfo>()!.txtBalance!.Text);
     }
 
     [Fact]
@@ -56,7 +56,7 @@ public class ShopTests
     {
         using var b = EmptyX(20);
         b.TapObject(b.Slot(1).btnMore!.Owner);
-        var info = MorePowerInfo.Inst!;
+        var info = b.Host.Engine.Find<MorePowerInfo>()!;
         Assert.True(b.Face.canvasMorePower!.ActiveSelf);
         Assert.False(b.Level.TakesTouches);
         Assert.Equal(1, info.powerIndex);
@@ -65,9 +65,9 @@ public class ShopTests
         Assert.Equal("20", info.txtPrice!.Text);
         // The frame takes 0.7 s to arrive.
         b.Host.Step(0.5);
-        Assert.NotEqual(UiKit.ScreenPoint(0.5f, 0.5f), info.imgFrame!.Position);
+        Assert.NotEqual(UiKit.ScreenPoint(b.Host.Engine.Screen, 0.5f, 0.5f), info.imgFrame!.Position);
         b.Host.Step(0.3);
-        Assert.Equal(UiKit.ScreenPoint(0.5f, 0.5f), info.imgFrame!.Position);
+        Assert.Equal(UiKit.ScreenPoint(b.Host.Engine.Screen, 0.5f, 0.5f), info.imgFrame!.Position);
 
         b.TapObject(info.btnBuy!.Owner);
         Assert.Equal(20, b.Prefs.GetInt(Common.KEY_TOTAL_COIN));
@@ -97,7 +97,7 @@ public class ShopTests
         using var b = EmptyX(50);
         b.TapObject(b.Slot(1).btnMore!.Owner);
         b.Host.Step(0.8);
-        b.TapObject(MorePowerInfo.Inst!.btnClose!.Owner);
+        b.TapObject(b.Host.Engine.Find<MorePowerInfo>()!.btnClose!.Owner);
         b.Host.Step(Common.TIME_ALERT_SLIDE + 0.05);
         Assert.False(b.Face.canvasMorePower!.ActiveSelf);
         Assert.True(b.Level.TakesTouches);
@@ -116,7 +116,7 @@ public class ShopTests
         Assert.False(b.Pulsing(0));
         Assert.True(b.Face.canvasMorePower!.ActiveSelf);
         b.Host.Step(0.8);
-        b.TapObject(MorePowerInfo.Inst!.btnClose!.Owner);
+        b.TapObject(b.Host.Engine.Find<MorePowerInfo>()!.btnClose!.Owner);
         b.Host.Step(0.5);
         // Back to plain swaps: a touch selects.
         b.TapCell(0, 0);

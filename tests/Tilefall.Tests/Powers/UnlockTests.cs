@@ -21,7 +21,7 @@ public class UnlockTests
     {
         var prefs = new MemoryPreferences();
         using var f = Open(level, prefs);
-        var bar = GameFace.Inst!.powerLst;
+        var bar = f.Host.Engine.Find<GameFace>()!.powerLst;
         Assert.Equal(5, bar.Count);
         for (int i = 0; i < 5; i++)
         {
@@ -57,17 +57,17 @@ public class UnlockTests
         var prefs = new MemoryPreferences();
         using (Open(30, prefs)) { }
         prefs.SetInt(Common.KEY_POWERS[0], 1);
-        using (Open(30, prefs))
+        using (var again = Open(30, prefs))
         {
             Assert.Equal(1, prefs.GetInt(Common.KEY_POWERS[0]));
-            Assert.Equal("1", GameFace.Inst!.powerLst[0].txtCount!.Text);
+            Assert.Equal("1", again.Host.Engine.Find<GameFace>()!.powerLst[0].txtCount!.Text);
         }
         using var replay = Open(5, prefs);
-        var g = GameFace.Inst!.powerLst[0];
+        var g = replay.Host.Engine.Find<GameFace>()!.powerLst[0];
         Assert.True(Unlocked(g));
         Assert.True(g.btnOn!.Owner.ActiveSelf);
         Assert.Equal("1", g.txtCount!.Text);
-        Assert.False(Unlocked(GameFace.Inst!.powerLst[1]));
+        Assert.False(Unlocked(replay.Host.Engine.Find<GameFace>()!.powerLst[1]));
     }
 
     [Fact]
@@ -76,7 +76,7 @@ public class UnlockTests
         var prefs = new MemoryPreferences();
         prefs.SetInt(Common.KEY_FIRST_POWER + 0, 1);
         using var f = Open(31, prefs);
-        var g = GameFace.Inst!.powerLst[0];
+        var g = f.Host.Engine.Find<GameFace>()!.powerLst[0];
         Assert.True(Unlocked(g));
         Assert.True(g.btnOff!.Owner.ActiveSelf);
         Assert.True(g.btnMore!.Owner.ActiveSelf);

@@ -119,7 +119,7 @@ public sealed class PipelineEffectTests : IDisposable
         f.Lay("0 0d 0+a");
         var cells = new List<CELL> { new(0, 0), new(0, 1), new(0, 2) };
         var list = new List<ItemTask>();
-        GameScene.ItemsToKill(list, f.Stacks, cells, (int)swap, (int)Common.KillBy.ColorItem);
+        GameScene.ItemsToKill(f.Engine.Random, list, f.Stacks, cells, (int)swap, (int)Common.KillBy.ColorItem);
         Assert.Equal(tasks, MatchFixture.Summary(list));
         // The cover goes; the item under it stays, already converted.
         Assert.Equal(covered, f.CellPicture(0, 2));
@@ -132,7 +132,7 @@ public sealed class PipelineEffectTests : IDisposable
         f.Lay("0 0 0 0 0 0 0 0 0");
         var cells = Enumerable.Range(0, 9).Select(j => new CELL(0, j)).ToList();
         var list = new List<ItemTask>();
-        GameScene.ItemsToKill(list, f.Stacks, cells, (int)Common.SwapType.COLOR_X, (int)Common.KillBy.ColorItem);
+        GameScene.ItemsToKill(f.Engine.Random, list, f.Stacks, cells, (int)Common.SwapType.COLOR_X, (int)Common.KillBy.ColorItem);
         Assert.All(list, t => Assert.Equal(80, t.scoreWhenRev));
         Assert.All(list, t => Assert.InRange(t.property, 1, 2));
         Assert.Equal(2, list.Select(t => t.property).Distinct().Count());

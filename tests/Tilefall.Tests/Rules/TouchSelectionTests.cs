@@ -92,7 +92,7 @@ public sealed class TouchSelectionTests : IDisposable
     [InlineData("item", -1, -1)]
     [InlineData("item_a_2", -1, -1)]
     public void An_item_name_gives_its_cell(string name, int i, int j) =>
-        Assert.Equal([i, j], ItemTouch.BreakName(name));
+        Assert.Equal([i, j], ItemTouch.BreakName(Log.Silent(), name));
 }
 
 public sealed class TouchRefusedPairTests

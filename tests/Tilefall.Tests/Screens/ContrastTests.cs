@@ -48,7 +48,7 @@ public class ContrastTests
     {
         using var s = new ScreenHost(null, (0, Task));
         s.PlayLevel(0);
-        GameFace.Inst!.BtnPause();
+        s.Engine.Find<GameFace>()!.BtnPause();
         s.Settle();
         var button = s.Engine.Scenes.Active.Find(name)!;
         Assert.InRange(CaptionContrast(button), 4.5, 21);
@@ -60,7 +60,7 @@ public class ContrastTests
         var prefs = new MemoryPreferences();
         using var s = new ScreenHost(prefs, (0, Task));
         s.PlayLevel(0);
-        GameFace.Inst!.BtnPause();
+        s.Engine.Find<GameFace>()!.BtnPause();
         s.Settle();
         var music = s.Shown("MusicIcon")!;
         var sound = s.Shown("SoundIcon")!;

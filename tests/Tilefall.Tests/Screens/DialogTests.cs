@@ -17,9 +17,9 @@ public class DialogTests
     {
         using var s = new ScreenHost(null, (0, Task));
         s.PlayLevel(0);
-        GameFace.Inst!.GameWin(0, 1234, starLevel);
+        s.Engine.Find<GameFace>()!.GameWin(0, 1234, starLevel);
         s.Settle();
-        var win = WinInfo.Inst!;
+        var win = s.Engine.Find<WinInfo>()!;
         Assert.Equal(stars, StarsShown(win));
         Assert.Equal(2 - (stars - 1), win.starDisableLst.Count(d => d.ActiveSelf));
         Assert.Equal("1234", win.txtScore!.Text);
@@ -48,11 +48,11 @@ public class DialogTests
     {
         using var s = new ScreenHost(null, (0, Task));
         var game = s.PlayLevel(0);
-        GameFace.Inst!.GameWin(0, 10, 0);
+        s.Engine.Find<GameFace>()!.GameWin(0, 10, 0);
         s.Settle();
         int clicks = s.Clicks;
         s.Tap("btnNext");
-        WinInfo.Inst!.btnReplay!.Click();
+        s.Engine.Find<WinInfo>()!.btnReplay!.Click();
         s.Settle();
         Assert.Equal(LevelScene.NAME, s.SceneName);
         Assert.Equal(clicks + 1, s.Clicks);
@@ -68,7 +68,7 @@ public class DialogTests
         var game = s.PlayLevel(4);
         game.Lose(0);
         s.Settle();
-        Assert.Equal("LEVEL 5", LoseInfo.Inst!.txtLevel!.Text);
+        Assert.Equal("LEVEL 5", s.Engine.Find<LoseInfo>()!.txtLevel!.Text);
         s.Tap(button);
         s.Settle();
         Assert.Equal(scene, s.SceneName);
@@ -90,7 +90,7 @@ public class DialogTests
         Assert.Equal(kept, UiKit.Num(prefs.GetInt(Common.KEY_BEST_SCORE + 0)));
         s.OpenLevel(0);
         s.Settle();
-        Assert.Equal(shown, StartInfo.Inst!.txtBest!.Text);
+        Assert.Equal(shown, s.Engine.Find<StartInfo>()!.txtBest!.Text);
     }
 
     [Fact]
@@ -105,7 +105,7 @@ public class DialogTests
         Assert.False(prefs.HasKey(Common.KEY_BEST_SCORE + 0));
         s.OpenLevel(0);
         s.Settle();
-        Assert.Equal("", StartInfo.Inst!.txtBest!.Text);
+        Assert.Equal("", s.Engine.Find<StartInfo>()!.txtBest!.Text);
     }
 
     [Theory]
@@ -122,7 +122,7 @@ public class DialogTests
         game.Goals[0].countInGame = collectedOfFirst;
         game.Lose(0);
         s.Settle();
-        Assert.Equal(shown, LoseInfo.Inst!.txtMessage!.Text);
+        Assert.Equal(shown, s.Engine.Find<LoseInfo>()!.txtMessage!.Text);
     }
 
     [Theory]
@@ -137,7 +137,7 @@ public class DialogTests
         s.Tap(button);
         s.Host.RunUntil(() => game.TakesTouches, 10);
         Assert.False(s.IsShown("CanvasStart"));
-        Assert.True(GameFace.Inst!.topFrame!.ActiveSelf);
+        Assert.True(s.Engine.Find<GameFace>()!.topFrame!.ActiveSelf);
         // The board slid in from the right.
         Assert.Equal(game.At(2, 2), game.Stack(2, 2).GetTopItem()!.Position);
     }

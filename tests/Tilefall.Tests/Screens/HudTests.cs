@@ -24,7 +24,7 @@ public class HudTests
     {
         using var s = new ScreenHost(null, (0, ItemTask));
         s.OpenLevel(0);
-        var face = GameFace.Inst!;
+        var face = s.Engine.Find<GameFace>()!;
         face.SetScoreBase(score, score3, face.scoreStarTemplate);
         Assert.Equal(lit, LitMarks(face));
         Assert.Equal(Math.Min(1f, score / (float)score3), face.scoreBase!.FillAmount, 4);
@@ -35,7 +35,7 @@ public class HudTests
     {
         using var s = new ScreenHost(null, (0, ItemTask));
         s.OpenLevel(0);
-        var face = GameFace.Inst!;
+        var face = s.Engine.Find<GameFace>()!;
         face.SetScoreBase(800, 1000, face.scoreStarTemplate);
         face.SetScoreBase(0, 1000, face.scoreStarTemplate);
         Assert.Equal(2, LitMarks(face));
@@ -53,7 +53,7 @@ public class HudTests
     {
         using var s = new ScreenHost(null, (0, "moves|20\n" + goals));
         s.OpenLevel(0);
-        var face = GameFace.Inst!;
+        var face = s.Engine.Find<GameFace>()!;
         Assert.Equal(frame, face.currentFrame);
         for (int k = 0; k < face.taskFrameLst.Count; k++) Assert.Equal(k == frame, face.taskFrameLst[k].ActiveSelf);
     }
@@ -63,7 +63,7 @@ public class HudTests
     {
         using var s = new ScreenHost(null, (0, "moves|20\nscore3stars|900"));
         var game = s.OpenLevel(0);
-        var face = GameFace.Inst!;
+        var face = s.Engine.Find<GameFace>()!;
         face.StartGame(0, [new TaskInfo(3000), new TaskInfo(1, 5)]);
         Assert.Equal(0, face.currentFrame);
         Assert.Equal("Score: 3000", face.taskFrameLst[0].GetChild(0).GetComponent<Tilefall.Platform.TextLabel>()!.Text);
@@ -76,13 +76,13 @@ public class HudTests
         // Id 7 has no goal icon: its slot keeps the icon of the layout.
         using var s = new ScreenHost(null, (0, "moves|20\ntask|items|0_5|61_3|7_7"));
         s.OpenLevel(0);
-        var face = GameFace.Inst!;
+        var face = s.Engine.Find<GameFace>()!;
         var slots = Enumerable.Range(0, 3).Select(k => face.Slot(k)!).ToList();
         Assert.Equal(["5", "3", "7"], slots.Select(t => t.txtCount!.Text));
         Assert.Equal(ItemCatalogue.SpriteKey(0, 0), slots[0].taskItemIcon!.Sprite);
         Assert.Equal(ItemCatalogue.SpriteKey(61, 0), slots[1].taskItemIcon!.Sprite);
         Assert.Equal(ItemCatalogue.SpriteKey(0, 0), slots[2].taskItemIcon!.Sprite);
-        var intro = StartInfo.Inst!.taskInfoLst[2];
+        var intro = s.Engine.Find<StartInfo>()!.taskInfoLst[2];
         Assert.True(intro.ActiveSelf);
         Assert.Null(intro.GetChild(2).Sprite);
         Assert.Equal("7", intro.GetChild(2).GetChild(0).GetComponent<Tilefall.Platform.TextLabel>()!.Text);
@@ -93,7 +93,7 @@ public class HudTests
     {
         using var s = new ScreenHost(null, (0, ItemTask));
         var game = s.OpenLevel(0);
-        var face = GameFace.Inst!;
+        var face = s.Engine.Find<GameFace>()!;
         var slot = face.Slot(1)!;
         face.SetDone(game.Goals, 1);
         Assert.Equal("", slot.txtCount!.Text);
@@ -111,9 +111,9 @@ public class HudTests
     {
         using var s = new ScreenHost(null, (level, ItemTask));
         s.OpenLevel(level);
-        Assert.Equal(hud, GameFace.Inst!.txtLevel!.Text);
-        Assert.Equal(intro, StartInfo.Inst!.txtLevel!.Text);
-        Assert.Equal("20", GameFace.Inst.txtMove!.Text);
+        Assert.Equal(hud, s.Engine.Find<GameFace>()!.txtLevel!.Text);
+        Assert.Equal(intro, s.Engine.Find<StartInfo>()!.txtLevel!.Text);
+        Assert.Equal("20", s.Engine.Find<GameFace>()!.txtMove!.Text);
     }
 
     [Fact]
@@ -121,7 +121,7 @@ public class HudTests
     {
         using var s = new ScreenHost(null, (0, ItemTask));
         s.OpenLevel(0);
-        var first = GameFace.Inst!;
+        var first = s.Engine.Find<GameFace>()!;
         Assert.False(first.topFrame!.ActiveSelf);
         Assert.True(first.canvasStart!.ActiveSelf);
         s.Settle();
@@ -131,7 +131,7 @@ public class HudTests
         Assert.False(first.canvasStart.ActiveSelf);
 
         s.OpenLevel(0);
-        Assert.NotSame(first, GameFace.Inst);
+        Assert.NotSame(first, s.Engine.Find<GameFace>());
         Assert.False(first.IsAlive);
     }
 }

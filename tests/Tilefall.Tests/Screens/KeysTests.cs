@@ -49,7 +49,7 @@ public class KeysTests
         prefs.SetInt(Common.KEY_TOTAL_COIN, 50);
         using var s = new ScreenHost(prefs, (0, Task));
         s.PlayLevel(0);
-        GameFace.Inst!.BuyItems(0);
+        s.Engine.Find<GameFace>()!.BuyItems(0);
         s.Settle();
         s.Key(TilefallKey.Escape);
         s.Settle(Common.TIME_ALERT_SLIDE + 0.1);
@@ -66,7 +66,7 @@ public class KeysTests
         using var s = new ScreenHost(prefs, (0, Task));
         var game = s.PlayLevel(0);
         int moves = game.MovesLeft;
-        GameFace.Inst!.BuyItems(0);
+        s.Engine.Find<GameFace>()!.BuyItems(0);
         s.Key(TilefallKey.Enter);
         s.Settle(0.1);
         Assert.Equal(50, prefs.GetInt(Common.KEY_TOTAL_COIN));
@@ -141,7 +141,7 @@ public class KeysTests
         prefs.SetInt(Common.KEY_MAX_REACH_LEVEL, 2);
         using var s = new ScreenHost(prefs, (2, Task));
         s.Load(LevelScene.NAME);
-        var map = LevelScene.Inst!;
+        var map = s.Engine.Find<LevelScene>()!;
         float top = map.VerticalNormalizedPosition;
         s.Key(TilefallKey.Down);
         Assert.True(map.VerticalNormalizedPosition < top);
@@ -161,10 +161,10 @@ public class KeysTests
         using var s = new ScreenHost();
         s.Load(StartScene.NAME);
         s.Key(TilefallKey.Escape);
-        Assert.True(StartScene.Inst!.AsksToQuit);
+        Assert.True(s.Engine.Find<StartScene>()!.AsksToQuit);
         Assert.False(s.Engine.QuitRequested);
         s.Key(TilefallKey.Escape);
-        Assert.False(StartScene.Inst!.AsksToQuit);
+        Assert.False(s.Engine.Find<StartScene>()!.AsksToQuit);
         s.Key(TilefallKey.Escape);
         s.Key(TilefallKey.Enter);
         Assert.True(s.Engine.QuitRequested);
@@ -178,7 +178,7 @@ public class KeysTests
         s.Load(StartScene.NAME);
         s.Key(TilefallKey.Escape);
         s.Tap("btnStay");
-        Assert.False(StartScene.Inst!.AsksToQuit);
+        Assert.False(s.Engine.Find<StartScene>()!.AsksToQuit);
         s.Key(TilefallKey.Enter);
         Assert.Equal(LevelScene.NAME, s.SceneName);
         Assert.False(s.Engine.QuitRequested);

@@ -16,7 +16,7 @@ public class LevelMapTests
         return s;
     }
 
-    static BtnLevel Button(int k) => LevelScene.Inst!.levelContent!.GetChild(k).GetComponent<BtnLevel>()!;
+    static BtnLevel Button(ScreenHost s, int k) => s.Engine.Find<LevelScene>()!.levelContent!.GetChild(k).GetComponent<BtnLevel>()!;
 
     [Fact]
     public void Locked_tiles_show_their_number_and_won_tiles_their_best_score()
@@ -26,12 +26,12 @@ public class LevelMapTests
             p.SetInt(Common.KEY_BEST_SCORE + 0, 12340);
             p.SetInt(Common.KEY_BEST_SCORE + 2, 980);
         });
-        string Locked(int k) => Button(k).myLockImg!.GetChild(0).GetComponent<TextLabel>()!.Text;
-        Assert.Equal(new[] { "12340", "", "980", "" }, Enumerable.Range(0, 4).Select(k => Button(k).myBestTxt!.Text));
+        string Locked(int k) => Button(s, k).myLockImg!.GetChild(0).GetComponent<TextLabel>()!.Text;
+        Assert.Equal(new[] { "12340", "", "980", "" }, Enumerable.Range(0, 4).Select(k => Button(s, k).myBestTxt!.Text));
         Assert.Equal("5", Locked(4));
         Assert.Equal("80", Locked(79));
-        Assert.True(Button(79).myLockImg!.GetChild(0).ActiveInHierarchy);
-        Assert.False(Button(3).myLockImg!.GetChild(0).ActiveInHierarchy);
+        Assert.True(Button(s, 79).myLockImg!.GetChild(0).ActiveInHierarchy);
+        Assert.False(Button(s, 3).myLockImg!.GetChild(0).ActiveInHierarchy);
     }
 
     [Theory]
@@ -44,11 +44,11 @@ public class LevelMapTests
         {
             for (int k = 0; k < r; k++) p.SetInt(Common.KEY_STAR_LEVEL + k, k % 3);
         });
-        var map = LevelScene.Inst!;
+        var map = s.Host.Engine.Find<LevelScene>()!;
         Assert.Equal(Common.MAX_LEVEL, map.levelContent!.ChildCount);
         for (int k = 0; k < Common.MAX_LEVEL; k++)
         {
-            var b = Button(k);
+            var b = Button(s, k);
             bool open = k <= r;
             Assert.Equal(!open, b.myLockImg!.ActiveSelf);
             Assert.Equal(open ? UiKit.Num(k + 1) : "", b.myLevelTxt!.Text);
@@ -68,7 +68,7 @@ public class LevelMapTests
     public void The_row_of_the_newest_open_level_is_in_view(int r)
     {
         using var s = Map(r);
-        var map = LevelScene.Inst!;
+        var map = s.Host.Engine.Find<LevelScene>()!;
         var clip = map.scrollView!.WorldClip();
         var b = map.levelContent!.GetChild(r);
         float half = SpriteCatalogue.Height(b.Sprite) / 2f / ScreenInfo.PixelsPerUnit * b.WorldScale.Y;
@@ -80,8 +80,8 @@ public class LevelMapTests
     public void An_open_level_without_stars_shows_one_star()
     {
         using var s = Map(5);
-        Assert.Equal(UiArt.StarRow(1), Button(3).myStarImg!.Sprite);
-        Assert.True(Button(3).myStarImg!.ActiveSelf);
+        Assert.Equal(UiArt.StarRow(1), Button(s, 3).myStarImg!.Sprite);
+        Assert.True(Button(s, 3).myStarImg!.ActiveSelf);
     }
 
     [Fact]
@@ -90,11 +90,11 @@ public class LevelMapTests
         using var s = Map(0);
         Assert.Equal(Common.COIN_INIT, s.Prefs.GetInt(Common.KEY_TOTAL_COIN));
         Assert.Equal(1, s.Prefs.GetInt(Common.KEY_FIRST_PLAY));
-        Assert.Equal("35", LevelScene.Inst!.txtTotalCoin!.Text);
+        Assert.Equal("35", s.Host.Engine.Find<LevelScene>()!.txtTotalCoin!.Text);
         s.Prefs.SetInt(Common.KEY_TOTAL_COIN, 3);
         s.Load(LevelScene.NAME);
         Assert.Equal(3, s.Prefs.GetInt(Common.KEY_TOTAL_COIN));
-        Assert.Equal("3", LevelScene.Inst!.txtTotalCoin!.Text);
+        Assert.Equal("3", s.Host.Engine.Find<LevelScene>()!.txtTotalCoin!.Text);
     }
 
     [Fact]
@@ -117,7 +117,7 @@ public class LevelMapTests
     public void Dragging_the_list_scrolls_it_and_does_not_open_a_level()
     {
         using var s = Map(3);
-        var map = LevelScene.Inst!;
+        var map = s.Host.Engine.Find<LevelScene>()!;
         var start = s.Shown("Level_2")!.Position;
         s.Host.Press(start);
         s.Host.Drag(start + new Vector2(0, 1.5f));
@@ -131,7 +131,7 @@ public class LevelMapTests
     public void The_coin_offer_slides_in_and_a_granted_reward_adds_ten_coins_and_pulses_the_balance()
     {
         using var s = Map(0);
-        var map = LevelScene.Inst!;
+        var map = s.Host.Engine.Find<LevelScene>()!;
         var screen = s.Engine.Screen;
         s.Tap("btnMoreCoin");
         s.Settle(1);
@@ -182,7 +182,7 @@ public class LevelMapTests
             s.Settle(2);
             Assert.Equal(Common.COIN_INIT + Common.COIN_REWARD, s.Prefs.GetInt(Common.KEY_TOTAL_COIN));
             s.Load(LevelScene.NAME);
-            Assert.Equal(UiKit.Num(Common.COIN_INIT + Common.COIN_REWARD), LevelScene.Inst!.txtTotalCoin!.Text);
+            Assert.Equal(UiKit.Num(Common.COIN_INIT + Common.COIN_REWARD), s.Engine.Find<LevelScene>()!.txtTotalCoin!.Text);
         }
     }
 
@@ -203,7 +203,7 @@ public class LevelMapTests
             video.RaiseClosed();
             s.Settle(2);
             Assert.Equal(Common.COIN_INIT + Common.COIN_REWARD, s.Prefs.GetInt(Common.KEY_TOTAL_COIN));
-            Assert.Equal(UiKit.Num(Common.COIN_INIT + Common.COIN_REWARD), LevelScene.Inst!.txtTotalCoin!.Text);
+            Assert.Equal(UiKit.Num(Common.COIN_INIT + Common.COIN_REWARD), s.Engine.Find<LevelScene>()!.txtTotalCoin!.Text);
             Assert.True(s.IsShown("btnMoreCoin"));
         }
     }
@@ -212,7 +212,7 @@ public class LevelMapTests
     public void Closing_the_coin_offer_brings_the_list_back_without_coins()
     {
         using var s = Map(0);
-        var map = LevelScene.Inst!;
+        var map = s.Host.Engine.Find<LevelScene>()!;
         s.Tap("btnMoreCoin");
         s.Settle(1);
         s.Tap("btnCloseOffer");

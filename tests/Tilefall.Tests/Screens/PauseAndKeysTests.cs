@@ -39,7 +39,7 @@ public class PauseAndKeysTests
         using var s = new ScreenHost(null, (0, Task));
         var game = s.PlayLevel(0);
         game.TakesTouches = false;
-        GameFace.Inst!.BtnPause();
+        s.Engine.Find<GameFace>()!.BtnPause();
         s.Settle();
         s.Tap("btnResume");
         s.Settle();

@@ -49,7 +49,7 @@ public class PauseMomentTests
     static void Arm(ScreenHost s, LevelHarness g)
     {
         Rest(s, g);
-        var button = GameFace.Inst!.powerLst[0].btnOn!.Owner;
+        var button = s.Engine.Find<GameFace>()!.powerLst[0].btnOn!.Owner;
         s.Host.Tap(button.Position);
         s.Host.Frame();
         Assert.True(g.PowerTouchPending);
@@ -64,7 +64,7 @@ public class PauseMomentTests
     static Action<ScreenHost, LevelHarness> Offer(string button) => (s, g) =>
     {
         Swap(s, g);
-        s.Host.RunUntil(() => GameFace.Inst!.canvasBuyItem!.ActiveSelf, 10);
+        s.Host.RunUntil(() => s.Engine.Find<GameFace>()!.canvasBuyItem!.ActiveSelf, 10);
         s.Settle();
         s.Tap(button);
     };

@@ -62,10 +62,9 @@ internal sealed class PauseRun
             prefs.SetInt(Common.KEY_FIRST_POWER + i, 1);
             prefs.SetInt(Common.KEY_POWERS[i], 3);
         }
-        Log.SetThreadSink((_, line) => run.over |= LossLines.Contains(line));
-        try
         {
             using var s = new ScreenHost(m.Map, prefs, (0, m.Task));
+            s.Engine.Log.Sink = (_, line) => run.over |= LossLines.Contains(line);
             var game = s.OpenLevel(0);
             m.Start(s, game);
             run.movesBefore = game.MovesLeft;
@@ -84,10 +83,6 @@ internal sealed class PauseRun
                 s.Host.Frame();
                 run.Record(s, game);
             }
-        }
-        finally
-        {
-            Log.SetThreadSink(null);
         }
         return run;
     }
@@ -133,7 +128,7 @@ internal sealed class PauseRun
         // Moves bought after running out: the level goes on.
         if (game.MovesLeft > movesBefore) over = game.GoalsDone;
         movesBefore = game.MovesLeft;
-        var face = GameFace.Inst!;
+        var face = s.Engine.Find<GameFace>()!;
         string dialogs = string.Concat(
             Shown(face.canvasStart, "S"), Shown(face.canvasWin, "W"), Shown(face.canvasLose, "L"),
             Shown(face.canvasBuyItem, "B"), Shown(face.canvasMorePower, "M"));
@@ -141,7 +136,7 @@ internal sealed class PauseRun
     }
 
     static bool ClaimsEscape(ScreenHost s) =>
-        GameFace.Inst is not { } face || face.CloseButton() != null || s.Level is { PowerTouchPending: true, ArmedPower: >= 0 };
+        s.Engine.Find<GameFace>() is not { } face || face.CloseButton() != null || s.Level is { PowerTouchPending: true, ArmedPower: >= 0 };
 
     static string Shown(SceneObject? canvas, string letter) => canvas is { ActiveSelf: true } ? letter : "";
 }

@@ -31,7 +31,7 @@ public class SceneFlowTests
         Assert.Equal(LevelScene.NAME, s.SceneName);
         Assert.Equal(1f, s.Engine.Clock.TimeScale);
         Assert.Null(s.Level);
-        Assert.Null(GameFace.Inst);
+        Assert.Null(s.Engine.Find<GameFace>());
     }
 
     [Fact]
@@ -58,12 +58,12 @@ public class SceneFlowTests
         game.Win(0);
         s.Settle();
         Assert.True(s.IsShown("CanvasWin"));
-        Assert.Equal(3, 1 + WinInfo.Inst!.starLst.Count(o => o.ActiveSelf));
+        Assert.Equal(3, 1 + s.Engine.Find<WinInfo>()!.starLst.Count(o => o.ActiveSelf));
 
         s.Tap("btnNext");
         s.Settle();
         Assert.Equal(LevelScene.NAME, s.SceneName);
-        var content = LevelScene.Inst!.levelContent!;
+        var content = s.Engine.Find<LevelScene>()!.levelContent!;
         var first = content.GetChild(0).GetComponent<BtnLevel>()!;
         Assert.Equal(UiArt.StarRow(3), first.myStarImg!.Sprite);
         Assert.False(content.GetChild(1).GetComponent<BtnLevel>()!.myLockImg!.ActiveSelf);

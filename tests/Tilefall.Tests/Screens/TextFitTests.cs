@@ -35,7 +35,7 @@ public class TextFitTests
         s.Load(LevelScene.NAME);
         s.Settle();
         Check("map");
-        LevelScene.Inst!.BtnMoreCoin();
+        s.Engine.Find<LevelScene>()!.BtnMoreCoin();
         s.Settle(2);
         Check("coin offer");
 
@@ -56,7 +56,7 @@ public class TextFitTests
         }
         s.PlayLevel(1);
         Check("play");
-        var face = GameFace.Inst!;
+        var face = s.Engine.Find<GameFace>()!;
         face.BtnPause();
         s.Settle();
         Check("pause");
@@ -64,7 +64,7 @@ public class TextFitTests
         s.Settle();
         face.BuyItems(0);
         s.Settle();
-        BuyItemInfo.Inst!.txtShort!.Owner.SetActive(true);
+        s.Engine.Find<BuyItemInfo>()!.txtShort!.Owner.SetActive(true);
         Check("more moves");
         face.canvasBuyItem!.SetActive(false);
         for (int i = 0; i < Common.KEY_POWERS.Length; i++)
@@ -96,7 +96,7 @@ public class TextFitTests
     {
         using var s = new ScreenHost(null, (0, ScoreTask));
         var game = s.PlayLevel(0);
-        var top = TextFrames.SpriteBox(GameFace.Inst!.topFrame!)!.Value;
+        var top = TextFrames.SpriteBox(s.Engine.Find<GameFace>()!.topFrame!)!.Value;
         var faults = new List<string>();
         foreach (var text in Banners)
         {

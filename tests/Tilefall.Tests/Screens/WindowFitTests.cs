@@ -37,7 +37,7 @@ public class WindowFitTests
         s.Load(LevelScene.NAME);
         s.Settle();
         Check("map");
-        LevelScene.Inst!.BtnMoreCoin();
+        s.Engine.Find<LevelScene>()!.BtnMoreCoin();
         s.Settle(2);
         Check("coin offer");
         s.Load(DesignScene.NAME);
@@ -51,7 +51,7 @@ public class WindowFitTests
         Check("start dialog");
         s.PlayLevel(0);
         Check("play with the moves, the score and the power bar");
-        var face = GameFace.Inst!;
+        var face = s.Engine.Find<GameFace>()!;
         face.BtnPause();
         s.Settle();
         Check("pause");

@@ -1,4 +1,5 @@
 using Tilefall.Platform;
+using Tilefall.Tests.Screens;
 
 namespace Tilefall.Tests.Support;
 
@@ -21,13 +22,12 @@ public sealed partial class LevelHarness : IDisposable
         Prefs = prefs ?? new MemoryPreferences();
         Prefs.SetInt(Common.KEY_CURR_LEVEL, level);
         if (!Prefs.HasKey(Common.KEY_MAX_REACH_LEVEL)) Prefs.SetInt(Common.KEY_MAX_REACH_LEVEL, maxReach);
-        Log.SetThreadSink((severity, line) => LogEntries.Add((severity, line)));
-        Host = new HeadlessHost(width, height, seed, Prefs, resources);
+        Host = new HeadlessHost(width, height, seed, Prefs, resources, new Log((severity, line) => LogEntries.Add((severity, line))));
         Host.Engine.Audio = Audio;
+        IntroOff.For(Host.Engine);
         GameScenes.RegisterAll(Host.Engine);
         Host.Engine.Scenes.LoadNow(GameSceneBuilder.NAME);
-        Game = GameScene.Inst ?? throw new InvalidOperationException("The level scene did not start.");
-        ItemTouch.isDragging = false;
+        Game = Host.Engine.Find<GameScene>() ?? throw new InvalidOperationException("The level scene did not start.");
     }
 
     LevelHarness(HeadlessHost host, MemoryPreferences prefs, SilentAudio audio, GameScene? game = null)
@@ -36,7 +36,7 @@ public sealed partial class LevelHarness : IDisposable
         Host = host;
         Prefs = prefs;
         Audio = audio;
-        Game = game ?? GameScene.Inst ?? throw new InvalidOperationException("No level scene is running.");
+        Game = game ?? host.Engine.Find<GameScene>() ?? throw new InvalidOperationException("No level scene is running.");
     }
 
     /// <summary>
@@ -54,7 +54,7 @@ public sealed partial class LevelHarness : IDisposable
 
     /// <summary>Like <see cref="Over"/>, or null when no level scene is running.</summary>
     public static LevelHarness? Running(HeadlessHost host, MemoryPreferences prefs, SilentAudio audio) =>
-        GameScene.Inst == null ? null : new(host, prefs, audio);
+        host.Engine.Find<GameScene>() == null ? null : new(host, prefs, audio);
 
     /// <summary>Opens level <paramref name="level"/> from its map and task text, written into a private data folder.</summary>
     public static LevelHarness FromText(string map, string task, int level = 0, int maxReach = 0, int seed = 1,
@@ -95,11 +95,11 @@ public sealed partial class LevelHarness : IDisposable
     public void Reload()
     {
         Engine.Scenes.LoadNow(GameSceneBuilder.NAME);
-        Game = GameScene.Inst ?? throw new InvalidOperationException("The level scene did not start.");
+        Game = Engine.Find<GameScene>() ?? throw new InvalidOperationException("The level scene did not start.");
     }
 
     /// <summary>True while this harness's level is the one the engine runs (false once another scene replaced it).</summary>
-    public bool IsCurrent => ReferenceEquals(Game, GameScene.Inst);
+    public bool IsCurrent => ReferenceEquals(Game, Engine.Find<GameScene>());
 
     /// <summary>The private data folder; its Levels subfolder holds the level's two files (null for a shipped level).</summary>
     public string DataFolder => dir ?? throw new InvalidOperationException("A shipped level has no private data folder.");
@@ -110,7 +110,6 @@ public sealed partial class LevelHarness : IDisposable
     public void Dispose()
     {
         if (!ownsHost) return;
-        Log.SetThreadSink(null);
         Host.Dispose();
         if (dir != null) Directory.Delete(dir, recursive: true);
     }

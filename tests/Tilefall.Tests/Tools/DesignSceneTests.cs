@@ -1,4 +1,5 @@
 using Tilefall.Platform;
+using Tilefall.Tests.Screens;
 
 namespace Tilefall.Tests.Tools;
 
@@ -60,9 +61,10 @@ public sealed class DesignSceneTests : IDisposable
         var host = new HeadlessHost();
         try
         {
+            IntroOff.For(host.Engine);
             GameScenes.RegisterAll(host.Engine);
             host.Engine.Scenes.LoadNow(DesignScene.NAME);
-            Assert.Equal(ToolSettings.DefaultDesignFile(), DesignScene.Inst!.fileName);
+            Assert.Equal(ToolSettings.DefaultDesignFile(), host.Engine.Find<DesignScene>()!.fileName);
         }
         finally
         {
@@ -304,7 +306,7 @@ public sealed class DesignSceneTests : IDisposable
         tools.Tap("btnResetAll");
         tools.Host.Frame();
 
-        var fresh = DesignScene.Inst!;
+        var fresh = tools.Host.Engine.Find<DesignScene>()!;
         Assert.NotSame(d, fresh);
         Assert.Equal(81, Enumerable.Range(0, 81).Count(k => fresh.d_BitMap[k / 9, k % 9] == 1 && fresh.d_MatrixInfo[k / 9, k % 9].GetItemCount() == 1));
         Assert.False(fresh.isOff || fresh.isSetting);

@@ -1,3 +1,4 @@
+using Tilefall.Platform;
 namespace Tilefall.Tests.Tools;
 
 public sealed class MapSceneTests : IDisposable
@@ -44,7 +45,7 @@ public sealed class MapSceneTests : IDisposable
 
         tools.Tap("btnRestart");
         tools.Host.Frame();
-        var fresh = MapScene.Inst!;
+        var fresh = tools.Host.Engine.Find<MapScene>()!;
         Assert.NotSame(map, fresh);
         Assert.True(fresh.cellInviArr.Cast<bool>().All(b => b));
         Assert.True(tools.Host.Find("cell_0_0").ActiveSelf);

@@ -1,4 +1,5 @@
 using Tilefall.Platform;
+using Tilefall.Tests.Screens;
 
 namespace Tilefall.Tests.Tools;
 
@@ -9,8 +10,6 @@ sealed class ToolHost : IDisposable
     public readonly List<string> LogLines = new();
     HeadlessHost? host;
 
-    public ToolHost() => Log.SetThreadSink((_, line) => LogLines.Add(line));
-
     public HeadlessHost Host => host ?? throw new InvalidOperationException("No scene opened yet.");
 
     /// <summary>The file the scene saves to.</summary>
@@ -19,14 +18,14 @@ sealed class ToolHost : IDisposable
     public void Dispose()
     {
         host?.Dispose();
-        Log.SetThreadSink(null);
         Directory.Delete(Dir, recursive: true);
     }
 
     public Scene Open(string sceneName, string? outPath = null, int seed = 1, string? inPath = null)
     {
         host?.Dispose();
-        host = new HeadlessHost(540, 960, seed);
+        host = new HeadlessHost(540, 960, seed, log: new Log((_, line) => LogLines.Add(line)));
+        IntroOff.For(host.Engine);
         GameScenes.RegisterAll(host.Engine);
         ToolSettings.For(host.Engine).OutPath = outPath ?? OutPath;
         ToolSettings.For(host.Engine).InPath = inPath;
@@ -36,13 +35,13 @@ sealed class ToolHost : IDisposable
     public DesignScene OpenDesigner(string? outPath = null, int seed = 1, string? inPath = null)
     {
         Open(DesignScene.NAME, outPath, seed, inPath);
-        return DesignScene.Inst!;
+        return Host.Engine.Find<DesignScene>()!;
     }
 
     public MapScene OpenMap(string? outPath = null)
     {
         Open(MapScene.NAME, outPath);
-        return MapScene.Inst!;
+        return Host.Engine.Find<MapScene>()!;
     }
 
     public void Tap(string name) => Host.Tap(name);
