@@ -5,6 +5,9 @@ namespace Tilefall;
 /// <summary>The parts of the level that hold the board: made when the level is read, then handed round.</summary>
 public partial class GameScene
 {
+    /// <summary>The templates of the scene's objects; empty until the scene is built.</summary>
+    public Catalogues Catalogues { get; private set; } = Catalogues.Empty();
+
     /// <summary>The level as its files give it; <see cref="LevelDefinition.None"/> until it has been read.</summary>
     public LevelDefinition Level { get; private set; } = LevelDefinition.None();
 
@@ -24,7 +27,7 @@ public partial class GameScene
     public Gravity Gravity => _gravity ??= NewGravity(Level);
 
     Gravity NewGravity(LevelDefinition level) => new(Engine.Current, () => Board, level.FallsStraight, Spawner,
-        (id, prop, pos, size, z) => InstNewItem(_itemTemplateLst, id, prop, pos, size, z), FallSounds,
+        (id, prop, pos, size, z) => InstNewItem(Catalogues.Items, id, prop, pos, size, z), FallSounds,
         () => StartSequence(FallComplete(Common.TIME_DELAY, gBitMap, matrixInfo, MAX_ROW, MAX_COL)));
 
     // The parts of a level just read; the board is laid out apart, once the files have been read whole.
@@ -73,7 +76,7 @@ public partial class GameScene
     // The regeneration ring and the break burst where a reshuffled item leaves.
     void ReshuffleBurst(int i, int j, int z)
     {
-        var regen = GetItemTemplateById(particleLst, (int)Common.ParId.CIRCLE_REGEN);
+        var regen = Catalogues.FirstById(Catalogues.Effects, (int)Common.ParId.CIRCLE_REGEN);
         if (regen != null) InstParticle(regen, i, j, z);
         if (breakParTemplate != null) InstParticle(breakParTemplate, i, j, z);
     }

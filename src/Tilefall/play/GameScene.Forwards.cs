@@ -193,4 +193,29 @@ public partial class GameScene
     // forwarder: goes when its callers move
     public static CELL GetEatenCellByMonsterItem(MatrixInfo[,] matrixInfo, int maxRow, int maxCol) =>
         SettlementScans.MonsterPrey(Engine.Current.Random, matrixInfo, maxRow, maxCol);
+
+    // forwarder: goes when its callers move
+    public List<ItemTemplateEntry> _itemTemplateLst { get => Catalogues.Items; set => Catalogues = Catalogues with { Items = value }; }
+
+    // forwarder: goes when its callers move
+    public List<ItemTemplateEntry> particleLst { get => Catalogues.Effects; set => Catalogues = Catalogues with { Effects = value }; }
+
+    // forwarder: goes when its callers move
+    public List<ItemTemplateEntry> _itemUITaskLst { get => Catalogues.GoalIcons; set => Catalogues = Catalogues with { GoalIcons = value }; }
+
+    // forwarder: goes when its callers move
+    public List<ItemTemplateEntry> _scoreTxtLst { get => Catalogues.ScoreTexts; set => Catalogues = Catalogues with { ScoreTexts = value }; }
+
+    // forwarder: goes when its callers move
+    public SceneObject? GetItemTemplateById(List<ItemTemplateEntry> list, int id) => Catalogues.FirstById(list, id);
+
+    // forwarder: goes when its callers move
+    public string? GetUITaskSprite(int id) => Catalogues.GoalIconSprite(id);
+
+    // forwarder: goes when its callers move
+    public SceneObject? ItemInitTemplate(int id, int property) => Catalogues.ItemTemplate(id, property);
+
+    // forwarder: goes when its callers move
+    public static SceneObject? ItemInitTemplate(List<ItemTemplateEntry> templates, int id, int property) =>
+        Catalogues.ItemTemplate(templates, id, property);
 }
