@@ -45,8 +45,8 @@ public partial class GameScene
             return;
         }
 
-        Board = LayOutBoard(level, Engine.Current.Screen);
-        BoardBuilder.PlaceTopMask(Engine.Current.Screen.WorldToScreen(Board.PositionOf(0, 0)).Y + Board.CellSize * 0.5f);
+        Board = LayOutBoard(level, PartsEngine.Screen);
+        BoardBuilder.PlaceTopMask(PartsEngine.Screen.WorldToScreen(Board.PositionOf(0, 0)).Y + Board.CellSize * 0.5f);
         MatrixInfoInit();
         IsSetUp = true;
     }
@@ -55,7 +55,7 @@ public partial class GameScene
     LevelDefinition ReadLevelFiles()
     {
         currLevel = Common.GetInt(Common.KEY_CURR_LEVEL);
-        var level = LevelDefinition.From(currLevel, LevelFiles.Load(Engine.Current.Resources, currLevel));
+        var level = LevelDefinition.From(currLevel, LevelFiles.Load(PartsEngine.Resources, currLevel));
         ComposeLevelParts(level);
         StartPlayState(level);
         return level;

@@ -5,6 +5,9 @@ namespace Tilefall;
 /// <summary>The parts of the level that hold the board: made when the level is read, then handed round.</summary>
 public partial class GameScene
 {
+    // The one place the parts get their engine from, until the scene is given its engine when it is made.
+    static Engine PartsEngine => Engine.Current;
+
     /// <summary>The templates of the scene's objects; empty until the scene is built.</summary>
     public Catalogues Catalogues { get; private set; } = Catalogues.Empty();
 
@@ -19,14 +22,14 @@ public partial class GameScene
     /// <summary>What enters the board from above: the level's schedule, else random colours.</summary>
     public Spawner Spawner => _spawner ??= NewSpawner(Level);
 
-    Spawner NewSpawner(LevelDefinition level) => new(level.Schedule, Engine.Current, () => totalMove, () => MAX_NORMAL);
+    Spawner NewSpawner(LevelDefinition level) => new(level.Schedule, PartsEngine, () => totalMove, () => MAX_NORMAL);
 
     Gravity? _gravity;
 
     /// <summary>The refill: falls, slides and new items, then the settlement.</summary>
     public Gravity Gravity => _gravity ??= NewGravity(Level);
 
-    Gravity NewGravity(LevelDefinition level) => new(Engine.Current, () => Board, level.FallsStraight, Spawner,
+    Gravity NewGravity(LevelDefinition level) => new(PartsEngine, () => Board, level.FallsStraight, Spawner,
         (id, prop, pos, size, z) => InstNewItem(Catalogues.Items, id, prop, pos, size, z), FallSounds,
         () => StartSequence(FallComplete(Common.TIME_DELAY, gBitMap, matrixInfo, MAX_ROW, MAX_COL)));
 
@@ -70,7 +73,7 @@ public partial class GameScene
     Reshuffle? _reshuffle;
 
     /// <summary>The reshuffle of a board without a possible move, and its count of tries.</summary>
-    public Reshuffle Reshuffle => _reshuffle ??= new(Engine.Current, MoveSearch, () => MAX_NORMAL, ReshuffleBurst,
+    public Reshuffle Reshuffle => _reshuffle ??= new(PartsEngine, MoveSearch, () => MAX_NORMAL, ReshuffleBurst,
         (i, j, colour) => InstItem(i, j, colour, 0, false, false));
 
     // The regeneration ring and the break burst where a reshuffled item leaves.
@@ -84,17 +87,17 @@ public partial class GameScene
     Hints? _hints;
 
     /// <summary>The hint and touch pulses.</summary>
-    public Hints Hints => _hints ??= new(Engine.Current, () => Board);
+    public Hints Hints => _hints ??= new(PartsEngine, () => Board);
 
     BoardBuilder? _builder;
 
     /// <summary>Builds the board at the start of the level, where it waits to slide in.</summary>
-    public BoardBuilder BoardBuilder => _builder ??= new(Engine.Current, cellBgTemplate, collectMarkTemplate, spriteMaskTemplate,
+    public BoardBuilder BoardBuilder => _builder ??= new(PartsEngine, cellBgTemplate, collectMarkTemplate, spriteMaskTemplate,
         (i, j, id, prop, z) => ItemInit(i, j, id, prop, z, false, true));
 
     SettlementScans? _scans;
 
     /// <summary>What the settlement after a refill looks for on the board.</summary>
-    public SettlementScans SettlementScans => _scans ??= new(Engine.Current, () => Board,
+    public SettlementScans SettlementScans => _scans ??= new(PartsEngine, () => Board,
         (i, j) => BombEffects(gBitMap, matrixInfo, MAX_ROW, MAX_COL, i, j));
 }

@@ -192,7 +192,7 @@ public partial class GameScene
 
     // forwarder: goes when its callers move
     public static CELL GetEatenCellByMonsterItem(MatrixInfo[,] matrixInfo, int maxRow, int maxCol) =>
-        SettlementScans.MonsterPrey(Engine.Current.Random, matrixInfo, maxRow, maxCol);
+        SettlementScans.MonsterPrey(PartsEngine.Random, matrixInfo, maxRow, maxCol);
 
     // forwarder: goes when its callers move
     public List<ItemTemplateEntry> _itemTemplateLst { get => Catalogues.Items; set => Catalogues = Catalogues with { Items = value }; }
