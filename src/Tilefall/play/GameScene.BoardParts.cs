@@ -74,7 +74,7 @@ public partial class GameScene
 
     /// <summary>The reshuffle of a board without a possible move, and its count of tries.</summary>
     public Reshuffle Reshuffle => _reshuffle ??= new(PartsEngine, MoveSearch, () => MAX_NORMAL, ReshuffleBurst,
-        (i, j, colour) => InstItem(i, j, colour, 0, false, false));
+        (i, j, colour) => ItemPlacer.PlaceBorn(i, j, colour, 0, false, false));
 
     // The regeneration ring and the break burst where a reshuffled item leaves.
     void ReshuffleBurst(int i, int j, int z)
@@ -93,11 +93,16 @@ public partial class GameScene
 
     /// <summary>Builds the board at the start of the level, where it waits to slide in.</summary>
     public BoardBuilder BoardBuilder => _builder ??= new(PartsEngine, cellBgTemplate, collectMarkTemplate, spriteMaskTemplate,
-        (i, j, id, prop, z) => ItemInit(i, j, id, prop, z, false, true));
+        (i, j, id, prop, z) => ItemPlacer.Place(i, j, id, prop, z, false, true));
 
     SettlementScans? _scans;
 
     /// <summary>What the settlement after a refill looks for on the board.</summary>
     public SettlementScans SettlementScans => _scans ??= new(PartsEngine, () => Board,
         (i, j) => BombEffects(gBitMap, matrixInfo, MAX_ROW, MAX_COL, i, j));
+
+    ItemPlacer? _placer;
+
+    /// <summary>Puts new items on the board.</summary>
+    public ItemPlacer ItemPlacer => _placer ??= new(() => Board, () => Catalogues, SwitchOnSpecialLook, NextActAfter);
 }

@@ -218,4 +218,14 @@ public partial class GameScene
     // forwarder: goes when its callers move
     public static SceneObject? ItemInitTemplate(List<ItemTemplateEntry> templates, int id, int property) =>
         Catalogues.ItemTemplate(templates, id, property);
+
+    /// <summary>Places a new item on top of the stack of (i, j); it grows into view.</summary>
+    // forwarder: goes when its callers move
+    public SceneObject? ItemInit(int i, int j, int id, int proper, int zorder, bool nextAct, bool isPosAtRight) =>
+        ItemPlacer.Place(i, j, id, proper, zorder, nextAct, isPosAtRight);
+
+    /// <summary>Places an item born during play: the first template of its id, whatever its property.</summary>
+    // forwarder: goes when its callers move
+    public SceneObject? InstItem(int i, int j, int id, int proper, bool nextAct, bool isPosAtRight) =>
+        ItemPlacer.PlaceBorn(i, j, id, proper, nextAct, isPosAtRight);
 }
