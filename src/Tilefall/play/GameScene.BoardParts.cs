@@ -2,7 +2,11 @@ using Tilefall.Platform;
 
 namespace Tilefall;
 
-/// <summary>The parts of the level that hold the board: made when the level is read, then handed round.</summary>
+/// <summary>
+/// The composition of the level's board parts: the loaded level, the board, the catalogues, gravity and
+/// spawning, the settlement scans, the move search, hints and reshuffle. Each part gets what it needs here,
+/// the rules it leans on as delegates; the level-bound ones are made again when a level is read.
+/// </summary>
 public partial class GameScene
 {
     // The one place the parts get their engine from, until the scene is given its engine when it is made.
