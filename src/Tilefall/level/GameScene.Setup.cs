@@ -45,8 +45,8 @@ public partial class GameScene
             return;
         }
 
-        Board = LayOutBoard(level, Engine.Screen);
-        BoardBuilder.PlaceTopMask(Engine.Screen.WorldToScreen(Board.PositionOf(0, 0)).Y + Board.CellSize * 0.5f);
+        Board = LayOutBoard(level, PartsEngine.Screen);
+        BoardBuilder.PlaceTopMask(PartsEngine.Screen.WorldToScreen(Board.PositionOf(0, 0)).Y + Board.CellSize * 0.5f);
         MatrixInfoInit();
         IsSetUp = true;
     }
@@ -54,8 +54,8 @@ public partial class GameScene
     // Both files are read before anything is placed, so a faulty level leaves nothing half built.
     LevelDefinition ReadLevelFiles()
     {
-        currLevel = Common.GetInt(Engine, Common.KEY_CURR_LEVEL);
-        var level = LevelDefinition.From(currLevel, LevelFiles.Load(Engine.Resources, currLevel));
+        currLevel = Common.GetInt(PartsEngine, Common.KEY_CURR_LEVEL);
+        var level = LevelDefinition.From(currLevel, LevelFiles.Load(PartsEngine.Resources, currLevel));
         ComposeLevelParts(level);
         StartPlayState(level);
         return level;

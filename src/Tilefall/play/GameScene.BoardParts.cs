@@ -2,9 +2,19 @@ using Tilefall.Platform;
 
 namespace Tilefall;
 
-/// <summary>The parts of the level that hold the board: made when the level is read, then handed round.</summary>
+/// <summary>
+/// The composition of the level's board parts: the loaded level, the board, the catalogues, gravity and
+/// spawning, the settlement scans, the move search, hints and reshuffle. Each part gets what it needs here,
+/// the rules it leans on as delegates; the level-bound ones are made again when a level is read.
+/// </summary>
 public partial class GameScene
 {
+    // The one place the parts get their engine from: the engine of the scene the controller lives in.
+    Engine PartsEngine => Engine;
+
+    /// <summary>The templates of the scene's objects; empty until the scene is built.</summary>
+    public Catalogues Catalogues { get; private set; } = Catalogues.Empty();
+
     /// <summary>The level as its files give it; <see cref="LevelDefinition.None"/> until it has been read.</summary>
     public LevelDefinition Level { get; private set; } = LevelDefinition.None();
 
@@ -16,15 +26,15 @@ public partial class GameScene
     /// <summary>What enters the board from above: the level's schedule, else random colours.</summary>
     public Spawner Spawner => _spawner ??= NewSpawner(Level);
 
-    Spawner NewSpawner(LevelDefinition level) => new(level.Schedule, Engine, () => totalMove, () => MAX_NORMAL);
+    Spawner NewSpawner(LevelDefinition level) => new(level.Schedule, PartsEngine, () => totalMove, () => MAX_NORMAL);
 
     Gravity? _gravity;
 
     /// <summary>The refill: falls, slides and new items, then the settlement.</summary>
     public Gravity Gravity => _gravity ??= NewGravity(Level);
 
-    Gravity NewGravity(LevelDefinition level) => new(Engine, () => Board, level.FallsStraight, Spawner,
-        (id, prop, pos, size, z) => InstNewItem(_itemTemplateLst, id, prop, pos, size, z), FallSounds,
+    Gravity NewGravity(LevelDefinition level) => new(PartsEngine, () => Board, level.FallsStraight, Spawner,
+        (id, prop, pos, size, z) => InstNewItem(Catalogues.Items, id, prop, pos, size, z), FallSounds,
         () => StartSequence(FallComplete(Common.TIME_DELAY, gBitMap, matrixInfo, MAX_ROW, MAX_COL)));
 
     // The parts of a level just read; the board is laid out apart, once the files have been read whole.
@@ -69,13 +79,13 @@ public partial class GameScene
     Reshuffle? _reshuffle;
 
     /// <summary>The reshuffle of a board without a possible move, and its count of tries.</summary>
-    public Reshuffle Reshuffle => _reshuffle ??= new(Engine, MoveSearch, () => MAX_NORMAL, ReshuffleBurst,
-        (i, j, colour) => InstItem(i, j, colour, 0, false, false));
+    public Reshuffle Reshuffle => _reshuffle ??= new(PartsEngine, MoveSearch, () => MAX_NORMAL, ReshuffleBurst,
+        (i, j, colour) => ItemPlacer.PlaceBorn(i, j, colour, 0, false, false));
 
     // The regeneration ring and the break burst where a reshuffled item leaves.
     void ReshuffleBurst(int i, int j, int z)
     {
-        var regen = GetItemTemplateById(particleLst, (int)Common.ParId.CIRCLE_REGEN);
+        var regen = Catalogues.FirstById(Catalogues.Effects, (int)Common.ParId.CIRCLE_REGEN);
         if (regen != null) InstParticle(regen, i, j, z);
         if (breakParTemplate != null) InstParticle(breakParTemplate, i, j, z);
     }
@@ -83,17 +93,22 @@ public partial class GameScene
     Hints? _hints;
 
     /// <summary>The hint and touch pulses.</summary>
-    public Hints Hints => _hints ??= new(Engine, () => Board);
+    public Hints Hints => _hints ??= new(PartsEngine, () => Board);
 
     BoardBuilder? _builder;
 
     /// <summary>Builds the board at the start of the level, where it waits to slide in.</summary>
-    public BoardBuilder BoardBuilder => _builder ??= new(Engine, cellBgTemplate, collectMarkTemplate, spriteMaskTemplate,
-        (i, j, id, prop, z) => ItemInit(i, j, id, prop, z, false, true));
+    public BoardBuilder BoardBuilder => _builder ??= new(PartsEngine, cellBgTemplate, collectMarkTemplate, spriteMaskTemplate,
+        (i, j, id, prop, z) => ItemPlacer.Place(i, j, id, prop, z, false, true));
 
     SettlementScans? _scans;
 
     /// <summary>What the settlement after a refill looks for on the board.</summary>
-    public SettlementScans SettlementScans => _scans ??= new(Engine, () => Board,
+    public SettlementScans SettlementScans => _scans ??= new(PartsEngine, () => Board,
         (i, j) => BombEffects(gBitMap, matrixInfo, MAX_ROW, MAX_COL, i, j));
+
+    ItemPlacer? _placer;
+
+    /// <summary>Puts new items on the board.</summary>
+    public ItemPlacer ItemPlacer => _placer ??= new(PartsEngine, () => Board, () => Catalogues, SwitchOnSpecialLook, NextActAfter);
 }

@@ -193,4 +193,39 @@ public partial class GameScene
     // forwarder: goes when its callers move
     public static CELL GetEatenCellByMonsterItem(GameRandom random, MatrixInfo[,] matrixInfo, int maxRow, int maxCol) =>
         SettlementScans.MonsterPrey(random, matrixInfo, maxRow, maxCol);
+
+    // forwarder: goes when its callers move
+    public List<ItemTemplateEntry> _itemTemplateLst { get => Catalogues.Items; set => Catalogues = Catalogues with { Items = value }; }
+
+    // forwarder: goes when its callers move
+    public List<ItemTemplateEntry> particleLst { get => Catalogues.Effects; set => Catalogues = Catalogues with { Effects = value }; }
+
+    // forwarder: goes when its callers move
+    public List<ItemTemplateEntry> _itemUITaskLst { get => Catalogues.GoalIcons; set => Catalogues = Catalogues with { GoalIcons = value }; }
+
+    // forwarder: goes when its callers move
+    public List<ItemTemplateEntry> _scoreTxtLst { get => Catalogues.ScoreTexts; set => Catalogues = Catalogues with { ScoreTexts = value }; }
+
+    // forwarder: goes when its callers move
+    public SceneObject? GetItemTemplateById(List<ItemTemplateEntry> list, int id) => Catalogues.FirstById(list, id);
+
+    // forwarder: goes when its callers move
+    public string? GetUITaskSprite(int id) => Catalogues.GoalIconSprite(id);
+
+    // forwarder: goes when its callers move
+    public SceneObject? ItemInitTemplate(int id, int property) => Catalogues.ItemTemplate(id, property);
+
+    // forwarder: goes when its callers move
+    public static SceneObject? ItemInitTemplate(List<ItemTemplateEntry> templates, int id, int property) =>
+        Catalogues.ItemTemplate(templates, id, property);
+
+    /// <summary>Places a new item on top of the stack of (i, j); it grows into view.</summary>
+    // forwarder: goes when its callers move
+    public SceneObject? ItemInit(int i, int j, int id, int proper, int zorder, bool nextAct, bool isPosAtRight) =>
+        ItemPlacer.Place(i, j, id, proper, zorder, nextAct, isPosAtRight);
+
+    /// <summary>Places an item born during play: the first template of its id, whatever its property.</summary>
+    // forwarder: goes when its callers move
+    public SceneObject? InstItem(int i, int j, int id, int proper, bool nextAct, bool isPosAtRight) =>
+        ItemPlacer.PlaceBorn(i, j, id, proper, nextAct, isPosAtRight);
 }

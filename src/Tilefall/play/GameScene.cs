@@ -3,48 +3,16 @@ using Tilefall.Platform;
 namespace Tilefall;
 
 /// <summary>
-/// The controller of the level scene: it owns the board grids, the cell stacks and the template
-/// catalogues, and the rules of play are its operations (spread over partial files by subsystem).
+/// The controller of the level scene: it composes the level's parts (the board, the loaded level, the
+/// catalogues, gravity, the move search: see GameScene.BoardParts.cs), and the rules of play are its
+/// operations (spread over partial files by subsystem).
 /// </summary>
 public partial class GameScene : Component
 {
-
-    /// <summary>The live level controller, or null outside a level.</summary>
-
-    // Template catalogues, filled when the scene is built.
-    public List<ItemTemplateEntry> _itemTemplateLst = new();
-    public List<ItemTemplateEntry> particleLst = new();
-    public List<ItemTemplateEntry> _itemUITaskLst = new();
-    public List<ItemTemplateEntry> _scoreTxtLst = new();
-
     protected internal override void Awake() => Owner.Scene!.CacheSingle(this);
 
     /// <summary>An object's sort order; <see cref="Common.ITEM_ZORDER"/> + 1 when there is no object.</summary>
     public int GetZOrder(SceneObject? obj) => obj?.SortOrder ?? Common.ITEM_ZORDER + 1;
-
-    /// <summary>The template of the first entry with this id, whatever its property.</summary>
-    public SceneObject? GetItemTemplateById(List<ItemTemplateEntry> list, int id)
-    {
-        foreach (var e in list)
-            if (e.id == id) return e._item;
-        return null;
-    }
-
-    /// <summary>The sprite of the goal icon for an item id, or null when none is catalogued.</summary>
-    public string? GetUITaskSprite(int id) => GetItemTemplateById(_itemUITaskLst, id)?.Sprite;
-
-    /// <summary>
-    /// The template a board item is built from. A coloured item shares the plain template of its colour,
-    /// its special look being switched on afterwards; a count-down bomb and every other family have
-    /// a template of their own per property.
-    /// </summary>
-    public SceneObject? ItemInitTemplate(int id, int property) => ItemInitTemplate(_itemTemplateLst, id, property);
-
-    public static SceneObject? ItemInitTemplate(List<ItemTemplateEntry> templates, int id, int property)
-    {
-        bool sharesPlain = Items.IsDefaultNormalItemById(id) && property != (int)Common.ItemDefProp.PROP_BOMB_COUNT_DOWN;
-        return Items.GetItemTemplateById(templates, id, sharesPlain ? 0 : property);
-    }
 
     public static bool IsValidRowIndex(int _maxRow, int i) => Items.IsValidRowIndex(_maxRow, i);
 

@@ -1,0 +1,42 @@
+using Tilefall.Platform;
+
+namespace Tilefall;
+
+/// <summary>
+/// The templates a level scene makes its objects from: the board items, the effects, the goal icons and the
+/// floating score texts. They are filled once when the scene is built.
+/// </summary>
+public sealed record Catalogues(
+    List<ItemTemplateEntry> Items,
+    List<ItemTemplateEntry> Effects,
+    List<ItemTemplateEntry> GoalIcons,
+    List<ItemTemplateEntry> ScoreTexts)
+{
+    /// <summary>Catalogues with nothing in them, until the scene is built.</summary>
+    public static Catalogues Empty() => new(new(), new(), new(), new());
+
+    /// <summary>The template of the first entry with this id, whatever its property.</summary>
+    public static SceneObject? FirstById(List<ItemTemplateEntry> list, int id)
+    {
+        foreach (var e in list)
+            if (e.id == id) return e._item;
+        return null;
+    }
+
+    /// <summary>
+    /// The template a board item is built from. A coloured item shares the plain template of its colour,
+    /// its special look being switched on afterwards; a count-down bomb and every other family have
+    /// a template of their own per property.
+    /// </summary>
+    public static SceneObject? ItemTemplate(List<ItemTemplateEntry> templates, int id, int property)
+    {
+        bool sharesPlain = Tilefall.Items.IsDefaultNormalItemById(id) && property != (int)Common.ItemDefProp.PROP_BOMB_COUNT_DOWN;
+        return Tilefall.Items.GetItemTemplateById(templates, id, sharesPlain ? 0 : property);
+    }
+
+    /// <summary>The template of a board item of this kind.</summary>
+    public SceneObject? ItemTemplate(int id, int property) => ItemTemplate(Items, id, property);
+
+    /// <summary>The sprite of the goal icon for an item id, or null when none is catalogued.</summary>
+    public string? GoalIconSprite(int id) => FirstById(GoalIcons, id)?.Sprite;
+}
