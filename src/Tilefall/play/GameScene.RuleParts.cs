@@ -4,7 +4,7 @@ using Tilefall.Platform;
 namespace Tilefall;
 
 // The level's rule parts, made here with what each needs; the scene composes them and owns nothing of their state.
-public partial class GameScene : IRuleBoard, IWaveHost, ISwapHost
+public partial class GameScene : IRuleBoard, IWaveHost, ISwapHost, IEndHost
 {
     readonly Turn turn = new();
     readonly Scoring scoring = new();
@@ -21,6 +21,7 @@ public partial class GameScene : IRuleBoard, IWaveHost, ISwapHost
     WaveEffects? _waveEffects;
     DestructionWaves? _waves;
     SwapResolver? _swaps;
+    Endings? _endings;
 
     /// <summary>The burst every destroyed coloured item shows; none means no burst.</summary>
     public SceneObject? breakParTemplate;
@@ -64,6 +65,8 @@ public partial class GameScene : IRuleBoard, IWaveHost, ISwapHost
 
     SwapResolver swaps => _swaps ??= new SwapResolver(Engine.Current, this, this, turn, selection, swapMotion,
         matchFinder, matchTasks, waves, waveEffects, pending, this);
+
+    Endings endings => _endings ??= new Endings(Engine.Current, this, this, turn, scoring, Goals, banners, waves, pending, this);
 
     // The board as the rule parts read it, through the members the board keeps today.
     int IRuleBoard.Rows => MAX_ROW;
