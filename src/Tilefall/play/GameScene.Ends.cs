@@ -49,7 +49,7 @@ public partial class GameScene
 
     void IEndHost.AllColours() => MAX_NORMAL = 6;
 
-    void IEndHost.SlideBoardOut(float wait) => StartSequence(MoveAllItems(wait, matrixInfo, MAX_ROW, MAX_COL, rightCellPosArr));
+    void IEndHost.SlideBoardOut(float wait) => StartSequence(intro.MoveAllItems(wait, rightCellPosArr));
 
     void IEndHost.TurnCompleteSound() => PlayTurnCompleteSound();
 

@@ -22,6 +22,7 @@ public partial class GameScene : IRuleBoard, IWaveHost, ISwapHost, IEndHost
     DestructionWaves? _waves;
     SwapResolver? _swaps;
     Endings? _endings;
+    LevelIntro? _intro;
 
     /// <summary>The burst every destroyed coloured item shows; none means no burst.</summary>
     public SceneObject? breakParTemplate;
@@ -67,6 +68,8 @@ public partial class GameScene : IRuleBoard, IWaveHost, ISwapHost, IEndHost
         matchFinder, matchTasks, waves, waveEffects, pending, this);
 
     Endings endings => _endings ??= new Endings(Engine.Current, this, this, turn, scoring, Goals, banners, waves, pending, this);
+
+    LevelIntro intro => _intro ??= new LevelIntro(Engine.Current, this, this, () => spriteMaskTemplate, () => FirstFall());
 
     // The board as the rule parts read it, through the members the board keeps today.
     int IRuleBoard.Rows => MAX_ROW;
