@@ -53,5 +53,5 @@ public partial class GameScene
 
     void IEndHost.TurnCompleteSound() => PlayTurnCompleteSound();
 
-    void IEndHost.Pay(int points, int id, int i, int j) => InstScoreTxt(points, id, i, j);
+    void IEndHost.Pay(int points, int id, int i, int j) => scoreTexts.Pay(points, id, i, j);
 }

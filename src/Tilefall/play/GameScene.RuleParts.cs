@@ -23,6 +23,8 @@ public partial class GameScene : IRuleBoard, IWaveHost, ISwapHost, IEndHost
     SwapResolver? _swaps;
     Endings? _endings;
     LevelIntro? _intro;
+    GoalFlights? _goalFlights;
+    ScoreTexts? _scoreTexts;
 
     /// <summary>The burst every destroyed coloured item shows; none means no burst.</summary>
     public SceneObject? breakParTemplate;
@@ -71,6 +73,10 @@ public partial class GameScene : IRuleBoard, IWaveHost, ISwapHost, IEndHost
 
     LevelIntro intro => _intro ??= new LevelIntro(Engine.Current, this, this, () => spriteMaskTemplate, () => FirstFall());
 
+    GoalFlights goalFlights => _goalFlights ??= new GoalFlights(Engine.Current, this, Goals, new FaceGoalHud(this), id => GetItemTemplateById(_itemUITaskLst, id));
+
+    ScoreTexts scoreTexts => _scoreTexts ??= new ScoreTexts(Engine.Current, this, scoring, id => GetItemTemplateById(_scoreTxtLst, id), total => ShowScore(total));
+
     // The board as the rule parts read it, through the members the board keeps today.
     int IRuleBoard.Rows => MAX_ROW;
 
@@ -95,7 +101,7 @@ public partial class GameScene : IRuleBoard, IWaveHost, ISwapHost, IEndHost
 
     SceneObject? IWaveHost.Birth(int i, int j, int id, int property, bool next) => InstItem(i, j, id, property, next, false);
 
-    void IWaveHost.Pay(int points, int id, int i, int j) => InstScoreTxt(points, id, i, j);
+    void IWaveHost.Pay(int points, int id, int i, int j) => scoreTexts.Pay(points, id, i, j);
 
     void IWaveHost.Destroyed(int id, int i, int j) => TaskItemDone(id, i, j);
 
