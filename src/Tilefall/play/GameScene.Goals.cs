@@ -4,9 +4,6 @@ namespace Tilefall;
 
 public partial class GameScene
 {
-    /// <summary>One item with this id left cell (i, j): it counts towards the goal and flies to its icon.</summary>
-    public void TaskItemDone(int id, int i, int j) => goalFlights.ItemDone(id, i, j);
-
     // The goal icons of the HUD, found anew at each call as the HUD comes and goes.
     sealed class FaceGoalHud(GameScene scene) : IGoalHud
     {

@@ -285,4 +285,7 @@ public partial class GameScene
 
     // forwarder: goes when its callers move
     public static List<CELL> GetAllItemCells(MatrixInfo[,] matrixInfo, int maxRow, int maxCol) => Endings.GetAllItemCells(matrixInfo, maxRow, maxCol);
+
+    // forwarder: goes when its callers move
+    static void SwitchOnSpecialLook(SceneObject item, int proper) => ItemLooks.SwitchOnSpecial(item, proper);
 }

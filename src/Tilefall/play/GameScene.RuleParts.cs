@@ -12,7 +12,10 @@ public partial class GameScene : IRuleBoard, IWaveHost, ISwapHost, IEndHost
 
     // The pending board changes: matching and the combinations add to its end, the waves carry it out from the front.
     readonly List<ItemTask> pending = new();
+    // The other parts are made on first use: the builder hands over the art after the scene is made, and
+    // the board they read is laid out when the level is set up.
     Goals? _goals;
+    Banners? _banners;
     MatchFinder? _matchFinder;
     MatchTasks? _matchTasks;
     Powers? _powers;
@@ -31,7 +34,6 @@ public partial class GameScene : IRuleBoard, IWaveHost, ISwapHost, IEndHost
 
     /// <summary>The template of one lightning bolt.</summary>
     public SceneObject? lineTemplate;
-    Banners? _banners;
 
     /// <summary>The turn: its phase, the end the level is in, the pause hold and an armed power.</summary>
     public Turn Turn => turn;
@@ -42,7 +44,6 @@ public partial class GameScene : IRuleBoard, IWaveHost, ISwapHost, IEndHost
     /// <summary>The goals of the level loaded now, as play counts them.</summary>
     public Goals Goals => _goals ??= new Goals(() => taskInfoLst, () => scoring.Total, () => totalMove);
 
-    // Made on first use: the builder hands over the art after the scene is made.
     Banners banners => _banners ??= new Banners(Engine.Current, this, alertTemplate, blurCoverTemplate);
 
     MatchFinder matchFinder => _matchFinder ??= new MatchFinder(this);
@@ -103,7 +104,7 @@ public partial class GameScene : IRuleBoard, IWaveHost, ISwapHost, IEndHost
 
     void IWaveHost.Pay(int points, int id, int i, int j) => scoreTexts.Pay(points, id, i, j);
 
-    void IWaveHost.Destroyed(int id, int i, int j) => TaskItemDone(id, i, j);
+    void IWaveHost.Destroyed(int id, int i, int j) => goalFlights.ItemDone(id, i, j);
 
     void IWaveHost.MonsterDestroyed()
     {
