@@ -30,10 +30,10 @@ public partial class GameScene : IRuleBoard, IWaveHost, ISwapHost, IEndHost
     ScoreTexts? _scoreTexts;
 
     /// <summary>The burst every destroyed coloured item shows; none means no burst.</summary>
-    public SceneObject? breakParTemplate;
+    public SceneObject? breakParTemplate { get; init; }
 
     /// <summary>The template of one lightning bolt.</summary>
-    public SceneObject? lineTemplate;
+    public SceneObject? lineTemplate { get; init; }
 
     /// <summary>The turn: its phase, the end the level is in, the pause hold and an armed power.</summary>
     public Turn Turn => turn;
