@@ -252,4 +252,40 @@ public partial class GameScene
     // forwarder: goes when its callers move
     public static bool IsGoodEnoughToSwap(MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol, CELL _c0, CELL _c1) =>
         SwapResolver.IsGoodEnoughToSwap(_matrixInfo, _maxRow, _maxCol, _c0, _c1);
+
+    // forwarder: goes when its callers move
+    public void BuyItemClose(int i)
+    {
+        if (i == 0) endings.Refused();
+    }
+
+    // forwarder: goes when its callers move
+    public void AlertNotEnoughCoin() => endings.NotEnoughCoin();
+
+    // forwarder: goes when its callers move
+    public void BombExploded() => endings.BombExploded();
+
+    // forwarder: goes when its callers move
+    public void NoMoreMoves() => endings.NoMoreMoves();
+
+    // forwarder: goes when its callers move
+    public void OutOfMoves() => endings.OutOfMoves();
+
+    // forwarder: goes when its callers move
+    public IEnumerable<float> GameLose(float t) => endings.Lose(t);
+
+    // forwarder: goes when its callers move
+    public IEnumerable<float> GameWin(float t) => endings.Win(t);
+
+    // forwarder: goes when its callers move
+    public IEnumerable<float> ShowAds(float t) => endings.ShowAds(t);
+
+    // forwarder: goes when its callers move
+    public static CELL GetFirstSpecialItem(MatrixInfo[,] matrixInfo, int maxRow, int maxCol) => Endings.GetFirstSpecialItem(matrixInfo, maxRow, maxCol);
+
+    // forwarder: goes when its callers move
+    public static List<CELL> GetAllItemCells(MatrixInfo[,] matrixInfo, int maxRow, int maxCol) => Endings.GetAllItemCells(matrixInfo, maxRow, maxCol);
+
+    // forwarder: goes when its callers move
+    static void SwitchOnSpecialLook(SceneObject item, int proper) => ItemLooks.SwitchOnSpecial(item, proper);
 }

@@ -4,7 +4,7 @@ using Tilefall.Platform;
 namespace Tilefall;
 
 // The level's rule parts, made here with what each needs; the scene composes them and owns nothing of their state.
-public partial class GameScene : IRuleBoard, IWaveHost, ISwapHost
+public partial class GameScene : IRuleBoard, IWaveHost, ISwapHost, IEndHost
 {
     readonly Turn turn = new();
     readonly Scoring scoring = new();
@@ -12,7 +12,10 @@ public partial class GameScene : IRuleBoard, IWaveHost, ISwapHost
 
     // The pending board changes: matching and the combinations add to its end, the waves carry it out from the front.
     readonly List<ItemTask> pending = new();
+    // The other parts are made on first use: the builder hands over the art after the scene is made, and
+    // the board they read is laid out when the level is set up.
     Goals? _goals;
+    Banners? _banners;
     MatchFinder? _matchFinder;
     MatchTasks? _matchTasks;
     Powers? _powers;
@@ -21,13 +24,16 @@ public partial class GameScene : IRuleBoard, IWaveHost, ISwapHost
     WaveEffects? _waveEffects;
     DestructionWaves? _waves;
     SwapResolver? _swaps;
+    Endings? _endings;
+    LevelIntro? _intro;
+    GoalFlights? _goalFlights;
+    ScoreTexts? _scoreTexts;
 
     /// <summary>The burst every destroyed coloured item shows; none means no burst.</summary>
-    public SceneObject? breakParTemplate;
+    public SceneObject? breakParTemplate { get; init; }
 
     /// <summary>The template of one lightning bolt.</summary>
-    public SceneObject? lineTemplate;
-    Banners? _banners;
+    public SceneObject? lineTemplate { get; init; }
 
     /// <summary>The turn: its phase, the end the level is in, the pause hold and an armed power.</summary>
     public Turn Turn => turn;
@@ -38,7 +44,6 @@ public partial class GameScene : IRuleBoard, IWaveHost, ISwapHost
     /// <summary>The goals of the level loaded now, as play counts them.</summary>
     public Goals Goals => _goals ??= new Goals(() => taskInfoLst, () => scoring.Total, () => totalMove);
 
-    // Made on first use: the builder hands over the art after the scene is made.
     Banners banners => _banners ??= new Banners(Engine, this, alertTemplate, blurCoverTemplate);
 
     MatchFinder matchFinder => _matchFinder ??= new MatchFinder(this);
@@ -65,6 +70,14 @@ public partial class GameScene : IRuleBoard, IWaveHost, ISwapHost
     SwapResolver swaps => _swaps ??= new SwapResolver(Engine, this, this, turn, selection, swapMotion,
         matchFinder, matchTasks, waves, waveEffects, pending, this);
 
+    Endings endings => _endings ??= new Endings(Engine, this, this, turn, scoring, Goals, banners, waves, pending, this);
+
+    LevelIntro intro => _intro ??= new LevelIntro(Engine, this, this, () => spriteMaskTemplate, () => FirstFall());
+
+    GoalFlights goalFlights => _goalFlights ??= new GoalFlights(Engine, this, Goals, new FaceGoalHud(this), id => GetItemTemplateById(_itemUITaskLst, id));
+
+    ScoreTexts scoreTexts => _scoreTexts ??= new ScoreTexts(Engine, this, scoring, id => GetItemTemplateById(_scoreTxtLst, id), total => ShowScore(total));
+
     // The board as the rule parts read it, through the members the board keeps today.
     int IRuleBoard.Rows => MAX_ROW;
 
@@ -89,9 +102,9 @@ public partial class GameScene : IRuleBoard, IWaveHost, ISwapHost
 
     SceneObject? IWaveHost.Birth(int i, int j, int id, int property, bool next) => InstItem(i, j, id, property, next, false);
 
-    void IWaveHost.Pay(int points, int id, int i, int j) => InstScoreTxt(points, id, i, j);
+    void IWaveHost.Pay(int points, int id, int i, int j) => scoreTexts.Pay(points, id, i, j);
 
-    void IWaveHost.Destroyed(int id, int i, int j) => TaskItemDone(id, i, j);
+    void IWaveHost.Destroyed(int id, int i, int j) => goalFlights.ItemDone(id, i, j);
 
     void IWaveHost.MonsterDestroyed()
     {

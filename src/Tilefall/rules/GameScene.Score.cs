@@ -1,7 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using Tilefall.Platform;
-
 namespace Tilefall;
 
 public static partial class Common
@@ -22,30 +18,6 @@ public static partial class Common
 
 public partial class GameScene
 {
-    /// <summary>
-    /// Pays points for an item at a cell: a number floats up from the cell when the item has a score-text
-    /// look, and the points count either way.
-    /// </summary>
-    public void InstScoreTxt(int _score, int _id, int _i, int _j)
-    {
-        var template = GetItemTemplateById(_scoreTxtLst, _id);
-        if (template != null) ShowScoreTxt(template, _score, _i, _j);
-        scoring.Add(_score);
-        ShowScore(scoring.Total);
-    }
-
-    void ShowScoreTxt(SceneObject template, int score, int i, int j)
-    {
-        var at = cellPosArr[i, j];
-        var txt = Common.InstGO(Engine, template, at, Common.ITEM_R * 1.8f * gDW, Common.SCORE_TXT_ZORDER);
-        var label = txt.GetComponentInChildren<TextLabel>();
-        if (label != null) label.Text = score.ToString(CultureInfo.InvariantCulture);
-        var screen = Engine.Screen;
-        var p = screen.WorldToScreen(at);
-        var up = screen.ScreenToWorld(new Vector2(p.X, p.Y + gDW));
-        Engine.Tweens.MoveTo(txt, up, Common.TIME_DESTROY * 3).OnComplete(txt.Destroy);
-    }
-
     // The HUD's score text and score bar arrive with the HUD.
     partial void ShowScore(int score);
 }

@@ -5,7 +5,7 @@ namespace Tilefall;
 public partial class GameScene
 {
     /// <summary>The swap particle played at both cells of a swap; none means no burst.</summary>
-    public SceneObject? swapParTemplate;
+    public SceneObject? swapParTemplate { get; init; }
 
     /// <summary>A hint sequence is running; cleared when the player acts.</summary>
     public bool isSuggesting;

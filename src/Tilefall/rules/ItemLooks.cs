@@ -1,9 +1,10 @@
 namespace Tilefall;
 
-public partial class GameScene
+/// <summary>The looks of a coloured item's special kinds.</summary>
+public static class ItemLooks
 {
     /// <summary>Shows a coloured item's special kind: X, Y, wrapped, or the blink of a time bomb.</summary>
-    static void SwitchOnSpecialLook(Platform.SceneObject item, int proper)
+    public static void SwitchOnSpecial(Platform.SceneObject item, int proper)
     {
         var act = item.GetComponent<ItemAct>();
         if (act == null) return;

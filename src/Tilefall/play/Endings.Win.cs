@@ -1,0 +1,123 @@
+using Tilefall.Platform;
+
+namespace Tilefall;
+
+public sealed partial class Endings
+{
+    /// <summary>The goals are met (touches are already off): the banner once, then the goal-complete sequence.</summary>
+    public void GoalsReached()
+    {
+        _turn.MeetGoals();
+        float d = 0;
+        if (!_passedShown)
+        {
+            _banners.ShowPassed(Common.TIME_STAY, Common.TIME_DELAY);
+            _passedShown = true;
+            _host.AllColours();
+            d = Common.TIME_DELAY + Common.TIME_STAY;
+        }
+        if (_goals.ByScore) Run(CompleteByScore(d));
+        else Run(CompleteByItems(d));
+    }
+
+    IEnumerable<float> CompleteByScore(float t)
+    {
+        yield return t;
+        Run(Win(0));
+    }
+
+    // Every special left on the board goes off first, one at a time; then each move left becomes a line
+    // clearer; then the board slides out and the win dialog opens.
+    IEnumerable<float> CompleteByItems(float t)
+    {
+        yield return t;
+        var cells = _board.Cells;
+        var c = GetFirstSpecialItem(cells, _board.Rows, _board.Cols);
+        if (!c.IsNone)
+        {
+            var top = cells[c.i, c.j].GetTopItemAndRev()!;
+            _pending.Add(new ItemTask(top, Common.ITask.REMOVE, c.i, c.j, Items.GetItemId(top), Items.GetItemProperty(top), Common.KillBy.NoConsider));
+            Run(_waves.RevMatches(Common.TIME_SMALL_DELAY, _pending, cells));
+            yield break;
+        }
+        var coloured = GetAllItemCells(cells, _board.Rows, _board.Cols);
+        int moves = _host.MovesLeft;
+        if (moves > 0 && coloured.Count > 0)
+        {
+            Run(TurnItemToXY(Common.TIME_SMALL_DELAY, 0, Math.Min(moves, coloured.Count), coloured));
+            yield break;
+        }
+        _engine.Log.Debug("Completely stopped.");
+        _host.SlideBoardOut(Common.TIME_SMALL_DELAY);
+        Run(Win(2 * Common.TIME_DELAY));
+    }
+
+    /// <summary>The first cell, row by row, whose middle item is a colour candy or a special of kind 1, 2, 3 or 5.</summary>
+    public static CELL GetFirstSpecialItem(MatrixInfo[,] matrixInfo, int maxRow, int maxCol)
+    {
+        for (int i = 0; i < maxRow; i++)
+        {
+            for (int j = 0; j < maxCol; j++)
+            {
+                var item = Items.GetMiddleItem(matrixInfo, i, j);
+                if (item == null) continue;
+                int id = Items.GetItemId(item), p = Items.GetItemProperty(item);
+                if (Items.IsColorItemById(id) || Items.IsDefaultNormalItemById(id) && p is 1 or 2 or 3 or 5) return new CELL(i, j);
+            }
+        }
+        return new CELL(-1, -1);
+    }
+
+    /// <summary>The cells, row by row, whose top item is a coloured item.</summary>
+    public static List<CELL> GetAllItemCells(MatrixInfo[,] matrixInfo, int maxRow, int maxCol)
+    {
+        var cells = new List<CELL>();
+        for (int i = 0; i < maxRow; i++)
+        {
+            for (int j = 0; j < maxCol; j++)
+            {
+                var top = matrixInfo[i, j].GetTopItem();
+                if (top != null && Items.IsDefaultNormalItemById(Items.GetItemId(top))) cells.Add(new CELL(i, j));
+            }
+        }
+        return cells;
+    }
+
+    // The end bonus: each move left turns a random coloured item into a line clearer worth 100.
+    IEnumerable<float> TurnItemToXY(float t, int count, int limit, List<CELL> cellLst)
+    {
+        while (true)
+        {
+            yield return t;
+            _host.TurnCompleteSound();
+            if (count == limit || cellLst.Count == 0)
+            {
+                Run(_waves.NextAct(0));
+                yield break;
+            }
+            _host.SpendMove();
+            int k = Common.RndInt(_engine, 0, cellLst.Count);
+            var cell = cellLst[k];
+            cellLst.RemoveAt(k);
+            int r = Common.RndInt(_engine, 0, 2);
+            var top = _board.Cells[cell.i, cell.j].GetTopItem();
+            if (top != null && !Items.IsBombCountDown(top))
+            {
+                var act = top.GetComponent<ItemAct>();
+                act?.Setup();
+                if (r == 1)
+                {
+                    Items.SetItemProperty(top, (int)Common.ItemDefProp.PROP_Y);
+                    act?.ChangeToY(true);
+                }
+                else
+                {
+                    Items.SetItemProperty(top, (int)Common.ItemDefProp.PROP_X);
+                    act?.ChangeToX(true);
+                }
+            }
+            _host.Pay((int)Common.SCORE.ByEnd, top != null ? Items.GetItemId(top) : 0, cell.i, cell.j);
+            count++;
+        }
+    }
+}

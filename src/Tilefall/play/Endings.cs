@@ -1,0 +1,160 @@
+using Tilefall.Platform;
+
+namespace Tilefall;
+
+/// <summary>What the end of a level hands to the rest of it: the level's numbers, the dialogs, the adverts and the board's exit.</summary>
+public interface IEndHost
+{
+    int Level { get; }
+
+    /// <summary>The score that earns three stars; 0 when the level gives none.</summary>
+    int ThreeStarScore { get; }
+
+    int MovesLeft { get; }
+
+    /// <summary>The end bonus spends one move left.</summary>
+    void SpendMove();
+
+    void ShowLoss(int level);
+
+    void ShowWin(int level, int score, int star);
+
+    /// <summary>The offer of extra moves.</summary>
+    void OfferMoves();
+
+    void ShowInterstitial();
+
+    /// <summary>Once the goals are met, refills draw from every colour again.</summary>
+    void AllColours();
+
+    /// <summary>The board slides out to the right after the wait.</summary>
+    void SlideBoardOut(float wait);
+
+    void TurnCompleteSound();
+
+    /// <summary>Points earned at a cell by an item of this id.</summary>
+    void Pay(int points, int id, int i, int j);
+}
+
+/// <summary>
+/// The end of a level: the losses (a bomb ran out, no moves left, a board no reshuffle can mend), the win with
+/// its banner, its bonus and the stars it stores, and the adverts that follow either.
+/// </summary>
+public sealed partial class Endings
+{
+    readonly Engine _engine;
+    readonly ILifetime _owner;
+    readonly IRuleBoard _board;
+    readonly Turn _turn;
+    readonly Scoring _scoring;
+    readonly Goals _goals;
+    readonly Banners _banners;
+    readonly DestructionWaves _waves;
+    readonly List<ItemTask> _pending;
+    readonly IEndHost _host;
+    bool _passedShown;
+
+    /// <param name="engine">The engine the end's sequences run in and whose preferences keep the results.</param>
+    /// <param name="owner">What those sequences live as long as: the level.</param>
+    /// <param name="board">The board the bonus works on.</param>
+    /// <param name="turn">The turn, which each end closes.</param>
+    /// <param name="scoring">The points, for the stars and the best score.</param>
+    /// <param name="goals">The goals, which tell a score win from an item win.</param>
+    /// <param name="banners">The end banners.</param>
+    /// <param name="waves">The waves that set off the specials left at a win.</param>
+    /// <param name="pending">The queue of tasks the waves carry out.</param>
+    /// <param name="host">The level's numbers, dialogs, adverts and the board's exit.</param>
+    public Endings(Engine engine, ILifetime owner, IRuleBoard board, Turn turn, Scoring scoring, Goals goals, Banners banners,
+        DestructionWaves waves, List<ItemTask> pending, IEndHost host)
+    {
+        _engine = engine;
+        _owner = owner;
+        _board = board;
+        _turn = turn;
+        _scoring = scoring;
+        _goals = goals;
+        _banners = banners;
+        _waves = waves;
+        _pending = pending;
+        _host = host;
+    }
+
+    /// <summary>A purchase dialog closed without buying; refusing extra moves loses the level.</summary>
+    public void Refused() => Run(Lose(Common.TIME_TINY_DELAY));
+
+    public void NotEnoughCoin()
+    {
+        _banners.ShowAndLeave("Not Enough Coin!", 0.5f, 0f);
+        _turn.Open();
+    }
+
+    /// <summary>The settlement found a count-down bomb run out.</summary>
+    public void BombExploded() => LoseAfterBanner(LevelEnd.BombExploded, "A Bomb exloded.");
+
+    /// <summary>
+    /// The board has no move and reshuffling cannot give it one (touches are already off): the level is
+    /// lost, with nothing stored and no offer of extra moves, which would not help.
+    /// </summary>
+    public void NoMoreMoves()
+    {
+        _engine.Log.Info("Game Over !!! No more moves.");
+        LoseAfterBanner(LevelEnd.NoMoreMoves, "No more moves");
+    }
+
+    // Bought moves would not mend this loss, so no offer comes: the banner goes and the loss dialog opens as it does.
+    void LoseAfterBanner(LevelEnd reason, string text)
+    {
+        _turn.Lose(reason);
+        _banners.ShowAndLeave(text, 0.5f, 0f);
+        Run(Lose(Common.TIME_ALERT_SLIDE + Common.TIME_STAY));
+    }
+
+    /// <summary>The settlement found no moves left with the goals not met.</summary>
+    public void OutOfMoves()
+    {
+        _turn.Lose(LevelEnd.OutOfMoves);
+        var banner = _banners.Show("OUT OF MOVE");
+        Run(_banners.MoveOut(Common.TIME_STAY, banner, _banners.ScreenPoint(0.5f, 0f), Common.TIME_ALERT_SLIDE, OfferMoves));
+        if (Common.GetInt(_engine, Common.KEY_TOTAL_COIN) < Common.NUM_COIN_FOR_5_MOVES)
+            Run(Lose(Common.TIME_ALERT_SLIDE + Common.TIME_STAY));
+    }
+
+    // Once the out-of-moves banner has gone, the extra-moves offer opens when the player can afford it.
+    void OfferMoves()
+    {
+        if (Common.GetInt(_engine, Common.KEY_TOTAL_COIN) < Common.NUM_COIN_FOR_5_MOVES) return;
+        _host.OfferMoves();
+        Run(ShowAds(Common.TIME_ALERT_SLIDE * 1.35f));
+    }
+
+    public IEnumerable<float> Lose(float t)
+    {
+        yield return t;
+        _host.ShowLoss(_host.Level);
+        Run(ShowAds(Common.TIME_ALERT_SLIDE * 1.5f));
+    }
+
+    public IEnumerable<float> Win(float t)
+    {
+        yield return t;
+        int level = _host.Level, score = _scoring.Total;
+        int reached = Common.GetInt(_engine, Common.KEY_MAX_REACH_LEVEL);
+        if (reached == level && reached < Common.MAX_LEVEL - 1) Common.SetInt(_engine, Common.KEY_MAX_REACH_LEVEL, reached + 1);
+        int star = Scoring.StarLevel(score, _host.ThreeStarScore);
+        // A weaker replay must not take stars away: the map keeps the best result, the dialog shows this one.
+        string starKey = Common.KEY_STAR_LEVEL + level;
+        if (!_engine.Prefs.HasKey(starKey) || Common.GetInt(_engine, starKey) < star) Common.SetInt(_engine, starKey, star);
+        string bestKey = Common.KEY_BEST_SCORE + level;
+        if (Common.GetInt(_engine, bestKey) < score) Common.SetInt(_engine, bestKey, score);
+        _host.ShowWin(level, score, star);
+        Run(ShowAds(Common.TIME_ALERT_SLIDE * 1.5f));
+    }
+
+    public IEnumerable<float> ShowAds(float t)
+    {
+        yield return t;
+        _host.ShowInterstitial();
+    }
+
+    Sequence Run(IEnumerable<float> routine) => _engine.Scheduler.Start(routine, _owner);
+}

@@ -1,0 +1,72 @@
+using System.Globalization;
+using System.Numerics;
+using Tilefall.Platform;
+
+namespace Tilefall;
+
+/// <summary>The goal icons on the HUD as the goal flights see them.</summary>
+public interface IGoalHud
+{
+    /// <summary>Where the icon of the goal at this index stands; zero when the HUD shows none.</summary>
+    Vector2 IconPosition(int id, int index);
+
+    void ShowLeft(int index, string left);
+
+    void ShowDone(int index);
+}
+
+/// <summary>A piece that counts towards a goal flies from its cell to the goal's icon, which then shows what is left.</summary>
+public sealed class GoalFlights
+{
+    readonly Engine _engine;
+    readonly IRuleBoard _board;
+    readonly Goals _goals;
+    readonly IGoalHud _hud;
+    readonly Func<int, SceneObject?> _iconTemplate;
+
+    /// <param name="engine">The engine the flights run in.</param>
+    /// <param name="board">The board the pieces leave.</param>
+    /// <param name="goals">The goals they count towards.</param>
+    /// <param name="hud">The goal icons.</param>
+    /// <param name="iconTemplate">The flying icon of an item id, or null when none is catalogued.</param>
+    public GoalFlights(Engine engine, IRuleBoard board, Goals goals, IGoalHud hud, Func<int, SceneObject?> iconTemplate)
+    {
+        _engine = engine;
+        _board = board;
+        _goals = goals;
+        _hud = hud;
+        _iconTemplate = iconTemplate;
+    }
+
+    /// <summary>One item with this id left cell (i, j): it counts towards the goal and flies to its icon.</summary>
+    public void ItemDone(int id, int i, int j)
+    {
+        int posI = _goals.GoalFor(id);
+        if (posI < 0) return;
+        var target = _hud.IconPosition(id, posI);
+        if (target == Vector2.Zero)
+        {
+            _engine.Log.Debug("No existed item on UI");
+            return;
+        }
+        if (!_goals.Count(posI)) return;
+        var from = _board.Centres[i, j];
+        float duration = 0.09f * Vector2.Distance(from, target);
+        var template = _iconTemplate(id);
+        if (template == null) return;
+        var icon = Common.InstGO_ScUp(_engine, template, from, _board.CellSize * Common.ITEM_R * 0.5f, Common.TOP_ZORDER);
+        var tweens = _engine.Tweens;
+        tweens.MoveTo(icon, target, duration).OnComplete(() =>
+        {
+            icon.Destroy();
+            int left = _goals.Left(posI);
+            _hud.ShowLeft(posI, left.ToString(CultureInfo.InvariantCulture));
+            if (left <= 0) _hud.ShowDone(posI);
+        });
+        if (Items.IsUnderItemById(id)) tweens.RotateTo(icon, -360f, duration);
+        float big = 1.5f * Common.ITEM_R * _board.CellSize / SpriteCatalogue.Width(template.Sprite);
+        // The pulse starts once the icon has grown in, so the two scale animations do not fight.
+        _engine.Scheduler.Delay(Common.TIME_DESTROY,
+            () => tweens.ScaleTo(icon, big, duration * 0.5f).SetLoops(2, LoopType.YoYo), icon);
+    }
+}
