@@ -76,7 +76,7 @@ public static class LevelLint
     static bool CountsTowardsGoals(int id) =>
         Items.IsDefaultNormalItemById(id) || Items.IsFallCollectItemById(id) || Items.IsFallBreakItemById(id) || Items.IsUnderItemById(id);
 
-    static bool HasTemplate(List<ItemTemplateEntry> templates, int id, int prop) => GameScene.ItemInitTemplate(templates, id, prop) != null;
+    static bool HasTemplate(List<ItemTemplateEntry> templates, int id, int prop) => ItemTemplateEntry.Find(templates, id, prop) != null;
 
     static bool ColumnHasOnCell(int[,] map, int rows, int col)
     {

@@ -35,18 +35,12 @@ public partial class GameScene : Component
     /// <summary>The sprite of the goal icon for an item id, or null when none is catalogued.</summary>
     public string? GetUITaskSprite(int id) => GetItemTemplateById(_itemUITaskLst, id)?.Sprite;
 
-    /// <summary>
-    /// The template a board item is built from. A coloured item shares the plain template of its colour,
-    /// its special look being switched on afterwards; a count-down bomb and every other family have
-    /// a template of their own per property.
-    /// </summary>
-    public SceneObject? ItemInitTemplate(int id, int property) => ItemInitTemplate(_itemTemplateLst, id, property);
+    /// <summary>The template a board item of this level is built from (<see cref="ItemTemplateEntry.Find"/>).</summary>
+    public SceneObject? ItemInitTemplate(int id, int property) => ItemTemplateEntry.Find(_itemTemplateLst, id, property);
 
-    public static SceneObject? ItemInitTemplate(List<ItemTemplateEntry> templates, int id, int property)
-    {
-        bool sharesPlain = Items.IsDefaultNormalItemById(id) && property != (int)Common.ItemDefProp.PROP_BOMB_COUNT_DOWN;
-        return Items.GetItemTemplateById(templates, id, sharesPlain ? 0 : property);
-    }
+    // Forwarder for the gravity part until the cut hands it the catalogue.
+    public static SceneObject? ItemInitTemplate(List<ItemTemplateEntry> templates, int id, int property) =>
+        ItemTemplateEntry.Find(templates, id, property);
 
     public static bool IsValidRowIndex(int _maxRow, int i) => Items.IsValidRowIndex(_maxRow, i);
 
