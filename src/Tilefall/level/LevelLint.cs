@@ -98,7 +98,7 @@ public static class LevelLint
     /// <summary>Checks every level present and reports gaps, as a list of problem lines.</summary>
     public static List<string> CheckAll(TextResources resources, out int levelsChecked)
     {
-        var templates = ItemCatalogue.BuildItemTemplates();
+        var templates = ItemCatalogue.BuildItemTemplates(dress: null);
         var levels = PresentLevels(resources, out var gaps);
         var problems = new List<string>();
         foreach (int gap in gaps) problems.Add($"level {gap}: its map and task files are missing, but later levels exist");

@@ -12,7 +12,7 @@ public sealed class ItemLookTests
     {
         using var host = new HeadlessHost();
         host.Load("Empty", _ => { });
-        var bomb = host.Engine.Instantiate(ItemCatalogue.BuildItemTemplate(2, 0), Vector2.Zero);
+        var bomb = host.Engine.Instantiate(LevelItemTemplates.Build(2, 0), Vector2.Zero);
         host.Frame();
         bomb.GetComponent<ItemAct>()!.MakeContanstBright();
         const float dt = 0.002f;
