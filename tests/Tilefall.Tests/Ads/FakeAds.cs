@@ -129,7 +129,7 @@ sealed class AdsFixture : IDisposable
         if (house) setup.Mode = AdsMode.House;
         else setup.Use(Video, Placement);
         Log.SetThreadSink((level, line) => Lines.Add((level, line)));
-        AdsSetup.Register(Host.Engine);
+        AdsSetup.Register(Host.Engine, GameSceneBuilder.NAME);
         Host.Engine.Scenes.Register("Map", _ => { });
         Host.Engine.Scenes.Register(GameSceneBuilder.NAME, _ => { });
         Host.Engine.Scenes.LoadNow("Map");
