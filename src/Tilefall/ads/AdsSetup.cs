@@ -88,9 +88,10 @@ public sealed class AdsSetup
 
     /// <summary>
     /// Hooks the adverts into the scenes of an engine: the controllers are made with the first scene, so
-    /// they are there before any level, and every level start prepares its adverts.
+    /// they are there before any level, and every start of the scene named <paramref name="levelScene"/>
+    /// (the level) prepares its adverts.
     /// </summary>
-    public static void Register(Engine engine)
+    public static void Register(Engine engine, string levelScene)
     {
         AdsTestScene.Register(engine);
         var setup = For(engine);
@@ -99,7 +100,7 @@ public sealed class AdsSetup
         engine.Scenes.Loaded += scene =>
         {
             Ensure(engine);
-            if (scene.Name != GameSceneBuilder.NAME) return;
+            if (scene.Name != levelScene) return;
             Common.CreateAds(engine);
             Common.CheckRewards(engine);
         };

@@ -47,21 +47,26 @@ public static class ItemCatalogue
     /// <summary>The ring shown round a count-down bomb in its last turns.</summary>
     public const string BOMB_WARNING = "bomb_warning";
 
-    /// <summary>The catalogue of board item templates, with their sprites registered.</summary>
-    public static List<ItemTemplateEntry> BuildItemTemplates()
+    /// <summary>
+    /// The catalogue of board item templates, with their sprites registered; <paramref name="dress"/>
+    /// (see <see cref="BuildItemTemplate"/>) adds what the layers above the board give each template.
+    /// </summary>
+    public static List<ItemTemplateEntry> BuildItemTemplates(Action<SceneObject, int, int>? dress)
     {
         RegisterSprites();
         var list = new List<ItemTemplateEntry>();
         foreach (var (id, p) in Pairs())
-            list.Add(new ItemTemplateEntry(((Common.ItemAll)id) + " " + p, BuildItemTemplate(id, p), id, p));
+            list.Add(new ItemTemplateEntry(((Common.ItemAll)id) + " " + p, BuildItemTemplate(id, p, dress), id, p));
         return list;
     }
 
     /// <summary>
-    /// One item template: its look, its (id, property), and for items that can be swapped a touch handler
-    /// with a round touch area as wide as the sprite.
+    /// One item template: its look, its (id, property) and a count-down bomb's counter. The particles and
+    /// the touch handler belong to the effects and the rules, so the caller adds them through
+    /// <paramref name="dress"/>(template, id, property); null gives the bare template, enough to ask
+    /// whether a pair exists.
     /// </summary>
-    public static SceneObject BuildItemTemplate(int id, int property)
+    public static SceneObject BuildItemTemplate(int id, int property, Action<SceneObject, int, int>? dress)
     {
         var o = new SceneObject("item")
         {
@@ -70,18 +75,15 @@ public static class ItemCatalogue
             HiddenByMasks = true,
         };
         o.AddComponent(new ItemType(id, property));
-        if (Items.IsDefaultNormalItemById(id) && property == 0) o.AddComponent(ItemParticles.Attach(o, LooksOf(id), id));
+        // Particles go on plain colours only and the counter on count-down bombs only, so dressing after
+        // the counter keeps every template's components in the order they always had.
         if (Items.IsBombCountDownByIdProp(id, property)) AddCounter(o);
-        if (Items.CanSwapItem(o))
-        {
-            o.AddComponent(new ItemTouch());
-            o.AddComponent(TouchArea.Circle(SpriteSize * 0.5f / ScreenInfo.PixelsPerUnit));
-        }
+        dress?.Invoke(o, id, property);
         return o;
     }
 
-    // A plain coloured item carries the looks of its special kinds, as sprite-only templates.
-    static ItemAct LooksOf(int colour) => new()
+    /// <summary>A plain coloured item carries the looks of its special kinds, as sprite-only templates.</summary>
+    public static ItemAct LooksOf(int colour) => new()
     {
         xTemplate = new SceneObject("x") { Sprite = SpriteKey(colour, 1) },
         yTemplate = new SceneObject("y") { Sprite = SpriteKey(colour, 2) },

@@ -22,4 +22,15 @@ public sealed class ItemTemplateEntry
         this.id = id;
         this.property = property;
     }
+
+    /// <summary>
+    /// The template a board item is built from. A coloured item shares the plain template of its colour,
+    /// its special look being switched on afterwards; a count-down bomb and every other family have
+    /// a template of their own per property.
+    /// </summary>
+    public static SceneObject? Find(List<ItemTemplateEntry> templates, int id, int property)
+    {
+        bool sharesPlain = Items.IsDefaultNormalItemById(id) && property != (int)Common.ItemDefProp.PROP_BOMB_COUNT_DOWN;
+        return Items.GetItemTemplateById(templates, id, sharesPlain ? 0 : property);
+    }
 }

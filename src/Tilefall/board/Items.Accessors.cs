@@ -26,7 +26,7 @@ public static partial class Items
     }
 
     /// <summary>Touchable items lie above the layers of their cell, so a press always lands on them.</summary>
-    internal static void ApplyTouchRaise(SceneObject item, int z) => item.GetComponent<ItemTouch>()?.UpdateNewColliderOrder(z);
+    internal static void ApplyTouchRaise(SceneObject item, int z) => item.GetComponent<ITouchRaise>()?.UpdateNewColliderOrder(z);
 
     static ItemType TypeOf(SceneObject item)
     {

@@ -86,7 +86,7 @@ public sealed class ParScene : Component
         ItemAct? act = null;
         if (colour >= 0)
         {
-            var template = ItemCatalogue.BuildItemTemplate(colour, 0);
+            var template = ItemCatalogue.BuildItemTemplate(colour, 0, ParticleDress.AddParticles);
             var item = Engine.Instantiate(template, at);
             item.Scale = new Vector2(Common.ScaleFor(template, CellPixels * Common.ITEM_R));
             act = item.GetComponent<ItemAct>();

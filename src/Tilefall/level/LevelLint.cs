@@ -76,7 +76,7 @@ public static class LevelLint
     static bool CountsTowardsGoals(int id) =>
         Items.IsDefaultNormalItemById(id) || Items.IsFallCollectItemById(id) || Items.IsFallBreakItemById(id) || Items.IsUnderItemById(id);
 
-    static bool HasTemplate(List<ItemTemplateEntry> templates, int id, int prop) => GameScene.ItemInitTemplate(templates, id, prop) != null;
+    static bool HasTemplate(List<ItemTemplateEntry> templates, int id, int prop) => ItemTemplateEntry.Find(templates, id, prop) != null;
 
     static bool ColumnHasOnCell(int[,] map, int rows, int col)
     {
@@ -98,7 +98,7 @@ public static class LevelLint
     /// <summary>Checks every level present and reports gaps, as a list of problem lines.</summary>
     public static List<string> CheckAll(TextResources resources, out int levelsChecked)
     {
-        var templates = ItemCatalogue.BuildItemTemplates();
+        var templates = ItemCatalogue.BuildItemTemplates(dress: null);
         var levels = PresentLevels(resources, out var gaps);
         var problems = new List<string>();
         foreach (int gap in gaps) problems.Add($"level {gap}: its map and task files are missing, but later levels exist");

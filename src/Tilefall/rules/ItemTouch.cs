@@ -6,7 +6,7 @@ namespace Tilefall;
 /// The touch handler of a board item: two taps, or a press dragged onto a neighbour, pick the two cells of
 /// a swap; a touch while a power is armed applies the power. The item's name is the only link to its cell.
 /// </summary>
-public sealed class ItemTouch : Component, ITouchHandler
+public sealed class ItemTouch : Component, ITouchHandler, ITouchRaise
 {
     /// <summary>
     /// Whether a press is being dragged: true from the first drag event of a press until the release. One

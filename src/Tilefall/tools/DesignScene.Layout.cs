@@ -36,7 +36,7 @@ public sealed partial class DesignScene
         float w = screen.Width, h = screen.Height;
         var design = new DesignScene
         {
-            _itemTemplateLst = ItemCatalogue.BuildItemTemplates(),
+            _itemTemplateLst = LevelItemTemplates.BuildAll(),
             d_cellBg = CellBgTemplate(),
             fileName = ToolSettings.For(engine).OutPath ?? ToolSettings.DefaultDesignFile(),
         };

@@ -128,7 +128,7 @@ sealed class AdsFixture : IDisposable
         if (settings != null) setup.Settings = settings;
         if (house) setup.Mode = AdsMode.House;
         else setup.Use(Video, Placement);
-        AdsSetup.Register(Host.Engine);
+        AdsSetup.Register(Host.Engine, GameSceneBuilder.NAME);
         Host.Engine.Scenes.Register("Map", _ => { });
         Host.Engine.Scenes.Register(GameSceneBuilder.NAME, _ => { });
         Host.Engine.Scenes.LoadNow("Map");

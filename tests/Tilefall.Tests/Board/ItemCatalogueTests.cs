@@ -7,7 +7,7 @@ public class ItemCatalogueTests
     [Fact]
     public void Every_pair_has_one_template_with_its_type_and_a_registered_sprite()
     {
-        var list = ItemCatalogue.BuildItemTemplates();
+        var list = LevelItemTemplates.BuildAll();
         var keys = list.Select(e => (e.id, e.property)).ToList();
         Assert.Equal(keys.Count, keys.Distinct().Count());
         foreach (var e in list)
@@ -44,7 +44,7 @@ public class ItemCatalogueTests
     [Fact]
     public void A_lookup_by_id_alone_finds_the_plain_look()
     {
-        var list = ItemCatalogue.BuildItemTemplates();
+        var list = LevelItemTemplates.BuildAll();
         for (int id = 0; id <= 5; id++)
             Assert.Equal(0, list.First(e => e.id == id).property);
     }

@@ -70,7 +70,7 @@ public sealed class TemplateTests : IDisposable
     public void The_template_of_a_new_item_is_chosen_the_template_by_family(int id, int prop, int tid, int tprop)
     {
         var scene = NewScene();
-        scene._itemTemplateLst = ItemCatalogue.BuildItemTemplates();
+        scene._itemTemplateLst = LevelItemTemplates.BuildAll();
         var t = scene.ItemInitTemplate(id, prop);
         Assert.NotNull(t);
         var type = t.GetComponent<ItemType>()!;
@@ -81,7 +81,7 @@ public sealed class TemplateTests : IDisposable
     public void No_template_is_chosen_for_a_pair_no_template_has()
     {
         var scene = NewScene();
-        scene._itemTemplateLst = ItemCatalogue.BuildItemTemplates();
+        scene._itemTemplateLst = LevelItemTemplates.BuildAll();
         Assert.Null(scene.ItemInitTemplate(25, 9));
         Assert.Null(scene.ItemInitTemplate(64, 0));
     }

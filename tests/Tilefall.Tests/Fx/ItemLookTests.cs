@@ -12,7 +12,7 @@ public sealed class ItemLookTests
     {
         using var host = new HeadlessHost();
         host.Load("Empty", _ => { });
-        var bomb = host.Engine.Instantiate(ItemCatalogue.BuildItemTemplate(2, 0), Vector2.Zero);
+        var bomb = host.Engine.Instantiate(LevelItemTemplates.Build(2, 0), Vector2.Zero);
         host.Frame();
         bomb.GetComponent<ItemAct>()!.MakeContanstBright();
         const float dt = 0.002f;
@@ -76,7 +76,7 @@ public sealed class ItemEffectFitTests
     [Fact]
     public void An_item_effect_is_fitted_to_the_screen_of_the_engine_that_shows_it_not_to_its_template()
     {
-        var template = ItemCatalogue.BuildItemTemplate(0, 0);
+        var template = LevelItemTemplates.Build(0, 0);
         var unfitted = template.FindInTree("explosion_cover")!.GetComponent<ParticleSystem>()!;
         float radius = unfitted.ShapeRadius, speed = unfitted.StartSpeedMax;
         foreach (int height in new[] { 960, 1920 })

@@ -17,7 +17,7 @@ public sealed class ItemParticlesTests : IDisposable
     [Fact]
     public void A_copy_of_a_coloured_template_plays_its_own_particles_not_the_templates()
     {
-        var template = ItemCatalogue.BuildItemTemplate(2, 0);
+        var template = LevelItemTemplates.Build(2, 0);
         var tplAct = template.GetComponent<ItemAct>()!;
         Assert.All(Fields(tplAct), f => Assert.Same(template, f!.Owner.Parent));
 
@@ -45,7 +45,7 @@ public sealed class ItemParticlesTests : IDisposable
     [Fact]
     public void An_undrawn_game_copies_an_item_without_its_effects_and_its_looks_still_change()
     {
-        var template = ItemCatalogue.BuildItemTemplate(2, 0);
+        var template = LevelItemTemplates.Build(2, 0);
         host.Engine.Undrawn = true;
         var item = host.Engine.Instantiate(template, new Vector2(1, 1));
         var act = item.GetComponent<ItemAct>()!;
@@ -71,7 +71,7 @@ public sealed class ItemParticlesTests : IDisposable
     [Fact]
     public void A_row_beam_grows_both_ways_along_the_row_and_a_column_beam_along_the_column()
     {
-        var item = host.Engine.Instantiate(ItemCatalogue.BuildItemTemplate(0, 0), new Vector2(0.5f, -1f));
+        var item = host.Engine.Instantiate(LevelItemTemplates.Build(0, 0), new Vector2(0.5f, -1f));
         var act = item.GetComponent<ItemAct>()!;
         host.Frame();
         act.PlayExlosionHor();
@@ -93,7 +93,7 @@ public sealed class ItemParticlesTests : IDisposable
     {
         foreach (var (id, p) in ItemCatalogue.Pairs())
         {
-            var t = ItemCatalogue.BuildItemTemplate(id, p);
+            var t = LevelItemTemplates.Build(id, p);
             bool coloured = id <= 5 && p == 0;
             Assert.Equal(coloured, t.GetComponentInChildren<ParticleSystem>() != null);
         }

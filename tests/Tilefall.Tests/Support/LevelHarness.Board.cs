@@ -41,7 +41,7 @@ public sealed partial class LevelHarness
     /// <summary>Puts an item of any id on a cell by hand, for ids the catalogue has no template for.</summary>
     public SceneObject Put(int i, int j, int id, int prop = 0)
     {
-        var item = Common.InstGO(Engine, ItemCatalogue.BuildItemTemplate(id, prop), At(i, j), CellSize * Common.ITEM_R, Common.ITEM_ZORDER);
+        var item = Common.InstGO(Engine, LevelItemTemplates.Build(id, prop), At(i, j), CellSize * Common.ITEM_R, Common.ITEM_ZORDER);
         item.Name = Items.MakeName("item", i, j);
         Stack(i, j).Add(item);
         return item;

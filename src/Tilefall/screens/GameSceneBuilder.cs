@@ -15,7 +15,7 @@ public static class GameSceneBuilder
         var root = scene.Create("GameScene");
         var game = new GameScene
         {
-            _itemTemplateLst = ItemCatalogue.BuildItemTemplates(),
+            _itemTemplateLst = LevelItemTemplates.BuildAll(),
             cellBgTemplate = ItemCatalogue.BuildCellBgTemplate(),
             spriteMaskTemplate = BoardTemplates.SpriteMask(),
             collectMarkTemplate = BoardTemplates.CollectMark(),

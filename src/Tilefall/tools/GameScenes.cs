@@ -13,7 +13,7 @@ public static class GameScenes
         ContactSheet.Register(engine);
         DesignScene.Register(engine);
         MapScene.Register(engine);
-        AdsSetup.Register(engine);
+        AdsSetup.Register(engine, GameSceneBuilder.NAME);
         StartScene.Register(engine);
         LevelScene.Register(engine);
     }
