@@ -64,11 +64,11 @@ public partial class GameScene
     public IEnumerable<float> NextFall(float waitTime)
     {
         yield return waitTime;
-        Gravity.Run();
+        Refill.Run();
     }
 
     // The first refill of the level fills what the intro left empty and ends in the first settlement.
-    partial void FirstFall() => Gravity.Run();
+    partial void FirstFall() => Refill.Run();
 
     void QueueFallMatches(int[,] bitMap, MatrixInfo[,] matrixInfo, int maxRow, int maxCol)
     {

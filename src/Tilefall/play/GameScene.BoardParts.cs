@@ -28,12 +28,12 @@ public partial class GameScene
 
     Spawner NewSpawner(LevelDefinition level) => new(level.Schedule, PartsEngine, () => totalMove, () => MAX_NORMAL);
 
-    Gravity? _gravity;
+    Refill? _refill;
 
     /// <summary>The refill: falls, slides and new items, then the settlement.</summary>
-    public Gravity Gravity => _gravity ??= NewGravity(Level);
+    public Refill Refill => _refill ??= NewRefill(Level);
 
-    Gravity NewGravity(LevelDefinition level) => new(PartsEngine, () => Board, level.FallsStraight, Spawner,
+    Refill NewRefill(LevelDefinition level) => new(PartsEngine, () => Board, level.FallsStraight, Spawner,
         (id, prop, pos, size, z) => InstNewItem(Catalogues.Items, id, prop, pos, size, z), FallSounds,
         () => StartSequence(FallComplete(Common.TIME_DELAY, gBitMap, matrixInfo, MAX_ROW, MAX_COL)));
 
@@ -42,7 +42,7 @@ public partial class GameScene
     {
         Level = level;
         _spawner = NewSpawner(level);
-        _gravity = NewGravity(level);
+        _refill = NewRefill(level);
     }
 
     /// <summary>The clips of landings, slides and completed turns.</summary>

@@ -75,22 +75,22 @@ public partial class GameScene
     public void PlayTurnCompleteSound() => FallSounds.TurnCompleted();
 
     // forwarder: goes when its callers move
-    public bool fallVerEnded { get => Gravity.VerticalEnded; set => Gravity.VerticalEnded = value; }
+    public bool fallVerEnded { get => Refill.VerticalEnded; set => Refill.VerticalEnded = value; }
 
     // forwarder: goes when its callers move
-    public bool fallDiaEnded { get => Gravity.DiagonalEnded; set => Gravity.DiagonalEnded = value; }
+    public bool fallDiaEnded { get => Refill.DiagonalEnded; set => Refill.DiagonalEnded = value; }
 
     // forwarder: goes when its callers move (the refill runs on the level's own board)
-    public void Fall(int[,] bitMap, MatrixInfo[,] matrixInfo, float dw, int maxRow, int maxCol) => Gravity.Run();
+    public void Fall(int[,] bitMap, MatrixInfo[,] matrixInfo, float dw, int maxRow, int maxCol) => Refill.Run();
 
     // forwarder: goes when its callers move
-    public List<List<ItemMove>> FallVer(int[,] bitMap, MatrixInfo[,] matrixInfo, float cellSize, int maxRow, int maxCol) => Gravity.VerticalPass();
+    public List<List<ItemMove>> FallVer(int[,] bitMap, MatrixInfo[,] matrixInfo, float cellSize, int maxRow, int maxCol) => Refill.VerticalPass();
 
     // forwarder: goes when its callers move
-    public List<List<ItemMove>> FallDia(int[,] bitMap, MatrixInfo[,] matrixInfo, float cellSize, int maxRow, int maxCol) => Gravity.DiagonalPass();
+    public List<List<ItemMove>> FallDia(int[,] bitMap, MatrixInfo[,] matrixInfo, float cellSize, int maxRow, int maxCol) => Refill.DiagonalPass();
 
     // forwarder: goes when its callers move
-    public List<List<ItemMove>> TopCellCheck(int[,] bitMap, MatrixInfo[,] matrixInfo, float cellSize, int maxRow, int maxCol) => Gravity.TopCellPass();
+    public List<List<ItemMove>> TopCellCheck(int[,] bitMap, MatrixInfo[,] matrixInfo, float cellSize, int maxRow, int maxCol) => Refill.TopCellPass();
 
     // forwarder: goes when its callers move
     public static bool IsCellEmpty(int[,] bitMap, MatrixInfo[,] matrixInfo, int i, int j) => FallCells.IsEmpty(bitMap, matrixInfo, i, j);

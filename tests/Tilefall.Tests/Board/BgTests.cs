@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tilefall.Platform;
 
-namespace Tilefall.Tests.Board;
+namespace Tilefall.Tests.Boards;
 
 public class BgTests
 {

@@ -1,6 +1,6 @@
 using Tilefall.Platform;
 
-namespace Tilefall.Tests.Board;
+namespace Tilefall.Tests.Boards;
 
 /// <summary>Small boards built from id lists, so a test reads as the stack it checks.</summary>
 internal static class BoardFixture

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tilefall.Tests.Board;
+namespace Tilefall.Tests.Boards;
 
 public sealed class BoardPartTests
 {

@@ -1,7 +1,7 @@
 using Tilefall.Platform;
-using static Tilefall.Tests.Board.BoardFixture;
+using static Tilefall.Tests.Boards.BoardFixture;
 
-namespace Tilefall.Tests.Board;
+namespace Tilefall.Tests.Boards;
 
 public class ItemPredicateTests
 {

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Tilefall.Platform;
-using static Tilefall.Tests.Board.BoardFixture;
+using static Tilefall.Tests.Boards.BoardFixture;
 
-namespace Tilefall.Tests.Board;
+namespace Tilefall.Tests.Boards;
 
 public class MatrixInfoTests
 {

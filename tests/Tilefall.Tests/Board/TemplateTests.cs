@@ -1,6 +1,6 @@
 using Tilefall.Platform;
 
-namespace Tilefall.Tests.Board;
+namespace Tilefall.Tests.Boards;
 
 public sealed class TemplateTests : IDisposable
 {

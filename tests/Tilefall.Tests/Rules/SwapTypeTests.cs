@@ -1,5 +1,5 @@
 using Tilefall.Platform;
-using Tilefall.Tests.Board;
+using Tilefall.Tests.Boards;
 using ST = Tilefall.Common.SwapType;
 
 namespace Tilefall.Tests.Rules;

@@ -11,7 +11,7 @@ public delegate SceneObject NewItemMaker(int id, int prop, Vector2 pos, float si
 /// above, straight down only or also sliding diagonally round blockers, as the level says. When the board
 /// is full again it hands over to the settlement it was given.
 /// </summary>
-public sealed partial class Gravity
+public sealed partial class Refill
 {
     readonly Engine _engine;
     readonly Func<Board> _board;
@@ -28,7 +28,7 @@ public sealed partial class Gravity
     /// <param name="newItem">Makes a new item.</param>
     /// <param name="sounds">Landings and slides.</param>
     /// <param name="settle">Runs once a refill has ended (and the corresponding flag is raised).</param>
-    public Gravity(Engine engine, Func<Board> board, bool fallsStraight, Spawner spawner, NewItemMaker newItem, FallSounds sounds, Action settle)
+    public Refill(Engine engine, Func<Board> board, bool fallsStraight, Spawner spawner, NewItemMaker newItem, FallSounds sounds, Action settle)
     {
         _engine = engine;
         _board = board;

@@ -2,7 +2,7 @@ using Tilefall.Platform;
 
 namespace Tilefall;
 
-public sealed partial class Gravity
+public sealed partial class Refill
 {
     /// <summary>The next step of a diagonal refill: a step pass, else a spawn pass, else the settlement.</summary>
     public void RunDiagonal()

@@ -3,7 +3,7 @@ using Tilefall.Platform;
 
 namespace Tilefall;
 
-public sealed partial class Gravity
+public sealed partial class Refill
 {
     /// <summary>One vertical pass: compacts every column, then fills each from above. Fall lists come first.</summary>
     public List<List<ItemMove>> VerticalPass()
