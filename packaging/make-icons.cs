@@ -2,7 +2,7 @@
 // Writes the game's icon as PNG files for the desktop menus: dotnet run packaging/make-icons.cs
 using System.Buffers.Binary;
 using System.IO.Compression;
-using Tilefall;
+using Tilefall.Screens;
 
 string dir = Path.Combine(Path.GetDirectoryName(AppContext.GetData("EntryPointFilePath") as string ?? ".") ?? ".", "icons");
 Directory.CreateDirectory(dir);

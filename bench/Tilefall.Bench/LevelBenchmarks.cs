@@ -1,6 +1,8 @@
 using BenchmarkDotNet.Attributes;
+using Tilefall.Boards;
 using Tilefall.Desktop;
 using Tilefall.Platform;
+using Tilefall.Tools;
 
 namespace Tilefall.Bench;
 

@@ -1,6 +1,10 @@
 using System.Globalization;
 using System.Text;
+using Tilefall.Ads;
+using Tilefall.Boards;
 using Tilefall.Platform;
+using Tilefall.Screens;
+using Tilefall.Tools;
 
 namespace Tilefall.Desktop;
 
@@ -81,11 +85,11 @@ public static class CommandLine
             (o, v) => { o.PrefsPath = v; return null; }),
         new("--scene", "NAME", $"open this scene first (default: {Options.DefaultScene})",
             (o, v) => { o.Scene = v; o.SceneGiven = true; return null; }),
-        new("--level", "N", $"open level N (0 to {Common.MAX_LEVEL - 1}) directly",
+        new("--level", "N", $"open level N (0 to {Tunables.MAX_LEVEL - 1}) directly",
             (o, v) =>
             {
-                if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n >= Common.MAX_LEVEL)
-                    return $"--level needs a level number from 0 to {Common.MAX_LEVEL - 1}, not {Quoting.Quote(v, 240)}";
+                if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n >= Tunables.MAX_LEVEL)
+                    return $"--level needs a level number from 0 to {Tunables.MAX_LEVEL - 1}, not {Quoting.Quote(v, 240)}";
                 o.Level = n;
                 return null;
             }),

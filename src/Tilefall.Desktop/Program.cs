@@ -1,4 +1,6 @@
+using Tilefall.Boards;
 using Tilefall.Platform;
+using Tilefall.Tools;
 
 namespace Tilefall.Desktop;
 
@@ -45,7 +47,7 @@ static class Program
             Console.Error.WriteLine($"{CommandLine.ProgramName}: {e.Message}");
             return ExitCodes.Usage;
         }
-        if (options.Level is int level) prefs.SetInt(Common.KEY_CURR_LEVEL, level);
+        if (options.Level is int level) prefs.SetInt(PrefKeys.KEY_CURR_LEVEL, level);
         return RaylibHost.Run(options, prefs, resources, log);
     }
 

@@ -1,6 +1,10 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Tilefall.Ads;
+using Tilefall.Fx;
 using Tilefall.Platform;
+using Tilefall.Screens;
+using Tilefall.Tools;
 
 namespace Tilefall.Desktop;
 

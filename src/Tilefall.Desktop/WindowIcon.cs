@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Tilefall.Screens;
 
 namespace Tilefall.Desktop;
 

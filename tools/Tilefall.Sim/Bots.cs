@@ -1,3 +1,6 @@
+using Tilefall.Boards;
+using Tilefall.Tools;
+
 namespace Tilefall.Sim;
 
 /// <summary>A player that picks the next swap on a board at rest; null when it finds none.</summary>

@@ -1,5 +1,7 @@
 using System.Diagnostics;
+using Tilefall.Boards;
 using Tilefall.Platform;
+using Tilefall.Tools;
 
 namespace Tilefall.Sim;
 

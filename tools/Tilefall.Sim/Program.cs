@@ -1,5 +1,5 @@
 using System.Globalization;
-using Tilefall;
+using Tilefall.Levels;
 using Tilefall.Platform;
 using Tilefall.Sim;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Tilefall;
+namespace Tilefall.Ads;
 
 /// <summary>
 /// The identifiers the advert services are asked for. The defaults name our own house service; a build

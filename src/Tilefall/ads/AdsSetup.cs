@@ -1,6 +1,6 @@
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Ads;
 
 /// <summary>Which advert service serves the game.</summary>
 public enum AdsMode
@@ -101,8 +101,8 @@ public sealed class AdsSetup
         {
             Ensure(engine);
             if (scene.Name != levelScene) return;
-            Common.CreateAds(engine);
-            Common.CheckRewards(engine);
+            AdCalls.CreateAds(engine);
+            AdCalls.CheckRewards(engine);
         };
     }
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Ads;
 
 /// <summary>
 /// Scenes for looking at the house adverts on their own: something to cover, and a card over it.

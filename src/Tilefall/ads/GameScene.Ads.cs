@@ -1,6 +1,9 @@
-namespace Tilefall;
+using Tilefall.Ads;
+using Tilefall.Platform;
+
+namespace Tilefall.Play;
 
 public partial class GameScene
 {
-    partial void ShowInterstitial() => Common.ShowAds(Engine);
+    partial void ShowInterstitial() => AdCalls.ShowAds(Engine);
 }

@@ -1,6 +1,7 @@
+using Tilefall.Boards;
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Ads;
 
 /// <summary>
 /// Our own advert service, with nothing to fetch: interstitials are house cards and rewarded videos are
@@ -120,7 +121,7 @@ internal sealed class HouseRewardVideo(Engine engine) : IRewardVideo
 
     void Finished()
     {
-        Rewarded?.Invoke("coins", Common.COIN_REWARD);
+        Rewarded?.Invoke("coins", Tunables.COIN_REWARD);
         Closed?.Invoke();
     }
 }

@@ -1,6 +1,7 @@
+using Tilefall.Boards;
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Ads;
 
 /// <summary>The sprites of the house adverts, painted by code like the rest of the game's art.</summary>
 internal static class HouseArt

@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Numerics;
+using Tilefall.Boards;
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Ads;
 
 /// <summary>
 /// The house interstitial: a full-screen card with a tip or a look at a later level. Its close button
@@ -46,7 +47,7 @@ public sealed class HouseCard : Component
         }
         else
         {
-            int next = Math.Min(Common.GetInt(engine, Common.KEY_MAX_REACH_LEVEL) + 2, Common.MAX_LEVEL);
+            int next = Math.Min(PrefKeys.GetInt(engine, PrefKeys.KEY_MAX_REACH_LEVEL) + 2, Tunables.MAX_LEVEL);
             HouseScreen.Text(root, "HouseCardTitle", "Coming up: level " + next.ToString(CultureInfo.InvariantCulture), 40, new Vector2(0, 2.5f), ink);
             HouseScreen.Part(root, "HouseCardPicture", HouseArt.BOARD, new Vector2(0, 0.55f), 2);
             HouseScreen.Text(root, "HouseCardBody", "New board shapes wait further along the map.", 30, new Vector2(0, -1.55f), ink, 360);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Ads;
 
 /// <summary>
 /// The pieces the house adverts are built of. A card lives among the kept-alive objects, above every

@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Numerics;
+using Tilefall.Boards;
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Ads;
 
 /// <summary>
 /// The house rewarded video: a full-screen countdown of a few seconds with a bar that fills and a skip
@@ -27,7 +28,7 @@ public sealed class HouseVideo : Component
         var video = root.AddComponent(new HouseVideo { onFinished = onFinished, onSkipped = onSkipped });
         var light = new Rgba(250, 246, 236);
         HouseScreen.Text(root, "HouseVideoTitle", "Bonus video", 52, new Vector2(0, 3.4f), light);
-        string coins = Common.COIN_REWARD.ToString(CultureInfo.InvariantCulture);
+        string coins = Tunables.COIN_REWARD.ToString(CultureInfo.InvariantCulture);
         HouseScreen.Text(root, "HouseVideoBody", "Watch to the end to earn " + coins + " coins", 30, new Vector2(0, 2.75f), new Rgba(246, 200, 70));
         var coin = HouseScreen.Part(root, "HouseVideoCoin", HouseArt.COIN, new Vector2(0, 0.9f), 2);
         coin.Scale = new Vector2(0.95f);

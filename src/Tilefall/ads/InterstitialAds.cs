@@ -1,6 +1,6 @@
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Ads;
 
 /// <summary>Loads and shows interstitials from the two ad-unit slots of the first advert service.</summary>
 public sealed class InterstitialAds : Component

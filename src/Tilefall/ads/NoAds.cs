@@ -1,6 +1,6 @@
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Ads;
 
 /// <summary>
 /// The service for players who turn adverts off, and for tests: it never has an advert, raises no event

@@ -1,6 +1,6 @@
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Ads;
 
 /// <summary>The rewarded videos of the second advert service, by placement.</summary>
 public sealed class PlacementRewardAds : Component
@@ -84,16 +84,16 @@ public sealed class PlacementRewardAds : Component
         {
             case ShowResult.Finished:
                 Log.Info("Video completed. User rewarded.");
-                Common.RewardSuccess(Engine);
+                AdCalls.RewardSuccess(Engine);
                 break;
             case ShowResult.Skipped:
                 Log.Warning("Video was skipped.");
-                Common.RewardFail();
+                AdCalls.RewardFail();
                 InitRewardAds();
                 break;
             case ShowResult.Failed:
                 Log.Error("Video failed to show.");
-                Common.RewardFail();
+                AdCalls.RewardFail();
                 InitRewardAds();
                 break;
         }

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Ads;
 
 /// <summary>
 /// The rewarded video of the first advert service. A video shown earns its reward once, whatever the
@@ -115,7 +115,7 @@ public sealed class RewardVideoAds : Component
             return;
         }
         awaitingReward = false;
-        Common.RewardSuccess(Engine);
+        AdCalls.RewardSuccess(Engine);
     }
 
     void HandleClosed()
@@ -123,7 +123,7 @@ public sealed class RewardVideoAds : Component
         IsShowing = false;
         // A service may report the reward after the close, so a video closed unpaid can still pay.
         Log.Info(awaitingReward ? "Reward video closed with no reward so far." : "Reward video closed.");
-        if (awaitingReward) Common.RewardFail();
+        if (awaitingReward) AdCalls.RewardFail();
         RequestRewardVideo();
     }
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Boards;
 
 /// <summary>
 /// Draws the decorated outline of an irregular board: a tile under every on cell, outer corner pieces
@@ -56,7 +56,7 @@ public sealed class Bg : Component
             {
                 if (bitMap[i, j] == 1)
                 {
-                    Common.InstGO(Engine, fullCell, posArr[i, j], dw, Common.G_ZORDER - 1);
+                    TemplateCopies.InstGO(Engine, fullCell, posArr[i, j], dw, Tunables.G_ZORDER - 1);
                     if (IsTopLeft(i, j)) Corner(topLeftPaste, i, j);
                     if (IsTopRight(i, j)) Corner(topRightPaste, i, j);
                     if (IsBotLeft(i, j)) Corner(botLeftPaste, i, j);
@@ -73,7 +73,7 @@ public sealed class Bg : Component
         }
     }
 
-    void Corner(SceneObject template, int i, int j) => Common.InstGO(Engine, template, posArr[i, j], dw + extraW, Common.G_ZORDER - 2);
+    void Corner(SceneObject template, int i, int j) => TemplateCopies.InstGO(Engine, template, posArr[i, j], dw + extraW, Tunables.G_ZORDER - 2);
 
     public bool IsValidRowIndex(int i) => Items.IsValidRowIndex(maxRow, i);
 

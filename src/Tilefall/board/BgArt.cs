@@ -1,6 +1,6 @@
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Boards;
 
 /// <summary>
 /// The outline pieces of a framed board. A corner piece is centred on its cell and drawn a little wider,

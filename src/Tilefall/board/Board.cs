@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tilefall;
+namespace Tilefall.Boards;
 
 /// <summary>
 /// The board of one level: which cells are on, the stack of each cell, where each cell sits on the screen

@@ -1,4 +1,4 @@
-namespace Tilefall;
+namespace Tilefall.Boards;
 
 /// <summary>A reference to one cell; (−1, −1) stands for no cell.</summary>
 public sealed class CELL
@@ -6,7 +6,7 @@ public sealed class CELL
     public int i;
     public int j;
 
-    /// <summary>0 normally; <see cref="Common.CellProp.Cross"/> where a row match and a column match cross.</summary>
+    /// <summary>0 normally; <see cref="CellProp.Cross"/> where a row match and a column match cross.</summary>
     public int proper;
 
     /// <summary>0 normally; −1 for a cell whose removal earns no per-item score.</summary>

@@ -1,6 +1,7 @@
 using Tilefall.Platform;
+using Tilefall.Rules;
 
-namespace Tilefall;
+namespace Tilefall.Boards;
 
 /// <summary>
 /// The templates a level scene makes its objects from: the board items, the effects, the goal icons and the
@@ -30,8 +31,8 @@ public sealed record Catalogues(
     /// </summary>
     public static SceneObject? ItemTemplate(List<ItemTemplateEntry> templates, int id, int property)
     {
-        bool sharesPlain = Tilefall.Items.IsDefaultNormalItemById(id) && property != (int)Common.ItemDefProp.PROP_BOMB_COUNT_DOWN;
-        return Tilefall.Items.GetItemTemplateById(templates, id, sharesPlain ? 0 : property);
+        bool sharesPlain = Tilefall.Boards.Items.IsDefaultNormalItemById(id) && property != (int)ItemDefProp.PROP_BOMB_COUNT_DOWN;
+        return Tilefall.Boards.Items.GetItemTemplateById(templates, id, sharesPlain ? 0 : property);
     }
 
     /// <summary>The template of a board item of this kind.</summary>

@@ -1,4 +1,4 @@
-namespace Tilefall;
+namespace Tilefall.Boards;
 
 /// <summary>
 /// A component that keeps its item above the layers of its cell, so that a press lands on the item rather

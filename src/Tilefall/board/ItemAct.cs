@@ -1,6 +1,6 @@
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Boards;
 
 /// <summary>
 /// What a coloured item looks like in its special states: the X, Y and wrapped sprites, the bright frame
@@ -109,7 +109,7 @@ public sealed class ItemAct : Component
     }
 
     /// <summary>Starts the endless blink of a time bomb, for the item's whole life.</summary>
-    public void MakeContanstBright() => StartSequence(MakeAni(Common.TIME_ANI_BRIGHT, true));
+    public void MakeContanstBright() => StartSequence(MakeAni(Tunables.TIME_ANI_BRIGHT, true));
 
     IEnumerable<float> MakeAni(float waitTime, bool isBright)
     {
@@ -120,7 +120,7 @@ public sealed class ItemAct : Component
             if (isBright) SetSprite(brightTemplate);
             else if (myOriginalSpr != null) SetSprite(myOriginalSpr);
             isBright = !isBright;
-            yield return Common.TIME_ANI_BRIGHT;
+            yield return Tunables.TIME_ANI_BRIGHT;
         }
     }
 }

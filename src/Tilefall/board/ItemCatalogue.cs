@@ -1,6 +1,6 @@
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Boards;
 
 /// <summary>
 /// The board's templates and their sprites: one template for every (id, property) pair a level can
@@ -24,7 +24,7 @@ public static class ItemCatalogue
     {
         for (int c = 0; c <= 5; c++)
             foreach (int p in new[] { 0, 1, 2, 3, 5 }) yield return (c, p);
-        yield return ((int)Common.ItemAll.DEF_COLOR, 0);
+        yield return ((int)ItemAll.DEF_COLOR, 0);
         for (int id = 13; id <= 24; id++) yield return (id, 0);
         foreach (var (first, layers) in new[] { (25, 6), (31, 6), (37, 6), (43, 3), (49, 4), (55, 3) })
             for (int id = first; id < first + 6; id++)
@@ -56,7 +56,7 @@ public static class ItemCatalogue
         RegisterSprites();
         var list = new List<ItemTemplateEntry>();
         foreach (var (id, p) in Pairs())
-            list.Add(new ItemTemplateEntry(((Common.ItemAll)id) + " " + p, BuildItemTemplate(id, p, dress), id, p));
+            list.Add(new ItemTemplateEntry(((ItemAll)id) + " " + p, BuildItemTemplate(id, p, dress), id, p));
         return list;
     }
 
@@ -71,7 +71,7 @@ public static class ItemCatalogue
         var o = new SceneObject("item")
         {
             Sprite = SpriteKey(id, property),
-            SortOrder = Common.ITEM_ZORDER,
+            SortOrder = Tunables.ITEM_ZORDER,
             HiddenByMasks = true,
         };
         o.AddComponent(new ItemType(id, property));
@@ -107,7 +107,7 @@ public static class ItemCatalogue
     public static SceneObject BuildCellBgTemplate()
     {
         RegisterSprites();
-        return new SceneObject("bg") { Sprite = CELL_BG, SortOrder = Common.G_ZORDER };
+        return new SceneObject("bg") { Sprite = CELL_BG, SortOrder = Tunables.G_ZORDER };
     }
 
     static SpritePainter PainterFor(int id, int p)

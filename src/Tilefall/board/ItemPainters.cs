@@ -1,7 +1,7 @@
 using Tilefall.Platform;
-using static Tilefall.PaintKit;
+using static Tilefall.Boards.PaintKit;
 
-namespace Tilefall;
+namespace Tilefall.Boards;
 
 /// <summary>The board's art, painted from shapes: sweets, specials, tiles, cages, stones and the other pieces.</summary>
 internal static class ItemPainters

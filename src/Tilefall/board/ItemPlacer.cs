@@ -1,6 +1,7 @@
+using Tilefall.Fx;
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Boards;
 
 /// <summary>Switches on the look of a coloured item's special kind (a stripe, a wrap, a bomb face).</summary>
 public delegate void LookSwitcher(SceneObject item, int property);
@@ -58,15 +59,15 @@ public sealed class ItemPlacer
             _engine.Log.Error($"No template for item {id}; cell ({i}, {j}) stays as it is.");
             return null;
         }
-        var item = Grow(template, i, j, id, prop, Common.ITEM_ZORDER, atStart);
+        var item = Grow(template, i, j, id, prop, Tunables.ITEM_ZORDER, atStart);
         _switchOnLook(item, prop);
-        switch ((Common.ItemDefProp)prop)
+        switch ((ItemDefProp)prop)
         {
-            case Common.ItemDefProp.PROP_X or Common.ItemDefProp.PROP_Y: Common.PlayXYCombineSound(_engine); break;
-            case Common.ItemDefProp.PROP_CROSS: Common.PlayCrossCombineSound(_engine); break;
-            case Common.ItemDefProp.PROP_TIME_BOMB: Common.PlayTimeBombSound(_engine); break;
+            case ItemDefProp.PROP_X or ItemDefProp.PROP_Y: SoundCues.PlayXYCombineSound(_engine); break;
+            case ItemDefProp.PROP_CROSS: SoundCues.PlayCrossCombineSound(_engine); break;
+            case ItemDefProp.PROP_TIME_BOMB: SoundCues.PlayTimeBombSound(_engine); break;
         }
-        if (Items.IsColorItemById(id)) Common.PlayColorCandySound(_engine);
+        if (Items.IsColorItemById(id)) SoundCues.PlayColorCandySound(_engine);
         return Finish(item, i, j, nextAct);
     }
 
@@ -74,7 +75,7 @@ public sealed class ItemPlacer
     {
         var board = _board();
         var pos = atStart ? board.StartPositionOf(i, j) : board.PositionOf(i, j);
-        var item = Common.InstGO_ScUp(_engine, template, pos, board.CellSize * Common.ITEM_R, z);
+        var item = TemplateCopies.InstGO_ScUp(_engine, template, pos, board.CellSize * Tunables.ITEM_R, z);
         Items.SetItemId(item, id);
         Items.SetItemProperty(item, prop);
         return item;
@@ -84,7 +85,7 @@ public sealed class ItemPlacer
     {
         item.Name = Items.MakeName("item", i, j);
         _board().StackAt(i, j).Add(item);
-        if (nextAct) _nextActAfter(Common.TIME_DESTROY);
+        if (nextAct) _nextActAfter(Tunables.TIME_DESTROY);
         return item;
     }
 }

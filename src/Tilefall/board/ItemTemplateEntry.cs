@@ -1,6 +1,6 @@
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Boards;
 
 /// <summary>One entry of a template catalogue: a template object keyed by (id, property).</summary>
 public sealed class ItemTemplateEntry
@@ -30,7 +30,7 @@ public sealed class ItemTemplateEntry
     /// </summary>
     public static SceneObject? Find(List<ItemTemplateEntry> templates, int id, int property)
     {
-        bool sharesPlain = Items.IsDefaultNormalItemById(id) && property != (int)Common.ItemDefProp.PROP_BOMB_COUNT_DOWN;
+        bool sharesPlain = Items.IsDefaultNormalItemById(id) && property != (int)ItemDefProp.PROP_BOMB_COUNT_DOWN;
         return Items.GetItemTemplateById(templates, id, sharesPlain ? 0 : property);
     }
 }

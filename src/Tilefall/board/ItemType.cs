@@ -1,8 +1,8 @@
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Boards;
 
-/// <summary>What an item is (<see cref="id"/>, a member of <see cref="Common.ItemAll"/>) and in which variant or layer it is.</summary>
+/// <summary>What an item is (<see cref="id"/>, a member of <see cref="ItemAll"/>) and in which variant or layer it is.</summary>
 public sealed class ItemType : Component
 {
     public int id;

@@ -1,6 +1,6 @@
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Boards;
 
 /// <summary>
 /// Pure questions about items and cell stacks. An item is a scene object carrying an <see cref="ItemType"/>;

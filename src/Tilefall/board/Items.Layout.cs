@@ -1,19 +1,19 @@
 using System.Globalization;
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Boards;
 
 public static partial class Items
 {
-    /// <summary>The top item's sort order, or <see cref="Common.ITEM_ZORDER"/> when the cell has no top item.</summary>
-    public static int GetTopZorder(MatrixInfo[,] m, int i, int j) => m[i, j].GetTopItem()?.SortOrder ?? Common.ITEM_ZORDER;
+    /// <summary>The top item's sort order, or <see cref="Tunables.ITEM_ZORDER"/> when the cell has no top item.</summary>
+    public static int GetTopZorder(MatrixInfo[,] m, int i, int j) => m[i, j].GetTopItem()?.SortOrder ?? Tunables.ITEM_ZORDER;
 
     /// <summary>The sort order a new under layer takes: one above the run of under layers resting on the background.</summary>
     public static int GetTopUnderZorder(MatrixInfo[,] m, int i, int j)
     {
         var stack = m[i, j];
-        if (stack.GetItemCount() <= 1) return Common.G_ZORDER;
-        int z = Common.G_ZORDER + 1;
+        if (stack.GetItemCount() <= 1) return Tunables.G_ZORDER;
+        int z = Tunables.G_ZORDER + 1;
         for (int k = 1; k < stack.GetItemCount(); k++)
         {
             var item = stack.GetItem(k)!;

@@ -1,13 +1,13 @@
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Boards;
 
 public static partial class Items
 {
-    // Family ranges of Common.ItemAll; the family of an id is decided here and nowhere else.
+    // Family ranges of ItemAll; the family of an id is decided here and nowhere else.
     public static bool IsDefaultNormalItemById(int id) => id >= 0 && id <= 5;
 
-    public static bool IsColorItemById(int id) => id == (int)Common.ItemAll.DEF_COLOR;
+    public static bool IsColorItemById(int id) => id == (int)ItemAll.DEF_COLOR;
 
     public static bool IsFlyItemById(int id) => id >= 13 && id <= 18;
 
@@ -29,19 +29,19 @@ public static partial class Items
     public static bool IsUnBreakItemById(int id) => id >= 61 && id <= 63;
 
     public static bool IsBombCountDownByIdProp(int id, int prop) =>
-        IsDefaultNormalItemById(id) && prop == (int)Common.ItemDefProp.PROP_BOMB_COUNT_DOWN;
+        IsDefaultNormalItemById(id) && prop == (int)ItemDefProp.PROP_BOMB_COUNT_DOWN;
 
     public static bool IsDefaultNormalItem(SceneObject item) => IsDefaultNormalItemById(GetItemId(item));
 
-    public static bool IsNormalItem(SceneObject item) => IsDefWithProp(item, Common.ItemDefProp.PROP_NORMAL);
+    public static bool IsNormalItem(SceneObject item) => IsDefWithProp(item, ItemDefProp.PROP_NORMAL);
 
     public static bool IsColorItem(SceneObject item) => IsColorItemById(GetItemId(item));
 
-    public static bool IsXItem(SceneObject item) => IsDefWithProp(item, Common.ItemDefProp.PROP_X);
+    public static bool IsXItem(SceneObject item) => IsDefWithProp(item, ItemDefProp.PROP_X);
 
-    public static bool IsYItem(SceneObject item) => IsDefWithProp(item, Common.ItemDefProp.PROP_Y);
+    public static bool IsYItem(SceneObject item) => IsDefWithProp(item, ItemDefProp.PROP_Y);
 
-    public static bool IsCoverItem(SceneObject item) => IsDefWithProp(item, Common.ItemDefProp.PROP_CROSS);
+    public static bool IsCoverItem(SceneObject item) => IsDefWithProp(item, ItemDefProp.PROP_CROSS);
 
     public static bool IsBombCountDown(SceneObject item) => IsBombCountDownByIdProp(GetItemId(item), GetItemProperty(item));
 
@@ -82,6 +82,6 @@ public static partial class Items
     static bool CanMatchItemById(int d) =>
         IsDefaultNormalItemById(d) || IsColorItemById(d) || IsBoxItemById(d) || IsFlyItemById(d);
 
-    static bool IsDefWithProp(SceneObject item, Common.ItemDefProp prop) =>
+    static bool IsDefWithProp(SceneObject item, ItemDefProp prop) =>
         IsDefaultNormalItemById(GetItemId(item)) && GetItemProperty(item) == (int)prop;
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Boards;
 
 /// <summary>
 /// The stack of one cell, lowest first: entry 0 is the cell background (present exactly when the cell is

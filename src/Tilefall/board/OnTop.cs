@@ -1,7 +1,7 @@
 using System.Globalization;
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Boards;
 
 /// <summary>
 /// The counter of a count-down bomb. The bomb's first child shows the number, its second child is the

@@ -1,6 +1,6 @@
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Boards;
 
 /// <summary>
 /// What the two procedural canvases share: antialiased source-over blending into RGBA bytes, the distance

@@ -1,6 +1,6 @@
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Fx;
 
 /// <summary>
 /// The one sound player: holds the clips and plays them as overlapping one-shots. It outlives scene loads;
@@ -44,7 +44,7 @@ public sealed class AudioPlay : Component
     /// </summary>
     public void UpdateMusic()
     {
-        bool want = Common.IsMusicOK(Engine) && !string.IsNullOrEmpty(musicClip);
+        bool want = SoundCues.IsMusicOK(Engine) && !string.IsNullOrEmpty(musicClip);
         if (want == musicPlaying) return;
         musicPlaying = want;
         var audio = Engine.Audio;

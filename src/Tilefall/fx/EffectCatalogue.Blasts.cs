@@ -1,7 +1,7 @@
 using Tilefall.Platform;
-using static Tilefall.EffectKit;
+using static Tilefall.Fx.EffectKit;
 
-namespace Tilefall;
+namespace Tilefall.Fx;
 
 public static partial class EffectCatalogue
 {

@@ -1,7 +1,9 @@
+using Tilefall.Boards;
+using Tilefall.Moves;
 using Tilefall.Platform;
-using static Tilefall.EffectKit;
+using static Tilefall.Fx.EffectKit;
 
-namespace Tilefall;
+namespace Tilefall.Fx;
 
 /// <summary>
 /// The destruction effects of the level scene, keyed by (id, property) like the board's templates, plus
@@ -30,11 +32,11 @@ public static partial class EffectCatalogue
             var colour = ItemPainters.Colours[c];
             for (int p = 0; p <= 5; p++)
             {
-                bool special = p is (int)Common.ItemDefProp.PROP_X or (int)Common.ItemDefProp.PROP_Y or (int)Common.ItemDefProp.PROP_CROSS;
+                bool special = p is (int)ItemDefProp.PROP_X or (int)ItemDefProp.PROP_Y or (int)ItemDefProp.PROP_CROSS;
                 Add(c, p, () => Break("break_" + c, colour, special));
             }
         }
-        Add((int)Common.ItemAll.DEF_COLOR, 0, ColourCandy);
+        Add((int)ItemAll.DEF_COLOR, 0, ColourCandy);
         for (int k = 0; k < 6; k++)
         {
             var colour = ItemPainters.Colours[k];
@@ -46,8 +48,8 @@ public static partial class EffectCatalogue
             for (int p = 0; p < 4; p++) Add(49 + k, p, () => Rubble("biscuit_" + k, Dough, EffectSprites.CRUMB, 1.3f));
             for (int p = 0; p < 3; p++) Add(55 + k, p, Splat);
         }
-        Add((int)Common.ParId.TIME_BOMB, 0, TimeBombBlast);
-        Add((int)Common.ParId.CIRCLE_REGEN, 0, Reshuffle);
+        Add((int)ParId.TIME_BOMB, 0, TimeBombBlast);
+        Add((int)ParId.CIRCLE_REGEN, 0, Reshuffle);
         return list;
     }
 

@@ -1,6 +1,7 @@
+using Tilefall.Boards;
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Fx;
 
 /// <summary>
 /// Shorthands for building effect templates. Values are for the design screen height, in world units;
@@ -64,7 +65,7 @@ internal static class EffectKit
     /// <summary>Scales speeds, sizes and radius to a screen, keeping their ranges (for effects no fitter touches).</summary>
     public static void FitToScreen(ParticleSystem ps, ScreenInfo screen)
     {
-        float s = screen.Height / Common.SCR_HEIGHT;
+        float s = screen.Height / Tunables.SCR_HEIGHT;
         ps.StartSpeedMin *= s;
         ps.StartSpeedMax *= s;
         ps.StartSizeMin *= s;

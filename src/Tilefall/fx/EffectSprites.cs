@@ -1,7 +1,8 @@
+using Tilefall.Boards;
 using Tilefall.Platform;
-using static Tilefall.PaintKit;
+using static Tilefall.Boards.PaintKit;
 
-namespace Tilefall;
+namespace Tilefall.Fx;
 
 /// <summary>
 /// The particle sprites, painted by code in white and greys so that each effect tints them to its own

@@ -1,7 +1,8 @@
+using Tilefall.Boards;
 using Tilefall.Platform;
-using static Tilefall.EffectKit;
+using static Tilefall.Fx.EffectKit;
 
-namespace Tilefall;
+namespace Tilefall.Fx;
 
 /// <summary>
 /// The particles a coloured item carries as children of its template: the sparkle when it becomes a
@@ -15,11 +16,11 @@ public static class ItemParticles
     {
         EffectSprites.Register();
         var c = ItemPainters.Colours[Math.Clamp(colour, 0, ItemPainters.Colours.Length - 1)];
-        act.sparkParticle_XY = Child(item, "spark_xy", Spark(Rgba.White, Light(c, 0.3f)), Common.ITEM_ZORDER - 1, ScaledSpark(1.8f, 2.4f));
-        act.sparkCoverParticle = Child(item, "spark_cover", Spark(new Rgba(255, 236, 170), Light(c, 0.2f)), Common.ITEM_ZORDER - 1, ScaledSpark(1.5f, 2.1f));
-        act.explosionCoverParticle = Child(item, "explosion_cover", CoverRing(c), Common.ITEM_ZORDER + 1, null);
-        act.explosionHorParticle = Child(item, "explosion_hor", Beam(c, 0f), Common.ITEM_ZORDER + 1, null);
-        act.explosionVerParticle = Child(item, "explosion_ver", Beam(c, 90f), Common.ITEM_ZORDER + 1, null);
+        act.sparkParticle_XY = Child(item, "spark_xy", Spark(Rgba.White, Light(c, 0.3f)), Tunables.ITEM_ZORDER - 1, ScaledSpark(1.8f, 2.4f));
+        act.sparkCoverParticle = Child(item, "spark_cover", Spark(new Rgba(255, 236, 170), Light(c, 0.2f)), Tunables.ITEM_ZORDER - 1, ScaledSpark(1.5f, 2.1f));
+        act.explosionCoverParticle = Child(item, "explosion_cover", CoverRing(c), Tunables.ITEM_ZORDER + 1, null);
+        act.explosionHorParticle = Child(item, "explosion_hor", Beam(c, 0f), Tunables.ITEM_ZORDER + 1, null);
+        act.explosionVerParticle = Child(item, "explosion_ver", Beam(c, 90f), Tunables.ITEM_ZORDER + 1, null);
         return act;
     }
 

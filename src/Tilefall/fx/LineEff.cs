@@ -1,7 +1,8 @@
 using System.Numerics;
+using Tilefall.Boards;
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Fx;
 
 /// <summary>
 /// A flickering lightning bolt between two points: a short polyline whose points jump to new random
@@ -37,18 +38,18 @@ public sealed class LineEff : Component
         }
         lines = found.ToArray();
         var screen = EngineOrNull?.Screen;
-        float w = lineWidth * (screen == null ? 1f : screen.Height / Common.SCR_HEIGHT);
+        float w = lineWidth * (screen == null ? 1f : screen.Height / Tunables.SCR_HEIGHT);
         foreach (var s in lines)
         {
             s.StartWidth = w;
             s.EndWidth = w;
-            s.Owner.SortOrder = Common.ITEM_ZORDER + 5;
+            s.Owner.SortOrder = Tunables.ITEM_ZORDER + 5;
             foreach (var glow in GlowsOf(s))
             {
                 if (glow.Strip == null) continue;
                 glow.Strip.StartWidth = w * glow.WidthFactor;
                 glow.Strip.EndWidth = w * glow.WidthFactor;
-                glow.Owner.SortOrder = Common.ITEM_ZORDER + 4;
+                glow.Owner.SortOrder = Tunables.ITEM_ZORDER + 4;
             }
         }
     }
@@ -105,7 +106,7 @@ public sealed class LineEff : Component
     void PlaceJoints(Vector2[] points)
     {
         var screen = Engine.Screen;
-        float size = lineWidth * 9f * screen.Height / Common.SCR_HEIGHT;
+        float size = lineWidth * 9f * screen.Height / Tunables.SCR_HEIGHT;
         for (int k = 0; k < Owner.ChildCount; k++)
         {
             var o = Owner.GetChild(k);
@@ -166,7 +167,7 @@ public sealed class LineEff : Component
         EffectSprites.Register();
         for (int k = 0; k <= 3; k++)
         {
-            var spot = new SceneObject("joint_" + k) { Sprite = EffectSprites.GLOW, Tint = new Rgba(150, 200, 255, 150), SortOrder = Common.ITEM_ZORDER + 4 };
+            var spot = new SceneObject("joint_" + k) { Sprite = EffectSprites.GLOW, Tint = new Rgba(150, 200, 255, 150), SortOrder = Tunables.ITEM_ZORDER + 4 };
             spot.SetParent(root, keepWorld: false);
             spot.SetActive(false);
             spot.AddComponent(new BoltJoint { Index = k });

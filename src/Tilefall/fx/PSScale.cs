@@ -1,6 +1,7 @@
+using Tilefall.Boards;
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Fx;
 
 /// <summary>
 /// Fits an effect to the screen: start speed, start size and emitter radius are given for the design
@@ -53,7 +54,7 @@ public sealed class PSModifier : ScreenFitter
 /// </summary>
 public abstract class ScreenFitter : Component
 {
-    public float heightDesign = Common.SCR_HEIGHT;
+    public float heightDesign = Tunables.SCR_HEIGHT;
     public float scUp = 1f;
     public bool IsSetup;
     public bool IsSimulationSpeed;

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Tilefall.Boards;
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Fx;
 
 /// <summary>
 /// A scene for looking at the effects: every destruction effect, the special items' sparkles and beams
@@ -70,7 +71,7 @@ public sealed class ParScene : Component
         myFocus.Sprite = EffectSprites.RING;
         myFocus.Tint = new Rgba(255, 255, 255, 120);
         myFocus.Scale = new Vector2(0.4f);
-        myFocus.SortOrder = Common.TOP_ZORDER;
+        myFocus.SortOrder = Tunables.TOP_ZORDER;
         myFocus.Position = screen.ScreenToWorld(new Vector2(screen.Width * 0.2f, screen.Height * 0.1f));
         StartSequence(Bolts());
     }
@@ -79,7 +80,7 @@ public sealed class ParScene : Component
     {
         var bg = scene.Create("bg_" + label);
         bg.Sprite = ItemCatalogue.CELL_BG;
-        bg.SortOrder = Common.G_ZORDER;
+        bg.SortOrder = Tunables.G_ZORDER;
         bg.Scale = new Vector2(CellPixels / SpriteCatalogue.Width(ItemCatalogue.CELL_BG));
         bg.Position = at;
         Label(scene, label, at + new Vector2(0, -CellPixels * 0.64f / ScreenInfo.PixelsPerUnit));
@@ -88,7 +89,7 @@ public sealed class ParScene : Component
         {
             var template = ItemCatalogue.BuildItemTemplate(colour, 0, ParticleDress.AddParticles);
             var item = Engine.Instantiate(template, at);
-            item.Scale = new Vector2(Common.ScaleFor(template, CellPixels * Common.ITEM_R));
+            item.Scale = new Vector2(TemplateCopies.ScaleFor(template, CellPixels * Tunables.ITEM_R));
             act = item.GetComponent<ItemAct>();
             act?.Setup();
         }
@@ -100,7 +101,7 @@ public sealed class ParScene : Component
     {
         var o = scene.Create("label_" + text);
         o.Position = at;
-        o.SortOrder = Common.TOP_ZORDER;
+        o.SortOrder = Tunables.TOP_ZORDER;
         o.AddComponent(new TextLabel { Text = text, FontSize = 17, Color = new Rgba(220, 226, 245), Outline = new Rgba(20, 20, 30) });
     }
 
@@ -119,14 +120,14 @@ public sealed class ParScene : Component
     public static void PlayAt(Engine engine, SceneObject template, Vector2 at)
     {
         var p = engine.Instantiate(template, at);
-        p.SortOrder = Common.ITEM_ZORDER + 2;
+        p.SortOrder = Tunables.ITEM_ZORDER + 2;
         var ps = p.GetComponentInChildren<ParticleSystem>();
         if (ps == null)
         {
             p.Destroy();
             return;
         }
-        ps.Owner.SortOrder = Common.ITEM_ZORDER + 2;
+        ps.Owner.SortOrder = Tunables.ITEM_ZORDER + 2;
         ps.Play();
         p.Destroy(ps.Duration);
     }

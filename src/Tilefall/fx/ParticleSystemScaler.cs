@@ -1,6 +1,6 @@
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Fx;
 
 /// <summary>
 /// Keeps an effect's forces in step with its object's scale: gravity always, and for an effect that

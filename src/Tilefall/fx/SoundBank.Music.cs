@@ -1,4 +1,4 @@
-namespace Tilefall;
+namespace Tilefall.Fx;
 
 public static partial class SoundBank
 {

@@ -1,4 +1,4 @@
-namespace Tilefall;
+namespace Tilefall.Fx;
 
 /// <summary>One synthesized clip: mono 16-bit samples; a looping clip is the music.</summary>
 public sealed record SoundClip(string Name, short[] Samples, int SampleRate, bool Loop = false)

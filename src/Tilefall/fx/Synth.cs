@@ -1,4 +1,4 @@
-namespace Tilefall;
+namespace Tilefall.Fx;
 
 /// <summary>One partial of a voice: a frequency ratio, its loudness and how fast it dies (seconds; 0: the voice's own).</summary>
 internal readonly record struct Partial(float Ratio, float Amp, float Decay = 0f);

@@ -1,4 +1,6 @@
-namespace Tilefall;
+using Tilefall.Boards;
+
+namespace Tilefall.Gravity;
 
 /// <summary>
 /// What the fall asks of the cells: where an item can go, where new items enter, where nothing will arrive.

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Tilefall.Boards;
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Play;
 
 public partial class GameScene
 {
@@ -13,18 +14,18 @@ public partial class GameScene
     public SceneObject InstNewItem(List<ItemTemplateEntry> list, int id, int prop, Vector2 pos, float size, int zorder)
     {
         bool countDown = Items.IsBombCountDownByIdProp(id, prop);
-        if (countDown) id = Common.RndInt(Engine, 0, MAX_NORMAL);
+        if (countDown) id = Chance.RndInt(Engine, 0, MAX_NORMAL);
         var template = ItemInitTemplate(list, id, prop);
         if (template == null)
         {
             Log.Error($"No template for item {id}_{prop}; a random colour enters instead.");
             countDown = false;
-            id = Common.RndInt(Engine, 0, MAX_NORMAL);
+            id = Chance.RndInt(Engine, 0, MAX_NORMAL);
             prop = 0;
             template = ItemInitTemplate(list, id, prop)
                 ?? throw new InvalidOperationException($"The item catalogue has no plain colour {id}.");
         }
-        var item = Common.InstGO(Engine, template, pos, size, zorder);
+        var item = TemplateCopies.InstGO(Engine, template, pos, size, zorder);
         if (countDown)
         {
             isThereBombCountDown = true;

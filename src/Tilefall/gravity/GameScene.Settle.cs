@@ -1,6 +1,9 @@
+using Tilefall.Boards;
+using Tilefall.Gravity;
 using Tilefall.Platform;
+using Tilefall.Rules;
 
-namespace Tilefall;
+namespace Tilefall.Play;
 
 public partial class GameScene
 {
@@ -25,7 +28,7 @@ public partial class GameScene
         if (itemTaskLst.Count > 0)
         {
             cascades++;
-            float wait = bombTasks == 0 ? Common.TIME_TINY_DELAY : Common.TIME_SMALL_DELAY;
+            float wait = bombTasks == 0 ? Tunables.TIME_TINY_DELAY : Tunables.TIME_SMALL_DELAY;
             StartSequence(RevMatches(wait, itemTaskLst, bitMap, matrixInfo, maxRow, maxCol));
             yield break;
         }
@@ -77,9 +80,9 @@ public partial class GameScene
         ScanBoardForMatches(rowMatches, colMatches, bitMap, matrixInfo, maxRow, maxCol);
         var crosses = GetCrossMatches(rowMatches, colMatches);
         var none = new CELL(-1, -1);
-        int fall = (int)Common.KillBy.FallMatch;
-        if (rowMatches.Count > 0) AddToItemTaskLst(itemTaskLst, rowMatches, matrixInfo, (int)Common.MatchType.X, fall, none, none);
-        if (colMatches.Count > 0) AddToItemTaskLst(itemTaskLst, colMatches, matrixInfo, (int)Common.MatchType.Y, fall, none, none);
+        int fall = (int)KillBy.FallMatch;
+        if (rowMatches.Count > 0) AddToItemTaskLst(itemTaskLst, rowMatches, matrixInfo, (int)MatchDirection.X, fall, none, none);
+        if (colMatches.Count > 0) AddToItemTaskLst(itemTaskLst, colMatches, matrixInfo, (int)MatchDirection.Y, fall, none, none);
         if (crosses.Count > 0) CrossMatches(bitMap, matrixInfo, maxRow, maxCol, crosses, fall, none, none);
     }
 
@@ -114,7 +117,7 @@ public partial class GameScene
         if (prey == null) return;
         int z = prey.SortOrder;
         prey.Destroy();
-        ItemInit(cell.i, cell.j, (int)Common.ItemAll.MONSTER_0, 0, z, false, false);
+        ItemInit(cell.i, cell.j, (int)ItemAll.MONSTER_0, 0, z, false, false);
     }
 
     // What follows a settlement at rest beyond this point belongs to the loss, goal, move-search, hint,

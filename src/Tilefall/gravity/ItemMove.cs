@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Gravity;
 
 /// <summary>One planned animation of an item during a refill: where it goes and how long it takes.</summary>
 public sealed class ItemMove

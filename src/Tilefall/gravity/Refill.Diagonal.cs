@@ -1,6 +1,7 @@
+using Tilefall.Boards;
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Gravity;
 
 public sealed partial class Refill
 {
@@ -62,7 +63,7 @@ public sealed partial class Refill
                     slide = true;
                 }
                 int moved = MoveTopItem(stacks, n, c, n + 1, h);
-                float time = Common.TIME_MOVE_PER_CELL_DIA * (slide ? 1.4f : 1f);
+                float time = Tunables.TIME_MOVE_PER_CELL_DIA * (slide ? 1.4f : 1f);
                 if (slide) _sounds.Slid();
                 AddMoves(moves, stacks[n + 1, h], moved, time, c);
             }
@@ -84,9 +85,9 @@ public sealed partial class Refill
             if (t.IsNone || !FallCells.IsEmpty(cells, stacks, t.i, j) || !FallCells.IsFedFromAbove(cells, stacks, rows, cols, t.i, j)) continue;
             var (id, prop, z) = _spawner.Next(j, singleAllowed: true, dia: true);
             var at = RaisedOnScreen(board.PositionOf(t.i, j), board.CellSize);
-            var item = _newItem(id, prop, at, Common.ITEM_R * board.CellSize, z);
+            var item = _newItem(id, prop, at, Tunables.ITEM_R * board.CellSize, z);
             PlaceNewItem(stacks, t.i, j, item);
-            moves.Add(new ItemMove(item, stacks[t.i, j].GetBgPos(), Common.TIME_MOVE_PER_CELL_DIA, j));
+            moves.Add(new ItemMove(item, stacks[t.i, j].GetBgPos(), Tunables.TIME_MOVE_PER_CELL_DIA, j));
         }
         return moves.Count > 0 ? [moves] : [];
     }

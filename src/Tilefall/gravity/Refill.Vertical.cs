@@ -1,7 +1,8 @@
 using System.Numerics;
+using Tilefall.Boards;
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Gravity;
 
 public sealed partial class Refill
 {
@@ -40,7 +41,7 @@ public sealed partial class Refill
             var target = FallCells.RestingCell(cells, stacks, board.Rows, i, col);
             if (target.IsNone) continue;
             int moved = MoveTopItem(stacks, i, col, target.i, target.j);
-            AddMoves(moves, stacks[target.i, target.j], moved, Common.TIME_MOVE_PER_CELL * (target.i - i), col);
+            AddMoves(moves, stacks[target.i, target.j], moved, Tunables.TIME_MOVE_PER_CELL * (target.i - i), col);
         }
         return moves;
     }
@@ -71,11 +72,11 @@ public sealed partial class Refill
         var top = FallCells.TopOf(cells, board.Rows, col);
         var holding = FallCells.HoldingCells(cells, stacks, top.i, first.i, col);
         var starts = SpawnPositions(board, top.i, col, holding);
-        float time = Common.TIME_MOVE_PER_CELL * (first.i - top.i + 1);
+        float time = Tunables.TIME_MOVE_PER_CELL * (first.i - top.i + 1);
         for (int k = 0; k < holding.Count; k++)
         {
             var (id, prop, z) = _spawner.Next(col, singleAllowed: k == holding.Count - 1, dia: false);
-            var item = _newItem(id, prop, starts[k], Common.ITEM_R * board.CellSize, z);
+            var item = _newItem(id, prop, starts[k], Tunables.ITEM_R * board.CellSize, z);
             var cell = holding[k];
             PlaceNewItem(stacks, cell.i, cell.j, item);
             moves.Add(new ItemMove(item, stacks[cell.i, cell.j].GetBgPos(), time, col));

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Tilefall.Boards;
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Gravity;
 
 /// <summary>Makes a new item at a point, belonging to no stack yet, sized and at a sort order.</summary>
 public delegate SceneObject NewItemMaker(int id, int prop, Vector2 pos, float size, int z);

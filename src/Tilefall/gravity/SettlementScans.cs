@@ -1,6 +1,8 @@
+using Tilefall.Boards;
 using Tilefall.Platform;
+using Tilefall.Rules;
 
-namespace Tilefall;
+namespace Tilefall.Gravity;
 
 /// <summary>The tasks of the blast of a bomb at (i, j), as the destruction rules work it out.</summary>
 public delegate List<ItemTask> BlastAt(int i, int j);
@@ -43,9 +45,9 @@ public sealed class SettlementScans
             for (int j = 0; j < board.Cols; j++)
             {
                 var top = board.TopItemAt(i, j);
-                if (top == null || !Items.IsDefaultNormalItem(top) || Items.GetItemProperty(top) != (int)Common.ItemDefProp.PROP_TIME_BOMB) continue;
+                if (top == null || !Items.IsDefaultNormalItem(top) || Items.GetItemProperty(top) != (int)ItemDefProp.PROP_TIME_BOMB) continue;
                 board.StackAt(i, j).GetTopItemAndRev();
-                var task = new ItemTask(top, Common.ITask.REMOVE, i, j, Items.GetItemId(top), Items.GetItemProperty(top), Common.KillBy.NoConsider);
+                var task = new ItemTask(top, ITask.REMOVE, i, j, Items.GetItemId(top), Items.GetItemProperty(top), KillBy.NoConsider);
                 tasks.Add(task);
                 bombs.Add(task);
             }
@@ -66,7 +68,7 @@ public sealed class SettlementScans
             var top = stacks[cell.i, cell.j].GetTopItem();
             if (top == null || !Items.IsFallCollectItem(top)) continue;
             stacks[cell.i, cell.j].GetTopItemAndRev();
-            tasks.Add(new ItemTask(top, Common.ITask.REMOVE, cell.i, cell.j, Items.GetItemId(top), Items.GetItemProperty(top), Common.KillBy.NoConsider));
+            tasks.Add(new ItemTask(top, ITask.REMOVE, cell.i, cell.j, Items.GetItemId(top), Items.GetItemProperty(top), KillBy.NoConsider));
         }
     }
 

@@ -1,6 +1,8 @@
+using Tilefall.Boards;
+using Tilefall.Levels;
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Gravity;
 
 /// <summary>
 /// Decides what each new item entering the board is: a scheduled item when one is due in its column, else a
@@ -37,7 +39,7 @@ public sealed class Spawner
     /// </summary>
     public (int id, int prop, int z) Next(int col, bool singleAllowed, bool dia)
     {
-        int plain = Common.ITEM_ZORDER, raised = dia ? Common.ITEM_ZORDER : Common.ITEM_ZORDER + 1;
+        int plain = Tunables.ITEM_ZORDER, raised = dia ? Tunables.ITEM_ZORDER : Tunables.ITEM_ZORDER + 1;
         var list = _schedule;
         if (list.Count > 0)
         {

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Tilefall.Boards;
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Levels;
 
 /// <summary>Places an item of a kind on top of the stack of (i, j) at sort order z, where the board waits to slide in.</summary>
 public delegate SceneObject? StartItemPlacer(int i, int j, int id, int prop, int z);
@@ -43,7 +44,7 @@ public sealed class BoardBuilder
         var centre = screen.ScreenToWorld(new Vector2(w / 2f, topY + (h - topY) / 2f));
         var mask = _engine.Instantiate(_topMask, centre);
         mask.Scale = new Vector2(w / SpriteCatalogue.Width(_topMask.Sprite), (h - topY) / SpriteCatalogue.Height(_topMask.Sprite));
-        mask.SortOrder = Common.ITEM_ZORDER + Common.SPRITE_MASK_ZORDER;
+        mask.SortOrder = Tunables.ITEM_ZORDER + Tunables.SPRITE_MASK_ZORDER;
         mask.Name = "Top Sprite Mask";
         return mask;
     }
@@ -56,7 +57,7 @@ public sealed class BoardBuilder
             for (int j = 0; j < board.Cols; j++)
             {
                 if (!board.IsOn(i, j)) continue;
-                var bg = Common.InstGO(_engine, _cellBackground, board.StartPositionOf(i, j), board.CellSize * Common.CELL_BG_R, Common.G_ZORDER);
+                var bg = TemplateCopies.InstGO(_engine, _cellBackground, board.StartPositionOf(i, j), board.CellSize * Tunables.CELL_BG_R, Tunables.G_ZORDER);
                 bg.Name = "bg_" + i + "_" + j;
                 board.StackAt(i, j).Add(bg);
             }
@@ -73,7 +74,7 @@ public sealed class BoardBuilder
         foreach (var info in layers)
         {
             if (info.idPropLst.Count == 0 || board.Cells[info.i, info.j] <= 0) continue;
-            int under = Common.G_ZORDER + 1, middle = Common.ITEM_ZORDER, cover = Common.ITEM_ZORDER + Common.ITEM_TOP_ZORDER_RANGE;
+            int under = Tunables.G_ZORDER + 1, middle = Tunables.ITEM_ZORDER, cover = Tunables.ITEM_ZORDER + Tunables.ITEM_TOP_ZORDER_RANGE;
             // A tile lies under the cell's item however the file lists them ("1,0_0,25_0" is a colour on a
             // tile, as a designer who put the tile on last wrote it): play looks for the item above the tiles.
             foreach (var layer in info.idPropLst.OrderBy(l => Items.IsUnderItemById(l.id) ? 0 : 1))
@@ -84,7 +85,7 @@ public sealed class BoardBuilder
                     continue;
                 }
                 if (Items.IsAboveItemById(layer.id)) _place(info.i, info.j, layer.id, layer.prop, cover++);
-                else if (layer.id == Common.ID_NULL && layer.prop == Common.PROP_NULL) info.cellOn = Common.PROP_NULL;
+                else if (layer.id == Tunables.ID_NULL && layer.prop == Tunables.PROP_NULL) info.cellOn = Tunables.PROP_NULL;
                 else
                 {
                     _place(info.i, info.j, layer.id, layer.prop, middle);
@@ -108,10 +109,10 @@ public sealed class BoardBuilder
     {
         foreach (var info in layers)
         {
-            if (info.cellOn <= 0 || info.cellOn == Common.PROP_NULL || board.Cells[info.i, info.j] <= 0) continue;
+            if (info.cellOn <= 0 || info.cellOn == Tunables.PROP_NULL || board.Cells[info.i, info.j] <= 0) continue;
             if (Items.IsThereMiddleItem(board.Stacks, info.i, info.j)) continue;
             int id = Items.GetRightRndItem(_engine.Random, colourCount, board.Cells, board.Stacks, board.Rows, board.Cols, info.i, info.j);
-            if (id >= 0) _place(info.i, info.j, id, 0, Common.ITEM_ZORDER);
+            if (id >= 0) _place(info.i, info.j, id, 0, Tunables.ITEM_ZORDER);
         }
     }
 
@@ -123,17 +124,17 @@ public sealed class BoardBuilder
     {
         BottomCells(cells, board.Cells, board.Rows, board.Cols);
         var screen = _engine.Screen;
-        float width = board.CellSize * 0.8f * Common.ITEM_R / (screen.Height / Common.SCR_HEIGHT * 0.9f);
+        float width = board.CellSize * 0.8f * Tunables.ITEM_R / (screen.Height / Tunables.SCR_HEIGHT * 0.9f);
         foreach (var cell in cells)
         {
             var p = screen.WorldToScreen(board.StartPositionOf(cell.i, cell.j));
             var at = screen.ScreenToWorld(new Vector2(p.X, p.Y - 0.7f * board.CellSize));
-            var mark = Common.InstGO_ScUp(_engine, _collectMark, at, width, 2 * Common.ITEM_ZORDER);
+            var mark = TemplateCopies.InstGO_ScUp(_engine, _collectMark, at, width, 2 * Tunables.ITEM_ZORDER);
             var bg = board.StackAt(cell.i, cell.j).GetItem(0);
             if (bg != null) mark.SetParent(bg, keepWorld: true);
             // The pulse starts once the mark has grown, from the size it has then.
-            float full = Common.ScaleFor(_collectMark, width);
-            _engine.Scheduler.Delay(Common.TIME_DESTROY,
+            float full = TemplateCopies.ScaleFor(_collectMark, width);
+            _engine.Scheduler.Delay(Tunables.TIME_DESTROY,
                 () => _engine.Tweens.ScaleTo(mark, full * 1.3f, 4f).SetLoops(-1, LoopType.YoYo), mark);
         }
     }

@@ -1,6 +1,8 @@
+using Tilefall.Boards;
+using Tilefall.Levels;
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Play;
 
 public partial class GameScene
 {

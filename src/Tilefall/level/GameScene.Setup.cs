@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Numerics;
+using Tilefall.Boards;
+using Tilefall.Levels;
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Play;
 
 public partial class GameScene
 {
@@ -54,7 +56,7 @@ public partial class GameScene
     // Both files are read before anything is placed, so a faulty level leaves nothing half built.
     LevelDefinition ReadLevelFiles()
     {
-        currLevel = Common.GetInt(PartsEngine, Common.KEY_CURR_LEVEL);
+        currLevel = PrefKeys.GetInt(PartsEngine, PrefKeys.KEY_CURR_LEVEL);
         var level = LevelDefinition.From(currLevel, LevelFiles.Load(PartsEngine.Resources, currLevel));
         ComposeLevelParts(level);
         StartPlayState(level);
@@ -80,7 +82,7 @@ public partial class GameScene
     static Board LayOutBoard(LevelDefinition level, ScreenInfo screen)
     {
         int rows = level.Rows, cols = level.Cols;
-        var positions = Common.GetMatrixPos(screen, rows, cols, out float cellSize);
+        var positions = BoardGeometry.GetMatrixPos(screen, rows, cols, out float cellSize);
         var start = new Vector2[rows, cols];
         for (int i = 0; i < rows; i++)
         {

@@ -1,4 +1,4 @@
-namespace Tilefall;
+namespace Tilefall.Levels;
 
 /// <summary>
 /// One level as its map and task files give it, fixed once read: the board's size and cells, the listed

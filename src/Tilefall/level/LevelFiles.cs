@@ -1,6 +1,6 @@
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Levels;
 
 /// <summary>Both files of one level, read together: the map first, then the task file that leans on it.</summary>
 public sealed class LevelContent

@@ -1,7 +1,8 @@
 using System.Globalization;
+using Tilefall.Boards;
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Levels;
 
 /// <summary>
 /// Checks a level beyond what the readers refuse: that every item it can produce has a template, that
@@ -27,7 +28,7 @@ public static class LevelLint
         {
             foreach (var layer in cell.idPropLst)
             {
-                if (layer.id == Common.ID_NULL && layer.prop == Common.PROP_NULL) continue;
+                if (layer.id == Tunables.ID_NULL && layer.prop == Tunables.PROP_NULL) continue;
                 present.Add(layer.id);
                 if (!HasTemplate(templates, layer.id, layer.prop))
                     problems.Add($"{name}: map cell ({cell.i}, {cell.j}) holds item {layer.id}_{layer.prop}, which has no template");
@@ -89,7 +90,7 @@ public static class LevelLint
     public static List<int> PresentLevels(TextResources resources, out List<int> gaps)
     {
         var levels = new List<int>();
-        for (int n = 0; n < Common.MAX_LEVEL; n++)
+        for (int n = 0; n < Tunables.MAX_LEVEL; n++)
             if (resources.Exists(LevelFiles.MapName(n)) || resources.Exists(LevelFiles.TaskName(n))) levels.Add(n);
         gaps = levels.Count == 0 ? new List<int>() : Enumerable.Range(0, levels[^1]).Except(levels).ToList();
         return levels;

@@ -1,4 +1,4 @@
-namespace Tilefall;
+namespace Tilefall.Levels;
 
 /// <summary>
 /// Why a level file could not be read, in words an author can act on: the file ("map_12"), the 1-based

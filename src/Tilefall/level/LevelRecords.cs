@@ -1,4 +1,4 @@
-namespace Tilefall;
+namespace Tilefall.Levels;
 
 /// <summary>One layer of a map cell: an item id and its property.</summary>
 public sealed class I2Val

@@ -1,7 +1,8 @@
 using System.Globalization;
+using Tilefall.Boards;
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Levels;
 
 /// <summary>The pieces both level formats share: lines, strict decimal numbers and error wording.</summary>
 static class LevelText
@@ -163,8 +164,8 @@ readonly struct LevelSpot
 /// <summary>Bounds that keep a faulty level file from asking for more than a board can be.</summary>
 public static class LevelLimits
 {
-    /// <summary>The highest id of <see cref="Common.ItemAll"/>.</summary>
-    public static readonly int MAX_ITEM_ID = (int)Common.ItemAll.UN_BREAK_5;
+    /// <summary>The highest id of <see cref="ItemAll"/>.</summary>
+    public static readonly int MAX_ITEM_ID = (int)ItemAll.UN_BREAK_5;
 
     /// <summary>Most rows, and most columns, of a board; the designer's own grid is 9 × 9.</summary>
     public static readonly int MAX_SIDE = 32;

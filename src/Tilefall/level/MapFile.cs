@@ -1,4 +1,6 @@
-namespace Tilefall;
+using Tilefall.Boards;
+
+namespace Tilefall.Levels;
 
 /// <summary>
 /// Readers of the board files: map files (the cells and their layers) and shape files (the cells only).

@@ -1,4 +1,6 @@
-namespace Tilefall;
+using Tilefall.Boards;
+
+namespace Tilefall.Levels;
 
 public static partial class TaskFile
 {
@@ -23,18 +25,18 @@ public static partial class TaskFile
             int prop = spot.Count(parts[2], "property");
             var kind = parts[0];
             FallItemInGame item;
-            if (kind == Common.STR_CONST)
+            if (kind == TaskKeys.STR_CONST)
             {
                 Expect(spot, parts, 4, "const_id_prop_cols");
                 item = new FallItemInGame(id, prop, -1, -1, Columns(spot, parts[3]));
             }
-            else if (kind == Common.STR_SINGLE)
+            else if (kind == TaskKeys.STR_SINGLE)
             {
                 Expect(spot, parts, 5, "single_id_prop_step_cols");
                 int step = spot.Count(parts[3], "step");
                 item = new FallItemInGame(id, prop, step, step, Columns(spot, parts[4]));
             }
-            else if (kind == Common.STR_RANGE)
+            else if (kind == TaskKeys.STR_RANGE)
             {
                 Expect(spot, parts, 6, "range_id_prop_from_to_cols");
                 int from = spot.Count(parts[3], "first bound");

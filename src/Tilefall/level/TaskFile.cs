@@ -1,6 +1,7 @@
+using Tilefall.Boards;
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Levels;
 
 /// <summary>
 /// Reader of task files: one "key|value|…" line per setting, in any order; a line with an unknown key, an
@@ -30,27 +31,27 @@ public static partial class TaskFile
             var fields = lines[li].Split('|');
             var line = new TaskLine(new LevelSpot(file, li + 1, ""), fields);
             var key = fields[0];
-            if (key == Common.STR_MAX_ITEMS) info.MAX_NORMAL = line.InRange(1, "number of colours", 1, 6);
-            else if (key == Common.STR_FALL_TYPE) info.isFallVer = line.Int(1, "fall type") == 0;
-            else if (key == Common.STR_MOVES)
+            if (key == TaskKeys.STR_MAX_ITEMS) info.MAX_NORMAL = line.InRange(1, "number of colours", 1, 6);
+            else if (key == TaskKeys.STR_FALL_TYPE) info.isFallVer = line.Int(1, "fall type") == 0;
+            else if (key == TaskKeys.STR_MOVES)
             {
                 info.totalMove = line.Count(1, "move limit");
                 hasMoves = true;
             }
-            else if (key == Common.STR_SCORE_3STARS) info.score3stars = line.Count(1, "three-star score");
-            else if (key == Common.STR_BOMB_COUNT_DOWN) info.bombCountDown = line.Count(1, "bomb counter");
-            else if (key == Common.STR_TASK) ReadTask(line, mapInfoLst, info.taskInfoLst, goals);
-            else if (key == Common.STR_PRESET)
+            else if (key == TaskKeys.STR_SCORE_3STARS) info.score3stars = line.Count(1, "three-star score");
+            else if (key == TaskKeys.STR_BOMB_COUNT_DOWN) info.bombCountDown = line.Count(1, "bomb counter");
+            else if (key == TaskKeys.STR_TASK) ReadTask(line, mapInfoLst, info.taskInfoLst, goals);
+            else if (key == TaskKeys.STR_PRESET)
             {
                 ReadPreset(line, maxRow, maxCol, info);
                 info.isPreset = true;
             }
-            else if (key == Common.STR_PRESET_OTHER)
+            else if (key == TaskKeys.STR_PRESET_OTHER)
             {
                 ReadPreset(line, maxRow, maxCol, info);
                 info.isPresetOther = true;
             }
-            else if (key == Common.STR_FALL_ITEMS) ReadSchedule(line, info);
+            else if (key == TaskKeys.STR_FALL_ITEMS) ReadSchedule(line, info);
         }
         // A level is played against its move limit; a file without one is unfinished, not a level without a limit.
         if (!hasMoves) throw new LevelLoadException(new LevelLoadError(file, 0, "", "the \"moves\" line is missing; expected \"moves|N\" with the move limit"));
@@ -68,7 +69,7 @@ public static partial class TaskFile
         {
             foreach (var layer in cell.idPropLst)
             {
-                if (layer.id == id && !(layer.id == Common.ID_NULL && layer.prop == Common.PROP_NULL)) n++;
+                if (layer.id == id && !(layer.id == Tunables.ID_NULL && layer.prop == Tunables.PROP_NULL)) n++;
             }
         }
         return n;
@@ -82,14 +83,14 @@ public static partial class TaskFile
     static void ReadTask(TaskLine line, IReadOnlyList<MapInfo> mapInfoLst, List<TaskInfo> goals, GoalPlaces places)
     {
         var kind = line.Field(1);
-        if (kind == Common.STR_SCORE)
+        if (kind == TaskKeys.STR_SCORE)
         {
             int target = line.Int(2, "target score");
             if (target < 1) throw line.At(2).Fail($"the target score must be above 0, not {target}");
             places.Add(line.At(2), goals.Count, null);
             goals.Add(new TaskInfo(target));
         }
-        else if (kind == Common.STR_ITEMS)
+        else if (kind == TaskKeys.STR_ITEMS)
         {
             if (line.fields.Length < 3) throw line.At(2).Fail("no goals are listed; expected id_count entries after \"items\"");
             var found = new List<TaskInfo>();
@@ -99,7 +100,7 @@ public static partial class TaskFile
                 var parts = line.Parts(f, 2, "id_count");
                 int id = spot.ItemId(parts[0], "item id");
                 places.Add(spot, goals.Count + found.Count, id);
-                int count = parts[1] == Common.STR_QUESTION_MARK
+                int count = parts[1] == TaskKeys.STR_QUESTION_MARK
                     ? CountTheTaskItemId(mapInfoLst, id)
                     : CountOrFail(spot, parts[1]);
                 found.Add(new TaskInfo(id, count));

@@ -1,4 +1,4 @@
-namespace Tilefall;
+namespace Tilefall.Levels;
 
 /// <summary>
 /// What a task file says about its level, with the defaults of a file that is silent. The level scene

@@ -1,6 +1,8 @@
+using Tilefall.Boards;
+using Tilefall.Moves;
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Play;
 
 /// <summary>The idle hint over a possible move, and the pulse that acknowledges a touched item.</summary>
 public partial class GameScene
@@ -66,7 +68,7 @@ public partial class GameScene
             // A hint left waiting from before this rest would otherwise pulse old cells beside the new one.
             suggestingCor?.Stop();
             isSuggesting = true;
-            suggestingCor = StartSequence(SuggestMatch(Common.TIME_PERIOD_SUGGESTION, matrixInfo, found));
+            suggestingCor = StartSequence(SuggestMatch(Tunables.TIME_PERIOD_SUGGESTION, matrixInfo, found));
         }
         if (isPresetOther) PresetOther(matrixInfo);
     }

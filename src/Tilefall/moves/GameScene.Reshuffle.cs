@@ -1,4 +1,7 @@
-namespace Tilefall;
+using Tilefall.Boards;
+using Tilefall.Moves;
+
+namespace Tilefall.Play;
 
 /// <summary>
 /// The reshuffle in the turn: the banner, then the <see cref="Reshuffle"/> part takes the plain items away
@@ -11,7 +14,7 @@ public partial class GameScene
     public void NoPossibleMatch(int[,] bitMap, MatrixInfo[,] matrixInfo, int maxRow, int maxCol)
     {
         ShowNoPossibleMatchBanner();
-        StartSequence(GenPossibleMatches(Common.TIME_STAY + Common.TIME_DESTROY, bitMap, matrixInfo, maxRow, maxCol));
+        StartSequence(GenPossibleMatches(Tunables.TIME_STAY + Tunables.TIME_DESTROY, bitMap, matrixInfo, maxRow, maxCol));
     }
 
     /// <summary>
@@ -22,10 +25,10 @@ public partial class GameScene
     {
         yield return waitTime;
         var cells = Reshuffle.TakePlainItems(Board);
-        StartSequence(ReGen(Common.TIME_DESTROY, cells));
+        StartSequence(ReGen(Tunables.TIME_DESTROY, cells));
         // Touches stay off until the refill's settlement finds the board at rest: a swap accepted while the
         // new items grow would run its pipeline beside this refill.
-        StartSequence(NextAct(2 * Common.TIME_DESTROY));
+        StartSequence(NextAct(2 * Tunables.TIME_DESTROY));
     }
 
     /// <summary>Waits, then grows the new items of a reshuffle in the listed cells.</summary>
@@ -37,7 +40,7 @@ public partial class GameScene
 
     /// <summary>
     /// The "No more possible matches!" banner: it slides to the screen centre, stays
-    /// <see cref="Common.TIME_STAY"/> and leaves below the bottom edge. The reshuffle waits for it.
+    /// <see cref="Tunables.TIME_STAY"/> and leaves below the bottom edge. The reshuffle waits for it.
     /// </summary>
     partial void ShowNoPossibleMatchBanner();
 }

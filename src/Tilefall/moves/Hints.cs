@@ -1,7 +1,8 @@
 using System.Numerics;
+using Tilefall.Boards;
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Moves;
 
 /// <summary>
 /// The pulses that point at the board: the hint over the cells of a possible move (covered items pulse
@@ -51,26 +52,26 @@ public sealed class Hints
     }
 
     /// <summary>The scale at which an item's sprite fills its share of a cell.</summary>
-    static float RestScale(Board board, SceneObject item) => Common.ScaleFor(item, Common.ITEM_R * board.CellSize);
+    static float RestScale(Board board, SceneObject item) => TemplateCopies.ScaleFor(item, Tunables.ITEM_R * board.CellSize);
 
     /// <summary>
     /// The hint pulse: the scale goes to val and back, and the item tilts by 20 degrees and back, in
-    /// <see cref="Common.TIME_SUGGESTION"/> each way; with a rest scale the item ends at that size.
+    /// <see cref="Tunables.TIME_SUGGESTION"/> each way; with a rest scale the item ends at that size.
     /// </summary>
     public static void HintPulseOf(TweenRunner tweens, SceneObject item, float val, float? rest)
     {
-        var scale = tweens.ScaleTo(item, val, Common.TIME_SUGGESTION).SetLoops(2, LoopType.YoYo).SetIdle();
+        var scale = tweens.ScaleTo(item, val, Tunables.TIME_SUGGESTION).SetLoops(2, LoopType.YoYo).SetIdle();
         if (rest is float s) scale.OnComplete(() => item.Scale = new Vector2(s, s));
-        tweens.RotateTo(item, Tilt, Common.TIME_SUGGESTION).SetLoops(2, LoopType.YoYo).SetIdle();
+        tweens.RotateTo(item, Tilt, Tunables.TIME_SUGGESTION).SetLoops(2, LoopType.YoYo).SetIdle();
     }
 
     /// <summary>
-    /// The touch pulse: the scale goes to val and back in <see cref="Common.TIME_TOUCH"/> each way; with a
+    /// The touch pulse: the scale goes to val and back in <see cref="Tunables.TIME_TOUCH"/> each way; with a
     /// rest scale the item ends at that size.
     /// </summary>
     public static void TouchPulseOf(TweenRunner tweens, SceneObject item, float val, float? rest)
     {
-        var scale = tweens.ScaleTo(item, val, Common.TIME_TOUCH).SetLoops(2, LoopType.YoYo);
+        var scale = tweens.ScaleTo(item, val, Tunables.TIME_TOUCH).SetLoops(2, LoopType.YoYo);
         if (rest is float s) scale.OnComplete(() => item.Scale = new Vector2(s, s));
     }
 }

@@ -1,4 +1,4 @@
-namespace Tilefall;
+namespace Tilefall.Moves;
 
 /// <summary>
 /// One way a single swap can complete a line: the cells of the future line as offsets from the anchor

@@ -1,6 +1,7 @@
+using Tilefall.Boards;
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Moves;
 
 /// <summary>
 /// The search for a swap the player can make. It swaps nothing: fixed cell patterns are tested against

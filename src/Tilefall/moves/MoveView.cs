@@ -1,6 +1,7 @@
 using System.Buffers;
+using Tilefall.Boards;
 
-namespace Tilefall;
+namespace Tilefall.Moves;
 
 /// <summary>
 /// What the possible-move search asks of each cell: can its top item take part in a swap, and which colour

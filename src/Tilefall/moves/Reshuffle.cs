@@ -1,6 +1,7 @@
+using Tilefall.Boards;
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Moves;
 
 /// <summary>
 /// The reshuffle of a board without a possible move: every plain coloured top item is replaced by one
@@ -81,7 +82,7 @@ public sealed class Reshuffle
                 if (top == null || !IsReshuffled(top)) continue;
                 _burst(i, j, top.SortOrder);
                 board.StackAt(i, j).GetTopItemAndRev();
-                _engine.Tweens.ScaleTo(top, 0f, Common.TIME_DESTROY).OnComplete(top.Destroy);
+                _engine.Tweens.ScaleTo(top, 0f, Tunables.TIME_DESTROY).OnComplete(top.Destroy);
                 cells.Add(new CELL(i, j));
             }
         }

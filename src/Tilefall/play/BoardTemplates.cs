@@ -1,6 +1,6 @@
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Play;
 
 /// <summary>The level scene's own templates besides the items: the board masks and the collect mark.</summary>
 static class BoardTemplates

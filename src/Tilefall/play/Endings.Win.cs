@@ -1,6 +1,7 @@
-using Tilefall.Platform;
+using Tilefall.Boards;
+using Tilefall.Rules;
 
-namespace Tilefall;
+namespace Tilefall.Play;
 
 public sealed partial class Endings
 {
@@ -11,10 +12,10 @@ public sealed partial class Endings
         float d = 0;
         if (!_passedShown)
         {
-            _banners.ShowPassed(Common.TIME_STAY, Common.TIME_DELAY);
+            _banners.ShowPassed(Tunables.TIME_STAY, Tunables.TIME_DELAY);
             _passedShown = true;
             _host.AllColours();
-            d = Common.TIME_DELAY + Common.TIME_STAY;
+            d = Tunables.TIME_DELAY + Tunables.TIME_STAY;
         }
         if (_goals.ByScore) Run(CompleteByScore(d));
         else Run(CompleteByItems(d));
@@ -36,20 +37,20 @@ public sealed partial class Endings
         if (!c.IsNone)
         {
             var top = cells[c.i, c.j].GetTopItemAndRev()!;
-            _pending.Add(new ItemTask(top, Common.ITask.REMOVE, c.i, c.j, Items.GetItemId(top), Items.GetItemProperty(top), Common.KillBy.NoConsider));
-            Run(_waves.RevMatches(Common.TIME_SMALL_DELAY, _pending, cells));
+            _pending.Add(new ItemTask(top, ITask.REMOVE, c.i, c.j, Items.GetItemId(top), Items.GetItemProperty(top), KillBy.NoConsider));
+            Run(_waves.RevMatches(Tunables.TIME_SMALL_DELAY, _pending, cells));
             yield break;
         }
         var coloured = GetAllItemCells(cells, _board.Rows, _board.Cols);
         int moves = _host.MovesLeft;
         if (moves > 0 && coloured.Count > 0)
         {
-            Run(TurnItemToXY(Common.TIME_SMALL_DELAY, 0, Math.Min(moves, coloured.Count), coloured));
+            Run(TurnItemToXY(Tunables.TIME_SMALL_DELAY, 0, Math.Min(moves, coloured.Count), coloured));
             yield break;
         }
         _engine.Log.Debug("Completely stopped.");
-        _host.SlideBoardOut(Common.TIME_SMALL_DELAY);
-        Run(Win(2 * Common.TIME_DELAY));
+        _host.SlideBoardOut(Tunables.TIME_SMALL_DELAY);
+        Run(Win(2 * Tunables.TIME_DELAY));
     }
 
     /// <summary>The first cell, row by row, whose middle item is a colour candy or a special of kind 1, 2, 3 or 5.</summary>
@@ -96,10 +97,10 @@ public sealed partial class Endings
                 yield break;
             }
             _host.SpendMove();
-            int k = Common.RndInt(_engine, 0, cellLst.Count);
+            int k = Chance.RndInt(_engine, 0, cellLst.Count);
             var cell = cellLst[k];
             cellLst.RemoveAt(k);
-            int r = Common.RndInt(_engine, 0, 2);
+            int r = Chance.RndInt(_engine, 0, 2);
             var top = _board.Cells[cell.i, cell.j].GetTopItem();
             if (top != null && !Items.IsBombCountDown(top))
             {
@@ -107,16 +108,16 @@ public sealed partial class Endings
                 act?.Setup();
                 if (r == 1)
                 {
-                    Items.SetItemProperty(top, (int)Common.ItemDefProp.PROP_Y);
+                    Items.SetItemProperty(top, (int)ItemDefProp.PROP_Y);
                     act?.ChangeToY(true);
                 }
                 else
                 {
-                    Items.SetItemProperty(top, (int)Common.ItemDefProp.PROP_X);
+                    Items.SetItemProperty(top, (int)ItemDefProp.PROP_X);
                     act?.ChangeToX(true);
                 }
             }
-            _host.Pay((int)Common.SCORE.ByEnd, top != null ? Items.GetItemId(top) : 0, cell.i, cell.j);
+            _host.Pay((int)SCORE.ByEnd, top != null ? Items.GetItemId(top) : 0, cell.i, cell.j);
             count++;
         }
     }

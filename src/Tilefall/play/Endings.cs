@@ -1,6 +1,8 @@
+using Tilefall.Boards;
 using Tilefall.Platform;
+using Tilefall.Rules;
 
-namespace Tilefall;
+namespace Tilefall.Play;
 
 /// <summary>What the end of a level hands to the rest of it: the level's numbers, the dialogs, the adverts and the board's exit.</summary>
 public interface IEndHost
@@ -80,7 +82,7 @@ public sealed partial class Endings
     }
 
     /// <summary>A purchase dialog closed without buying; refusing extra moves loses the level.</summary>
-    public void Refused() => Run(Lose(Common.TIME_TINY_DELAY));
+    public void Refused() => Run(Lose(Tunables.TIME_TINY_DELAY));
 
     public void NotEnoughCoin()
     {
@@ -106,7 +108,7 @@ public sealed partial class Endings
     {
         _turn.Lose(reason);
         _banners.ShowAndLeave(text, 0.5f, 0f);
-        Run(Lose(Common.TIME_ALERT_SLIDE + Common.TIME_STAY));
+        Run(Lose(Tunables.TIME_ALERT_SLIDE + Tunables.TIME_STAY));
     }
 
     /// <summary>The settlement found no moves left with the goals not met.</summary>
@@ -114,40 +116,40 @@ public sealed partial class Endings
     {
         _turn.Lose(LevelEnd.OutOfMoves);
         var banner = _banners.Show("OUT OF MOVE");
-        Run(_banners.MoveOut(Common.TIME_STAY, banner, _banners.ScreenPoint(0.5f, 0f), Common.TIME_ALERT_SLIDE, OfferMoves));
-        if (Common.GetInt(_engine, Common.KEY_TOTAL_COIN) < Common.NUM_COIN_FOR_5_MOVES)
-            Run(Lose(Common.TIME_ALERT_SLIDE + Common.TIME_STAY));
+        Run(_banners.MoveOut(Tunables.TIME_STAY, banner, _banners.ScreenPoint(0.5f, 0f), Tunables.TIME_ALERT_SLIDE, OfferMoves));
+        if (PrefKeys.GetInt(_engine, PrefKeys.KEY_TOTAL_COIN) < Tunables.NUM_COIN_FOR_5_MOVES)
+            Run(Lose(Tunables.TIME_ALERT_SLIDE + Tunables.TIME_STAY));
     }
 
     // Once the out-of-moves banner has gone, the extra-moves offer opens when the player can afford it.
     void OfferMoves()
     {
-        if (Common.GetInt(_engine, Common.KEY_TOTAL_COIN) < Common.NUM_COIN_FOR_5_MOVES) return;
+        if (PrefKeys.GetInt(_engine, PrefKeys.KEY_TOTAL_COIN) < Tunables.NUM_COIN_FOR_5_MOVES) return;
         _host.OfferMoves();
-        Run(ShowAds(Common.TIME_ALERT_SLIDE * 1.35f));
+        Run(ShowAds(Tunables.TIME_ALERT_SLIDE * 1.35f));
     }
 
     public IEnumerable<float> Lose(float t)
     {
         yield return t;
         _host.ShowLoss(_host.Level);
-        Run(ShowAds(Common.TIME_ALERT_SLIDE * 1.5f));
+        Run(ShowAds(Tunables.TIME_ALERT_SLIDE * 1.5f));
     }
 
     public IEnumerable<float> Win(float t)
     {
         yield return t;
         int level = _host.Level, score = _scoring.Total;
-        int reached = Common.GetInt(_engine, Common.KEY_MAX_REACH_LEVEL);
-        if (reached == level && reached < Common.MAX_LEVEL - 1) Common.SetInt(_engine, Common.KEY_MAX_REACH_LEVEL, reached + 1);
+        int reached = PrefKeys.GetInt(_engine, PrefKeys.KEY_MAX_REACH_LEVEL);
+        if (reached == level && reached < Tunables.MAX_LEVEL - 1) PrefKeys.SetInt(_engine, PrefKeys.KEY_MAX_REACH_LEVEL, reached + 1);
         int star = Scoring.StarLevel(score, _host.ThreeStarScore);
         // A weaker replay must not take stars away: the map keeps the best result, the dialog shows this one.
-        string starKey = Common.KEY_STAR_LEVEL + level;
-        if (!_engine.Prefs.HasKey(starKey) || Common.GetInt(_engine, starKey) < star) Common.SetInt(_engine, starKey, star);
-        string bestKey = Common.KEY_BEST_SCORE + level;
-        if (Common.GetInt(_engine, bestKey) < score) Common.SetInt(_engine, bestKey, score);
+        string starKey = PrefKeys.KEY_STAR_LEVEL + level;
+        if (!_engine.Prefs.HasKey(starKey) || PrefKeys.GetInt(_engine, starKey) < star) PrefKeys.SetInt(_engine, starKey, star);
+        string bestKey = PrefKeys.KEY_BEST_SCORE + level;
+        if (PrefKeys.GetInt(_engine, bestKey) < score) PrefKeys.SetInt(_engine, bestKey, score);
         _host.ShowWin(level, score, star);
-        Run(ShowAds(Common.TIME_ALERT_SLIDE * 1.5f));
+        Run(ShowAds(Tunables.TIME_ALERT_SLIDE * 1.5f));
     }
 
     public IEnumerable<float> ShowAds(float t)

@@ -1,6 +1,11 @@
+using Tilefall.Boards;
+using Tilefall.Fx;
+using Tilefall.Gravity;
+using Tilefall.Levels;
+using Tilefall.Moves;
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Play;
 
 /// <summary>
 /// The composition of the level's board parts: the loaded level, the board, the catalogues, gravity and
@@ -35,7 +40,7 @@ public partial class GameScene
 
     Refill NewRefill(LevelDefinition level) => new(PartsEngine, () => Board, level.FallsStraight, Spawner,
         (id, prop, pos, size, z) => InstNewItem(Catalogues.Items, id, prop, pos, size, z), FallSounds,
-        () => StartSequence(FallComplete(Common.TIME_DELAY, gBitMap, matrixInfo, MAX_ROW, MAX_COL)));
+        () => StartSequence(FallComplete(Tunables.TIME_DELAY, gBitMap, matrixInfo, MAX_ROW, MAX_COL)));
 
     // The parts of a level just read; the board is laid out apart, once the files have been read whole.
     void ComposeLevelParts(LevelDefinition level)
@@ -64,9 +69,9 @@ public partial class GameScene
         {
             switch (sound)
             {
-                case FallSound.Landing: Common.PlayFallDownSound(scene.Engine, clip); break;
-                case FallSound.Slide: Common.PlaySlideDownSound(scene.Engine, clip); break;
-                default: Common.PlayTurnCompleteSound(scene.Engine, clip); break;
+                case FallSound.Landing: SoundCues.PlayFallDownSound(scene.Engine, clip); break;
+                case FallSound.Slide: SoundCues.PlaySlideDownSound(scene.Engine, clip); break;
+                default: SoundCues.PlayTurnCompleteSound(scene.Engine, clip); break;
             }
         }
     }
@@ -85,7 +90,7 @@ public partial class GameScene
     // The regeneration ring and the break burst where a reshuffled item leaves.
     void ReshuffleBurst(int i, int j, int z)
     {
-        var regen = Catalogues.FirstById(Catalogues.Effects, (int)Common.ParId.CIRCLE_REGEN);
+        var regen = Catalogues.FirstById(Catalogues.Effects, (int)ParId.CIRCLE_REGEN);
         if (regen != null) InstParticle(regen, i, j, z);
         if (breakParTemplate != null) InstParticle(breakParTemplate, i, j, z);
     }

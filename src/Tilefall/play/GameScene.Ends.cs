@@ -1,4 +1,6 @@
-namespace Tilefall;
+using Tilefall.Screens;
+
+namespace Tilefall.Play;
 
 public partial class GameScene
 {

@@ -1,7 +1,12 @@
 using System.Numerics;
+using Tilefall.Boards;
+using Tilefall.Gravity;
+using Tilefall.Levels;
+using Tilefall.Moves;
 using Tilefall.Platform;
+using Tilefall.Rules;
 
-namespace Tilefall;
+namespace Tilefall.Play;
 
 // The old names of what the board parts now hold, for the code that has not moved onto the parts yet.
 public partial class GameScene
@@ -163,10 +168,10 @@ public partial class GameScene
         NewMoveSearch().CanMatchWithColourCandy(_matrixInfo, _maxRow, _maxCol, i, j);
 
     // forwarder: goes when its callers move
-    public static void CloneLst(List<CELL> srcLst, List<CELL> desLst) => MoveSearch.CopyCells(srcLst, desLst);
+    public static void CloneLst(List<CELL> srcLst, List<CELL> desLst) => Tilefall.Moves.MoveSearch.CopyCells(srcLst, desLst);
 
     // forwarder: goes when its callers move
-    public const int MAX_RESHUFFLES_IN_A_ROW = Reshuffle.MaxInARow;
+    public const int MAX_RESHUFFLES_IN_A_ROW = Tilefall.Moves.Reshuffle.MaxInARow;
 
     // forwarder: goes when its callers move
     public int ReshufflesStarted => Reshuffle.Started;

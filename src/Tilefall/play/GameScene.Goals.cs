@@ -1,6 +1,7 @@
 using System.Numerics;
+using Tilefall.Screens;
 
-namespace Tilefall;
+namespace Tilefall.Play;
 
 public partial class GameScene
 {

@@ -1,6 +1,8 @@
+using Tilefall.Boards;
 using Tilefall.Platform;
+using Tilefall.Screens;
 
-namespace Tilefall;
+namespace Tilefall.Play;
 
 public partial class GameScene
 {
@@ -16,7 +18,7 @@ public partial class GameScene
     /// <summary>The player starts the level: the board slides in and the first fall follows.</summary>
     public void StartGame()
     {
-        StartSequence(intro.Begin(Common.TIME_TINY_DELAY));
+        StartSequence(intro.Begin(Tunables.TIME_TINY_DELAY));
         Find<GameFace>()?.AnnounceNewPowers();
     }
 

@@ -1,6 +1,7 @@
+using Tilefall.Levels;
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Play;
 
 public partial class GameScene
 {

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Tilefall.Boards;
 using Tilefall.Platform;
+using Tilefall.Rules;
 
-namespace Tilefall;
+namespace Tilefall.Play;
 
 // The old members other code still reads; each forwards to the part that now owns it.
 public partial class GameScene
@@ -128,7 +130,7 @@ public partial class GameScene
     public void MatchAnalysis(int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol, List<List<CELL>> _rowMatches, List<List<CELL>> _colMatches, int _killedBy, CELL? _fSwap, CELL? _sSwap)
     {
         MatchTasks.AddSwapRuns(pending, _matrixInfo, _rowMatches, _colMatches, _killedBy, _fSwap, _sSwap);
-        StartSequence(KillMatches(Common.TIME_SMALL_DELAY, _bitMap, _matrixInfo, _maxRow, _maxCol));
+        StartSequence(KillMatches(Tunables.TIME_SMALL_DELAY, _bitMap, _matrixInfo, _maxRow, _maxCol));
     }
 
     // forwarder: goes when its callers move

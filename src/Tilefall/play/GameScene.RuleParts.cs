@@ -1,7 +1,9 @@
 using System.Numerics;
+using Tilefall.Boards;
 using Tilefall.Platform;
+using Tilefall.Rules;
 
-namespace Tilefall;
+namespace Tilefall.Play;
 
 // The level's rule parts, made here with what each needs; the scene composes them and owns nothing of their state.
 public partial class GameScene : IRuleBoard, IWaveHost, ISwapHost, IEndHost

@@ -1,4 +1,6 @@
-namespace Tilefall;
+using Tilefall.Boards;
+
+namespace Tilefall.Play;
 
 public partial class GameScene
 {
@@ -10,7 +12,7 @@ public partial class GameScene
         foreach (var c in lifted) tutorials.Lift(c.i, c.j);
         if (isSuggesting || presetFirstSwap.IsNone || presetSecondSwap.IsNone) return;
         isSuggesting = true;
-        suggestingCor = StartSequence(SuggestMatch(Common.TIME_PERIOD_SUGGESTION, matrixInfo, [presetFirstSwap, presetSecondSwap]));
+        suggestingCor = StartSequence(SuggestMatch(Tunables.TIME_PERIOD_SUGGESTION, matrixInfo, [presetFirstSwap, presetSecondSwap]));
     }
 
     /// <summary>The warning: dims the screen, shows the message and lifts the listed cells for a moment.</summary>
@@ -22,7 +24,7 @@ public partial class GameScene
             var top = tutorials.Lift(p.i, p.j);
             top?.GetComponent<OnTop>()?.SetZorder();
         }
-        StartSequence(OtherWarningComplete(Common.TIME_STAY));
+        StartSequence(OtherWarningComplete(Tunables.TIME_STAY));
     }
 
     public IEnumerable<float> OtherWarningComplete(float timeInSecs)

@@ -1,6 +1,7 @@
+using Tilefall.Boards;
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Play;
 
 /// <summary>
 /// The controller of the level scene: it composes the level's parts (the board, the loaded level, the
@@ -11,8 +12,8 @@ public partial class GameScene : Component
 {
     protected internal override void Awake() => Owner.Scene!.CacheSingle(this);
 
-    /// <summary>An object's sort order; <see cref="Common.ITEM_ZORDER"/> + 1 when there is no object.</summary>
-    public int GetZOrder(SceneObject? obj) => obj?.SortOrder ?? Common.ITEM_ZORDER + 1;
+    /// <summary>An object's sort order; <see cref="Tunables.ITEM_ZORDER"/> + 1 when there is no object.</summary>
+    public int GetZOrder(SceneObject? obj) => obj?.SortOrder ?? Tunables.ITEM_ZORDER + 1;
 
     public static bool IsValidRowIndex(int _maxRow, int i) => Items.IsValidRowIndex(_maxRow, i);
 

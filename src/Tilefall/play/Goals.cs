@@ -1,6 +1,8 @@
 using System.Globalization;
+using Tilefall.Boards;
+using Tilefall.Levels;
 
-namespace Tilefall;
+namespace Tilefall.Play;
 
 /// <summary>
 /// The level's goals as play counts them: an item goal takes each piece of its kind that leaves the board,

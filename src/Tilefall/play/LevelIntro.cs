@@ -1,7 +1,9 @@
 using System.Numerics;
+using Tilefall.Boards;
 using Tilefall.Platform;
+using Tilefall.Rules;
 
-namespace Tilefall;
+namespace Tilefall.Play;
 
 /// <summary>
 /// The start of play and the board's moves as a whole: the board laid out one screen to the right slides
@@ -33,8 +35,8 @@ public sealed class LevelIntro
     public IEnumerable<float> Begin(float t)
     {
         yield return t;
-        Run(MoveAllItems(Common.TIME_DELAY, _board.Centres));
-        Run(Go(Common.TIME_DELAY + 2 * Common.TIME_MOVE_TO_RIGHT));
+        Run(MoveAllItems(Tunables.TIME_DELAY, _board.Centres));
+        Run(Go(Tunables.TIME_DELAY + 2 * Tunables.TIME_MOVE_TO_RIGHT));
     }
 
     /// <summary>Moves every object of every stack, backgrounds included, to its place in the target grid.</summary>
@@ -49,7 +51,7 @@ public sealed class LevelIntro
             {
                 var stack = m[i, j];
                 for (int k = 0; k < stack.GetItemCount(); k++)
-                    tweens.MoveTo(stack.GetItem(k)!, targetPos[i, j], Common.TIME_MOVE_TO_RIGHT);
+                    tweens.MoveTo(stack.GetItem(k)!, targetPos[i, j], Tunables.TIME_MOVE_TO_RIGHT);
             }
         }
     }
@@ -63,7 +65,7 @@ public sealed class LevelIntro
             for (int j = 0; j < _board.Cols; j++)
             {
                 if (_board.Mask[i, j] != 0) continue;
-                var mask = Common.InstGO(_engine, _maskTemplate(), _board.Centres[i, j], _board.CellSize, Common.ITEM_ZORDER + Common.SPRITE_MASK_ZORDER);
+                var mask = TemplateCopies.InstGO(_engine, _maskTemplate(), _board.Centres[i, j], _board.CellSize, Tunables.ITEM_ZORDER + Tunables.SPRITE_MASK_ZORDER);
                 mask.Name = Items.MakeName("SpriteMask", i, j);
             }
         }

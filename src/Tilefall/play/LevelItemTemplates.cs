@@ -1,6 +1,9 @@
+using Tilefall.Boards;
+using Tilefall.Fx;
 using Tilefall.Platform;
+using Tilefall.Rules;
 
-namespace Tilefall;
+namespace Tilefall.Play;
 
 /// <summary>
 /// The board item templates a level is played with: the board's templates dressed with the effects'

@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Numerics;
+using Tilefall.Levels;
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Play;
 
 /// <summary>The panel that tells the player why a level cannot be played; the level scene then stays idle.</summary>
 public static class LoadErrorPanel

@@ -1,7 +1,10 @@
 using System.Numerics;
+using Tilefall.Boards;
+using Tilefall.Fx;
 using Tilefall.Platform;
+using Tilefall.Rules;
 
-namespace Tilefall;
+namespace Tilefall.Play;
 
 /// <summary>What the powers show on the HUD's power bar.</summary>
 public interface IPowerBar
@@ -116,18 +119,18 @@ public sealed class Powers
         _armed = -1;
     }
 
-    static Common.ItemDefProp PowerProperty(int power) => power switch
+    static ItemDefProp PowerProperty(int power) => power switch
     {
-        1 => Common.ItemDefProp.PROP_X,
-        2 => Common.ItemDefProp.PROP_Y,
-        _ => Common.ItemDefProp.PROP_CROSS,
+        1 => ItemDefProp.PROP_X,
+        2 => ItemDefProp.PROP_Y,
+        _ => ItemDefProp.PROP_CROSS,
     };
 
-    static void ChangeLook(ItemAct? act, Common.ItemDefProp prop)
+    static void ChangeLook(ItemAct? act, ItemDefProp prop)
     {
         if (act == null) return;
-        if (prop == Common.ItemDefProp.PROP_X) act.ChangeToX(true);
-        else if (prop == Common.ItemDefProp.PROP_Y) act.ChangeToY(true);
+        if (prop == ItemDefProp.PROP_X) act.ChangeToX(true);
+        else if (prop == ItemDefProp.PROP_Y) act.ChangeToY(true);
         else act.ChangeToCover(true);
     }
 
@@ -136,30 +139,30 @@ public sealed class Powers
         int z = Items.GetItemZorder(m);
         stack.Remove(m);
         m.Destroy();
-        var candy = NewItemAt((int)Common.ItemAll.DEF_COLOR, (int)Common.ItemDefProp.PROP_NORMAL, i, j, z);
+        var candy = NewItemAt((int)ItemAll.DEF_COLOR, (int)ItemDefProp.PROP_NORMAL, i, j, z);
         stack.Insert(a, candy);
-        Common.PlayColorCandySound(_engine);
+        SoundCues.PlayColorCandySound(_engine);
     }
 
     // A count-down bomb carries its counter: the bomb goes, and a fresh item of its colour takes its place.
-    void RebuildBombAsSpecial(MatrixInfo stack, SceneObject m, int i, int j, int a, Common.ItemDefProp prop)
+    void RebuildBombAsSpecial(MatrixInfo stack, SceneObject m, int i, int j, int a, ItemDefProp prop)
     {
         int id = Items.GetItemId(m), z = Items.GetItemZorder(m);
         stack.Remove(m);
         m.Destroy();
-        var item = NewItemAt(id, (int)Common.ItemDefProp.PROP_NORMAL, i, j, z);
+        var item = NewItemAt(id, (int)ItemDefProp.PROP_NORMAL, i, j, z);
         Items.SetItemProperty(item, (int)prop);
         stack.Insert(a, item);
         var act = item.GetComponent<ItemAct>();
         act?.Setup();
         ChangeLook(act, prop);
-        if (prop == Common.ItemDefProp.PROP_CROSS) Common.PlayCrossCombineSound(_engine);
-        else Common.PlayXYCombineSound(_engine);
+        if (prop == ItemDefProp.PROP_CROSS) SoundCues.PlayCrossCombineSound(_engine);
+        else SoundCues.PlayXYCombineSound(_engine);
     }
 
     SceneObject NewItemAt(int id, int prop, int i, int j, int z)
     {
-        var item = _newItem(id, prop, _board.Centres[i, j], _board.CellSize * Common.ITEM_R, z);
+        var item = _newItem(id, prop, _board.Centres[i, j], _board.CellSize * Tunables.ITEM_R, z);
         item.Name = Items.MakeName("item", i, j);
         return item;
     }

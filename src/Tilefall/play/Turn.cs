@@ -1,4 +1,4 @@
-namespace Tilefall;
+namespace Tilefall.Play;
 
 /// <summary>How a level came to its end; what the banner and the log line of each end say, as a value.</summary>
 public enum LevelEnd { None, GoalsMet, BombExploded, OutOfMoves, NoMoreMoves }

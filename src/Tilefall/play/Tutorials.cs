@@ -1,7 +1,9 @@
 using System.Numerics;
+using Tilefall.Boards;
 using Tilefall.Platform;
+using Tilefall.Rules;
 
-namespace Tilefall;
+namespace Tilefall.Play;
 
 /// <summary>
 /// The tutorial overlay of a level: the dimming cover with its message, and the items lifted above it
@@ -30,12 +32,12 @@ public sealed class Tutorials
 
     /// <summary>A tutorial flag the task file set holds only while the level played is the highest reached.</summary>
     public static bool OnNewestLevel(Engine engine, bool flag) =>
-        flag && Common.GetInt(engine, Common.KEY_MAX_REACH_LEVEL) == Common.GetInt(engine, Common.KEY_CURR_LEVEL);
+        flag && PrefKeys.GetInt(engine, PrefKeys.KEY_MAX_REACH_LEVEL) == PrefKeys.GetInt(engine, PrefKeys.KEY_CURR_LEVEL);
 
     public void ShowCover(string message)
     {
-        _cover = _banners.Cover(Common.TOP_ZORDER - 1);
-        _message = _banners.Place(message, Common.TOP_ZORDER);
+        _cover = _banners.Cover(Tunables.TOP_ZORDER - 1);
+        _message = _banners.Place(message, Tunables.TOP_ZORDER);
         // The message stands over the power bar, which a tutorial does not need, so that the moves, the
         // score and the goals above the board stay in view while the player reads it.
         var screen = _engine.Screen;
@@ -55,7 +57,7 @@ public sealed class Tutorials
     {
         if (!Items.IsValidCell(_board.Rows, _board.Cols, i, j)) return null;
         var top = _board.Cells[i, j].GetTopItem();
-        if (top != null) Items.SetItemZOrder(top, Common.TOP_ZORDER + 1);
+        if (top != null) Items.SetItemZOrder(top, Tunables.TOP_ZORDER + 1);
         return top;
     }
 }

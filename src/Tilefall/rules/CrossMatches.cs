@@ -1,15 +1,14 @@
-namespace Tilefall;
+using Tilefall.Boards;
 
-public static partial class Common
+namespace Tilefall.Rules;
+
+/// <summary>The direction a run of matched cells is built in. <c>BRC</c> is declared and never passed.</summary>
+public enum MatchDirection
 {
-    /// <summary>The direction a run of matched cells is built in. <c>BRC</c> is declared and never passed.</summary>
-    public enum MatchType
-    {
-        X = 0,
-        Y = 1,
-        CROSS = 2,
-        BRC = 3,
-    }
+    X = 0,
+    Y = 1,
+    CROSS = 2,
+    BRC = 3,
 }
 
 /// <summary>A row run and a column run sharing one cell: an L, T or plus shape.</summary>

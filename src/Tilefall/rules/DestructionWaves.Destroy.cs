@@ -1,6 +1,8 @@
+using Tilefall.Boards;
+using Tilefall.Fx;
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Rules;
 
 public sealed partial class DestructionWaves
 {
@@ -14,9 +16,9 @@ public sealed partial class DestructionWaves
         var t = _myItemTask;
         var m = t.item;
         int i = t.i, j = t.j;
-        float d = Common.TIME_DESTROY;
+        float d = Tunables.TIME_DESTROY;
         bool def = Items.IsDefaultNormalItemById(t.id);
-        int z = m?.SortOrder ?? Common.ITEM_ZORDER;
+        int z = m?.SortOrder ?? Tunables.ITEM_ZORDER;
 
         var particles = _particles();
         var own = Items.GetItemTemplateById(particles, t.id, t.property);
@@ -25,43 +27,43 @@ public sealed partial class DestructionWaves
         {
             var burst = _breakParticle();
             if (burst != null) InstParticle(burst, i, j, z + 1);
-            if (t.property is (int)Common.ItemDefProp.PROP_TIME_BOMB or (int)Common.ItemDefProp.PROP_CROSS)
+            if (t.property is (int)ItemDefProp.PROP_TIME_BOMB or (int)ItemDefProp.PROP_CROSS)
             {
-                var blast = FirstWithId(particles, (int)Common.ParId.TIME_BOMB);
+                var blast = FirstWithId(particles, (int)ParId.TIME_BOMB);
                 if (blast != null) InstParticle(blast, i, j, z - 1);
             }
         }
 
-        if (Items.IsColorItemById(t.id) && t.property == (int)Common.ItemDefProp.PROP_NORMAL)
+        if (Items.IsColorItemById(t.id) && t.property == (int)ItemDefProp.PROP_NORMAL)
         {
             var cells = _effects.FindCellsRnd();
             if (cells.Count > 0)
             {
-                d = Common.TIME_LIGHTNING;
-                _effects.DrawLightning(_board.Centres[i, j], cells, Common.TIME_FAST_LIGHTNING);
-                WaveEffects.ItemsToKill(_engine.Random, _itLst, _matrixInfo, cells, (int)Common.SwapType.NORM_NORM, (int)Common.KillBy.ColorItem);
+                d = Tunables.TIME_LIGHTNING;
+                _effects.DrawLightning(_board.Centres[i, j], cells, Tunables.TIME_FAST_LIGHTNING);
+                WaveEffects.ItemsToKill(_engine.Random, _itLst, _matrixInfo, cells, (int)SwapType.NORM_NORM, (int)KillBy.ColorItem);
             }
         }
         else if (def)
         {
             var act = m?.GetComponent<ItemAct>();
-            switch ((Common.ItemDefProp)t.property)
+            switch ((ItemDefProp)t.property)
             {
-                case Common.ItemDefProp.PROP_X:
+                case ItemDefProp.PROP_X:
                     _effects.AddExtraItemsForRow(_itLst, i, j, t.killedBy);
                     act?.PlayExlosionHor();
                     break;
-                case Common.ItemDefProp.PROP_Y:
+                case ItemDefProp.PROP_Y:
                     _effects.AddExtraItemsForCol(_itLst, i, j, t.killedBy);
                     act?.PlayExplosionVer();
                     break;
-                case Common.ItemDefProp.PROP_CROSS:
-                    WaveEffects.AddNewToItemTask(_itLst, _matrixInfo, i, j, t.id, (int)Common.ItemDefProp.PROP_TIME_BOMB);
+                case ItemDefProp.PROP_CROSS:
+                    WaveEffects.AddNewToItemTask(_itLst, _matrixInfo, i, j, t.id, (int)ItemDefProp.PROP_TIME_BOMB);
                     break;
             }
         }
 
-        if (def && t.killedBy is not ((int)Common.KillBy.NoConsider or (int)Common.KillBy.XItem or (int)Common.KillBy.YItem))
+        if (def && t.killedBy is not ((int)KillBy.NoConsider or (int)KillBy.XItem or (int)KillBy.YItem))
             _effects.EffectOnAdjacentCells(_itLst, i, j, t.killedBy);
 
         if (m != null && DoesItemEffectOnUnder(m))
@@ -110,19 +112,19 @@ public sealed partial class DestructionWaves
         {
             if (Items.IsBombCountDown(m)) ChangeBombToNormal(m);
             var act = m.GetComponent<ItemAct>();
-            switch ((Common.ItemDefProp)_proper)
+            switch ((ItemDefProp)_proper)
             {
-                case Common.ItemDefProp.PROP_CROSS:
+                case ItemDefProp.PROP_CROSS:
                     act?.ChangeToCover(true);
-                    Common.PlayCrossCombineSound(_engine);
+                    SoundCues.PlayCrossCombineSound(_engine);
                     break;
-                case Common.ItemDefProp.PROP_Y:
+                case ItemDefProp.PROP_Y:
                     act?.ChangeToY(true);
-                    Common.PlayXYCombineSound(_engine);
+                    SoundCues.PlayXYCombineSound(_engine);
                     break;
-                case Common.ItemDefProp.PROP_X:
+                case ItemDefProp.PROP_X:
                     act?.ChangeToX(true);
-                    Common.PlayXYCombineSound(_engine);
+                    SoundCues.PlayXYCombineSound(_engine);
                     break;
             }
             // Items without the special looks (a former count-down bomb) show the plain sprite of the new kind.
@@ -133,14 +135,14 @@ public sealed partial class DestructionWaves
             }
             Items.SetItemProperty(m, _proper);
         }
-        if (_nextAct) NextActAfter(Common.TIME_DESTROY);
+        if (_nextAct) NextActAfter(Tunables.TIME_DESTROY);
     }
 
     /// <summary>A count-down bomb loses its counter and becomes a plain item of its colour.</summary>
     public static void ChangeBombToNormal(SceneObject item)
     {
         if (item.ChildCount > 0) item.GetChild(0).Destroy();
-        Items.SetItemProperty(item, (int)Common.ItemDefProp.PROP_NORMAL);
+        Items.SetItemProperty(item, (int)ItemDefProp.PROP_NORMAL);
     }
 
     /// <summary>Plays a particle template once at a cell, just above the given order.</summary>

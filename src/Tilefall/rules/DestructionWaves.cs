@@ -1,6 +1,7 @@
+using Tilefall.Boards;
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Rules;
 
 /// <summary>What the destruction waves hand to the rest of the level.</summary>
 public interface IWaveHost
@@ -107,16 +108,16 @@ public sealed partial class DestructionWaves
             var task = list[0];
             list.RemoveAt(0);
             bool cont = chain && k == n - 1;
-            switch ((Common.ITask)task.task)
+            switch ((ITask)task.task)
             {
-                case Common.ITask.REPLACE:
+                case ITask.REPLACE:
                     ReplaceItem(m, task.i, task.j, task.id, task.property, cont);
                     break;
-                case Common.ITask.BORN:
+                case ITask.BORN:
                     Born(m, task, cont);
                     if (chain && task.scoreWhenRev > 0) _host.Pay(task.scoreWhenRev, task.id, task.i, task.j);
                     break;
-                case Common.ITask.REMOVE:
+                case ITask.REMOVE:
                     DestroyItem(m, task, list, cont);
                     break;
                 default:
@@ -142,6 +143,6 @@ public sealed partial class DestructionWaves
             ReplaceItem(m, task.i, task.j, task.id, task.property, cont);
             return;
         }
-        if (cont) NextActAfter(Common.TIME_DESTROY);
+        if (cont) NextActAfter(Tunables.TIME_DESTROY);
     }
 }

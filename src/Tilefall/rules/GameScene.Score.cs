@@ -1,20 +1,4 @@
-namespace Tilefall;
-
-public static partial class Common
-{
-    /// <summary>The points board events earn.</summary>
-    public enum SCORE
-    {
-        ByMatch3 = 20,
-        ByMatch4 = 30,
-        ByMatch5 = 40,
-        ByOther = 60,
-        ByCover = 70,
-        ByXY = 80,
-        ByXYCover = 90,
-        ByEnd = 100,
-    }
-}
+namespace Tilefall.Play;
 
 public partial class GameScene
 {

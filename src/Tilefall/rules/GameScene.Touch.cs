@@ -1,4 +1,4 @@
-namespace Tilefall;
+namespace Tilefall.Play;
 
 public partial class GameScene
 {

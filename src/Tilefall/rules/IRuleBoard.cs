@@ -1,6 +1,7 @@
 using System.Numerics;
+using Tilefall.Boards;
 
-namespace Tilefall;
+namespace Tilefall.Rules;
 
 /// <summary>What the rule parts read of the board: its size, the cells switched on, the stacks and where cells sit.</summary>
 public interface IRuleBoard

@@ -1,4 +1,6 @@
-namespace Tilefall;
+using Tilefall.Boards;
+
+namespace Tilefall.Rules;
 
 /// <summary>The looks of a coloured item's special kinds.</summary>
 public static class ItemLooks
@@ -8,21 +10,21 @@ public static class ItemLooks
     {
         var act = item.GetComponent<ItemAct>();
         if (act == null) return;
-        switch ((Common.ItemDefProp)proper)
+        switch ((ItemDefProp)proper)
         {
-            case Common.ItemDefProp.PROP_X:
+            case ItemDefProp.PROP_X:
                 act.Setup();
                 act.ChangeToX(true);
                 break;
-            case Common.ItemDefProp.PROP_Y:
+            case ItemDefProp.PROP_Y:
                 act.Setup();
                 act.ChangeToY(true);
                 break;
-            case Common.ItemDefProp.PROP_CROSS:
+            case ItemDefProp.PROP_CROSS:
                 act.Setup();
                 act.ChangeToCover(true);
                 break;
-            case Common.ItemDefProp.PROP_TIME_BOMB:
+            case ItemDefProp.PROP_TIME_BOMB:
                 act.Setup();
                 act.MakeContanstBright();
                 break;

@@ -1,15 +1,12 @@
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Rules;
 
-public static partial class Common
-{
-    /// <summary>What a pending board change does.</summary>
-    public enum ITask { REMOVE = 0, BORN = 1, REPLACE = 2, X = 3, Y = 4, BOMB = 5, BRC = 6 }
+/// <summary>What a pending board change does.</summary>
+public enum ITask { REMOVE = 0, BORN = 1, REPLACE = 2, X = 3, Y = 4, BOMB = 5, BRC = 6 }
 
-    /// <summary>Why an item goes: decides scoring, neighbour hits and fall-break hits.</summary>
-    public enum KillBy { NoConsider = 0, FallMatch = 1, SwapMatch = 2, XItem = 3, YItem = 4, CoverExp = 5, ColorItem = 6, ColorColor = 7, TimeBomb = 8 }
-}
+/// <summary>Why an item goes: decides scoring, neighbour hits and fall-break hits.</summary>
+public enum KillBy { NoConsider = 0, FallMatch = 1, SwapMatch = 2, XItem = 3, YItem = 4, CoverExp = 5, ColorItem = 6, ColorColor = 7, TimeBomb = 8 }
 
 /// <summary>
 /// One decided board change, waiting for the destruction pipeline. An item taken for a removal is
@@ -40,10 +37,10 @@ public sealed class ItemTask
         this.killedBy = killedBy;
     }
 
-    public ItemTask(SceneObject? item, Common.ITask task, int i, int j, int id, int property, Common.KillBy killedBy)
+    public ItemTask(SceneObject? item, ITask task, int i, int j, int id, int property, KillBy killedBy)
         : this(item, (int)task, i, j, id, property, (int)killedBy)
     {
     }
 
-    public override string ToString() => $"{(Common.ITask)task} {id}_{property} at ({i}, {j}) by {(Common.KillBy)killedBy}";
+    public override string ToString() => $"{(ITask)task} {id}_{property} at ({i}, {j}) by {(KillBy)killedBy}";
 }

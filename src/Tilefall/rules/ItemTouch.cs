@@ -1,6 +1,8 @@
+using Tilefall.Boards;
 using Tilefall.Platform;
+using Tilefall.Play;
 
-namespace Tilefall;
+namespace Tilefall.Rules;
 
 /// <summary>
 /// The touch handler of a board item: two taps, or a press dragged onto a neighbour, pick the two cells of
@@ -53,10 +55,10 @@ public sealed class ItemTouch : Component, ITouchHandler, ITouchRaise
     }
 
     /// <summary>
-    /// Lifts the item to z + <see cref="Common.ITEM_TOP_ZORDER_RANGE"/> − 1, above every layer of its cell, so
+    /// Lifts the item to z + <see cref="Tunables.ITEM_TOP_ZORDER_RANGE"/> − 1, above every layer of its cell, so
     /// touches find it first. Called each time a touchable item is placed or given a new order.
     /// </summary>
-    public void UpdateNewColliderOrder(int z) => Owner.SortOrder = z + Common.ITEM_TOP_ZORDER_RANGE - 1;
+    public void UpdateNewColliderOrder(int z) => Owner.SortOrder = z + Tunables.ITEM_TOP_ZORDER_RANGE - 1;
 
     public void OnTouchDown()
     {

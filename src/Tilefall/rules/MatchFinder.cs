@@ -1,4 +1,6 @@
-namespace Tilefall;
+using Tilefall.Boards;
+
+namespace Tilefall.Rules;
 
 /// <summary>
 /// Finds the lines on a board: runs of three or more of one colour along rows and columns, and the

@@ -1,4 +1,6 @@
-namespace Tilefall;
+using Tilefall.Boards;
+
+namespace Tilefall.Rules;
 
 /// <summary>
 /// The tasks a match makes: every matched item taken, the run's points, and the special item a long run,
@@ -21,8 +23,8 @@ public sealed class MatchTasks
     public void AddFallRuns(List<List<CELL>> rows, List<List<CELL>> cols, List<CrossMatches> crosses, int killedBy)
     {
         var none = new CELL(-1, -1);
-        if (rows.Count > 0) AddToItemTaskLst(_pending, rows, _board.Cells, (int)Common.MatchType.X, killedBy, none, none);
-        if (cols.Count > 0) AddToItemTaskLst(_pending, cols, _board.Cells, (int)Common.MatchType.Y, killedBy, none, none);
+        if (rows.Count > 0) AddToItemTaskLst(_pending, rows, _board.Cells, (int)MatchDirection.X, killedBy, none, none);
+        if (cols.Count > 0) AddToItemTaskLst(_pending, cols, _board.Cells, (int)MatchDirection.Y, killedBy, none, none);
         if (crosses.Count > 0) AddCrosses(_pending, _board.Cells, crosses, killedBy, none, none);
     }
 
@@ -52,7 +54,7 @@ public sealed class MatchTasks
         int fi = last.i, fj = last.j;
         FindMatchIndex(_matrixInfo, _myCellLst, ref fi, ref fj);
 
-        bool line = dir == (int)Common.MatchType.X || dir == (int)Common.MatchType.Y;
+        bool line = dir == (int)MatchDirection.X || dir == (int)MatchDirection.Y;
         CELL? born = null, copyAt = null;
         int srcId = -1, srcProp = 0;
         if (line)
@@ -64,9 +66,9 @@ public sealed class MatchTasks
             if (mid != null) (srcId, srcProp) = (Items.GetItemId(mid), Items.GetItemProperty(mid));
             copyAt = new CELL(fi, fj);
         }
-        else if (dir == (int)Common.MatchType.CROSS && _myCellLst[0].i == last.i)
+        else if (dir == (int)MatchDirection.CROSS && _myCellLst[0].i == last.i)
         {
-            var crossing = _myCellLst.Find(c => c.proper == (int)Common.CellProp.Cross);
+            var crossing = _myCellLst.Find(c => c.proper == (int)CellProp.Cross);
             var top = crossing == null ? null : _matrixInfo[crossing.i, crossing.j].GetTopItem();
             if (top != null)
             {
@@ -75,15 +77,15 @@ public sealed class MatchTasks
             }
         }
 
-        int v = n == 3 ? (int)Common.SCORE.ByMatch3 : n == 4 ? (int)Common.SCORE.ByMatch4 : (int)Common.SCORE.ByMatch5;
-        bool scores = _killedBy == (int)Common.KillBy.FallMatch || _killedBy == (int)Common.KillBy.SwapMatch;
+        int v = n == 3 ? (int)SCORE.ByMatch3 : n == 4 ? (int)SCORE.ByMatch4 : (int)SCORE.ByMatch5;
+        bool scores = _killedBy == (int)KillBy.FallMatch || _killedBy == (int)KillBy.SwapMatch;
         for (int k = 0; k < n; k++)
         {
             var c = _myCellLst[k];
             // A cell shared with a run built before (a row crossing two column runs) may be empty by now.
             var item = Items.TakeTopForDestruction(_matrixInfo, c.i, c.j);
             if (item == null) continue;
-            var task = new ItemTask(item, (int)Common.ITask.REMOVE, c.i, c.j, Items.GetItemId(item), Items.GetItemProperty(item), _killedBy);
+            var task = new ItemTask(item, (int)ITask.REMOVE, c.i, c.j, Items.GetItemId(item), Items.GetItemProperty(item), _killedBy);
             if (scores && c.scoreSet >= 0 && k == n / 2) task.scoreWhenRev = n * v;
             _itLst.Add(task);
         }
@@ -94,12 +96,12 @@ public sealed class MatchTasks
             int colour = SpecialColourOf(srcId);
             if (n == 4 && colour >= 0)
             {
-                int prop = dir == (int)Common.MatchType.X ? (int)Common.ItemDefProp.PROP_Y : (int)Common.ItemDefProp.PROP_X;
-                _itLst.Add(new ItemTask(null, (int)Common.ITask.BORN, born!.i, born.j, colour, prop, _killedBy));
+                int prop = dir == (int)MatchDirection.X ? (int)ItemDefProp.PROP_Y : (int)ItemDefProp.PROP_X;
+                _itLst.Add(new ItemTask(null, (int)ITask.BORN, born!.i, born.j, colour, prop, _killedBy));
             }
             else if (n >= 5)
             {
-                _itLst.Add(new ItemTask(null, (int)Common.ITask.BORN, born!.i, born.j, (int)Common.ItemAll.DEF_COLOR, (int)Common.ItemDefProp.PROP_NORMAL, _killedBy));
+                _itLst.Add(new ItemTask(null, (int)ITask.BORN, born!.i, born.j, (int)ItemAll.DEF_COLOR, (int)ItemDefProp.PROP_NORMAL, _killedBy));
             }
             // The new special item already fills that cell: a second item there would hide under the first.
             if (MatchFinder.IsSameCell(born!, copyAt!)) return;
@@ -131,12 +133,12 @@ public sealed class MatchTasks
     /// </summary>
     public static void ExtraItem(List<ItemTask> _itLst, MatrixInfo[,] _matrixInfo, int _i, int _j, int _id, int _prop, int _killedBy)
     {
-        if (_prop < (int)Common.ItemDefProp.PROP_X || _prop > (int)Common.ItemDefProp.PROP_CROSS) return;
+        if (_prop < (int)ItemDefProp.PROP_X || _prop > (int)ItemDefProp.PROP_CROSS) return;
         var top = _matrixInfo[_i, _j].GetTopItem();
         if (top == null)
-            _itLst.Add(new ItemTask(null, (int)Common.ITask.BORN, _i, _j, _id, _prop, _killedBy));
+            _itLst.Add(new ItemTask(null, (int)ITask.BORN, _i, _j, _id, _prop, _killedBy));
         else if (Items.IsDefaultNormalItem(top) || Items.IsAboveItem(top))
-            _itLst.Add(new ItemTask(null, (int)Common.ITask.REPLACE, _i, _j, _id, _prop, _killedBy));
+            _itLst.Add(new ItemTask(null, (int)ITask.REPLACE, _i, _j, _id, _prop, _killedBy));
     }
 
     /// <summary>
@@ -151,19 +153,19 @@ public sealed class MatchTasks
             var mid = Items.GetMiddleItem(_matrixInfo, x.i, x.j);
             int b = mid == null ? -1 : Items.GetItemId(mid);
             var mark = cm.horLst.Find(c => MatchFinder.IsSameCell(c, x));
-            if (mark != null) mark.proper = (int)Common.CellProp.Cross;
+            if (mark != null) mark.proper = (int)CellProp.Cross;
             int t = cm.horLst.Count + cm.verLst.Count;
 
             SetOffScore(cm.horLst);
-            AddToItemTaskLst(itemTaskLst, cm.horLst, _matrixInfo, (int)Common.MatchType.CROSS, _killedBy, _fSwap, _sSwap);
+            AddToItemTaskLst(itemTaskLst, cm.horLst, _matrixInfo, (int)MatchDirection.CROSS, _killedBy, _fSwap, _sSwap);
             MatchFinder.RevFromLst(cm.verLst, x);
             SetOffScore(cm.verLst);
-            AddToItemTaskLst(itemTaskLst, cm.verLst, _matrixInfo, (int)Common.MatchType.CROSS, _killedBy, _fSwap, _sSwap);
+            AddToItemTaskLst(itemTaskLst, cm.verLst, _matrixInfo, (int)MatchDirection.CROSS, _killedBy, _fSwap, _sSwap);
 
             var task = t < 8
-                ? new ItemTask(null, (int)Common.ITask.BORN, x.i, x.j, SpecialColourOf(b), (int)Common.ItemDefProp.PROP_CROSS, (int)Common.KillBy.NoConsider)
-                : new ItemTask(null, (int)Common.ITask.BORN, x.i, x.j, (int)Common.ItemAll.DEF_COLOR, (int)Common.ItemDefProp.PROP_NORMAL, (int)Common.KillBy.NoConsider);
-            task.scoreWhenRev = t * (int)Common.SCORE.ByMatch5;
+                ? new ItemTask(null, (int)ITask.BORN, x.i, x.j, SpecialColourOf(b), (int)ItemDefProp.PROP_CROSS, (int)KillBy.NoConsider)
+                : new ItemTask(null, (int)ITask.BORN, x.i, x.j, (int)ItemAll.DEF_COLOR, (int)ItemDefProp.PROP_NORMAL, (int)KillBy.NoConsider);
+            task.scoreWhenRev = t * (int)SCORE.ByMatch5;
             if (task.id >= 0) itemTaskLst.Add(task);
         }
     }
@@ -173,14 +175,14 @@ public sealed class MatchTasks
     {
         if (_rowMatches.Count == 0 || _colMatches.Count == 0)
         {
-            if (_rowMatches.Count > 0) AddToItemTaskLst(itemTaskLst, _rowMatches, _matrixInfo, (int)Common.MatchType.X, _killedBy, _fSwap, _sSwap);
-            else AddToItemTaskLst(itemTaskLst, _colMatches, _matrixInfo, (int)Common.MatchType.Y, _killedBy, _fSwap, _sSwap);
+            if (_rowMatches.Count > 0) AddToItemTaskLst(itemTaskLst, _rowMatches, _matrixInfo, (int)MatchDirection.X, _killedBy, _fSwap, _sSwap);
+            else AddToItemTaskLst(itemTaskLst, _colMatches, _matrixInfo, (int)MatchDirection.Y, _killedBy, _fSwap, _sSwap);
         }
         else
         {
             var crosses = MatchFinder.GetCrossMatches(_rowMatches, _colMatches);
-            AddToItemTaskLst(itemTaskLst, _rowMatches, _matrixInfo, (int)Common.MatchType.X, _killedBy, _fSwap, _sSwap);
-            AddToItemTaskLst(itemTaskLst, _colMatches, _matrixInfo, (int)Common.MatchType.Y, _killedBy, _fSwap, _sSwap);
+            AddToItemTaskLst(itemTaskLst, _rowMatches, _matrixInfo, (int)MatchDirection.X, _killedBy, _fSwap, _sSwap);
+            AddToItemTaskLst(itemTaskLst, _colMatches, _matrixInfo, (int)MatchDirection.Y, _killedBy, _fSwap, _sSwap);
             if (crosses.Count > 0) AddCrosses(itemTaskLst, _matrixInfo, crosses, _killedBy, _fSwap, _sSwap);
         }
     }
@@ -194,7 +196,7 @@ public sealed class MatchTasks
     // A fly or box item swapped into a long run leaves a special item of its colour: those families have no
     // special looks of their own.
     static int SpecialColourOf(int id) =>
-        Items.IsFlyItemById(id) ? id - (int)Common.ItemAll.FLY_0
-        : Items.IsBoxItemById(id) ? id - (int)Common.ItemAll.BOX_0
+        Items.IsFlyItemById(id) ? id - (int)ItemAll.FLY_0
+        : Items.IsBoxItemById(id) ? id - (int)ItemAll.BOX_0
         : id;
 }

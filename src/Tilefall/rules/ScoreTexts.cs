@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Numerics;
+using Tilefall.Boards;
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Rules;
 
 /// <summary>Pays points at a cell: the total grows, the HUD shows it, and a number floats up where the item has a score-text look.</summary>
 public sealed class ScoreTexts
@@ -39,12 +40,12 @@ public sealed class ScoreTexts
     {
         var at = _board.Centres[i, j];
         float cell = _board.CellSize;
-        var txt = Common.InstGO(_engine, template, at, Common.ITEM_R * 1.8f * cell, Common.SCORE_TXT_ZORDER);
+        var txt = TemplateCopies.InstGO(_engine, template, at, Tunables.ITEM_R * 1.8f * cell, Tunables.SCORE_TXT_ZORDER);
         var label = txt.GetComponentInChildren<TextLabel>();
         if (label != null) label.Text = score.ToString(CultureInfo.InvariantCulture);
         var screen = _engine.Screen;
         var p = screen.WorldToScreen(at);
         var up = screen.ScreenToWorld(new Vector2(p.X, p.Y + cell));
-        _engine.Tweens.MoveTo(txt, up, Common.TIME_DESTROY * 3).OnComplete(txt.Destroy);
+        _engine.Tweens.MoveTo(txt, up, Tunables.TIME_DESTROY * 3).OnComplete(txt.Destroy);
     }
 }

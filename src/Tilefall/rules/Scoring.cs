@@ -1,4 +1,6 @@
-namespace Tilefall;
+using Tilefall.Boards;
+
+namespace Tilefall.Rules;
 
 /// <summary>The points of a level: what board events earn, the running total and the stars it buys.</summary>
 public sealed class Scoring
@@ -14,9 +16,9 @@ public sealed class Scoring
     /// <summary>The points a struck coloured item earns by its special kind.</summary>
     public static int PointsFor(int property) => property switch
     {
-        (int)Common.ItemDefProp.PROP_X or (int)Common.ItemDefProp.PROP_Y => (int)Common.SCORE.ByXY,
-        (int)Common.ItemDefProp.PROP_CROSS => (int)Common.SCORE.ByCover,
-        _ => (int)Common.SCORE.ByOther,
+        (int)ItemDefProp.PROP_X or (int)ItemDefProp.PROP_Y => (int)SCORE.ByXY,
+        (int)ItemDefProp.PROP_CROSS => (int)SCORE.ByCover,
+        _ => (int)SCORE.ByOther,
     };
 
     /// <summary>0, 1 or 2 for one, two or three stars.</summary>

@@ -1,4 +1,6 @@
-namespace Tilefall;
+using Tilefall.Boards;
+
+namespace Tilefall.Rules;
 
 /// <summary>
 /// The two cells the player picked for a swap. Made once with the level and changed in place: every reader

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Tilefall.Boards;
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Rules;
 
 /// <summary>How swapped items move on screen: into their new cells, out and back for a refused swap, or to one meeting point.</summary>
 public sealed class SwapMotion

@@ -1,6 +1,8 @@
+using Tilefall.Boards;
+using Tilefall.Fx;
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Rules;
 
 public sealed partial class SwapResolver
 {
@@ -8,7 +10,7 @@ public sealed partial class SwapResolver
     /// A colour candy with a plain, X, Y, cover, fly or count-down item: every item of the partner's colour
     /// is struck, the partner included. The candy goes spent, so it does not strike again when it dies.
     /// </summary>
-    void ColorSwap(CELL a, CELL b, Common.SwapType t)
+    void ColorSwap(CELL a, CELL b, SwapType t)
     {
         AcceptSwap(a, b);
         var mid = Items.GetMiddleItem(_board.Cells, a.i, a.j);
@@ -18,13 +20,13 @@ public sealed partial class SwapResolver
         int partner = Items.GetItemId(_board.Mask, _board.Cells, other.i, other.j);
         int target = SwapKinds.TargetColour(partner, (int)t);
         var cells = WaveEffects.FindAllCellsById(_board.Mask, _board.Cells, _board.Rows, _board.Cols, target);
-        _effects.DrawLightning(_board.Centres[k.i, k.j], cells, Common.TIME_LIGHTNING);
+        _effects.DrawLightning(_board.Centres[k.i, k.j], cells, Tunables.TIME_LIGHTNING);
 
         var candy = _board.Cells[k.i, k.j].GetTopItemAndRev();
-        _pending.Add(new ItemTask(candy, Common.ITask.REMOVE, k.i, k.j, (int)Common.ItemAll.DEF_COLOR,
-            ItemTask.SPENT_COLOR_PROPERTY, Common.KillBy.ColorItem));
-        WaveEffects.ItemsToKill(_engine.Random, _pending, _board.Cells, cells, (int)t, (int)Common.KillBy.ColorItem);
-        StartWaves(Common.TIME_LIGHTNING + Common.TIME_DELAY);
+        _pending.Add(new ItemTask(candy, ITask.REMOVE, k.i, k.j, (int)ItemAll.DEF_COLOR,
+            ItemTask.SPENT_COLOR_PROPERTY, KillBy.ColorItem));
+        WaveEffects.ItemsToKill(_engine.Random, _pending, _board.Cells, cells, (int)t, (int)KillBy.ColorItem);
+        StartWaves(Tunables.TIME_LIGHTNING + Tunables.TIME_DELAY);
     }
 
     /// <summary>Two line items: one whole row and one whole column go, whatever the two were before.</summary>
@@ -34,15 +36,15 @@ public sealed partial class SwapResolver
         var item2 = _board.Cells[b.i, b.j].GetTopItemAndRev()!;
         var item1 = _board.Cells[a.i, a.j].GetTopItemAndRev()!;
         bool vertical = a.j == b.j;
-        MakeLineItem(item2, vertical ? Common.ItemDefProp.PROP_X : Common.ItemDefProp.PROP_Y);
-        MakeLineItem(item1, vertical ? Common.ItemDefProp.PROP_Y : Common.ItemDefProp.PROP_X);
-        AddTask(item2, b, Common.KillBy.XItem, (int)Common.SCORE.ByXY);
-        AddTask(item1, a, Common.KillBy.YItem, (int)Common.SCORE.ByXY);
-        StartWaves(Common.TIME_SMALL_DELAY);
+        MakeLineItem(item2, vertical ? ItemDefProp.PROP_X : ItemDefProp.PROP_Y);
+        MakeLineItem(item1, vertical ? ItemDefProp.PROP_Y : ItemDefProp.PROP_X);
+        AddTask(item2, b, KillBy.XItem, (int)SCORE.ByXY);
+        AddTask(item1, a, KillBy.YItem, (int)SCORE.ByXY);
+        StartWaves(Tunables.TIME_SMALL_DELAY);
     }
 
     /// <summary>A line item with a cover: the cover's ring is hit first, then both go.</summary>
-    void LineCoverSwap(CELL a, CELL b, Common.SwapType t)
+    void LineCoverSwap(CELL a, CELL b, SwapType t)
     {
         AcceptSwap(a, b);
         _engine.Log.Debug("X - Cover.");
@@ -53,10 +55,10 @@ public sealed partial class SwapResolver
         var lineCell = coverAtA ? b : a;
         var area = WaveEffects.BombEffects(_board.Mask, _board.Cells, _board.Rows, _board.Cols, coverCell.i, coverCell.j);
         _pending.AddRange(area);
-        var by = t == Common.SwapType.X_COVER ? Common.KillBy.XItem : Common.KillBy.YItem;
-        AddTask(coverAtA ? itemA : itemB, coverCell, by, area.Count * (int)Common.SCORE.ByXYCover);
-        AddTask(coverAtA ? itemB : itemA, lineCell, by, (int)Common.SCORE.ByXYCover);
-        StartWaves(Common.TIME_SMALL_DELAY);
+        var by = t == SwapType.X_COVER ? KillBy.XItem : KillBy.YItem;
+        AddTask(coverAtA ? itemA : itemB, coverCell, by, area.Count * (int)SCORE.ByXYCover);
+        AddTask(coverAtA ? itemB : itemA, lineCell, by, (int)SCORE.ByXYCover);
+        StartWaves(Tunables.TIME_SMALL_DELAY);
     }
 
     /// <summary>Two covers: each hits its own ring and leaves a time bomb.</summary>
@@ -67,11 +69,11 @@ public sealed partial class SwapResolver
         var itemB = _board.Cells[b.i, b.j].GetTopItemAndRev()!;
         var areaA = WaveEffects.BombEffects(_board.Mask, _board.Cells, _board.Rows, _board.Cols, a.i, a.j);
         var areaB = WaveEffects.BombEffects(_board.Mask, _board.Cells, _board.Rows, _board.Cols, b.i, b.j);
-        AddTask(itemA, a, Common.KillBy.NoConsider, areaA.Count * (int)Common.SCORE.ByCover);
+        AddTask(itemA, a, KillBy.NoConsider, areaA.Count * (int)SCORE.ByCover);
         _pending.AddRange(areaA);
-        AddTask(itemB, b, Common.KillBy.NoConsider, areaB.Count * (int)Common.SCORE.ByCover);
+        AddTask(itemB, b, KillBy.NoConsider, areaB.Count * (int)SCORE.ByCover);
         _pending.AddRange(areaB);
-        StartWaves(Common.TIME_SMALL_DELAY);
+        StartWaves(Tunables.TIME_SMALL_DELAY);
     }
 
     /// <summary>
@@ -98,29 +100,29 @@ public sealed partial class SwapResolver
         if (rows.Count > 0 || cols.Count > 0)
         {
             AcceptSwap(a, b);
-            _tasks.AddSwapRuns(rows, cols, (int)Common.KillBy.SwapMatch, a, b);
-            StartWaves(Common.TIME_SMALL_DELAY);
+            _tasks.AddSwapRuns(rows, cols, (int)KillBy.SwapMatch, a, b);
+            StartWaves(Tunables.TIME_SMALL_DELAY);
             return true;
         }
 
         SwapItems(a, b);
-        _motion.Bounce(a, b, 2 * Common.TIME_SWAP);
-        Common.PlayWrongSwapSound(_engine);
-        Run(_selection.ClearAfter(2 * Common.TIME_SWAP));
+        _motion.Bounce(a, b, 2 * Tunables.TIME_SWAP);
+        SoundCues.PlayWrongSwapSound(_engine);
+        Run(_selection.ClearAfter(2 * Tunables.TIME_SWAP));
         return false;
     }
 
-    static void MakeLineItem(SceneObject item, Common.ItemDefProp prop)
+    static void MakeLineItem(SceneObject item, ItemDefProp prop)
     {
         Items.SetItemProperty(item, (int)prop);
         var act = item.GetComponent<ItemAct>();
-        if (prop == Common.ItemDefProp.PROP_X) act?.ChangeToX(false);
+        if (prop == ItemDefProp.PROP_X) act?.ChangeToX(false);
         else act?.ChangeToY(false);
     }
 
-    void AddTask(SceneObject item, CELL c, Common.KillBy by, int score)
+    void AddTask(SceneObject item, CELL c, KillBy by, int score)
     {
-        var task = new ItemTask(item, Common.ITask.REMOVE, c.i, c.j, Items.GetItemId(item), Items.GetItemProperty(item), by)
+        var task = new ItemTask(item, ITask.REMOVE, c.i, c.j, Items.GetItemId(item), Items.GetItemProperty(item), by)
         {
             scoreWhenRev = score,
         };

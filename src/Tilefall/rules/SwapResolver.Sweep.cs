@@ -1,6 +1,8 @@
 using System.Numerics;
+using Tilefall.Boards;
+using Tilefall.Fx;
 
-namespace Tilefall;
+namespace Tilefall.Rules;
 
 public sealed partial class SwapResolver
 {
@@ -12,20 +14,20 @@ public sealed partial class SwapResolver
     {
         _host.UseMove();
         var p = _motion.MeetingPoint(a, b);
-        _motion.Unite(a, b, Common.TIME_SWAP, p);
+        _motion.Unite(a, b, Tunables.TIME_SWAP, p);
         _turn.BeginSwap();
-        Common.PlayTrueSwapSound(_engine);
+        SoundCues.PlayTrueSwapSound(_engine);
         Items.SetItemProperty(_board.Cells[a.i, a.j].GetTopItem()!, ItemTask.SPENT_COLOR_PROPERTY);
         Items.SetItemProperty(_board.Cells[b.i, b.j].GetTopItem()!, ItemTask.SPENT_COLOR_PROPERTY);
-        Run(LightningAtCol(Common.TIME_SMALL_DELAY, 0, p, (int)Common.KillBy.ColorColor));
+        Run(LightningAtCol(Tunables.TIME_SMALL_DELAY, 0, p, (int)KillBy.ColorColor));
     }
 
     /// <summary>One step of the sweep: the next column, or the end of the sweep after the last one.</summary>
     public IEnumerable<float> LightningAtCol(float waitTime, int j, Vector2 srcPos, int _killedBy)
     {
         yield return waitTime;
-        if (j < _board.Cols) Run(EveryCol(Common.TIME_TINY_DELAY, j, srcPos, _killedBy));
-        else Run(_waves.NextAct(Common.TIME_SMALL_DELAY));
+        if (j < _board.Cols) Run(EveryCol(Tunables.TIME_TINY_DELAY, j, srcPos, _killedBy));
+        else Run(_waves.NextAct(Tunables.TIME_SMALL_DELAY));
     }
 
     /// <summary>
@@ -41,7 +43,7 @@ public sealed partial class SwapResolver
             var item = _board.Cells[c.i, c.j].GetTopItemAndRev()!;
             int id = Items.GetItemId(item), prop = Items.GetItemProperty(item);
             bool colourItem = Items.IsColorItemById(id) || Items.IsDefaultNormalItemById(id);
-            var task = new ItemTask(item, (int)Common.ITask.REMOVE, c.i, c.j, id, prop, colourItem ? _killedBy : (int)Common.KillBy.NoConsider)
+            var task = new ItemTask(item, (int)ITask.REMOVE, c.i, c.j, id, prop, colourItem ? _killedBy : (int)KillBy.NoConsider)
             {
                 scoreWhenRev = Scoring.PointsFor(prop),
             };
@@ -51,9 +53,9 @@ public sealed partial class SwapResolver
         float next = 0f;
         if (cells.Count > 0)
         {
-            Run(_effects.DrawLightning(0f, unitePos, cells, Common.TIME_FAST_LIGHTNING));
-            Run(_waves.JustRevMatches(Common.TIME_REALLY_FAST_LIGHTNING, _pending, _board.Cells));
-            next = Common.TIME_REALLY_FAST_LIGHTNING + Common.TIME_SMALL_DELAY;
+            Run(_effects.DrawLightning(0f, unitePos, cells, Tunables.TIME_FAST_LIGHTNING));
+            Run(_waves.JustRevMatches(Tunables.TIME_REALLY_FAST_LIGHTNING, _pending, _board.Cells));
+            next = Tunables.TIME_REALLY_FAST_LIGHTNING + Tunables.TIME_SMALL_DELAY;
         }
         Run(LightningAtCol(next, j + 1, unitePos, _killedBy));
     }

@@ -1,6 +1,9 @@
+using Tilefall.Boards;
+using Tilefall.Fx;
 using Tilefall.Platform;
+using Tilefall.Play;
 
-namespace Tilefall;
+namespace Tilefall.Rules;
 
 /// <summary>What a swap hands to the rest of the level.</summary>
 public interface ISwapHost
@@ -86,11 +89,11 @@ public sealed partial class SwapResolver
         bool carriedOut = true;
         switch (t)
         {
-            case Common.SwapType.COLOR_COLOR: ColorColorSwap(a, b); break;
-            case >= Common.SwapType.COLOR_NORM and <= Common.SwapType.COLOR_BOX: ColorSwap(a, b, t); break;
-            case Common.SwapType.X_X or Common.SwapType.X_Y or Common.SwapType.Y_Y: LineLineSwap(a, b); break;
-            case Common.SwapType.X_COVER or Common.SwapType.Y_COVER: LineCoverSwap(a, b, t); break;
-            case Common.SwapType.COVER_COVER: CoverCoverSwap(a, b); break;
+            case SwapType.COLOR_COLOR: ColorColorSwap(a, b); break;
+            case >= SwapType.COLOR_NORM and <= SwapType.COLOR_BOX: ColorSwap(a, b, t); break;
+            case SwapType.X_X or SwapType.X_Y or SwapType.Y_Y: LineLineSwap(a, b); break;
+            case SwapType.X_COVER or SwapType.Y_COVER: LineCoverSwap(a, b, t); break;
+            case SwapType.COVER_COVER: CoverCoverSwap(a, b); break;
             default: carriedOut = OrdinarySwap(a, b); break;
         }
         if (carriedOut) _host.StopHint();
@@ -140,9 +143,9 @@ public sealed partial class SwapResolver
     void AcceptSwap(CELL a, CELL b)
     {
         _host.UseMove();
-        _motion.Exchange(a, b, Common.TIME_SWAP);
+        _motion.Exchange(a, b, Tunables.TIME_SWAP);
         _turn.BeginSwap();
-        Common.PlayTrueSwapSound(_engine);
+        SoundCues.PlayTrueSwapSound(_engine);
     }
 
     Sequence Run(IEnumerable<float> routine) => _engine.Scheduler.Start(routine, _owner);

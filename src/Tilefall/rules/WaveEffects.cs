@@ -1,7 +1,9 @@
 using System.Numerics;
+using Tilefall.Boards;
+using Tilefall.Fx;
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Rules;
 
 /// <summary>
 /// What a destroyed special adds to the next wave: the line clears of X and Y items, the hits on blocking
@@ -62,12 +64,12 @@ public sealed class WaveEffects
     {
         var top = _matrixInfo[_i, _j].GetTopItem();
         if (top == null || !Items.CanBreakItem(top)) return;
-        _itLst.Add(TakeTop(_matrixInfo, _i, _j, _killedBy, Items.IsDefaultNormalItem(top) ? (int)Common.SCORE.ByOther : 0));
+        _itLst.Add(TakeTop(_matrixInfo, _i, _j, _killedBy, Items.IsDefaultNormalItem(top) ? (int)SCORE.ByOther : 0));
     }
 
     /// <summary>A birth in the next wave, owed to nothing in particular.</summary>
     public static void AddNewToItemTask(List<ItemTask> _itLst, MatrixInfo[,] _matrixInfo, int _i, int _j, int _id, int _property) =>
-        _itLst.Add(new ItemTask(null, (int)Common.ITask.BORN, _i, _j, _id, _property, (int)Common.KillBy.NoConsider));
+        _itLst.Add(new ItemTask(null, (int)ITask.BORN, _i, _j, _id, _property, (int)KillBy.NoConsider));
 
     /// <summary>A destroyed coloured item hits the blocking neighbours above, left, right and below it.</summary>
     public void EffectOnAdjacentCells(List<ItemTask> _itLst, int _i, int _j, int _killedBy)
@@ -85,7 +87,7 @@ public sealed class WaveEffects
         var top = _board.Cells[_i, _j].GetTopItem();
         if (top == null) return false;
         if (Items.IsStaticItem(top) || Items.IsMonsterItem(top)) return true;
-        bool byMatch = _killedBy == (int)Common.KillBy.FallMatch || _killedBy == (int)Common.KillBy.SwapMatch;
+        bool byMatch = _killedBy == (int)KillBy.FallMatch || _killedBy == (int)KillBy.SwapMatch;
         return byMatch && Items.IsFallBreakItem(top);
     }
 
@@ -93,7 +95,7 @@ public sealed class WaveEffects
     public void GetAndAddToLst(List<ItemTask> _itLst, int _i, int _j)
     {
         if (_board.Cells[_i, _j].GetTopItem() == null) return;
-        _itLst.Add(TakeTop(_board.Cells, _i, _j, (int)Common.KillBy.NoConsider, 0));
+        _itLst.Add(TakeTop(_board.Cells, _i, _j, (int)KillBy.NoConsider, 0));
     }
 
     /// <summary>The area hit round (i, j): the eight neighbours, not the centre, row by row.</summary>
@@ -102,7 +104,7 @@ public sealed class WaveEffects
         var list = new List<ItemTask>();
         for (int di = -1; di <= 1; di++)
             for (int dj = -1; dj <= 1; dj++)
-                if (di != 0 || dj != 0) GetBreakItem(list, _bitMap, _matrixInfo, _maxRow, _maxCol, _i + di, _j + dj, (int)Common.KillBy.TimeBomb);
+                if (di != 0 || dj != 0) GetBreakItem(list, _bitMap, _matrixInfo, _maxRow, _maxCol, _i + di, _j + dj, (int)KillBy.TimeBomb);
         return list;
     }
 
@@ -113,7 +115,7 @@ public sealed class WaveEffects
         var top = _matrixInfo[_i, _j].GetTopItem();
         if (top == null || !Items.CanBreakItem(top)) return;
         bool coloured = Items.IsDefaultNormalItem(top) || Items.IsColorItem(top);
-        _itLst.Add(TakeTop(_matrixInfo, _i, _j, coloured ? _killedBy : (int)Common.KillBy.NoConsider, 0));
+        _itLst.Add(TakeTop(_matrixInfo, _i, _j, coloured ? _killedBy : (int)KillBy.NoConsider, 0));
     }
 
     /// <summary>
@@ -126,14 +128,14 @@ public sealed class WaveEffects
         {
             var m = Items.GetMiddleItem(_matrixInfo, c.i, c.j);
             bool convertible = m != null && Items.IsDefaultNormalItem(m) && !Items.IsBombCountDown(m);
-            if (_swapType is (int)Common.SwapType.COLOR_X or (int)Common.SwapType.COLOR_Y)
+            if (_swapType is (int)SwapType.COLOR_X or (int)SwapType.COLOR_Y)
             {
                 bool toY = random.Range(0, 2) == 1;
-                if (convertible) MakeSpecial(m!, toY ? Common.ItemDefProp.PROP_Y : Common.ItemDefProp.PROP_X);
+                if (convertible) MakeSpecial(m!, toY ? ItemDefProp.PROP_Y : ItemDefProp.PROP_X);
             }
-            else if (_swapType == (int)Common.SwapType.COLOR_COVER && convertible)
+            else if (_swapType == (int)SwapType.COLOR_COVER && convertible)
             {
-                MakeSpecial(m!, Common.ItemDefProp.PROP_CROSS);
+                MakeSpecial(m!, ItemDefProp.PROP_CROSS);
             }
             var top = _matrixInfo[c.i, c.j].GetTopItem();
             if (top == null) continue;
@@ -142,20 +144,20 @@ public sealed class WaveEffects
         }
     }
 
-    static void MakeSpecial(SceneObject m, Common.ItemDefProp prop)
+    static void MakeSpecial(SceneObject m, ItemDefProp prop)
     {
         Items.SetItemProperty(m, (int)prop);
         var act = m.GetComponent<ItemAct>();
         if (act == null) return;
-        if (prop == Common.ItemDefProp.PROP_X) act.ChangeToX(false);
-        else if (prop == Common.ItemDefProp.PROP_Y) act.ChangeToY(false);
+        if (prop == ItemDefProp.PROP_X) act.ChangeToX(false);
+        else if (prop == ItemDefProp.PROP_Y) act.ChangeToY(false);
         else act.ChangeToCover(false);
     }
 
     static ItemTask TakeTop(MatrixInfo[,] m, int i, int j, int killedBy, int score)
     {
         var item = m[i, j].GetTopItemAndRev()!;
-        return new ItemTask(item, (int)Common.ITask.REMOVE, i, j, Items.GetItemId(item), Items.GetItemProperty(item), killedBy) { scoreWhenRev = score };
+        return new ItemTask(item, (int)ITask.REMOVE, i, j, Items.GetItemId(item), Items.GetItemProperty(item), killedBy) { scoreWhenRev = score };
     }
 
     /// <summary>
@@ -167,7 +169,7 @@ public sealed class WaveEffects
         var colours = Enumerable.Range(0, Math.Max(0, _colours())).ToList();
         while (colours.Count > 0)
         {
-            int k = Common.RndInt(_engine, 0, colours.Count);
+            int k = Chance.RndInt(_engine, 0, colours.Count);
             int c = colours[k];
             colours.RemoveAt(k);
             var cells = FindAllCellsById(_board.Mask, _board.Cells, _board.Rows, _board.Cols, c);
@@ -195,7 +197,7 @@ public sealed class WaveEffects
         {
             var c = cellLst[k];
             var line = _engine.Instantiate(template, _sourcePos);
-            line.GetComponent<LineEff>()?.LineSetup(_sourcePos, _board.Centres[c.i, c.j], k * Common.TIME_TINY_DELAY, _timeLightning);
+            line.GetComponent<LineEff>()?.LineSetup(_sourcePos, _board.Centres[c.i, c.j], k * Tunables.TIME_TINY_DELAY, _timeLightning);
         }
     }
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Screens;
 
 /// <summary>The hint banner shown while a power is selected; it covers the layer but the power bar's band.</summary>
 public sealed class AlertInfo : Component

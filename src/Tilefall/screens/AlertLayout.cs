@@ -1,6 +1,6 @@
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Screens;
 
 /// <summary>The layer of the power hint: a dim backdrop over all but the power bar's band, and one line of text.</summary>
 public static class AlertLayout

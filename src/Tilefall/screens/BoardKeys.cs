@@ -1,7 +1,10 @@
 using System.Numerics;
+using Tilefall.Boards;
 using Tilefall.Platform;
+using Tilefall.Play;
+using Tilefall.Rules;
 
-namespace Tilefall;
+namespace Tilefall.Screens;
 
 /// <summary>
 /// The keyboard in a level. Arrow keys move a cursor over the cells and Space or Enter taps the item
@@ -28,7 +31,7 @@ public sealed class BoardKeys : Component
         UiArt.Register();
         cursor = engine.Create("KeyCursor");
         cursor.Sprite = UiArt.CURSOR;
-        cursor.SortOrder = Common.SCORE_TXT_ZORDER - 10;
+        cursor.SortOrder = Tunables.SCORE_TXT_ZORDER - 10;
         cursor.SetActive(false);
     }
 

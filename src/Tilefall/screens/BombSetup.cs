@@ -1,6 +1,6 @@
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Screens;
 
 /// <summary>The counter display of a bomb item: a disc over the bomb and the number on it.</summary>
 public sealed class BombSetup : Component

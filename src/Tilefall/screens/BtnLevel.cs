@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Screens;
 
 /// <summary>One level on the map: its number, its lock and the stars it earned.</summary>
 public sealed class BtnLevel : Component

@@ -1,6 +1,9 @@
+using Tilefall.Boards;
+using Tilefall.Fx;
 using Tilefall.Platform;
+using Tilefall.Play;
 
-namespace Tilefall;
+namespace Tilefall.Screens;
 
 /// <summary>What a purchase dialog sells.</summary>
 public enum _BIInfo
@@ -58,14 +61,14 @@ public sealed class BuyItemInfo : ShopDialog
     public void BtnBuy()
     {
         if (IsLeaving) return;
-        Common.ClickSound(Engine);
-        int coins = Common.GetInt(Engine, Common.KEY_TOTAL_COIN);
+        SoundCues.ClickSound(Engine);
+        int coins = PrefKeys.GetInt(Engine, PrefKeys.KEY_TOTAL_COIN);
         if (coins < price)
         {
             txtShort?.Owner.SetActive(true);
             return;
         }
-        Common.SetInt(Engine, Common.KEY_TOTAL_COIN, coins - price);
+        PrefKeys.SetInt(Engine, PrefKeys.KEY_TOTAL_COIN, coins - price);
         Leave(() =>
         {
             if (type == (int)_BIInfo.MOVES) Find<GameScene>()?.AddMoreMoves(num);

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Tilefall.Boards;
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Screens;
 
 /// <summary>
 /// A still board of placeholder sweets for trying the window: the layout of a 9 × 9 level, a title, a bar
@@ -35,11 +36,11 @@ public static class DemoScene
     static void Build(Scene scene)
     {
         var screen = scene.Engine.Screen;
-        var pos = Common.GetMatrixPos(screen, SIZE, SIZE, out float dw);
+        var pos = BoardGeometry.GetMatrixPos(screen, SIZE, SIZE, out float dw);
         var board = scene.Create("Board");
         var colours = Colours();
-        float cellScale = dw * Common.CELL_BG_R / SpriteCatalogue.Width(CELL_SPRITE);
-        float itemScale = dw * Common.ITEM_R / SpriteCatalogue.Width(SWEET_SPRITE);
+        float cellScale = dw * Tunables.CELL_BG_R / SpriteCatalogue.Width(CELL_SPRITE);
+        float itemScale = dw * Tunables.ITEM_R / SpriteCatalogue.Width(SWEET_SPRITE);
         for (int i = 0; i < SIZE; i++)
         {
             for (int j = 0; j < SIZE; j++)
@@ -47,14 +48,14 @@ public static class DemoScene
                 var bg = scene.Create("bg_" + i + "_" + j, board);
                 bg.Sprite = CELL_SPRITE;
                 bg.Tint = (i + j) % 2 == 0 ? new Rgba(70, 84, 130, 230) : new Rgba(58, 70, 112, 230);
-                bg.SortOrder = Common.G_ZORDER;
+                bg.SortOrder = Tunables.G_ZORDER;
                 bg.Scale = new Vector2(cellScale);
                 bg.Position = pos[i, j];
 
                 var item = scene.Create("item_" + i + "_" + j, board);
                 item.Sprite = SWEET_SPRITE;
                 item.Tint = SweetColours[colours[i, j]];
-                item.SortOrder = Common.ITEM_ZORDER;
+                item.SortOrder = Tunables.ITEM_ZORDER;
                 item.HiddenByMasks = true;
                 item.Scale = new Vector2(itemScale);
                 item.Position = pos[i, j];
@@ -68,7 +69,7 @@ public static class DemoScene
         var mask = scene.Create("Top Sprite Mask");
         mask.Sprite = MASK_SPRITE;
         mask.IsMask = true;
-        mask.SortOrder = Common.ITEM_ZORDER + Common.SPRITE_MASK_ZORDER;
+        mask.SortOrder = Tunables.ITEM_ZORDER + Tunables.SPRITE_MASK_ZORDER;
         mask.Scale = new Vector2(screen.Width / (float)SpriteCatalogue.Width(MASK_SPRITE), (screen.Height - topY) / SpriteCatalogue.Height(MASK_SPRITE));
         mask.Position = screen.ScreenToWorld(new Vector2(screen.Width / 2f, topY + (screen.Height - topY) / 2f));
 

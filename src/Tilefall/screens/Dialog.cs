@@ -1,6 +1,7 @@
+using Tilefall.Fx;
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Screens;
 
 /// <summary>
 /// What the level dialogs share: a sliding frame and a guard that lets one button act per opening, so a
@@ -41,7 +42,7 @@ public abstract class Dialog : Component
     {
         if (leaving) return false;
         leaving = true;
-        if (click) Common.ClickSound(Engine);
+        if (click) SoundCues.ClickSound(Engine);
         var frame = Frame;
         if (frame == null)
         {

@@ -1,6 +1,7 @@
+using Tilefall.Boards;
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Screens;
 
 /// <summary>
 /// The common moves of the dialogs: in from the left edge to the centre with an overshoot, and out below
@@ -16,7 +17,7 @@ public static class DialogSlide
         frame.SetActive(false);
         frame.Position = UiKit.ScreenPoint(frame.Engine.Screen, -0.5f, 0.5f);
         frame.SetActive(true);
-        return tweens.MoveTo(frame, UiKit.ScreenPoint(frame.Engine.Screen, 0.5f, 0.5f), seconds < 0 ? Common.TIME_ALERT_SLIDE : seconds).SetEase(EaseType.OutBack);
+        return tweens.MoveTo(frame, UiKit.ScreenPoint(frame.Engine.Screen, 0.5f, 0.5f), seconds < 0 ? Tunables.TIME_ALERT_SLIDE : seconds).SetEase(EaseType.OutBack);
     }
 
     /// <summary>Moves the frame below the bottom edge, then runs the action.</summary>
@@ -24,6 +25,6 @@ public static class DialogSlide
     {
         var tweens = frame.Engine.Tweens;
         tweens.Kill(frame);
-        return tweens.MoveTo(frame, UiKit.ScreenPoint(frame.Engine.Screen, 0.5f, -0.5f), Common.TIME_ALERT_SLIDE).OnComplete(then);
+        return tweens.MoveTo(frame, UiKit.ScreenPoint(frame.Engine.Screen, 0.5f, -0.5f), Tunables.TIME_ALERT_SLIDE).OnComplete(then);
     }
 }

@@ -1,6 +1,8 @@
+using Tilefall.Fx;
 using Tilefall.Platform;
+using Tilefall.Play;
 
-namespace Tilefall;
+namespace Tilefall.Screens;
 
 public sealed partial class GameFace
 {
@@ -50,7 +52,7 @@ public sealed partial class GameFace
     public void BtnHint()
     {
         if (!IsInPlay) return;
-        if (Find<GameScene>()?.ShowHintNow() == true) Common.ClickSound(Engine);
+        if (Find<GameScene>()?.ShowHintNow() == true) SoundCues.ClickSound(Engine);
     }
 
     /// <summary>
@@ -62,7 +64,7 @@ public sealed partial class GameFace
         var pause = canvasPause?.GetComponent<PauseInfo>();
         var game = Find<GameScene>();
         if (pause == null || !IsInPlay || game is { HasEnded: true }) return;
-        Common.ClickSound(Engine);
+        SoundCues.ClickSound(Engine);
         game?.HoldTouches(true);
         canvasPause!.SetActive(true);
         pause.ShowFrame();
@@ -103,7 +105,7 @@ public sealed partial class GameFace
         var anchor = UiKit.Anchor(Owner.Scene!, "Load Error Back", 0.5f, 0.5f, 10);
         loadErrorBack = UiKit.Button(anchor, "btnBackToMap", UiArt.Button(UiArt.Green, 280), 0, -240, 1, () =>
         {
-            Common.ClickSound(Engine);
+            SoundCues.ClickSound(Engine);
             Engine.Scenes.Load(LevelScene.NAME);
         }, "Back to the map", 30);
     }

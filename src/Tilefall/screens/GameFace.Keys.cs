@@ -1,6 +1,7 @@
 using Tilefall.Platform;
+using Tilefall.Play;
 
-namespace Tilefall;
+namespace Tilefall.Screens;
 
 /// <summary>The keyboard's way into the level's dialogs and the power bar.</summary>
 public sealed partial class GameFace

@@ -1,7 +1,10 @@
 using System.Numerics;
+using Tilefall.Boards;
+using Tilefall.Levels;
 using Tilefall.Platform;
+using Tilefall.Play;
 
-namespace Tilefall;
+namespace Tilefall.Screens;
 
 /// <summary>
 /// The HUD of a level: the top bar with the level number, the moves left and the score, the score bar
@@ -88,8 +91,8 @@ public sealed partial class GameFace : Component
             Engine.RequestRedraw();
         }
         if (scoreBaseStars.Count < 3) return;
-        if (currScore >= (int)(Common.oneStarLevel * score3Stars)) SetImageSprite(scoreBaseStars[0], starScore);
-        if (currScore >= (int)(Common.twoStarLevel * score3Stars)) SetImageSprite(scoreBaseStars[1], starScore);
+        if (currScore >= (int)(Tunables.oneStarLevel * score3Stars)) SetImageSprite(scoreBaseStars[0], starScore);
+        if (currScore >= (int)(Tunables.twoStarLevel * score3Stars)) SetImageSprite(scoreBaseStars[1], starScore);
         if (currScore >= score3Stars) SetImageSprite(scoreBaseStars[2], starScore);
     }
 

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Tilefall.Boards;
+using Tilefall.Levels;
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Screens;
 
 /// <summary>
 /// Lays out the HUD of the level scene: the top bar (pause, level, moves, score with its bar), the goal
@@ -74,7 +76,7 @@ public static class GameFaceLayout
         fill.Scale = track.Scale;
         fill.FillAmount = 0f;
         face.scoreBase = fill;
-        float[] marks = { Common.oneStarLevel, Common.twoStarLevel, 1f };
+        float[] marks = { Tunables.oneStarLevel, Tunables.twoStarLevel, 1f };
         for (int k = 0; k < 3; k++)
         {
             var mark = UiKit.Image(bar, "scoreBaseStar_" + k, UiArt.STAR_MARK_DIM, BarLeft + marks[k] * BarWidth - (k == 2 ? 6 : 0), -30, 4);

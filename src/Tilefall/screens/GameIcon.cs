@@ -1,7 +1,8 @@
+using Tilefall.Boards;
 using Tilefall.Platform;
-using static Tilefall.UiCanvas;
+using static Tilefall.Screens.UiCanvas;
 
-namespace Tilefall;
+namespace Tilefall.Screens;
 
 /// <summary>The game's icon: a red sweet on a rounded violet tile, for the window and the desktop menus.</summary>
 public static class GameIcon

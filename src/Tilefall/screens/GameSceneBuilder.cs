@@ -1,6 +1,9 @@
+using Tilefall.Boards;
+using Tilefall.Fx;
 using Tilefall.Platform;
+using Tilefall.Play;
 
-namespace Tilefall;
+namespace Tilefall.Screens;
 
 /// <summary>Builds the level scene: its controller with the template catalogues and the board's own templates.</summary>
 public static class GameSceneBuilder

@@ -1,6 +1,7 @@
+using Tilefall.Boards;
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Screens;
 
 /// <summary>Templates the level controller hands to the HUD: the lit star mark and the goal icons.</summary>
 public static class HudTemplates
@@ -25,7 +26,7 @@ public static class HudTemplates
         {
             if (!seen.Add(id)) continue;
             var icon = new SceneObject("goal_icon") { Sprite = ItemCatalogue.SpriteKey(id, p), Layer = UiLayers.HUD };
-            list.Add(new ItemTemplateEntry(((Common.ItemAll)id) + " icon", icon, id, p));
+            list.Add(new ItemTemplateEntry(((ItemAll)id) + " icon", icon, id, p));
         }
         return list;
     }

@@ -1,6 +1,7 @@
+using Tilefall.Fx;
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Screens;
 
 /// <summary>
 /// The map's keys: Escape closes the coin offer or goes back to the title, Enter (or Space) opens the newest
@@ -33,7 +34,7 @@ public sealed partial class LevelScene
                 if (OfferShown) BtnClose();
                 else
                 {
-                    Common.ClickSound(Engine);
+                    SoundCues.ClickSound(Engine);
                     Engine.Scenes.Load(StartScene.NAME);
                 }
                 return;

@@ -1,6 +1,9 @@
+using Tilefall.Ads;
+using Tilefall.Boards;
+using Tilefall.Fx;
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Screens;
 
 public sealed partial class LevelScene
 {
@@ -8,22 +11,22 @@ public sealed partial class LevelScene
     public void BtnMoreCoin()
     {
         if (frameRewardVideo == null || frameScrollView == null) return;
-        Common.ClickSound(Engine);
+        SoundCues.ClickSound(Engine);
         var tweens = Engine.Tweens;
         frameRewardVideo.Position = World(leftPos);
-        tweens.MoveTo(frameScrollView, World(leftPos), Common.TIME_ALERT_SLIDE).OnComplete(() =>
+        tweens.MoveTo(frameScrollView, World(leftPos), Tunables.TIME_ALERT_SLIDE).OnComplete(() =>
         {
             frameRewardVideo.SetActive(true);
-            tweens.MoveTo(frameRewardVideo, World(centerPos), Common.TIME_ALERT_SLIDE).SetEase(EaseType.OutBack);
+            tweens.MoveTo(frameRewardVideo, World(centerPos), Tunables.TIME_ALERT_SLIDE).SetEase(EaseType.OutBack);
         });
-        if (frameScrollViewReal != null) tweens.MoveTo(frameScrollViewReal, World(leftPos), Common.TIME_ALERT_SLIDE);
+        if (frameScrollViewReal != null) tweens.MoveTo(frameScrollViewReal, World(leftPos), Tunables.TIME_ALERT_SLIDE);
         btnMoreCoin?.Owner.SetActive(false);
     }
 
     /// <summary>The watch button: the video itself comes from the rewarded-video flow.</summary>
     public void BtnWatchVid()
     {
-        Common.ClickSound(Engine);
+        SoundCues.ClickSound(Engine);
         CallReward();
     }
 
@@ -36,7 +39,7 @@ public sealed partial class LevelScene
     /// <summary>Closes the offer without a reward.</summary>
     public void BtnClose()
     {
-        Common.ClickSound(Engine);
+        SoundCues.ClickSound(Engine);
         CloseOffer(null);
     }
 
@@ -47,7 +50,7 @@ public sealed partial class LevelScene
     public void RewardSuccess()
     {
         Log.Info("Reward success.");
-        Common.CreditReward(Engine);
+        AdCalls.CreditReward(Engine);
         CloseOffer(() => UpdateTotalTxt(true));
     }
 
@@ -55,10 +58,10 @@ public sealed partial class LevelScene
     {
         if (frameRewardVideo == null) return;
         var tweens = Engine.Tweens;
-        tweens.MoveTo(frameRewardVideo, World(leftPos), Common.TIME_ALERT_SLIDE).OnComplete(() =>
+        tweens.MoveTo(frameRewardVideo, World(leftPos), Tunables.TIME_ALERT_SLIDE).OnComplete(() =>
         {
-            if (frameScrollView != null) tweens.MoveTo(frameScrollView, World(centerPos), Common.TIME_ALERT_SLIDE).SetEase(EaseType.OutBack);
-            if (frameScrollViewReal != null) tweens.MoveTo(frameScrollViewReal, World(centerPos), Common.TIME_ALERT_SLIDE).SetEase(EaseType.OutBack);
+            if (frameScrollView != null) tweens.MoveTo(frameScrollView, World(centerPos), Tunables.TIME_ALERT_SLIDE).SetEase(EaseType.OutBack);
+            if (frameScrollViewReal != null) tweens.MoveTo(frameScrollViewReal, World(centerPos), Tunables.TIME_ALERT_SLIDE).SetEase(EaseType.OutBack);
             granted?.Invoke();
             btnMoreCoin?.Owner.SetActive(true);
         });

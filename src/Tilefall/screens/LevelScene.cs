@@ -1,7 +1,9 @@
 using System.Numerics;
+using Tilefall.Boards;
+using Tilefall.Fx;
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Screens;
 
 /// <summary>
 /// The level map: every level as a button in a scrolling list, the open ones with their stars, the
@@ -35,10 +37,10 @@ public sealed partial class LevelScene : Component
     protected internal override void Start()
     {
         if (Find<LevelScene>() != this) return;
-        if (Common.GetInt(Engine, Common.KEY_FIRST_PLAY) == 0)
+        if (PrefKeys.GetInt(Engine, PrefKeys.KEY_FIRST_PLAY) == 0)
         {
-            Common.SetInt(Engine, Common.KEY_FIRST_PLAY, 1);
-            Common.SetInt(Engine, Common.KEY_TOTAL_COIN, Common.COIN_INIT);
+            PrefKeys.SetInt(Engine, PrefKeys.KEY_FIRST_PLAY, 1);
+            PrefKeys.SetInt(Engine, PrefKeys.KEY_TOTAL_COIN, Tunables.COIN_INIT);
         }
         ShowLevel();
         ListenToKeys();
@@ -55,7 +57,7 @@ public sealed partial class LevelScene : Component
     /// <summary>Opens the levels up to the newest open one, wires every button and scrolls to that level's row.</summary>
     public void ShowLevel()
     {
-        int r = Common.GetInt(Engine, Common.KEY_MAX_REACH_LEVEL);
+        int r = PrefKeys.GetInt(Engine, PrefKeys.KEY_MAX_REACH_LEVEL);
         maxReachLevel = r;
         if (levelContent == null) return;
         for (int k = 0; k < levelContent.ChildCount; k++)
@@ -67,7 +69,7 @@ public sealed partial class LevelScene : Component
                 look.SetLevelTxt(UiKit.Num(k + 1));
                 look.LockToggle(false);
                 look.SetStarLevel(GetStarLevel(k));
-                look.SetBest(Common.GetInt(Engine, Common.KEY_BEST_SCORE + k));
+                look.SetBest(PrefKeys.GetInt(Engine, PrefKeys.KEY_BEST_SCORE + k));
                 if (k == r)
                 {
                     look.ScaleUp();
@@ -82,7 +84,7 @@ public sealed partial class LevelScene : Component
     }
 
     /// <summary>The list's scroll position for the newest open level r: 1 at the top, 0 at the bottom.</summary>
-    public static float ScrollPositionFor(int r) => 1f - (r - r % 4) / (float)Common.MAX_LEVEL;
+    public static float ScrollPositionFor(int r) => 1f - (r - r % 4) / (float)Tunables.MAX_LEVEL;
 
     /// <summary>The scroll position shown, 1 at the top and 0 at the bottom.</summary>
     public float VerticalNormalizedPosition => scrollView == null ? 1f : 1f - scrollView.NormalizedPosition;
@@ -91,17 +93,17 @@ public sealed partial class LevelScene : Component
     {
         // A locked level answers nothing, not even a sound.
         if (k > r) return;
-        Common.ClickSound(Engine);
-        Common.SetInt(Engine, Common.KEY_CURR_LEVEL, k);
+        SoundCues.ClickSound(Engine);
+        PrefKeys.SetInt(Engine, PrefKeys.KEY_CURR_LEVEL, k);
         Engine.Scenes.Load(GameSceneBuilder.NAME);
     }
 
-    public int GetStarLevel(int level) => Common.GetInt(Engine, Common.KEY_STAR_LEVEL + level);
+    public int GetStarLevel(int level) => PrefKeys.GetInt(Engine, PrefKeys.KEY_STAR_LEVEL + level);
 
     public void UpdateTotalTxt(bool scaleUp)
     {
         if (txtTotalCoin == null) return;
-        txtTotalCoin.Text = UiKit.Num(Common.GetInt(Engine, Common.KEY_TOTAL_COIN));
+        txtTotalCoin.Text = UiKit.Num(PrefKeys.GetInt(Engine, PrefKeys.KEY_TOTAL_COIN));
         if (!scaleUp) return;
         var tweens = Engine.Tweens;
         var o = txtTotalCoin.Owner;
@@ -113,8 +115,8 @@ public sealed partial class LevelScene : Component
     /// <summary>All levels open and 100 coins: a hook for trying the game, not reached from any screen.</summary>
     public void ForTestLevel()
     {
-        Common.SetInt(Engine, Common.KEY_TOTAL_COIN, 100);
-        Common.SetInt(Engine, Common.KEY_MAX_REACH_LEVEL, Common.MAX_LEVEL - 1);
+        PrefKeys.SetInt(Engine, PrefKeys.KEY_TOTAL_COIN, 100);
+        PrefKeys.SetInt(Engine, PrefKeys.KEY_MAX_REACH_LEVEL, Tunables.MAX_LEVEL - 1);
     }
 
     Vector2 World(Vector2 screenPixels) => Engine.Screen.ScreenToWorld(screenPixels);

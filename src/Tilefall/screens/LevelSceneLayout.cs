@@ -1,7 +1,9 @@
 using System.Numerics;
+using Tilefall.Boards;
+using Tilefall.Fx;
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Screens;
 
 /// <summary>
 /// Lays out the level map: the header with the coin balance, the scrolling list of all levels four to a
@@ -57,8 +59,8 @@ public static class LevelSceneLayout
         map.levelContent = content;
         var stars = new List<SceneObject>();
         for (int n = 1; n <= 3; n++) stars.Add(new SceneObject("Stars_" + n) { Sprite = UiArt.StarRow(n) });
-        int rows = (Common.MAX_LEVEL + PER_ROW - 1) / PER_ROW;
-        for (int k = 0; k < Common.MAX_LEVEL; k++)
+        int rows = (Tunables.MAX_LEVEL + PER_ROW - 1) / PER_ROW;
+        for (int k = 0; k < Tunables.MAX_LEVEL; k++)
         {
             int row = k / PER_ROW, col = k % PER_ROW;
             float x = (col - (PER_ROW - 1) / 2f) * COL_PITCH;
@@ -102,7 +104,7 @@ public static class LevelSceneLayout
         UiKit.Image(frame, "Ribbon", UiArt.RIBBON, 0, h / 2f - 8, 2);
         UiKit.Text(frame, "Title", "Free coins", 38, 0, h / 2f - 2, 3);
         UiKit.Image(frame, "VideoIcon", UiArt.VIDEO, 0, 70, 3);
-        var text = UiKit.Text(frame, "Offer", "Watch a short video and get " + UiKit.Num(Common.COIN_REWARD) + " coins!", 28, 0, -46, 3);
+        var text = UiKit.Text(frame, "Offer", "Watch a short video and get " + UiKit.Num(Tunables.COIN_REWARD) + " coins!", 28, 0, -46, 3);
         text.FitInto(380, 90);
         UiKit.Button(frame, "btnWatchVid", UiArt.Button(UiArt.Green, 240, 84), 0, -150, 4, map.BtnWatchVid, "Watch", 40);
         UiKit.Button(frame, "btnCloseOffer", UiArt.Round("close", UiArt.Red, UiIcons.Close, 64), w / 2f - 26, h / 2f - 26, 4, map.BtnClose);

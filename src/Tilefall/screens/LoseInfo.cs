@@ -1,6 +1,6 @@
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Screens;
 
 /// <summary>The loss dialog: the level number, and the way home or into the level again.</summary>
 public sealed class LoseInfo : Dialog

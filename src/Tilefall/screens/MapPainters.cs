@@ -1,7 +1,8 @@
+using Tilefall.Boards;
 using Tilefall.Platform;
-using static Tilefall.UiCanvas;
+using static Tilefall.Screens.UiCanvas;
 
-namespace Tilefall;
+namespace Tilefall.Screens;
 
 /// <summary>The painters of the title and the level map: level tiles, the lock, coins, the video offer and the title picture.</summary>
 internal static class MapPainters

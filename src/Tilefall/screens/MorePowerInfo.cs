@@ -1,6 +1,7 @@
-using Tilefall.Platform;
+using Tilefall.Boards;
+using Tilefall.Play;
 
-namespace Tilefall;
+namespace Tilefall.Screens;
 
 /// <summary>The refill dialog of a power that is out of stock: pay coins for a full stock.</summary>
 public sealed class MorePowerInfo : ShopDialog
@@ -10,8 +11,8 @@ public sealed class MorePowerInfo : ShopDialog
     /// <summary>What the player calls each power, by index.</summary>
     public static readonly string[] POWER_NAMES = { "Colour Candy", "Striped Across", "Striped Down", "Wrapped Sweet", "Magic Wand" };
 
-    public int price = Common.POWER_PRICE;
-    public int num = Common.POWER_NUM;
+    public int price = Tunables.POWER_PRICE;
+    public int num = Tunables.POWER_NUM;
     public int powerIndex = -1;
 
     protected internal override void Awake() => Owner.Scene!.CacheSingle(this);

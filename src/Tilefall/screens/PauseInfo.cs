@@ -1,6 +1,9 @@
+using Tilefall.Boards;
+using Tilefall.Fx;
 using Tilefall.Platform;
+using Tilefall.Play;
 
-namespace Tilefall;
+namespace Tilefall.Screens;
 
 /// <summary>
 /// The pause dialog: while it is open the game's time stands still. It also holds the music and sound
@@ -39,20 +42,20 @@ public sealed class PauseInfo : Dialog
         btnReplay?.AddListener(() => LeaveWithTime(() => LoadScene(GameSceneBuilder.NAME)));
         btnHome?.AddListener(() => LeaveWithTime(() => LoadScene(LevelScene.NAME)));
         btnQuit?.AddListener(() => LeaveWithTime(() => Engine.Quit()));
-        btnMusicOn?.AddListener(() => Switch(Common.KEY_MUSIC_ON, 1, btnMusicOff, btnMusicOn));
-        btnMusicOff?.AddListener(() => Switch(Common.KEY_MUSIC_ON, 0, btnMusicOn, btnMusicOff));
-        btnSoundOn?.AddListener(() => Switch(Common.KEY_SOUND_ON, 1, btnSoundOff, btnSoundOn));
-        btnSoundOff?.AddListener(() => Switch(Common.KEY_SOUND_ON, 0, btnSoundOn, btnSoundOff));
+        btnMusicOn?.AddListener(() => Switch(PrefKeys.KEY_MUSIC_ON, 1, btnMusicOff, btnMusicOn));
+        btnMusicOff?.AddListener(() => Switch(PrefKeys.KEY_MUSIC_ON, 0, btnMusicOn, btnMusicOff));
+        btnSoundOn?.AddListener(() => Switch(PrefKeys.KEY_SOUND_ON, 1, btnSoundOff, btnSoundOn));
+        btnSoundOff?.AddListener(() => Switch(PrefKeys.KEY_SOUND_ON, 0, btnSoundOn, btnSoundOff));
         ShowSwitches();
     }
 
     /// <summary>The switch on screen is the one whose press changes the current state.</summary>
     public void ShowSwitches()
     {
-        bool music = Common.GetInt(Engine, Common.KEY_MUSIC_ON) != 0;
+        bool music = PrefKeys.GetInt(Engine, PrefKeys.KEY_MUSIC_ON) != 0;
         btnMusicOn?.Owner.SetActive(!music);
         btnMusicOff?.Owner.SetActive(music);
-        bool sound = Common.GetInt(Engine, Common.KEY_SOUND_ON) != 0;
+        bool sound = PrefKeys.GetInt(Engine, PrefKeys.KEY_SOUND_ON) != 0;
         btnSoundOn?.Owner.SetActive(!sound);
         btnSoundOff?.Owner.SetActive(sound);
         ShowIcons();
@@ -60,14 +63,14 @@ public sealed class PauseInfo : Dialog
 
     void ShowIcons()
     {
-        if (imgMusic != null) imgMusic.Sprite = Common.GetInt(Engine, Common.KEY_MUSIC_ON) != 0 ? musicSprites.Off : musicSprites.On;
-        if (imgSound != null) imgSound.Sprite = Common.GetInt(Engine, Common.KEY_SOUND_ON) != 0 ? soundSprites.Off : soundSprites.On;
+        if (imgMusic != null) imgMusic.Sprite = PrefKeys.GetInt(Engine, PrefKeys.KEY_MUSIC_ON) != 0 ? musicSprites.Off : musicSprites.On;
+        if (imgSound != null) imgSound.Sprite = PrefKeys.GetInt(Engine, PrefKeys.KEY_SOUND_ON) != 0 ? soundSprites.Off : soundSprites.On;
     }
 
     void Switch(string key, int value, Button? show, Button? hide)
     {
-        Common.SetInt(Engine, key, value);
-        if (key == Common.KEY_MUSIC_ON) Common.UpdateMusic(Engine);
+        PrefKeys.SetInt(Engine, key, value);
+        if (key == PrefKeys.KEY_MUSIC_ON) SoundCues.UpdateMusic(Engine);
         show?.Owner.SetActive(true);
         hide?.Owner.SetActive(false);
         ShowIcons();

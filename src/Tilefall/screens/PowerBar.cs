@@ -1,7 +1,10 @@
 using System.Numerics;
+using Tilefall.Boards;
+using Tilefall.Fx;
 using Tilefall.Platform;
+using Tilefall.Play;
 
-namespace Tilefall;
+namespace Tilefall.Screens;
 
 /// <summary>
 /// The power bar of the HUD: the stock of each power, its unlocking by level, its selection pulse, and
@@ -16,7 +19,7 @@ public sealed partial class GameFace
     public List<PowerGroup> powerLst = new();
 
     /// <summary>The level index from which power i is unlocked.</summary>
-    public static int UnlockLevel(int i) => Common.firstLevelExpose + i * Common.levelRangeExpose;
+    public static int UnlockLevel(int i) => Tunables.firstLevelExpose + i * Tunables.levelRangeExpose;
 
     /// <summary>
     /// Sets the bar up for the level about to be played: a power reached for the first time is unlocked
@@ -24,24 +27,24 @@ public sealed partial class GameFace
     /// </summary>
     public void SetUpPowers()
     {
-        int level = Common.GetInt(Engine, Common.KEY_CURR_LEVEL);
+        int level = PrefKeys.GetInt(Engine, PrefKeys.KEY_CURR_LEVEL);
         int n = powerLst.Count;
         for (int i = 0; i < n - 1; i++)
         {
-            string first = Common.KEY_FIRST_POWER + i;
-            if (level >= UnlockLevel(i) && Common.GetInt(Engine, first) == 0)
+            string first = PrefKeys.KEY_FIRST_POWER + i;
+            if (level >= UnlockLevel(i) && PrefKeys.GetInt(Engine, first) == 0)
             {
-                Common.SetInt(Engine, first, 1);
-                Common.SetInt(Engine, Common.KEY_POWERS[i], Common.INITIAL_POWER_VAL);
+                PrefKeys.SetInt(Engine, first, 1);
+                PrefKeys.SetInt(Engine, PrefKeys.KEY_POWERS[i], Tunables.INITIAL_POWER_VAL);
                 newPowers.Add(i);
             }
         }
         for (int i = 0; i < n - 1; i++)
         {
-            if (level < UnlockLevel(i) && Common.GetInt(Engine, Common.KEY_FIRST_POWER + i) <= 0) continue;
+            if (level < UnlockLevel(i) && PrefKeys.GetInt(Engine, PrefKeys.KEY_FIRST_POWER + i) <= 0) continue;
             var g = powerLst[i];
             g.imgLock?.SetActive(false);
-            ShowStock(g, Common.GetInt(Engine, Common.KEY_POWERS[i]));
+            ShowStock(g, PrefKeys.GetInt(Engine, PrefKeys.KEY_POWERS[i]));
             int k = i;
             g.btnOn?.AddListener(() => BtnPowerClick(k));
             g.btnMore?.AddListener(() => BtnMorePower(k));
@@ -69,8 +72,8 @@ public sealed partial class GameFace
         // During a cascade or under a dialog the board is not the player's; arming then would hand it back too early.
         if (!BoardWaits(game) || !IsInPlay) return;
         Log.Debug("Power : " + UiKit.Num(i));
-        Common.ClickSound(Engine);
-        canvasAlert?.GetComponent<AlertInfo>()?.SetTxt(Common.POWER_MESSAGES[i]);
+        SoundCues.ClickSound(Engine);
+        canvasAlert?.GetComponent<AlertInfo>()?.SetTxt(PowerTexts.POWER_MESSAGES[i]);
         CanvasAlertToggle(true);
         game!.SetTouchAllowed(false);
         game.SetTouchPowering(true, i);
@@ -82,11 +85,11 @@ public sealed partial class GameFace
         var game = Find<GameScene>();
         if (!BoardWaits(game) || !IsInPlay) return;
         Log.Debug("power more : " + UiKit.Num(i));
-        Common.ClickSound(Engine);
+        SoundCues.ClickSound(Engine);
         // A power left armed would stay armed under the dialog; the refill starts from a plain board.
         if (game!.touchPowering) game.SetTouchPowering(true, game.powerIndex);
         game.SetTouchAllowed(false);
-        if (Common.GetInt(Engine, Common.KEY_TOTAL_COIN) < Common.POWER_PRICE)
+        if (PrefKeys.GetInt(Engine, PrefKeys.KEY_TOTAL_COIN) < Tunables.POWER_PRICE)
         {
             game.AlertNotEnoughCoin();
             return;
@@ -106,16 +109,16 @@ public sealed partial class GameFace
     /// <summary>A refill bought: coins paid, the stock full, the slot live again and grown once.</summary>
     public void GetMorePowerSuccess(int i)
     {
-        int coins = Common.GetInt(Engine, Common.KEY_TOTAL_COIN);
+        int coins = PrefKeys.GetInt(Engine, PrefKeys.KEY_TOTAL_COIN);
         // The balance was tested when the dialog opened; a balance that fell since buys nothing rather than going below zero.
-        if (coins < Common.POWER_PRICE)
+        if (coins < Tunables.POWER_PRICE)
         {
             Find<GameScene>()?.AlertNotEnoughCoin();
             return;
         }
-        Common.SetInt(Engine, Common.KEY_TOTAL_COIN, coins - Common.POWER_PRICE);
-        Common.SetInt(Engine, Common.KEY_POWERS[i], Common.POWER_NUM);
-        if (i >= 0 && i < powerLst.Count) ShowStock(powerLst[i], Common.POWER_NUM);
+        PrefKeys.SetInt(Engine, PrefKeys.KEY_TOTAL_COIN, coins - Tunables.POWER_PRICE);
+        PrefKeys.SetInt(Engine, PrefKeys.KEY_POWERS[i], Tunables.POWER_NUM);
+        if (i >= 0 && i < powerLst.Count) ShowStock(powerLst[i], Tunables.POWER_NUM);
         Find<GameScene>()?.SetTouchAllowed(true);
         ScaleUp(i, 1);
     }
@@ -125,9 +128,9 @@ public sealed partial class GameFace
     {
         CanvasAlertToggle(false);
         StopScaleUp(i);
-        if (i < 0 || i >= Common.KEY_POWERS.Length) return;
-        int stock = Math.Max(0, Common.GetInt(Engine, Common.KEY_POWERS[i]) - 1);
-        Common.SetInt(Engine, Common.KEY_POWERS[i], stock);
+        if (i < 0 || i >= PrefKeys.KEY_POWERS.Length) return;
+        int stock = Math.Max(0, PrefKeys.GetInt(Engine, PrefKeys.KEY_POWERS[i]) - 1);
+        PrefKeys.SetInt(Engine, PrefKeys.KEY_POWERS[i], stock);
         if (i < powerLst.Count) ShowStock(powerLst[i], stock);
     }
 
@@ -168,7 +171,7 @@ public sealed partial class GameFace
         var names = newPowers.Select(i => MorePowerInfo.POWER_NAMES[i]).ToList();
         string text = (names.Count == 1 ? "New power: " : "New powers: ") + string.Join(", ", names) + "!";
         var banner = game.ShowAlert(text);
-        game.StartSequence(game.MoveOut(Common.TIME_STAY, banner, UiKit.ScreenPoint(Engine.Screen, 0.5f, -0.15f), Common.TIME_ALERT_SLIDE));
+        game.StartSequence(game.MoveOut(Tunables.TIME_STAY, banner, UiKit.ScreenPoint(Engine.Screen, 0.5f, -0.15f), Tunables.TIME_ALERT_SLIDE));
         foreach (int i in newPowers) ScaleUp(i, 2);
         newPowers.Clear();
     }

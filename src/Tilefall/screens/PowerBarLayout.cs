@@ -1,6 +1,7 @@
+using Tilefall.Boards;
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Screens;
 
 /// <summary>
 /// Lays out the power bar along the bottom edge, within the band the power hint leaves uncovered, and the
@@ -16,7 +17,7 @@ public static class PowerBarLayout
     {
         PowerIcons.Register();
         var bar = UiKit.Image(bottom, "PowerBar", UiArt.Panel(528, 118), 0, BarY, 0);
-        int n = Common.KEY_POWERS.Length;
+        int n = PrefKeys.KEY_POWERS.Length;
         for (int i = 0; i < n; i++)
         {
             float x = (i - (n - 1) / 2f) * SlotGap;
@@ -64,7 +65,7 @@ public static class PowerBarLayout
         const int w = 440, h = 420;
         var (canvas, frame, title) = Canvas(scene, root, "CanvasMorePower", w, h);
         var info = canvas.AddComponent(new MorePowerInfo());
-        Body(info, frame, title, w, h, PowerIcons.On(0), "A full stock of " + UiKit.Num(Common.POWER_NUM) + " uses of this power.");
+        Body(info, frame, title, w, h, PowerIcons.On(0), "A full stock of " + UiKit.Num(Tunables.POWER_NUM) + " uses of this power.");
         title.Text = "More Powers";
         info.Wire();
         return canvas;

@@ -1,6 +1,6 @@
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Screens;
 
 /// <summary>The controls of one slot of the power bar; its place in <see cref="GameFace.powerLst"/> is the power's index.</summary>
 public sealed class PowerGroup

@@ -1,7 +1,7 @@
 using Tilefall.Platform;
-using static Tilefall.UiCanvas;
+using static Tilefall.Screens.UiCanvas;
 
-namespace Tilefall;
+namespace Tilefall.Screens;
 
 /// <summary>
 /// The art of the power bar and the shop: a glossy disc per power with its sweet drawn on it, a grey copy

@@ -1,6 +1,6 @@
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Screens;
 
 /// <summary>How the screens behave for one engine, so that every window and every test starts from the defaults.</summary>
 public sealed class ScreenSettings

@@ -1,6 +1,7 @@
+using Tilefall.Boards;
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Screens;
 
 /// <summary>
 /// What the two shop dialogs share: the sliding frame with the ware's icon, how many come, a description,
@@ -24,5 +25,5 @@ public abstract class ShopDialog : Dialog
 
     public static string Balance(int coins) => "You have " + UiKit.Num(coins) + (coins == 1 ? " coin" : " coins");
 
-    protected void ShowBalance() => SetTxt(txtBalance, Balance(Common.GetInt(Engine, Common.KEY_TOTAL_COIN)));
+    protected void ShowBalance() => SetTxt(txtBalance, Balance(PrefKeys.GetInt(Engine, PrefKeys.KEY_TOTAL_COIN)));
 }

@@ -1,6 +1,10 @@
+using Tilefall.Boards;
+using Tilefall.Fx;
+using Tilefall.Levels;
 using Tilefall.Platform;
+using Tilefall.Play;
 
-namespace Tilefall;
+namespace Tilefall.Screens;
 
 /// <summary>The intro of a level: its number and its goals, and the button that starts play.</summary>
 public sealed class StartInfo : Dialog
@@ -37,7 +41,7 @@ public sealed class StartInfo : Dialog
     {
         SlideIn();
         SetTxt(txtLevel, "Level " + UiKit.Num(currLevel + 1));
-        int best = Common.GetInt(Engine, Common.KEY_BEST_SCORE + currLevel);
+        int best = PrefKeys.GetInt(Engine, PrefKeys.KEY_BEST_SCORE + currLevel);
         SetTxt(txtBest, best > 0 ? "Your best: " + UiKit.Num(best) : "");
         if (taskLst.Count == 0) return;
         if (taskLst[0].scoreTask <= 0)
@@ -61,7 +65,7 @@ public sealed class StartInfo : Dialog
     public void BtnPlay()
     {
         if (IsLeaving) return;
-        Common.ClickSound(Engine);
+        SoundCues.ClickSound(Engine);
         StartGame();
     }
 

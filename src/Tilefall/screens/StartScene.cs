@@ -1,6 +1,8 @@
+using Tilefall.Boards;
+using Tilefall.Fx;
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Screens;
 
 /// <summary>The title: the game's name, its picture and one button that leads to the level map.</summary>
 public sealed class StartScene : Component
@@ -29,7 +31,7 @@ public sealed class StartScene : Component
 
     public void StartBtn()
     {
-        Common.ClickSound(Engine);
+        SoundCues.ClickSound(Engine);
         Engine.Scenes.Load(LevelScene.NAME);
     }
 
@@ -44,7 +46,7 @@ public sealed class StartScene : Component
         switch (key)
         {
             case TilefallKey.Escape:
-                Common.ClickSound(Engine);
+                SoundCues.ClickSound(Engine);
                 quitConfirm?.SetActive(!AsksToQuit);
                 return;
             case TilefallKey.Enter or TilefallKey.Space:
@@ -56,13 +58,13 @@ public sealed class StartScene : Component
 
     public void QuitBtn()
     {
-        Common.ClickSound(Engine);
+        SoundCues.ClickSound(Engine);
         Engine.Quit();
     }
 
     public void StayBtn()
     {
-        Common.ClickSound(Engine);
+        SoundCues.ClickSound(Engine);
         quitConfirm?.SetActive(false);
     }
 

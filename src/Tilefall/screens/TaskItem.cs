@@ -1,6 +1,6 @@
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Screens;
 
 /// <summary>One goal slot of the HUD: the goal's icon, how many are still to collect, and the done mark.</summary>
 public sealed class TaskItem : Component

@@ -1,6 +1,6 @@
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Screens;
 
 /// <summary>A text drawn just above its object's sprite (alert banners, score pop-ups, counters).</summary>
 public sealed class TxtFloatUp : Component

@@ -1,6 +1,6 @@
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Screens;
 
 /// <summary>The sprite keys of the screens; every sprite is registered with its painter before first use.</summary>
 public static class UiArt

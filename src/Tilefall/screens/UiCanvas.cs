@@ -1,6 +1,7 @@
+using Tilefall.Boards;
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Screens;
 
 /// <summary>
 /// An RGBA canvas for the screens' art, in pixel coordinates (x right, y down, 0 at the top-left corner), so

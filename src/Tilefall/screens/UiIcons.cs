@@ -1,6 +1,6 @@
-using static Tilefall.UiCanvas;
+using static Tilefall.Screens.UiCanvas;
 
-namespace Tilefall;
+namespace Tilefall.Screens;
 
 /// <summary>
 /// White icons for round buttons, as distances in a unit square from −1 to 1 (y down); the button

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Screens;
 
 /// <summary>The screen layers, above the board (layer 0) and the alert banners (layer 5).</summary>
 public static class UiLayers

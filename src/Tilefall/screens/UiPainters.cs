@@ -1,7 +1,7 @@
 using Tilefall.Platform;
-using static Tilefall.UiCanvas;
+using static Tilefall.Screens.UiCanvas;
 
-namespace Tilefall;
+namespace Tilefall.Screens;
 
 /// <summary>The painters of the screens' frames, buttons, bars and marks.</summary>
 internal static class UiPainters

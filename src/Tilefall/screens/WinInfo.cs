@@ -1,6 +1,6 @@
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Screens;
 
 /// <summary>The win dialog: the score, one to three stars, and the ways on.</summary>
 public sealed class WinInfo : Dialog

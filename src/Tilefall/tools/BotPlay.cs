@@ -1,6 +1,7 @@
+using Tilefall.Boards;
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Tools;
 
 /// <summary>How one headless play of a level by a bot ended.</summary>
 public readonly record struct BotPlayResult(bool Won, int MovesLeft, int StarLevel, int Score, string? Fault);

@@ -1,7 +1,10 @@
 using System.Numerics;
+using Tilefall.Boards;
 using Tilefall.Platform;
+using Tilefall.Play;
+using Tilefall.Screens;
 
-namespace Tilefall;
+namespace Tilefall.Tools;
 
 /// <summary>
 /// Every picture the board and its screens draw, laid out in a labelled grid on one large sheet so the
@@ -63,12 +66,12 @@ public sealed class ContactSheet : Component
             cell.Position = centre;
             var back = scene.Create("back", cell);
             back.Sprite = ItemCatalogue.CELL_BG;
-            back.SortOrder = Common.G_ZORDER;
+            back.SortOrder = Tunables.G_ZORDER;
             float backPixels = cw - 12;
             back.Scale = new Vector2(backPixels / SpriteCatalogue.Width(ItemCatalogue.CELL_BG), (PicturePixels + 8f) / SpriteCatalogue.Height(ItemCatalogue.CELL_BG));
             var picture = scene.Create("picture", cell);
             picture.Sprite = e.Sprite;
-            picture.SortOrder = Common.ITEM_ZORDER;
+            picture.SortOrder = Tunables.ITEM_ZORDER;
             int sw = SpriteCatalogue.Width(e.Sprite), sh = SpriteCatalogue.Height(e.Sprite);
             float fit = MathF.Min((cw - 16) / sw, PicturePixels / (float)sh);
             picture.Scale = new Vector2(fit);
@@ -83,7 +86,7 @@ public sealed class ContactSheet : Component
     {
         var o = scene.Create("label_" + text);
         o.Position = at;
-        o.SortOrder = Common.TOP_ZORDER;
+        o.SortOrder = Tunables.TOP_ZORDER;
         o.AddComponent(new TextLabel { Text = text, FontSize = size, Color = colour, Align = align, Outline = new Rgba(16, 14, 30) });
     }
 
@@ -140,7 +143,7 @@ public sealed class ContactSheet : Component
         }
         for (int c = 0; c <= 5; c++)
             list.Add(new Entry("Special looks", "count-down " + c, ItemCatalogue.SpriteKey(c, 5), Dress: Counter((c + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), warn: true)));
-        list.Add(new Entry("Special looks", "colour candy", ItemCatalogue.SpriteKey((int)Common.ItemAll.DEF_COLOR, 0)));
+        list.Add(new Entry("Special looks", "colour candy", ItemCatalogue.SpriteKey((int)ItemAll.DEF_COLOR, 0)));
         list.Add(new Entry("Special looks", "warning ring", ItemCatalogue.BOMB_WARNING));
         AddBoardPieces(list);
         return list;
@@ -173,18 +176,18 @@ public sealed class ContactSheet : Component
         {
             var ring = bomb.Engine.Create("warning", bomb);
             ring.Sprite = ItemCatalogue.BOMB_WARNING;
-            ring.SortOrder = Common.ITEM_ZORDER + 1;
+            ring.SortOrder = Tunables.ITEM_ZORDER + 1;
             ring.Scale = Vector2.One;
         }
         var text = bomb.Engine.Create("counter", bomb);
-        text.SortOrder = Common.ITEM_ZORDER + 2;
+        text.SortOrder = Tunables.ITEM_ZORDER + 2;
         text.AddComponent(new TextLabel { Text = value, FontSize = 56, Color = Rgba.White, Outline = new Rgba(40, 30, 50) });
     };
 
     static Action<SceneObject> Caption(string text) => o =>
     {
         var t = o.Engine.Create("caption", o);
-        t.SortOrder = Common.ITEM_ZORDER + 1;
+        t.SortOrder = Tunables.ITEM_ZORDER + 1;
         t.AddComponent(new TextLabel { Text = text, FontSize = 40, Color = Rgba.White, Outline = new Rgba(60, 30, 80) });
     };
 

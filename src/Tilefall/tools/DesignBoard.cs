@@ -1,6 +1,7 @@
-using Tilefall.Platform;
+using Tilefall.Boards;
+using Tilefall.Levels;
 
-namespace Tilefall;
+namespace Tilefall.Tools;
 
 /// <summary>
 /// What the designer's board holds, apart from the scene objects that show it: which cells are on, and the

@@ -1,6 +1,7 @@
+using Tilefall.Boards;
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Tools;
 
 /// <summary>
 /// Corrections in the designer: the erase tool, a cell switched back on, strokes that paint while the
@@ -165,11 +166,11 @@ public sealed partial class DesignScene
     void PlaceLayer(int i, int j, int id, int prop)
     {
         SceneObject? item;
-        if (id == Common.ID_NULL && prop == Common.PROP_NULL)
+        if (id == Tunables.ID_NULL && prop == Tunables.PROP_NULL)
         {
             var plain = Items.GetItemTemplateById(_itemTemplateLst, 0, 0);
             if (plain == null) return;
-            item = InstItem(plain, i, j, Common.ITEM_ZORDER);
+            item = InstItem(plain, i, j, Tunables.ITEM_ZORDER);
             item.Sprite = ToolUi.EMPTY_MARKER;
             SetItemType(item, id, prop);
         }

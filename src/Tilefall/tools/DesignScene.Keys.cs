@@ -1,6 +1,8 @@
+using Tilefall.Boards;
 using Tilefall.Platform;
+using Tilefall.Screens;
 
-namespace Tilefall;
+namespace Tilefall.Tools;
 
 public sealed partial class DesignScene
 {
@@ -76,7 +78,7 @@ public sealed partial class DesignScene
         int next = currProp + delta;
         if (next < 0 || Items.GetItemTemplateById(_itemTemplateLst, currId, next) == null)
         {
-            Show("No " + (Common.ItemAll)currId + " with " + (next + 1) + " layers.");
+            Show("No " + (ItemAll)currId + " with " + (next + 1) + " layers.");
             return;
         }
         currProp = next;
@@ -109,8 +111,8 @@ public sealed partial class DesignScene
     public static string Describe(int id, int prop)
     {
         if (id < 0) return "nothing yet (click an item below the board)";
-        if (id == Common.ID_NULL && prop == Common.PROP_NULL) return "the empty-cell marker (E to switch it off, then pick an item)";
-        string name = Enum.IsDefined(typeof(Common.ItemAll), id) ? ((Common.ItemAll)id).ToString() : "id " + id;
+        if (id == Tunables.ID_NULL && prop == Tunables.PROP_NULL) return "the empty-cell marker (E to switch it off, then pick an item)";
+        string name = Enum.IsDefined(typeof(ItemAll), id) ? ((ItemAll)id).ToString() : "id " + id;
         if (Items.IsDefaultNormalItemById(id))
         {
             string kind = prop switch

@@ -1,20 +1,22 @@
 using System.Numerics;
+using Tilefall.Boards;
 using Tilefall.Platform;
+using Tilefall.Play;
 
-namespace Tilefall;
+namespace Tilefall.Tools;
 
 public sealed partial class DesignScene
 {
     /// <summary>The item bar's fixed buttons, before the five variants of one colour.</summary>
     static readonly (int id, int prop)[] FixedBar =
     {
-        ((int)Common.ItemAll.DEF_COLOR, 0),
-        ((int)Common.ItemAll.UNDER_0, 0), ((int)Common.ItemAll.UNDER_0, 1),
-        ((int)Common.ItemAll.ABOVE_0, 0), ((int)Common.ItemAll.ABOVE_0, 1),
-        ((int)Common.ItemAll.STATIC_0, 0), ((int)Common.ItemAll.STATIC_0, 2),
-        ((int)Common.ItemAll.BOX_0, 0), ((int)Common.ItemAll.FLY_0, 0),
-        ((int)Common.ItemAll.FALL_COLLECT_0, 0), ((int)Common.ItemAll.FALL_BREAK_0, 0),
-        ((int)Common.ItemAll.MONSTER_0, 0), ((int)Common.ItemAll.UNBREAK_0, 0),
+        ((int)ItemAll.DEF_COLOR, 0),
+        ((int)ItemAll.UNDER_0, 0), ((int)ItemAll.UNDER_0, 1),
+        ((int)ItemAll.ABOVE_0, 0), ((int)ItemAll.ABOVE_0, 1),
+        ((int)ItemAll.STATIC_0, 0), ((int)ItemAll.STATIC_0, 2),
+        ((int)ItemAll.BOX_0, 0), ((int)ItemAll.FLY_0, 0),
+        ((int)ItemAll.FALL_COLLECT_0, 0), ((int)ItemAll.FALL_BREAK_0, 0),
+        ((int)ItemAll.MONSTER_0, 0), ((int)ItemAll.UNBREAK_0, 0),
     };
 
     /// <summary>Plain, row clearer, column clearer, wrapped, count-down bomb.</summary>
@@ -117,19 +119,19 @@ public sealed partial class DesignScene
         {
             isOff = !isOff;
             SetBtnName(btnOff!, isOff ? "Off-ing" : "Off");
-            SetBtnColor(btnOff!, isOff ? Common.redColor : Common.whiteColor);
+            SetBtnColor(btnOff!, isOff ? Tunables.redColor : Tunables.whiteColor);
         });
         OnClick(btnSet, () =>
         {
             isSetting = !isSetting;
             SetBtnName(btnSet!, isSetting ? "Setting" : "Set");
-            SetBtnColor(btnSet!, isSetting ? Common.redColor : Common.whiteColor);
+            SetBtnColor(btnSet!, isSetting ? Tunables.redColor : Tunables.whiteColor);
         });
         OnClick(btnErase, () =>
         {
             isErasing = !isErasing;
             SetBtnName(btnErase!, isErasing ? "Erasing" : "Erase");
-            SetBtnColor(btnErase!, isErasing ? Common.redColor : Common.whiteColor);
+            SetBtnColor(btnErase!, isErasing ? Tunables.redColor : Tunables.whiteColor);
         });
         OnClick(btnSave, () => SaveData(fileName));
         OnClick(btnRefreshItem, () => SetDefItems(childStartAt, defItemIndex));

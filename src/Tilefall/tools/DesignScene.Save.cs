@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Text;
+using Tilefall.Boards;
+using Tilefall.Levels;
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Tools;
 
 public sealed partial class DesignScene
 {

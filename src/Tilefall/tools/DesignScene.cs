@@ -1,7 +1,9 @@
 using System.Numerics;
+using Tilefall.Boards;
 using Tilefall.Platform;
+using Tilefall.Rules;
 
-namespace Tilefall;
+namespace Tilefall.Tools;
 
 /// <summary>
 /// The level designer: a 9 × 9 board of cell backgrounds on which the author switches cells off and
@@ -61,7 +63,7 @@ public sealed partial class DesignScene : Component
         WireButtons();
         SetDefItems(childStartAt, defItemIndex);
         WireItemBar();
-        d_cellPosArr = Common.GetMatrixPos(Engine.Screen, d_MAX_ROW, d_MAX_COL, out d_DW);
+        d_cellPosArr = BoardGeometry.GetMatrixPos(Engine.Screen, d_MAX_ROW, d_MAX_COL, out d_DW);
         d_MatrixInfo = new MatrixInfo[d_MAX_ROW, d_MAX_COL];
         d_BitMap = new int[d_MAX_ROW, d_MAX_COL];
         d_Holes = new SceneObject?[d_MAX_ROW, d_MAX_COL];
@@ -71,7 +73,7 @@ public sealed partial class DesignScene : Component
             {
                 d_MatrixInfo[i, j] = new MatrixInfo();
                 if (d_cellBg == null) continue;
-                var bg = Common.InstGO(Engine, d_cellBg, d_cellPosArr[i, j], d_DW, Common.G_ZORDER);
+                var bg = TemplateCopies.InstGO(Engine, d_cellBg, d_cellPosArr[i, j], d_DW, Tunables.G_ZORDER);
                 bg.Name = Items.MakeName("bg", i, j);
                 d_MatrixInfo[i, j].Add(bg);
                 d_Holes[i, j] = MakeHole(i, j);
@@ -134,7 +136,7 @@ public sealed partial class DesignScene : Component
                 Say("Can't add more normal items.");
                 return;
             }
-            item = InstItem(template, i, j, Common.ITEM_ZORDER);
+            item = InstItem(template, i, j, Tunables.ITEM_ZORDER);
             if (item == null)
             {
                 Say("newItem == null");
@@ -142,8 +144,8 @@ public sealed partial class DesignScene : Component
             }
             if (emptySet)
             {
-                currId = Common.ID_NULL;
-                currProp = Common.PROP_NULL;
+                currId = Tunables.ID_NULL;
+                currProp = Tunables.PROP_NULL;
                 item.Sprite = ToolUi.EMPTY_MARKER;
             }
         }
@@ -192,7 +194,7 @@ public sealed partial class DesignScene : Component
     /// <summary>A copy of the template at cell (i, j), growing to item size, at sort order zOrder.</summary>
     public SceneObject InstItem(SceneObject template, int i, int j, int zOrder)
     {
-        var item = Common.InstGO_ScUp(Engine, template, d_cellPosArr[i, j], d_DW * Common.ITEM_R, zOrder);
+        var item = TemplateCopies.InstGO_ScUp(Engine, template, d_cellPosArr[i, j], d_DW * Tunables.ITEM_R, zOrder);
         item.Name = Items.MakeName("item", i, j);
         // Placed items are pictures here: touches go through them to the cell background.
         var area = item.GetComponent<TouchArea>();

@@ -1,6 +1,9 @@
+using Tilefall.Ads;
+using Tilefall.Fx;
 using Tilefall.Platform;
+using Tilefall.Screens;
 
-namespace Tilefall;
+namespace Tilefall.Tools;
 
 /// <summary>Every scene of the game by name, registered alike for the window, the tests and the simulator.</summary>
 public static class GameScenes

@@ -1,4 +1,8 @@
-namespace Tilefall;
+using Tilefall.Boards;
+using Tilefall.Play;
+using Tilefall.Rules;
+
+namespace Tilefall.Tools;
 
 /// <summary>
 /// Scores every accepted swap by what it removes at once, worked out on the board in place and put back:
@@ -47,7 +51,7 @@ public static class GreedyPlayer
         {
             int type = GameScene.SwapType(g.gBitMap, g.matrixInfo, a, b);
             double v = 0;
-            if (type != (int)Common.SwapType.NORM_NORM) v += 40;
+            if (type != (int)SwapType.NORM_NORM) v += 40;
             var runs = d.RunsThrough(a, b);
             var cleared = new HashSet<(int, int)>();
             var seenTwice = new HashSet<(int, int)>();

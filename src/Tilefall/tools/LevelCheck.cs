@@ -1,7 +1,8 @@
 using System.Globalization;
+using Tilefall.Levels;
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Tools;
 
 /// <summary>What the level check found: problems (the check fails) and warnings (worth a look).</summary>
 public sealed record LevelCheckReport(int LevelsChecked, IReadOnlyList<string> Problems, IReadOnlyList<string> Warnings);

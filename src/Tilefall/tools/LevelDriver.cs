@@ -1,7 +1,11 @@
 using System.Text;
+using Tilefall.Boards;
 using Tilefall.Platform;
+using Tilefall.Play;
+using Tilefall.Rules;
+using Tilefall.Screens;
 
-namespace Tilefall;
+namespace Tilefall.Tools;
 
 /// <summary>Why a driven level could not go on: it never came to rest, or it reshuffled without end.</summary>
 public sealed class LevelDriverException(LevelDriverFault fault, string message) : Exception(message)
@@ -38,8 +42,8 @@ public sealed class LevelDriver : IDisposable
     public LevelDriver(TextResources resources, int level, int seed, Log? log = null)
     {
         Level = level;
-        prefs.SetInt(Common.KEY_CURR_LEVEL, level);
-        prefs.SetInt(Common.KEY_MAX_REACH_LEVEL, Common.MAX_LEVEL - 1);
+        prefs.SetInt(PrefKeys.KEY_CURR_LEVEL, level);
+        prefs.SetInt(PrefKeys.KEY_MAX_REACH_LEVEL, Tunables.MAX_LEVEL - 1);
         // The lines of the games played here are not the program's own: a check of every level would bury
         // its report under them. A test that reads them hands in its own log.
         Host = new HeadlessHost(1080, 1920, seed, prefs, resources, log ?? Log.Silent());
@@ -85,10 +89,10 @@ public sealed class LevelDriver : IDisposable
     public bool LevelEnded => G.EndReason != LevelEnd.None || G.taskDone;
 
     /// <summary>The win has been recorded: the level's star level is stored.</summary>
-    public bool WinRecorded => prefs.HasKey(Common.KEY_STAR_LEVEL + Level);
+    public bool WinRecorded => prefs.HasKey(PrefKeys.KEY_STAR_LEVEL + Level);
 
     /// <summary>The stored star level of a recorded win (0, 1 or 2), or −1.</summary>
-    public int StarLevel => WinRecorded ? prefs.GetInt(Common.KEY_STAR_LEVEL + Level) : -1;
+    public int StarLevel => WinRecorded ? prefs.GetInt(PrefKeys.KEY_STAR_LEVEL + Level) : -1;
 
     public int Rows => G.MAX_ROW;
 
@@ -188,7 +192,7 @@ public sealed class LevelDriver : IDisposable
     public bool WouldAccept(CELL a, CELL b)
     {
         G.SwapItems(a, b);
-        bool accepted = GameScene.SwapType(G.gBitMap, G.matrixInfo, a, b) != (int)Common.SwapType.NORM_NORM || HasRun(a, b);
+        bool accepted = GameScene.SwapType(G.gBitMap, G.matrixInfo, a, b) != (int)SwapType.NORM_NORM || HasRun(a, b);
         G.SwapItems(a, b);
         return accepted;
     }

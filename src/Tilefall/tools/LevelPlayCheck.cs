@@ -1,7 +1,9 @@
 using System.Globalization;
+using Tilefall.Boards;
 using Tilefall.Platform;
+using Tilefall.Play;
 
-namespace Tilefall;
+namespace Tilefall.Tools;
 
 /// <summary>How hard the checker plays each level.</summary>
 public sealed record PlayCheckSettings
@@ -121,7 +123,7 @@ public static class LevelPlayCheck
             return $"the start board holds a ready line from ({run[0].i}, {run[0].j}) to ({run[^1].i}, {run[^1].j})";
         foreach (var cell in g.mapInfoLst)
         {
-            if (cell.cellOn <= 0 || cell.cellOn == Common.PROP_NULL || g.gBitMap[cell.i, cell.j] <= 0) continue;
+            if (cell.cellOn <= 0 || cell.cellOn == Tunables.PROP_NULL || g.gBitMap[cell.i, cell.j] <= 0) continue;
             if (Items.GetMiddleItem(g.matrixInfo, cell.i, cell.j) == null)
                 return $"cell ({cell.i}, {cell.j}) starts empty: every colour would line up there, so the first fall makes a ready line";
         }

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Tilefall.Boards;
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Tools;
 
 /// <summary>
 /// The map scene: a 9 × 9 grid of cells on which a click removes a cell, saved as a shape file (cells
@@ -65,7 +66,7 @@ public sealed class MapScene : Component
 
     protected internal override void Start()
     {
-        mapPosArr = Common.GetMatrixPos(Engine.Screen, MAX_ROW, MAX_COL, out gDW);
+        mapPosArr = BoardGeometry.GetMatrixPos(Engine.Screen, MAX_ROW, MAX_COL, out gDW);
         cellInstArr = new SceneObject?[MAX_ROW, MAX_COL];
         cellInviArr = new bool[MAX_ROW, MAX_COL];
         for (int i = 0; i < MAX_ROW; i++)
@@ -73,7 +74,7 @@ public sealed class MapScene : Component
             for (int j = 0; j < MAX_COL; j++)
             {
                 if (cellTemplate == null) continue;
-                var cell = Common.InstGO(Engine, cellTemplate, mapPosArr[i, j], gDW * 0.98f, 10);
+                var cell = TemplateCopies.InstGO(Engine, cellTemplate, mapPosArr[i, j], gDW * 0.98f, 10);
                 cell.Name = Items.MakeName("cell", i, j);
                 cellInstArr[i, j] = cell;
                 cellInviArr[i, j] = true;

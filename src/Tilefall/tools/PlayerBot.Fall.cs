@@ -1,4 +1,4 @@
-namespace Tilefall;
+namespace Tilefall.Tools;
 
 /// <summary>
 /// The cascade a swap is likely to leave: the colours above the cleared cells fall straight down (blockers

@@ -1,4 +1,6 @@
-namespace Tilefall;
+using Tilefall.Boards;
+
+namespace Tilefall.Tools;
 
 /// <summary>The value of one swap on the bot's model of the board: what it clears, makes and leaves to fall.</summary>
 public sealed partial class PlayerBot

@@ -1,6 +1,9 @@
+using Tilefall.Boards;
+using Tilefall.Levels;
 using Tilefall.Platform;
+using Tilefall.Play;
 
-namespace Tilefall;
+namespace Tilefall.Tools;
 
 /// <summary>
 /// A model of a player who thinks one move ahead. Every accepted swap gets a value for what it does to the

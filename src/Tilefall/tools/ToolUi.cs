@@ -1,7 +1,8 @@
 using System.Numerics;
+using Tilefall.Boards;
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Tools;
 
 /// <summary>
 /// The widgets of the authoring scenes: text buttons, item-bar slots and text lines, laid out in screen
@@ -39,7 +40,7 @@ public static class ToolUi
         var b = scene.Create(name);
         b.Sprite = BUTTON;
         b.Layer = UI_LAYER;
-        b.Tint = Common.whiteColor;
+        b.Tint = Tunables.whiteColor;
         b.Scale = new Vector2(sizePx.X / SpriteCatalogue.Width(BUTTON), sizePx.Y / SpriteCatalogue.Height(BUTTON));
         b.Position = scene.Engine.Screen.ScreenToWorld(screenAt);
         b.AddComponent(TouchArea.Box(SpriteCatalogue.Width(BUTTON) / ScreenInfo.PixelsPerUnit, SpriteCatalogue.Height(BUTTON) / ScreenInfo.PixelsPerUnit));

@@ -1,3 +1,5 @@
+using Tilefall.Ads;
+
 namespace Tilefall.Tests.Ads;
 
 public sealed class AdSettingsTests

@@ -1,4 +1,7 @@
+using Tilefall.Ads;
+using Tilefall.Boards;
 using Tilefall.Platform;
+using Tilefall.Screens;
 
 namespace Tilefall.Tests.Ads;
 
@@ -144,7 +147,7 @@ sealed class AdsFixture : IDisposable
 
     public List<(LogLevel Level, string Line)> Lines { get; } = new();
 
-    public int Coins => Prefs.GetInt(Common.KEY_TOTAL_COIN);
+    public int Coins => Prefs.GetInt(PrefKeys.KEY_TOTAL_COIN);
 
     public bool Logged(LogLevel level, string text) => Lines.Exists(l => l.Level == level && l.Line.Contains(text, StringComparison.Ordinal));
 

@@ -1,5 +1,8 @@
 using System.Numerics;
+using Tilefall.Ads;
+using Tilefall.Boards;
 using Tilefall.Platform;
+using Tilefall.Screens;
 
 namespace Tilefall.Tests.Ads;
 
@@ -20,7 +23,7 @@ public sealed class HouseAdsTests
     {
         using var f = House();
         f.Host.Engine.Clock.TimeScale = timeScale;
-        Common.ShowAds(f.Host.Engine);
+        AdCalls.ShowAds(f.Host.Engine);
         var card = f.Host.Find("HouseCard");
         Assert.False(f.Host.Find("AdCloseButton").ActiveSelf);
         f.Host.Step(0.9);
@@ -43,7 +46,7 @@ public sealed class HouseAdsTests
         below.Layer = 10;
         below.AddComponent(TouchArea.Box(2, 2));
         below.AddComponent(new Button()).AddListener(() => pressedBelow++);
-        Common.ShowAds(f.Host.Engine);
+        AdCalls.ShowAds(f.Host.Engine);
         f.Host.Tap(Vector2.Zero);
         Assert.Equal(0, pressedBelow);
         f.Host.Step(1.1);
@@ -57,8 +60,8 @@ public sealed class HouseAdsTests
     public void A_card_stays_up_through_a_scene_load_and_a_second_show_puts_up_no_second_card()
     {
         using var f = House();
-        Common.ShowAds(f.Host.Engine);
-        Common.ShowAds(f.Host.Engine);
+        AdCalls.ShowAds(f.Host.Engine);
+        AdCalls.ShowAds(f.Host.Engine);
         f.Host.Engine.Scenes.LoadNow("Map");
         int cards = 0;
         f.Host.Engine.Scenes.Persistent.Visit(o => cards += o.Name == "HouseCard" ? 1 : 0);
@@ -71,30 +74,30 @@ public sealed class HouseAdsTests
     public void A_house_video_watched_to_the_end_pays_ten_coins_once()
     {
         using var f = House();
-        Assert.True(Common.CallReward(f.Host.Engine));
+        Assert.True(AdCalls.CallReward(f.Host.Engine));
         Assert.NotNull(f.Host.FindOrNull("HouseVideo"));
         f.Host.Step(HouseVideo.LENGTH - 0.2);
         Assert.Equal(0, f.Coins);
         f.Host.Step(0.3);
-        Assert.Equal(Common.COIN_REWARD, f.Coins);
+        Assert.Equal(Tunables.COIN_REWARD, f.Coins);
         Assert.Null(f.Host.FindOrNull("HouseVideo"));
         f.Host.Step(10);
-        Assert.Equal(Common.COIN_REWARD, f.Coins);
+        Assert.Equal(Tunables.COIN_REWARD, f.Coins);
     }
 
     [Fact]
     public void A_skipped_house_video_pays_nothing_says_so_and_can_be_watched_again()
     {
         using var f = House();
-        Common.CallReward(f.Host.Engine);
+        AdCalls.CallReward(f.Host.Engine);
         f.Host.Step(2);
         f.Host.Tap("AdSkipButton");
         Assert.Null(f.Host.FindOrNull("HouseVideo"));
         Assert.Equal(0, f.Coins);
         Assert.True(f.Logged(LogLevel.Warning, "Video was skipped."));
-        Assert.True(Common.CallReward(f.Host.Engine));
+        Assert.True(AdCalls.CallReward(f.Host.Engine));
         f.Host.Step(HouseVideo.LENGTH + 0.1);
-        Assert.Equal(Common.COIN_REWARD, f.Coins);
+        Assert.Equal(Tunables.COIN_REWARD, f.Coins);
     }
 
     [Fact]
@@ -110,7 +113,7 @@ public sealed class HouseAdsTests
         f.Host.Engine.Find<RewardVideoAds>()!.CallRewardVideoAds();
         f.Host.Step(HouseVideo.LENGTH + 0.1);
         Assert.Equal(["opening", "started", "rewarded 10 coins", "closed"], events);
-        Assert.Equal(Common.COIN_REWARD, f.Coins);
+        Assert.Equal(Tunables.COIN_REWARD, f.Coins);
         Assert.True(f.Host.Engine.Find<RewardVideoAds>()!.RewardVideoAvailable()); // the next one, asked for on the close
     }
 

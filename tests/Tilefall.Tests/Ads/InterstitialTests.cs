@@ -1,3 +1,6 @@
+using Tilefall.Ads;
+using Tilefall.Screens;
+
 namespace Tilefall.Tests.Ads;
 
 public sealed class InterstitialTests
@@ -8,9 +11,9 @@ public sealed class InterstitialTests
         using var f = new AdsFixture();
         f.Host.Engine.Scenes.LoadNow(GameSceneBuilder.NAME);
         var (slot0, slot1) = (f.Video.Created[0], f.Video.Created[1]);
-        Common.ShowAds(f.Host.Engine);
+        AdCalls.ShowAds(f.Host.Engine);
         Assert.Equal((1, 0), (slot0.Shows, slot1.Shows));
-        Common.ShowAds(f.Host.Engine); // the second call of the same end finds slot 1 ready
+        AdCalls.ShowAds(f.Host.Engine); // the second call of the same end finds slot 1 ready
         Assert.Equal((1, 1), (slot0.Shows, slot1.Shows));
 
         f.Host.Engine.Scenes.LoadNow(GameSceneBuilder.NAME);
@@ -23,7 +26,7 @@ public sealed class InterstitialTests
     {
         using var f = new AdsFixture();
         f.Host.Engine.Scenes.LoadNow(GameSceneBuilder.NAME);
-        Common.ShowAds(f.Host.Engine);
+        AdCalls.ShowAds(f.Host.Engine);
         f.Host.Engine.Scenes.LoadNow(GameSceneBuilder.NAME);
         Assert.Equal(["tilefall-house-card-0", "tilefall-house-card-1", "tilefall-house-card-0"], f.Video.Created.Select(a => a.AdUnitId));
         Assert.False(f.Video.Created[1].Destroyed);
@@ -35,9 +38,9 @@ public sealed class InterstitialTests
         using var f = new AdsFixture();
         f.Host.Engine.Scenes.LoadNow(GameSceneBuilder.NAME);
         f.Video.Created[0].Loaded = false;
-        Common.ShowAds(f.Host.Engine);
+        AdCalls.ShowAds(f.Host.Engine);
         Assert.Equal((0, 1), (f.Video.Created[0].Shows, f.Video.Created[1].Shows));
-        Common.ShowAds(f.Host.Engine);
+        AdCalls.ShowAds(f.Host.Engine);
         Assert.Equal((0, 1), (f.Video.Created[0].Shows, f.Video.Created[1].Shows));
     }
 }

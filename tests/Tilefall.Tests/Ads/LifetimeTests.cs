@@ -1,4 +1,7 @@
+using Tilefall.Ads;
+using Tilefall.Boards;
 using Tilefall.Platform;
+using Tilefall.Screens;
 using Tilefall.Tests.Support;
 
 namespace Tilefall.Tests.Ads;
@@ -34,9 +37,9 @@ public sealed class LifetimeTests
         int roots = 0;
         f.Host.Engine.Scenes.Persistent.Visit(o => roots += o.Name == "RewardVideoAds" ? 1 : 0);
         Assert.Equal(1, roots);
-        Common.CallReward(f.Host.Engine);
+        AdCalls.CallReward(f.Host.Engine);
         f.Video.Video.RaiseRewarded();
-        Assert.Equal(Common.COIN_REWARD, f.Coins);
+        Assert.Equal(Tunables.COIN_REWARD, f.Coins);
     }
 
     [Fact]
@@ -44,12 +47,12 @@ public sealed class LifetimeTests
     {
         using var level = Support.LevelHarness.FromText(Support.LevelHarness.Row(0, "1", "1", "1"), "moves|5\nscore3stars|1000\ntask|score|10");
         Assert.NotNull(level.Engine.Find<InterstitialAds>());
-        Assert.False(Common.CallReward(level.Engine));
+        Assert.False(AdCalls.CallReward(level.Engine));
         level.Win(0.1f);
         level.Host.Step(2);
-        Common.ShowAds(level.Host.Engine);
+        AdCalls.ShowAds(level.Host.Engine);
         Assert.True(level.Host.Engine.Scenes.Persistent.Roots.All(r => r.Name is "AudioPlay" or "InterstitialAds" or "RewardVideoAds" or "PlacementRewardAds"));
-        Assert.Equal(0, level.Prefs.GetInt(Common.KEY_TOTAL_COIN));
+        Assert.Equal(0, level.Prefs.GetInt(PrefKeys.KEY_TOTAL_COIN));
     }
 
     [Fact]
@@ -57,10 +60,10 @@ public sealed class LifetimeTests
     {
         using var host = new HeadlessHost();
         host.Load("Bare", _ => { });
-        Common.CreateAds(host.Engine);
-        Common.ShowAds(host.Engine);
-        Common.CheckRewards(host.Engine);
-        Assert.False(Common.CallReward(host.Engine));
+        AdCalls.CreateAds(host.Engine);
+        AdCalls.ShowAds(host.Engine);
+        AdCalls.CheckRewards(host.Engine);
+        Assert.False(AdCalls.CallReward(host.Engine));
         Assert.Empty(host.Engine.Scenes.Persistent.Roots);
     }
 }

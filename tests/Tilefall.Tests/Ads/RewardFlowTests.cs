@@ -1,4 +1,6 @@
+using Tilefall.Ads;
 using Tilefall.Platform;
+using Tilefall.Screens;
 
 namespace Tilefall.Tests.Ads;
 
@@ -20,7 +22,7 @@ public sealed class RewardFlowTests
     {
         using var f = new AdsFixture();
         Assert.True(f.Video.Video.IsLoaded());
-        Assert.True(Common.CallReward(f.Host.Engine));
+        Assert.True(AdCalls.CallReward(f.Host.Engine));
         Assert.Equal(1, f.Video.Video.Shows);
         foreach (var e in events.Split(' '))
         {
@@ -40,7 +42,7 @@ public sealed class RewardFlowTests
         f.Video.Video.RaiseRewarded();
         Assert.Equal(0, f.Coins);
         Assert.True(f.Logged(LogLevel.Warning, "already paid out"));
-        Common.CallReward(f.Host.Engine);
+        AdCalls.CallReward(f.Host.Engine);
         f.Video.Video.RaiseClosed();
         Assert.Equal(0, f.Coins);
         Assert.True(f.Logged(LogLevel.Info, "closed with no reward"));
@@ -51,7 +53,7 @@ public sealed class RewardFlowTests
     {
         using var f = new AdsFixture();
         f.Placement.Ready = true;
-        Assert.True(Common.CallReward(f.Host.Engine));
+        Assert.True(AdCalls.CallReward(f.Host.Engine));
         Assert.Equal(["rewardedVideo"], f.Placement.Shown);
         Assert.Equal(0, f.Video.Video.Shows);
         Assert.True(f.Video.Video.IsLoaded());
@@ -67,15 +69,15 @@ public sealed class RewardFlowTests
         f.Placement.Ready = true;
         int initsBefore = f.Placement.Initializations;
         f.Placement.Initialized = false;
-        Common.CallReward(f.Host.Engine);
-        Assert.False(Common.CallReward(f.Host.Engine)); // a second press while the video runs starts nothing
+        AdCalls.CallReward(f.Host.Engine);
+        Assert.False(AdCalls.CallReward(f.Host.Engine)); // a second press while the video runs starts nothing
         f.Placement.Answer(result);
         f.Placement.Answer(result); // a service that answers twice
         Assert.Equal(coins, f.Coins);
         Assert.True(f.Logged(level, line));
         // Unpaid, the service is started again and the offer can be taken up again.
         Assert.Equal(result == ShowResult.Finished ? initsBefore : initsBefore + 1, f.Placement.Initializations);
-        Assert.True(Common.CallReward(f.Host.Engine));
+        Assert.True(AdCalls.CallReward(f.Host.Engine));
     }
 
     [Fact]
@@ -84,11 +86,11 @@ public sealed class RewardFlowTests
         using var f = new AdsFixture();
         f.Video.Video.HasVideo = false;
         int requests = f.Video.Video.Requests.Count;
-        Assert.False(Common.CallReward(f.Host.Engine));
+        Assert.False(AdCalls.CallReward(f.Host.Engine));
         Assert.Equal(0, f.Video.Video.Shows);
         Assert.Empty(f.Placement.Shown);
         Assert.Equal(0, f.Coins);
-        Common.CheckRewards(f.Host.Engine);
+        AdCalls.CheckRewards(f.Host.Engine);
         Assert.Equal(requests + 1, f.Video.Video.Requests.Count);
     }
 
@@ -100,7 +102,7 @@ public sealed class RewardFlowTests
         {
             f.Video.Video.Loads = false;
             f.Video.Video.HasVideo = false;
-            Common.CheckRewards(f.Host.Engine);
+            AdCalls.CheckRewards(f.Host.Engine);
             var host = f.Host;
             var times = new List<double>();
             int seen = f.Video.Video.Requests.Count;
@@ -129,7 +131,7 @@ public sealed class RewardFlowTests
         f.Placement.Ready = true;
         Assert.True(f.Logged(LogLevel.Error, "the game identifier is empty"));
         Assert.Equal(0, f.Placement.Initializations);
-        Assert.True(Common.CallReward(f.Host.Engine));
+        Assert.True(AdCalls.CallReward(f.Host.Engine));
         Assert.Empty(f.Placement.Shown);
         Assert.Equal(1, f.Video.Video.Shows);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tilefall.Boards;
 using Tilefall.Platform;
 
 namespace Tilefall.Tests.Boards;

@@ -1,3 +1,4 @@
+using Tilefall.Boards;
 using Tilefall.Platform;
 
 namespace Tilefall.Tests.Boards;
@@ -12,10 +13,10 @@ internal static class BoardFixture
         return o;
     }
 
-    public static SceneObject Item(Common.ItemAll id, int property = 0, int z = 0) => Item((int)id, property, z);
+    public static SceneObject Item(ItemAll id, int property = 0, int z = 0) => Item((int)id, property, z);
 
     /// <summary>A stack of a background and items with these ids, lowest first.</summary>
-    public static MatrixInfo Stack(params Common.ItemAll[] ids)
+    public static MatrixInfo Stack(params ItemAll[] ids)
     {
         var s = new MatrixInfo();
         s.Add(new SceneObject("bg_0_0"));

@@ -5,10 +5,10 @@ namespace Tilefall.Tests.Boards;
 public sealed class BoardPartTests
 {
     // A 3 × 3 board whose middle cell is switched off.
-    static Tilefall.Board Ring()
+    static Tilefall.Boards.Board Ring()
     {
         var cells = new int[3, 3] { { 1, 1, 1 }, { 1, 0, 1 }, { 1, 1, 1 } };
-        return Tilefall.Board.WithEmptyStacks(cells, 3, 3, new Vector2[3, 3], new Vector2[3, 3], 10f);
+        return Tilefall.Boards.Board.WithEmptyStacks(cells, 3, 3, new Vector2[3, 3], new Vector2[3, 3], 10f);
     }
 
     [Theory]
@@ -36,7 +36,7 @@ public sealed class BoardPartTests
     public void Every_cell_gets_its_own_empty_stack_and_the_board_keeps_the_grid_it_was_given()
     {
         var cells = new int[2, 2] { { 1, 0 }, { 1, 1 } };
-        var board = Tilefall.Board.WithEmptyStacks(cells, 2, 2, new Vector2[2, 2], new Vector2[2, 2], 10f);
+        var board = Tilefall.Boards.Board.WithEmptyStacks(cells, 2, 2, new Vector2[2, 2], new Vector2[2, 2], 10f);
         Assert.NotSame(board.StackAt(0, 0), board.StackAt(0, 1));
         Assert.Equal(0, board.StackAt(0, 1).GetItemCount());
         cells[0, 1] = 1;

@@ -1,5 +1,6 @@
+using Tilefall.Boards;
 using Tilefall.Platform;
-using static Tilefall.Common.ItemAll;
+using static Tilefall.Boards.ItemAll;
 using static Tilefall.Tests.Boards.BoardFixture;
 
 namespace Tilefall.Tests.Boards;
@@ -7,9 +8,9 @@ namespace Tilefall.Tests.Boards;
 public class CellPredicateTests
 {
     // The stack above the background, and the index of the middle item (−1: none).
-    public static TheoryData<Common.ItemAll[], int> MiddleCases => new()
+    public static TheoryData<ItemAll[], int> MiddleCases => new()
     {
-        { new Common.ItemAll[0], -1 },
+        { new ItemAll[0], -1 },
         { new[] { DEF_2 }, 1 },
         { new[] { ABOVE_0 }, -1 },
         { new[] { ABOVE_0, ABOVE_1 }, -1 },           // covers only: the walk reaches the background
@@ -25,7 +26,7 @@ public class CellPredicateTests
 
     [Theory]
     [MemberData(nameof(MiddleCases))]
-    public void The_middle_item_is_the_highest_entry_below_the_covers_unless_it_is_an_under_layer(Common.ItemAll[] ids, int middle)
+    public void The_middle_item_is_the_highest_entry_below_the_covers_unless_it_is_an_under_layer(ItemAll[] ids, int middle)
     {
         var stack = Stack(ids);
         var (bitmap, m) = OneCell(stack);
@@ -45,7 +46,7 @@ public class CellPredicateTests
     }
 
     [Theory]
-    [InlineData(new Common.ItemAll[0], false)]
+    [InlineData(new ItemAll[0], false)]
     [InlineData(new[] { DEF_0 }, false)]
     [InlineData(new[] { UNDER_0 }, false)]
     [InlineData(new[] { FALL_COLLECT_0 }, false)]
@@ -56,7 +57,7 @@ public class CellPredicateTests
     [InlineData(new[] { UNBREAK_2 }, true)]
     [InlineData(new[] { UN_BREAK_3 }, false)]
     [InlineData(new[] { STATIC_0, DEF_0 }, false)]  // only the top entry counts
-    public void An_on_cell_blocks_when_its_top_entry_is_a_blocker_or_a_cover(Common.ItemAll[] ids, bool blocking)
+    public void An_on_cell_blocks_when_its_top_entry_is_a_blocker_or_a_cover(ItemAll[] ids, bool blocking)
     {
         var (bitmap, m) = OneCell(Stack(ids));
         Assert.Equal(blocking, Items.IsBlockingItem(bitmap, m, 0, 0));
@@ -99,7 +100,7 @@ public class CellPredicateTests
     [InlineData(BOX_2, 0, 0, 0, true, false, false, false)]
     [InlineData(DEF_4, 1, 1, 0, false, false, false, false)] // outside the 1 × 1 grid
     [InlineData(DEF_4, 1, 0, -1, false, false, false, false)]
-    public void Coloured_cell_tests_stay_inside_the_grid(Common.ItemAll id, int prop, int i, int j,
+    public void Coloured_cell_tests_stay_inside_the_grid(ItemAll id, int prop, int i, int j,
         bool canMatchWith, bool colour, bool defNormal, bool high)
     {
         var s = new MatrixInfo();
@@ -136,8 +137,8 @@ public class CellPredicateTests
     public void Z_orders_of_the_top_and_of_the_next_under_layer()
     {
         var bgOnly = Grid(Stack());
-        Assert.Equal(Common.ITEM_ZORDER, Items.GetTopZorder(bgOnly, 0, 0));
-        Assert.Equal(Common.G_ZORDER, Items.GetTopUnderZorder(bgOnly, 0, 0));
+        Assert.Equal(Tunables.ITEM_ZORDER, Items.GetTopZorder(bgOnly, 0, 0));
+        Assert.Equal(Tunables.G_ZORDER, Items.GetTopUnderZorder(bgOnly, 0, 0));
 
         var s = new MatrixInfo();
         s.Add(new SceneObject("bg_0_0") { SortOrder = 10 });
@@ -148,6 +149,6 @@ public class CellPredicateTests
         Assert.Equal(13, Items.GetTopUnderZorder(Grid(s), 0, 0));
         Assert.Equal(40, Items.GetTopZorder(Grid(s), 0, 0));
 
-        Assert.Equal(Common.G_ZORDER + 1, Items.GetTopUnderZorder(Grid(Stack(DEF_0)), 0, 0));
+        Assert.Equal(Tunables.G_ZORDER + 1, Items.GetTopUnderZorder(Grid(Stack(DEF_0)), 0, 0));
     }
 }

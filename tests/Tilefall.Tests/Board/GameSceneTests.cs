@@ -1,4 +1,6 @@
+using Tilefall.Boards;
 using Tilefall.Platform;
+using Tilefall.Play;
 
 namespace Tilefall.Tests.Boards;
 

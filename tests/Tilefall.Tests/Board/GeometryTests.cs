@@ -1,3 +1,4 @@
+using Tilefall.Boards;
 using Tilefall.Platform;
 
 namespace Tilefall.Tests.Boards;
@@ -12,7 +13,7 @@ public class GeometryTests
     public void Cells_are_sized_and_centred_on_the_screen(int w, int h, int rows, int cols, float dw, float x00, float y00)
     {
         var engine = new Engine(w, h);
-        var pos = Common.GetMatrixPos(engine.Screen, rows, cols, out float got);
+        var pos = BoardGeometry.GetMatrixPos(engine.Screen, rows, cols, out float got);
         Assert.Equal(dw, got, 3);
         Assert.Equal(rows, pos.GetLength(0));
         Assert.Equal(cols, pos.GetLength(1));
@@ -30,7 +31,7 @@ public class GeometryTests
     public void One_world_unit_is_a_hundred_screen_pixels()
     {
         var engine = new Engine(1080, 1920);
-        var pos = Common.GetMatrixPos(engine.Screen, 9, 9, out float dw);
+        var pos = BoardGeometry.GetMatrixPos(engine.Screen, 9, 9, out float dw);
         Assert.Equal(dw / 100f, pos[0, 1].X - pos[0, 0].X, 4);
         Assert.Equal(0f, pos[4, 4].X, 4);
         Assert.Equal(0f, pos[4, 4].Y, 4);

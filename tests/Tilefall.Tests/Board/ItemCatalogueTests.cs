@@ -1,4 +1,7 @@
+using Tilefall.Boards;
 using Tilefall.Platform;
+using Tilefall.Play;
+using Tilefall.Rules;
 
 namespace Tilefall.Tests.Boards;
 

@@ -1,3 +1,4 @@
+using Tilefall.Boards;
 using Tilefall.Platform;
 using static Tilefall.Tests.Boards.BoardFixture;
 
@@ -90,7 +91,7 @@ public class ItemPredicateTests
     [InlineData(66)]
     public void The_ids_after_the_unbreakables_neither_block_nor_are_unbreakable(int id)
     {
-        var (bitmap, m) = OneCell(Stack((Common.ItemAll)id));
+        var (bitmap, m) = OneCell(Stack((ItemAll)id));
         Assert.False(Items.IsBlockingItem(bitmap, m, 0, 0));
         Assert.False(Items.IsUnBreakItem(bitmap, m, 0, 0));
         Assert.False(Items.IsUnBreakItem(Item(id)));
@@ -121,7 +122,7 @@ public class ItemPredicateTests
     [Fact]
     public void Accessors_read_and_write_the_item_type()
     {
-        var o = Item(Common.ItemAll.DEF_3, 2, z: 33);
+        var o = Item(ItemAll.DEF_3, 2, z: 33);
         Assert.Equal(3, Items.GetItemId(o));
         Assert.Equal(2, Items.GetItemProperty(o));
         Assert.Equal(33, Items.GetItemZorder(o));

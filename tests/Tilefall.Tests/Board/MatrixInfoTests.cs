@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tilefall.Boards;
 using Tilefall.Platform;
 using static Tilefall.Tests.Boards.BoardFixture;
 

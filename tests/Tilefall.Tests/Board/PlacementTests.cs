@@ -1,5 +1,7 @@
 using System.Numerics;
+using Tilefall.Boards;
 using Tilefall.Platform;
+using Tilefall.Rules;
 
 namespace Tilefall.Tests.Boards;
 
@@ -32,7 +34,7 @@ public sealed class PlacementTests
     public void InstGO_sizes_the_copy_at_once_and_keeps_the_order(bool touchable)
     {
         var template = Template(touchable);
-        var copy = Common.InstGO(engine, template, new Vector2(1f, 2f), 112.8f, 20);
+        var copy = TemplateCopies.InstGO(engine, template, new Vector2(1f, 2f), 112.8f, 20);
         Assert.Equal(new Vector2(112.8f / 200f), copy.Scale);
         Assert.Equal(20, copy.SortOrder);
         Assert.Equal(new Vector2(1f, 2f), copy.Position);
@@ -47,7 +49,7 @@ public sealed class PlacementTests
         var root = new SceneObject("item");
         var child = new SceneObject("look") { Sprite = Sprite };
         child.SetParent(root);
-        var copy = Common.InstGO(engine, root, Vector2.Zero, 100f, 20);
+        var copy = TemplateCopies.InstGO(engine, root, Vector2.Zero, 100f, 20);
         Assert.Equal(0.5f, copy.Scale.X, 5);
     }
 
@@ -56,16 +58,16 @@ public sealed class PlacementTests
     [InlineData(true, 24 + 49)]
     public void InstGO_ScUp_grows_from_nothing_to_full_size_with_the_touch_raise(bool touchable, int order)
     {
-        var copy = Common.InstGO_ScUp(engine, Template(touchable), new Vector2(-1f, 0.5f), 80f, 24);
+        var copy = TemplateCopies.InstGO_ScUp(engine, Template(touchable), new Vector2(-1f, 0.5f), 80f, 24);
         Assert.Equal(Vector2.Zero, copy.Scale);
         Assert.Equal(order, copy.SortOrder);
         Assert.Equal(new Vector2(-1f, 0.5f), copy.Position);
 
-        engine.Frame(Common.TIME_DESTROY / 2f);
+        engine.Frame(Tunables.TIME_DESTROY / 2f);
         Assert.InRange(copy.Scale.X, 0.01f, 80f / 200f * 1.2f);
         Assert.Equal(copy.Scale.X, copy.Scale.Y);
 
-        engine.Frame(Common.TIME_DESTROY / 2f + 0.001f);
+        engine.Frame(Tunables.TIME_DESTROY / 2f + 0.001f);
         Assert.Equal(80f / 200f, copy.Scale.X, 5);
         Assert.Equal(80f / 200f, copy.Scale.Y, 5);
         Assert.False(engine.Tweens.IsTweening(copy));
@@ -93,7 +95,7 @@ public sealed class PlacementTests
                 m[i, j] = new MatrixInfo();
                 m[i, j].Add(new SceneObject(Items.MakeName("bg", i, j)));
             }
-        var item = Common.InstGO(engine, Template(true), Vector2.Zero, 100f, 20);
+        var item = TemplateCopies.InstGO(engine, Template(true), Vector2.Zero, 100f, 20);
         item.Name = Items.MakeName("item", 2, 5);
         m[2, 5].Add(item);
 

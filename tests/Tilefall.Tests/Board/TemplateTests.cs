@@ -1,4 +1,6 @@
+using Tilefall.Boards;
 using Tilefall.Platform;
+using Tilefall.Play;
 
 namespace Tilefall.Tests.Boards;
 
@@ -48,7 +50,7 @@ public sealed class TemplateTests : IDisposable
     public void A_missing_object_sorts_just_above_the_middle_items()
     {
         var scene = NewScene();
-        Assert.Equal(Common.ITEM_ZORDER + 1, scene.GetZOrder(null));
+        Assert.Equal(Tunables.ITEM_ZORDER + 1, scene.GetZOrder(null));
         Assert.Equal(77, scene.GetZOrder(new SceneObject { SortOrder = 77 }));
     }
 

@@ -1,3 +1,5 @@
+using Tilefall.Screens;
+
 namespace Tilefall.Tests.Desktop;
 
 /// <summary>The files a desktop needs to list the game: the menu entry and the icons, kept in step with the game's icon.</summary>

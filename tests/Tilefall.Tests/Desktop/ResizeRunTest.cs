@@ -1,3 +1,4 @@
+using Tilefall.Boards;
 using Tilefall.Platform;
 
 namespace Tilefall.Tests.Desktop;
@@ -109,7 +110,7 @@ public sealed class ResizeRunTest : IDisposable
         Assert.Contains("WindowHeight=960", kept);
         Assert.True(Changed(dir, "title-again", "title") < 0.2, "Escape from the win did not come back to the title");
         // The script's last tap finds the start dialog's Play only if Enter opened a level; the newest is the second.
-        Assert.Contains($"{Common.KEY_CURR_LEVEL}=1", kept);
+        Assert.Contains($"{PrefKeys.KEY_CURR_LEVEL}=1", kept);
     }
 
     static bool IsBar(PngFile image, int x, int y) => image.Pixels.AsSpan((y * image.Width + x) * image.BytesPerPixel, 3).SequenceEqual(Bars);

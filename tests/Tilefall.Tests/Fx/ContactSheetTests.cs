@@ -1,6 +1,8 @@
+using Tilefall.Boards;
 using Tilefall.Platform;
 using Tilefall.Tests.Desktop;
 using Tilefall.Tests.Screens;
+using Tilefall.Tools;
 
 namespace Tilefall.Tests.Fx;
 

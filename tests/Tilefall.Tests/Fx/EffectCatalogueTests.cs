@@ -1,4 +1,6 @@
 using System.Numerics;
+using Tilefall.Boards;
+using Tilefall.Fx;
 using Tilefall.Platform;
 
 namespace Tilefall.Tests.Fx;
@@ -19,7 +21,7 @@ public sealed class EffectCatalogueTests : IDisposable
         var fx = EffectCatalogue.Build();
         foreach (var (id, p) in ItemCatalogue.Pairs().Where(x => Destructible(x.id)))
             Assert.True(Items.GetItemTemplateById(fx, id, p) != null, $"no effect for ({id}, {p})");
-        foreach (var id in new[] { Common.ParId.TIME_BOMB, Common.ParId.CIRCLE_REGEN })
+        foreach (var id in new[] { ParId.TIME_BOMB, ParId.CIRCLE_REGEN })
             Assert.NotNull(Items.GetItemTemplateById(fx, (int)id, 0));
         Assert.Equal(fx.Count, fx.Select(e => e._item).Distinct().Count());
         Assert.Equal(fx.Count, fx.Select(e => (e.id, e.property)).Distinct().Count());

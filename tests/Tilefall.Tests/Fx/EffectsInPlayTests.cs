@@ -1,4 +1,5 @@
-using Tilefall.Platform;
+using Tilefall.Boards;
+using Tilefall.Rules;
 using Tilefall.Tests.Support;
 
 namespace Tilefall.Tests.Fx;
@@ -16,10 +17,10 @@ public sealed class EffectsInPlayTests : IDisposable
     {
         var stack = game.Stack(0, 0);
         while (stack.GetItemCount() > 1) stack.GetTopItemAndRev()!.Destroy();
-        game.ItemInit(0, 0, id, property, Common.ITEM_ZORDER);
+        game.ItemInit(0, 0, id, property, Tunables.ITEM_ZORDER);
         game.Step(0.3);
         var item = stack.GetTopItemAndRev()!;
-        return new ItemTask(item, Common.ITask.REMOVE, 0, 0, id, property, Common.KillBy.SwapMatch);
+        return new ItemTask(item, ITask.REMOVE, 0, 0, id, property, KillBy.SwapMatch);
     }
 
     int Count(string name) => game.Count(o => o.Name == name);
@@ -28,7 +29,7 @@ public sealed class EffectsInPlayTests : IDisposable
     public void A_destroyed_row_clearer_shows_its_colour_break_and_fires_its_own_beam()
     {
         Assert.NotEmpty(game.ParticleTemplates);
-        var task = Place(4, (int)Common.ItemDefProp.PROP_X);
+        var task = Place(4, (int)ItemDefProp.PROP_X);
         var beam = task.item!.GetComponent<ItemAct>()!.explosionHorParticle!;
         game.DestroyItem(task, new List<ItemTask>());
         game.Host.Frame();
@@ -44,7 +45,7 @@ public sealed class EffectsInPlayTests : IDisposable
     [Fact]
     public void A_time_bomb_shows_its_blast_with_the_break_of_its_colour()
     {
-        var task = Place(2, (int)Common.ItemDefProp.PROP_TIME_BOMB);
+        var task = Place(2, (int)ItemDefProp.PROP_TIME_BOMB);
         game.DestroyItem(task, new List<ItemTask>());
         game.Host.Frame();
         Assert.Equal(1, Count("time_bomb_blast"));

@@ -1,5 +1,8 @@
 using System.Numerics;
+using Tilefall.Boards;
 using Tilefall.Platform;
+using Tilefall.Play;
+using Tilefall.Rules;
 using Tilefall.Tests.Rules;
 using Tilefall.Tests.Support;
 
@@ -29,7 +32,7 @@ public sealed class ItemLookTests
         for (int k = 0; k < changes.Count; k++)
             Assert.Equal(k % 2 == 0 ? ItemCatalogue.BrightKey(2) : ItemCatalogue.SpriteKey(2, 0), changes[k].sprite);
         for (int k = 1; k < changes.Count; k++)
-            Assert.InRange(changes[k].at - changes[k - 1].at, Common.TIME_ANI_BRIGHT - dt, Common.TIME_ANI_BRIGHT + dt);
+            Assert.InRange(changes[k].at - changes[k - 1].at, Tunables.TIME_ANI_BRIGHT - dt, Tunables.TIME_ANI_BRIGHT + dt);
     }
 
     static bool Sparks(SceneObject item)
@@ -39,17 +42,17 @@ public sealed class ItemLookTests
     }
 
     [Theory]
-    [InlineData(Common.ItemDefProp.PROP_X, 1)]
-    [InlineData(Common.ItemDefProp.PROP_Y, 2)]
-    [InlineData(Common.ItemDefProp.PROP_CROSS, 3)]
-    public void Creation_and_replacement_show_the_look_with_a_burst_and_a_colour_strike_without_one(Common.ItemDefProp prop, int look)
+    [InlineData(ItemDefProp.PROP_X, 1)]
+    [InlineData(ItemDefProp.PROP_Y, 2)]
+    [InlineData(ItemDefProp.PROP_CROSS, 3)]
+    public void Creation_and_replacement_show_the_look_with_a_burst_and_a_colour_strike_without_one(ItemDefProp prop, int look)
     {
         using var f = PipelineFixture.Open();
 
         // Creation on the board.
         var stack = f.Stack(0, 0);
         while (stack.GetItemCount() > 1) stack.GetTopItemAndRev()!.Destroy();
-        f.ItemInit(0, 0, 1, (int)prop, Common.ITEM_ZORDER);
+        f.ItemInit(0, 0, 1, (int)prop, Tunables.ITEM_ZORDER);
         var created = stack.GetTopItem()!;
         Assert.Equal(ItemCatalogue.SpriteKey(1, look), created.Sprite);
         Assert.True(Sparks(created));
@@ -64,8 +67,8 @@ public sealed class ItemLookTests
         // A colour strike of a colour candy swapped with a special turns its targets quietly.
         var struck = f.Middle(4, 4)!;
         colour = Items.GetItemId(struck);
-        var swap = prop == Common.ItemDefProp.PROP_CROSS ? Common.SwapType.COLOR_COVER : Common.SwapType.COLOR_X;
-        GameScene.ItemsToKill(f.Engine.Random, new List<ItemTask>(), f.Stacks, [new CELL(4, 4)], (int)swap, (int)Common.KillBy.ColorItem);
+        var swap = prop == ItemDefProp.PROP_CROSS ? SwapType.COLOR_COVER : SwapType.COLOR_X;
+        GameScene.ItemsToKill(f.Engine.Random, new List<ItemTask>(), f.Stacks, [new CELL(4, 4)], (int)swap, (int)KillBy.ColorItem);
         Assert.NotEqual(ItemCatalogue.SpriteKey(colour, 0), struck.Sprite);
         Assert.False(Sparks(struck));
     }
@@ -86,7 +89,7 @@ public sealed class ItemEffectFitTests
             var item = host.Engine.Instantiate(template, Vector2.Zero);
             host.Frame();
             var ps = item.FindInTree("explosion_cover")!.GetComponent<ParticleSystem>()!;
-            float s = height / Common.SCR_HEIGHT;
+            float s = height / Tunables.SCR_HEIGHT;
             Assert.Equal(radius * s, ps.ShapeRadius, 4);
             Assert.Equal(speed * s, ps.StartSpeedMax, 4);
             // Shown again (a copy of a shown item), it is not fitted twice.

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Tilefall.Boards;
 using Tilefall.Platform;
+using Tilefall.Play;
 
 namespace Tilefall.Tests.Fx;
 
@@ -34,7 +36,7 @@ public sealed class ItemParticlesTests : IDisposable
         host.Frame();
         Assert.True(act.sparkParticle_XY!.ParticleCount > 0);
         Assert.Equal(0, tplAct.sparkParticle_XY!.ParticleCount);
-        Assert.Equal(Common.ITEM_ZORDER - 1, act.sparkParticle_XY.Owner.SortOrder);
+        Assert.Equal(Tunables.ITEM_ZORDER - 1, act.sparkParticle_XY.Owner.SortOrder);
 
         act.ChangeToY(false);
         act.ChangeToCover(false);

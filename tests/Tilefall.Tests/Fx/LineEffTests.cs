@@ -1,4 +1,6 @@
 using System.Numerics;
+using Tilefall.Boards;
+using Tilefall.Fx;
 using Tilefall.Platform;
 
 namespace Tilefall.Tests.Fx;
@@ -81,7 +83,7 @@ public sealed class LineEffTests : IDisposable
         foreach (var core in eff.lines)
         {
             Assert.Equal(eff.lineWidth * 0.5f, core.StartWidth, 4);
-            Assert.Equal(Common.ITEM_ZORDER + 5, core.Owner.SortOrder);
+            Assert.Equal(Tunables.ITEM_ZORDER + 5, core.Owner.SortOrder);
             var glows = core.Owner.Children.Select(c => c.GetComponent<LineStrip>()).OfType<LineStrip>().ToList();
             Assert.NotEmpty(glows);
             Assert.All(glows, g =>

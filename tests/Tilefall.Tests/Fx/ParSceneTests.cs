@@ -1,6 +1,8 @@
 using System.Numerics;
+using Tilefall.Fx;
 using Tilefall.Platform;
 using Tilefall.Tests.Screens;
+using Tilefall.Tools;
 
 namespace Tilefall.Tests.Fx;
 

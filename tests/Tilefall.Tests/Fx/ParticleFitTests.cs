@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tilefall.Fx;
 using Tilefall.Platform;
 
 namespace Tilefall.Tests.Fx;

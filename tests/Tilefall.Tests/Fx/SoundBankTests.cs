@@ -1,3 +1,5 @@
+using Tilefall.Fx;
+
 namespace Tilefall.Tests.Fx;
 
 public sealed class SoundBankTests

@@ -1,3 +1,5 @@
+using Tilefall.Boards;
+using Tilefall.Fx;
 using Tilefall.Platform;
 
 namespace Tilefall.Tests.Fx;
@@ -18,15 +20,15 @@ public sealed class SoundGateTests : IDisposable
 
     static readonly Action<Engine>[] Gates =
     [
-        Common.ClickSound, Common.PlayTrueSwapSound, Common.PlayWrongSwapSound, Common.PlayColorCandySound,
-        Common.PlayXYCombineSound, Common.PlayCrossCombineSound, e => Common.PlayFallDownSound(e, 0),
-        e => Common.PlaySlideDownSound(e, 0), e => Common.PlayTurnCompleteSound(e, 0),
+        SoundCues.ClickSound, SoundCues.PlayTrueSwapSound, SoundCues.PlayWrongSwapSound, SoundCues.PlayColorCandySound,
+        SoundCues.PlayXYCombineSound, SoundCues.PlayCrossCombineSound, e => SoundCues.PlayFallDownSound(e, 0),
+        e => SoundCues.PlaySlideDownSound(e, 0), e => SoundCues.PlayTurnCompleteSound(e, 0),
     ];
 
     [Fact]
     public void Sound_off_silences_every_gate_and_an_absent_key_plays_them_all()
     {
-        Common.SetInt(host.Engine, Common.KEY_SOUND_ON, 1);
+        PrefKeys.SetInt(host.Engine, PrefKeys.KEY_SOUND_ON, 1);
         foreach (var gate in Gates) gate(host.Engine);
         Assert.Empty(audio.Played);
 
@@ -40,12 +42,12 @@ public sealed class SoundGateTests : IDisposable
     public void A_list_gate_skips_an_empty_entry_or_an_index_outside_the_list()
     {
         host.Engine.Find<AudioPlay>()!.fallDownLst = ["a", null, ""];
-        Common.PlayFallDownSound(host.Engine, 1);
-        Common.PlayFallDownSound(host.Engine, 2);
-        Common.PlayFallDownSound(host.Engine, 3);
-        Common.PlayFallDownSound(host.Engine, -1);
+        SoundCues.PlayFallDownSound(host.Engine, 1);
+        SoundCues.PlayFallDownSound(host.Engine, 2);
+        SoundCues.PlayFallDownSound(host.Engine, 3);
+        SoundCues.PlayFallDownSound(host.Engine, -1);
         Assert.Empty(audio.Played);
-        Common.PlayFallDownSound(host.Engine, 0);
+        SoundCues.PlayFallDownSound(host.Engine, 0);
         Assert.Equal(["a"], audio.Played);
     }
 
@@ -53,12 +55,12 @@ public sealed class SoundGateTests : IDisposable
     public void The_music_follows_its_own_switch_and_survives_a_scene_load()
     {
         Assert.Equal(SoundBank.MUSIC, audio.Music);
-        Common.SetInt(host.Engine, Common.KEY_MUSIC_ON, 1);
+        PrefKeys.SetInt(host.Engine, PrefKeys.KEY_MUSIC_ON, 1);
         Assert.Equal(SoundBank.MUSIC, audio.Music);
-        Common.UpdateMusic(host.Engine);
+        SoundCues.UpdateMusic(host.Engine);
         Assert.Null(audio.Music);
-        Common.SetInt(host.Engine, Common.KEY_MUSIC_ON, 0);
-        Common.UpdateMusic(host.Engine);
+        PrefKeys.SetInt(host.Engine, PrefKeys.KEY_MUSIC_ON, 0);
+        SoundCues.UpdateMusic(host.Engine);
         Assert.Equal(SoundBank.MUSIC, audio.Music);
 
         host.Load("Again", scene => AudioPlay.Ensure(scene.Engine));
@@ -66,8 +68,8 @@ public sealed class SoundGateTests : IDisposable
         Assert.False(copy.IsAlive);
         Assert.Equal(SoundBank.MUSIC, audio.Music);
         // The sound switch does not govern the music.
-        Common.SetInt(host.Engine, Common.KEY_SOUND_ON, 1);
-        Common.UpdateMusic(host.Engine);
+        PrefKeys.SetInt(host.Engine, PrefKeys.KEY_SOUND_ON, 1);
+        SoundCues.UpdateMusic(host.Engine);
         Assert.Equal(SoundBank.MUSIC, audio.Music);
     }
 }

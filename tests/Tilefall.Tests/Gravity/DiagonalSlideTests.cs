@@ -1,3 +1,6 @@
+using Tilefall.Boards;
+using Tilefall.Fx;
+using Tilefall.Play;
 using Tilefall.Tests.Support;
 
 namespace Tilefall.Tests.Gravity;
@@ -23,7 +26,7 @@ public sealed class DiagonalSlideTests
             var step = Assert.Single(Assert.Single(b.FallDia()));
             Assert.Same(item, step.item);
             Assert.Same(item, b.Top(n, 1));
-            Assert.Equal(Common.TIME_MOVE_PER_CELL_DIA, step.time);
+            Assert.Equal(Tunables.TIME_MOVE_PER_CELL_DIA, step.time);
             Assert.Equal(b.Stack(n, 1).GetBgPos(), step.nextPos);
         }
         Assert.Empty(b.FallDia());
@@ -59,7 +62,7 @@ public sealed class DiagonalSlideTests
         var step = Assert.Single(Assert.Single(b.FallDia()));
         Assert.Same(item, b.Top(1, 0));
         Assert.Equal("item_1_0", item.Name);
-        Assert.Equal(Common.TIME_MOVE_PER_CELL_DIA * 1.4f, step.time, 5);
+        Assert.Equal(Tunables.TIME_MOVE_PER_CELL_DIA * 1.4f, step.time, 5);
         Assert.Equal(1, step.atCol);
         Assert.Equal(["slide"], b.Audio.Played);
         Assert.Empty(b.Ids(1, 2));
@@ -120,8 +123,8 @@ public sealed class DiagonalSlideTests
         Assert.False(GameScene.CellAbleToSpawn_ForDia(b.OnCells, b.Stacks, b.Rows, b.Cols, 3, 1));
         var spawn = Assert.Single(Assert.Single(b.TopCellCheck()));
         Assert.Same(spawn.item, b.Top(0, 0));
-        Assert.Equal(Common.TIME_MOVE_PER_CELL_DIA, spawn.time);
-        Assert.Equal(Common.ITEM_ZORDER, spawn.item.SortOrder);
+        Assert.Equal(Tunables.TIME_MOVE_PER_CELL_DIA, spawn.time);
+        Assert.Equal(Tunables.ITEM_ZORDER, spawn.item.SortOrder);
         Assert.Equal(b.CellSize, b.Screen(spawn.item.Position).Y - b.Screen(b.At(0, 0)).Y, 2);
         Assert.Empty(b.TopCellCheck());
         Assert.Empty(b.Ids(3, 1));
@@ -146,7 +149,7 @@ public sealed class DiagonalSlideTests
         b.Fall();
         Assert.Equal(["land"], b.Audio.Played);
         Assert.Equal(0, b.Host.Engine.Tweens.Count);
-        Assert.Equal(Common.TIME_DELAY, b.Host.Engine.Scheduler.NextDueIn()!.Value, 4);
+        Assert.Equal(Tunables.TIME_DELAY, b.Host.Engine.Scheduler.NextDueIn()!.Value, 4);
         b.Host.Engine.Frame(0.26f);
         Assert.True(b.TakesTouches);
     }

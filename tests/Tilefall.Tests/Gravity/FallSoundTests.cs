@@ -1,3 +1,5 @@
+using Tilefall.Boards;
+using Tilefall.Fx;
 using Tilefall.Tests.Support;
 
 namespace Tilefall.Tests.Gravity;
@@ -32,7 +34,7 @@ public sealed class FallSoundTests
         b.PlaySlideSound();
         b.PlaySlideSound();
         Assert.Equal(0, b.SlideSoundsPlayed);
-        Common.SetInt(b.Engine, Common.KEY_SOUND_ON, 1);
+        PrefKeys.SetInt(b.Engine, PrefKeys.KEY_SOUND_ON, 1);
         b.FallSoundsReady = true;
         b.PlayFallSound();
         Assert.Empty(b.Audio.Played);

@@ -1,3 +1,5 @@
+using Tilefall.Boards;
+using Tilefall.Gravity;
 using Tilefall.Tests.Support;
 
 namespace Tilefall.Tests.Gravity;
@@ -48,7 +50,7 @@ public sealed class LayeredItemTests
         Assert.DoesNotContain(49, b.Ids(0, 1));
         Assert.Same(inner, b.Stack(0, 2).GetItem(1));
         Assert.Same(outer, b.Stack(0, 2).GetItem(2));
-        b.Host.Step(Common.TIME_SWAP + 0.05);
+        b.Host.Step(Tunables.TIME_SWAP + 0.05);
         Assert.All(new[] { inner, outer }, o => Assert.Equal(b.At(0, 2), o.Position));
     }
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Tilefall.Boards;
 using Tilefall.Platform;
+using Tilefall.Play;
 using Tilefall.Tests.Support;
 
 namespace Tilefall.Tests.Gravity;

@@ -1,5 +1,8 @@
+using Tilefall.Boards;
 using Tilefall.Platform;
+using Tilefall.Play;
 using Tilefall.Tests.Support;
+using Tilefall.Tools;
 
 namespace Tilefall.Tests.Gravity;
 

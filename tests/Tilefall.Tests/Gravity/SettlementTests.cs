@@ -1,4 +1,7 @@
+using Tilefall.Boards;
 using Tilefall.Platform;
+using Tilefall.Play;
+using Tilefall.Rules;
 using Tilefall.Tests.Support;
 
 namespace Tilefall.Tests.Gravity;
@@ -10,7 +13,7 @@ public sealed class SettlementTests
 
     static LevelHarness Board(string task, params string[] rows) => GravityBoard.Open(task, 7, rows.Length == 0 ? Still : rows);
 
-    static List<string> Tasks(LevelHarness g) => g.Tasks.Select(t => $"{(Common.ITask)t.task} {t.id} ({t.i},{t.j}) {(Common.KillBy)t.killedBy} {t.scoreWhenRev}").ToList();
+    static List<string> Tasks(LevelHarness g) => g.Tasks.Select(t => $"{(ITask)t.task} {t.id} ({t.i},{t.j}) {(KillBy)t.killedBy} {t.scoreWhenRev}").ToList();
 
     [Fact]
     public void Every_time_bomb_is_taken_before_any_blast_and_each_scores_sixty_per_item_of_its_blast()
@@ -22,7 +25,7 @@ public sealed class SettlementTests
 
         Assert.Same(first, list[0].item);
         Assert.Equal([(1, 1), (1, 2)], list.Take(2).Select(t => (t.i, t.j)));
-        Assert.All(list.Take(2), t => Assert.Equal((int)Common.KillBy.NoConsider, t.killedBy));
+        Assert.All(list.Take(2), t => Assert.Equal((int)KillBy.NoConsider, t.killedBy));
         // The first blast sees the second bomb's cell empty; the second finds the shared cells taken.
         Assert.Equal(2 + 7 + 3, list.Count);
         Assert.Equal(7 * 60, list[0].scoreWhenRev);
@@ -41,7 +44,7 @@ public sealed class SettlementTests
         var tasks = b.Tasks;
         var run = tasks.Where(t => t.i == 0).ToList();
         Assert.Equal([0, 1, 2], run.Select(t => t.j));
-        Assert.All(run, t => Assert.Equal((int)Common.KillBy.FallMatch, t.killedBy));
+        Assert.All(run, t => Assert.Equal((int)KillBy.FallMatch, t.killedBy));
         Assert.Equal(60, run[1].scoreWhenRev);
         Assert.Equal(withBomb ? 3 + 1 + 3 : 3, tasks.Count);
         Assert.Equal(wait, (float)b.Host.Engine.Scheduler.NextDueIn()!.Value, 4);
@@ -62,7 +65,7 @@ public sealed class SettlementTests
         b.Settle();
         var collect = b.Tasks.Where(t => Items.IsFallCollectItemById(t.id)).ToList();
         Assert.Equal(collected ? 1 : 0, collect.Count);
-        if (collected) Assert.Equal(((int)Common.ITask.REMOVE, 2, 0, (int)Common.KillBy.NoConsider), (collect[0].task, collect[0].i, collect[0].j, collect[0].killedBy));
+        if (collected) Assert.Equal(((int)ITask.REMOVE, 2, 0, (int)KillBy.NoConsider), (collect[0].task, collect[0].i, collect[0].j, collect[0].killedBy));
         Assert.Equal(3, b.Tasks.Count(t => t.i == 0));
     }
 

@@ -1,3 +1,6 @@
+using Tilefall.Boards;
+using Tilefall.Levels;
+using Tilefall.Play;
 using Tilefall.Tests.Support;
 
 namespace Tilefall.Tests.Gravity;
@@ -68,7 +71,7 @@ public sealed class SpawnScheduleTests
         b.MovesLeft = 8;
         b.FallVer();
         Assert.Equal([(0, 0)], CellsHolding(b, 43));
-        Assert.Equal(Common.ITEM_ZORDER + 1, b.Top(0, 0)!.SortOrder);
+        Assert.Equal(Tunables.ITEM_ZORDER + 1, b.Top(0, 0)!.SortOrder);
         Assert.Empty(b.FallSchedule);
     }
 
@@ -85,7 +88,7 @@ public sealed class SpawnScheduleTests
         var expected = spawns ? new List<(int, int)> { (0, 0), (1, 0), (2, 0) } : [];
         Assert.Equal(expected, CellsHolding(b, 43).OrderBy(c => c.i).ToList());
         Assert.Equal(kept, b.FallSchedule.Count == 1);
-        if (spawns) Assert.Equal(Common.ITEM_ZORDER, b.Top(1, 0)!.SortOrder);
+        if (spawns) Assert.Equal(Tunables.ITEM_ZORDER, b.Top(1, 0)!.SortOrder);
     }
 
     [Fact]
@@ -129,7 +132,7 @@ public sealed class SpawnScheduleTests
         b.TopCellCheck();
         Assert.Equal([(0, 1)], CellsHolding(b, 43));
         Assert.Empty(b.FallSchedule);
-        for (int j = 0; j < 6; j++) Assert.Equal(Common.ITEM_ZORDER, b.Top(0, j)!.SortOrder);
+        for (int j = 0; j < 6; j++) Assert.Equal(Tunables.ITEM_ZORDER, b.Top(0, j)!.SortOrder);
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using Tilefall.Gravity;
+using Tilefall.Levels;
 using Tilefall.Platform;
 
 namespace Tilefall.Tests.Gravity;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tilefall.Platform;
+using Tilefall.Screens;
 using Tilefall.Tests.Support;
 
 namespace Tilefall.Tests.Gravity;

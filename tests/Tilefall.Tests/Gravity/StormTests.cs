@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
+using Tilefall.Boards;
 using Tilefall.Platform;
+using Tilefall.Screens;
 using Tilefall.Tests.Support;
 using Xunit.Abstractions;
 
@@ -114,7 +116,7 @@ public sealed class StormTests(ITestOutputHelper output) : IDisposable
         }
     }
 
-    static int PowersLeft(Engine engine) => Common.KEY_POWERS.Sum(k => Common.GetInt(engine, k));
+    static int PowersLeft(Engine engine) => PrefKeys.KEY_POWERS.Sum(k => PrefKeys.GetInt(engine, k));
 
     static int? EnvInt(string name) =>
         int.TryParse(Environment.GetEnvironmentVariable(name), NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : null;

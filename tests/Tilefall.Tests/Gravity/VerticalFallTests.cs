@@ -1,3 +1,6 @@
+using Tilefall.Boards;
+using Tilefall.Gravity;
+using Tilefall.Play;
 using Tilefall.Tests.Support;
 
 namespace Tilefall.Tests.Gravity;
@@ -43,7 +46,7 @@ public sealed class VerticalFallTests
             Assert.Equal(1, spawn[k].atCol);
         }
         Assert.All(spawn, m => Assert.InRange(Items.GetItemId(m.item), 0, 5));
-        Assert.All(spawn, m => Assert.Equal(Common.ITEM_ZORDER + 1, m.item.SortOrder));
+        Assert.All(spawn, m => Assert.Equal(Tunables.ITEM_ZORDER + 1, m.item.SortOrder));
     }
 
     [Fact]
@@ -158,7 +161,7 @@ public sealed class VerticalFallTests
         b.Fall();
         Assert.Contains("FallVer - Completed.", b.LogLines);
         Assert.Equal(0, b.Host.Engine.Tweens.Count);
-        Assert.Equal(Common.TIME_DELAY, b.Host.Engine.Scheduler.NextDueIn()!.Value, 4);
+        Assert.Equal(Tunables.TIME_DELAY, b.Host.Engine.Scheduler.NextDueIn()!.Value, 4);
         Assert.Empty(b.Audio.Played);
         Assert.False(b.TakesTouches);
         b.Host.Engine.Frame(0.26f);

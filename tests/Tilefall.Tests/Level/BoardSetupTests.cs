@@ -1,5 +1,7 @@
+using Tilefall.Boards;
 using Tilefall.Platform;
 using Tilefall.Tests.Support;
+using Tilefall.Tools;
 
 namespace Tilefall.Tests.Level;
 
@@ -48,7 +50,7 @@ public sealed class BoardSetupTests : IDisposable
         Assert.Equal([(37, 0, 20), (37, 1, 22), (37, 2, 24)], Stack(g, 0, 2));
         Assert.Equal(0, g.Stack(0, 3).GetItemCount());
         Assert.Equal([(25, 0, 11), (2, 0, 20 + 49), (31, 0, 70), (31, 1, 71)], Stack(g, 1, 0));
-        Assert.Equal(Common.PROP_NULL, g.MapCells.Single(m => m.i == 0 && m.j == 1).cellOn);
+        Assert.Equal(Tunables.PROP_NULL, g.MapCells.Single(m => m.i == 0 && m.j == 1).cellOn);
         for (int j = 1; j < 4; j++) Assert.InRange(Stack(g, 1, j).Single().id, 0, 3);
         Assert.Equal("item_1_2", g.Stack(1, 2).GetTopItem()!.Name);
         Assert.Equal("bg_1_2", g.Stack(1, 2).GetItem(0)!.Name);
@@ -79,7 +81,7 @@ public sealed class BoardSetupTests : IDisposable
         var frames = new HashSet<string?>();
         for (int k = 0; k < 20; k++)
         {
-            Host.Step(Common.TIME_ANI_BRIGHT / 2);
+            Host.Step(Tunables.TIME_ANI_BRIGHT / 2);
             frames.Add(timeBomb.Sprite);
         }
         Assert.Equal(new HashSet<string?> { ItemCatalogue.SpriteKey(1, 0), ItemCatalogue.BrightKey(1) }, frames);
@@ -124,7 +126,7 @@ public sealed class BoardSetupTests : IDisposable
         Assert.Equal([(1, 0), (0, 2)], g.CollectCells.Select(c => (c.i, c.j)));
         var bg = g.Stack(1, 0).GetItem(0)!;
         var mark = bg.Children.Single();
-        Assert.Equal(2 * Common.ITEM_ZORDER, mark.SortOrder);
+        Assert.Equal(2 * Tunables.ITEM_ZORDER, mark.SortOrder);
         Assert.True(mark.Position.Y < bg.Position.Y);
     }
 

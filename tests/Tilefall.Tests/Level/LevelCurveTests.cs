@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tilefall.Platform;
+using Tilefall.Tools;
 
 namespace Tilefall.Tests.Level;
 

@@ -1,3 +1,5 @@
+using Tilefall.Levels;
+
 namespace Tilefall.Tests.Level;
 
 public sealed class LevelDefinitionTests

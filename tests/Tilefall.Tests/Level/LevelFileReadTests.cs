@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Tilefall.Levels;
 using Tilefall.Tests.Support;
 
 namespace Tilefall.Tests.Level;

@@ -1,3 +1,4 @@
+using Tilefall.Levels;
 using Tilefall.Tests.Support;
 
 namespace Tilefall.Tests.Level;

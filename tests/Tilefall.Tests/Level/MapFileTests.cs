@@ -1,3 +1,6 @@
+using Tilefall.Boards;
+using Tilefall.Levels;
+
 namespace Tilefall.Tests.Level;
 
 public class MapFileTests
@@ -46,7 +49,7 @@ public class MapFileTests
         var byCell = lst.ToDictionary(m => (m.i, m.j));
         Assert.Equal("25_0", string.Join(" ", byCell[(0, 1)].idPropLst));
         var marker = byCell[(0, 2)].idPropLst.Single();
-        Assert.Equal((Common.ID_NULL, Common.PROP_NULL), (marker.id, marker.prop));
+        Assert.Equal((Tunables.ID_NULL, Tunables.PROP_NULL), (marker.id, marker.prop));
         Assert.Equal("3_1", string.Join(" ", byCell[(1, 0)].idPropLst));
         Assert.Equal("37_0 37_1 37_2", string.Join(" ", byCell[(1, 1)].idPropLst));
         Assert.Equal("25_0 25_1 2_0 31_0", string.Join(" ", byCell[(2, 1)].idPropLst));
@@ -110,10 +113,10 @@ public class MapFileTests
             var res = new Tilefall.Platform.TextResources(dir.FullName);
 
             var lst = new List<MapInfo>();
-            var ret = Common.GetLevelInfo2(res, "Data/Levels/map_7", out var mapArr, lst, out int rows, out int cols);
+            var ret = MapReader.GetLevelInfo2(res, "Data/Levels/map_7", out var mapArr, lst, out int rows, out int cols);
             Assert.Same(ret, mapArr);
             Assert.Equal((1, 2, 2), (rows, cols, lst.Count));
-            Assert.Equal(new[] { 1, 0 }, Common.GetLevelInfo(res, "Data/Levels/shape_7", out _, out int shapeCols).Cast<int>());
+            Assert.Equal(new[] { 1, 0 }, MapReader.GetLevelInfo(res, "Data/Levels/shape_7", out _, out int shapeCols).Cast<int>());
             Assert.Equal(2, shapeCols);
 
             var level = LevelFiles.Load(res, 7);

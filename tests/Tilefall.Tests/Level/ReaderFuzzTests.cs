@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text;
+using Tilefall.Levels;
 using Xunit.Abstractions;
 
 namespace Tilefall.Tests.Level;

@@ -1,3 +1,4 @@
+using Tilefall.Levels;
 using Tilefall.Platform;
 
 namespace Tilefall.Tests.Level;

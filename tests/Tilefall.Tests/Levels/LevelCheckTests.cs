@@ -1,5 +1,8 @@
+using Tilefall.Boards;
 using Tilefall.Platform;
+using Tilefall.Play;
 using Tilefall.Tests.Support;
+using Tilefall.Tools;
 
 namespace Tilefall.Tests.Levels;
 
@@ -70,7 +73,7 @@ public sealed class LevelCheckTests : IDisposable
         // Each thread has its own engine and level scene; nothing of one game may leak into another.
         var resources = new TextResources(AppContext.BaseDirectory);
         var settings = new PlayCheckSettings();
-        var games = Enumerable.Range(0, 12).Select(k => (level: k * 6 % Common.MAX_LEVEL, seed: 100 + k)).ToArray();
+        var games = Enumerable.Range(0, 12).Select(k => (level: k * 6 % Tunables.MAX_LEVEL, seed: 100 + k)).ToArray();
         var alone = games.Select(g => LevelPlayCheck.Play(resources, g.level, g.seed, settings)).ToArray();
         var together = new PlayOutcome[games.Length];
         var threads = Enumerable.Range(0, 4).Select(t => new Thread(() =>
@@ -87,7 +90,7 @@ public sealed class LevelCheckTests : IDisposable
     public void Every_shipped_level_passes_the_play_check()
     {
         var report = LevelCheck.Run(new TextResources(AppContext.BaseDirectory));
-        Assert.Equal(Common.MAX_LEVEL, report.LevelsChecked);
+        Assert.Equal(Tunables.MAX_LEVEL, report.LevelsChecked);
         Assert.Empty(report.Problems);
     }
 }

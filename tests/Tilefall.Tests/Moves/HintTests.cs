@@ -1,4 +1,7 @@
+using Tilefall.Boards;
+using Tilefall.Fx;
 using Tilefall.Platform;
+using Tilefall.Rules;
 using Tilefall.Tests.Gravity;
 using Tilefall.Tests.Support;
 
@@ -10,7 +13,7 @@ public sealed class HintTests
     // One move: (1, 1) goes up into (0, 1) and makes the top row 1 1 1.
     static readonly string[] OneMove = ["1 2 1 3", "4 1 5 0", "0 3 4 2"];
 
-    static float S0(LevelHarness b, SceneObject item) => Common.ScaleFor(item, Common.ITEM_R * b.CellSize);
+    static float S0(LevelHarness b, SceneObject item) => TemplateCopies.ScaleFor(item, Tunables.ITEM_R * b.CellSize);
 
     /// <summary>Steps frame by frame and records when each watched item starts a pulse above its normal size.</summary>
     static Dictionary<SceneObject, List<double>> PulseStarts(LevelHarness b, IEnumerable<SceneObject> items, double seconds, double t0)
@@ -202,7 +205,7 @@ public sealed class HintTests
         float s0 = S0(b, item);
         for (int frames = 50; frames <= 64; frames++)
         {
-            Common.MakeSugguestion(item, 1.05f * s0, s0);
+            Pulses.MakeSugguestion(item, 1.05f * s0, s0);
             for (int k = 0; k < frames; k++) b.Host.Frame();
             b.PulseTouched(0, 0);
             b.Host.Step(1.2);

@@ -1,3 +1,4 @@
+using Tilefall.Play;
 using Tilefall.Tests.Rules;
 
 namespace Tilefall.Tests.Moves;

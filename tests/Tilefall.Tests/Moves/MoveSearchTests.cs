@@ -1,3 +1,5 @@
+using Tilefall.Boards;
+using Tilefall.Play;
 using Tilefall.Tests.Rules;
 
 namespace Tilefall.Tests.Moves;

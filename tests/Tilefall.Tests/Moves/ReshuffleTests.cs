@@ -1,4 +1,7 @@
+using Tilefall.Boards;
 using Tilefall.Platform;
+using Tilefall.Play;
+using Tilefall.Screens;
 using Tilefall.Tests.Gravity;
 using Tilefall.Tests.Support;
 
@@ -34,7 +37,7 @@ public sealed class ReshuffleTests
         // 1.7 s: the plain items leave their cells and shrink away.
         b.Host.Step(0.1);
         Assert.All(PlainCells, c => Assert.Null(b.Top(c.i, c.j)));
-        Assert.All(old.Values, o => Assert.True(o.IsAlive && o.Scale.X < Common.ScaleFor(o, Common.ITEM_R * b.CellSize)));
+        Assert.All(old.Values, o => Assert.True(o.IsAlive && o.Scale.X < TemplateCopies.ScaleFor(o, Tunables.ITEM_R * b.CellSize)));
 
         // 1.9 s: new plain items grow in the same cells, making no line on the spot; the rest kept their places.
         b.Host.Step(0.2);
@@ -81,7 +84,7 @@ public sealed class ReshuffleTests
         var rows = board == nameof(AllCovered) ? AllCovered : MonsterLid;
         var map = string.Join("\n", rows.Select((cells, i) => LevelHarness.Row(i, cells)));
         var prefs = new MemoryPreferences();
-        prefs.SetInt(Common.KEY_TOTAL_COIN, 40);
+        prefs.SetInt(PrefKeys.KEY_TOTAL_COIN, 40);
         using var f = LevelHarness.FromText(map, "maxItems|6\nmoves|20\nfallType|0\ntask|items|0_30", prefs: prefs);
         string? Banner() => f.Host.FindOrNull("Alert")?.GetComponentInChildren<TextLabel>()?.Text;
         var face = f.Engine.Find<GameFace>()!;
@@ -99,9 +102,9 @@ public sealed class ReshuffleTests
         Assert.False(face.canvasBuyItem is { ActiveSelf: true });
         Assert.Equal(reshuffles, f.LogLines.Count(l => l == "No Possible Match !!!"));
         Assert.False(f.TakesTouches);
-        Assert.Equal(40, prefs.GetInt(Common.KEY_TOTAL_COIN));
-        Assert.False(prefs.HasKey(Common.KEY_STAR_LEVEL + 0));
-        Assert.Equal(0, prefs.GetInt(Common.KEY_MAX_REACH_LEVEL));
+        Assert.Equal(40, prefs.GetInt(PrefKeys.KEY_TOTAL_COIN));
+        Assert.False(prefs.HasKey(PrefKeys.KEY_STAR_LEVEL + 0));
+        Assert.Equal(0, prefs.GetInt(PrefKeys.KEY_MAX_REACH_LEVEL));
     }
 
     [Theory]
@@ -132,7 +135,7 @@ public sealed class ReshuffleTests
         Assert.Empty(b.Ids(0, 0));
         Assert.Equal([25], b.Ids(2, 2));
         Assert.Equal(3, b.Ids(0, 1).Length + b.Ids(0, 2).Length + b.Ids(1, 1).Length);
-        b.Host.Step(Common.TIME_DESTROY + 0.05);
+        b.Host.Step(Tunables.TIME_DESTROY + 0.05);
         Assert.All(plain, o => Assert.False(o.IsAlive));
     }
 

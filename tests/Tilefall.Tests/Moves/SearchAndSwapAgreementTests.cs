@@ -1,3 +1,5 @@
+using Tilefall.Boards;
+using Tilefall.Play;
 using Tilefall.Tests.Gravity;
 using Tilefall.Tests.Rules;
 using Tilefall.Tests.Support;

@@ -1,3 +1,4 @@
+using Tilefall.Boards;
 using Tilefall.Platform;
 using Tilefall.Tests.Support;
 
@@ -49,7 +50,7 @@ public class IntroGoalsTutorialTests
         f.Host.RunUntil(() => g.TakesTouches, 10);
         Assert.Equal(shown, f.Host.FindOrNull("BlurCover") != null);
         if (!shown) return;
-        Assert.Equal(Common.TOP_ZORDER + 1 + Common.ITEM_TOP_ZORDER_RANGE - 1, g.Stack(0, 3).GetTopItem()!.SortOrder);
+        Assert.Equal(Tunables.TOP_ZORDER + 1 + Tunables.ITEM_TOP_ZORDER_RANGE - 1, g.Stack(0, 3).GetTopItem()!.SortOrder);
         // A touch on an item the tutorial did not point at ends it too.
         f.Host.Tap(g.At(2, 0));
         Assert.False(g.HasPreset);

@@ -1,3 +1,5 @@
+using Tilefall.Boards;
+using Tilefall.Play;
 using Tilefall.Tests.Support;
 
 namespace Tilefall.Tests.Play;
@@ -21,14 +23,14 @@ public class LevelEndTests
     public void A_win_opens_the_next_level_only_from_the_newest_one(int level, int maxReach, int expectedReach)
     {
         var prefs = new Tilefall.Platform.MemoryPreferences();
-        prefs.SetInt(Common.KEY_MAX_REACH_LEVEL, maxReach);
+        prefs.SetInt(PrefKeys.KEY_MAX_REACH_LEVEL, maxReach);
         using var f = LevelHarness.FromText(LevelHarness.Row(0, "1", "1", "1"), "moves|5\nscore3stars|1000\ntask|score|10", level, prefs: prefs);
         f.Score = 700;
         f.Win(0.5f);
         f.Host.Step(0.4);
-        Assert.Equal(maxReach, prefs.GetInt(Common.KEY_MAX_REACH_LEVEL));
+        Assert.Equal(maxReach, prefs.GetInt(PrefKeys.KEY_MAX_REACH_LEVEL));
         f.Host.Step(0.2);
-        Assert.Equal(expectedReach, prefs.GetInt(Common.KEY_MAX_REACH_LEVEL));
+        Assert.Equal(expectedReach, prefs.GetInt(PrefKeys.KEY_MAX_REACH_LEVEL));
     }
 
     // The stored star level before the win (-1: none yet), the score of the win, the stored level after it.
@@ -44,14 +46,14 @@ public class LevelEndTests
     public void A_win_keeps_the_best_star_level_of_the_level(int stored, int score, int expected)
     {
         var prefs = new Tilefall.Platform.MemoryPreferences();
-        prefs.SetInt(Common.KEY_MAX_REACH_LEVEL, 5);
-        if (stored >= 0) prefs.SetInt(Common.KEY_STAR_LEVEL + 3, stored);
+        prefs.SetInt(PrefKeys.KEY_MAX_REACH_LEVEL, 5);
+        if (stored >= 0) prefs.SetInt(PrefKeys.KEY_STAR_LEVEL + 3, stored);
         using var f = LevelHarness.FromText(LevelHarness.Row(0, "1", "1", "1"), "moves|5\nscore3stars|1000\ntask|score|10", 3, prefs: prefs);
         f.Score = score;
         f.Win(0);
         f.Host.Step(0.1);
-        Assert.True(prefs.HasKey(Common.KEY_STAR_LEVEL + 3));
-        Assert.Equal(expected, prefs.GetInt(Common.KEY_STAR_LEVEL + 3));
+        Assert.True(prefs.HasKey(PrefKeys.KEY_STAR_LEVEL + 3));
+        Assert.Equal(expected, prefs.GetInt(PrefKeys.KEY_STAR_LEVEL + 3));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Tilefall.Platform;
 using Tilefall.Tests.Support;
+using Tilefall.Tools;
 
 namespace Tilefall.Tests.Play;
 

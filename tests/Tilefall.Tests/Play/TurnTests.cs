@@ -1,3 +1,5 @@
+using Tilefall.Play;
+
 namespace Tilefall.Tests.Play;
 
 public class TurnTests

@@ -1,4 +1,5 @@
 using Tilefall.Platform;
+using Tilefall.Tools;
 
 namespace Tilefall.Tests.Play;
 

@@ -1,4 +1,7 @@
+using Tilefall.Boards;
 using Tilefall.Platform;
+using Tilefall.Play;
+using Tilefall.Screens;
 using Tilefall.Tests.Support;
 
 namespace Tilefall.Tests.Play;
@@ -81,9 +84,9 @@ public class WholeLevelTests
         int swaps = PlayOut(f);
         Assert.True(f.Engine.Find<GameFace>()!.canvasWin!.ActiveSelf, $"not won after {swaps} swaps, score {f.Score}");
         Assert.True(f.Score >= f.Goals[0].scoreTask);
-        Assert.Equal(1, f.Prefs.GetInt(Common.KEY_MAX_REACH_LEVEL));
-        Assert.True(f.Prefs.HasKey(Common.KEY_STAR_LEVEL + 0));
-        Assert.Equal(GameScene.StarLevel(f.Score, f.ThreeStarScore), f.Prefs.GetInt(Common.KEY_STAR_LEVEL + 0));
+        Assert.Equal(1, f.Prefs.GetInt(PrefKeys.KEY_MAX_REACH_LEVEL));
+        Assert.True(f.Prefs.HasKey(PrefKeys.KEY_STAR_LEVEL + 0));
+        Assert.Equal(GameScene.StarLevel(f.Score, f.ThreeStarScore), f.Prefs.GetInt(PrefKeys.KEY_STAR_LEVEL + 0));
         Assert.True(swaps <= moves);
     }
 
@@ -105,8 +108,8 @@ public class WholeLevelTests
         f.Host.RunUntil(() => f.Engine.Find<GameFace>()!.canvasWin!.ActiveSelf, 60);
         Assert.Equal(0, g.MovesLeft);
         Assert.True(g.Score >= 60 + 5 * 100, $"score {g.Score}");
-        Assert.Equal(3, f.Prefs.GetInt(Common.KEY_MAX_REACH_LEVEL));
-        Assert.Equal(0, f.Prefs.GetInt(Common.KEY_STAR_LEVEL + 2));
+        Assert.Equal(3, f.Prefs.GetInt(PrefKeys.KEY_MAX_REACH_LEVEL));
+        Assert.Equal(0, f.Prefs.GetInt(PrefKeys.KEY_STAR_LEVEL + 2));
     }
 
     [Theory]
@@ -115,7 +118,7 @@ public class WholeLevelTests
     public void Running_out_of_moves_without_enough_coins_loses_and_stores_nothing(int coins)
     {
         var prefs = new MemoryPreferences();
-        prefs.SetInt(Common.KEY_TOTAL_COIN, coins);
+        prefs.SetInt(PrefKeys.KEY_TOTAL_COIN, coins);
         using var f = LevelHarness.FromText(Shipped("map_1"), Shipped("task_1"), level: 1, maxReach: 1, prefs: prefs);
         var g = f;
         f.Host.RunUntil(() => g.TakesTouches, 10);
@@ -127,9 +130,9 @@ public class WholeLevelTests
         double bannerAt = f.Host.Elapsed;
         f.Host.RunUntil(() => f.Host.Engine.Find<GameFace>()!.canvasLose!.ActiveSelf, 10);
         Assert.InRange(f.Host.Elapsed - bannerAt, 1.8, 2.0);
-        Assert.Equal(1, f.Prefs.GetInt(Common.KEY_MAX_REACH_LEVEL));
-        Assert.False(f.Prefs.HasKey(Common.KEY_STAR_LEVEL + 1));
-        Assert.Equal(coins, f.Prefs.GetInt(Common.KEY_TOTAL_COIN));
+        Assert.Equal(1, f.Prefs.GetInt(PrefKeys.KEY_MAX_REACH_LEVEL));
+        Assert.False(f.Prefs.HasKey(PrefKeys.KEY_STAR_LEVEL + 1));
+        Assert.Equal(coins, f.Prefs.GetInt(PrefKeys.KEY_TOTAL_COIN));
     }
 
     [Fact]
@@ -150,7 +153,7 @@ public class WholeLevelTests
         f.Host.RunUntil(() => f.Engine.Find<GameFace>()!.canvasLose!.ActiveSelf, 20);
         Assert.False(g.GoalsDone);
         Assert.False(f.Engine.Find<GameFace>()!.canvasWin!.ActiveSelf);
-        Assert.Equal(4, f.Prefs.GetInt(Common.KEY_MAX_REACH_LEVEL));
-        Assert.False(f.Prefs.HasKey(Common.KEY_STAR_LEVEL + 4));
+        Assert.Equal(4, f.Prefs.GetInt(PrefKeys.KEY_MAX_REACH_LEVEL));
+        Assert.False(f.Prefs.HasKey(PrefKeys.KEY_STAR_LEVEL + 4));
     }
 }

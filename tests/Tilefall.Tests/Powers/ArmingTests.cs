@@ -1,5 +1,7 @@
 using System.Numerics;
+using Tilefall.Boards;
 using Tilefall.Platform;
+using Tilefall.Screens;
 using Tilefall.Tests.Support;
 
 namespace Tilefall.Tests.Powers;
@@ -15,7 +17,7 @@ public class ArmingTests
         Assert.True(b.Level.PowerTouchPending);
         Assert.False(b.Level.TakesTouches);
         Assert.True(b.Face.canvasAlert!.ActiveSelf);
-        Assert.Equal(Common.POWER_MESSAGES[1], b.Host.Engine.Find<AlertInfo>()!.alertTxt!.Text);
+        Assert.Equal(PowerTexts.POWER_MESSAGES[1], b.Host.Engine.Find<AlertInfo>()!.alertTxt!.Text);
         Assert.True(b.Pulsing(1));
         Assert.Contains("click", b.Audio.Played);
         b.Host.Step(0.7);
@@ -58,7 +60,7 @@ public class ArmingTests
         Assert.Equal(Vector2.One, b.ButtonScale(1));
         Assert.True(b.Pulsing(2));
         b.TapCell(0, 0);
-        Assert.Equal((int)Common.ItemDefProp.PROP_Y, Items.GetItemProperty(b.Middle(0, 0)));
+        Assert.Equal((int)ItemDefProp.PROP_Y, Items.GetItemProperty(b.Middle(0, 0)));
         Assert.Equal(3, b.Stock(1));
         Assert.Equal(2, b.Stock(2));
     }
@@ -84,8 +86,8 @@ public class ArmingTests
     public void Using_the_last_unit_leaves_the_grey_button_and_the_refill_button()
     {
         var prefs = new MemoryPreferences();
-        prefs.SetInt(Common.KEY_FIRST_POWER + 3, 1);
-        prefs.SetInt(Common.KEY_POWERS[3], 1);
+        prefs.SetInt(PrefKeys.KEY_FIRST_POWER + 3, 1);
+        prefs.SetInt(PrefKeys.KEY_POWERS[3], 1);
         using var b = new PowerBoard(prefs);
         var g = b.Slot(3);
         Assert.Equal("1", g.txtCount!.Text);

@@ -1,4 +1,6 @@
+using Tilefall.Boards;
 using Tilefall.Platform;
+using Tilefall.Screens;
 using Tilefall.Tests.Support;
 
 namespace Tilefall.Tests.Powers;
@@ -32,7 +34,7 @@ public class ExtraMovesTests
         Assert.Equal(offered, Shown(b.Face.canvasBuyItem));
         b.Host.Step(3);
         Assert.Equal(!offered, Shown(b.Face.canvasLose));
-        Assert.Equal(coins, b.Prefs.GetInt(Common.KEY_TOTAL_COIN));
+        Assert.Equal(coins, b.Prefs.GetInt(PrefKeys.KEY_TOTAL_COIN));
         if (!offered) return;
         var info = b.Host.Engine.Find<BuyItemInfo>()!;
         Assert.Equal("More Moves", info.txtTitle!.Text);
@@ -55,7 +57,7 @@ public class ExtraMovesTests
     {
         using var b = Offered(15);
         b.TapObject(b.Host.Engine.Find<BuyItemInfo>()!.btnBuy!.Owner);
-        Assert.Equal(0, b.Prefs.GetInt(Common.KEY_TOTAL_COIN));
+        Assert.Equal(0, b.Prefs.GetInt(PrefKeys.KEY_TOTAL_COIN));
         b.Host.RunUntil(() => b.Level.TakesTouches, 1);
         Assert.Equal(5, b.Level.MovesLeft);
         Assert.Equal("5", b.Face.txtMove!.Text);
@@ -73,8 +75,8 @@ public class ExtraMovesTests
         b.TapObject(b.Host.Engine.Find<BuyItemInfo>()!.btnClose!.Owner);
         double closedAt = b.Host.Elapsed;
         b.Host.RunUntil(() => Shown(b.Face.canvasLose), 2);
-        Assert.InRange(b.Host.Elapsed - closedAt, Common.TIME_ALERT_SLIDE, Common.TIME_ALERT_SLIDE + 0.05);
-        Assert.Equal(40, b.Prefs.GetInt(Common.KEY_TOTAL_COIN));
+        Assert.InRange(b.Host.Elapsed - closedAt, Tunables.TIME_ALERT_SLIDE, Tunables.TIME_ALERT_SLIDE + 0.05);
+        Assert.Equal(40, b.Prefs.GetInt(PrefKeys.KEY_TOTAL_COIN));
         Assert.Equal(0, b.Level.MovesLeft);
         Assert.False(b.Level.TakesTouches);
     }
@@ -83,13 +85,13 @@ public class ExtraMovesTests
     public void A_balance_that_fell_below_the_price_buys_nothing_and_leaves_the_offer_open()
     {
         using var b = Offered(15);
-        b.Prefs.SetInt(Common.KEY_TOTAL_COIN, 10);
+        b.Prefs.SetInt(PrefKeys.KEY_TOTAL_COIN, 10);
         var info = b.Host.Engine.Find<BuyItemInfo>()!;
         b.TapObject(info.btnBuy!.Owner);
         b.Host.Step(2);
         Assert.True(Shown(b.Face.canvasBuyItem));
         Assert.True(info.txtShort!.Owner.ActiveSelf);
-        Assert.Equal(10, b.Prefs.GetInt(Common.KEY_TOTAL_COIN));
+        Assert.Equal(10, b.Prefs.GetInt(PrefKeys.KEY_TOTAL_COIN));
         Assert.Equal(0, b.Level.MovesLeft);
         // The board under the offer has no moves left: it must stay closed.
         Assert.False(b.Level.TakesTouches);

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Tilefall.Boards;
 using Tilefall.Platform;
+using Tilefall.Screens;
 using Tilefall.Tests.Support;
 
 namespace Tilefall.Tests.Powers;
@@ -25,11 +27,11 @@ public sealed class PowerBoard : IDisposable
             prefs = new MemoryPreferences();
             for (int i = 0; i < 4; i++)
             {
-                prefs.SetInt(Common.KEY_FIRST_POWER + i, 1);
-                prefs.SetInt(Common.KEY_POWERS[i], 3);
+                prefs.SetInt(PrefKeys.KEY_FIRST_POWER + i, 1);
+                prefs.SetInt(PrefKeys.KEY_POWERS[i], 3);
             }
         }
-        prefs.SetInt(Common.KEY_TOTAL_COIN, coins);
+        prefs.SetInt(PrefKeys.KEY_TOTAL_COIN, coins);
         Level = LevelHarness.FromText(Map, Task, prefs: prefs);
         Level.RunToRest();
         Audio.Played.Clear();
@@ -47,7 +49,7 @@ public sealed class PowerBoard : IDisposable
 
     public PowerGroup Slot(int i) => Face.powerLst[i];
 
-    public int Stock(int i) => Prefs.GetInt(Common.KEY_POWERS[i]);
+    public int Stock(int i) => Prefs.GetInt(PrefKeys.KEY_POWERS[i]);
 
     /// <summary>Presses a power's live button as the player would.</summary>
     public void PressPower(int i) => TapObject(Slot(i).btnOn!.Owner);

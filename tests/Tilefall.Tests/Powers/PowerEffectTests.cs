@@ -1,3 +1,4 @@
+using Tilefall.Boards;
 using Tilefall.Tests.Support;
 
 namespace Tilefall.Tests.Powers;
@@ -17,10 +18,10 @@ public class PowerEffectTests
     }
 
     [Theory]
-    [InlineData(1, Common.ItemDefProp.PROP_X)]
-    [InlineData(2, Common.ItemDefProp.PROP_Y)]
-    [InlineData(3, Common.ItemDefProp.PROP_CROSS)]
-    public void A_line_or_wrapped_power_changes_a_plain_item_in_place_silently(int power, Common.ItemDefProp prop)
+    [InlineData(1, ItemDefProp.PROP_X)]
+    [InlineData(2, ItemDefProp.PROP_Y)]
+    [InlineData(3, ItemDefProp.PROP_CROSS)]
+    public void A_line_or_wrapped_power_changes_a_plain_item_in_place_silently(int power, ItemDefProp prop)
     {
         using var b = new PowerBoard();
         var item = b.Middle(0, 2);
@@ -52,7 +53,7 @@ public class PowerEffectTests
         Assert.NotSame(old, candy);
         Assert.False(old.IsAlive);
         Assert.True(Items.IsColorItem(candy));
-        Assert.Equal((int)Common.ItemDefProp.PROP_NORMAL, Items.GetItemProperty(candy));
+        Assert.Equal((int)ItemDefProp.PROP_NORMAL, Items.GetItemProperty(candy));
         Assert.Equal("item_1_2", candy.Name);
         Assert.Equal(z, candy.SortOrder);
         Assert.Equal(at, b.Level.Stack(1, 2).GetItemIndex(candy));
@@ -76,10 +77,10 @@ public class PowerEffectTests
     }
 
     [Theory]
-    [InlineData(1, Common.ItemDefProp.PROP_X, "xy")]
-    [InlineData(2, Common.ItemDefProp.PROP_Y, "xy")]
-    [InlineData(3, Common.ItemDefProp.PROP_CROSS, "cross")]
-    public void A_count_down_bomb_gives_way_to_a_special_item_of_its_colour(int power, Common.ItemDefProp prop, string sound)
+    [InlineData(1, ItemDefProp.PROP_X, "xy")]
+    [InlineData(2, ItemDefProp.PROP_Y, "xy")]
+    [InlineData(3, ItemDefProp.PROP_CROSS, "cross")]
+    public void A_count_down_bomb_gives_way_to_a_special_item_of_its_colour(int power, ItemDefProp prop, string sound)
     {
         using var b = new PowerBoard();
         var bomb = b.Middle(2, 2);

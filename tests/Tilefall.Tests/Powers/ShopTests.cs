@@ -1,5 +1,7 @@
 using System.Numerics;
+using Tilefall.Boards;
 using Tilefall.Platform;
+using Tilefall.Screens;
 using Tilefall.Tests.Support;
 
 namespace Tilefall.Tests.Powers;
@@ -10,9 +12,9 @@ public class ShopTests
     static PowerBoard EmptyX(int coins)
     {
         var prefs = new MemoryPreferences();
-        prefs.SetInt(Common.KEY_FIRST_POWER + 0, 1);
-        prefs.SetInt(Common.KEY_POWERS[0], 2);
-        prefs.SetInt(Common.KEY_FIRST_POWER + 1, 1);
+        prefs.SetInt(PrefKeys.KEY_FIRST_POWER + 0, 1);
+        prefs.SetInt(PrefKeys.KEY_POWERS[0], 2);
+        prefs.SetInt(PrefKeys.KEY_FIRST_POWER + 1, 1);
         return new PowerBoard(prefs, coins);
     }
 
@@ -46,7 +48,7 @@ public class ShopTests
         Assert.True(b.Level.TakesTouches);
         b.Host.Step(2.5);
         Assert.Null(b.Host.FindOrNull("Alert"));
-        Assert.Equal(19, b.Prefs.GetInt(Common.KEY_TOTAL_COIN));
+        Assert.Equal(19, b.Prefs.GetInt(PrefKeys.KEY_TOTAL_COIN));
         Assert.Equal(0, b.Stock(1));
         Assert.True(b.Slot(1).btnMore!.Owner.ActiveSelf);
     }
@@ -70,10 +72,10 @@ public class ShopTests
         Assert.Equal(UiKit.ScreenPoint(b.Host.Engine.Screen, 0.5f, 0.5f), info.imgFrame!.Position);
 
         b.TapObject(info.btnBuy!.Owner);
-        Assert.Equal(20, b.Prefs.GetInt(Common.KEY_TOTAL_COIN));
-        b.Host.Step(Common.TIME_ALERT_SLIDE + 0.05);
+        Assert.Equal(20, b.Prefs.GetInt(PrefKeys.KEY_TOTAL_COIN));
+        b.Host.Step(Tunables.TIME_ALERT_SLIDE + 0.05);
         Assert.False(b.Face.canvasMorePower.ActiveSelf);
-        Assert.Equal(0, b.Prefs.GetInt(Common.KEY_TOTAL_COIN));
+        Assert.Equal(0, b.Prefs.GetInt(PrefKeys.KEY_TOTAL_COIN));
         Assert.Equal(3, b.Stock(1));
         var g = b.Slot(1);
         Assert.True(g.btnOn!.Owner.ActiveSelf);
@@ -98,10 +100,10 @@ public class ShopTests
         b.TapObject(b.Slot(1).btnMore!.Owner);
         b.Host.Step(0.8);
         b.TapObject(b.Host.Engine.Find<MorePowerInfo>()!.btnClose!.Owner);
-        b.Host.Step(Common.TIME_ALERT_SLIDE + 0.05);
+        b.Host.Step(Tunables.TIME_ALERT_SLIDE + 0.05);
         Assert.False(b.Face.canvasMorePower!.ActiveSelf);
         Assert.True(b.Level.TakesTouches);
-        Assert.Equal(50, b.Prefs.GetInt(Common.KEY_TOTAL_COIN));
+        Assert.Equal(50, b.Prefs.GetInt(PrefKeys.KEY_TOTAL_COIN));
         Assert.Equal(0, b.Stock(1));
     }
 

@@ -1,4 +1,6 @@
+using Tilefall.Boards;
 using Tilefall.Platform;
+using Tilefall.Screens;
 using Tilefall.Tests.Support;
 
 namespace Tilefall.Tests.Powers;
@@ -27,8 +29,8 @@ public class UnlockTests
         {
             bool open = i < unlocked;
             Assert.Equal(open, Unlocked(bar[i]));
-            Assert.Equal(open ? Common.INITIAL_POWER_VAL : 0, prefs.GetInt(Common.KEY_POWERS[i]));
-            Assert.Equal(open ? 1 : 0, prefs.GetInt(Common.KEY_FIRST_POWER + i));
+            Assert.Equal(open ? Tunables.INITIAL_POWER_VAL : 0, prefs.GetInt(PrefKeys.KEY_POWERS[i]));
+            Assert.Equal(open ? 1 : 0, prefs.GetInt(PrefKeys.KEY_FIRST_POWER + i));
             Assert.Equal(open, bar[i].btnOn!.Owner.ActiveSelf);
             if (open) Assert.Equal("2", bar[i].txtCount!.Text);
         }
@@ -45,7 +47,7 @@ public class UnlockTests
     public void Play_begins_with_a_banner_naming_the_powers_this_level_unlocked(int level, int alreadyOpen, string? banner)
     {
         var prefs = new MemoryPreferences();
-        for (int i = 0; i < alreadyOpen; i++) prefs.SetInt(Common.KEY_FIRST_POWER + i, 1);
+        for (int i = 0; i < alreadyOpen; i++) prefs.SetInt(PrefKeys.KEY_FIRST_POWER + i, 1);
         using var f = Open(level, prefs);
         f.Host.Step(0.5);
         Assert.Equal(banner, f.Host.FindOrNull("Alert")?.GetComponentInChildren<TextLabel>()?.Text);
@@ -56,10 +58,10 @@ public class UnlockTests
     {
         var prefs = new MemoryPreferences();
         using (Open(30, prefs)) { }
-        prefs.SetInt(Common.KEY_POWERS[0], 1);
+        prefs.SetInt(PrefKeys.KEY_POWERS[0], 1);
         using (var again = Open(30, prefs))
         {
-            Assert.Equal(1, prefs.GetInt(Common.KEY_POWERS[0]));
+            Assert.Equal(1, prefs.GetInt(PrefKeys.KEY_POWERS[0]));
             Assert.Equal("1", again.Host.Engine.Find<GameFace>()!.powerLst[0].txtCount!.Text);
         }
         using var replay = Open(5, prefs);
@@ -74,7 +76,7 @@ public class UnlockTests
     public void An_unlocked_power_with_no_stock_offers_a_refill()
     {
         var prefs = new MemoryPreferences();
-        prefs.SetInt(Common.KEY_FIRST_POWER + 0, 1);
+        prefs.SetInt(PrefKeys.KEY_FIRST_POWER + 0, 1);
         using var f = Open(31, prefs);
         var g = f.Host.Engine.Find<GameFace>()!.powerLst[0];
         Assert.True(Unlocked(g));

@@ -1,4 +1,7 @@
+using Tilefall.Boards;
 using Tilefall.Platform;
+using Tilefall.Play;
+using Tilefall.Rules;
 using Tilefall.Tests.Support;
 
 namespace Tilefall.Tests.Rules;
@@ -37,7 +40,7 @@ internal static class MatchFixture
     }
 
     /// <summary>The settlement's pass: every row, every column, the crosses, then the tasks of all of them.</summary>
-    public static List<ItemTask> FallPass(int[,] bitmap, MatrixInfo[,] m) => Pass(bitmap, m, (int)Common.KillBy.FallMatch, null, null);
+    public static List<ItemTask> FallPass(int[,] bitmap, MatrixInfo[,] m) => Pass(bitmap, m, (int)KillBy.FallMatch, null, null);
 
     public static List<ItemTask> Pass(int[,] bitmap, MatrixInfo[,] m, int killedBy, CELL? a, CELL? b)
     {

@@ -1,3 +1,5 @@
+using Tilefall.Boards;
+using Tilefall.Play;
 using static Tilefall.Tests.Rules.MatchFixture;
 
 namespace Tilefall.Tests.Rules;

@@ -1,3 +1,6 @@
+using Tilefall.Boards;
+using Tilefall.Play;
+using Tilefall.Rules;
 using static Tilefall.Tests.Rules.MatchFixture;
 
 namespace Tilefall.Tests.Rules;
@@ -63,7 +66,7 @@ public sealed class MatchTaskTests
     public void Shapes_made_by_a_swap(string tasks, string row, int ai, int aj, int bi, int bj)
     {
         var (bitmap, m) = Parse(row, "9 9 9 9 9");
-        var list = Pass(bitmap, m, (int)Common.KillBy.SwapMatch, new CELL(ai, aj), new CELL(bi, bj));
+        var list = Pass(bitmap, m, (int)KillBy.SwapMatch, new CELL(ai, aj), new CELL(bi, bj));
         Assert.Equal(tasks, Summary(list));
     }
 
@@ -71,7 +74,7 @@ public sealed class MatchTaskTests
     public void A_column_of_four_made_by_a_swap_leaves_an_x_item_at_the_swapped_cell()
     {
         var (bitmap, m) = Parse("1 9", "1 9", "1 9", "1 9");
-        var list = Pass(bitmap, m, (int)Common.KillBy.SwapMatch, new CELL(1, 0), new CELL(1, 1));
+        var list = Pass(bitmap, m, (int)KillBy.SwapMatch, new CELL(1, 0), new CELL(1, 1));
         Assert.Equal("R00 R10 R20+120 R30 B10:1_1", Summary(list));
     }
 
@@ -107,16 +110,16 @@ public sealed class MatchTaskTests
         Assert.Equal(-1, m[0, 1].GetItemIndex(item));
         Assert.Equal(2, m[0, 0].GetItemCount());
         Assert.Equal(1, m[0, 1].GetItemCount());
-        Assert.All(list, t => Assert.Equal((int)Common.KillBy.FallMatch, t.killedBy));
-        Assert.Equal((int)Common.ItemDefProp.PROP_X, list[1].property);
+        Assert.All(list, t => Assert.Equal((int)KillBy.FallMatch, t.killedBy));
+        Assert.Equal((int)ItemDefProp.PROP_X, list[1].property);
     }
 
     [Theory]
-    [InlineData(Common.KillBy.FallMatch, 60)]
-    [InlineData(Common.KillBy.SwapMatch, 60)]
-    [InlineData(Common.KillBy.ColorItem, 0)]
-    [InlineData(Common.KillBy.NoConsider, 0)]
-    public void Only_match_causes_earn_the_run_score(Common.KillBy cause, int points)
+    [InlineData(KillBy.FallMatch, 60)]
+    [InlineData(KillBy.SwapMatch, 60)]
+    [InlineData(KillBy.ColorItem, 0)]
+    [InlineData(KillBy.NoConsider, 0)]
+    public void Only_match_causes_earn_the_run_score(KillBy cause, int points)
     {
         var (bitmap, m) = Parse("0 0 0");
         var list = Pass(bitmap, m, (int)cause, null, null);

@@ -1,3 +1,7 @@
+using Tilefall.Boards;
+using Tilefall.Fx;
+using Tilefall.Play;
+using Tilefall.Rules;
 using Tilefall.Tests.Support;
 
 namespace Tilefall.Tests.Rules;
@@ -20,9 +24,9 @@ public sealed class PipelineEffectTests : IDisposable
     {
         f.Lay(row);
         var list = new List<ItemTask>();
-        f.AddRowBlast(list, 0, col, Common.KillBy.XItem);
+        f.AddRowBlast(list, 0, col, KillBy.XItem);
         Assert.Equal(tasks, MatchFixture.Summary(list));
-        Assert.All(list, t => Assert.Equal((int)Common.KillBy.XItem, t.killedBy));
+        Assert.All(list, t => Assert.Equal((int)KillBy.XItem, t.killedBy));
         int n = after.Split(' ').Length;
         Assert.Equal(after, string.Join(" ", Enumerable.Range(0, n).Select(j => f.CellPicture(0, j))));
     }
@@ -32,22 +36,22 @@ public sealed class PipelineEffectTests : IDisposable
     {
         f.Lay("1", "b", "0y", "1", "k", "2");
         var list = new List<ItemTask>();
-        f.AddColumnBlast(list, 2, 0, Common.KillBy.SwapMatch);
+        f.AddColumnBlast(list, 2, 0, KillBy.SwapMatch);
         Assert.Equal("R30+60 R50+60 R10", MatchFixture.Summary(list));
         Assert.Equal("1", f.CellPicture(0, 0));
         Assert.Equal("k", f.CellPicture(4, 0));
     }
 
     [Theory]
-    [InlineData(Common.KillBy.FallMatch, "R12 R21 R23 R32")]
-    [InlineData(Common.KillBy.SwapMatch, "R12 R21 R23 R32")]
-    [InlineData(Common.KillBy.ColorItem, "R12 R21")]
-    [InlineData(Common.KillBy.ColorColor, "R12 R21")]
-    [InlineData(Common.KillBy.TimeBomb, "R12 R21")]
-    [InlineData(Common.KillBy.NoConsider, "")]
-    [InlineData(Common.KillBy.XItem, "")]
-    [InlineData(Common.KillBy.YItem, "")]
-    public void A_destroyed_coloured_item_hits_blocking_neighbours_by_the_cause_of_its_destruction(Common.KillBy cause, string hits)
+    [InlineData(KillBy.FallMatch, "R12 R21 R23 R32")]
+    [InlineData(KillBy.SwapMatch, "R12 R21 R23 R32")]
+    [InlineData(KillBy.ColorItem, "R12 R21")]
+    [InlineData(KillBy.ColorColor, "R12 R21")]
+    [InlineData(KillBy.TimeBomb, "R12 R21")]
+    [InlineData(KillBy.NoConsider, "")]
+    [InlineData(KillBy.XItem, "")]
+    [InlineData(KillBy.YItem, "")]
+    public void A_destroyed_coloured_item_hits_blocking_neighbours_by_the_cause_of_its_destruction(KillBy cause, string hits)
     {
         f.Lay("", "1 s1 s 2", "2 m 0 b", "1 2 b s");
         var list = new List<ItemTask>();
@@ -63,7 +67,7 @@ public sealed class PipelineEffectTests : IDisposable
     {
         f.Lay("s b", "b 1");
         var list = new List<ItemTask>();
-        f.DestroyItem(f.Take(0, 0, Common.KillBy.FallMatch), list);
+        f.DestroyItem(f.Take(0, 0, KillBy.FallMatch), list);
         Assert.Empty(list);
     }
 
@@ -71,14 +75,14 @@ public sealed class PipelineEffectTests : IDisposable
     public void A_colour_candy_fires_a_random_strike_and_takes_longer_to_shrink()
     {
         f.Lay("C");
-        var candy = f.Take(0, 0, Common.KillBy.XItem);
+        var candy = f.Take(0, 0, KillBy.XItem);
         var list = new List<ItemTask>();
         f.DestroyItem(candy, list);
         Assert.NotEmpty(list);
         int colour = list[0].id;
         // Every cell of the struck colour is taken.
         Assert.Empty(GameScene.FindAllCellsById(f.OnCells, f.Stacks, f.Rows, f.Cols, colour));
-        Assert.All(list, t => Assert.Equal((colour, (int)Common.KillBy.ColorItem, 60), (t.id, t.killedBy, t.scoreWhenRev)));
+        Assert.All(list, t => Assert.Equal((colour, (int)KillBy.ColorItem, 60), (t.id, t.killedBy, t.scoreWhenRev)));
         Assert.InRange(colour, 3, 4);
         Assert.Equal(list.Count, f.Count(o => o.GetComponent<LineEff>() != null));
         f.Host.Step(0.45);
@@ -92,7 +96,7 @@ public sealed class PipelineEffectTests : IDisposable
     public void A_spent_colour_candy_fires_nothing()
     {
         f.Lay("C");
-        var candy = f.Take(0, 0, Common.KillBy.ColorItem);
+        var candy = f.Take(0, 0, KillBy.ColorItem);
         candy.property = ItemTask.SPENT_COLOR_PROPERTY;
         var list = new List<ItemTask>();
         f.DestroyItem(candy, list);
@@ -107,23 +111,23 @@ public sealed class PipelineEffectTests : IDisposable
         f.Colours = 3;
         f.Lay("C");
         var list = new List<ItemTask>();
-        f.DestroyItem(f.Take(0, 0, Common.KillBy.XItem), list);
+        f.DestroyItem(f.Take(0, 0, KillBy.XItem), list);
         Assert.Empty(list);
     }
 
     [Theory]
-    [InlineData(Common.SwapType.COLOR_COVER, "R00+70 R01+60 R02", "0w")]
-    [InlineData(Common.SwapType.NORM_NORM, "R00+60 R01+60 R02", "0")]
-    public void A_colour_strike_converts_then_takes_each_cells_top_item(Common.SwapType swap, string tasks, string covered)
+    [InlineData(SwapType.COLOR_COVER, "R00+70 R01+60 R02", "0w")]
+    [InlineData(SwapType.NORM_NORM, "R00+60 R01+60 R02", "0")]
+    public void A_colour_strike_converts_then_takes_each_cells_top_item(SwapType swap, string tasks, string covered)
     {
         f.Lay("0 0d 0+a");
         var cells = new List<CELL> { new(0, 0), new(0, 1), new(0, 2) };
         var list = new List<ItemTask>();
-        GameScene.ItemsToKill(f.Engine.Random, list, f.Stacks, cells, (int)swap, (int)Common.KillBy.ColorItem);
+        GameScene.ItemsToKill(f.Engine.Random, list, f.Stacks, cells, (int)swap, (int)KillBy.ColorItem);
         Assert.Equal(tasks, MatchFixture.Summary(list));
         // The cover goes; the item under it stays, already converted.
         Assert.Equal(covered, f.CellPicture(0, 2));
-        Assert.Equal((int)Common.ItemDefProp.PROP_BOMB_COUNT_DOWN, list[1].property);
+        Assert.Equal((int)ItemDefProp.PROP_BOMB_COUNT_DOWN, list[1].property);
     }
 
     [Fact]
@@ -132,7 +136,7 @@ public sealed class PipelineEffectTests : IDisposable
         f.Lay("0 0 0 0 0 0 0 0 0");
         var cells = Enumerable.Range(0, 9).Select(j => new CELL(0, j)).ToList();
         var list = new List<ItemTask>();
-        GameScene.ItemsToKill(f.Engine.Random, list, f.Stacks, cells, (int)Common.SwapType.COLOR_X, (int)Common.KillBy.ColorItem);
+        GameScene.ItemsToKill(f.Engine.Random, list, f.Stacks, cells, (int)SwapType.COLOR_X, (int)KillBy.ColorItem);
         Assert.All(list, t => Assert.Equal(80, t.scoreWhenRev));
         Assert.All(list, t => Assert.InRange(t.property, 1, 2));
         Assert.Equal(2, list.Select(t => t.property).Distinct().Count());

@@ -1,4 +1,6 @@
+using Tilefall.Boards;
 using Tilefall.Platform;
+using Tilefall.Rules;
 using Tilefall.Tests.Support;
 
 namespace Tilefall.Tests.Rules;
@@ -12,7 +14,7 @@ public sealed class PipelineWaveTests : IDisposable
 
     const double Frame = HeadlessHost.FrameSeconds;
 
-    bool Shrinking(SceneObject o) => o.IsAlive && o.Scale.X < Common.ScaleFor(o, f.CellSize * Common.ITEM_R) * 0.99f;
+    bool Shrinking(SceneObject o) => o.IsAlive && o.Scale.X < TemplateCopies.ScaleFor(o, f.CellSize * Tunables.ITEM_R) * 0.99f;
 
     [Fact]
     public void A_run_of_three_goes_in_one_wave_and_the_refill_starts_when_its_last_shrink_ends()
@@ -21,8 +23,8 @@ public sealed class PipelineWaveTests : IDisposable
         var items = Enumerable.Range(0, 3).Select(j => f.Stack(5, j).GetTopItem()!).ToList();
         var full = items[0].Scale;
         int before = f.Score;
-        f.AddRunTasks([[new(5, 0), new(5, 1), new(5, 2)]], Common.MatchType.X, Common.KillBy.FallMatch);
-        f.Run(f.KillMatches(Common.TIME_SMALL_DELAY));
+        f.AddRunTasks([[new(5, 0), new(5, 1), new(5, 2)]], MatchDirection.X, KillBy.FallMatch);
+        f.Run(f.KillMatches(Tunables.TIME_SMALL_DELAY));
 
         f.Host.Step(0.1 - 2 * Frame);
         Assert.Equal(3, f.Tasks.Count);
@@ -49,9 +51,9 @@ public sealed class PipelineWaveTests : IDisposable
         f.Lay("", "", "", "", "", "0 0x 0 1 2 1 2 1 2");
         var rest = Enumerable.Range(3, 6).Select(j => f.Stack(5, j).GetTopItem()!).ToList();
         Assert.All(rest, o => Assert.True(o.IsAlive && !Shrinking(o)));
-        f.AddRunTasks([[new(5, 0), new(5, 1), new(5, 2)]], Common.MatchType.X, Common.KillBy.FallMatch);
+        f.AddRunTasks([[new(5, 0), new(5, 1), new(5, 2)]], MatchDirection.X, KillBy.FallMatch);
         int before = f.Score;
-        f.Run(f.KillMatches(Common.TIME_SMALL_DELAY));
+        f.Run(f.KillMatches(Tunables.TIME_SMALL_DELAY));
 
         f.Host.Step(0.1 + 2 * Frame);
         // The clear is decided: the row's items are out of their cells but wait, whole, for the next wave.
@@ -84,7 +86,7 @@ public sealed class PipelineWaveTests : IDisposable
         f.Lay("0 1 2");
         var first = f.Take(0, 0);
         f.Tasks.Add(first);
-        f.Tasks.Add(new ItemTask(null, Common.ITask.BRC, 0, 1, 0, 0, Common.KillBy.NoConsider));
+        f.Tasks.Add(new ItemTask(null, ITask.BRC, 0, 1, 0, 0, KillBy.NoConsider));
         f.Run(f.KillMatches(0));
         f.Host.Step(3 * Frame);
         // The refill begins at once: the kind nothing makes does not hold the turn up.
@@ -96,11 +98,11 @@ public sealed class PipelineWaveTests : IDisposable
     public void A_cover_item_leaves_a_time_bomb_of_its_colour_in_the_next_wave_that_waits_for_the_settlement()
     {
         f.Lay("", "", "1 2 0w");
-        f.Tasks.Add(f.Take(2, 2, Common.KillBy.SwapMatch));
+        f.Tasks.Add(f.Take(2, 2, KillBy.SwapMatch));
         f.Run(f.KillMatches(0));
         f.Host.Step(2 * Frame);
         Assert.Equal("B22:0_4", MatchFixture.Summary(f.Tasks));
-        Assert.Equal((int)Common.KillBy.NoConsider, f.Tasks[0].killedBy);
+        Assert.Equal((int)KillBy.NoConsider, f.Tasks[0].killedBy);
         f.Host.Step(0.2 + 2 * Frame);
         Assert.Equal("0t", f.CellPicture(2, 2));
         Assert.Empty(f.Tasks);
@@ -111,7 +113,7 @@ public sealed class PipelineWaveTests : IDisposable
     {
         f.Lay("", "", "0 0 0+a+a1", "1 2 0", "2 1 0");
         var bitmap = f.OnCells;
-        var tasks = MatchFixture.Pass(bitmap, f.Stacks, (int)Common.KillBy.FallMatch, null, null);
+        var tasks = MatchFixture.Pass(bitmap, f.Stacks, (int)KillBy.FallMatch, null, null);
         f.Tasks.AddRange(tasks);
         f.Run(f.KillMatches(0));
         f.Host.Step(2 * Frame);
@@ -124,10 +126,10 @@ public sealed class PipelineWaveTests : IDisposable
     {
         f.Lay("u+u+0 u+s");
         var list = new List<ItemTask>();
-        f.DestroyItem(f.Take(0, 0, Common.KillBy.NoConsider), list);
+        f.DestroyItem(f.Take(0, 0, KillBy.NoConsider), list);
         Assert.Equal("u", f.CellPicture(0, 0));
-        f.ItemInit(0, 0, 2, 0, Common.ITEM_ZORDER);
-        f.DestroyItem(f.Take(0, 0, Common.KillBy.NoConsider), list);
+        f.ItemInit(0, 0, 2, 0, Tunables.ITEM_ZORDER);
+        f.DestroyItem(f.Take(0, 0, KillBy.NoConsider), list);
         Assert.Equal(".", f.CellPicture(0, 0));
         f.DestroyItem(f.Take(0, 1), list);
         Assert.Equal("u", f.CellPicture(0, 1));
@@ -139,11 +141,11 @@ public sealed class PipelineWaveTests : IDisposable
         f.Lay("0d 1");
         var bomb = f.Stack(0, 0).GetTopItem()!;
         int children = bomb.ChildCount;
-        f.ReplaceItem(0, 0, 0, (int)Common.ItemDefProp.PROP_X);
+        f.ReplaceItem(0, 0, 0, (int)ItemDefProp.PROP_X);
         Assert.Equal(children - 1, bomb.ChildCount);
         Assert.Equal("0x", f.CellPicture(0, 0));
         Assert.Equal(ItemCatalogue.SpriteKey(0, 1), bomb.Sprite);
-        f.ReplaceItem(0, 1, 1, (int)Common.ItemDefProp.PROP_Y);
+        f.ReplaceItem(0, 1, 1, (int)ItemDefProp.PROP_Y);
         Assert.Equal(ItemCatalogue.SpriteKey(1, 2), f.Stack(0, 1).GetTopItem()!.Sprite);
     }
 }

@@ -1,4 +1,7 @@
+using Tilefall.Boards;
 using Tilefall.Platform;
+using Tilefall.Play;
+using Tilefall.Rules;
 using Tilefall.Tests.Support;
 
 namespace Tilefall.Tests.Rules;
@@ -22,7 +25,7 @@ public sealed class ScoreTests : IDisposable
         int before = f.Score;
         var rows = new List<List<CELL>>();
         GameScene.ScanRowForMatches(rows, f.OnCells, f.Stacks, 5, f.Cols);
-        f.MatchAnalysis(rows, [], Common.KillBy.SwapMatch, new CELL(5, 1), new CELL(4, 1));
+        f.MatchAnalysis(rows, [], KillBy.SwapMatch, new CELL(5, 1), new CELL(4, 1));
         f.Host.Step(0.1 - 2 * Frame);
         Assert.Empty(f.ScoreTexts());
         f.Host.Step(3 * Frame);
@@ -78,7 +81,7 @@ public sealed class ScoreTests : IDisposable
         f.AddScoreTexts();
         f.Lay("1 2 s 0x 2 1 . 2 .");
         int before = f.Score;
-        f.Tasks.Add(f.Take(0, 3, Common.KillBy.XItem));
+        f.Tasks.Add(f.Take(0, 3, KillBy.XItem));
         f.Run(f.KillMatches(0));
         f.Host.Step(0.2 + 2 * Frame);
         Assert.Equal(["60", "60", "60", "60", "60"], f.ScoreTexts().Select(t => t.text));
@@ -103,11 +106,11 @@ public sealed class ScoreTests : IDisposable
         f.AddScoreTexts();
         f.Lay(".", ".");
         int before = f.Score;
-        var list = new List<ItemTask> { new(null, Common.ITask.BORN, 0, 0, 1, 3, Common.KillBy.NoConsider) { scoreWhenRev = 240 } };
+        var list = new List<ItemTask> { new(null, ITask.BORN, 0, 0, 1, 3, KillBy.NoConsider) { scoreWhenRev = 240 } };
         f.Run(f.JustRevMatches(0, list));
         Assert.Equal(before, f.Score);
         Assert.Equal("1w", f.CellPicture(0, 0));
-        list.Add(new ItemTask(null, Common.ITask.BORN, 1, 0, 1, 3, Common.KillBy.NoConsider) { scoreWhenRev = 240 });
+        list.Add(new ItemTask(null, ITask.BORN, 1, 0, 1, 3, KillBy.NoConsider) { scoreWhenRev = 240 });
         f.RevMatches(list);
         Assert.Equal(before + 240, f.Score);
     }
@@ -117,7 +120,7 @@ public sealed class ScoreTests : IDisposable
     {
         f.Lay("C s 0");
         int before = f.Score;
-        var list = new List<ItemTask> { f.Take(0, 1, Common.KillBy.NoConsider, 500), f.Take(0, 2, Common.KillBy.NoConsider, 70) };
+        var list = new List<ItemTask> { f.Take(0, 1, KillBy.NoConsider, 500), f.Take(0, 2, KillBy.NoConsider, 70) };
         f.RevMatches(list);
         Assert.Equal(before + 70, f.Score);
     }

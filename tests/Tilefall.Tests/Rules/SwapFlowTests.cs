@@ -1,4 +1,6 @@
+using Tilefall.Boards;
 using Tilefall.Platform;
+using Tilefall.Rules;
 using Tilefall.Tests.Support;
 
 namespace Tilefall.Tests.Rules;
@@ -49,12 +51,12 @@ public sealed class SwapFlowTests
         // The candy is spent in its new cell; the partner, now in (0, 0), is struck with the rest of colour 1,
         // its fly and box included, and every struck plain item first became a line item.
         var first = level.Tasks[0];
-        Assert.Equal((0, 1, (int)Common.ItemAll.DEF_COLOR, -6, (int)Common.KillBy.ColorItem),
+        Assert.Equal((0, 1, (int)ItemAll.DEF_COLOR, -6, (int)KillBy.ColorItem),
             (first.i, first.j, first.id, first.property, first.killedBy));
         Assert.Same(candy, first.item);
         var hits = level.Tasks.Skip(1).ToList();
         Assert.Equal([(0, 0), (0, 4), (1, 3), (2, 0), (2, 2), (3, 3)], hits.Select(t => (t.i, t.j)));
-        Assert.All(hits, t => Assert.Equal((int)Common.KillBy.ColorItem, t.killedBy));
+        Assert.All(hits, t => Assert.Equal((int)KillBy.ColorItem, t.killedBy));
         Assert.All(hits.Where(t => t.id <= 5), t => Assert.InRange(t.property, 1, 2));
         Assert.Equal([14, 20], hits.Where(t => t.id > 5).Select(t => t.id));
 

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Tilefall.Boards;
 using Tilefall.Platform;
+using Tilefall.Rules;
 using Tilefall.Tests.Support;
 
 namespace Tilefall.Tests.Rules;
@@ -15,8 +17,8 @@ public sealed class SwapResolutionTests
         "4 4 5 4 0",
     ];
 
-    static List<(int i, int j, int id, int prop, Common.KillBy by, int score)> Tasks(LevelHarness level) =>
-        level.Tasks.Select(t => (t.i, t.j, t.id, t.property, (Common.KillBy)t.killedBy, t.scoreWhenRev)).ToList();
+    static List<(int i, int j, int id, int prop, KillBy by, int score)> Tasks(LevelHarness level) =>
+        level.Tasks.Select(t => (t.i, t.j, t.id, t.property, (KillBy)t.killedBy, t.scoreWhenRev)).ToList();
 
     [Theory]
     [InlineData(1, 1, 1, 2)]
@@ -105,10 +107,10 @@ public sealed class SwapResolutionTests
         level.Tap(bi, bj);
 
         // The item now in B clears B's row after a vertical swap and B's column after a horizontal one.
-        int inB = vertical ? (int)Common.ItemDefProp.PROP_X : (int)Common.ItemDefProp.PROP_Y;
-        int inA = vertical ? (int)Common.ItemDefProp.PROP_Y : (int)Common.ItemDefProp.PROP_X;
+        int inB = vertical ? (int)ItemDefProp.PROP_X : (int)ItemDefProp.PROP_Y;
+        int inA = vertical ? (int)ItemDefProp.PROP_Y : (int)ItemDefProp.PROP_X;
         Assert.Equal(
-            [(bi, bj, a[0] - '0', inB, Common.KillBy.XItem, 80), (1, 1, b[0] - '0', inA, Common.KillBy.YItem, 80)],
+            [(bi, bj, a[0] - '0', inB, KillBy.XItem, 80), (1, 1, b[0] - '0', inA, KillBy.YItem, 80)],
             Tasks(level).Take(2));
         Assert.Same(itemA, level.Tasks[0].item);
         Assert.Same(itemB, level.Tasks[1].item);
@@ -119,9 +121,9 @@ public sealed class SwapResolutionTests
     }
 
     [Theory]
-    [InlineData("2x", "4w", Common.KillBy.XItem)]
-    [InlineData("4w", "2y", Common.KillBy.YItem)]
-    public void A_line_item_with_a_cover_hits_the_ring_of_the_cover_first(string a, string b, Common.KillBy by)
+    [InlineData("2x", "4w", KillBy.XItem)]
+    [InlineData("4w", "2y", KillBy.YItem)]
+    public void A_line_item_with_a_cover_hits_the_ring_of_the_cover_first(string a, string b, KillBy by)
     {
         using var level = SwapLevel.Settled(["0 1 2 3", "3 " + a + " " + b + " 0", "5 0 3 1"]);
         level.Tap(1, 1);
@@ -146,8 +148,8 @@ public sealed class SwapResolutionTests
         var tasks = Tasks(level);
         // A = (1, 1) now holds the colour-4 cover. Both covers leave before either ring is hit, so A's ring
         // has seven items; B's ring then finds four of its cells emptied by A's and takes the other three.
-        Assert.Equal((1, 1, 4, 3, Common.KillBy.NoConsider, 7 * 70), tasks[0]);
-        Assert.Equal((1, 2, 2, 3, Common.KillBy.NoConsider, 3 * 70), tasks[8]);
+        Assert.Equal((1, 1, 4, 3, KillBy.NoConsider, 7 * 70), tasks[0]);
+        Assert.Equal((1, 2, 2, 3, KillBy.NoConsider, 3 * 70), tasks[8]);
         Assert.Equal([(0, 3), (1, 3), (2, 3)], tasks.Skip(9).Select(t => (t.i, t.j)));
         Assert.Equal(12, tasks.Count);
     }
@@ -194,9 +196,9 @@ public sealed class SwapResolutionTests
     {
         using var level = SwapLevel.Settled(Quiet);
         var item = level.Top(1, 1)!;
-        level.GoAndBack(item, level.At(1, 2), 2 * Common.TIME_SWAP);
+        level.GoAndBack(item, level.At(1, 2), 2 * Tunables.TIME_SWAP);
         level.Host.Step(0.1);
-        level.GoAndStay(item, level.At(2, 1), Common.TIME_SWAP);
+        level.GoAndStay(item, level.At(2, 1), Tunables.TIME_SWAP);
         level.Host.Step(0.5);
         AssertNear(level.At(2, 1), item.Position);
     }
@@ -206,9 +208,9 @@ public sealed class SwapResolutionTests
     {
         using var level = SwapLevel.Settled(Quiet);
         var item = level.Top(1, 1)!;
-        level.GoAndBack(item, level.At(1, 2), 2 * Common.TIME_SWAP);
+        level.GoAndBack(item, level.At(1, 2), 2 * Tunables.TIME_SWAP);
         level.Host.Step(0.1);
-        level.GoAndBack(item, level.At(2, 1), 2 * Common.TIME_SWAP);
+        level.GoAndBack(item, level.At(2, 1), 2 * Tunables.TIME_SWAP);
         level.Host.Step(1);
         AssertNear(level.At(1, 1), item.Position);
     }

@@ -1,4 +1,5 @@
 using Tilefall.Platform;
+using Tilefall.Rules;
 using Tilefall.Tests.Support;
 
 namespace Tilefall.Tests.Rules;

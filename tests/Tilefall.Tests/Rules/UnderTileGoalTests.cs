@@ -1,4 +1,6 @@
+using Tilefall.Boards;
 using Tilefall.Platform;
+using Tilefall.Rules;
 using Tilefall.Tests.Support;
 
 namespace Tilefall.Tests.Rules;
@@ -33,11 +35,11 @@ public sealed class UnderTileGoalTests
         f.Lay("u+u1+0 1");
         Assert.Equal(0, goal.countInGame);
         var list = new List<ItemTask>();
-        f.DestroyItem(f.Take(0, 0, Common.KillBy.NoConsider), list);
+        f.DestroyItem(f.Take(0, 0, KillBy.NoConsider), list);
         Assert.Equal((1, "u"), (goal.countInGame, f.CellPicture(0, 0)));
         Assert.False(f.GoalsMet);
-        f.ItemInit(0, 0, 2, 0, Common.ITEM_ZORDER);
-        f.DestroyItem(f.Take(0, 0, Common.KillBy.NoConsider), list);
+        f.ItemInit(0, 0, 2, 0, Tunables.ITEM_ZORDER);
+        f.DestroyItem(f.Take(0, 0, KillBy.NoConsider), list);
         Assert.Equal((2, "."), (goal.countInGame, f.CellPicture(0, 0)));
         Assert.True(f.GoalsMet);
     }

@@ -1,4 +1,5 @@
 using Tilefall.Platform;
+using Tilefall.Screens;
 
 namespace Tilefall.Tests.Screens;
 

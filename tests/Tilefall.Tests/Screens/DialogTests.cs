@@ -1,4 +1,6 @@
+using Tilefall.Boards;
 using Tilefall.Platform;
+using Tilefall.Screens;
 using Tilefall.Tests.Support;
 
 namespace Tilefall.Tests.Screens;
@@ -38,7 +40,7 @@ public class DialogTests
         Assert.True(s.IsShown("CanvasWin"));
         s.Tap(button);
         Assert.Equal(GameSceneBuilder.NAME, s.SceneName);
-        s.Settle(Common.TIME_ALERT_SLIDE + 0.05);
+        s.Settle(Tunables.TIME_ALERT_SLIDE + 0.05);
         Assert.Equal(scene, s.SceneName);
         if (scene == GameSceneBuilder.NAME) Assert.False(game.IsCurrent);
     }
@@ -81,13 +83,13 @@ public class DialogTests
     public void A_win_keeps_the_best_score_of_the_level_and_the_start_dialog_shows_it(int before, int won, string kept, string shown)
     {
         var prefs = new MemoryPreferences();
-        if (before >= 0) prefs.SetInt(Common.KEY_BEST_SCORE + 0, before);
+        if (before >= 0) prefs.SetInt(PrefKeys.KEY_BEST_SCORE + 0, before);
         using var s = new ScreenHost(prefs, (0, Task));
         var game = s.PlayLevel(0);
         game.Score = won;
         game.Win(0);
         s.Settle();
-        Assert.Equal(kept, UiKit.Num(prefs.GetInt(Common.KEY_BEST_SCORE + 0)));
+        Assert.Equal(kept, UiKit.Num(prefs.GetInt(PrefKeys.KEY_BEST_SCORE + 0)));
         s.OpenLevel(0);
         s.Settle();
         Assert.Equal(shown, s.Engine.Find<StartInfo>()!.txtBest!.Text);
@@ -102,7 +104,7 @@ public class DialogTests
         game.Score = 700;
         game.Lose(0);
         s.Settle();
-        Assert.False(prefs.HasKey(Common.KEY_BEST_SCORE + 0));
+        Assert.False(prefs.HasKey(PrefKeys.KEY_BEST_SCORE + 0));
         s.OpenLevel(0);
         s.Settle();
         Assert.Equal("", s.Engine.Find<StartInfo>()!.txtBest!.Text);

@@ -1,4 +1,7 @@
 using System.Numerics;
+using Tilefall.Boards;
+using Tilefall.Levels;
+using Tilefall.Screens;
 using Tilefall.Tests.Support;
 
 namespace Tilefall.Tests.Screens;

@@ -1,3 +1,5 @@
+using Tilefall.Screens;
+
 namespace Tilefall.Tests.Screens;
 
 /// <summary>

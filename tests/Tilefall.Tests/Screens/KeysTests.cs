@@ -1,4 +1,6 @@
+using Tilefall.Boards;
 using Tilefall.Platform;
+using Tilefall.Screens;
 using Tilefall.Tests.Support;
 
 namespace Tilefall.Tests.Screens;
@@ -20,7 +22,7 @@ public class KeysTests
         if (dialog == "loss") game.Lose(0);
         s.Settle();
         s.Key(TilefallKey.Escape);
-        s.Settle(Common.TIME_ALERT_SLIDE + 0.1);
+        s.Settle(Tunables.TIME_ALERT_SLIDE + 0.1);
         Assert.Equal(scene, s.SceneName);
         if (dialog == "start")
         {
@@ -46,44 +48,44 @@ public class KeysTests
     public void Escape_refuses_the_more_moves_offer_and_spends_nothing()
     {
         var prefs = new MemoryPreferences();
-        prefs.SetInt(Common.KEY_TOTAL_COIN, 50);
+        prefs.SetInt(PrefKeys.KEY_TOTAL_COIN, 50);
         using var s = new ScreenHost(prefs, (0, Task));
         s.PlayLevel(0);
         s.Engine.Find<GameFace>()!.BuyItems(0);
         s.Settle();
         s.Key(TilefallKey.Escape);
-        s.Settle(Common.TIME_ALERT_SLIDE + 0.1);
+        s.Settle(Tunables.TIME_ALERT_SLIDE + 0.1);
         Assert.False(s.IsShown("CanvasBuyItem"));
         Assert.True(s.IsShown("CanvasLose"));
-        Assert.Equal(50, prefs.GetInt(Common.KEY_TOTAL_COIN));
+        Assert.Equal(50, prefs.GetInt(PrefKeys.KEY_TOTAL_COIN));
     }
 
     [Fact]
     public void Enter_buys_more_moves_only_once_the_offer_is_in_view()
     {
         var prefs = new MemoryPreferences();
-        prefs.SetInt(Common.KEY_TOTAL_COIN, 50);
+        prefs.SetInt(PrefKeys.KEY_TOTAL_COIN, 50);
         using var s = new ScreenHost(prefs, (0, Task));
         var game = s.PlayLevel(0);
         int moves = game.MovesLeft;
         s.Engine.Find<GameFace>()!.BuyItems(0);
         s.Key(TilefallKey.Enter);
         s.Settle(0.1);
-        Assert.Equal(50, prefs.GetInt(Common.KEY_TOTAL_COIN));
+        Assert.Equal(50, prefs.GetInt(PrefKeys.KEY_TOTAL_COIN));
         s.Settle();
         s.Key(TilefallKey.Enter);
-        s.Settle(Common.TIME_ALERT_SLIDE + 0.1);
-        Assert.Equal(35, prefs.GetInt(Common.KEY_TOTAL_COIN));
+        s.Settle(Tunables.TIME_ALERT_SLIDE + 0.1);
+        Assert.Equal(35, prefs.GetInt(PrefKeys.KEY_TOTAL_COIN));
         Assert.Equal(moves + 5, game.MovesLeft);
     }
 
     static MemoryPreferences TwoPowers(int coins)
     {
         var prefs = new MemoryPreferences();
-        prefs.SetInt(Common.KEY_TOTAL_COIN, coins);
-        prefs.SetInt(Common.KEY_FIRST_POWER + 0, 1);
-        prefs.SetInt(Common.KEY_POWERS[0], 2);
-        prefs.SetInt(Common.KEY_FIRST_POWER + 1, 1);
+        prefs.SetInt(PrefKeys.KEY_TOTAL_COIN, coins);
+        prefs.SetInt(PrefKeys.KEY_FIRST_POWER + 0, 1);
+        prefs.SetInt(PrefKeys.KEY_POWERS[0], 2);
+        prefs.SetInt(PrefKeys.KEY_FIRST_POWER + 1, 1);
         return prefs;
     }
 
@@ -113,12 +115,12 @@ public class KeysTests
         s.PlayLevel(0);
         s.Key(TilefallKey.D2);
         Assert.True(s.IsShown("CanvasMorePower"));
-        Assert.Equal(60, prefs.GetInt(Common.KEY_TOTAL_COIN));
+        Assert.Equal(60, prefs.GetInt(PrefKeys.KEY_TOTAL_COIN));
         s.Key(TilefallKey.Escape);
         s.Settle(1);
         Assert.False(s.IsShown("CanvasMorePower"));
-        Assert.Equal(60, prefs.GetInt(Common.KEY_TOTAL_COIN));
-        Assert.Equal(0, prefs.GetInt(Common.KEY_POWERS[1]));
+        Assert.Equal(60, prefs.GetInt(PrefKeys.KEY_TOTAL_COIN));
+        Assert.Equal(0, prefs.GetInt(PrefKeys.KEY_POWERS[1]));
     }
 
     [Fact]
@@ -138,7 +140,7 @@ public class KeysTests
     public void On_the_map_Escape_goes_to_the_title_Enter_opens_the_newest_level_and_arrows_scroll()
     {
         var prefs = new MemoryPreferences();
-        prefs.SetInt(Common.KEY_MAX_REACH_LEVEL, 2);
+        prefs.SetInt(PrefKeys.KEY_MAX_REACH_LEVEL, 2);
         using var s = new ScreenHost(prefs, (2, Task));
         s.Load(LevelScene.NAME);
         var map = s.Engine.Find<LevelScene>()!;
@@ -149,7 +151,7 @@ public class KeysTests
         Assert.Equal(top, map.VerticalNormalizedPosition, 3);
         s.Key(TilefallKey.Enter);
         Assert.Equal(GameSceneBuilder.NAME, s.SceneName);
-        Assert.Equal(2, prefs.GetInt(Common.KEY_CURR_LEVEL));
+        Assert.Equal(2, prefs.GetInt(PrefKeys.KEY_CURR_LEVEL));
         s.Load(LevelScene.NAME);
         s.Key(TilefallKey.Escape);
         Assert.Equal(StartScene.NAME, s.SceneName);

@@ -1,5 +1,8 @@
 using System.Numerics;
+using Tilefall.Ads;
+using Tilefall.Boards;
 using Tilefall.Platform;
+using Tilefall.Screens;
 using Tilefall.Tests.Ads;
 
 namespace Tilefall.Tests.Screens;
@@ -9,7 +12,7 @@ public class LevelMapTests
     static ScreenHost Map(int maxReach, Action<MemoryPreferences>? more = null)
     {
         var prefs = new MemoryPreferences();
-        prefs.SetInt(Common.KEY_MAX_REACH_LEVEL, maxReach);
+        prefs.SetInt(PrefKeys.KEY_MAX_REACH_LEVEL, maxReach);
         more?.Invoke(prefs);
         var s = new ScreenHost(prefs);
         s.Load(LevelScene.NAME);
@@ -23,8 +26,8 @@ public class LevelMapTests
     {
         using var s = Map(3, p =>
         {
-            p.SetInt(Common.KEY_BEST_SCORE + 0, 12340);
-            p.SetInt(Common.KEY_BEST_SCORE + 2, 980);
+            p.SetInt(PrefKeys.KEY_BEST_SCORE + 0, 12340);
+            p.SetInt(PrefKeys.KEY_BEST_SCORE + 2, 980);
         });
         string Locked(int k) => Button(s, k).myLockImg!.GetChild(0).GetComponent<TextLabel>()!.Text;
         Assert.Equal(new[] { "12340", "", "980", "" }, Enumerable.Range(0, 4).Select(k => Button(s, k).myBestTxt!.Text));
@@ -42,11 +45,11 @@ public class LevelMapTests
     {
         using var s = Map(r, p =>
         {
-            for (int k = 0; k < r; k++) p.SetInt(Common.KEY_STAR_LEVEL + k, k % 3);
+            for (int k = 0; k < r; k++) p.SetInt(PrefKeys.KEY_STAR_LEVEL + k, k % 3);
         });
         var map = s.Host.Engine.Find<LevelScene>()!;
-        Assert.Equal(Common.MAX_LEVEL, map.levelContent!.ChildCount);
-        for (int k = 0; k < Common.MAX_LEVEL; k++)
+        Assert.Equal(Tunables.MAX_LEVEL, map.levelContent!.ChildCount);
+        for (int k = 0; k < Tunables.MAX_LEVEL; k++)
         {
             var b = Button(s, k);
             bool open = k <= r;
@@ -88,28 +91,28 @@ public class LevelMapTests
     public void The_first_visit_grants_the_starting_coins_once()
     {
         using var s = Map(0);
-        Assert.Equal(Common.COIN_INIT, s.Prefs.GetInt(Common.KEY_TOTAL_COIN));
-        Assert.Equal(1, s.Prefs.GetInt(Common.KEY_FIRST_PLAY));
+        Assert.Equal(Tunables.COIN_INIT, s.Prefs.GetInt(PrefKeys.KEY_TOTAL_COIN));
+        Assert.Equal(1, s.Prefs.GetInt(PrefKeys.KEY_FIRST_PLAY));
         Assert.Equal("35", s.Host.Engine.Find<LevelScene>()!.txtTotalCoin!.Text);
-        s.Prefs.SetInt(Common.KEY_TOTAL_COIN, 3);
+        s.Prefs.SetInt(PrefKeys.KEY_TOTAL_COIN, 3);
         s.Load(LevelScene.NAME);
-        Assert.Equal(3, s.Prefs.GetInt(Common.KEY_TOTAL_COIN));
+        Assert.Equal(3, s.Prefs.GetInt(PrefKeys.KEY_TOTAL_COIN));
         Assert.Equal("3", s.Host.Engine.Find<LevelScene>()!.txtTotalCoin!.Text);
     }
 
     [Fact]
     public void A_locked_level_plays_no_sound_and_changes_nothing_and_an_open_one_is_opened()
     {
-        using var s = Map(2, p => p.SetInt(Common.KEY_CURR_LEVEL, 1));
+        using var s = Map(2, p => p.SetInt(PrefKeys.KEY_CURR_LEVEL, 1));
         s.Tap("Level_4");
         s.Settle();
         Assert.Equal(LevelScene.NAME, s.SceneName);
         Assert.Equal(0, s.Clicks);
-        Assert.Equal(1, s.Prefs.GetInt(Common.KEY_CURR_LEVEL));
+        Assert.Equal(1, s.Prefs.GetInt(PrefKeys.KEY_CURR_LEVEL));
 
         s.Tap("Level_3");
         Assert.Equal(1, s.Clicks);
-        Assert.Equal(2, s.Prefs.GetInt(Common.KEY_CURR_LEVEL));
+        Assert.Equal(2, s.Prefs.GetInt(PrefKeys.KEY_CURR_LEVEL));
         Assert.Equal(GameSceneBuilder.NAME, s.SceneName);
     }
 
@@ -142,7 +145,7 @@ public class LevelMapTests
 
         map.RewardSuccess();
         s.Settle(0.45);
-        Assert.Equal(Common.COIN_INIT + Common.COIN_REWARD, s.Prefs.GetInt(Common.KEY_TOTAL_COIN));
+        Assert.Equal(Tunables.COIN_INIT + Tunables.COIN_REWARD, s.Prefs.GetInt(PrefKeys.KEY_TOTAL_COIN));
         Assert.True(s.Engine.Tweens.IsTweening(map.txtTotalCoin!.Owner));
         s.Settle(2);
         Assert.Equal("45", map.txtTotalCoin.Text);
@@ -175,14 +178,14 @@ public class LevelMapTests
             Assert.Equal(1, video.Shows);
             video.RaiseRewarded();
             // Stored the moment it is granted, before any slide has ended.
-            Assert.Equal(Common.COIN_INIT + Common.COIN_REWARD, s.Prefs.GetInt(Common.KEY_TOTAL_COIN));
+            Assert.Equal(Tunables.COIN_INIT + Tunables.COIN_REWARD, s.Prefs.GetInt(PrefKeys.KEY_TOTAL_COIN));
             s.Settle(0.2);
             s.Load(GameSceneBuilder.NAME);
             video.RaiseClosed();
             s.Settle(2);
-            Assert.Equal(Common.COIN_INIT + Common.COIN_REWARD, s.Prefs.GetInt(Common.KEY_TOTAL_COIN));
+            Assert.Equal(Tunables.COIN_INIT + Tunables.COIN_REWARD, s.Prefs.GetInt(PrefKeys.KEY_TOTAL_COIN));
             s.Load(LevelScene.NAME);
-            Assert.Equal(UiKit.Num(Common.COIN_INIT + Common.COIN_REWARD), s.Engine.Find<LevelScene>()!.txtTotalCoin!.Text);
+            Assert.Equal(UiKit.Num(Tunables.COIN_INIT + Tunables.COIN_REWARD), s.Engine.Find<LevelScene>()!.txtTotalCoin!.Text);
         }
     }
 
@@ -202,8 +205,8 @@ public class LevelMapTests
             }
             video.RaiseClosed();
             s.Settle(2);
-            Assert.Equal(Common.COIN_INIT + Common.COIN_REWARD, s.Prefs.GetInt(Common.KEY_TOTAL_COIN));
-            Assert.Equal(UiKit.Num(Common.COIN_INIT + Common.COIN_REWARD), s.Engine.Find<LevelScene>()!.txtTotalCoin!.Text);
+            Assert.Equal(Tunables.COIN_INIT + Tunables.COIN_REWARD, s.Prefs.GetInt(PrefKeys.KEY_TOTAL_COIN));
+            Assert.Equal(UiKit.Num(Tunables.COIN_INIT + Tunables.COIN_REWARD), s.Engine.Find<LevelScene>()!.txtTotalCoin!.Text);
             Assert.True(s.IsShown("btnMoreCoin"));
         }
     }
@@ -217,7 +220,7 @@ public class LevelMapTests
         s.Settle(1);
         s.Tap("btnCloseOffer");
         s.Settle(1);
-        Assert.Equal(Common.COIN_INIT, s.Prefs.GetInt(Common.KEY_TOTAL_COIN));
+        Assert.Equal(Tunables.COIN_INIT, s.Prefs.GetInt(PrefKeys.KEY_TOTAL_COIN));
         Assert.True(s.IsShown("btnMoreCoin"));
         Assert.Equal(s.Engine.Screen.ScreenToWorld(map.centerPos), map.frameScrollView!.Position);
     }

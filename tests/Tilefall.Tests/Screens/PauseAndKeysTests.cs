@@ -1,5 +1,7 @@
 using System.Numerics;
+using Tilefall.Boards;
 using Tilefall.Platform;
+using Tilefall.Screens;
 using Tilefall.Tests.Support;
 
 namespace Tilefall.Tests.Screens;
@@ -85,7 +87,7 @@ public class PauseAndKeysTests
         Assert.False(s.IsShown("btnSoundOff"));
         int clicks = s.Clicks;
         s.Tap("btnSoundOn");
-        Assert.Equal(1, s.Prefs.GetInt(Common.KEY_SOUND_ON));
+        Assert.Equal(1, s.Prefs.GetInt(PrefKeys.KEY_SOUND_ON));
         Assert.True(s.IsShown("btnSoundOff"));
         s.Tap("btnResume");
         Assert.Equal(clicks, s.Clicks);
@@ -94,7 +96,7 @@ public class PauseAndKeysTests
         s.Tap("btnPause");
         s.Settle();
         s.Tap("btnSoundOff");
-        Assert.Equal(0, s.Prefs.GetInt(Common.KEY_SOUND_ON));
+        Assert.Equal(0, s.Prefs.GetInt(PrefKeys.KEY_SOUND_ON));
         s.Tap("btnResume");
         Assert.Equal(clicks + 1, s.Clicks);
     }
@@ -103,14 +105,14 @@ public class PauseAndKeysTests
     public void The_music_switch_is_read_back_when_the_dialog_is_made()
     {
         var prefs = new MemoryPreferences();
-        prefs.SetInt(Common.KEY_MUSIC_ON, 1);
+        prefs.SetInt(PrefKeys.KEY_MUSIC_ON, 1);
         using var s = new ScreenHost(prefs, (0, Task));
         s.PlayLevel(0);
         s.Tap("btnPause");
         s.Settle();
         Assert.True(s.IsShown("btnMusicOff"));
         s.Tap("btnMusicOff");
-        Assert.Equal(0, prefs.GetInt(Common.KEY_MUSIC_ON));
+        Assert.Equal(0, prefs.GetInt(PrefKeys.KEY_MUSIC_ON));
         Assert.True(s.IsShown("btnMusicOn"));
     }
 

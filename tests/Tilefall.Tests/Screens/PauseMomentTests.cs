@@ -1,4 +1,4 @@
-using Tilefall.Platform;
+using Tilefall.Screens;
 using Tilefall.Tests.Support;
 
 namespace Tilefall.Tests.Screens;

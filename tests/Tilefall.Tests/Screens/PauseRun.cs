@@ -1,4 +1,6 @@
+using Tilefall.Boards;
 using Tilefall.Platform;
+using Tilefall.Screens;
 using Tilefall.Tests.Support;
 
 namespace Tilefall.Tests.Screens;
@@ -56,11 +58,11 @@ internal sealed class PauseRun
     {
         var run = new PauseRun();
         var prefs = new MemoryPreferences();
-        prefs.SetInt(Common.KEY_TOTAL_COIN, m.Coins);
+        prefs.SetInt(PrefKeys.KEY_TOTAL_COIN, m.Coins);
         for (int i = 0; i < 4; i++)
         {
-            prefs.SetInt(Common.KEY_FIRST_POWER + i, 1);
-            prefs.SetInt(Common.KEY_POWERS[i], 3);
+            prefs.SetInt(PrefKeys.KEY_FIRST_POWER + i, 1);
+            prefs.SetInt(PrefKeys.KEY_POWERS[i], 3);
         }
         {
             using var s = new ScreenHost(m.Map, prefs, (0, m.Task));

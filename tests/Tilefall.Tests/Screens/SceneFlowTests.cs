@@ -1,4 +1,6 @@
+using Tilefall.Boards;
 using Tilefall.Platform;
+using Tilefall.Screens;
 using Tilefall.Tests.Support;
 
 namespace Tilefall.Tests.Screens;
@@ -74,7 +76,7 @@ public class SceneFlowTests
     public void An_open_level_without_files_tells_the_player_and_leads_back_to_the_map()
     {
         var prefs = new MemoryPreferences();
-        prefs.SetInt(Common.KEY_MAX_REACH_LEVEL, 1);
+        prefs.SetInt(PrefKeys.KEY_MAX_REACH_LEVEL, 1);
         using var s = new ScreenHost(prefs, (0, Task));
         s.Load(LevelScene.NAME);
         s.Tap("Level_2");

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Tilefall.Boards;
 using Tilefall.Platform;
+using Tilefall.Screens;
 using Tilefall.Tests.Support;
+using Tilefall.Tools;
 
 namespace Tilefall.Tests.Screens;
 
@@ -53,7 +56,7 @@ public sealed class ScreenHost : IDisposable
     /// <summary>Opens a level directly, as the map's button would.</summary>
     public LevelHarness OpenLevel(int level)
     {
-        Prefs.SetInt(Common.KEY_CURR_LEVEL, level);
+        Prefs.SetInt(PrefKeys.KEY_CURR_LEVEL, level);
         Load(GameSceneBuilder.NAME);
         return LevelHarness.Over(Host, Prefs, Audio);
     }

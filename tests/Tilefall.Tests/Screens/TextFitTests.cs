@@ -1,4 +1,8 @@
+using Tilefall.Boards;
+using Tilefall.Levels;
 using Tilefall.Platform;
+using Tilefall.Screens;
+using Tilefall.Tools;
 
 namespace Tilefall.Tests.Screens;
 
@@ -22,9 +26,9 @@ public class TextFitTests
     public void Every_text_of_the_menus_and_dialogs_fits_its_frame()
     {
         var prefs = new MemoryPreferences();
-        prefs.SetInt(Common.KEY_MAX_REACH_LEVEL, 3);
-        prefs.SetInt(Common.KEY_BEST_SCORE + 0, 1234567);
-        prefs.SetInt(Common.KEY_BEST_SCORE + 1, 99999);
+        prefs.SetInt(PrefKeys.KEY_MAX_REACH_LEVEL, 3);
+        prefs.SetInt(PrefKeys.KEY_BEST_SCORE + 0, 1234567);
+        prefs.SetInt(PrefKeys.KEY_BEST_SCORE + 1, 99999);
         using var s = new ScreenHost(prefs, (0, ScoreTask), (1, ItemTask), (2, "moves|many"));
         var faults = new List<string>();
         void Check(string where) => faults.AddRange(TextFrames.Overflows(s.Engine, where));
@@ -67,7 +71,7 @@ public class TextFitTests
         s.Engine.Find<BuyItemInfo>()!.txtShort!.Owner.SetActive(true);
         Check("more moves");
         face.canvasBuyItem!.SetActive(false);
-        for (int i = 0; i < Common.KEY_POWERS.Length; i++)
+        for (int i = 0; i < PrefKeys.KEY_POWERS.Length; i++)
         {
             face.canvasMorePower!.SetActive(true);
             var more = face.canvasMorePower.GetComponent<MorePowerInfo>()!;
@@ -76,7 +80,7 @@ public class TextFitTests
             s.Settle(1);
             Check($"refill of {MorePowerInfo.POWER_NAMES[i]}");
             face.canvasMorePower.SetActive(false);
-            face.canvasAlert!.GetComponent<AlertInfo>()!.SetTxt(Common.POWER_MESSAGES[i]);
+            face.canvasAlert!.GetComponent<AlertInfo>()!.SetTxt(PowerTexts.POWER_MESSAGES[i]);
             face.CanvasAlertToggle(true);
             Check($"hint of {MorePowerInfo.POWER_NAMES[i]}");
             face.CanvasAlertToggle(false);
@@ -101,7 +105,7 @@ public class TextFitTests
         foreach (var text in Banners)
         {
             var banner = game.ShowBanner(text);
-            s.Settle(Common.TIME_ALERT_SLIDE + 0.1);
+            s.Settle(Tunables.TIME_ALERT_SLIDE + 0.1);
             faults.AddRange(TextFrames.Overflows(s.Engine, "banner"));
             banner.Destroy();
         }
@@ -121,7 +125,7 @@ public class TextFitTests
     {
         var resources = new TextResources(AppContext.BaseDirectory);
         int found = 0;
-        for (int level = 0; level < Common.MAX_LEVEL; level++)
+        for (int level = 0; level < Tunables.MAX_LEVEL; level++)
         {
             if (!LevelFiles.TryLoad(resources, level, out var content, out _) || content!.task.presetStr.Length == 0) continue;
             found++;

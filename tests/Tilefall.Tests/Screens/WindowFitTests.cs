@@ -1,5 +1,7 @@
 using System.Numerics;
 using Tilefall.Platform;
+using Tilefall.Screens;
+using Tilefall.Tools;
 
 namespace Tilefall.Tests.Screens;
 

@@ -1,4 +1,5 @@
 using System.Text;
+using Tilefall.Levels;
 using Tilefall.Platform;
 using Tilefall.Sim;
 

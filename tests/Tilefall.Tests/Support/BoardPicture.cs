@@ -1,4 +1,4 @@
-using Tilefall.Platform;
+using Tilefall.Boards;
 
 namespace Tilefall.Tests.Support;
 

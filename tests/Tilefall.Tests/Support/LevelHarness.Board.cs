@@ -1,5 +1,7 @@
 using System.Numerics;
+using Tilefall.Boards;
 using Tilefall.Platform;
+using Tilefall.Play;
 
 namespace Tilefall.Tests.Support;
 
@@ -41,7 +43,7 @@ public sealed partial class LevelHarness
     /// <summary>Puts an item of any id on a cell by hand, for ids the catalogue has no template for.</summary>
     public SceneObject Put(int i, int j, int id, int prop = 0)
     {
-        var item = Common.InstGO(Engine, LevelItemTemplates.Build(id, prop), At(i, j), CellSize * Common.ITEM_R, Common.ITEM_ZORDER);
+        var item = TemplateCopies.InstGO(Engine, LevelItemTemplates.Build(id, prop), At(i, j), CellSize * Tunables.ITEM_R, Tunables.ITEM_ZORDER);
         item.Name = Items.MakeName("item", i, j);
         Stack(i, j).Add(item);
         return item;
@@ -51,7 +53,7 @@ public sealed partial class LevelHarness
     public void StopIntro()
     {
         Engine.Scheduler.StopAll();
-        Step(Common.TIME_DESTROY + 0.05);
+        Step(Tunables.TIME_DESTROY + 0.05);
         for (int i = 0; i < Rows; i++)
             for (int j = 0; j < Cols; j++)
                 for (int k = 0; k < Stack(i, j).GetItemCount(); k++) Stack(i, j).GetItem(k)!.Position = At(i, j);
@@ -80,10 +82,10 @@ public sealed partial class LevelHarness
                     g.gBitMap[i, j] = 0;
                     continue;
                 }
-                int under = Common.G_ZORDER + 1, cover = Common.ITEM_ZORDER + Common.ITEM_TOP_ZORDER_RANGE;
+                int under = Tunables.G_ZORDER + 1, cover = Tunables.ITEM_ZORDER + Tunables.ITEM_TOP_ZORDER_RANGE;
                 foreach (var (id, prop) in BoardPicture.Layers(cell))
                 {
-                    int z = Items.IsUnderItemById(id) ? under++ : Items.IsAboveItemById(id) ? cover++ : Common.ITEM_ZORDER;
+                    int z = Items.IsUnderItemById(id) ? under++ : Items.IsAboveItemById(id) ? cover++ : Tunables.ITEM_ZORDER;
                     g.ItemInit(i, j, id, prop, z, false, false);
                 }
             }

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Tilefall.Boards;
+using Tilefall.Levels;
 using Tilefall.Platform;
 
 namespace Tilefall.Tests.Support;

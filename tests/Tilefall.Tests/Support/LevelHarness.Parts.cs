@@ -1,4 +1,9 @@
+using Tilefall.Boards;
+using Tilefall.Gravity;
+using Tilefall.Levels;
 using Tilefall.Platform;
+using Tilefall.Play;
+using Tilefall.Rules;
 
 namespace Tilefall.Tests.Support;
 

@@ -1,3 +1,5 @@
+using Tilefall.Boards;
+using Tilefall.Levels;
 using Tilefall.Platform;
 
 namespace Tilefall.Tests.Support;

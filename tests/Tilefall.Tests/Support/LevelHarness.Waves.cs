@@ -1,5 +1,9 @@
 using System.Numerics;
+using Tilefall.Boards;
+using Tilefall.Levels;
 using Tilefall.Platform;
+using Tilefall.Play;
+using Tilefall.Rules;
 
 namespace Tilefall.Tests.Support;
 
@@ -7,10 +11,10 @@ namespace Tilefall.Tests.Support;
 public sealed partial class LevelHarness
 {
     /// <summary>Takes a cell's top item into a removal task, as a producer would.</summary>
-    public ItemTask Take(int i, int j, Common.KillBy cause = Common.KillBy.FallMatch, int score = 0)
+    public ItemTask Take(int i, int j, KillBy cause = KillBy.FallMatch, int score = 0)
     {
         var item = Stack(i, j).GetTopItemAndRev()!;
-        return new ItemTask(item, Common.ITask.REMOVE, i, j, Items.GetItemId(item), Items.GetItemProperty(item), cause) { scoreWhenRev = score };
+        return new ItemTask(item, ITask.REMOVE, i, j, Items.GetItemId(item), Items.GetItemProperty(item), cause) { scoreWhenRev = score };
     }
 
     /// <summary>Destroys a task's item as its wave does, adding what the destruction sets off to the list.</summary>
@@ -23,17 +27,17 @@ public sealed partial class LevelHarness
     public SceneObject? ItemInit(int i, int j, int id, int prop, int zOrder) => Game.ItemInit(i, j, id, prop, zOrder, false, false);
 
     /// <summary>Adds the removal tasks of a row's blast, as a line item along it does.</summary>
-    public void AddRowBlast(List<ItemTask> into, int row, int col, Common.KillBy cause) => Game.AddExtraItemsForRow(into, row, col, (int)cause);
+    public void AddRowBlast(List<ItemTask> into, int row, int col, KillBy cause) => Game.AddExtraItemsForRow(into, row, col, (int)cause);
 
     /// <summary>Adds the removal tasks of a column's blast.</summary>
-    public void AddColumnBlast(List<ItemTask> into, int row, int col, Common.KillBy cause) => Game.AddExtraItemsForCol(into, row, col, (int)cause);
+    public void AddColumnBlast(List<ItemTask> into, int row, int col, KillBy cause) => Game.AddExtraItemsForCol(into, row, col, (int)cause);
 
     /// <summary>Adds the tasks of the given runs to the wave, as the match scan does.</summary>
-    public void AddRunTasks(List<List<CELL>> runs, Common.MatchType direction, Common.KillBy cause) =>
+    public void AddRunTasks(List<List<CELL>> runs, MatchDirection direction, KillBy cause) =>
         Game.AddToItemTaskLst(Game.itemTaskLst, runs, Game.matrixInfo, (int)direction, (int)cause, null, null);
 
     /// <summary>Turns found runs into the wave's tasks and specials, as a swap's match does.</summary>
-    public void MatchAnalysis(List<List<CELL>> rows, List<List<CELL>> cols, Common.KillBy cause, CELL? first, CELL? second) =>
+    public void MatchAnalysis(List<List<CELL>> rows, List<List<CELL>> cols, KillBy cause, CELL? first, CELL? second) =>
         Game.MatchAnalysis(Game.gBitMap, Game.matrixInfo, Rows, Cols, rows, cols, (int)cause, first, second);
 
     /// <summary>
@@ -44,8 +48,8 @@ public sealed partial class LevelHarness
     {
         var crosses = GameScene.GetCrossMatches(rows, cols);
         var game = new GameScene();
-        game.AddToItemTaskLst(game.itemTaskLst, rows, stacks, (int)Common.MatchType.X, cause, first, second);
-        game.AddToItemTaskLst(game.itemTaskLst, cols, stacks, (int)Common.MatchType.Y, cause, first, second);
+        game.AddToItemTaskLst(game.itemTaskLst, rows, stacks, (int)MatchDirection.X, cause, first, second);
+        game.AddToItemTaskLst(game.itemTaskLst, cols, stacks, (int)MatchDirection.Y, cause, first, second);
         game.CrossMatches(on, stacks, stacks.GetLength(0), stacks.GetLength(1), crosses, cause, first, second);
         return game.itemTaskLst;
     }

@@ -1,5 +1,9 @@
+using Tilefall.Boards;
 using Tilefall.Platform;
+using Tilefall.Play;
+using Tilefall.Screens;
 using Tilefall.Tests.Screens;
+using Tilefall.Tools;
 
 namespace Tilefall.Tests.Support;
 
@@ -20,8 +24,8 @@ public sealed partial class LevelHarness : IDisposable
     {
         this.dir = dir;
         Prefs = prefs ?? new MemoryPreferences();
-        Prefs.SetInt(Common.KEY_CURR_LEVEL, level);
-        if (!Prefs.HasKey(Common.KEY_MAX_REACH_LEVEL)) Prefs.SetInt(Common.KEY_MAX_REACH_LEVEL, maxReach);
+        Prefs.SetInt(PrefKeys.KEY_CURR_LEVEL, level);
+        if (!Prefs.HasKey(PrefKeys.KEY_MAX_REACH_LEVEL)) Prefs.SetInt(PrefKeys.KEY_MAX_REACH_LEVEL, maxReach);
         Host = new HeadlessHost(width, height, seed, Prefs, resources, new Log((severity, line) => LogEntries.Add((severity, line))));
         Host.Engine.Audio = Audio;
         IntroOff.For(Host.Engine);

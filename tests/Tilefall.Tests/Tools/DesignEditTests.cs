@@ -1,4 +1,7 @@
+using Tilefall.Boards;
 using Tilefall.Platform;
+using Tilefall.Screens;
+using Tilefall.Tools;
 
 namespace Tilefall.Tests.Tools;
 

@@ -1,5 +1,7 @@
+using Tilefall.Boards;
 using Tilefall.Platform;
 using Tilefall.Tests.Screens;
+using Tilefall.Tools;
 
 namespace Tilefall.Tests.Tools;
 
@@ -214,17 +216,17 @@ public sealed class DesignSceneTests : IDisposable
     {
         var d = tools.OpenDesigner();
         tools.Tap("btnSet");
-        Assert.Equal(("Setting", Common.redColor), (ToolUi.LabelOf(d.btnSet!)!.Text, d.btnSet!.Tint));
+        Assert.Equal(("Setting", Tunables.redColor), (ToolUi.LabelOf(d.btnSet!)!.Text, d.btnSet!.Tint));
         tools.Tap("btnOff");
-        Assert.Equal(("Off-ing", Common.redColor), (ToolUi.LabelOf(d.btnOff!)!.Text, d.btnOff!.Tint));
+        Assert.Equal(("Off-ing", Tunables.redColor), (ToolUi.LabelOf(d.btnOff!)!.Text, d.btnOff!.Tint));
         tools.Cell(0, 0);
         Assert.Equal(0, d.d_BitMap[0, 0]);
         Assert.Empty(Stack(d, 0, 0));
 
         tools.Tap("btnOff");
         tools.Tap("btnSet");
-        Assert.Equal(("Off", Common.whiteColor), (ToolUi.LabelOf(d.btnOff!)!.Text, d.btnOff!.Tint));
-        Assert.Equal(("Set", Common.whiteColor), (ToolUi.LabelOf(d.btnSet!)!.Text, d.btnSet!.Tint));
+        Assert.Equal(("Off", Tunables.whiteColor), (ToolUi.LabelOf(d.btnOff!)!.Text, d.btnOff!.Tint));
+        Assert.Equal(("Set", Tunables.whiteColor), (ToolUi.LabelOf(d.btnSet!)!.Text, d.btnSet!.Tint));
         tools.Cell(1, 1);
         Assert.Empty(Stack(d, 1, 1));
         Assert.Equal(1, d.d_BitMap[1, 1]);

@@ -1,5 +1,8 @@
+using Tilefall.Boards;
+using Tilefall.Levels;
 using Tilefall.Platform;
 using Tilefall.Tests.Support;
+using Tilefall.Tools;
 
 namespace Tilefall.Tests.Tools;
 
@@ -80,7 +83,7 @@ public sealed class RoundTripTests : IDisposable
     {
         var d = MakeLevel();
         var mapInfoLst = new List<MapInfo>();
-        var flags = Common.GetLevelInfo2(new TextResources(tools.Dir), "Levels/map_0", out _, mapInfoLst, out int rows, out int cols);
+        var flags = MapReader.GetLevelInfo2(new TextResources(tools.Dir), "Levels/map_0", out _, mapInfoLst, out int rows, out int cols);
 
         Assert.Equal((8, 8), (rows, cols));
         foreach (var m in mapInfoLst)
@@ -99,7 +102,7 @@ public sealed class RoundTripTests : IDisposable
         var d = MakeLevel();
         File.WriteAllText(Path.Combine(tools.Dir, "Levels", "task_0"), "moves|20\nmaxItems|6\ntask|items|25_?");
         var prefs = new MemoryPreferences();
-        prefs.SetInt(Common.KEY_CURR_LEVEL, 0);
+        prefs.SetInt(PrefKeys.KEY_CURR_LEVEL, 0);
         game = LevelHarness.FromFolder(tools.Dir, seed: 5, prefs: prefs);
         var g = game;
 
@@ -114,7 +117,7 @@ public sealed class RoundTripTests : IDisposable
                     .Select(k => (Items.GetItemId(stack.GetItem(k)!), Items.GetItemProperty(stack.GetItem(k)!))).ToList();
                 var listed = Expanded(d, i + 1, j);
                 if (g.OnCells[i, j] == 0) Assert.Equal(0, stack.GetItemCount());
-                else if (listed.SequenceEqual([(Common.ID_NULL, Common.PROP_NULL)])) Assert.Empty(built);
+                else if (listed.SequenceEqual([(Tunables.ID_NULL, Tunables.PROP_NULL)])) Assert.Empty(built);
                 else if (listed.Count == 0) Assert.Matches("^[0-5]_0$", string.Join(" ", built.Select(b => b.Item1 + "_" + b.Item2)));
                 // A tile the designer put on last lies under the cell's item, as drawn.
                 else Assert.Equal(listed.OrderBy(l => Items.IsUnderItemById(l.id) ? 0 : 1), built);
@@ -134,7 +137,7 @@ public sealed class RoundTripTests : IDisposable
         tools.Tap("cell_4_4");
         tools.Tap("btnSave");
 
-        var grid = Common.GetLevelInfo(new TextResources(tools.Dir), "shape.txt", out int rows, out int cols);
+        var grid = MapReader.GetLevelInfo(new TextResources(tools.Dir), "shape.txt", out int rows, out int cols);
         Assert.Equal((9, 8), (rows, cols));
         for (int i = 0; i < 9; i++)
             for (int j = 0; j < 8; j++) Assert.Equal(map.cellInviArr[i, j + 1] ? 1 : 0, grid[i, j]);

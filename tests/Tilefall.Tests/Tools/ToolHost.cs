@@ -1,5 +1,6 @@
 using Tilefall.Platform;
 using Tilefall.Tests.Screens;
+using Tilefall.Tools;
 
 namespace Tilefall.Tests.Tools;
 

@@ -1,8 +1,11 @@
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Levels;
 
-public static partial class Common
+/// <summary>
+/// Reads map and shape files through the engine's text resources.
+/// </summary>
+public static class MapReader
 {
     /// <summary>
     /// Reads the map file <paramref name="fileName"/> from the engine's text resources: the grid of cell

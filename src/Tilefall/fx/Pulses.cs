@@ -1,8 +1,12 @@
+using Tilefall.Moves;
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Fx;
 
-public static partial class Common
+/// <summary>
+/// The pulses an item plays when touched or hinted.
+/// </summary>
+public static class Pulses
 {
     /// <summary>The hint pulse of <see cref="Hints"/> on the item's engine.</summary>
     public static void MakeSugguestion(SceneObject item, float val, float? rest = null) =>

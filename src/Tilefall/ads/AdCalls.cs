@@ -1,12 +1,14 @@
+using Tilefall.Boards;
 using Tilefall.Platform;
+using Tilefall.Screens;
 
-namespace Tilefall;
+namespace Tilefall.Ads;
 
 /// <summary>
 /// The only way the game reaches the adverts. No advert ever holds play up: with nothing loaded nothing
 /// is shown, and with no controllers made (a test's bare level) every call does nothing.
 /// </summary>
-public static partial class Common
+public static class AdCalls
 {
     /// <summary>At a level start: asks for each interstitial slot that has no advert loaded.</summary>
     public static void CreateAds(Engine engine)
@@ -76,7 +78,7 @@ public static partial class Common
     }
 
     /// <summary>Adds one video's coins to the balance and stores it; called once per granted reward.</summary>
-    public static void CreditReward(Engine engine) => SetInt(engine, KEY_TOTAL_COIN, GetInt(engine, KEY_TOTAL_COIN) + COIN_REWARD);
+    public static void CreditReward(Engine engine) => PrefKeys.SetInt(engine, PrefKeys.KEY_TOTAL_COIN, PrefKeys.GetInt(engine, PrefKeys.KEY_TOTAL_COIN) + Tunables.COIN_REWARD);
 
     /// <summary>A video was skipped or failed: nothing is granted, and the offer stays open.</summary>
     public static void RewardFail() { }

@@ -1,9 +1,12 @@
 using System.Numerics;
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Boards;
 
-public static partial class Common
+/// <summary>
+/// Copies of templates placed on the board at a given size.
+/// </summary>
+public static class TemplateCopies
 {
     /// <summary>
     /// Places a copy of a template at a world point, sized at once so its sprite is dw pixels wide, at sort
@@ -19,14 +22,14 @@ public static partial class Common
     }
 
     /// <summary>
-    /// Places a copy that grows from nothing to dw pixels wide over <see cref="TIME_DESTROY"/>. It is in place
+    /// Places a copy that grows from nothing to dw pixels wide over <see cref="Tunables.TIME_DESTROY"/>. It is in place
     /// at once, at sort order z (raised when touchable); only its size animates.
     /// </summary>
     public static SceneObject InstGO_ScUp(Engine engine, SceneObject template, Vector2 pos, float dw, int z)
     {
         var copy = engine.Instantiate(template, pos);
         copy.Scale = Vector2.Zero;
-        engine.Tweens.ScaleTo(copy, ScaleFor(template, dw), TIME_DESTROY).SetEase(EaseType.OutBack);
+        engine.Tweens.ScaleTo(copy, ScaleFor(template, dw), Tunables.TIME_DESTROY).SetEase(EaseType.OutBack);
         Items.SetItemZOrder(copy, z);
         return copy;
     }

@@ -1,9 +1,12 @@
 using System.Numerics;
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Boards;
 
-public static partial class Common
+/// <summary>
+/// Where the cells of a board stand on the screen.
+/// </summary>
+public static class BoardGeometry
 {
     /// <summary>
     /// World positions of the cell centres of a board, centred on the screen with row 0 on top, and the cell
@@ -13,9 +16,9 @@ public static partial class Common
     public static Vector2[,] GetMatrixPos(ScreenInfo screen, int _maxRow, int _maxCol, out float _dw)
     {
         float w = screen.Width, h = screen.Height;
-        int m = Math.Max(Math.Max(_maxRow, _maxCol), MAX_ROW_OR_COL);
-        float availH = (TOP_Y - BOT_Y) * h;
-        float wCell = WIDTH_R * w / m;
+        int m = Math.Max(Math.Max(_maxRow, _maxCol), Tunables.MAX_ROW_OR_COL);
+        float availH = (Tunables.TOP_Y - Tunables.BOT_Y) * h;
+        float wCell = Tunables.WIDTH_R * w / m;
         // The height bound divides by m rather than by the row count, as the levels were laid out that way.
         _dw = wCell * _maxRow > availH ? availH / m : wCell;
 

@@ -1,17 +1,18 @@
+using Tilefall.Boards;
 using Tilefall.Platform;
 
-namespace Tilefall;
+namespace Tilefall.Fx;
 
 /// <summary>
 /// The sound gates: the rules and screens only ever call these. Each reads the player's setting anew, so a
 /// change takes effect with the next sound. With no player made yet a gate plays nothing rather than fail.
 /// </summary>
-public static partial class Common
+public static class SoundCues
 {
-    public static bool IsSoundOK(Engine engine) => GetInt(engine, KEY_SOUND_ON) == 0;
+    public static bool IsSoundOK(Engine engine) => PrefKeys.GetInt(engine, PrefKeys.KEY_SOUND_ON) == 0;
 
     /// <summary>True when the music plays: "MUSIC_ON" absent or 0, as with the sound setting.</summary>
-    public static bool IsMusicOK(Engine engine) => GetInt(engine, KEY_MUSIC_ON) == 0;
+    public static bool IsMusicOK(Engine engine) => PrefKeys.GetInt(engine, PrefKeys.KEY_MUSIC_ON) == 0;
 
     /// <summary>Starts or stops the music after the music setting may have changed.</summary>
     public static void UpdateMusic(Engine engine) => engine.Find<AudioPlay>()?.UpdateMusic();

@@ -1,0 +1,28 @@
+using Tilefall.Platform;
+
+namespace Tilefall.Boards;
+
+/// <summary>
+/// The keys of the preferences store (an absent key reads 0) and the calls that read and store them.
+/// </summary>
+public static class PrefKeys
+{
+    // Keys of the preferences store; an absent key reads 0
+    public static readonly string KEY_MAX_REACH_LEVEL = "MAX_REACH_LEVEL";
+    public static readonly string KEY_CURR_LEVEL = "CURR_LEVEL";
+    public static readonly string KEY_STAR_LEVEL = "STAR_LEVEL_";
+    public static readonly string KEY_TOTAL_COIN = "TOTAL_COIN";
+    public static readonly string KEY_MUSIC_ON = "MUSIC_ON";
+    public static readonly string KEY_SOUND_ON = "SOUND_ON";
+    public static readonly string KEY_FIRST_PLAY = "FIRST_PLAY";
+    public static readonly string KEY_FIRST_POWER = "FIRST_POWER_";
+    /// <summary>"BEST_SCORE_" and the level number: the highest score a win of that level made.</summary>
+    public static readonly string KEY_BEST_SCORE = "BEST_SCORE_";
+    public static readonly string[] KEY_POWERS = { "COLOR_POWER", "X_POWER", "Y_POWER", "TIME_BOMB_POWER", "MAGIC_WARD_POWER" };
+
+    /// <summary>The int stored under a key, 0 when absent.</summary>
+    public static int GetInt(Engine engine, string key) => engine.Prefs.GetInt(key);
+
+    /// <summary>Stores an int and saves the store at once.</summary>
+    public static void SetInt(Engine engine, string key, int value) => engine.Prefs.SetInt(key, value);
+}
