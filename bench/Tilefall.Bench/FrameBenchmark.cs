@@ -12,14 +12,14 @@ namespace Tilefall.Bench;
 [MemoryDiagnoser]
 public class FrameBenchmark
 {
-    HeadlessHost host = null!;
+    HeadlessHost _host = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        host = new HeadlessHost();
-        var scene = host.Load("Bench", _ => { });
-        var tweens = host.Engine.Tweens;
+        _host = new HeadlessHost();
+        var scene = _host.Load("Bench", _ => { });
+        var tweens = _host.Engine.Tweens;
         for (int k = 0; k < 200; k++)
         {
             var o = scene.Create("item_" + k);
@@ -33,8 +33,8 @@ public class FrameBenchmark
             };
             t.SetLoops(-1, LoopType.YoYo);
         }
-        for (int k = 0; k < 50; k++) host.Engine.Scheduler.Start(Wait(1e9f));
-        for (int k = 0; k < 120; k++) host.Frame();
+        for (int k = 0; k < 50; k++) _host.Engine.Scheduler.Start(Wait(1e9f));
+        for (int k = 0; k < 120; k++) _host.Frame();
     }
 
     static IEnumerable<float> Wait(float seconds)
@@ -43,11 +43,11 @@ public class FrameBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup() => host.Dispose();
+    public void Cleanup() => _host.Dispose();
 
     [Benchmark(Description = "frame: 200 tweens, 50 waiting sequences")]
     public void Frame()
     {
-        host.Frame();
+        _host.Frame();
     }
 }

@@ -17,31 +17,31 @@ public class LevelBenchmarks
     // A level with a mixed board and a seed whose first hinted swap sets off at least one cascade.
     const int Level = 3;
 
-    readonly TextResources resources = new(AppContext.BaseDirectory);
-    readonly RenderList renderList = new();
-    LevelDriver driver = null!;
-    LevelDriver turn = null!;
-    (CELL a, CELL b) turnSwap;
-    int turnSeed;
+    readonly TextResources _resources = new(AppContext.BaseDirectory);
+    readonly RenderList _renderList = new();
+    LevelDriver _driver = null!;
+    LevelDriver _turn = null!;
+    (Cell a, Cell b) _turnSwap;
+    int _turnSeed;
 
     [GlobalSetup]
     public void Setup()
     {
-        driver = AtRest(1);
+        _driver = AtRest(1);
         // The first seed whose hinted swap cascades; the same seed every run, so every turn is the same turn.
-        for (turnSeed = 1; turnSeed < 100; turnSeed++)
+        for (_turnSeed = 1; _turnSeed < 100; _turnSeed++)
         {
-            using var probe = AtRest(turnSeed);
-            int before = probe.G.cascades;
+            using var probe = AtRest(_turnSeed);
+            int before = probe.G.Cascades;
             probe.Swap(probe.HintSwaps()[0].a, probe.HintSwaps()[0].b);
             probe.RunToRest();
-            if (probe.G.cascades > before) break;
+            if (probe.G.Cascades > before) break;
         }
     }
 
     LevelDriver AtRest(int seed)
     {
-        var d = new LevelDriver(resources, Level, seed);
+        var d = new LevelDriver(_resources, Level, seed);
         if (!d.RunToRest()) throw new InvalidOperationException($"level {Level} seed {seed} ended before its first turn");
         return d;
     }
@@ -49,34 +49,34 @@ public class LevelBenchmarks
     [IterationSetup(Target = nameof(Turn))]
     public void NewTurn()
     {
-        turn = AtRest(turnSeed);
-        turnSwap = turn.HintSwaps()[0];
+        _turn = AtRest(_turnSeed);
+        _turnSwap = _turn.HintSwaps()[0];
     }
 
     [IterationCleanup(Target = nameof(Turn))]
-    public void EndTurn() => turn.Dispose();
+    public void EndTurn() => _turn.Dispose();
 
     [Benchmark(Description = "turn: hinted swap with cascade, to rest")]
     [InvocationCount(1)]
     public bool Turn()
     {
-        turn.Swap(turnSwap.a, turnSwap.b);
-        return turn.RunToRest();
+        _turn.Swap(_turnSwap.a, _turnSwap.b);
+        return _turn.RunToRest();
     }
 
     [Benchmark(Description = "move search: hinted swaps of a board at rest")]
     public int MoveSearch()
     {
-        return driver.HintSwaps().Count;
+        return _driver.HintSwaps().Count;
     }
 
     [Benchmark(Description = "render list: level screen at rest")]
     public int RenderListBuild()
     {
-        renderList.Build(driver.Host.Engine);
-        return renderList.Items.Count;
+        _renderList.Build(_driver.Host.Engine);
+        return _renderList.Items.Count;
     }
 
     [GlobalCleanup]
-    public void Cleanup() => driver.Dispose();
+    public void Cleanup() => _driver.Dispose();
 }

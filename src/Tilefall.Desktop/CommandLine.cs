@@ -11,7 +11,7 @@ namespace Tilefall.Desktop;
 /// <summary>What the command line asked for.</summary>
 public sealed class Options
 {
-    public const string DefaultScene = StartScene.NAME;
+    public const string DefaultScene = StartScene.Name;
 
     public bool Help { get; set; }
 
@@ -76,7 +76,7 @@ public static class CommandLine
 
     sealed record OptionRow(string Name, string? ValueName, string Help, Func<Options, string, string?> Apply);
 
-    static readonly OptionRow[] Rows =
+    static readonly OptionRow[] _rows =
     {
         new("--help", null, "show this help and exit", (o, _) => { o.Help = true; return null; }),
         new("--verbose", null, "print every log line, not only warnings and errors",
@@ -85,11 +85,11 @@ public static class CommandLine
             (o, v) => { o.PrefsPath = v; return null; }),
         new("--scene", "NAME", $"open this scene first (default: {Options.DefaultScene})",
             (o, v) => { o.Scene = v; o.SceneGiven = true; return null; }),
-        new("--level", "N", $"open level N (0 to {Tunables.MAX_LEVEL - 1}) directly",
+        new("--level", "N", $"open level N (0 to {Tunables.MaxLevel - 1}) directly",
             (o, v) =>
             {
-                if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n >= Tunables.MAX_LEVEL)
-                    return $"--level needs a level number from 0 to {Tunables.MAX_LEVEL - 1}, not {Quoting.Quote(v, 240)}";
+                if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n >= Tunables.MaxLevel)
+                    return $"--level needs a level number from 0 to {Tunables.MaxLevel - 1}, not {Quoting.Quote(v, 240)}";
                 o.Level = n;
                 return null;
             }),
@@ -170,7 +170,7 @@ public static class CommandLine
                 name = arg[..eq];
                 inlineValue = arg[(eq + 1)..];
             }
-            var row = Array.Find(Rows, s => s.Name == name);
+            var row = Array.Find(_rows, s => s.Name == name);
             if (row == null)
             {
                 error = arg.StartsWith('-') ? $"unknown option {Quoting.Quote(arg, 240)}" : $"unexpected argument {Quoting.Quote(arg, 240)}";
@@ -209,7 +209,7 @@ public static class CommandLine
             }
             // The sheet is a scene of its own, drawn once its first frame has laid it out.
             options.ScreenshotPath = options.SheetPath;
-            options.Scene = ContactSheet.NAME;
+            options.Scene = ContactSheet.Name;
             options.SceneGiven = true;
             options.Frames ??= 2;
         }
@@ -219,7 +219,7 @@ public static class CommandLine
             return null;
         }
         if (options.ScreenshotPath != null && options.Frames == null) options.Frames = 1;
-        if (options.Level != null && !options.SceneGiven) options.Scene = GameSceneBuilder.NAME;
+        if (options.Level != null && !options.SceneGiven) options.Scene = GameSceneBuilder.Name;
         return options;
     }
 
@@ -234,8 +234,8 @@ public static class CommandLine
         sb.AppendLine("Tilefall, a match-3 puzzle game.");
         sb.AppendLine();
         sb.AppendLine("Options:");
-        int width = Rows.Max(s => s.Name.Length + (s.ValueName?.Length + 1 ?? 0));
-        foreach (var s in Rows)
+        int width = _rows.Max(s => s.Name.Length + (s.ValueName?.Length + 1 ?? 0));
+        foreach (var s in _rows)
         {
             string left = s.ValueName == null ? s.Name : s.Name + " " + s.ValueName;
             sb.Append("  ").Append(left.PadRight(width + 2)).AppendLine(s.Help);

@@ -18,8 +18,8 @@ namespace Tilefall.Desktop;
 static partial class DisplayProbe
 {
     // A reset takes 20–30 ms on a loaded machine; two seconds covers a slow one without hanging a start.
-    static readonly TimeSpan ResetWait = TimeSpan.FromSeconds(2);
-    static readonly TimeSpan RetryPause = TimeSpan.FromMilliseconds(10);
+    static readonly TimeSpan _resetWait = TimeSpan.FromSeconds(2);
+    static readonly TimeSpan _retryPause = TimeSpan.FromMilliseconds(10);
 
     /// <summary>
     /// Opens and holds a connection to the display. Returns the hold (dispose it once the window is open) and
@@ -46,8 +46,8 @@ static partial class DisplayProbe
             {
                 nint d = XOpenDisplay(display);
                 if (d != 0) return new Connection(d);
-                if (waited.Elapsed >= ResetWait) break;
-                Thread.Sleep(RetryPause);
+                if (waited.Elapsed >= _resetWait) break;
+                Thread.Sleep(_retryPause);
             }
             problem = $"cannot open the X display {Quoting.Quote(display, 240)}";
             return null;
@@ -65,13 +65,13 @@ static partial class DisplayProbe
 
     sealed class Connection(nint display) : IDisposable
     {
-        nint display = display;
+        nint _display = display;
 
         public void Dispose()
         {
-            if (display == 0) return;
-            XCloseDisplay(display);
-            display = 0;
+            if (_display == 0) return;
+            XCloseDisplay(_display);
+            _display = 0;
         }
     }
 

@@ -10,29 +10,29 @@ namespace Tilefall.Desktop;
 /// </summary>
 sealed class FontCache : IDisposable
 {
-    static readonly int[] Sizes = { 16, 24, 32, 48, 64, 96, 128 };
+    static readonly int[] _sizes = { 16, 24, 32, 48, 64, 96, 128 };
     const string DebianPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
 
-    readonly Dictionary<int, Font> loaded = new();
-    readonly string? path;
-    readonly int[] codepoints;
-    bool fallbackReported;
+    readonly Dictionary<int, Font> _loaded = new();
+    readonly string? _path;
+    readonly int[] _codepoints;
+    bool _fallbackReported;
 
-    readonly Log log;
+    readonly Log _log;
 
     public FontCache(Log log)
     {
-        this.log = log;
-        path = FindFontFile();
-        codepoints = Codepoints();
+        this._log = log;
+        _path = FindFontFile();
+        _codepoints = Codepoints();
     }
 
     /// <summary>A font for drawing text of the given pixel height.</summary>
     public Font For(float pixelSize)
     {
-        if (path == null) return Raylib.GetFontDefault();
-        int size = Sizes[^1];
-        foreach (var s in Sizes)
+        if (_path == null) return Raylib.GetFontDefault();
+        int size = _sizes[^1];
+        foreach (var s in _sizes)
         {
             if (s >= pixelSize)
             {
@@ -40,16 +40,16 @@ sealed class FontCache : IDisposable
                 break;
             }
         }
-        if (loaded.TryGetValue(size, out var font)) return font;
-        font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
+        if (_loaded.TryGetValue(size, out var font)) return font;
+        font = Raylib.LoadFontEx(_path, size, _codepoints, _codepoints.Length);
         if (font.GlyphCount <= 0 || font.BaseSize != size)
         {
-            if (!fallbackReported) log.Warning($"could not load the font \"{path}\"; using the built-in one.");
-            fallbackReported = true;
+            if (!_fallbackReported) _log.Warning($"could not load the font \"{_path}\"; using the built-in one.");
+            _fallbackReported = true;
             font = Raylib.GetFontDefault();
         }
         else Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        loaded[size] = font;
+        _loaded[size] = font;
         return font;
     }
 
@@ -98,8 +98,8 @@ sealed class FontCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var f in loaded.Values)
+        foreach (var f in _loaded.Values)
             if (f.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(f);
-        loaded.Clear();
+        _loaded.Clear();
     }
 }

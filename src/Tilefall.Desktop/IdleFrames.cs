@@ -11,35 +11,35 @@ namespace Tilefall.Desktop;
 /// </summary>
 sealed class IdleFrames : IDisposable
 {
-    readonly List<SceneObject> targets = new();
-    RenderTexture2D picture;
-    bool valid;
+    readonly List<SceneObject> _targets = new();
+    RenderTexture2D _picture;
+    bool _valid;
     // Where the moving objects were drawn last, to be drawn over where they no longer are.
-    Rectangle? last;
+    Rectangle? _last;
 
     /// <summary>Something other than idle motion was drawn: the kept picture no longer holds.</summary>
-    public void Invalidate() => valid = false;
+    public void Invalidate() => _valid = false;
 
     /// <summary>Draws an idle frame into the picture and lays it on the bound target.</summary>
     public void Draw(Engine engine, Renderer renderer, ShapeDrawer shapes)
     {
         var screen = engine.Screen;
-        if (picture.Id == 0 || picture.Texture.Width != screen.Width || picture.Texture.Height != screen.Height)
+        if (_picture.Id == 0 || _picture.Texture.Width != screen.Width || _picture.Texture.Height != screen.Height)
         {
-            if (picture.Id != 0) Raylib.UnloadRenderTexture(picture);
-            picture = Raylib.LoadRenderTexture(screen.Width, screen.Height);
-            valid = false;
+            if (_picture.Id != 0) Raylib.UnloadRenderTexture(_picture);
+            _picture = Raylib.LoadRenderTexture(screen.Width, screen.Height);
+            _valid = false;
         }
         var now = MovingBounds(engine, shapes);
-        if (!valid || now is not Rectangle n || last is not Rectangle l)
+        if (!_valid || now is not Rectangle n || _last is not Rectangle l)
         {
-            renderer.Draw(engine, picture);
-            valid = true;
+            renderer.Draw(engine, _picture);
+            _valid = true;
         }
-        else renderer.Draw(engine, picture, Union(l, n));
-        last = now;
+        else renderer.Draw(engine, _picture, Union(l, n));
+        _last = now;
         // The picture is opaque; stored bottom row first, hence the flipped source.
-        var tex = picture.Texture;
+        var tex = _picture.Texture;
         Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), new Rectangle(0, 0, tex.Width, tex.Height),
             Vector2.Zero, 0f, Color.White);
     }
@@ -47,10 +47,10 @@ sealed class IdleFrames : IDisposable
     /// <summary>The whole-pixel screen area holding every object an idle tween moves; null when that is not known.</summary>
     Rectangle? MovingBounds(Engine engine, ShapeDrawer shapes)
     {
-        targets.Clear();
-        engine.Tweens.IdleTargets(targets);
+        _targets.Clear();
+        engine.Tweens.IdleTargets(_targets);
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
-        foreach (var t in targets)
+        foreach (var t in _targets)
             if (!Extend(t, shapes, ref x0, ref y0, ref x1, ref y1)) return null;
         if (x0 > x1) return new Rectangle(0, 0, 0, 0);
         x0 = MathF.Floor(x0) - 1;
@@ -90,6 +90,6 @@ sealed class IdleFrames : IDisposable
 
     public void Dispose()
     {
-        if (picture.Id != 0) Raylib.UnloadRenderTexture(picture);
+        if (_picture.Id != 0) Raylib.UnloadRenderTexture(_picture);
     }
 }

@@ -24,16 +24,16 @@ sealed class LabelPictures : IDisposable
     // The picture and its top-left corner, in whole pixels from the pixel that holds the anchor.
     readonly record struct Picture(Texture2D Texture, int Left, int Top);
 
-    readonly Dictionary<LabelKey, Picture> pictures = new();
-    readonly SteadyKeys<LabelKey> steady = new(KeepFrames, MaxPictures);
-    RenderTexture2D drawing;
-    LabelKey drawingKey;
-    int drawingLeft, drawingTop;
+    readonly Dictionary<LabelKey, Picture> _pictures = new();
+    readonly SteadyKeys<LabelKey> _steady = new(KeepFrames, MaxPictures);
+    RenderTexture2D _drawing;
+    LabelKey _drawingKey;
+    int _drawingLeft, _drawingTop;
 
-    public void BeginFrame() => steady.BeginFrame();
+    public void BeginFrame() => _steady.BeginFrame();
 
     /// <summary>True when the label has no picture yet but should get one now.</summary>
-    public bool Want(LabelKey key) => steady.Ask(key);
+    public bool Want(LabelKey key) => _steady.Ask(key);
 
     /// <summary>
     /// Starts the picture of a label whose pixel box about its anchor is given; returns the point where the
@@ -41,31 +41,31 @@ sealed class LabelPictures : IDisposable
     /// </summary>
     public Vector2 Begin(LabelKey key, (float left, float top, float right, float bottom) box)
     {
-        drawingKey = key;
-        drawingLeft = (int)MathF.Floor(key.FractionX + box.left) - 1;
-        drawingTop = (int)MathF.Floor(key.FractionY + box.top) - 1;
-        int width = (int)MathF.Ceiling(key.FractionX + box.right) + 1 - drawingLeft;
-        int height = (int)MathF.Ceiling(key.FractionY + box.bottom) + 1 - drawingTop;
-        drawing = Raylib.LoadRenderTexture(Math.Max(1, width), Math.Max(1, height));
-        Raylib.BeginTextureMode(drawing);
+        _drawingKey = key;
+        _drawingLeft = (int)MathF.Floor(key.FractionX + box.left) - 1;
+        _drawingTop = (int)MathF.Floor(key.FractionY + box.top) - 1;
+        int width = (int)MathF.Ceiling(key.FractionX + box.right) + 1 - _drawingLeft;
+        int height = (int)MathF.Ceiling(key.FractionY + box.bottom) + 1 - _drawingTop;
+        _drawing = Raylib.LoadRenderTexture(Math.Max(1, width), Math.Max(1, height));
+        Raylib.BeginTextureMode(_drawing);
         Raylib.ClearBackground(Color.Blank);
         // Colour lands multiplied by its alpha, with alpha as coverage; it is divided out below.
         Blending.Normal();
-        return new Vector2(key.FractionX - drawingLeft, key.FractionY - drawingTop);
+        return new Vector2(key.FractionX - _drawingLeft, key.FractionY - _drawingTop);
     }
 
     public void End()
     {
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
-        var image = Raylib.LoadImageFromTexture(drawing.Texture);
-        Raylib.UnloadRenderTexture(drawing);
+        var image = Raylib.LoadImageFromTexture(_drawing.Texture);
+        Raylib.UnloadRenderTexture(_drawing);
         Raylib.ImageFlipVertical(ref image);
         Unpremultiply(image);
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        pictures[drawingKey] = new Picture(texture, drawingLeft, drawingTop);
-        steady.Added(drawingKey);
+        _pictures[_drawingKey] = new Picture(texture, _drawingLeft, _drawingTop);
+        _steady.Added(_drawingKey);
     }
 
     /// <summary>
@@ -89,17 +89,17 @@ sealed class LabelPictures : IDisposable
     /// <summary>Lets go of pictures not shown for a while, and the oldest beyond the limit.</summary>
     public void EndFrame()
     {
-        foreach (var key in steady.EndFrame())
+        foreach (var key in _steady.EndFrame())
         {
-            Raylib.UnloadTexture(pictures[key].Texture);
-            pictures.Remove(key);
+            Raylib.UnloadTexture(_pictures[key].Texture);
+            _pictures.Remove(key);
         }
     }
 
     /// <summary>Lays down the label's picture with its anchor at the given pixel point; false when it has none.</summary>
     public bool TryDraw(LabelKey key, Vector2 anchor)
     {
-        if (!pictures.TryGetValue(key, out var p)) return false;
+        if (!_pictures.TryGetValue(key, out var p)) return false;
         var at = new Vector2(MathF.Floor(anchor.X) + p.Left, MathF.Floor(anchor.Y) + p.Top);
         Raylib.DrawTextureV(p.Texture, at, Color.White);
         return true;
@@ -107,7 +107,7 @@ sealed class LabelPictures : IDisposable
 
     public void Dispose()
     {
-        foreach (var p in pictures.Values) Raylib.UnloadTexture(p.Texture);
-        pictures.Clear();
+        foreach (var p in _pictures.Values) Raylib.UnloadTexture(p.Texture);
+        _pictures.Clear();
     }
 }

@@ -8,8 +8,8 @@ namespace Tilefall.Desktop;
 sealed class MouseInput
 {
     const float WheelPixels = 40f;
-    bool down;
-    Vector2 last = new(float.NaN);
+    bool _down;
+    Vector2 _last = new(float.NaN);
 
     /// <summary>A pointer an input script holds in place of the mouse; null leaves the mouse in charge.</summary>
     public PointerState? Synthetic { get; set; }
@@ -21,12 +21,12 @@ sealed class MouseInput
         var p = engine.Window.ToScreen(m);
         bool nowDown = Synthetic?.Down ?? Raylib.IsMouseButtonDown(MouseButton.Left);
         bool changed = true;
-        if (nowDown && !down) engine.Input.Press(p);
-        else if (!nowDown && down) engine.Input.Release(p);
-        else if (p != last && !float.IsNaN(last.X)) engine.Input.Move(p);
+        if (nowDown && !_down) engine.Input.Press(p);
+        else if (!nowDown && _down) engine.Input.Release(p);
+        else if (p != _last && !float.IsNaN(_last.X)) engine.Input.Move(p);
         else changed = false;
-        down = nowDown;
-        last = p;
+        _down = nowDown;
+        _last = p;
         // A wheel turned toward the player shows what lies further down.
         float wheel = Synthetic == null ? Raylib.GetMouseWheelMove() : 0f;
         if (wheel != 0f)

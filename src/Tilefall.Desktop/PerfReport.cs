@@ -12,42 +12,42 @@ public sealed class PerfReport
 {
     public const int WarmUpFrames = 60;
 
-    readonly List<double> workMs = new(1 << 14);
-    readonly List<long> allocated = new(1 << 14);
-    readonly Stopwatch clock = Stopwatch.StartNew();
-    readonly List<double> drawnAt = new(1 << 14);
-    long frameStart;
-    long allocStart;
+    readonly List<double> _workMs = new(1 << 14);
+    readonly List<long> _allocated = new(1 << 14);
+    readonly Stopwatch _clock = Stopwatch.StartNew();
+    readonly List<double> _drawnAt = new(1 << 14);
+    long _frameStart;
+    long _allocStart;
 
     /// <summary>Marks the start of a loop turn's work.</summary>
     public void Begin()
     {
-        allocStart = GC.GetAllocatedBytesForCurrentThread();
-        frameStart = clock.ElapsedTicks;
+        _allocStart = GC.GetAllocatedBytesForCurrentThread();
+        _frameStart = _clock.ElapsedTicks;
     }
 
     /// <summary>Marks the end of a turn that drew a frame; turns that drew nothing are not counted.</summary>
     public void Drawn()
     {
-        long end = clock.ElapsedTicks;
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - allocStart;
-        workMs.Add((end - frameStart) * 1000.0 / Stopwatch.Frequency);
-        allocated.Add(bytes);
-        drawnAt.Add(end / (double)Stopwatch.Frequency);
+        long end = _clock.ElapsedTicks;
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - _allocStart;
+        _workMs.Add((end - _frameStart) * 1000.0 / Stopwatch.Frequency);
+        _allocated.Add(bytes);
+        _drawnAt.Add(end / (double)Stopwatch.Frequency);
     }
 
     /// <summary>The figures, a line each.</summary>
     public IReadOnlyList<string> Lines()
     {
-        int n = workMs.Count;
+        int n = _workMs.Count;
         if (n < 2) return new[] { $"perf: only {n} frame(s) drawn; nothing to report" };
         int skip = Math.Min(WarmUpFrames, n / 2);
-        var work = workMs.Skip(skip).ToArray();
-        var bytes = allocated.Skip(skip).Select(b => (double)b).ToArray();
+        var work = _workMs.Skip(skip).ToArray();
+        var bytes = _allocated.Skip(skip).Select(b => (double)b).ToArray();
         Array.Sort(work);
         Array.Sort(bytes);
         // With n ≥ 2 at least one frame is skipped, and the span runs from its end.
-        double span = drawnAt[n - 1] - drawnAt[skip - 1];
+        double span = _drawnAt[n - 1] - _drawnAt[skip - 1];
         int counted = n - skip;
         double fps = span > 0 ? counted / span : 0;
         var c = CultureInfo.InvariantCulture;

@@ -47,7 +47,7 @@ static class Program
             Console.Error.WriteLine($"{CommandLine.ProgramName}: {e.Message}");
             return ExitCodes.Usage;
         }
-        if (options.Level is int level) prefs.SetInt(PrefKeys.KEY_CURR_LEVEL, level);
+        if (options.Level is int level) prefs.SetInt(PrefKeys.KeyCurrLevel, level);
         return RaylibHost.Run(options, prefs, resources, log);
     }
 

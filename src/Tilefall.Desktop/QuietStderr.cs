@@ -9,41 +9,41 @@ namespace Tilefall.Desktop;
 sealed partial class QuietStderr : IDisposable
 {
     const int StderrFd = 2;
-    readonly int saved = -1;
+    readonly int _saved = -1;
 
     public QuietStderr()
     {
         if (!OperatingSystem.IsLinux()) return;
         try
         {
-            int devNull = open("/dev/null", 1 /* O_WRONLY */);
+            int devNull = Open("/dev/null", 1 /* O_WRONLY */);
             if (devNull < 0) return;
-            saved = dup(StderrFd);
-            if (saved >= 0) dup2(devNull, StderrFd);
-            close(devNull);
+            _saved = Dup(StderrFd);
+            if (_saved >= 0) Dup2(devNull, StderrFd);
+            Close(devNull);
         }
         catch (DllNotFoundException)
         {
-            saved = -1;
+            _saved = -1;
         }
     }
 
     public void Dispose()
     {
-        if (saved < 0) return;
-        dup2(saved, StderrFd);
-        close(saved);
+        if (_saved < 0) return;
+        Dup2(_saved, StderrFd);
+        Close(_saved);
     }
 
-    [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int open(string path, int flags);
+    [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8, EntryPoint = "open")]
+    private static partial int Open(string path, int flags);
 
-    [LibraryImport("libc")]
-    private static partial int dup(int fd);
+    [LibraryImport("libc", EntryPoint = "dup")]
+    private static partial int Dup(int fd);
 
-    [LibraryImport("libc")]
-    private static partial int dup2(int from, int to);
+    [LibraryImport("libc", EntryPoint = "dup2")]
+    private static partial int Dup2(int from, int to);
 
-    [LibraryImport("libc")]
-    private static partial int close(int fd);
+    [LibraryImport("libc", EntryPoint = "close")]
+    private static partial int Close(int fd);
 }

@@ -24,37 +24,37 @@ sealed class RaylibAudio : IAudioOut, IDisposable
     const double RestAfterSeconds = 1.0;
 
     // The device's callback carries no context of its own; this is the one stream it feeds.
-    static RaylibAudio? feeding;
+    static RaylibAudio? _feeding;
 
-    readonly SoundMixer mixer = new(Rate);
-    readonly HashSet<string> reportedMissing = new();
-    readonly Stopwatch clock = Stopwatch.StartNew();
-    StreamPacer pacer = new(Rate);
-    AudioStream stream;
-    bool open;
-    double silentSince = double.NaN;
+    readonly SoundMixer _mixer = new(Rate);
+    readonly HashSet<string> _reportedMissing = new();
+    readonly Stopwatch _clock = Stopwatch.StartNew();
+    StreamPacer _pacer = new(Rate);
+    AudioStream _stream;
+    bool _open;
+    double _silentSince = double.NaN;
 
-    readonly Log log;
+    readonly Log _log;
 
     RaylibAudio(bool ready, Log log)
     {
         IsReady = ready;
-        this.log = log;
+        this._log = log;
     }
 
     public bool IsReady { get; private set; }
 
     /// <summary>True while the device runs (for the idle check).</summary>
-    public bool DeviceOpen => open;
+    public bool DeviceOpen => _open;
 
     /// <summary>Opens the device once to learn whether there is one; must run on the window thread.</summary>
     public static RaylibAudio Open(Log log)
     {
         var audio = new RaylibAudio(true, log);
         audio.OpenDevice();
-        if (!audio.open) log.Warning("no sound device found; the game runs silently.");
-        audio.IsReady = audio.open;
-        audio.silentSince = 0;
+        if (!audio._open) log.Warning("no sound device found; the game runs silently.");
+        audio.IsReady = audio._open;
+        audio._silentSince = 0;
         return audio;
     }
 
@@ -62,7 +62,7 @@ sealed class RaylibAudio : IAudioOut, IDisposable
     public void LoadClips(IEnumerable<SoundClip> all)
     {
         if (!IsReady) return;
-        foreach (var c in all) mixer.Add(c.Name, c.Samples, c.SampleRate);
+        foreach (var c in all) _mixer.Add(c.Name, c.Samples, c.SampleRate);
     }
 
     unsafe void OpenDevice()
@@ -72,14 +72,14 @@ sealed class RaylibAudio : IAudioOut, IDisposable
         using (new QuietStderr())
         {
             Raylib.InitAudioDevice();
-            open = Raylib.IsAudioDeviceReady();
-            if (open)
+            _open = Raylib.IsAudioDeviceReady();
+            if (_open)
             {
-                stream = Raylib.LoadAudioStream(Rate, 16, 1);
-                pacer = new StreamPacer(Rate);
-                feeding = this;
-                Raylib.SetAudioStreamCallback(stream, &Fill);
-                Raylib.PlayAudioStream(stream);
+                _stream = Raylib.LoadAudioStream(Rate, 16, 1);
+                _pacer = new StreamPacer(Rate);
+                _feeding = this;
+                Raylib.SetAudioStreamCallback(_stream, &Fill);
+                Raylib.PlayAudioStream(_stream);
             }
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -87,26 +87,26 @@ sealed class RaylibAudio : IAudioOut, IDisposable
 
     void CloseDevice()
     {
-        if (!open) return;
-        Raylib.StopAudioStream(stream);
-        Raylib.UnloadAudioStream(stream);
+        if (!_open) return;
+        Raylib.StopAudioStream(_stream);
+        Raylib.UnloadAudioStream(_stream);
         Raylib.CloseAudioDevice();
-        feeding = null;
-        open = false;
+        _feeding = null;
+        _open = false;
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     static unsafe void Fill(void* buffer, uint frames)
     {
-        var audio = feeding;
+        var audio = _feeding;
         var into = new Span<short>(buffer, (int)frames);
         if (audio == null)
         {
             into.Clear();
             return;
         }
-        audio.mixer.Render(into);
-        double sleep = audio.pacer.Produced(frames, audio.clock.Elapsed.TotalSeconds);
+        audio._mixer.Render(into);
+        double sleep = audio._pacer.Produced(frames, audio._clock.Elapsed.TotalSeconds);
         if (sleep > 0) Thread.Sleep(TimeSpan.FromSeconds(sleep));
     }
 
@@ -116,21 +116,21 @@ sealed class RaylibAudio : IAudioOut, IDisposable
     /// </summary>
     public void Update(bool still)
     {
-        if (!open) return;
-        double now = clock.Elapsed.TotalSeconds;
-        if (mixer.Sounding) silentSince = double.NaN;
-        else if (double.IsNaN(silentSince)) silentSince = now;
-        else if (still && now - silentSince >= RestAfterSeconds) CloseDevice();
+        if (!_open) return;
+        double now = _clock.Elapsed.TotalSeconds;
+        if (_mixer.Sounding) _silentSince = double.NaN;
+        else if (double.IsNaN(_silentSince)) _silentSince = now;
+        else if (still && now - _silentSince >= RestAfterSeconds) CloseDevice();
     }
 
     void Wake()
     {
-        silentSince = double.NaN;
-        if (open || !IsReady) return;
+        _silentSince = double.NaN;
+        if (_open || !IsReady) return;
         OpenDevice();
-        if (!open)
+        if (!_open)
         {
-            log.Warning("the sound device could not be opened again; the game goes on silently.");
+            _log.Warning("the sound device could not be opened again; the game goes on silently.");
             IsReady = false;
         }
     }
@@ -138,18 +138,18 @@ sealed class RaylibAudio : IAudioOut, IDisposable
     public void PlayOneShot(string clip)
     {
         if (!IsReady) return;
-        if (mixer.Play(clip)) Wake();
-        else if (reportedMissing.Add(clip)) log.Warning($"sound \"{clip}\" is not loaded.");
+        if (_mixer.Play(clip)) Wake();
+        else if (_reportedMissing.Add(clip)) _log.Warning($"sound \"{clip}\" is not loaded.");
     }
 
     public void PlayMusic(string clip)
     {
         if (!IsReady) return;
-        if (mixer.PlayMusic(clip)) Wake();
-        else if (reportedMissing.Add(clip)) log.Warning($"music \"{clip}\" is not loaded.");
+        if (_mixer.PlayMusic(clip)) Wake();
+        else if (_reportedMissing.Add(clip)) _log.Warning($"music \"{clip}\" is not loaded.");
     }
 
-    public void StopMusic() => mixer.StopMusic();
+    public void StopMusic() => _mixer.StopMusic();
 
     public void Dispose()
     {

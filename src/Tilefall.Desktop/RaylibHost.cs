@@ -25,25 +25,25 @@ sealed class RaylibHost : IDisposable
     // A slow hint pulse reads as smooth at this rate, and costs a quarter of drawing it at 60.
     const double IdleFrameRate = 15;
 
-    readonly Options options;
-    readonly Engine engine;
-    readonly RaylibAudio audio;
-    readonly Renderer renderer;
-    readonly MouseInput mouse = new();
-    readonly WindowFrame frame = new();
-    readonly Stopwatch clock = Stopwatch.StartNew();
-    readonly ScriptPlayer? script;
-    readonly PerfReport? perf;
-    bool focused;
+    readonly Options _options;
+    readonly Engine _engine;
+    readonly RaylibAudio _audio;
+    readonly Renderer _renderer;
+    readonly MouseInput _mouse = new();
+    readonly WindowFrame _frame = new();
+    readonly Stopwatch _clock = Stopwatch.StartNew();
+    readonly ScriptPlayer? _script;
+    readonly PerfReport? _perf;
+    bool _focused;
 
     RaylibHost(Options options, Engine engine, RaylibAudio audio)
     {
-        this.options = options;
-        this.engine = engine;
-        this.audio = audio;
-        renderer = new Renderer(engine.Log);
-        if (options.Script != null) script = new ScriptPlayer(options.Script);
-        if (options.Perf) perf = new PerfReport();
+        this._options = options;
+        this._engine = engine;
+        this._audio = audio;
+        _renderer = new Renderer(engine.Log);
+        if (options.Script != null) _script = new ScriptPlayer(options.Script);
+        if (options.Perf) _perf = new PerfReport();
     }
 
     /// <summary>Opens the window, runs the game until it is closed and returns the exit code.</summary>
@@ -101,56 +101,56 @@ sealed class RaylibHost : IDisposable
         engine.Audio = audio;
         using var host = new RaylibHost(options, engine, audio);
         int code = host.Loop();
-        foreach (var line in host.perf?.Lines() ?? Array.Empty<string>()) Console.Out.WriteLine(line);
+        foreach (var line in host._perf?.Lines() ?? Array.Empty<string>()) Console.Out.WriteLine(line);
         return code;
     }
 
     int Loop()
     {
-        bool fixedStep = options.Frames != null;
+        bool fixedStep = _options.Frames != null;
         // A fixed-step picture is of the layout size, whatever the window manager made of the window.
-        if (!fixedStep) frame.Follow(engine);
-        engine.Scenes.LoadNow(options.Scene);
-        focused = Raylib.IsWindowFocused();
-        double last = clock.Elapsed.TotalSeconds;
+        if (!fixedStep) _frame.Follow(_engine);
+        _engine.Scenes.LoadNow(_options.Scene);
+        _focused = Raylib.IsWindowFocused();
+        double last = _clock.Elapsed.TotalSeconds;
         double nextFrameAt = last;
         long frames = 0;
         double lastDrawnAt = double.NegativeInfinity;
         bool owed = false;
         bool drewLast = false;
-        while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
+        while (!Raylib.WindowShouldClose() && !_engine.QuitRequested)
         {
             if (!fixedStep) WatchWindow();
-            if (script != null)
+            if (_script != null)
             {
-                script.Tick(clock.Elapsed.TotalSeconds, engine, path => Capture(path) == ExitCodes.Ok);
-                if (script.Failure != null)
+                _script.Tick(_clock.Elapsed.TotalSeconds, _engine, path => Capture(path) == ExitCodes.Ok);
+                if (_script.Failure != null)
                 {
-                    Console.Error.WriteLine($"{CommandLine.ProgramName}: {script.Failure}");
+                    Console.Error.WriteLine($"{CommandLine.ProgramName}: {_script.Failure}");
                     return ExitCodes.Failure;
                 }
-                mouse.Synthetic = script.Pointer;
+                _mouse.Synthetic = _script.Pointer;
             }
-            perf?.Begin();
-            mouse.Pump(engine);
-            audio.Update(still: !drewLast);
-            KeyboardInput.Pump(engine);
-            double now = clock.Elapsed.TotalSeconds;
+            _perf?.Begin();
+            _mouse.Pump(_engine);
+            _audio.Update(still: !drewLast);
+            KeyboardInput.Pump(_engine);
+            double now = _clock.Elapsed.TotalSeconds;
             float dt = fixedStep ? HeadlessHost.FrameSeconds : (float)Math.Clamp(now - last, 0, MaxFrameSeconds);
             last = now;
-            engine.Frame(dt);
+            _engine.Frame(dt);
             frames++;
-            bool draw = engine.ConsumeRedraw();
-            if (fixedStep && frames >= options.Frames)
-                return options.ScreenshotPath is string path ? Capture(path) : ExitCodes.Ok;
+            bool draw = _engine.ConsumeRedraw();
+            if (fixedStep && frames >= _options.Frames)
+                return _options.ScreenshotPath is string path ? Capture(path) : ExitCodes.Ok;
             if (fixedStep)
             {
                 // Frames before the one captured are only stepped; a plain run of N frames draws them all.
-                if (draw && options.ScreenshotPath == null) DrawFrame();
+                if (draw && _options.ScreenshotPath == null) DrawFrame();
                 else Raylib.PollInputEvents();
                 continue;
             }
-            if (draw && engine.OnlyIdleMotion)
+            if (draw && _engine.OnlyIdleMotion)
             {
                 // Idle motion alone is drawn at its own slower rate; a frame left out is owed, so the
                 // last state of a motion that ends between two drawn frames is still shown.
@@ -166,15 +166,15 @@ sealed class RaylibHost : IDisposable
             {
                 owed = false;
                 lastDrawnAt = now;
-                DrawFrame(engine.OnlyIdleMotion);
-                nextFrameAt = Math.Max(nextFrameAt + 1.0 / Math.Max(1, engine.Screen.TargetFrameRate), clock.Elapsed.TotalSeconds - 0.05);
+                DrawFrame(_engine.OnlyIdleMotion);
+                nextFrameAt = Math.Max(nextFrameAt + 1.0 / Math.Max(1, _engine.Screen.TargetFrameRate), _clock.Elapsed.TotalSeconds - 0.05);
                 SleepUntil(nextFrameAt);
             }
             else
             {
-                double wait = Math.Min(IdlePollSeconds, engine.NextWakeIn() ?? IdlePollSeconds);
-                SleepUntil(clock.Elapsed.TotalSeconds + wait);
-                nextFrameAt = clock.Elapsed.TotalSeconds;
+                double wait = Math.Min(IdlePollSeconds, _engine.NextWakeIn() ?? IdlePollSeconds);
+                SleepUntil(_clock.Elapsed.TotalSeconds + wait);
+                nextFrameAt = _clock.Elapsed.TotalSeconds;
                 Raylib.PollInputEvents();
             }
         }
@@ -183,33 +183,33 @@ sealed class RaylibHost : IDisposable
 
     void DrawFrame(bool idleOnly = false)
     {
-        frame.Present(engine, renderer, idleOnly);
-        perf?.Drawn();
+        _frame.Present(_engine, _renderer, idleOnly);
+        _perf?.Drawn();
     }
 
     /// <summary>Follows window size and focus; either means the picture must be drawn again.</summary>
     void WatchWindow()
     {
-        frame.Follow(engine);
+        _frame.Follow(_engine);
         bool nowFocused = Raylib.IsWindowFocused();
-        if (nowFocused != focused)
+        if (nowFocused != _focused)
         {
             // Without a compositor a window that was covered may have lost its picture.
-            focused = nowFocused;
-            engine.RequestRedraw();
+            _focused = nowFocused;
+            _engine.RequestRedraw();
         }
     }
 
     void SleepUntil(double at)
     {
         // Thread.Sleep rather than Raylib's WaitTime, which spins through the end of every wait.
-        double left = at - clock.Elapsed.TotalSeconds;
+        double left = at - _clock.Elapsed.TotalSeconds;
         if (left > 0.0005) Thread.Sleep(TimeSpan.FromSeconds(left));
     }
 
     int Capture(string path)
     {
-        var image = frame.Picture(engine, renderer);
+        var image = _frame.Picture(_engine, _renderer);
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         bool ok = Raylib.ExportImage(image, path);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -221,9 +221,9 @@ sealed class RaylibHost : IDisposable
 
     public void Dispose()
     {
-        frame.Dispose();
-        renderer.Dispose();
-        audio.Dispose();
+        _frame.Dispose();
+        _renderer.Dispose();
+        _audio.Dispose();
         Raylib.CloseWindow();
     }
 }

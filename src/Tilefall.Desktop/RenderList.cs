@@ -18,18 +18,18 @@ readonly record struct DrawItem(int Layer, int SortOrder, int Sequence, DrawKind
 /// </summary>
 sealed class RenderList
 {
-    readonly List<DrawItem> items = new(512);
-    int sequence;
+    readonly List<DrawItem> _items = new(512);
+    int _sequence;
 
-    public IReadOnlyList<DrawItem> Items => items;
+    public IReadOnlyList<DrawItem> Items => _items;
 
     public void Build(Engine engine)
     {
-        items.Clear();
-        sequence = 0;
+        _items.Clear();
+        _sequence = 0;
         AddScene(engine.Scenes.Active);
         AddScene(engine.Scenes.Persistent);
-        items.Sort(static (a, b) =>
+        _items.Sort(static (a, b) =>
         {
             int c = a.Layer.CompareTo(b.Layer);
             if (c != 0) return c;
@@ -52,7 +52,7 @@ sealed class RenderList
         if (o.Sprite != null)
         {
             if (o.IsMask) Add(o, DrawKind.Mask, null, clip);
-            else if (o.FillAmount > 0f && o.Tint.a > 0) Add(o, DrawKind.Sprite, null, clip);
+            else if (o.FillAmount > 0f && o.Tint.A > 0) Add(o, DrawKind.Sprite, null, clip);
         }
         var components = o.Components;
         for (int k = 0; k < components.Count; k++)
@@ -70,7 +70,7 @@ sealed class RenderList
     }
 
     void Add(SceneObject o, DrawKind kind, Component? part, ClipRect? clip) =>
-        items.Add(new DrawItem(o.Layer, o.SortOrder, sequence++, kind, o, part, clip));
+        _items.Add(new DrawItem(o.Layer, o.SortOrder, _sequence++, kind, o, part, clip));
 
     static ClipRect Intersect(ClipRect? outer, ClipRect inner)
     {

@@ -13,28 +13,28 @@ sealed class Renderer : IDisposable
 {
     public static readonly Color Background = new(28, 30, 46, 255);
 
-    readonly RenderList list = new();
-    readonly TextureCache textures;
-    readonly FontCache fonts;
-    readonly ShapeDrawer shapes;
-    readonly TextDrawer texts;
-    readonly IdleFrames idle = new();
-    RenderTexture2D maskLayer;
-    RenderTexture2D? target;
-    ClipRect? scissor;
+    readonly RenderList _list = new();
+    readonly TextureCache _textures;
+    readonly FontCache _fonts;
+    readonly ShapeDrawer _shapes;
+    readonly TextDrawer _texts;
+    readonly IdleFrames _idle = new();
+    RenderTexture2D _maskLayer;
+    RenderTexture2D? _target;
+    ClipRect? _scissor;
     // The part of the screen a plain rectangular mask leaves visible, while a run under it is drawn.
-    Rectangle? band;
+    Rectangle? _band;
     // The only part of the target a partial frame draws (see IdleFrames).
-    Rectangle? frameBand;
-    Rectangle? scissorBand;
-    bool scissorOn;
+    Rectangle? _frameBand;
+    Rectangle? _scissorBand;
+    bool _scissorOn;
 
     public Renderer(Log log)
     {
-        textures = new TextureCache(log);
-        fonts = new FontCache(log);
-        shapes = new ShapeDrawer(textures);
-        texts = new TextDrawer(fonts, shapes);
+        _textures = new TextureCache(log);
+        _fonts = new FontCache(log);
+        _shapes = new ShapeDrawer(_textures);
+        _texts = new TextDrawer(_fonts, _shapes);
     }
 
     /// <summary>
@@ -43,17 +43,17 @@ sealed class Renderer : IDisposable
     /// </summary>
     public void Draw(Engine engine, RenderTexture2D? into = null, Rectangle? only = null)
     {
-        if (into == null) idle.Invalidate();
-        target = into;
-        frameBand = only;
-        shapes.Screen = engine.Screen;
+        if (into == null) _idle.Invalidate();
+        _target = into;
+        _frameBand = only;
+        _shapes.Screen = engine.Screen;
         // Made before any drawing: making a render texture rebinds the framebuffer under the pending batch.
         EnsureMaskLayer(engine.Screen);
-        list.Build(engine);
-        var items = list.Items;
+        _list.Build(engine);
+        var items = _list.Items;
         BakeNew(items);
-        texts.Prepare(items);
-        if (target is RenderTexture2D t) Raylib.BeginTextureMode(t);
+        _texts.Prepare(items);
+        if (_target is RenderTexture2D t) Raylib.BeginTextureMode(t);
         SetScissor(null);
         Blending.Normal();
         int first = 0;
@@ -63,7 +63,7 @@ sealed class Renderer : IDisposable
         {
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableColorBlend();
-            shapes.Sprite(items[0].Object);
+            _shapes.Sprite(items[0].Object);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableColorBlend();
             first = 1;
@@ -84,11 +84,11 @@ sealed class Renderer : IDisposable
             DrawMaskedRun(items, k, end);
             k = end;
         }
-        frameBand = null;
+        _frameBand = null;
         SetScissor(null);
         Raylib.EndBlendMode();
-        if (target is RenderTexture2D) Raylib.EndTextureMode();
-        target = null;
+        if (_target is RenderTexture2D) Raylib.EndTextureMode();
+        _target = null;
     }
 
     /// <summary>Bakes the sprites this frame shows for the first time, so the atlas is whole before drawing.</summary>
@@ -97,39 +97,39 @@ sealed class Renderer : IDisposable
         for (int k = 0; k < items.Count; k++)
         {
             var item = items[k];
-            if (item.Kind is DrawKind.Sprite or DrawKind.Mask) textures.Get(item.Object.Sprite);
-            else if (item.Part is ParticleSystem { ParticleSprite: string p }) textures.Get(p);
+            if (item.Kind is DrawKind.Sprite or DrawKind.Mask) _textures.Get(item.Object.Sprite);
+            else if (item.Part is ParticleSystem { ParticleSprite: string p }) _textures.Get(p);
         }
-        textures.Finish();
+        _textures.Finish();
     }
 
     bool CoversFrame(in DrawItem item, ScreenInfo screen)
     {
         var o = item.Object;
-        if (item.Kind != DrawKind.Sprite || item.Clip != null || o.HiddenByMasks || o.Tint.a != 255 || o.Rotation % 360f != 0f
-            || o.FillAmount < 1f || !textures.IsOpaque(o.Sprite) || SpriteCatalogue.Get(o.Sprite) is not SpriteInfo info)
+        if (item.Kind != DrawKind.Sprite || item.Clip != null || o.HiddenByMasks || o.Tint.A != 255 || o.Rotation % 360f != 0f
+            || o.FillAmount < 1f || !_textures.IsOpaque(o.Sprite) || SpriteCatalogue.Get(o.Sprite) is not SpriteInfo info)
             return false;
         var scale = o.WorldScale;
         float w = info.Width * Math.Abs(scale.X), h = info.Height * Math.Abs(scale.Y);
-        var c = shapes.ToPixels(o.Position);
+        var c = _shapes.ToPixels(o.Position);
         return c.X - w / 2 <= 0 && c.Y - h / 2 <= 0 && c.X + w / 2 >= screen.Width && c.Y + h / 2 >= screen.Height;
     }
 
     /// <summary>The kept picture of the window no longer shows it (the window was drawn another way).</summary>
-    public void ForgetIdlePicture() => idle.Invalidate();
+    public void ForgetIdlePicture() => _idle.Invalidate();
 
     /// <summary>Draws a frame in which only idle motions moved, redrawing only around them.</summary>
-    public void DrawIdle(Engine engine) => idle.Draw(engine, this, shapes);
+    public void DrawIdle(Engine engine) => _idle.Draw(engine, this, _shapes);
 
     void DrawItem(in DrawItem item)
     {
         SetScissor(item.Clip);
         switch (item.Kind)
         {
-            case DrawKind.Sprite: shapes.Sprite(item.Object); break;
-            case DrawKind.Particles: shapes.Particles((ParticleSystem)item.Part!); break;
-            case DrawKind.Line: shapes.Line((LineStrip)item.Part!); break;
-            case DrawKind.Text: texts.Label(item.Object, (TextLabel)item.Part!); break;
+            case DrawKind.Sprite: _shapes.Sprite(item.Object); break;
+            case DrawKind.Particles: _shapes.Particles((ParticleSystem)item.Part!); break;
+            case DrawKind.Line: _shapes.Line((LineStrip)item.Part!); break;
+            case DrawKind.Text: _texts.Label(item.Object, (TextLabel)item.Part!); break;
         }
     }
 
@@ -146,9 +146,9 @@ sealed class Renderer : IDisposable
         // what the layer would, without its framebuffer switches, clears and full-area blends.
         if (VisibleBand(items, end) is Rectangle visible)
         {
-            band = visible;
+            _band = visible;
             for (int k = start; k < end; k++) DrawItem(items[k]);
-            band = null;
+            _band = null;
             SetScissor(null);
             return;
         }
@@ -156,8 +156,8 @@ sealed class Renderer : IDisposable
         var area = RunBounds(items, start, end);
         if (area.Width <= 0 || area.Height <= 0) return;
         SetScissor(null);
-        if (target is RenderTexture2D) Raylib.EndTextureMode();
-        Raylib.BeginTextureMode(maskLayer);
+        if (_target is RenderTexture2D) Raylib.EndTextureMode();
+        Raylib.BeginTextureMode(_maskLayer);
         ScissorOff();
         Raylib.BeginScissorMode((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
         Raylib.ClearBackground(Color.Blank);
@@ -169,15 +169,15 @@ sealed class Renderer : IDisposable
         {
             if (items[m].Kind != DrawKind.Mask) continue;
             SetScissor(items[m].Clip);
-            shapes.Sprite(items[m].Object, Color.White);
+            _shapes.Sprite(items[m].Object, Color.White);
         }
         SetScissor(null);
         Raylib.EndTextureMode();
-        if (target is RenderTexture2D t) Raylib.BeginTextureMode(t);
+        if (_target is RenderTexture2D t) Raylib.BeginTextureMode(t);
         // The layer holds colour already multiplied by its alpha (see Blending.Normal). A render texture
         // is stored bottom row first, hence the flipped source.
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        var tex = maskLayer.Texture;
+        var tex = _maskLayer.Texture;
         var src = new Rectangle(area.X, tex.Height - area.Y - area.Height, area.Width, -area.Height);
         Raylib.DrawTexturePro(tex, src, area, Vector2.Zero, 0f, Color.White);
         Blending.Normal();
@@ -196,14 +196,14 @@ sealed class Renderer : IDisposable
             if (box != null || items[m].Clip != null) return null;
             var o = items[m].Object;
             var info = SpriteCatalogue.Get(o.Sprite);
-            if (info == null || o.Rotation % 180f != 0f || o.FillAmount < 1f || !textures.IsOpaque(o.Sprite)) return null;
+            if (info == null || o.Rotation % 180f != 0f || o.FillAmount < 1f || !_textures.IsOpaque(o.Sprite)) return null;
             var scale = o.WorldScale;
             float w = info.Width * Math.Abs(scale.X), h = info.Height * Math.Abs(scale.Y);
-            var c = shapes.ToPixels(o.Position);
+            var c = _shapes.ToPixels(o.Position);
             box = new Rectangle(c.X - w / 2, c.Y - h / 2, w, h);
         }
         if (box is not Rectangle b) return null;
-        float sw = maskLayer.Texture.Width, sh = maskLayer.Texture.Height;
+        float sw = _maskLayer.Texture.Width, sh = _maskLayer.Texture.Height;
         if (b.X > 0 || b.X + b.Width < sw) return null;
         // A pixel is covered by the box when its centre is.
         if (b.Y <= 0)
@@ -218,11 +218,11 @@ sealed class Renderer : IDisposable
     /// <summary>The whole-pixel screen rectangle that the items of a run can touch, within the layer.</summary>
     Rectangle RunBounds(IReadOnlyList<DrawItem> items, int start, int end)
     {
-        float w = maskLayer.Texture.Width, h = maskLayer.Texture.Height;
+        float w = _maskLayer.Texture.Width, h = _maskLayer.Texture.Height;
         float x0 = w, y0 = h, x1 = 0, y1 = 0;
         for (int k = start; k < end; k++)
         {
-            var b = items[k].Kind == DrawKind.Sprite ? shapes.SpriteBounds(items[k].Object) : null;
+            var b = items[k].Kind == DrawKind.Sprite ? _shapes.SpriteBounds(items[k].Object) : null;
             // Text, particles and lines may reach anywhere; they take the whole layer.
             if (b is not Rectangle r) return new Rectangle(0, 0, w, h);
             x0 = Math.Min(x0, r.X);
@@ -239,32 +239,32 @@ sealed class Renderer : IDisposable
 
     void EnsureMaskLayer(ScreenInfo screen)
     {
-        if (maskLayer.Id != 0 && maskLayer.Texture.Width == screen.Width && maskLayer.Texture.Height == screen.Height) return;
-        if (maskLayer.Id != 0) Raylib.UnloadRenderTexture(maskLayer);
-        maskLayer = Raylib.LoadRenderTexture(screen.Width, screen.Height);
+        if (_maskLayer.Id != 0 && _maskLayer.Texture.Width == screen.Width && _maskLayer.Texture.Height == screen.Height) return;
+        if (_maskLayer.Id != 0) Raylib.UnloadRenderTexture(_maskLayer);
+        _maskLayer = Raylib.LoadRenderTexture(screen.Width, screen.Height);
     }
 
     void ScissorOff()
     {
-        if (scissorOn) Raylib.EndScissorMode();
-        scissorOn = false;
-        scissor = null;
-        scissorBand = null;
+        if (_scissorOn) Raylib.EndScissorMode();
+        _scissorOn = false;
+        _scissor = null;
+        _scissorBand = null;
     }
 
     void SetScissor(ClipRect? clip)
     {
-        var band = Intersect(this.band, frameBand);
-        if (clip == scissor && Same(band, scissorBand) && (scissorOn || clip == null && band == null)) return;
-        if (scissorOn) Raylib.EndScissorMode();
-        scissor = clip;
-        scissorBand = band;
-        scissorOn = false;
+        var band = Intersect(this._band, _frameBand);
+        if (clip == _scissor && Same(band, _scissorBand) && (_scissorOn || clip == null && band == null)) return;
+        if (_scissorOn) Raylib.EndScissorMode();
+        _scissor = clip;
+        _scissorBand = band;
+        _scissorOn = false;
         int x0 = int.MinValue, y0 = int.MinValue, x1 = int.MaxValue, y1 = int.MaxValue;
         if (clip is ClipRect c)
         {
-            var a = shapes.ToPixels(new Vector2(c.MinX, c.MaxY));
-            var b = shapes.ToPixels(new Vector2(c.MaxX, c.MinY));
+            var a = _shapes.ToPixels(new Vector2(c.MinX, c.MaxY));
+            var b = _shapes.ToPixels(new Vector2(c.MaxX, c.MinY));
             x0 = (int)MathF.Floor(a.X);
             y0 = (int)MathF.Floor(a.Y);
             x1 = (int)MathF.Ceiling(b.X);
@@ -279,7 +279,7 @@ sealed class Renderer : IDisposable
             y1 = Math.Min(y1, (int)(r.Y + r.Height));
         }
         Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
-        scissorOn = true;
+        _scissorOn = true;
     }
 
     static Rectangle? Intersect(Rectangle? a, Rectangle? b)
@@ -295,11 +295,11 @@ sealed class Renderer : IDisposable
 
     public void Dispose()
     {
-        if (maskLayer.Id != 0) Raylib.UnloadRenderTexture(maskLayer);
-        idle.Dispose();
-        texts.Dispose();
-        textures.Dispose();
-        fonts.Dispose();
+        if (_maskLayer.Id != 0) Raylib.UnloadRenderTexture(_maskLayer);
+        _idle.Dispose();
+        _texts.Dispose();
+        _textures.Dispose();
+        _fonts.Dispose();
     }
 }
 

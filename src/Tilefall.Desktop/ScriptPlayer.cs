@@ -17,17 +17,17 @@ sealed class ScriptPlayer
     const double StillSeconds = 0.2;
     const int DragMoves = 8;
 
-    readonly InputScript script;
-    readonly Queue<PointerState> gesture = new();
-    int next;
-    double waitUntil = double.NegativeInfinity;
-    ScriptStep? seeking;
-    double seekSince;
-    Vector2 seekFrom, seekTo;
-    double stillSince;
-    string seekProblem = "";
+    readonly InputScript _script;
+    readonly Queue<PointerState> _gesture = new();
+    int _next;
+    double _waitUntil = double.NegativeInfinity;
+    ScriptStep? _seeking;
+    double _seekSince;
+    Vector2 _seekFrom, _seekTo;
+    double _stillSince;
+    string _seekProblem = "";
 
-    public ScriptPlayer(InputScript script) => this.script = script;
+    public ScriptPlayer(InputScript script) => this._script = script;
 
     /// <summary>The pointer the script holds, or null while the real mouse has it.</summary>
     public PointerState? Pointer { get; private set; }
@@ -43,49 +43,49 @@ sealed class ScriptPlayer
     public void Tick(double now, Engine engine, Func<string, bool> shoot)
     {
         if (Failure != null) return;
-        if (gesture.Count > 0)
+        if (_gesture.Count > 0)
         {
-            Pointer = gesture.Dequeue();
+            Pointer = _gesture.Dequeue();
             return;
         }
-        if (seeking != null)
+        if (_seeking != null)
         {
             Seek(now, engine);
             return;
         }
-        if (now < waitUntil) return;
-        if (next >= script.Steps.Count)
+        if (now < _waitUntil) return;
+        if (_next >= _script.Steps.Count)
         {
             // Handing the pointer back to the mouse once nothing holds it down.
             Pointer = null;
             return;
         }
-        var step = script.Steps[next++];
+        var step = _script.Steps[_next++];
         switch (step.Op)
         {
             case ScriptOp.Wait:
-                waitUntil = now + step.Seconds;
+                _waitUntil = now + step.Seconds;
                 break;
             case ScriptOp.TapAt:
                 Tap(step.From);
-                Pointer = gesture.Dequeue();
+                Pointer = _gesture.Dequeue();
                 break;
             case ScriptOp.DragAt:
                 Drag(step.From, step.To);
-                Pointer = gesture.Dequeue();
+                Pointer = _gesture.Dequeue();
                 break;
             case ScriptOp.TapName:
             case ScriptOp.DragNames:
-                seeking = step;
-                seekSince = now;
-                stillSince = double.NaN;
+                _seeking = step;
+                _seekSince = now;
+                _stillSince = double.NaN;
                 Seek(now, engine);
                 break;
             case ScriptOp.Key:
                 engine.Keys.Press(step.Key);
                 break;
             case ScriptOp.Shot:
-                if (!shoot(step.Path)) Failure = $"{script.File}:{step.Line}: could not write the shot {Quoting.Quote(step.Path, 240)}";
+                if (!shoot(step.Path)) Failure = $"{_script.File}:{step.Line}: could not write the shot {Quoting.Quote(step.Path, 240)}";
                 break;
             case ScriptOp.Resize:
                 engine.Window.RequestSize(step.Width, step.Height);
@@ -98,31 +98,31 @@ sealed class ScriptPlayer
 
     void Seek(double now, Engine engine)
     {
-        var step = seeking!;
+        var step = _seeking!;
         Vector2? a = Target(engine, step.Name);
         Vector2? b = step.Op == ScriptOp.DragNames && a != null ? Target(engine, step.Name2) : a;
         if (a is Vector2 pa && b is Vector2 pb)
         {
-            if (double.IsNaN(stillSince) || pa != seekFrom || pb != seekTo)
+            if (double.IsNaN(_stillSince) || pa != _seekFrom || pb != _seekTo)
             {
-                stillSince = now;
-                seekFrom = pa;
-                seekTo = pb;
+                _stillSince = now;
+                _seekFrom = pa;
+                _seekTo = pb;
             }
-            else if (now - stillSince >= StillSeconds)
+            else if (now - _stillSince >= StillSeconds)
             {
-                seeking = null;
+                _seeking = null;
                 if (step.Op == ScriptOp.TapName) Tap(pa);
                 else Drag(pa, pb);
-                Pointer = gesture.Dequeue();
+                Pointer = _gesture.Dequeue();
                 return;
             }
         }
-        else stillSince = double.NaN;
-        if (now - seekSince > FindTimeoutSeconds)
+        else _stillSince = double.NaN;
+        if (now - _seekSince > FindTimeoutSeconds)
         {
-            Failure = $"{script.File}:{step.Line}: {seekProblem} after {FindTimeoutSeconds:0} s";
-            seeking = null;
+            Failure = $"{_script.File}:{step.Line}: {_seekProblem} after {FindTimeoutSeconds:0} s";
+            _seeking = null;
         }
     }
 
@@ -132,13 +132,13 @@ sealed class ScriptPlayer
         var found = ShownObjects.Topmost(engine, name);
         if (found == null)
         {
-            seekProblem = $"no shown object is named {Quoting.Quote(name)}";
+            _seekProblem = $"no shown object is named {Quoting.Quote(name)}";
             return null;
         }
         var area = found.GetComponent<TouchArea>();
         if (area != null && area.Enabled && !ShownObjects.Reaches(engine.Input.HitTest(found.Position), found))
         {
-            seekProblem = $"{Quoting.Quote(name)} is covered or scrolled out of view";
+            _seekProblem = $"{Quoting.Quote(name)} is covered or scrolled out of view";
             return null;
         }
         return engine.Window.ToWindow(engine.Screen.WorldToScreen(found.Position));
@@ -147,17 +147,17 @@ sealed class ScriptPlayer
     // A real click: the pointer comes over the point, goes down, comes up, a frame for each.
     void Tap(Vector2 at)
     {
-        gesture.Enqueue(new PointerState(at, false));
-        gesture.Enqueue(new PointerState(at, true));
-        gesture.Enqueue(new PointerState(at, false));
+        _gesture.Enqueue(new PointerState(at, false));
+        _gesture.Enqueue(new PointerState(at, true));
+        _gesture.Enqueue(new PointerState(at, false));
     }
 
     void Drag(Vector2 from, Vector2 to)
     {
-        gesture.Enqueue(new PointerState(from, false));
-        gesture.Enqueue(new PointerState(from, true));
-        for (int k = 1; k <= DragMoves; k++) gesture.Enqueue(new PointerState(Vector2.Lerp(from, to, k / (float)DragMoves), true));
-        gesture.Enqueue(new PointerState(to, false));
+        _gesture.Enqueue(new PointerState(from, false));
+        _gesture.Enqueue(new PointerState(from, true));
+        for (int k = 1; k <= DragMoves; k++) _gesture.Enqueue(new PointerState(Vector2.Lerp(from, to, k / (float)DragMoves), true));
+        _gesture.Enqueue(new PointerState(to, false));
     }
 }
 

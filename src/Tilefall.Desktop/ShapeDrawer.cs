@@ -7,9 +7,9 @@ namespace Tilefall.Desktop;
 /// <summary>Draws sprites, particles and line strips of scene objects in Raylib's screen space (y down).</summary>
 sealed class ShapeDrawer
 {
-    readonly TextureCache textures;
+    readonly TextureCache _textures;
 
-    public ShapeDrawer(TextureCache textures) => this.textures = textures;
+    public ShapeDrawer(TextureCache textures) => this._textures = textures;
 
     public ScreenInfo Screen { get; set; } = new(540, 960);
 
@@ -20,7 +20,7 @@ sealed class ShapeDrawer
         return new Vector2(s.X, Screen.Height - s.Y);
     }
 
-    public static Color ToColor(Rgba c) => new(c.r, c.g, c.b, c.a);
+    public static Color ToColor(Rgba c) => new(c.R, c.G, c.B, c.A);
 
     /// <summary>A screen rectangle holding the object's sprite at any rotation; null when it draws no sprite.</summary>
     public Rectangle? SpriteBounds(SceneObject o)
@@ -45,7 +45,7 @@ sealed class ShapeDrawer
         var pos = ToPixels(o.Position);
         float rotation = -o.Rotation;
         var tint = tintOverride ?? ToColor(o.Tint);
-        var sprite = textures.Get(o.Sprite);
+        var sprite = _textures.Get(o.Sprite);
         if (sprite is not SpriteTexture where)
         {
             // Art still missing shows as a faint box where it belongs (the cache has said so once).
@@ -80,7 +80,7 @@ sealed class ShapeDrawer
 
     public void Particles(ParticleSystem ps)
     {
-        var sprite = ps.ParticleSprite != null ? textures.Get(ps.ParticleSprite) : null;
+        var sprite = ps.ParticleSprite != null ? _textures.Get(ps.ParticleSprite) : null;
         foreach (ref readonly var p in ps.Live)
         {
             float t = ParticleSystem.LifeFraction(p);
@@ -113,7 +113,7 @@ sealed class ShapeDrawer
             if (w > 0) Raylib.DrawLineEx(ToPixels(pts[i]), ToPixels(pts[i + 1]), w, color);
         }
         // Round joints close the notches between segments; translucent lines would darken there, so skip them.
-        if (line.Color.a == 255)
+        if (line.Color.A == 255)
             for (int i = 1; i + 1 < n; i++) Raylib.DrawCircleV(ToPixels(pts[i]), Width(i) / 2, color);
     }
 }

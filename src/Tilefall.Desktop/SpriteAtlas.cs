@@ -18,11 +18,11 @@ sealed class SpriteAtlas : IDisposable
     const int Pad = 8;
     const int WhiteSide = 4;
 
-    Texture2D texture;
-    int shelfX, shelfY, shelfHeight;
-    bool stale;
+    Texture2D _texture;
+    int _shelfX, _shelfY, _shelfHeight;
+    bool _stale;
 
-    public Texture2D Texture => texture;
+    public Texture2D Texture => _texture;
 
     /// <summary>The centre of the white patch, for <see cref="Raylib.SetShapesTexture"/>.</summary>
     public Rectangle White { get; private set; }
@@ -30,9 +30,9 @@ sealed class SpriteAtlas : IDisposable
     public unsafe void Open()
     {
         var image = Raylib.GenImageColor(Width, Height, Color.Blank);
-        texture = Raylib.LoadTextureFromImage(image);
+        _texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        Raylib.SetTextureWrap(_texture, TextureWrap.Clamp);
         var white = new byte[WhiteSide * WhiteSide * 4];
         Array.Fill(white, (byte)255);
         if (Place(white, WhiteSide, WhiteSide) is Rectangle w) White = new Rectangle(w.X + 1, w.Y + 1, WhiteSide - 2, WhiteSide - 2);
@@ -41,18 +41,18 @@ sealed class SpriteAtlas : IDisposable
     /// <summary>Copies a sprite's pixels in; its place, or null when the atlas is full or the sprite too big.</summary>
     public Rectangle? Place(byte[] rgba, int w, int h)
     {
-        if (texture.Id == 0 || w > MaxSide || h > MaxSide) return null;
+        if (_texture.Id == 0 || w > MaxSide || h > MaxSide) return null;
         int pw = w + 2 * Pad, ph = h + 2 * Pad;
-        if (shelfX + pw > Width)
+        if (_shelfX + pw > Width)
         {
-            shelfY += shelfHeight;
-            shelfX = 0;
-            shelfHeight = 0;
+            _shelfY += _shelfHeight;
+            _shelfX = 0;
+            _shelfHeight = 0;
         }
-        if (shelfY + ph > Height) return null;
-        int x = shelfX, y = shelfY;
-        shelfX += pw;
-        shelfHeight = Math.Max(shelfHeight, ph);
+        if (_shelfY + ph > Height) return null;
+        int x = _shelfX, y = _shelfY;
+        _shelfX += pw;
+        _shelfHeight = Math.Max(_shelfHeight, ph);
         Upload(rgba, w, h, x, y);
         return new Rectangle(x + Pad, y + Pad, w, h);
     }
@@ -73,22 +73,22 @@ sealed class SpriteAtlas : IDisposable
                 Buffer.BlockCopy(rgba, (sy * w + sx) * 4, padded, (py * pw + px) * 4, 4);
             }
         }
-        fixed (byte* data = padded) Raylib.UpdateTextureRec(texture, new Rectangle(x, y, pw, ph), data);
-        stale = true;
+        fixed (byte* data = padded) Raylib.UpdateTextureRec(_texture, new Rectangle(x, y, pw, ph), data);
+        _stale = true;
     }
 
     /// <summary>Makes the mipmaps anew after sprites came in; called before a frame draws from the atlas.</summary>
     public void Finish()
     {
-        if (!stale) return;
-        stale = false;
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        if (!_stale) return;
+        _stale = false;
+        Raylib.GenTextureMipmaps(ref _texture);
+        Raylib.SetTextureFilter(_texture, TextureFilter.Trilinear);
     }
 
     public void Dispose()
     {
-        if (texture.Id != 0) Raylib.UnloadTexture(texture);
-        texture = default;
+        if (_texture.Id != 0) Raylib.UnloadTexture(_texture);
+        _texture = default;
     }
 }

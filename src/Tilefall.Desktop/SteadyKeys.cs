@@ -7,50 +7,50 @@ namespace Tilefall.Desktop;
 /// </summary>
 sealed class SteadyKeys<TKey> where TKey : notnull
 {
-    readonly int keepFrames, limit;
-    readonly Dictionary<TKey, long> lastAsked = new();
-    HashSet<TKey> askedBefore = new(), askedNow = new();
-    readonly List<TKey> leaving = new();
-    long frame;
+    readonly int _keepFrames, _limit;
+    readonly Dictionary<TKey, long> _lastAsked = new();
+    HashSet<TKey> _askedBefore = new(), _askedNow = new();
+    readonly List<TKey> _leaving = new();
+    long _frame;
 
     public SteadyKeys(int keepFrames, int limit)
     {
-        this.keepFrames = keepFrames;
-        this.limit = limit;
+        this._keepFrames = keepFrames;
+        this._limit = limit;
     }
 
-    public int Count => lastAsked.Count;
+    public int Count => _lastAsked.Count;
 
-    public void BeginFrame() => frame++;
+    public void BeginFrame() => _frame++;
 
     /// <summary>Asks for a key this frame; true when it has no entry yet and should get one now.</summary>
     public bool Ask(TKey key)
     {
-        if (lastAsked.ContainsKey(key))
+        if (_lastAsked.ContainsKey(key))
         {
-            lastAsked[key] = frame;
+            _lastAsked[key] = _frame;
             return false;
         }
-        askedNow.Add(key);
-        return askedBefore.Contains(key);
+        _askedNow.Add(key);
+        return _askedBefore.Contains(key);
     }
 
     /// <summary>Records that the key now has an entry.</summary>
-    public void Added(TKey key) => lastAsked[key] = frame;
+    public void Added(TKey key) => _lastAsked[key] = _frame;
 
     /// <summary>Ends the frame; returns the keys whose entries are to be let go (the list is reused).</summary>
     public IReadOnlyList<TKey> EndFrame()
     {
-        (askedBefore, askedNow) = (askedNow, askedBefore);
-        askedNow.Clear();
-        leaving.Clear();
-        if (lastAsked.Count == 0) return leaving;
-        foreach (var (key, last) in lastAsked)
-            if (frame - last >= keepFrames) leaving.Add(key);
-        int over = lastAsked.Count - leaving.Count - limit;
+        (_askedBefore, _askedNow) = (_askedNow, _askedBefore);
+        _askedNow.Clear();
+        _leaving.Clear();
+        if (_lastAsked.Count == 0) return _leaving;
+        foreach (var (key, last) in _lastAsked)
+            if (_frame - last >= _keepFrames) _leaving.Add(key);
+        int over = _lastAsked.Count - _leaving.Count - _limit;
         if (over > 0)
-            leaving.AddRange(lastAsked.Where(e => frame - e.Value < keepFrames).OrderBy(e => e.Value).Take(over).Select(e => e.Key));
-        foreach (var key in leaving) lastAsked.Remove(key);
-        return leaving;
+            _leaving.AddRange(_lastAsked.Where(e => _frame - e.Value < _keepFrames).OrderBy(e => e.Value).Take(over).Select(e => e.Key));
+        foreach (var key in _leaving) _lastAsked.Remove(key);
+        return _leaving;
     }
 }

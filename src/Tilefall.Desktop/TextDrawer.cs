@@ -12,20 +12,20 @@ namespace Tilefall.Desktop;
 sealed class TextDrawer : IDisposable
 {
     const float LineSpacing = 1.15f;
-    readonly FontCache fonts;
-    readonly ShapeDrawer shapes;
-    readonly LabelPictures pictures = new();
-    readonly List<string> lines = new();
+    readonly FontCache _fonts;
+    readonly ShapeDrawer _shapes;
+    readonly LabelPictures _pictures = new();
+    readonly List<string> _lines = new();
     // One measuring function for every layout, reading the font of the label being laid out.
-    readonly Func<string, float> measure;
-    Font measureFont;
-    float measureSize, measureSpacing;
+    readonly Func<string, float> _measure;
+    Font _measureFont;
+    float _measureSize, _measureSpacing;
 
     public TextDrawer(FontCache fonts, ShapeDrawer shapes)
     {
-        this.fonts = fonts;
-        this.shapes = shapes;
-        measure = line => Raylib.MeasureTextEx(measureFont, line, measureSize, measureSpacing).X;
+        this._fonts = fonts;
+        this._shapes = shapes;
+        _measure = line => Raylib.MeasureTextEx(_measureFont, line, _measureSize, _measureSpacing).X;
     }
 
     /// <summary>
@@ -34,25 +34,25 @@ sealed class TextDrawer : IDisposable
     /// </summary>
     public void Prepare(IReadOnlyList<DrawItem> items)
     {
-        pictures.BeginFrame();
+        _pictures.BeginFrame();
         for (int k = 0; k < items.Count; k++)
         {
             if (items[k].Kind != DrawKind.Text) continue;
             var label = (TextLabel)items[k].Part!;
             if (!Measure(items[k].Object, label, out var m) || PictureKey(label, m) is not LabelKey key) continue;
-            if (!pictures.Want(key)) continue;
+            if (!_pictures.Want(key)) continue;
             Layout(label.Text, m.Font, m.Size, m.Spacing, m.Wrap);
-            var anchor = pictures.Begin(key, Bounds(label, m));
+            var anchor = _pictures.Begin(key, Bounds(label, m));
             DrawLines(label, m, anchor);
-            pictures.End();
+            _pictures.End();
         }
-        pictures.EndFrame();
+        _pictures.EndFrame();
     }
 
     public void Label(SceneObject o, TextLabel label)
     {
         if (!Measure(o, label, out var m)) return;
-        if (PictureKey(label, m) is LabelKey key && pictures.TryDraw(key, m.Anchor)) return;
+        if (PictureKey(label, m) is LabelKey key && _pictures.TryDraw(key, m.Anchor)) return;
         Layout(label.Text, m.Font, m.Size, m.Spacing, m.Wrap);
         DrawLines(label, m, m.Anchor);
     }
@@ -67,10 +67,10 @@ sealed class TextDrawer : IDisposable
         var scale = o.WorldScale;
         float size = label.FontSize * Math.Abs(scale.Y);
         m = default;
-        if (size < 1f || label.Color.a == 0) return false;
-        var font = fonts.For(size);
+        if (size < 1f || label.Color.A == 0) return false;
+        var font = _fonts.For(size);
         float spacing = font.Texture.Id == Raylib.GetFontDefault().Texture.Id ? size / 10f : 0f;
-        m = new Metrics(font, size, spacing, label.WrapWidth * Math.Abs(scale.X), shapes.ToPixels(o.Position)) { Rotation = -o.Rotation };
+        m = new Metrics(font, size, spacing, label.WrapWidth * Math.Abs(scale.X), _shapes.ToPixels(o.Position)) { Rotation = -o.Rotation };
         return true;
     }
 
@@ -78,7 +78,7 @@ sealed class TextDrawer : IDisposable
     // fading label's fill must keep showing its own outline through it.
     static LabelKey? PictureKey(TextLabel label, in Metrics m)
     {
-        if (label.Outline.a != 255 || label.Color.a != 255 || m.Rotation != 0f) return null;
+        if (label.Outline.A != 255 || label.Color.A != 255 || m.Rotation != 0f) return null;
         return new LabelKey(label.Text, m.Size, m.Wrap, label.Color, label.Outline, label.Align, m.Font.Texture.Id,
             m.Anchor.X - MathF.Floor(m.Anchor.X), m.Anchor.Y - MathF.Floor(m.Anchor.Y));
     }
@@ -87,9 +87,9 @@ sealed class TextDrawer : IDisposable
     (float left, float top, float right, float bottom) Bounds(TextLabel label, in Metrics m)
     {
         float lineHeight = m.Size * LineSpacing;
-        float top = -(lineHeight * (lines.Count - 1) + m.Size) / 2f;
+        float top = -(lineHeight * (_lines.Count - 1) + m.Size) / 2f;
         float left = 0f, right = 0f;
-        foreach (var line in lines)
+        foreach (var line in _lines)
         {
             float width = Raylib.MeasureTextEx(m.Font, line, m.Size, m.Spacing).X;
             float l = LineLeft(label.Align, width);
@@ -113,19 +113,19 @@ sealed class TextDrawer : IDisposable
     void DrawLines(TextLabel label, in Metrics m, Vector2 anchor)
     {
         float lineHeight = m.Size * LineSpacing;
-        float top = -(lineHeight * (lines.Count - 1) + m.Size) / 2f;
+        float top = -(lineHeight * (_lines.Count - 1) + m.Size) / 2f;
         var color = ShapeDrawer.ToColor(label.Color);
         var outline = ShapeDrawer.ToColor(label.Outline);
         float thickness = Thickness(m.Size);
-        for (int i = 0; i < lines.Count; i++)
+        for (int i = 0; i < _lines.Count; i++)
         {
-            string line = lines[i];
+            string line = _lines[i];
             if (line.Length == 0) continue;
             float width = Raylib.MeasureTextEx(m.Font, line, m.Size, m.Spacing).X;
             // DrawTextPro rotates about the anchor and draws at minus the origin, so the origin is the
             // line's offset from the anchor, negated.
             var origin = new Vector2(-LineLeft(label.Align, width), -(top + i * lineHeight));
-            if (label.Outline.a > 0)
+            if (label.Outline.A > 0)
             {
                 for (int dy = -1; dy <= 1; dy++)
                     for (int dx = -1; dx <= 1; dx++)
@@ -139,11 +139,11 @@ sealed class TextDrawer : IDisposable
     /// <summary>Splits at line breaks and, with a wrap width, between words, as the headless layout does.</summary>
     void Layout(string text, Font font, float size, float spacing, float wrap)
     {
-        measureFont = font;
-        measureSize = size;
-        measureSpacing = spacing;
-        TextMetrics.Wrap(text, wrap, measure, lines);
+        _measureFont = font;
+        _measureSize = size;
+        _measureSpacing = spacing;
+        TextMetrics.Wrap(text, wrap, _measure, _lines);
     }
 
-    public void Dispose() => pictures.Dispose();
+    public void Dispose() => _pictures.Dispose();
 }

@@ -13,16 +13,16 @@ readonly record struct SpriteTexture(Texture2D Texture, Rectangle Source);
 /// </summary>
 sealed class TextureCache : IDisposable
 {
-    readonly Dictionary<string, (SpriteInfo Info, SpriteTexture Where, bool Own)> baked = new();
-    readonly HashSet<string> reported = new();
-    readonly HashSet<string> opaque = new();
-    readonly SpriteAtlas atlas = new();
-    readonly Log log;
+    readonly Dictionary<string, (SpriteInfo Info, SpriteTexture Where, bool Own)> _baked = new();
+    readonly HashSet<string> _reported = new();
+    readonly HashSet<string> _opaque = new();
+    readonly SpriteAtlas _atlas = new();
+    readonly Log _log;
 
-    public TextureCache(Log log) => this.log = log;
+    public TextureCache(Log log) => this._log = log;
 
     /// <summary>True when the sprite, as last baked, has no transparent pixel at all.</summary>
-    public bool IsOpaque(string? key) => key != null && Get(key) != null && opaque.Contains(key);
+    public bool IsOpaque(string? key) => key != null && Get(key) != null && _opaque.Contains(key);
 
     /// <summary>The pixels of a sprite, or null when the key is unknown or the sprite has no painter.</summary>
     public SpriteTexture? Get(string? key)
@@ -30,45 +30,45 @@ sealed class TextureCache : IDisposable
         var info = SpriteCatalogue.Get(key);
         if (info == null || info.Painter == null)
         {
-            if (key != null && reported.Add(key))
-                log.Warning(info == null ? $"sprite \"{key}\" is not in the catalogue." : $"sprite \"{key}\" has no painter.");
+            if (key != null && _reported.Add(key))
+                _log.Warning(info == null ? $"sprite \"{key}\" is not in the catalogue." : $"sprite \"{key}\" has no painter.");
             return null;
         }
         Rectangle? reuse = null;
-        if (baked.TryGetValue(info.Key, out var entry))
+        if (_baked.TryGetValue(info.Key, out var entry))
         {
             if (ReferenceEquals(entry.Info, info)) return entry.Where;
             if (entry.Own) Raylib.UnloadTexture(entry.Where.Texture);
             else if (entry.Where.Source.Width == info.Width && entry.Where.Source.Height == info.Height) reuse = entry.Where.Source;
         }
         var rgba = Paint(info, out bool solid);
-        if (atlas.Texture.Id == 0) OpenAtlas();
+        if (_atlas.Texture.Id == 0) OpenAtlas();
         SpriteTexture where;
         bool own = false;
         if (reuse is Rectangle r)
         {
-            atlas.Replace(r, rgba);
-            where = new SpriteTexture(atlas.Texture, r);
+            _atlas.Replace(r, rgba);
+            where = new SpriteTexture(_atlas.Texture, r);
         }
-        else if (atlas.Place(rgba, info.Width, info.Height) is Rectangle placed) where = new SpriteTexture(atlas.Texture, placed);
+        else if (_atlas.Place(rgba, info.Width, info.Height) is Rectangle placed) where = new SpriteTexture(_atlas.Texture, placed);
         else
         {
             where = new SpriteTexture(OwnTexture(rgba, info.Width, info.Height), new Rectangle(0, 0, info.Width, info.Height));
             own = true;
         }
-        baked[info.Key] = (info, where, own);
-        if (solid) opaque.Add(info.Key);
-        else opaque.Remove(info.Key);
+        _baked[info.Key] = (info, where, own);
+        if (solid) _opaque.Add(info.Key);
+        else _opaque.Remove(info.Key);
         return where;
     }
 
     /// <summary>Brings the atlas up to date after sprites came in; called before a frame draws.</summary>
-    public void Finish() => atlas.Finish();
+    public void Finish() => _atlas.Finish();
 
     void OpenAtlas()
     {
-        atlas.Open();
-        Raylib.SetShapesTexture(atlas.Texture, atlas.White);
+        _atlas.Open();
+        Raylib.SetShapesTexture(_atlas.Texture, _atlas.White);
     }
 
     static byte[] Paint(SpriteInfo info, out bool solid)
@@ -145,10 +145,10 @@ sealed class TextureCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var (_, where, own) in baked.Values)
+        foreach (var (_, where, own) in _baked.Values)
             if (own) Raylib.UnloadTexture(where.Texture);
-        baked.Clear();
-        if (atlas.Texture.Id != 0) Raylib.SetShapesTexture(default, default);
-        atlas.Dispose();
+        _baked.Clear();
+        if (_atlas.Texture.Id != 0) Raylib.SetShapesTexture(default, default);
+        _atlas.Dispose();
     }
 }

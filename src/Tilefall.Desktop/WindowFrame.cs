@@ -10,11 +10,11 @@ namespace Tilefall.Desktop;
 /// </summary>
 sealed class WindowFrame : IDisposable
 {
-    static readonly Color Bars = new(12, 13, 20, 255);
+    static readonly Color _bars = new(12, 13, 20, 255);
 
-    RenderTexture2D layout;
-    bool hasLayout;
-    bool filled;
+    RenderTexture2D _layout;
+    bool _hasLayout;
+    bool _filled;
 
     /// <summary>The size to open the window with.</summary>
     public static (int Width, int Height) OpeningSize(Engine engine, bool fixedStep) =>
@@ -36,11 +36,11 @@ sealed class WindowFrame : IDisposable
         bool modeChanged = false, sizeChanged = false;
         if (window.TakeSizeRequest() is var (w, h))
         {
-            if (filled) ToggleFill();
+            if (_filled) ToggleFill();
             Raylib.SetWindowSize(w, h);
             sizeChanged = true;
         }
-        if (window.Fullscreen != filled)
+        if (window.Fullscreen != _filled)
         {
             ToggleFill();
             modeChanged = true;
@@ -48,7 +48,7 @@ sealed class WindowFrame : IDisposable
         if (!modeChanged && !sizeChanged && !Raylib.IsWindowResized() && window.Width == Raylib.GetScreenWidth() && window.Height == Raylib.GetScreenHeight())
             return false;
         // The size seen while the mode changes belongs to neither mode, so it is not kept for the next start.
-        window.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), remember: !modeChanged && !filled);
+        window.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), remember: !modeChanged && !_filled);
         return true;
     }
 
@@ -56,7 +56,7 @@ sealed class WindowFrame : IDisposable
     {
         // Borderless fullscreen keeps the monitor's mode: no flicker, no lost desktop resolution on a crash.
         Raylib.ToggleBorderlessWindowed();
-        filled = !filled;
+        _filled = !_filled;
     }
 
     /// <summary>Draws a frame into the window: directly when the window is the layout's size, else through the letterbox.</summary>
@@ -100,24 +100,24 @@ sealed class WindowFrame : IDisposable
     RenderTexture2D DrawLayout(Engine engine, Renderer renderer)
     {
         var screen = engine.Screen;
-        if (hasLayout && (layout.Texture.Width != screen.Width || layout.Texture.Height != screen.Height))
+        if (_hasLayout && (_layout.Texture.Width != screen.Width || _layout.Texture.Height != screen.Height))
         {
-            Raylib.UnloadRenderTexture(layout);
-            hasLayout = false;
+            Raylib.UnloadRenderTexture(_layout);
+            _hasLayout = false;
         }
-        if (!hasLayout)
+        if (!_hasLayout)
         {
-            layout = Raylib.LoadRenderTexture(screen.Width, screen.Height);
-            Raylib.SetTextureFilter(layout.Texture, TextureFilter.Bilinear);
-            hasLayout = true;
+            _layout = Raylib.LoadRenderTexture(screen.Width, screen.Height);
+            Raylib.SetTextureFilter(_layout.Texture, TextureFilter.Bilinear);
+            _hasLayout = true;
         }
-        renderer.Draw(engine, layout);
-        return layout;
+        renderer.Draw(engine, _layout);
+        return _layout;
     }
 
     static void Blit(RenderTexture2D picture, Letterbox fit, Engine engine)
     {
-        Raylib.ClearBackground(Bars);
+        Raylib.ClearBackground(_bars);
         var source = new Rectangle(0, 0, engine.Screen.Width, -engine.Screen.Height);
         var dest = new Rectangle(fit.Left, fit.Top, fit.Width, fit.Height);
         Raylib.DrawTexturePro(picture.Texture, source, dest, System.Numerics.Vector2.Zero, 0f, Color.White);
@@ -125,7 +125,7 @@ sealed class WindowFrame : IDisposable
 
     public void Dispose()
     {
-        if (hasLayout) Raylib.UnloadRenderTexture(layout);
-        hasLayout = false;
+        if (_hasLayout) Raylib.UnloadRenderTexture(_layout);
+        _hasLayout = false;
     }
 }

@@ -7,7 +7,7 @@ namespace Tilefall.Sim;
 internal interface IBot
 {
     /// <param name="accepted">The swaps the game would accept, worked out only when asked for (it costs a scan per pair).</param>
-    (CELL a, CELL b)? Choose(LevelDriver d, Lazy<List<(CELL a, CELL b)>> accepted, Random rnd);
+    (Cell a, Cell b)? Choose(LevelDriver d, Lazy<List<(Cell a, Cell b)>> accepted, Random rnd);
 }
 
 internal static class Bots
@@ -27,15 +27,15 @@ internal static class Bots
 /// <summary>The game's player model (<see cref="PlayerBot"/>): goals, specials and cascades, one move ahead, a softmax.</summary>
 internal sealed class PlayerModel : IBot
 {
-    readonly PlayerBot bot = new();
+    readonly PlayerBot _bot = new();
 
-    public (CELL a, CELL b)? Choose(LevelDriver d, Lazy<List<(CELL a, CELL b)>> accepted, Random rnd) => bot.Choose(d, accepted.Value, rnd);
+    public (Cell a, Cell b)? Choose(LevelDriver d, Lazy<List<(Cell a, Cell b)>> accepted, Random rnd) => _bot.Choose(d, accepted.Value, rnd);
 }
 
 /// <summary>Uniform among the swaps the game would accept.</summary>
 internal sealed class RandomBot : IBot
 {
-    public (CELL a, CELL b)? Choose(LevelDriver d, Lazy<List<(CELL a, CELL b)>> accepted, Random rnd) =>
+    public (Cell a, Cell b)? Choose(LevelDriver d, Lazy<List<(Cell a, Cell b)>> accepted, Random rnd) =>
         accepted.Value.Count == 0 ? null : accepted.Value[rnd.Next(accepted.Value.Count)];
 }
 
@@ -48,7 +48,7 @@ internal sealed class HintBot : IBot
     /// <summary>Hints that named no swap the rules accept; the bot fell back to a random swap.</summary>
     public int Misses { get; private set; }
 
-    public (CELL a, CELL b)? Choose(LevelDriver d, Lazy<List<(CELL a, CELL b)>> accepted, Random rnd)
+    public (Cell a, Cell b)? Choose(LevelDriver d, Lazy<List<(Cell a, Cell b)>> accepted, Random rnd)
     {
         var swaps = d.HintSwaps();
         if (swaps.Count > 0) return swaps[rnd.Next(swaps.Count)];
@@ -61,6 +61,6 @@ internal sealed class HintBot : IBot
 /// <summary>The game's greedy player: the accepted swap that removes the most of what the goals want.</summary>
 internal sealed class GreedyBot : IBot
 {
-    public (CELL a, CELL b)? Choose(LevelDriver d, Lazy<List<(CELL a, CELL b)>> accepted, Random rnd) =>
+    public (Cell a, Cell b)? Choose(LevelDriver d, Lazy<List<(Cell a, Cell b)>> accepted, Random rnd) =>
         GreedyPlayer.Choose(d, accepted.Value, rnd);
 }

@@ -52,15 +52,15 @@ internal static class LevelRun
         long bytes0 = GC.GetAllocatedBytesForCurrentThread(), setupBytes = 0, botBytes = 0;
         var botClock = new Stopwatch();
         LevelDriver? d = null;
-        RunResult Result(RunEnd end, string? detail = null) => new(level, run, seed, end, d?.G.totalScore ?? 0,
-            d?.StarLevel ?? -1, movesLeft, turns, d?.G.cascades ?? 0, d?.Reshuffles ?? 0, clock.Elapsed.TotalSeconds, detail)
+        RunResult Result(RunEnd end, string? detail = null) => new(level, run, seed, end, d?.G.TotalScore ?? 0,
+            d?.StarLevel ?? -1, movesLeft, turns, d?.G.Cascades ?? 0, d?.Reshuffles ?? 0, clock.Elapsed.TotalSeconds, detail)
         {
             SetupSeconds = setup,
             BotSeconds = botClock.Elapsed.TotalSeconds,
             SetupBytes = setupBytes,
             BotBytes = botBytes,
             Bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0,
-            Goals = d == null ? "" : string.Join(" ", d.G.taskInfoLst.Select(t => t.scoreTask > 0 ? $"score {t.scoreTask}" : $"{t.id}:{t.countInGame}/{t.count}")),
+            Goals = d == null ? "" : string.Join(" ", d.G.TaskInfos.Select(t => t.ScoreTask > 0 ? $"score {t.ScoreTask}" : $"{t.Id}:{t.CountInGame}/{t.Count}")),
         };
         try
         {
@@ -75,7 +75,7 @@ internal static class LevelRun
                 if (turns >= TurnCap || d.Host.Engine.Clock.Time > GameSecondsCap) return Result(RunEnd.TimeBound, $"{turns} turns");
                 botClock.Start();
                 long b0 = GC.GetAllocatedBytesForCurrentThread();
-                var accepted = new Lazy<List<(CELL a, CELL b)>>(d.AcceptedSwaps, LazyThreadSafetyMode.None);
+                var accepted = new Lazy<List<(Cell a, Cell b)>>(d.AcceptedSwaps, LazyThreadSafetyMode.None);
                 var pick = bot.Choose(d, accepted, rnd);
                 botClock.Stop();
                 botBytes += GC.GetAllocatedBytesForCurrentThread() - b0;
@@ -84,9 +84,9 @@ internal static class LevelRun
                 if (!d.Swap(a, b)) return Result(RunEnd.Error, $"the swap {a}–{b} was refused");
                 atRest = d.RunToRest();
             }
-            if (d.G.taskDone)
+            if (d.G.TaskDone)
             {
-                movesLeft = d.G.totalMove;
+                movesLeft = d.G.TotalMove;
                 d.RunEndingUntil(() => d.WinRecorded);
                 return d.WinRecorded ? Result(RunEnd.Won) : Result(RunEnd.TimeBound, "the win was never recorded");
             }

@@ -8,7 +8,7 @@ internal static class PixelFont
     // The characters drawn, and their glyphs in the same order: 15 bits, row by row from the top.
     const string Chars = "0123456789ABCDEFGHIJKLMNOPQRSTUVWXYZ%:.,-()/+=±";
 
-    static readonly string[] Bits =
+    static readonly string[] _bits =
     [
         "111101101101111", "010110010010111", "111001111100111", "111001111001111",
         "101101111001001", "111100111001111", "111100111101111", "111001001001001",
@@ -24,7 +24,7 @@ internal static class PixelFont
         "000010111010000", "000111000111000", "010111010000111",
     ];
 
-    static readonly Dictionary<char, string> Glyphs = Chars.Select((c, k) => (c, k)).ToDictionary(p => p.c, p => Bits[p.k]);
+    static readonly Dictionary<char, string> _glyphs = Chars.Select((c, k) => (c, k)).ToDictionary(p => p.c, p => _bits[p.k]);
 
     public static int Width(string text) => text.Length * Advance - 2;
 
@@ -32,7 +32,7 @@ internal static class PixelFont
     {
         foreach (char ch in text.ToUpperInvariant())
         {
-            if (Glyphs.TryGetValue(ch, out var g))
+            if (_glyphs.TryGetValue(ch, out var g))
             {
                 for (int k = 0; k < 15; k++)
                     if (g[k] == '1') img.Fill(x + k % 3 * 2, y + k / 3 * 2, x + k % 3 * 2 + 2, y + k / 3 * 2 + 2, c);

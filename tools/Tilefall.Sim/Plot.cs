@@ -8,10 +8,10 @@ namespace Tilefall.Sim;
 /// </summary>
 internal static class Plot
 {
-    static readonly (byte, byte, byte) Back = (250, 250, 246), Ink = (60, 60, 70), Grid = (222, 222, 216), Band = (206, 232, 204),
-        Target = (90, 150, 90), Limit = (210, 80, 70);
+    static readonly (byte, byte, byte) _back = (250, 250, 246), _ink = (60, 60, 70), _grid = (222, 222, 216), _band = (206, 232, 204),
+        _target = (90, 150, 90), _limit = (210, 80, 70);
 
-    static readonly (byte, byte, byte)[] Lines = [(40, 90, 200), (235, 140, 30), (140, 140, 150), (160, 60, 170)];
+    static readonly (byte, byte, byte)[] _lines = [(40, 90, 200), (235, 140, 30), (140, 140, 150), (160, 60, 170)];
 
     const int Left = 56, Right = 16, Top = 56, PanelH = 220, Gap = 64, Bottom = 44, Step = 10;
 
@@ -27,10 +27,10 @@ internal static class Plot
         int n = Math.Max(1, levels.Count);
         int w = Left + n * Step + Right, h = Top + 2 * PanelH + Gap + Bottom;
         var img = new PngImage(Math.Max(w, 640), h);
-        img.Fill(0, 0, img.Width, h, Back);
+        img.Fill(0, 0, img.Width, h, _back);
         int top1 = Top, top2 = Top + PanelH + Gap;
         int runs = tables.Count > 0 && tables[0].rows.Count > 0 ? tables[0].rows[0].Runs : 0;
-        PixelFont.Draw(img, $"Tilefall levels: win rate per level ({runs} runs a level, seed {seed})", Left, 4, Ink);
+        PixelFont.Draw(img, $"Tilefall levels: win rate per level ({runs} runs a level, seed {seed})", Left, 4, _ink);
         Panel(img, top1, levels, "win rate %", "level");
         Panel(img, top2, levels, $"three stars, % of wins (limit {100 * ThreeStarLimit:F0} past level 9)", "level");
         if (curve != null)
@@ -39,17 +39,17 @@ internal static class Plot
             {
                 if (!curve.TryGetValue(levels[k], out var p)) continue;
                 int x0 = X(k) - Step / 2, x1 = x0 + Step;
-                img.Fill(x0, Y(top1, Math.Min(1, p.WinRate + BandHalfWidth)), x1, Y(top1, Math.Max(0, p.WinRate - BandHalfWidth)), Band);
-                img.Fill(x0, Y(top1, p.WinRate), x1, Y(top1, p.WinRate) + 1, Target);
+                img.Fill(x0, Y(top1, Math.Min(1, p.WinRate + BandHalfWidth)), x1, Y(top1, Math.Max(0, p.WinRate - BandHalfWidth)), _band);
+                img.Fill(x0, Y(top1, p.WinRate), x1, Y(top1, p.WinRate) + 1, _target);
             }
         }
-        HLine(img, Y(top2, ThreeStarLimit), levels.Count, Limit);
+        HLine(img, Y(top2, ThreeStarLimit), levels.Count, _limit);
         Grids(img, top1, levels.Count);
         Grids(img, top2, levels.Count);
         for (int t = 0; t < tables.Count; t++)
         {
             var byLevel = tables[t].rows.ToDictionary(r => r.Level);
-            var colour = Lines[t % Lines.Length];
+            var colour = _lines[t % _lines.Length];
             Polyline(img, levels, byLevel, top1, r => r.WinRate, colour);
             Polyline(img, levels, byLevel, top2, r => r.Wins == 0 ? double.NaN : r.Star3, colour);
         }
@@ -63,22 +63,22 @@ internal static class Plot
 
     static void Panel(PngImage img, int top, List<int> levels, string yLabel, string xLabel)
     {
-        PixelFont.Draw(img, yLabel, Left, top - 18, Ink);
-        img.Fill(Left - 1, top, Left, top + PanelH + 1, Ink);
-        img.Fill(Left - 1, top + PanelH, Left + levels.Count * Step, top + PanelH + 1, Ink);
+        PixelFont.Draw(img, yLabel, Left, top - 18, _ink);
+        img.Fill(Left - 1, top, Left, top + PanelH + 1, _ink);
+        img.Fill(Left - 1, top + PanelH, Left + levels.Count * Step, top + PanelH + 1, _ink);
         foreach (int pct in new[] { 0, 25, 50, 75, 100 })
         {
             string s = pct.ToString(CultureInfo.InvariantCulture);
-            PixelFont.Draw(img, s, Left - 8 - PixelFont.Width(s), Y(top, pct / 100.0) - 5, Ink);
+            PixelFont.Draw(img, s, Left - 8 - PixelFont.Width(s), Y(top, pct / 100.0) - 5, _ink);
         }
         for (int k = 0; k < levels.Count; k++)
         {
             if (levels[k] % 10 != 0) continue;
             string s = levels[k].ToString(CultureInfo.InvariantCulture);
-            img.Fill(X(k), top + PanelH, X(k) + 1, top + PanelH + 4, Ink);
-            PixelFont.Draw(img, s, X(k) - PixelFont.Width(s) / 2, top + PanelH + 7, Ink);
+            img.Fill(X(k), top + PanelH, X(k) + 1, top + PanelH + 4, _ink);
+            PixelFont.Draw(img, s, X(k) - PixelFont.Width(s) / 2, top + PanelH + 7, _ink);
         }
-        PixelFont.Draw(img, xLabel, Left + levels.Count * Step - PixelFont.Width(xLabel), top + PanelH + 22, Ink);
+        PixelFont.Draw(img, xLabel, Left + levels.Count * Step - PixelFont.Width(xLabel), top + PanelH + 22, _ink);
     }
 
     static void Grids(PngImage img, int top, int n)
@@ -87,7 +87,7 @@ internal static class Plot
         {
             int y = Y(top, q);
             for (int x = Left; x < Left + n * Step; x += 2)
-                if (img.Get(x, y) == Back) img.Set(x, y, Grid);
+                if (img.Get(x, y) == _back) img.Set(x, y, _grid);
         }
     }
 
@@ -127,13 +127,13 @@ internal static class Plot
 
     static void Legend(PngImage img, List<string> bots, bool band, int top)
     {
-        var entries = bots.Select((b, k) => (b, Lines[k % Lines.Length])).ToList();
-        if (band) entries.Add(($"target ±{100 * BandHalfWidth:F0}", Band));
+        var entries = bots.Select((b, k) => (b, _lines[k % _lines.Length])).ToList();
+        if (band) entries.Add(($"target ±{100 * BandHalfWidth:F0}", _band));
         int x = Left, y = top - 36 + 2;
         foreach (var (name, colour) in entries)
         {
             img.Fill(x, y + 2, x + 16, y + 8, colour);
-            PixelFont.Draw(img, name, x + 22, y, Ink);
+            PixelFont.Draw(img, name, x + 22, y, _ink);
             x += 22 + PixelFont.Width(name) + 24;
         }
     }

@@ -6,7 +6,7 @@ namespace Tilefall.Sim;
 /// <summary>An RGB picture in memory, written as a PNG file: no filter, one zlib stream, CRC per chunk.</summary>
 internal sealed class PngImage(int width, int height)
 {
-    readonly byte[] rgb = new byte[width * height * 3];
+    readonly byte[] _rgb = new byte[width * height * 3];
 
     public int Width => width;
 
@@ -16,13 +16,13 @@ internal sealed class PngImage(int width, int height)
     {
         if (x < 0 || y < 0 || x >= width || y >= height) return;
         int k = (y * width + x) * 3;
-        (rgb[k], rgb[k + 1], rgb[k + 2]) = c;
+        (_rgb[k], _rgb[k + 1], _rgb[k + 2]) = c;
     }
 
     public (byte r, byte g, byte b) Get(int x, int y)
     {
         int k = (y * width + x) * 3;
-        return (rgb[k], rgb[k + 1], rgb[k + 2]);
+        return (_rgb[k], _rgb[k + 1], _rgb[k + 2]);
     }
 
     public void Fill(int x0, int y0, int x1, int y1, (byte, byte, byte) c)
@@ -48,7 +48,7 @@ internal sealed class PngImage(int width, int height)
                 for (int y = 0; y < height; y++)
                 {
                     z.WriteByte(0);
-                    z.Write(rgb, y * width * 3, width * 3);
+                    z.Write(_rgb, y * width * 3, width * 3);
                 }
             }
             Chunk(png, "IDAT", raw.ToArray());
@@ -72,7 +72,7 @@ internal sealed class PngImage(int width, int height)
 
     static class Crc
     {
-        static readonly uint[] Table = Make();
+        static readonly uint[] _table = Make();
 
         static uint[] Make()
         {
@@ -88,7 +88,7 @@ internal sealed class PngImage(int width, int height)
 
         public static uint Update(uint crc, byte[] data)
         {
-            foreach (byte b in data) crc = Table[(crc ^ b) & 0xff] ^ (crc >> 8);
+            foreach (byte b in data) crc = _table[(crc ^ b) & 0xff] ^ (crc >> 8);
             return crc;
         }
     }

@@ -6,7 +6,7 @@ namespace Tilefall.Sim;
 /// <summary>The command line of the simulator.</summary>
 internal sealed class SimOptions
 {
-    public List<int> Levels { get; private set; } = Enumerable.Range(0, Tunables.MAX_LEVEL).ToList();
+    public List<int> Levels { get; private set; } = Enumerable.Range(0, Tunables.MaxLevel).ToList();
     public int Runs { get; private set; } = 100;
     public string Bot { get; private set; } = "player";
     public int Seed { get; private set; } = 1;
@@ -145,7 +145,7 @@ internal sealed class SimOptions
             if (ends.Length > 2) throw new ArgumentException($"bad level range \"{part}\"");
             int from = Int("--levels", ends[0]), to = ends.Length == 2 ? Int("--levels", ends[1]) : from;
             if (from > to) throw new ArgumentException($"bad level range \"{part}\": {from} is above {to}");
-            if (from < 0 || to >= Tunables.MAX_LEVEL) throw new ArgumentException($"levels run from 0 to {Tunables.MAX_LEVEL - 1}, not \"{part}\"");
+            if (from < 0 || to >= Tunables.MaxLevel) throw new ArgumentException($"levels run from 0 to {Tunables.MaxLevel - 1}, not \"{part}\"");
             for (int n = from; n <= to; n++)
                 if (!list.Contains(n)) list.Add(n);
         }

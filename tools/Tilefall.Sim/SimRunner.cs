@@ -47,15 +47,15 @@ internal static class SimRunner
 internal sealed class ProgressBar(TextWriter w, int total, bool quiet)
 {
     const int Width = 40;
-    int lastShown = -1;
+    int _lastShown = -1;
 
     public void Show(int done, double seconds)
     {
-        if (quiet || done == lastShown) return;
+        if (quiet || done == _lastShown) return;
         bool terminal = !Console.IsErrorRedirected;
         // Without a terminal, a line per tenth is enough.
-        if (!terminal && done != total && done / Math.Max(1, total / 10) == lastShown / Math.Max(1, total / 10)) return;
-        lastShown = done;
+        if (!terminal && done != total && done / Math.Max(1, total / 10) == _lastShown / Math.Max(1, total / 10)) return;
+        _lastShown = done;
         int filled = total == 0 ? Width : done * Width / total;
         double rate = seconds > 0 ? done / seconds : 0;
         string line = $"[{new string('#', filled)}{new string('.', Width - filled)}] {done}/{total} plays  {rate:F0}/s";

@@ -27,7 +27,7 @@ internal static class SimWorkers
     const string DonePrefix = "gc ";
 
     /// <summary>The collector settings of a child: its own small heap, and a young generation that holds a few plays.</summary>
-    static readonly (string name, string value)[] ChildEnvironment =
+    static readonly (string name, string value)[] _childEnvironment =
     [
         ("DOTNET_gcServer", "0"),
         ("DOTNET_gcConcurrent", "0"),
@@ -119,7 +119,7 @@ internal static class SimWorkers
             start.ArgumentList.Add(typeof(SimWorkers).Assembly.Location);
         foreach (var a in args) start.ArgumentList.Add(a);
         start.ArgumentList.Add("--worker");
-        foreach (var (name, value) in ChildEnvironment) start.Environment[name] = value;
+        foreach (var (name, value) in _childEnvironment) start.Environment[name] = value;
         return Process.Start(start) ?? throw new IOException("a worker process did not start");
     }
 

@@ -8,9 +8,9 @@ namespace Tilefall.Sim;
 /// </summary>
 internal sealed class TaskText(string text)
 {
-    readonly List<string> lines = text.Split('\n').ToList();
+    readonly List<string> _lines = text.Split('\n').ToList();
 
-    public string Text => string.Join('\n', lines);
+    public string Text => string.Join('\n', _lines);
 
     public int? Moves
     {
@@ -29,14 +29,14 @@ internal sealed class TaskText(string text)
     {
         get
         {
-            var first = lines.FirstOrDefault(l => l.StartsWith("task|", StringComparison.Ordinal));
+            var first = _lines.FirstOrDefault(l => l.StartsWith("task|", StringComparison.Ordinal));
             return first != null && first.StartsWith("task|score|", StringComparison.Ordinal) ? Number(first["task|score|".Length..]) : null;
         }
         set
         {
-            int k = lines.FindIndex(l => l.StartsWith("task|", StringComparison.Ordinal));
-            if (k >= 0 && value != null && lines[k].StartsWith("task|score|", StringComparison.Ordinal))
-                lines[k] = "task|score|" + value.Value.ToString(CultureInfo.InvariantCulture) + Tail(lines[k]);
+            int k = _lines.FindIndex(l => l.StartsWith("task|", StringComparison.Ordinal));
+            if (k >= 0 && value != null && _lines[k].StartsWith("task|score|", StringComparison.Ordinal))
+                _lines[k] = "task|score|" + value.Value.ToString(CultureInfo.InvariantCulture) + Tail(_lines[k]);
         }
     }
 
@@ -45,10 +45,10 @@ internal sealed class TaskText(string text)
     {
         get
         {
-            int k = lines.FindIndex(l => l.StartsWith("task|items|", StringComparison.Ordinal));
+            int k = _lines.FindIndex(l => l.StartsWith("task|items|", StringComparison.Ordinal));
             if (k < 0) return null;
             var list = new List<(int, string)>();
-            foreach (var entry in lines[k].TrimEnd('\r')["task|items|".Length..].Split('|'))
+            foreach (var entry in _lines[k].TrimEnd('\r')["task|items|".Length..].Split('|'))
             {
                 var parts = entry.Split('_');
                 if (parts.Length != 2 || Number(parts[0]) is not int id) return null;
@@ -58,16 +58,16 @@ internal sealed class TaskText(string text)
         }
         set
         {
-            int k = lines.FindIndex(l => l.StartsWith("task|items|", StringComparison.Ordinal));
+            int k = _lines.FindIndex(l => l.StartsWith("task|items|", StringComparison.Ordinal));
             if (k >= 0 && value != null)
-                lines[k] = "task|items|" + string.Join("|", value.Select(g => g.id.ToString(CultureInfo.InvariantCulture) + "_" + g.count)) + Tail(lines[k]);
+                _lines[k] = "task|items|" + string.Join("|", value.Select(g => g.id.ToString(CultureInfo.InvariantCulture) + "_" + g.count)) + Tail(_lines[k]);
         }
     }
 
     int? Get(string key)
     {
         // A repeated key keeps its last value, as the reader does.
-        var line = lines.LastOrDefault(l => l.StartsWith(key, StringComparison.Ordinal));
+        var line = _lines.LastOrDefault(l => l.StartsWith(key, StringComparison.Ordinal));
         return line == null ? null : Number(line[key.Length..]);
     }
 
@@ -75,9 +75,9 @@ internal sealed class TaskText(string text)
     {
         if (value == null) return;
         string v = value.Value.ToString(CultureInfo.InvariantCulture);
-        int k = lines.FindLastIndex(l => l.StartsWith(key, StringComparison.Ordinal));
-        if (k >= 0) lines[k] = key + v + Tail(lines[k]);
-        else lines.Insert(0, key + v + (lines.Count > 0 && lines[0].EndsWith('\r') ? "\r" : ""));
+        int k = _lines.FindLastIndex(l => l.StartsWith(key, StringComparison.Ordinal));
+        if (k >= 0) _lines[k] = key + v + Tail(_lines[k]);
+        else _lines.Insert(0, key + v + (_lines.Count > 0 && _lines[0].EndsWith('\r') ? "\r" : ""));
     }
 
     static string Tail(string line) => line.EndsWith('\r') ? "\r" : "";

@@ -27,7 +27,7 @@ public static class AdCalls
         for (int i = 0; i < 2; i++)
         {
             if (!ads.IsInterAdsAvailable(i)) continue;
-            ads.ShowInterstial(i);
+            ads.ShowInterstitial(i);
             return;
         }
     }
@@ -78,7 +78,7 @@ public static class AdCalls
     }
 
     /// <summary>Adds one video's coins to the balance and stores it; called once per granted reward.</summary>
-    public static void CreditReward(Engine engine) => PrefKeys.SetInt(engine, PrefKeys.KEY_TOTAL_COIN, PrefKeys.GetInt(engine, PrefKeys.KEY_TOTAL_COIN) + Tunables.COIN_REWARD);
+    public static void CreditReward(Engine engine) => PrefKeys.SetInt(engine, PrefKeys.KeyTotalCoin, PrefKeys.GetInt(engine, PrefKeys.KeyTotalCoin) + Tunables.CoinReward);
 
     /// <summary>A video was skipped or failed: nothing is granted, and the offer stays open.</summary>
     public static void RewardFail() { }

@@ -8,8 +8,8 @@ namespace Tilefall.Ads;
 /// </summary>
 public sealed record AdSettings
 {
-    public const string FILE_NAME = "ads.settings";
-    const int MAX_VALUE_LENGTH = 200;
+    public const string FileName = "ads.settings";
+    const int MaxValueLength = 200;
 
     /// <summary>The first service's application identifier.</summary>
     public string AppId { get; init; } = "tilefall-house-app";
@@ -93,7 +93,7 @@ public sealed record AdSettings
     /// </summary>
     public static AdSettings LoadFrom(string folder, List<string> problems)
     {
-        string path = Path.Combine(folder, FILE_NAME);
+        string path = Path.Combine(folder, FileName);
         if (!File.Exists(path)) return new AdSettings();
         try
         {
@@ -108,7 +108,7 @@ public sealed record AdSettings
 
     static string? CheckValue(string value)
     {
-        if (value.Length > MAX_VALUE_LENGTH) return $"is longer than {MAX_VALUE_LENGTH} characters";
+        if (value.Length > MaxValueLength) return $"is longer than {MaxValueLength} characters";
         foreach (char c in value)
             if (char.IsControl(c) || char.IsWhiteSpace(c)) return "holds a space or a control character";
         return null;

@@ -18,10 +18,10 @@ public enum AdsMode
 /// </summary>
 public sealed class AdsSetup
 {
-    readonly Engine engine;
-    IVideoAdsPlatform? video;
-    IPlacementAdsPlatform? placement;
-    bool installed;
+    readonly Engine _engine;
+    IVideoAdsPlatform? _video;
+    IPlacementAdsPlatform? _placement;
+    bool _installed;
 
     public AdsMode Mode { get; set; } = AdsMode.Off;
 
@@ -29,15 +29,15 @@ public sealed class AdsSetup
 
     public static AdsSetup For(Engine engine) => engine.Dependencies.GetOrCache(() => new AdsSetup(engine));
 
-    AdsSetup(Engine engine) => this.engine = engine;
+    AdsSetup(Engine engine) => this._engine = engine;
 
     /// <summary>The first service: the one of <see cref="Mode"/> unless others were given.</summary>
     public IVideoAdsPlatform Video
     {
         get
         {
-            if (video == null) Build();
-            return video!;
+            if (_video == null) Build();
+            return _video!;
         }
     }
 
@@ -45,8 +45,8 @@ public sealed class AdsSetup
     {
         get
         {
-            if (placement == null) Build();
-            return placement!;
+            if (_placement == null) Build();
+            return _placement!;
         }
     }
 
@@ -66,23 +66,23 @@ public sealed class AdsSetup
     /// <summary>Serves the adverts from these services (a test's scripted ones, say).</summary>
     public void Use(IVideoAdsPlatform videoAds, IPlacementAdsPlatform placementAds)
     {
-        video = videoAds;
-        placement = placementAds;
+        _video = videoAds;
+        _placement = placementAds;
     }
 
     void Build()
     {
         if (Mode == AdsMode.House)
         {
-            var house = new HouseAds(engine, Settings);
-            video ??= house;
-            placement ??= house;
+            var house = new HouseAds(_engine, Settings);
+            _video ??= house;
+            _placement ??= house;
         }
         else
         {
             var none = new NoAds();
-            video ??= none;
-            placement ??= none;
+            _video ??= none;
+            _placement ??= none;
         }
     }
 
@@ -95,8 +95,8 @@ public sealed class AdsSetup
     {
         AdsTestScene.Register(engine);
         var setup = For(engine);
-        if (setup.installed) return;
-        setup.installed = true;
+        if (setup._installed) return;
+        setup._installed = true;
         engine.Scenes.Loaded += scene =>
         {
             Ensure(engine);
@@ -112,18 +112,18 @@ public sealed class AdsSetup
         var s = For(engine).Settings;
         (engine.Find<RewardVideoAds>() ?? engine.Create("RewardVideoAds").AddComponent(new RewardVideoAds
         {
-            androidAppId = s.AppId,
-            androidRewardId = s.RewardId,
+            AndroidAppId = s.AppId,
+            AndroidRewardId = s.RewardId,
         })).Begin();
         (engine.Find<InterstitialAds>() ?? engine.Create("InterstitialAds").AddComponent(new InterstitialAds
         {
-            androidFullAdsIdArr = [s.InterstitialId0, s.InterstitialId1],
+            AndroidFullAdsIds = [s.InterstitialId0, s.InterstitialId1],
         })).Begin();
         (engine.Find<PlacementRewardAds>() ?? engine.Create("PlacementRewardAds").AddComponent(new PlacementRewardAds
         {
-            androidRewardGameId = s.GameId,
-            testMode = s.TestMode,
-            zoneId = s.Placement,
+            AndroidRewardGameId = s.GameId,
+            TestMode = s.TestMode,
+            ZoneId = s.Placement,
         })).Begin();
     }
 }

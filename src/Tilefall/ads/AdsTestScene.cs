@@ -9,15 +9,15 @@ namespace Tilefall.Ads;
 /// </summary>
 public static class AdsTestScene
 {
-    public const string NAME = "AdsTestScene";
-    public const string LEVEL_CARD_NAME = "AdsLevelCardTestScene";
-    public const string VIDEO_NAME = "AdsVideoTestScene";
+    public const string Name = "AdsTestScene";
+    public const string LevelCardName = "AdsLevelCardTestScene";
+    public const string VideoName = "AdsVideoTestScene";
 
     public static void Register(Engine engine)
     {
-        engine.Scenes.Register(NAME, scene => Build(scene, () => HouseCard.Open(engine, 0, null)));
-        engine.Scenes.Register(LEVEL_CARD_NAME, scene => Build(scene, () => HouseCard.Open(engine, 1, null)));
-        engine.Scenes.Register(VIDEO_NAME, scene => Build(scene, () => HouseVideo.Open(engine, () => engine.Log.Info("House video finished."), () => engine.Log.Info("House video skipped."))));
+        engine.Scenes.Register(Name, scene => Build(scene, () => HouseCard.Open(engine, 0, null)));
+        engine.Scenes.Register(LevelCardName, scene => Build(scene, () => HouseCard.Open(engine, 1, null)));
+        engine.Scenes.Register(VideoName, scene => Build(scene, () => HouseVideo.Open(engine, () => engine.Log.Info("House video finished."), () => engine.Log.Info("House video skipped."))));
     }
 
     static void Build(Scene scene, Action open)
@@ -25,9 +25,9 @@ public static class AdsTestScene
         HouseArt.Register();
         var screen = scene.Engine.Screen;
         var back = scene.Create("AdsTestBack");
-        back.Sprite = HouseArt.PIXEL;
+        back.Sprite = HouseArt.Pixel;
         back.Tint = new Rgba(90, 150, 110);
-        float px = SpriteCatalogue.Width(HouseArt.PIXEL);
+        float px = SpriteCatalogue.Width(HouseArt.Pixel);
         back.Scale = new Vector2(screen.Width / px, screen.Height / px);
         var text = scene.Create("AdsTestText");
         text.Position = new Vector2(0, 4f);

@@ -10,24 +10,24 @@ namespace Tilefall.Ads;
 /// </summary>
 public sealed class HouseAds : IVideoAdsPlatform, IPlacementAdsPlatform
 {
-    readonly string placement;
-    readonly HouseRewardVideo video;
-    bool placementReady;
-    int cardsShown;
+    readonly string _placement;
+    readonly HouseRewardVideo _video;
+    bool _placementReady;
+    int _cardsShown;
 
-    readonly Engine engine;
+    readonly Engine _engine;
 
     public HouseAds(Engine engine, AdSettings settings)
     {
-        this.engine = engine;
-        placement = settings.Placement;
-        video = new HouseRewardVideo(engine);
+        this._engine = engine;
+        _placement = settings.Placement;
+        _video = new HouseRewardVideo(engine);
     }
 
     /// <summary>True while one of our cards covers the screen.</summary>
-    public bool IsShowing => HouseScreen.IsOpen(engine);
+    public bool IsShowing => HouseScreen.IsOpen(_engine);
 
-    public IRewardVideo RewardVideo => video;
+    public IRewardVideo RewardVideo => _video;
 
     public void Initialize(string appId) { }
 
@@ -35,11 +35,11 @@ public sealed class HouseAds : IVideoAdsPlatform, IPlacementAdsPlatform
 
     bool IPlacementAdsPlatform.IsSupported => true;
 
-    bool IPlacementAdsPlatform.IsInitialized => placementReady;
+    bool IPlacementAdsPlatform.IsInitialized => _placementReady;
 
-    void IPlacementAdsPlatform.Initialize(string gameId, bool testMode) => placementReady = gameId.Length > 0;
+    void IPlacementAdsPlatform.Initialize(string gameId, bool testMode) => _placementReady = gameId.Length > 0;
 
-    public bool IsReady(string placementId) => placementReady && placementId == placement && !IsShowing;
+    public bool IsReady(string placementId) => _placementReady && placementId == _placement && !IsShowing;
 
     void IPlacementAdsPlatform.Show(string placementId, ShowOptions options)
     {
@@ -48,43 +48,43 @@ public sealed class HouseAds : IVideoAdsPlatform, IPlacementAdsPlatform
             options.ResultCallback?.Invoke(ShowResult.Failed);
             return;
         }
-        HouseVideo.Open(engine, () => options.ResultCallback?.Invoke(ShowResult.Finished),
+        HouseVideo.Open(_engine, () => options.ResultCallback?.Invoke(ShowResult.Finished),
             () => options.ResultCallback?.Invoke(ShowResult.Skipped));
     }
 
-    internal int NextCardIndex() => cardsShown++;
+    internal int NextCardIndex() => _cardsShown++;
 
     sealed class HouseInterstitial : IInterstitialAd
     {
-        readonly HouseAds owner;
-        readonly string adUnitId;
-        bool loaded;
+        readonly HouseAds _owner;
+        readonly string _adUnitId;
+        bool _loaded;
 
         public HouseInterstitial(HouseAds owner, string adUnitId)
         {
-            this.owner = owner;
-            this.adUnitId = adUnitId;
+            this._owner = owner;
+            this._adUnitId = adUnitId;
         }
 
-        public void LoadAd() => loaded = adUnitId.Length > 0;
+        public void LoadAd() => _loaded = _adUnitId.Length > 0;
 
-        public bool IsLoaded() => loaded;
+        public bool IsLoaded() => _loaded;
 
         public void Show()
         {
-            if (!loaded || owner.IsShowing) return;
-            loaded = false;
-            HouseCard.Open(owner.engine, owner.NextCardIndex(), null);
+            if (!_loaded || _owner.IsShowing) return;
+            _loaded = false;
+            HouseCard.Open(_owner._engine, _owner.NextCardIndex(), null);
         }
 
-        public void Destroy() => loaded = false;
+        public void Destroy() => _loaded = false;
     }
 }
 
 /// <summary>The house rewarded video of the first service's port.</summary>
 internal sealed class HouseRewardVideo(Engine engine) : IRewardVideo
 {
-    bool loaded;
+    bool _loaded;
 
     public event Action? Loaded;
     public event Action<string>? FailedToLoad;
@@ -100,20 +100,20 @@ internal sealed class HouseRewardVideo(Engine engine) : IRewardVideo
     {
         if (adUnitId.Length == 0)
         {
-            loaded = false;
+            _loaded = false;
             FailedToLoad?.Invoke("no ad unit is set for the video");
             return;
         }
-        loaded = true;
+        _loaded = true;
         Loaded?.Invoke();
     }
 
-    public bool IsLoaded() => loaded;
+    public bool IsLoaded() => _loaded;
 
     public void Show()
     {
-        if (!loaded || HouseScreen.IsOpen(engine)) return;
-        loaded = false;
+        if (!_loaded || HouseScreen.IsOpen(engine)) return;
+        _loaded = false;
         Opening?.Invoke();
         HouseVideo.Open(engine, Finished, () => Closed?.Invoke());
         Started?.Invoke();
@@ -121,7 +121,7 @@ internal sealed class HouseRewardVideo(Engine engine) : IRewardVideo
 
     void Finished()
     {
-        Rewarded?.Invoke("coins", Tunables.COIN_REWARD);
+        Rewarded?.Invoke("coins", Tunables.CoinReward);
         Closed?.Invoke();
     }
 }

@@ -6,15 +6,15 @@ namespace Tilefall.Ads;
 /// <summary>The sprites of the house adverts, painted by code like the rest of the game's art.</summary>
 internal static class HouseArt
 {
-    public const string PIXEL = "ads_pixel";
-    public const string PANEL = "ads_panel";
-    public const string CLOSE = "ads_close";
-    public const string PILL = "ads_pill";
-    public const string BAR = "ads_bar";
-    public const string BOARD = "ads_board";
-    public const string COIN = "ads_coin";
+    public const string Pixel = "ads_pixel";
+    public const string Panel = "ads_panel";
+    public const string Close = "ads_close";
+    public const string Pill = "ads_pill";
+    public const string Bar = "ads_bar";
+    public const string Board = "ads_board";
+    public const string Coin = "ads_coin";
 
-    static readonly Rgba[] Sweets =
+    static readonly Rgba[] _sweets =
     {
         new(232, 64, 72), new(246, 150, 40), new(246, 214, 60),
         new(84, 192, 96), new(64, 132, 232), new(164, 96, 214),
@@ -23,14 +23,14 @@ internal static class HouseArt
     /// <summary>Registers the sprites once; the catalogue is shared, so a second call changes nothing.</summary>
     public static void Register()
     {
-        if (SpriteCatalogue.Contains(PIXEL)) return;
-        SpriteCatalogue.Register(PIXEL, 16, 16, (px, _, _) => px.Fill(255));
-        SpriteCatalogue.Register(PANEL, 440, 620, (px, w, h) => RoundRect(px, w, h, 36, 6, new Rgba(255, 250, 238), new Rgba(214, 170, 96)));
-        SpriteCatalogue.Register(PILL, 200, 72, (px, w, h) => RoundRect(px, w, h, 36, 4, new Rgba(246, 200, 70), new Rgba(170, 110, 30)));
-        SpriteCatalogue.Register(BAR, 400, 24, (px, w, h) => RoundRect(px, w, h, 12, 0, Rgba.White, Rgba.White));
-        SpriteCatalogue.Register(CLOSE, 72, 72, PaintClose);
-        SpriteCatalogue.Register(BOARD, 300, 300, PaintBoard);
-        SpriteCatalogue.Register(COIN, 280, 280, PaintCoin);
+        if (SpriteCatalogue.Contains(Pixel)) return;
+        SpriteCatalogue.Register(Pixel, 16, 16, (px, _, _) => px.Fill(255));
+        SpriteCatalogue.Register(Panel, 440, 620, (px, w, h) => RoundRect(px, w, h, 36, 6, new Rgba(255, 250, 238), new Rgba(214, 170, 96)));
+        SpriteCatalogue.Register(Pill, 200, 72, (px, w, h) => RoundRect(px, w, h, 36, 4, new Rgba(246, 200, 70), new Rgba(170, 110, 30)));
+        SpriteCatalogue.Register(Bar, 400, 24, (px, w, h) => RoundRect(px, w, h, 12, 0, Rgba.White, Rgba.White));
+        SpriteCatalogue.Register(Close, 72, 72, PaintClose);
+        SpriteCatalogue.Register(Board, 300, 300, PaintBoard);
+        SpriteCatalogue.Register(Coin, 280, 280, PaintCoin);
     }
 
     /// <summary>A filled rounded rectangle with a border, in pixel units (corners stay round at any size).</summary>
@@ -48,10 +48,10 @@ internal static class HouseArt
                 float cover = Math.Clamp(0.5f - d, 0f, 1f);
                 var c = d > -border ? edge : fill;
                 int o = (y * w + x) * 4;
-                px[o] = c.r;
-                px[o + 1] = c.g;
-                px[o + 2] = c.b;
-                px[o + 3] = (byte)(c.a * cover);
+                px[o] = c.R;
+                px[o + 1] = c.G;
+                px[o + 2] = c.B;
+                px[o + 3] = (byte)(c.A * cover);
             }
         }
     }
@@ -61,12 +61,12 @@ internal static class HouseArt
         var k = new PaintKit(px, w, h);
         k.Shape((x, y) => PaintKit.Circle(x, y, 0, 0, 0.95f), new Rgba(60, 60, 78));
         k.Shape((x, y) => PaintKit.Circle(x, y, 0, 0, 0.82f), new Rgba(236, 236, 244));
-        k.Shape((x, y) => Bar(x, y, 1f), new Rgba(60, 60, 78));
-        k.Shape((x, y) => Bar(x, y, -1f), new Rgba(60, 60, 78));
+        k.Shape((x, y) => BarShade(x, y, 1f), new Rgba(60, 60, 78));
+        k.Shape((x, y) => BarShade(x, y, -1f), new Rgba(60, 60, 78));
     }
 
     // One stroke of the cross: a rounded segment along a diagonal.
-    static float Bar(float x, float y, float slope)
+    static float BarShade(float x, float y, float slope)
     {
         float t = Math.Clamp((x + slope * y) / 2f, -0.32f, 0.32f);
         float dx = x - t, dy = y - slope * t;
@@ -104,7 +104,7 @@ internal static class HouseArt
                     continue;
                 }
                 uint hash = (uint)(i * n + j + 7) * 2654435761u;
-                var colour = Sweets[(int)((hash >> 16) % (uint)Sweets.Length)];
+                var colour = _sweets[(int)((hash >> 16) % (uint)_sweets.Length)];
                 k.Shape((x, y) => PaintKit.Circle(x, y, cx, cy, cell * 0.36f), PaintKit.Glossy(colour));
             }
         }

@@ -11,10 +11,10 @@ namespace Tilefall.Ads;
 /// </summary>
 public sealed class HouseCard : Component
 {
-    public const float CLOSE_BUTTON_AFTER = 1f;
-    public const float SHOWN_FOR = 3f;
+    public const float CloseButtonAfter = 1f;
+    public const float ShownFor = 3f;
 
-    static readonly string[] Tips =
+    static readonly string[] _tips =
     {
         "Line up four sweets to make a striped sweet that clears a whole row or column.",
         "Line up five sweets for a colour candy: swap it with any sweet to clear that colour.",
@@ -24,37 +24,37 @@ public sealed class HouseCard : Component
         "Watch a bonus video on the level map to earn coins for powers and extra moves.",
     };
 
-    Action? onClosed;
-    SceneObject? closeButton;
-    TextLabel? countdown;
-    bool closed;
+    Action? _onClosed;
+    SceneObject? _closeButton;
+    TextLabel? _countdown;
+    bool _closed;
 
-    public bool IsClosed => closed;
+    public bool IsClosed => _closed;
 
     /// <summary>Puts up card number <paramref name="index"/>: even ones show a tip, odd ones a later level.</summary>
     public static HouseCard Open(Engine engine, int index, Action? onClosed)
     {
         var root = HouseScreen.NewRoot(engine, "HouseCard", new Rgba(16, 18, 36, 235));
-        var card = root.AddComponent(new HouseCard { onClosed = onClosed });
-        HouseScreen.Part(root, "HouseCardPanel", HouseArt.PANEL, Vector2.Zero, 1);
+        var card = root.AddComponent(new HouseCard { _onClosed = onClosed });
+        HouseScreen.Part(root, "HouseCardPanel", HouseArt.Panel, Vector2.Zero, 1);
         var ink = HouseScreen.Ink;
         if (index % 2 == 0)
         {
             HouseScreen.Text(root, "HouseCardTitle", "Did you know?", 44, new Vector2(0, 2.5f), ink);
-            var coin = HouseScreen.Part(root, "HouseCardPicture", HouseArt.COIN, new Vector2(0, 1.1f), 2);
+            var coin = HouseScreen.Part(root, "HouseCardPicture", HouseArt.Coin, new Vector2(0, 1.1f), 2);
             coin.Scale = new Vector2(0.6f);
-            HouseScreen.Text(root, "HouseCardBody", Tips[index / 2 % Tips.Length], 30, new Vector2(0, -0.8f), ink, 360);
+            HouseScreen.Text(root, "HouseCardBody", _tips[index / 2 % _tips.Length], 30, new Vector2(0, -0.8f), ink, 360);
         }
         else
         {
-            int next = Math.Min(PrefKeys.GetInt(engine, PrefKeys.KEY_MAX_REACH_LEVEL) + 2, Tunables.MAX_LEVEL);
+            int next = Math.Min(PrefKeys.GetInt(engine, PrefKeys.KeyMaxReachLevel) + 2, Tunables.MaxLevel);
             HouseScreen.Text(root, "HouseCardTitle", "Coming up: level " + next.ToString(CultureInfo.InvariantCulture), 40, new Vector2(0, 2.5f), ink);
-            HouseScreen.Part(root, "HouseCardPicture", HouseArt.BOARD, new Vector2(0, 0.55f), 2);
+            HouseScreen.Part(root, "HouseCardPicture", HouseArt.Board, new Vector2(0, 0.55f), 2);
             HouseScreen.Text(root, "HouseCardBody", "New board shapes wait further along the map.", 30, new Vector2(0, -1.55f), ink, 360);
         }
-        card.countdown = HouseScreen.Text(root, "HouseCardCountdown", "", 24, new Vector2(0, -2.65f), new Rgba(120, 110, 130));
-        card.closeButton = HouseScreen.NewButton(root, "AdCloseButton", HouseArt.CLOSE, new Vector2(1.9f, 2.85f), null, card.Close).Owner;
-        card.closeButton.SetActive(false);
+        card._countdown = HouseScreen.Text(root, "HouseCardCountdown", "", 24, new Vector2(0, -2.65f), new Rgba(120, 110, 130));
+        card._closeButton = HouseScreen.NewButton(root, "AdCloseButton", HouseArt.Close, new Vector2(1.9f, 2.85f), null, card.Close).Owner;
+        card._closeButton.SetActive(false);
         HouseScreen.Run(card, card.Countdown());
         return card;
     }
@@ -66,13 +66,13 @@ public sealed class HouseCard : Component
         while (true)
         {
             double elapsed = clock.UnscaledTime - start;
-            if (elapsed >= SHOWN_FOR - 1e-6) break;
-            if (elapsed >= CLOSE_BUTTON_AFTER - 1e-6) closeButton?.SetActive(true);
-            int left = (int)Math.Ceiling(SHOWN_FOR - elapsed - 1e-6);
-            if (countdown != null) countdown.Text = "Closes in " + left.ToString(CultureInfo.InvariantCulture);
+            if (elapsed >= ShownFor - 1e-6) break;
+            if (elapsed >= CloseButtonAfter - 1e-6) _closeButton?.SetActive(true);
+            int left = (int)Math.Ceiling(ShownFor - elapsed - 1e-6);
+            if (_countdown != null) _countdown.Text = "Closes in " + left.ToString(CultureInfo.InvariantCulture);
             // Wake at the next whole second or when the button is due, whichever comes first.
-            double toNext = SHOWN_FOR - elapsed - (left - 1);
-            if (elapsed < CLOSE_BUTTON_AFTER) toNext = Math.Min(toNext, CLOSE_BUTTON_AFTER - elapsed);
+            double toNext = ShownFor - elapsed - (left - 1);
+            if (elapsed < CloseButtonAfter) toNext = Math.Min(toNext, CloseButtonAfter - elapsed);
             yield return (float)Math.Max(toNext, 0.001);
         }
         Close();
@@ -81,9 +81,9 @@ public sealed class HouseCard : Component
     /// <summary>Takes the card down; the service hears of it once.</summary>
     public void Close()
     {
-        if (closed) return;
-        closed = true;
+        if (_closed) return;
+        _closed = true;
         if (Owner.IsAlive) Owner.Destroy();
-        onClosed?.Invoke();
+        _onClosed?.Invoke();
     }
 }

@@ -10,13 +10,13 @@ namespace Tilefall.Ads;
 /// </summary>
 internal static class HouseScreen
 {
-    public const int LAYER = 1000;
+    public const int Layer = 1000;
     public static readonly Rgba Ink = new(48, 40, 64);
 
     /// <summary>The card an engine shows, kept among the engine's services.</summary>
     sealed class OpenCard
     {
-        public SceneObject? Root;
+        public SceneObject? Root { get; set; }
     }
 
     static OpenCard CardOf(Engine engine) => engine.Dependencies.GetOrCache(() => new OpenCard());
@@ -30,11 +30,11 @@ internal static class HouseScreen
         HouseArt.Register();
         var root = engine.Create(name);
         engine.KeepAlive(root);
-        root.Layer = LAYER;
+        root.Layer = Layer;
         var screen = engine.Screen;
-        var back = Part(root, name + "Backdrop", HouseArt.PIXEL, Vector2.Zero, 0);
+        var back = Part(root, name + "Backdrop", HouseArt.Pixel, Vector2.Zero, 0);
         back.Tint = backdrop;
-        float px = SpriteCatalogue.Width(HouseArt.PIXEL);
+        float px = SpriteCatalogue.Width(HouseArt.Pixel);
         back.Scale = new Vector2(screen.Width / px, screen.Height / px);
         back.AddComponent(TouchArea.Box(px / ScreenInfo.PixelsPerUnit, px / ScreenInfo.PixelsPerUnit));
         CardOf(engine).Root = root;
@@ -45,7 +45,7 @@ internal static class HouseScreen
     {
         var o = parent.Engine.Create(name, parent);
         o.Sprite = sprite;
-        o.Layer = LAYER;
+        o.Layer = Layer;
         o.SortOrder = order;
         o.LocalPosition = local;
         return o;

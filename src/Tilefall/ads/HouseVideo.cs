@@ -11,34 +11,34 @@ namespace Tilefall.Ads;
 /// </summary>
 public sealed class HouseVideo : Component
 {
-    public const float LENGTH = 5f;
-    const float FRAME = 0.05f;
+    public const float Length = 5f;
+    const float Frame = 0.05f;
 
-    Action? onFinished;
-    Action? onSkipped;
-    TextLabel? number;
-    SceneObject? barFill;
-    bool done;
+    Action? _onFinished;
+    Action? _onSkipped;
+    TextLabel? _number;
+    SceneObject? _barFill;
+    bool _done;
 
-    public bool IsDone => done;
+    public bool IsDone => _done;
 
     public static HouseVideo Open(Engine engine, Action onFinished, Action onSkipped)
     {
         var root = HouseScreen.NewRoot(engine, "HouseVideo", new Rgba(22, 16, 44));
-        var video = root.AddComponent(new HouseVideo { onFinished = onFinished, onSkipped = onSkipped });
+        var video = root.AddComponent(new HouseVideo { _onFinished = onFinished, _onSkipped = onSkipped });
         var light = new Rgba(250, 246, 236);
         HouseScreen.Text(root, "HouseVideoTitle", "Bonus video", 52, new Vector2(0, 3.4f), light);
-        string coins = Tunables.COIN_REWARD.ToString(CultureInfo.InvariantCulture);
+        string coins = Tunables.CoinReward.ToString(CultureInfo.InvariantCulture);
         HouseScreen.Text(root, "HouseVideoBody", "Watch to the end to earn " + coins + " coins", 30, new Vector2(0, 2.75f), new Rgba(246, 200, 70));
-        var coin = HouseScreen.Part(root, "HouseVideoCoin", HouseArt.COIN, new Vector2(0, 0.9f), 2);
+        var coin = HouseScreen.Part(root, "HouseVideoCoin", HouseArt.Coin, new Vector2(0, 0.9f), 2);
         coin.Scale = new Vector2(0.95f);
-        video.number = HouseScreen.Text(root, "HouseVideoCount", "", 120, new Vector2(0, -1.3f), light);
-        var track = HouseScreen.Part(root, "HouseVideoBar", HouseArt.BAR, new Vector2(0, -2.6f), 2);
+        video._number = HouseScreen.Text(root, "HouseVideoCount", "", 120, new Vector2(0, -1.3f), light);
+        var track = HouseScreen.Part(root, "HouseVideoBar", HouseArt.Bar, new Vector2(0, -2.6f), 2);
         track.Tint = new Rgba(70, 60, 110);
-        video.barFill = HouseScreen.Part(track, "HouseVideoBarFill", HouseArt.BAR, Vector2.Zero, 3);
-        video.barFill.Tint = new Rgba(246, 200, 70);
-        video.barFill.FillAmount = 0f;
-        HouseScreen.NewButton(root, "AdSkipButton", HouseArt.PILL, new Vector2(1.45f, -3.75f), "Skip", video.Skip);
+        video._barFill = HouseScreen.Part(track, "HouseVideoBarFill", HouseArt.Bar, Vector2.Zero, 3);
+        video._barFill.Tint = new Rgba(246, 200, 70);
+        video._barFill.FillAmount = 0f;
+        HouseScreen.NewButton(root, "AdSkipButton", HouseArt.Pill, new Vector2(1.45f, -3.75f), "Skip", video.Skip);
         HouseScreen.Run(video, video.Play());
         return video;
     }
@@ -50,22 +50,22 @@ public sealed class HouseVideo : Component
         while (true)
         {
             double elapsed = clock.UnscaledTime - start;
-            if (elapsed >= LENGTH - 1e-6) break;
-            if (barFill != null) barFill.FillAmount = (float)(elapsed / LENGTH);
-            if (number != null) number.Text = ((int)Math.Ceiling(LENGTH - elapsed - 1e-6)).ToString(CultureInfo.InvariantCulture);
+            if (elapsed >= Length - 1e-6) break;
+            if (_barFill != null) _barFill.FillAmount = (float)(elapsed / Length);
+            if (_number != null) _number.Text = ((int)Math.Ceiling(Length - elapsed - 1e-6)).ToString(CultureInfo.InvariantCulture);
             Engine.RequestRedraw();
-            yield return FRAME;
+            yield return Frame;
         }
-        End(onFinished);
+        End(_onFinished);
     }
 
     /// <summary>The player gave up on the video: no reward.</summary>
-    public void Skip() => End(onSkipped);
+    public void Skip() => End(_onSkipped);
 
     void End(Action? then)
     {
-        if (done) return;
-        done = true;
+        if (_done) return;
+        _done = true;
         if (Owner.IsAlive) Owner.Destroy();
         then?.Invoke();
     }

@@ -7,11 +7,11 @@ public sealed class InterstitialAds : Component
 {
 
 
-    public string[] androidFullAdsIdArr = ["", ""];
-    public string[] fullAdsIds = ["", ""];
-    public IInterstitialAd?[] interstials = new IInterstitialAd?[2];
+    public string[] AndroidFullAdsIds { get; set; } = ["", ""];
+    public string[] FullAdsIds { get; set; } = ["", ""];
+    public IInterstitialAd?[] Interstitials { get; set; } = new IInterstitialAd?[2];
 
-    IVideoAdsPlatform? platform;
+    IVideoAdsPlatform? _platform;
 
     protected internal override void Awake()
     {
@@ -23,25 +23,25 @@ public sealed class InterstitialAds : Component
     /// <summary>Takes the identifiers into use; runs once, when the controller starts or is first needed.</summary>
     internal void Begin()
     {
-        if (platform != null || !IsAlive) return;
-        platform = AdsSetup.For(Engine).Video;
-        fullAdsIds = (string[])androidFullAdsIdArr.Clone();
+        if (_platform != null || !IsAlive) return;
+        _platform = AdsSetup.For(Engine).Video;
+        FullAdsIds = (string[])AndroidFullAdsIds.Clone();
     }
 
     /// <summary>A new advert for slot i, replacing the old one, loading with a default request.</summary>
     public void RequestInterstitial(int i)
     {
-        if (platform == null || i < 0 || i >= interstials.Length) return;
-        interstials[i]?.Destroy();
-        var ad = platform.CreateInterstitial(i < fullAdsIds.Length ? fullAdsIds[i] : "");
-        interstials[i] = ad;
+        if (_platform == null || i < 0 || i >= Interstitials.Length) return;
+        Interstitials[i]?.Destroy();
+        var ad = _platform.CreateInterstitial(i < FullAdsIds.Length ? FullAdsIds[i] : "");
+        Interstitials[i] = ad;
         ad.LoadAd();
     }
 
-    public void ShowInterstial(int i)
+    public void ShowInterstitial(int i)
     {
-        if (IsInterAdsAvailable(i)) interstials[i]!.Show();
+        if (IsInterAdsAvailable(i)) Interstitials[i]!.Show();
     }
 
-    public bool IsInterAdsAvailable(int i) => i >= 0 && i < interstials.Length && interstials[i] is { } ad && ad.IsLoaded();
+    public bool IsInterAdsAvailable(int i) => i >= 0 && i < Interstitials.Length && Interstitials[i] is { } ad && ad.IsLoaded();
 }

@@ -8,9 +8,9 @@ namespace Tilefall.Ads;
 /// </summary>
 public sealed class NoAds : IVideoAdsPlatform, IPlacementAdsPlatform
 {
-    readonly NoVideo video = new();
+    readonly NoVideo _video = new();
 
-    public IRewardVideo RewardVideo => video;
+    public IRewardVideo RewardVideo => _video;
 
     public void Initialize(string appId) { }
 

@@ -7,12 +7,12 @@ public sealed class PlacementRewardAds : Component
 {
 
 
-    public string androidRewardGameId = "";
-    public bool testMode;
-    public string zoneId = "rewardedVideo";
-    public string rewardGameId = "";
+    public string AndroidRewardGameId { get; set; } = "";
+    public bool TestMode { get; set; }
+    public string ZoneId { get; set; } = "rewardedVideo";
+    public string RewardGameId { get; set; } = "";
 
-    IPlacementAdsPlatform? platform;
+    IPlacementAdsPlatform? _platform;
 
     /// <summary>True from a show until its result arrives.</summary>
     public bool IsShowing { get; private set; }
@@ -26,31 +26,31 @@ public sealed class PlacementRewardAds : Component
 
     internal void Begin()
     {
-        if (platform != null || !IsAlive) return;
-        platform = AdsSetup.For(Engine).Placement;
-        rewardGameId = androidRewardGameId;
+        if (_platform != null || !IsAlive) return;
+        _platform = AdsSetup.For(Engine).Placement;
+        RewardGameId = AndroidRewardGameId;
         InitRewardAds();
     }
 
     public void InitRewardAds()
     {
-        if (platform == null) return;
-        if (string.IsNullOrEmpty(rewardGameId))
+        if (_platform == null) return;
+        if (string.IsNullOrEmpty(RewardGameId))
             Log.Error("Reward ads initialisation failed: the game identifier is empty.");
-        else if (!platform.IsSupported)
+        else if (!_platform.IsSupported)
             Log.Warning("Reward ads cannot be initialised on this platform.");
-        else if (platform.IsInitialized)
+        else if (_platform.IsInitialized)
             Log.Info("Reward ads are initialised already.");
         else
         {
-            Log.Info("Reward ads initialising for game " + rewardGameId + ", test mode " + (testMode ? "enabled" : "disabled") + ".");
-            platform.Initialize(rewardGameId, testMode);
+            Log.Info("Reward ads initialising for game " + RewardGameId + ", test mode " + (TestMode ? "enabled" : "disabled") + ".");
+            _platform.Initialize(RewardGameId, TestMode);
         }
     }
 
     public void ReInit() => InitRewardAds();
 
-    public bool IsRewardReady() => platform != null && !string.IsNullOrEmpty(rewardGameId) && platform.IsReady(zoneId);
+    public bool IsRewardReady() => _platform != null && !string.IsNullOrEmpty(RewardGameId) && _platform.IsReady(ZoneId);
 
     public void CallRewardAds()
     {
@@ -69,7 +69,7 @@ public sealed class PlacementRewardAds : Component
         if (IsRewardReady())
         {
             IsShowing = true;
-            platform!.Show(zoneId, options);
+            _platform!.Show(ZoneId, options);
         }
         else
         {

@@ -10,24 +10,24 @@ namespace Tilefall.Ads;
 public sealed class RewardVideoAds : Component
 {
     // A service that fails at once would otherwise be asked again in the same breath, for ever.
-    public const float FIRST_RETRY_DELAY = 1f;
-    public const float MAX_RETRY_DELAY = 60f;
+    public const float FirstRetryDelay = 1f;
+    public const float MaxRetryDelay = 60f;
 
 
 
-    public IRewardVideo? rewardVideo;
-    public string androidAppId = "";
-    public string androidRewardId = "";
+    public IRewardVideo? RewardVideo { get; set; }
+    public string AndroidAppId { get; set; } = "";
+    public string AndroidRewardId { get; set; } = "";
 
-    bool awaitingReward;
-    float retryDelay;
-    Sequence? retry;
+    bool _awaitingReward;
+    float _retryDelay;
+    Sequence? _retry;
 
     /// <summary>True from a show until the video is closed.</summary>
     public bool IsShowing { get; private set; }
 
     /// <summary>The wait before the next retry after a load failure; 0 after a load.</summary>
-    public float RetryDelay => retryDelay;
+    public float RetryDelay => _retryDelay;
 
     protected internal override void Awake()
     {
@@ -39,42 +39,42 @@ public sealed class RewardVideoAds : Component
     /// <summary>Starts the service and asks for the first video; runs once.</summary>
     internal void Begin()
     {
-        if (rewardVideo != null || !IsAlive) return;
+        if (RewardVideo != null || !IsAlive) return;
         var platform = AdsSetup.For(Engine).Video;
-        platform.Initialize(androidAppId);
-        rewardVideo = platform.RewardVideo;
-        rewardVideo.Loaded += HandleLoaded;
-        rewardVideo.FailedToLoad += HandleFailedToLoad;
-        rewardVideo.Opening += HandleOpening;
-        rewardVideo.Started += HandleStarted;
-        rewardVideo.Rewarded += HandleRewarded;
-        rewardVideo.Closed += HandleClosed;
-        rewardVideo.LeavingApplication += HandleLeftApplication;
+        platform.Initialize(AndroidAppId);
+        RewardVideo = platform.RewardVideo;
+        RewardVideo.Loaded += HandleLoaded;
+        RewardVideo.FailedToLoad += HandleFailedToLoad;
+        RewardVideo.Opening += HandleOpening;
+        RewardVideo.Started += HandleStarted;
+        RewardVideo.Rewarded += HandleRewarded;
+        RewardVideo.Closed += HandleClosed;
+        RewardVideo.LeavingApplication += HandleLeftApplication;
         RequestRewardVideo();
     }
 
     protected internal override void OnDestroy()
     {
-        if (rewardVideo == null) return;
-        rewardVideo.Loaded -= HandleLoaded;
-        rewardVideo.FailedToLoad -= HandleFailedToLoad;
-        rewardVideo.Opening -= HandleOpening;
-        rewardVideo.Started -= HandleStarted;
-        rewardVideo.Rewarded -= HandleRewarded;
-        rewardVideo.Closed -= HandleClosed;
-        rewardVideo.LeavingApplication -= HandleLeftApplication;
+        if (RewardVideo == null) return;
+        RewardVideo.Loaded -= HandleLoaded;
+        RewardVideo.FailedToLoad -= HandleFailedToLoad;
+        RewardVideo.Opening -= HandleOpening;
+        RewardVideo.Started -= HandleStarted;
+        RewardVideo.Rewarded -= HandleRewarded;
+        RewardVideo.Closed -= HandleClosed;
+        RewardVideo.LeavingApplication -= HandleLeftApplication;
     }
 
     public void RequestRewardVideo()
     {
-        retry?.Stop();
-        retry = null;
-        rewardVideo?.LoadAd(androidRewardId);
+        _retry?.Stop();
+        _retry = null;
+        RewardVideo?.LoadAd(AndroidRewardId);
     }
 
     public void ReRequest() => RequestRewardVideo();
 
-    public bool RewardVideoAvailable() => rewardVideo != null && rewardVideo.IsLoaded();
+    public bool RewardVideoAvailable() => RewardVideo != null && RewardVideo.IsLoaded();
 
     public void CallRewardVideoAds()
     {
@@ -83,23 +83,23 @@ public sealed class RewardVideoAds : Component
             RequestRewardVideo();
             return;
         }
-        awaitingReward = true;
+        _awaitingReward = true;
         IsShowing = true;
-        rewardVideo!.Show();
+        RewardVideo!.Show();
     }
 
     void HandleLoaded()
     {
-        retryDelay = 0f;
+        _retryDelay = 0f;
         Log.Info("Reward video loaded.");
     }
 
     void HandleFailedToLoad(string message)
     {
         Log.Warning("Reward video failed to load: " + message);
-        if (retry is { IsRunning: true }) return;
-        retryDelay = retryDelay <= 0f ? FIRST_RETRY_DELAY : Math.Min(retryDelay * 2f, MAX_RETRY_DELAY);
-        retry = Invoke(retryDelay, RequestRewardVideo);
+        if (_retry is { IsRunning: true }) return;
+        _retryDelay = _retryDelay <= 0f ? FirstRetryDelay : Math.Min(_retryDelay * 2f, MaxRetryDelay);
+        _retry = Invoke(_retryDelay, RequestRewardVideo);
     }
 
     void HandleOpening() => Log.Info("Reward video opening.");
@@ -109,12 +109,12 @@ public sealed class RewardVideoAds : Component
     void HandleRewarded(string type, double amount)
     {
         Log.Info("Reward video rewarded: " + amount.ToString(CultureInfo.InvariantCulture) + " " + type + ".");
-        if (!awaitingReward)
+        if (!_awaitingReward)
         {
             Log.Warning("A reward arrived for a video that has already paid out; ignored.");
             return;
         }
-        awaitingReward = false;
+        _awaitingReward = false;
         AdCalls.RewardSuccess(Engine);
     }
 
@@ -122,8 +122,8 @@ public sealed class RewardVideoAds : Component
     {
         IsShowing = false;
         // A service may report the reward after the close, so a video closed unpaid can still pay.
-        Log.Info(awaitingReward ? "Reward video closed with no reward so far." : "Reward video closed.");
-        if (awaitingReward) AdCalls.RewardFail();
+        Log.Info(_awaitingReward ? "Reward video closed with no reward so far." : "Reward video closed.");
+        if (_awaitingReward) AdCalls.RewardFail();
         RequestRewardVideo();
     }
 

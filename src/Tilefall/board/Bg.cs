@@ -11,16 +11,22 @@ public sealed class Bg : Component
 {
 
 
-    public SceneObject fullCell = null!;
-    public SceneObject topLeftPaste = null!, topRightPaste = null!, botLeftPaste = null!, botRightPaste = null!;
-    public SceneObject topLeftRoundPaste = null!, topRightRoundPaste = null!, botLeftRoundPaste = null!, botRightRoundPaste = null!;
+    public SceneObject FullCell { get; set; } = null!;
+    public SceneObject TopLeftPaste { get; set; } = null!;
+    public SceneObject TopRightPaste { get; set; } = null!;
+    public SceneObject BotLeftPaste { get; set; } = null!;
+    public SceneObject BotRightPaste { get; set; } = null!;
+    public SceneObject TopLeftRoundPaste { get; set; } = null!;
+    public SceneObject TopRightRoundPaste { get; set; } = null!;
+    public SceneObject BotLeftRoundPaste { get; set; } = null!;
+    public SceneObject BotRightRoundPaste { get; set; } = null!;
 
-    public int maxRow = 9;
-    public int maxCol = 9;
-    public float dw = 1f;
-    public float extraW = 20f;
-    public int[,] bitMap = new int[0, 0];
-    public Vector2[,] posArr = new Vector2[0, 0];
+    public int MaxRow { get; set; } = 9;
+    public int MaxCol { get; set; } = 9;
+    public float Dw { get; set; } = 1f;
+    public float ExtraW { get; set; } = 20f;
+    public int[,] BitMap { get; set; } = new int[0, 0];
+    public Vector2[,] Positions { get; set; } = new Vector2[0, 0];
 
     protected internal override void Awake() => Owner.Scene!.CacheSingle(this);
 
@@ -30,58 +36,58 @@ public sealed class Bg : Component
         var t = BgArt.Templates();
         var bg = new Bg
         {
-            fullCell = t.full,
-            topLeftPaste = t.outer[0],
-            topRightPaste = t.outer[1],
-            botLeftPaste = t.outer[2],
-            botRightPaste = t.outer[3],
-            topLeftRoundPaste = t.inner[0],
-            topRightRoundPaste = t.inner[1],
-            botLeftRoundPaste = t.inner[2],
-            botRightRoundPaste = t.inner[3],
+            FullCell = t.full,
+            TopLeftPaste = t.outer[0],
+            TopRightPaste = t.outer[1],
+            BotLeftPaste = t.outer[2],
+            BotRightPaste = t.outer[3],
+            TopLeftRoundPaste = t.inner[0],
+            TopRightRoundPaste = t.inner[1],
+            BotLeftRoundPaste = t.inner[2],
+            BotRightRoundPaste = t.inner[3],
         };
         return owner.AddComponent(bg);
     }
 
-    public void SetUp(int[,] bitInfo, int _maxRow, int _maxCol, Vector2[,] _posArr, float _dw)
+    public void SetUp(int[,] bitInfo, int maxRow, int maxCol, Vector2[,] positions, float dw)
     {
-        maxRow = _maxRow;
-        maxCol = _maxCol;
-        dw = _dw;
-        bitMap = (int[,])bitInfo.Clone();
-        posArr = (Vector2[,])_posArr.Clone();
-        for (int i = 0; i < maxRow; i++)
+        MaxRow = maxRow;
+        MaxCol = maxCol;
+        Dw = dw;
+        BitMap = (int[,])bitInfo.Clone();
+        Positions = (Vector2[,])positions.Clone();
+        for (int i = 0; i < MaxRow; i++)
         {
-            for (int j = 0; j < maxCol; j++)
+            for (int j = 0; j < MaxCol; j++)
             {
-                if (bitMap[i, j] == 1)
+                if (BitMap[i, j] == 1)
                 {
-                    TemplateCopies.InstGO(Engine, fullCell, posArr[i, j], dw, Tunables.G_ZORDER - 1);
-                    if (IsTopLeft(i, j)) Corner(topLeftPaste, i, j);
-                    if (IsTopRight(i, j)) Corner(topRightPaste, i, j);
-                    if (IsBotLeft(i, j)) Corner(botLeftPaste, i, j);
-                    if (IsBotRight(i, j)) Corner(botRightPaste, i, j);
+                    TemplateCopies.InstGO(Engine, FullCell, Positions[i, j], Dw, Tunables.GZorder - 1);
+                    if (IsTopLeft(i, j)) Corner(TopLeftPaste, i, j);
+                    if (IsTopRight(i, j)) Corner(TopRightPaste, i, j);
+                    if (IsBotLeft(i, j)) Corner(BotLeftPaste, i, j);
+                    if (IsBotRight(i, j)) Corner(BotRightPaste, i, j);
                 }
                 else
                 {
-                    if (IsBotLeftRound(i, j)) Corner(botLeftRoundPaste, i, j);
-                    if (IsBotRightRound(i, j)) Corner(botRightRoundPaste, i, j);
-                    if (IsTopLeftRound(i, j)) Corner(topLeftRoundPaste, i, j);
-                    if (IsTopRightRound(i, j)) Corner(topRightRoundPaste, i, j);
+                    if (IsBotLeftRound(i, j)) Corner(BotLeftRoundPaste, i, j);
+                    if (IsBotRightRound(i, j)) Corner(BotRightRoundPaste, i, j);
+                    if (IsTopLeftRound(i, j)) Corner(TopLeftRoundPaste, i, j);
+                    if (IsTopRightRound(i, j)) Corner(TopRightRoundPaste, i, j);
                 }
             }
         }
     }
 
-    void Corner(SceneObject template, int i, int j) => TemplateCopies.InstGO(Engine, template, posArr[i, j], dw + extraW, Tunables.G_ZORDER - 2);
+    void Corner(SceneObject template, int i, int j) => TemplateCopies.InstGO(Engine, template, Positions[i, j], Dw + ExtraW, Tunables.GZorder - 2);
 
-    public bool IsValidRowIndex(int i) => Items.IsValidRowIndex(maxRow, i);
+    public bool IsValidRowIndex(int i) => Items.IsValidRowIndex(MaxRow, i);
 
-    public bool IsValidColIndex(int j) => Items.IsValidColIndex(maxCol, j);
+    public bool IsValidColIndex(int j) => Items.IsValidColIndex(MaxCol, j);
 
-    public bool IsValidCell(int i, int j) => Items.IsValidCell(maxRow, maxCol, i, j);
+    public bool IsValidCell(int i, int j) => Items.IsValidCell(MaxRow, MaxCol, i, j);
 
-    public bool IsEmptyCell(int i, int j) => bitMap[i, j] == 0;
+    public bool IsEmptyCell(int i, int j) => BitMap[i, j] == 0;
 
     public bool IsInValidAndEmptyCheck(int i, int j) => !IsValidCell(i, j) || IsEmptyCell(i, j);
 

@@ -9,8 +9,8 @@ namespace Tilefall.Boards;
 static class BgArt
 {
     const int Size = 128;
-    static readonly Rgba Frame = new(236, 214, 255);
-    static readonly Rgba Tile = new(60, 44, 110, 235);
+    static readonly Rgba _frame = new(236, 214, 255);
+    static readonly Rgba _tile = new(60, 44, 110, 235);
 
     // Corner order in both arrays: top left, top right, bottom left, bottom right.
     public static (SceneObject full, SceneObject[] outer, SceneObject[] inner) Templates()
@@ -38,17 +38,17 @@ static class BgArt
     static void Put(Span<byte> px, int w, int x, int y, Rgba c)
     {
         int o = (y * w + x) * 4;
-        px[o] = c.r;
-        px[o + 1] = c.g;
-        px[o + 2] = c.b;
-        px[o + 3] = c.a;
+        px[o] = c.R;
+        px[o + 1] = c.G;
+        px[o + 2] = c.B;
+        px[o + 3] = c.A;
     }
 
     static void PaintTile(Span<byte> px, int w, int h)
     {
         for (int y = 0; y < h; y++)
             for (int x = 0; x < w; x++)
-                Put(px, w, x, y, Tile);
+                Put(px, w, x, y, _tile);
     }
 
     // Mirrors a point so that every corner can be painted as the top-left one.
@@ -68,7 +68,7 @@ static class BgArt
                 if (u < r && v < r) d = r - MathF.Sqrt((r - u) * (r - u) + (r - v) * (r - v));
                 else d = Math.Min(u, v);
                 if (d >= 0 && d < thick && (u < w * 0.5f || v < h * 0.5f) && Math.Min(u, v) < w * 0.5f)
-                    Put(px, w, x, y, Frame.WithAlpha(d < thick * 0.5f ? 1f : 0.6f));
+                    Put(px, w, x, y, _frame.WithAlpha(d < thick * 0.5f ? 1f : 0.6f));
             }
         }
     }
@@ -84,8 +84,8 @@ static class BgArt
                 var (u, v) = ToTopLeft(x, y, w, h, corner);
                 if (u >= r + thick || v >= r + thick) continue;
                 float d = MathF.Sqrt((r + thick - u) * (r + thick - u) + (r + thick - v) * (r + thick - v));
-                if (d > r + thick) Put(px, w, x, y, Tile);
-                else if (d > r) Put(px, w, x, y, Frame);
+                if (d > r + thick) Put(px, w, x, y, _tile);
+                else if (d > r) Put(px, w, x, y, _frame);
             }
         }
     }

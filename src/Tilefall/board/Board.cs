@@ -10,11 +10,11 @@ namespace Tilefall.Boards;
 public sealed class Board
 {
     readonly int[,] _cells;
-    readonly MatrixInfo[,] _stacks;
+    readonly CellStack[,] _stacks;
     readonly Vector2[,] _positions;
     readonly Vector2[,] _startPositions;
 
-    public Board(int rows, int cols, int[,] cells, MatrixInfo[,] stacks, Vector2[,] positions, Vector2[,] startPositions, float cellSize)
+    public Board(int rows, int cols, int[,] cells, CellStack[,] stacks, Vector2[,] positions, Vector2[,] startPositions, float cellSize)
     {
         Rows = rows;
         Cols = cols;
@@ -27,7 +27,7 @@ public sealed class Board
 
     /// <summary>The board a scene holds before its level is read: nine by nine in name, with no cells.</summary>
     public static Board Empty() =>
-        new(9, 9, new int[0, 0], new MatrixInfo[0, 0], new Vector2[0, 0], new Vector2[0, 0], 1f);
+        new(9, 9, new int[0, 0], new CellStack[0, 0], new Vector2[0, 0], new Vector2[0, 0], 1f);
 
     /// <summary>
     /// A board for these cell flags with an empty stack on every cell, on or off; the stacks get their
@@ -35,10 +35,10 @@ public sealed class Board
     /// </summary>
     public static Board WithEmptyStacks(int[,] cells, int rows, int cols, Vector2[,] positions, Vector2[,] startPositions, float cellSize)
     {
-        var stacks = new MatrixInfo[rows, cols];
+        var stacks = new CellStack[rows, cols];
         for (int i = 0; i < rows; i++)
             for (int j = 0; j < cols; j++)
-                stacks[i, j] = new MatrixInfo();
+                stacks[i, j] = new CellStack();
         return new Board(rows, cols, cells, stacks, positions, startPositions, cellSize);
     }
 
@@ -53,7 +53,7 @@ public sealed class Board
     /// <summary>True for a cell of the board that is switched on.</summary>
     public bool IsOn(int i, int j) => IsValid(i, j) && _cells[i, j] > 0;
 
-    public MatrixInfo StackAt(int i, int j) => _stacks[i, j];
+    public CellStack StackAt(int i, int j) => _stacks[i, j];
 
     /// <summary>The world position of a cell centre.</summary>
     public Vector2 PositionOf(int i, int j) => _positions[i, j];
@@ -68,17 +68,17 @@ public sealed class Board
     public Platform.SceneObject? TopItemAt(int i, int j) => _stacks[i, j].GetTopItem();
 
     /// <summary>The four neighbours of a cell that lie on the board, on or off: up, down, left, right.</summary>
-    public IEnumerable<CELL> NeighboursOf(int i, int j)
+    public IEnumerable<Cell> NeighboursOf(int i, int j)
     {
-        if (IsValid(i - 1, j)) yield return new CELL(i - 1, j);
-        if (IsValid(i + 1, j)) yield return new CELL(i + 1, j);
-        if (IsValid(i, j - 1)) yield return new CELL(i, j - 1);
-        if (IsValid(i, j + 1)) yield return new CELL(i, j + 1);
+        if (IsValid(i - 1, j)) yield return new Cell(i - 1, j);
+        if (IsValid(i + 1, j)) yield return new Cell(i + 1, j);
+        if (IsValid(i, j - 1)) yield return new Cell(i, j - 1);
+        if (IsValid(i, j + 1)) yield return new Cell(i, j + 1);
     }
 
     // The grids themselves, for the code that still takes them as arrays; the grids are shared, not copied.
     internal int[,] Cells => _cells;
-    internal MatrixInfo[,] Stacks => _stacks;
+    internal CellStack[,] Stacks => _stacks;
     internal Vector2[,] Positions => _positions;
     internal Vector2[,] StartPositions => _startPositions;
 
@@ -86,5 +86,5 @@ public sealed class Board
     internal Board WithRows(int rows) => new(rows, Cols, _cells, _stacks, _positions, _startPositions, CellSize);
     internal Board WithCols(int cols) => new(Rows, cols, _cells, _stacks, _positions, _startPositions, CellSize);
     internal Board WithCells(int[,] cells) => new(Rows, Cols, cells, _stacks, _positions, _startPositions, CellSize);
-    internal Board WithStacks(MatrixInfo[,] stacks) => new(Rows, Cols, _cells, stacks, _positions, _startPositions, CellSize);
+    internal Board WithStacks(CellStack[,] stacks) => new(Rows, Cols, _cells, stacks, _positions, _startPositions, CellSize);
 }

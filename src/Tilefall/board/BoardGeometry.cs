@@ -13,22 +13,22 @@ public static class BoardGeometry
     /// size in screen pixels. Boards smaller than nine cells are laid out as if they had nine, so cells keep one
     /// size from level to level.
     /// </summary>
-    public static Vector2[,] GetMatrixPos(ScreenInfo screen, int _maxRow, int _maxCol, out float _dw)
+    public static Vector2[,] GetMatrixPos(ScreenInfo screen, int maxRow, int maxCol, out float dw)
     {
         float w = screen.Width, h = screen.Height;
-        int m = Math.Max(Math.Max(_maxRow, _maxCol), Tunables.MAX_ROW_OR_COL);
-        float availH = (Tunables.TOP_Y - Tunables.BOT_Y) * h;
-        float wCell = Tunables.WIDTH_R * w / m;
+        int m = Math.Max(Math.Max(maxRow, maxCol), Tunables.MaxRowOrCol);
+        float availH = (Tunables.TopY - Tunables.BotY) * h;
+        float wCell = Tunables.WidthR * w / m;
         // The height bound divides by m rather than by the row count, as the levels were laid out that way.
-        _dw = wCell * _maxRow > availH ? availH / m : wCell;
+        dw = wCell * maxRow > availH ? availH / m : wCell;
 
-        var pos = new Vector2[Math.Max(_maxRow, 0), Math.Max(_maxCol, 0)];
-        for (int i = 0; i < _maxRow; i++)
+        var pos = new Vector2[Math.Max(maxRow, 0), Math.Max(maxCol, 0)];
+        for (int i = 0; i < maxRow; i++)
         {
-            for (int j = 0; j < _maxCol; j++)
+            for (int j = 0; j < maxCol; j++)
             {
-                float x = (w - _dw * _maxCol) / 2f + _dw * j + _dw / 2f;
-                float y = h / 2f + _dw * _maxRow / 2f - _dw / 2f - _dw * i;
+                float x = (w - dw * maxCol) / 2f + dw * j + dw / 2f;
+                float y = h / 2f + dw * maxRow / 2f - dw / 2f - dw * i;
                 pos[i, j] = screen.ScreenToWorld(new Vector2(x, y));
             }
         }

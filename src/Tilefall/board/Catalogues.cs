@@ -20,7 +20,7 @@ public sealed record Catalogues(
     public static SceneObject? FirstById(List<ItemTemplateEntry> list, int id)
     {
         foreach (var e in list)
-            if (e.id == id) return e._item;
+            if (e.Id == id) return e.Item;
         return null;
     }
 
@@ -31,7 +31,7 @@ public sealed record Catalogues(
     /// </summary>
     public static SceneObject? ItemTemplate(List<ItemTemplateEntry> templates, int id, int property)
     {
-        bool sharesPlain = Tilefall.Boards.Items.IsDefaultNormalItemById(id) && property != (int)ItemDefProp.PROP_BOMB_COUNT_DOWN;
+        bool sharesPlain = Tilefall.Boards.Items.IsDefaultNormalItemById(id) && property != (int)ItemDefProp.PropBombCountDown;
         return Tilefall.Boards.Items.GetItemTemplateById(templates, id, sharesPlain ? 0 : property);
     }
 

@@ -9,93 +9,93 @@ namespace Tilefall.Boards;
 /// </summary>
 public sealed class ItemAct : Component
 {
-    public SceneObject? brightTemplate;
-    public SceneObject? xTemplate;
-    public SceneObject? yTemplate;
-    public SceneObject? coverTemplate;
-    public ParticleSystem? defaulBornParticle;
-    public ParticleSystem? sparkParticle_XY;
-    public ParticleSystem? sparkCoverParticle;
-    public ParticleSystem? explosionCoverParticle;
-    public ParticleSystem? explosionVerParticle;
-    public ParticleSystem? explosionHorParticle;
-    string? myOriginalSpr;
-    bool firstFrameSeen;
+    public SceneObject? BrightTemplate { get; set; }
+    public SceneObject? XTemplate { get; set; }
+    public SceneObject? YTemplate { get; set; }
+    public SceneObject? CoverTemplate { get; set; }
+    public ParticleSystem? DefaultBornParticle { get; set; }
+    public ParticleSystem? SparkParticleXy { get; set; }
+    public ParticleSystem? SparkCoverParticle { get; set; }
+    public ParticleSystem? ExplosionCoverParticle { get; set; }
+    public ParticleSystem? ExplosionVerParticle { get; set; }
+    public ParticleSystem? ExplosionHorParticle { get; set; }
+    string? _myOriginalSpr;
+    bool _firstFrameSeen;
 
-    protected internal override bool WantsUpdate => !firstFrameSeen;
+    protected internal override bool WantsUpdate => !_firstFrameSeen;
 
     protected internal override void Awake()
     {
-        if (defaulBornParticle != null)
+        if (DefaultBornParticle != null)
         {
-            defaulBornParticle.Owner.SortOrder = Owner.SortOrder + 1;
-            defaulBornParticle.Stop();
-            defaulBornParticle.Play();
+            DefaultBornParticle.Owner.SortOrder = Owner.SortOrder + 1;
+            DefaultBornParticle.Stop();
+            DefaultBornParticle.Play();
         }
     }
 
     protected internal override void Update(float dt)
     {
-        if (firstFrameSeen) return;
-        firstFrameSeen = true;
-        myOriginalSpr = Owner.Sprite;
+        if (_firstFrameSeen) return;
+        _firstFrameSeen = true;
+        _myOriginalSpr = Owner.Sprite;
     }
 
     protected internal override void RemapAfterClone(CloneMap map)
     {
-        defaulBornParticle = map.Remap(defaulBornParticle);
-        sparkParticle_XY = map.Remap(sparkParticle_XY);
-        sparkCoverParticle = map.Remap(sparkCoverParticle);
-        explosionCoverParticle = map.Remap(explosionCoverParticle);
-        explosionVerParticle = map.Remap(explosionVerParticle);
-        explosionHorParticle = map.Remap(explosionHorParticle);
-        myOriginalSpr = null;
-        firstFrameSeen = false;
+        DefaultBornParticle = map.Remap(DefaultBornParticle);
+        SparkParticleXy = map.Remap(SparkParticleXy);
+        SparkCoverParticle = map.Remap(SparkCoverParticle);
+        ExplosionCoverParticle = map.Remap(ExplosionCoverParticle);
+        ExplosionVerParticle = map.Remap(ExplosionVerParticle);
+        ExplosionHorParticle = map.Remap(ExplosionHorParticle);
+        _myOriginalSpr = null;
+        _firstFrameSeen = false;
     }
 
     /// <summary>Readies the particles before a look change.</summary>
     public void Setup()
     {
         int z = Owner.SortOrder;
-        ParticleSetup(sparkParticle_XY, z - 1);
-        ParticleSetup(sparkCoverParticle, z - 1);
-        ParticleSetup_Explosion(explosionVerParticle, z + 1);
+        ParticleSetup(SparkParticleXy, z - 1);
+        ParticleSetup(SparkCoverParticle, z - 1);
+        ParticleSetupExplosion(ExplosionVerParticle, z + 1);
     }
 
-    public static void ParticleSetup(ParticleSystem? particle, int _zorder)
+    public static void ParticleSetup(ParticleSystem? particle, int zorder)
     {
         if (particle == null) return;
-        particle.Owner.SortOrder = _zorder;
+        particle.Owner.SortOrder = zorder;
         particle.Stop();
     }
 
-    public static void ParticleSetup_Explosion(ParticleSystem? particle, int _zorder) => ParticleSetup(particle, _zorder);
+    public static void ParticleSetupExplosion(ParticleSystem? particle, int zorder) => ParticleSetup(particle, zorder);
 
     public static void PlayParticle(ParticleSystem? particle) => particle?.Play();
 
     public void ChangeToX(bool particleBurst)
     {
-        SetSprite(xTemplate);
-        if (particleBurst) PlayParticle(sparkParticle_XY);
+        SetSprite(XTemplate);
+        if (particleBurst) PlayParticle(SparkParticleXy);
     }
 
     public void ChangeToY(bool particleBurst)
     {
-        SetSprite(yTemplate);
-        if (particleBurst) PlayParticle(sparkParticle_XY);
+        SetSprite(YTemplate);
+        if (particleBurst) PlayParticle(SparkParticleXy);
     }
 
     public void ChangeToCover(bool particleBurst)
     {
-        SetSprite(coverTemplate);
+        SetSprite(CoverTemplate);
         if (!particleBurst) return;
-        PlayParticle(sparkCoverParticle);
-        PlayParticle(explosionCoverParticle);
+        PlayParticle(SparkCoverParticle);
+        PlayParticle(ExplosionCoverParticle);
     }
 
-    public void PlayExlosionHor() => PlayParticle(explosionHorParticle);
+    public void PlayExplosionHor() => PlayParticle(ExplosionHorParticle);
 
-    public void PlayExplosionVer() => PlayParticle(explosionVerParticle);
+    public void PlayExplosionVer() => PlayParticle(ExplosionVerParticle);
 
     public void SetSprite(SceneObject? template)
     {
@@ -109,7 +109,7 @@ public sealed class ItemAct : Component
     }
 
     /// <summary>Starts the endless blink of a time bomb, for the item's whole life.</summary>
-    public void MakeContanstBright() => StartSequence(MakeAni(Tunables.TIME_ANI_BRIGHT, true));
+    public void MakeConstantBright() => StartSequence(MakeAni(Tunables.TimeAniBright, true));
 
     IEnumerable<float> MakeAni(float waitTime, bool isBright)
     {
@@ -117,16 +117,16 @@ public sealed class ItemAct : Component
         yield return waitTime;
         while (true)
         {
-            if (isBright) SetSprite(brightTemplate);
-            else if (myOriginalSpr != null) SetSprite(myOriginalSpr);
+            if (isBright) SetSprite(BrightTemplate);
+            else if (_myOriginalSpr != null) SetSprite(_myOriginalSpr);
             isBright = !isBright;
-            yield return Tunables.TIME_ANI_BRIGHT;
+            yield return Tunables.TimeAniBright;
         }
     }
 }
 
 /// <summary>Marks the colour candy's template; it carries no behaviour of its own.</summary>
-public sealed class ItemAct_Color : Component
+public sealed class ItemActColor : Component
 {
 }
 

@@ -11,7 +11,7 @@ public static class ItemCatalogue
     public const int SpriteSize = 128;
 
     /// <summary>The sprite of the tile under every switched-on cell.</summary>
-    public const string CELL_BG = "cell_bg";
+    public const string CellBg = "cell_bg";
 
     /// <summary>The sprite key of an item's look.</summary>
     public static string SpriteKey(int id, int property) => "item_sprite_" + id + "_" + property;
@@ -36,16 +36,16 @@ public static class ItemCatalogue
     public static void RegisterSprites()
     {
         foreach (var (id, p) in Pairs()) SpriteCatalogue.Register(SpriteKey(id, p), SpriteSize, SpriteSize, PainterFor(id, p));
-        SpriteCatalogue.Register(CELL_BG, SpriteSize, SpriteSize, ItemPainters.CellBg);
+        SpriteCatalogue.Register(CellBg, SpriteSize, SpriteSize, ItemPainters.CellBg);
         for (int c = 0; c <= 5; c++) SpriteCatalogue.Register(BrightKey(c), SpriteSize, SpriteSize, ItemPainters.Sweet(c, 4));
-        SpriteCatalogue.Register(BOMB_WARNING, SpriteSize, SpriteSize, ItemPainters.BombWarning);
+        SpriteCatalogue.Register(BombWarning, SpriteSize, SpriteSize, ItemPainters.BombWarning);
     }
 
     /// <summary>The bright frame of a blinking time bomb of colour c.</summary>
     public static string BrightKey(int colour) => "item_bright_" + colour;
 
     /// <summary>The ring shown round a count-down bomb in its last turns.</summary>
-    public const string BOMB_WARNING = "bomb_warning";
+    public const string BombWarning = "bomb_warning";
 
     /// <summary>
     /// The catalogue of board item templates, with their sprites registered; <paramref name="dress"/>
@@ -71,7 +71,7 @@ public static class ItemCatalogue
         var o = new SceneObject("item")
         {
             Sprite = SpriteKey(id, property),
-            SortOrder = Tunables.ITEM_ZORDER,
+            SortOrder = Tunables.ItemZorder,
             HiddenByMasks = true,
         };
         o.AddComponent(new ItemType(id, property));
@@ -85,10 +85,10 @@ public static class ItemCatalogue
     /// <summary>A plain coloured item carries the looks of its special kinds, as sprite-only templates.</summary>
     public static ItemAct LooksOf(int colour) => new()
     {
-        xTemplate = new SceneObject("x") { Sprite = SpriteKey(colour, 1) },
-        yTemplate = new SceneObject("y") { Sprite = SpriteKey(colour, 2) },
-        coverTemplate = new SceneObject("cover") { Sprite = SpriteKey(colour, 3) },
-        brightTemplate = new SceneObject("bright") { Sprite = BrightKey(colour) },
+        XTemplate = new SceneObject("x") { Sprite = SpriteKey(colour, 1) },
+        YTemplate = new SceneObject("y") { Sprite = SpriteKey(colour, 2) },
+        CoverTemplate = new SceneObject("cover") { Sprite = SpriteKey(colour, 3) },
+        BrightTemplate = new SceneObject("bright") { Sprite = BrightKey(colour) },
     };
 
     // A count-down bomb shows its counter on its first child and a warning ring on its second.
@@ -97,17 +97,17 @@ public static class ItemCatalogue
         var display = new SceneObject("counter") { HiddenByMasks = true };
         display.SetParent(bomb, keepWorld: false);
         display.AddComponent(new TextLabel { Text = "", FontSize = 56, Color = Rgba.White, Outline = new Rgba(40, 30, 50) });
-        var warning = new SceneObject("warning") { Sprite = BOMB_WARNING, HiddenByMasks = true };
+        var warning = new SceneObject("warning") { Sprite = BombWarning, HiddenByMasks = true };
         warning.SetParent(bomb, keepWorld: false);
         warning.SetActive(false);
-        bomb.AddComponent(new OnTop());
+        bomb.AddComponent(new BombCounter());
     }
 
     /// <summary>The cell background template.</summary>
     public static SceneObject BuildCellBgTemplate()
     {
         RegisterSprites();
-        return new SceneObject("bg") { Sprite = CELL_BG, SortOrder = Tunables.G_ZORDER };
+        return new SceneObject("bg") { Sprite = CellBg, SortOrder = Tunables.GZorder };
     }
 
     static SpritePainter PainterFor(int id, int p)

@@ -20,52 +20,52 @@ public enum ItemAll
 /// <summary>The special kind of a coloured item, held in its property.</summary>
 public enum ItemDefProp
 {
-    PROP_NORMAL = 0,
-    PROP_X = 1,
-    PROP_Y = 2,
-    PROP_CROSS = 3,
-    PROP_TIME_BOMB = 4,
-    PROP_BOMB_COUNT_DOWN = 5,
-    PROP_5 = 6,
+    PropNormal = 0,
+    PropX = 1,
+    PropY = 2,
+    PropCross = 3,
+    PropTimeBomb = 4,
+    PropBombCountDown = 5,
+    Prop5 = 6,
 }
 
 // Per-family numberings declared for the editor's lists; nothing reads them as item ids.
-public enum ItemUnder { UNDER_0 = 40, UNDER_1, UNDER_2, UNDER_3, UNDER_4, UNDER_5 }
+public enum ItemUnder { Under0 = 40, Under1, Under2, Under3, Under4, Under5 }
 
-public enum ItemAbove { ABOVE_0 = 60, ABOVE_1, ABOVE_2, ABOVE_3, ABOVE_4, ABOVE_5 }
+public enum ItemAbove { Above0 = 60, Above1, Above2, Above3, Above4, Above5 }
 
-public enum ItemStatic { STATIC_0 = 80, STATIC_1, STATIC_2, STATIC_3, STATIC_4, STATIC_5 }
+public enum ItemStatic { Static0 = 80, Static1, Static2, Static3, Static4, Static5 }
 
-public enum ItemMonster { MONSTER_0 = 0, MONSTER_1, MONSTER_2 }
+public enum ItemMonster { Monster0 = 0, Monster1, Monster2 }
 
-public enum ItemUnderProp { PROP_0 = 0, PROP_1, PROP_2, PROP_3, PROP_4, PROP_5 }
+public enum ItemUnderProp { Prop0 = 0, Prop1, Prop2, Prop3, Prop4, Prop5 }
 
-public enum ItemAboveProp { PROP_0 = 0, PROP_1, PROP_2, PROP_3, PROP_4, PROP_5 }
+public enum ItemAboveProp { Prop0 = 0, Prop1, Prop2, Prop3, Prop4, Prop5 }
 
-public enum ItemStaticProp { PROP_0 = 0, PROP_1, PROP_2, PROP_3, PROP_4, PROP_5 }
+public enum ItemStaticProp { Prop0 = 0, Prop1, Prop2, Prop3, Prop4, Prop5 }
 
-public enum ItemFallProp { PROP_0 = 0, PROP_1, PROP_2, PROP_3, PROP_4, PROP_5 }
+public enum ItemFallProp { Prop0 = 0, Prop1, Prop2, Prop3, Prop4, Prop5 }
 
-public enum FallBreakProp { PROP_0 = 0, PROP_1, PROP_2, PROP_3 }
+public enum FallBreakProp { Prop0 = 0, Prop1, Prop2, Prop3 }
 
-public enum Prop { PROP_0 = 0, PROP_1, PROP_2, PROP_3 }
+public enum Prop { Prop0 = 0, Prop1, Prop2, Prop3 }
 
-public enum FallCollectProp { PROP_0 = 0, PROP_1, prop_2 }
+public enum FallCollectProp { Prop0 = 0, Prop1, Prop2 }
 
-public enum MonsterProp { PROP_0 = 0, PROP_1, PROP_2 }
+public enum MonsterProp { Prop0 = 0, Prop1, Prop2 }
 
-public enum ItemMonsterProp { PROP_0 = 0, PROP_1, PROP_2 }
+public enum ItemMonsterProp { Prop0 = 0, Prop1, Prop2 }
 
 /// <summary>Effect-only ids of the particle catalogue.</summary>
 public enum ParId
 {
-    TIME_BOMB = 499,
-    CIRCLE_REGEN = 500,
+    TimeBomb = 499,
+    CircleRegen = 500,
 }
 
 /// <summary>The mark of a cell where a row match and a column match cross.</summary>
 public enum CellProp
 {
-    NoMormal = 0,
+    NoNormal = 0,
     Cross = 1,
 }

@@ -13,8 +13,8 @@ internal static class ItemPainters
         new(52, 122, 232), new(164, 72, 214), new(236, 236, 246),
     };
 
-    static readonly Rgba White = new(255, 255, 255, 235);
-    static readonly Rgba Ink = new(40, 30, 50, 235);
+    static readonly Rgba _white = new(255, 255, 255, 235);
+    static readonly Rgba _ink = new(40, 30, 50, 235);
 
     /// <summary>A coloured sweet; each colour has its own outline so colours stay apart without hue.</summary>
     public static SpritePainter Sweet(int colour, int property) => (px, w, h) =>
@@ -32,11 +32,11 @@ internal static class ItemPainters
         switch (property)
         {
             case 1: // row clearer: stripes across and arrow heads pointing out along the row
-                k.Shape((x, y) => Clip(body, x, y, Stripes(y, 0.18f)), White.WithAlpha((byte)170));
+                k.Shape((x, y) => Clip(body, x, y, Stripes(y, 0.18f)), _white.WithAlpha((byte)170));
                 Arrows(k, horizontal: true);
                 break;
             case 2: // column clearer
-                k.Shape((x, y) => Clip(body, x, y, Stripes(x, 0.18f)), White.WithAlpha((byte)170));
+                k.Shape((x, y) => Clip(body, x, y, Stripes(x, 0.18f)), _white.WithAlpha((byte)170));
                 Arrows(k, horizontal: false);
                 break;
             case 4: // the bright frame of a blinking time bomb: lit up, with a spark on top
@@ -46,8 +46,8 @@ internal static class ItemPainters
             case 5: // count-down bomb: a dark face for its counter, and a fuse
                 k.Shape((x, y) => RoundBox(x, y, 0.42f, -0.68f, 0.1f, 0.1f, 0.03f), Glossy(new Rgba(70, 60, 80), 0.02f));
                 k.Shape((x, y) => Circle(x, y, 0.56f, -0.84f, 0.09f), new Rgba(255, 200, 60));
-                k.Shape((x, y) => Circle(x, y, 0, 0.05f, 0.46f), White);
-                k.Shape((x, y) => Circle(x, y, 0, 0.05f, 0.38f), Ink);
+                k.Shape((x, y) => Circle(x, y, 0, 0.05f, 0.46f), _white);
+                k.Shape((x, y) => Circle(x, y, 0, 0.05f, 0.38f), _ink);
                 break;
         }
     };
@@ -72,8 +72,8 @@ internal static class ItemPainters
         {
             float[] tri = side > 0 ? [0.72f, -0.24f, 0.99f, 0f, 0.72f, 0.24f] : [-0.72f, 0.24f, -0.99f, 0f, -0.72f, -0.24f];
             if (!horizontal) tri = [.. Enumerable.Range(0, 6).Select(i => i % 2 == 0 ? -tri[i + 1] : tri[i - 1])];
-            k.Shape((x, y) => Convex(x, y, tri) - 0.035f, Ink.WithAlpha((byte)200));
-            k.Shape((x, y) => Convex(x, y, tri), White);
+            k.Shape((x, y) => Convex(x, y, tri) - 0.035f, _ink.WithAlpha((byte)200));
+            k.Shape((x, y) => Convex(x, y, tri), _white);
         }
     }
 
@@ -92,8 +92,8 @@ internal static class ItemPainters
         // An exclamation badge, so the warning reads without telling red apart.
         k.Shape((x, y) => Circle(x, y, -0.66f, -0.66f, 0.3f), new Rgba(255, 255, 255, 240));
         k.Shape((x, y) => Circle(x, y, -0.66f, -0.66f, 0.25f), new Rgba(226, 30, 40));
-        k.Shape((x, y) => RoundBox(x, y, -0.66f, -0.71f, 0.045f, 0.12f, 0.04f), White);
-        k.Shape((x, y) => Circle(x, y, -0.66f, -0.52f, 0.05f), White);
+        k.Shape((x, y) => RoundBox(x, y, -0.66f, -0.71f, 0.045f, 0.12f, 0.04f), _white);
+        k.Shape((x, y) => Circle(x, y, -0.66f, -0.52f, 0.05f), _white);
     }
 
     static Func<float, float, float> Body(int colour) => colour switch
@@ -113,7 +113,7 @@ internal static class ItemPainters
     static void Highlight(PaintKit k) =>
         k.Shape((x, y) => Ellipse(x, y, -0.32f, -0.4f, 0.24f, 0.13f), new Rgba(255, 255, 255, 120));
 
-    static readonly (float x, float y)[] Sprinkles =
+    static readonly (float x, float y)[] _sprinkles =
     {
         (-0.42f, -0.3f), (0.1f, -0.52f), (0.45f, -0.18f), (-0.15f, 0.05f), (0.3f, 0.35f),
         (-0.45f, 0.32f), (0.02f, 0.52f), (0.52f, 0.18f), (-0.05f, -0.25f),
@@ -124,9 +124,9 @@ internal static class ItemPainters
     {
         var k = new PaintKit(px, w, h);
         k.Shape((x, y) => Circle(x, y, 0, 0, 0.84f), Glossy(new Rgba(96, 56, 36)));
-        for (int s = 0; s < Sprinkles.Length; s++)
+        for (int s = 0; s < _sprinkles.Length; s++)
         {
-            var (cx, cy) = Sprinkles[s];
+            var (cx, cy) = _sprinkles[s];
             k.Shape((x, y) => Circle(x, y, cx, cy, 0.09f), Colours[s % Colours.Length]);
         }
         Highlight(k);
@@ -140,8 +140,8 @@ internal static class ItemPainters
         k.Shape((x, y) => Ellipse(x, y, -0.5f, -0.35f, 0.4f, 0.26f), wing);
         k.Shape((x, y) => Ellipse(x, y, 0.5f, -0.35f, 0.4f, 0.26f), wing);
         k.Shape((x, y) => Circle(x, y, 0, 0.12f, 0.62f), Glossy(Colours[colour]));
-        k.Shape((x, y) => Circle(x, y, -0.2f, 0.02f, 0.09f), Ink);
-        k.Shape((x, y) => Circle(x, y, 0.2f, 0.02f, 0.09f), Ink);
+        k.Shape((x, y) => Circle(x, y, -0.2f, 0.02f, 0.09f), _ink);
+        k.Shape((x, y) => Circle(x, y, 0.2f, 0.02f, 0.09f), _ink);
     };
 
     /// <summary>A gift box in a colour, tied with a white ribbon.</summary>
@@ -150,12 +150,12 @@ internal static class ItemPainters
         var k = new PaintKit(px, w, h);
         k.Shape((x, y) => RoundBox(x, y, 0, 0.08f, 0.74f, 0.7f, 0.1f), Glossy(Colours[colour], 0.05f));
         k.Shape((x, y) => RoundBox(x, y, 0, -0.5f, 0.84f, 0.16f, 0.06f), Glossy(Shade(Colours[colour], 0.2f), 0.04f));
-        k.Shape((x, y) => RoundBox(x, y, 0, 0.05f, 0.1f, 0.74f, 0.02f), White);
-        k.Shape((x, y) => Ellipse(x, y, -0.22f, -0.76f, 0.2f, 0.1f), White);
-        k.Shape((x, y) => Ellipse(x, y, 0.22f, -0.76f, 0.2f, 0.1f), White);
+        k.Shape((x, y) => RoundBox(x, y, 0, 0.05f, 0.1f, 0.74f, 0.02f), _white);
+        k.Shape((x, y) => Ellipse(x, y, -0.22f, -0.76f, 0.2f, 0.1f), _white);
+        k.Shape((x, y) => Ellipse(x, y, 0.22f, -0.76f, 0.2f, 0.1f), _white);
     };
 
-    static readonly Rgba[] VariantTints =
+    static readonly Rgba[] _variantTints =
     {
         new(120, 200, 255), new(255, 150, 200), new(150, 255, 190),
         new(255, 220, 130), new(200, 160, 255), new(255, 255, 255),
@@ -165,7 +165,7 @@ internal static class ItemPainters
     public static SpritePainter Under(int variant, int layer) => (px, w, h) =>
     {
         var k = new PaintKit(px, w, h);
-        var tint = VariantTints[variant % VariantTints.Length];
+        var tint = _variantTints[variant % _variantTints.Length];
         k.Shape((x, y) => RoundBox(x, y, 0, 0, 0.96f, 0.96f, 0.2f), tint.WithAlpha((byte)(70 + 28 * layer)));
         for (int r = 0; r <= layer; r++)
         {
@@ -179,7 +179,7 @@ internal static class ItemPainters
     public static SpritePainter Above(int variant, int layer) => (px, w, h) =>
     {
         var k = new PaintKit(px, w, h);
-        var metal = Rgba.Lerp(new Rgba(170, 176, 190), VariantTints[variant % VariantTints.Length], 0.25f);
+        var metal = Rgba.Lerp(new Rgba(170, 176, 190), _variantTints[variant % _variantTints.Length], 0.25f);
         int bars = 2 + layer;
         const float frame = 0.08f;
         k.Shape((x, y) => Subtract(RoundBox(x, y, 0, 0, 0.92f, 0.92f, 0.12f), RoundBox(x, y, 0, 0, 0.92f - frame, 0.92f - frame, 0.06f)), Glossy(metal, 0.03f));
@@ -198,7 +198,7 @@ internal static class ItemPainters
     public static SpritePainter Stone(int variant, int layer) => (px, w, h) =>
     {
         var k = new PaintKit(px, w, h);
-        var grey = Rgba.Lerp(new Rgba(150, 146, 156), VariantTints[variant % VariantTints.Length], 0.18f);
+        var grey = Rgba.Lerp(new Rgba(150, 146, 156), _variantTints[variant % _variantTints.Length], 0.18f);
         k.Shape((x, y) => Chamfer(x, y, 0, 0.04f, 0.92f, 0.34f), new Rgba(30, 26, 40, 150));
         k.Shape((x, y) => Chamfer(x, y, 0, 0, 0.9f, 0.34f), Glossy(Shade(grey, -0.06f * layer), 0.06f));
         for (int s = 1; s <= layer; s++)
@@ -208,11 +208,11 @@ internal static class ItemPainters
             k.Shape((x, y) => Chamfer(x, y, 0, 0.03f, half, 0.3f), new Rgba(40, 36, 48, 120));
             k.Shape((x, y) => Chamfer(x, y, 0, 0, half, 0.3f), Glossy(step, 0.04f));
         }
-        foreach (var (sx, sy) in Speckles)
+        foreach (var (sx, sy) in _speckles)
             k.Shape((x, y) => Circle(x, y, sx, sy, 0.035f), Shade(grey, -0.35f).WithAlpha((byte)150));
     };
 
-    static readonly (float x, float y)[] Speckles =
+    static readonly (float x, float y)[] _speckles =
     {
         (-0.62f, -0.5f), (0.55f, -0.62f), (0.68f, 0.3f), (-0.5f, 0.62f), (0.12f, 0.7f), (-0.72f, 0.05f),
     };
@@ -221,7 +221,7 @@ internal static class ItemPainters
     public static SpritePainter Collect(int variant, int layer) => (px, w, h) =>
     {
         var k = new PaintKit(px, w, h);
-        var gold = Rgba.Lerp(new Rgba(236, 178, 52), VariantTints[variant % VariantTints.Length], 0.3f);
+        var gold = Rgba.Lerp(new Rgba(236, 178, 52), _variantTints[variant % _variantTints.Length], 0.3f);
         k.Shape((x, y) => Ellipse(x, y, 0, 0.18f, 0.56f, 0.66f), Glossy(Shade(gold, -0.1f * layer)));
         k.Shape((x, y) => Ellipse(x, y, 0, -0.42f, 0.66f, 0.2f), Glossy(new Rgba(120, 76, 40)));
         k.Shape((x, y) => RoundBox(x, y, 0, -0.72f, 0.06f, 0.16f, 0.03f), new Rgba(90, 60, 30));
@@ -232,7 +232,7 @@ internal static class ItemPainters
     public static SpritePainter Biscuit(int variant, int layer) => (px, w, h) =>
     {
         var k = new PaintKit(px, w, h);
-        var dough = Rgba.Lerp(new Rgba(222, 176, 112), VariantTints[variant % VariantTints.Length], 0.15f);
+        var dough = Rgba.Lerp(new Rgba(222, 176, 112), _variantTints[variant % _variantTints.Length], 0.15f);
         k.Shape((x, y) => Circle(x, y, 0, 0, 0.84f), Glossy(dough, 0.05f));
         for (int r = 0; r <= layer; r++)
         {
@@ -246,13 +246,13 @@ internal static class ItemPainters
     public static SpritePainter Monster(int variant, int layer) => (px, w, h) =>
     {
         var k = new PaintKit(px, w, h);
-        var slime = Rgba.Lerp(new Rgba(96, 190, 70), VariantTints[variant % VariantTints.Length], 0.2f);
+        var slime = Rgba.Lerp(new Rgba(96, 190, 70), _variantTints[variant % _variantTints.Length], 0.2f);
         k.Shape((x, y) => Union(Circle(x, y, 0, 0.15f, 0.72f), Ellipse(x, y, 0, 0.62f, 0.86f, 0.24f)), Glossy(Shade(slime, -0.12f * layer)));
-        k.Shape((x, y) => Circle(x, y, -0.28f, -0.05f, 0.18f), White);
-        k.Shape((x, y) => Circle(x, y, 0.28f, -0.05f, 0.18f), White);
-        k.Shape((x, y) => Circle(x, y, -0.25f, 0.0f, 0.08f), Ink);
-        k.Shape((x, y) => Circle(x, y, 0.25f, 0.0f, 0.08f), Ink);
-        if (layer > 0) k.Shape((x, y) => RoundBox(x, y, 0, 0.38f, 0.3f, 0.04f + 0.03f * layer, 0.03f), Ink);
+        k.Shape((x, y) => Circle(x, y, -0.28f, -0.05f, 0.18f), _white);
+        k.Shape((x, y) => Circle(x, y, 0.28f, -0.05f, 0.18f), _white);
+        k.Shape((x, y) => Circle(x, y, -0.25f, 0.0f, 0.08f), _ink);
+        k.Shape((x, y) => Circle(x, y, 0.25f, 0.0f, 0.08f), _ink);
+        if (layer > 0) k.Shape((x, y) => RoundBox(x, y, 0, 0.38f, 0.3f, 0.04f + 0.03f * layer, 0.03f), _ink);
     };
 
     /// <summary>An unbreakable block of riveted steel.</summary>

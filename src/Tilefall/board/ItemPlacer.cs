@@ -59,13 +59,13 @@ public sealed class ItemPlacer
             _engine.Log.Error($"No template for item {id}; cell ({i}, {j}) stays as it is.");
             return null;
         }
-        var item = Grow(template, i, j, id, prop, Tunables.ITEM_ZORDER, atStart);
+        var item = Grow(template, i, j, id, prop, Tunables.ItemZorder, atStart);
         _switchOnLook(item, prop);
         switch ((ItemDefProp)prop)
         {
-            case ItemDefProp.PROP_X or ItemDefProp.PROP_Y: SoundCues.PlayXYCombineSound(_engine); break;
-            case ItemDefProp.PROP_CROSS: SoundCues.PlayCrossCombineSound(_engine); break;
-            case ItemDefProp.PROP_TIME_BOMB: SoundCues.PlayTimeBombSound(_engine); break;
+            case ItemDefProp.PropX or ItemDefProp.PropY: SoundCues.PlayXYCombineSound(_engine); break;
+            case ItemDefProp.PropCross: SoundCues.PlayCrossCombineSound(_engine); break;
+            case ItemDefProp.PropTimeBomb: SoundCues.PlayTimeBombSound(); break;
         }
         if (Items.IsColorItemById(id)) SoundCues.PlayColorCandySound(_engine);
         return Finish(item, i, j, nextAct);
@@ -75,7 +75,7 @@ public sealed class ItemPlacer
     {
         var board = _board();
         var pos = atStart ? board.StartPositionOf(i, j) : board.PositionOf(i, j);
-        var item = TemplateCopies.InstGO_ScUp(_engine, template, pos, board.CellSize * Tunables.ITEM_R, z);
+        var item = TemplateCopies.InstGOScUp(_engine, template, pos, board.CellSize * Tunables.ItemR, z);
         Items.SetItemId(item, id);
         Items.SetItemProperty(item, prop);
         return item;
@@ -85,7 +85,7 @@ public sealed class ItemPlacer
     {
         item.Name = Items.MakeName("item", i, j);
         _board().StackAt(i, j).Add(item);
-        if (nextAct) _nextActAfter(Tunables.TIME_DESTROY);
+        if (nextAct) _nextActAfter(Tunables.TimeDestroy);
         return item;
     }
 }

@@ -6,10 +6,10 @@ namespace Tilefall.Boards;
 public sealed class ItemTemplateEntry
 {
     /// <summary>A label for people reading the catalogue; no rule reads it.</summary>
-    public string name = "";
-    public SceneObject? _item;
-    public int id;
-    public int property;
+    public string Name { get; set; } = "";
+    public SceneObject? Item { get; set; }
+    public int Id { get; set; }
+    public int Property { get; set; }
 
     public ItemTemplateEntry()
     {
@@ -17,10 +17,10 @@ public sealed class ItemTemplateEntry
 
     public ItemTemplateEntry(string name, SceneObject? item, int id, int property)
     {
-        this.name = name;
-        _item = item;
-        this.id = id;
-        this.property = property;
+        this.Name = name;
+        Item = item;
+        this.Id = id;
+        this.Property = property;
     }
 
     /// <summary>
@@ -30,7 +30,7 @@ public sealed class ItemTemplateEntry
     /// </summary>
     public static SceneObject? Find(List<ItemTemplateEntry> templates, int id, int property)
     {
-        bool sharesPlain = Items.IsDefaultNormalItemById(id) && property != (int)ItemDefProp.PROP_BOMB_COUNT_DOWN;
+        bool sharesPlain = Items.IsDefaultNormalItemById(id) && property != (int)ItemDefProp.PropBombCountDown;
         return Items.GetItemTemplateById(templates, id, sharesPlain ? 0 : property);
     }
 }

@@ -2,11 +2,11 @@ using Tilefall.Platform;
 
 namespace Tilefall.Boards;
 
-/// <summary>What an item is (<see cref="id"/>, a member of <see cref="ItemAll"/>) and in which variant or layer it is.</summary>
+/// <summary>What an item is (<see cref="Id"/>, a member of <see cref="ItemAll"/>) and in which variant or layer it is.</summary>
 public sealed class ItemType : Component
 {
-    public int id;
-    public int property;
+    public int Id { get; set; }
+    public int Property { get; set; }
 
     public ItemType()
     {
@@ -14,7 +14,7 @@ public sealed class ItemType : Component
 
     public ItemType(int id, int property)
     {
-        this.id = id;
-        this.property = property;
+        this.Id = id;
+        this.Property = property;
     }
 }

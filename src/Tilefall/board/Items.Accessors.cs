@@ -8,13 +8,13 @@ namespace Tilefall.Boards;
 /// </summary>
 public static partial class Items
 {
-    public static int GetItemId(SceneObject item) => TypeOf(item).id;
+    public static int GetItemId(SceneObject item) => TypeOf(item).Id;
 
-    public static int GetItemProperty(SceneObject item) => TypeOf(item).property;
+    public static int GetItemProperty(SceneObject item) => TypeOf(item).Property;
 
-    public static void SetItemId(SceneObject item, int id) => TypeOf(item).id = id;
+    public static void SetItemId(SceneObject item, int id) => TypeOf(item).Id = id;
 
-    public static void SetItemProperty(SceneObject item, int property) => TypeOf(item).property = property;
+    public static void SetItemProperty(SceneObject item, int property) => TypeOf(item).Property = property;
 
     public static int GetItemZorder(SceneObject item) => item.SortOrder;
 

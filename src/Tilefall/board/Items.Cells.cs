@@ -8,7 +8,7 @@ public static partial class Items
     /// The highest entry that is neither a cover nor an under layer, provided no under layer lies above it:
     /// the walk goes down through covers from the top and stops at the first other entry, never below index 1.
     /// </summary>
-    public static SceneObject? GetMiddleItem(MatrixInfo[,] m, int i, int j)
+    public static SceneObject? GetMiddleItem(CellStack[,] m, int i, int j)
     {
         var stack = m[i, j];
         int n = stack.GetItemCount();
@@ -20,7 +20,7 @@ public static partial class Items
         return IsUnderItem(item) ? null : item;
     }
 
-    public static bool IsThereMiddleItem(MatrixInfo[,] m, int i, int j)
+    public static bool IsThereMiddleItem(CellStack[,] m, int i, int j)
     {
         var stack = m[i, j];
         for (int k = 1; k < stack.GetItemCount(); k++)
@@ -35,14 +35,14 @@ public static partial class Items
     /// Takes the top item of a cell for a destruction. An under layer is never taken this way: it goes only
     /// with the item above it, so a cell already emptied earlier in the same wave gives nothing.
     /// </summary>
-    public static SceneObject? TakeTopForDestruction(MatrixInfo[,] m, int i, int j)
+    public static SceneObject? TakeTopForDestruction(CellStack[,] m, int i, int j)
     {
         var top = m[i, j].GetTopItem();
         return top == null || IsUnderItem(top) ? null : m[i, j].GetTopItemAndRev();
     }
 
     /// <summary>Takes the highest under layer out of the cell; the caller owns it from then on.</summary>
-    public static SceneObject? GetTopUnderItem(MatrixInfo[,] m, int i, int j)
+    public static SceneObject? GetTopUnderItem(CellStack[,] m, int i, int j)
     {
         var stack = m[i, j];
         for (int k = stack.GetItemCount() - 1; k >= 1; k--)
@@ -56,7 +56,7 @@ public static partial class Items
     /// layers would stay behind as a second item. Colours use the property for their special kind, so they
     /// are always one entry. 0 for a stack holding only its background.
     /// </summary>
-    public static int TopItemEntryCount(MatrixInfo stack)
+    public static int TopItemEntryCount(CellStack stack)
     {
         var top = stack.GetTopItem();
         if (top == null) return 0;
@@ -73,64 +73,64 @@ public static partial class Items
         return n;
     }
 
-    public static bool CanFallItem(MatrixInfo[,] m, int i, int j)
+    public static bool CanFallItem(CellStack[,] m, int i, int j)
     {
         var top = m[i, j].GetTopItem();
         return top != null && CanFallItem(top);
     }
 
-    public static bool CanSwapItem(MatrixInfo[,] m, int _maxRow, int _maxCol, int i, int j)
+    public static bool CanSwapItem(CellStack[,] m, int i, int j)
     {
         var mid = GetMiddleItem(m, i, j);
         return mid != null && CanSwapItem(mid);
     }
 
-    public static bool CanMatchItem(MatrixInfo[,] m, int i, int j)
+    public static bool CanMatchItem(CellStack[,] m, int i, int j)
     {
         var mid = GetMiddleItem(m, i, j);
         return mid != null && CanMatchItem(mid);
     }
 
     /// <summary>A cell whose middle item can line up with a colour: DEF, BOX or FLY, not the colour candy.</summary>
-    public static bool IsNormalItem_CanMatchWith(MatrixInfo[,] m, int _maxRow, int _maxCol, int i, int j)
+    public static bool IsNormalItemCanMatchWith(CellStack[,] m, int maxRow, int maxCol, int i, int j)
     {
-        if (!IsValidCell(_maxRow, _maxCol, i, j)) return false;
+        if (!IsValidCell(maxRow, maxCol, i, j)) return false;
         var mid = GetMiddleItem(m, i, j);
         if (mid == null) return false;
         int d = GetItemId(mid);
         return IsDefaultNormalItemById(d) || IsBoxItemById(d) || IsFlyItemById(d);
     }
 
-    public static bool IsColorItem(MatrixInfo[,] m, int _maxRow, int _maxCol, int i, int j)
+    public static bool IsColorItem(CellStack[,] m, int maxRow, int maxCol, int i, int j)
     {
-        var top = TopInside(m, _maxRow, _maxCol, i, j);
+        var top = TopInside(m, maxRow, maxCol, i, j);
         return top != null && IsColorItemById(GetItemId(top));
     }
 
-    public static bool IsDefaultNormalItem(MatrixInfo[,] m, int _maxRow, int _maxCol, int i, int j)
+    public static bool IsDefaultNormalItem(CellStack[,] m, int maxRow, int maxCol, int i, int j)
     {
-        var top = TopInside(m, _maxRow, _maxCol, i, j);
+        var top = TopInside(m, maxRow, maxCol, i, j);
         return top != null && IsDefaultNormalItemById(GetItemId(top));
     }
 
     /// <summary>A coloured top item that is a row clearer, a column clearer or a wrapped item.</summary>
-    public static bool IsDefaultNormalItem_HighProperty(MatrixInfo[,] m, int _maxRow, int _maxCol, int i, int j)
+    public static bool IsDefaultNormalItemHighProperty(CellStack[,] m, int maxRow, int maxCol, int i, int j)
     {
-        if (!IsDefaultNormalItem(m, _maxRow, _maxCol, i, j)) return false;
+        if (!IsDefaultNormalItem(m, maxRow, maxCol, i, j)) return false;
         int p = GetItemProperty(m[i, j].GetTopItem()!);
         return p >= 1 && p <= 3;
     }
 
-    public static bool IsUnBreakItem(int[,] _bitMap, MatrixInfo[,] m, int i, int j)
+    public static bool IsUnBreakItem(CellStack[,] m, int i, int j)
     {
         var top = m[i, j].GetTopItem();
         return top != null && IsUnBreakItem(top);
     }
 
     /// <summary>A switched-off cell always blocks; an on cell blocks when its top is a blocker or a cover.</summary>
-    public static bool IsBlockingItem(int[,] _bitMap, MatrixInfo[,] m, int i, int j)
+    public static bool IsBlockingItem(int[,] bitMap, CellStack[,] m, int i, int j)
     {
-        if (_bitMap[i, j] < 1) return true;
+        if (bitMap[i, j] < 1) return true;
         var top = m[i, j].GetTopItem();
         if (top == null) return false;
         int d = GetItemId(top);
@@ -138,9 +138,9 @@ public static partial class Items
     }
 
     /// <summary>The middle item's id; −1 for a switched-off cell or one without a middle item.</summary>
-    public static int GetItemId(int[,] _bitMap, MatrixInfo[,] m, int i, int j)
+    public static int GetItemId(int[,] bitMap, CellStack[,] m, int i, int j)
     {
-        if (_bitMap[i, j] == 0) return -1;
+        if (bitMap[i, j] == 0) return -1;
         var mid = GetMiddleItem(m, i, j);
         return mid == null ? -1 : GetItemId(mid);
     }
@@ -149,7 +149,7 @@ public static partial class Items
     /// The colour a cell lines up with in play: −1 for a hole or a cell without a middle item; a fly or box
     /// item counts as its colour. Only 0 to 5 can form a run.
     /// </summary>
-    public static int GetMatchColour(int[,] bitMap, MatrixInfo[,] m, int i, int j)
+    public static int GetMatchColour(int[,] bitMap, CellStack[,] m, int i, int j)
     {
         if (bitMap[i, j] < 1) return -1;
         var mid = GetMiddleItem(m, i, j);
@@ -172,6 +172,6 @@ public static partial class Items
         return -1;
     }
 
-    static SceneObject? TopInside(MatrixInfo[,] m, int maxRow, int maxCol, int i, int j) =>
+    static SceneObject? TopInside(CellStack[,] m, int maxRow, int maxCol, int i, int j) =>
         IsValidCell(maxRow, maxCol, i, j) ? m[i, j].GetTopItem() : null;
 }

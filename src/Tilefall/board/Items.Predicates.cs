@@ -29,19 +29,19 @@ public static partial class Items
     public static bool IsUnBreakItemById(int id) => id >= 61 && id <= 63;
 
     public static bool IsBombCountDownByIdProp(int id, int prop) =>
-        IsDefaultNormalItemById(id) && prop == (int)ItemDefProp.PROP_BOMB_COUNT_DOWN;
+        IsDefaultNormalItemById(id) && prop == (int)ItemDefProp.PropBombCountDown;
 
     public static bool IsDefaultNormalItem(SceneObject item) => IsDefaultNormalItemById(GetItemId(item));
 
-    public static bool IsNormalItem(SceneObject item) => IsDefWithProp(item, ItemDefProp.PROP_NORMAL);
+    public static bool IsNormalItem(SceneObject item) => IsDefWithProp(item, ItemDefProp.PropNormal);
 
     public static bool IsColorItem(SceneObject item) => IsColorItemById(GetItemId(item));
 
-    public static bool IsXItem(SceneObject item) => IsDefWithProp(item, ItemDefProp.PROP_X);
+    public static bool IsXItem(SceneObject item) => IsDefWithProp(item, ItemDefProp.PropX);
 
-    public static bool IsYItem(SceneObject item) => IsDefWithProp(item, ItemDefProp.PROP_Y);
+    public static bool IsYItem(SceneObject item) => IsDefWithProp(item, ItemDefProp.PropY);
 
-    public static bool IsCoverItem(SceneObject item) => IsDefWithProp(item, ItemDefProp.PROP_CROSS);
+    public static bool IsCoverItem(SceneObject item) => IsDefWithProp(item, ItemDefProp.PropCross);
 
     public static bool IsBombCountDown(SceneObject item) => IsBombCountDownByIdProp(GetItemId(item), GetItemProperty(item));
 

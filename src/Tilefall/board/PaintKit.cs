@@ -9,30 +9,30 @@ namespace Tilefall.Boards;
 /// </summary>
 internal readonly ref struct PaintKit
 {
-    readonly Span<byte> px;
-    readonly int w, h;
+    readonly Span<byte> _px;
+    readonly int _w, _h;
 
     public PaintKit(Span<byte> rgba, int width, int height)
     {
-        px = rgba;
-        w = width;
-        h = height;
+        _px = rgba;
+        _w = width;
+        _h = height;
     }
 
     /// <summary>Draws a shape; colour picks the colour at (x, y, distance inside the edge).</summary>
     public void Shape(Func<float, float, float> sdf, Func<float, float, float, Rgba> colour)
     {
-        float pixel = 2f / w;
-        for (int y = 0; y < h; y++)
+        float pixel = 2f / _w;
+        for (int y = 0; y < _h; y++)
         {
-            float v = (y + 0.5f) / h * 2f - 1f;
-            for (int x = 0; x < w; x++)
+            float v = (y + 0.5f) / _h * 2f - 1f;
+            for (int x = 0; x < _w; x++)
             {
-                float u = (x + 0.5f) / w * 2f - 1f;
+                float u = (x + 0.5f) / _w * 2f - 1f;
                 float d = sdf(u, v);
                 float cover = Math.Clamp(0.5f - d / pixel, 0f, 1f);
                 if (cover <= 0f) continue;
-                SdfArt.Blend(px, (y * w + x) * 4, colour(u, v, -d), cover);
+                SdfArt.Blend(_px, (y * _w + x) * 4, colour(u, v, -d), cover);
             }
         }
     }

@@ -8,17 +8,17 @@ namespace Tilefall.Boards;
 public static class PrefKeys
 {
     // Keys of the preferences store; an absent key reads 0
-    public static readonly string KEY_MAX_REACH_LEVEL = "MAX_REACH_LEVEL";
-    public static readonly string KEY_CURR_LEVEL = "CURR_LEVEL";
-    public static readonly string KEY_STAR_LEVEL = "STAR_LEVEL_";
-    public static readonly string KEY_TOTAL_COIN = "TOTAL_COIN";
-    public static readonly string KEY_MUSIC_ON = "MUSIC_ON";
-    public static readonly string KEY_SOUND_ON = "SOUND_ON";
-    public static readonly string KEY_FIRST_PLAY = "FIRST_PLAY";
-    public static readonly string KEY_FIRST_POWER = "FIRST_POWER_";
+    public static readonly string KeyMaxReachLevel = "MAX_REACH_LEVEL";
+    public static readonly string KeyCurrLevel = "CURR_LEVEL";
+    public static readonly string KeyStarLevel = "STAR_LEVEL_";
+    public static readonly string KeyTotalCoin = "TOTAL_COIN";
+    public static readonly string KeyMusicOn = "MUSIC_ON";
+    public static readonly string KeySoundOn = "SOUND_ON";
+    public static readonly string KeyFirstPlay = "FIRST_PLAY";
+    public static readonly string KeyFirstPower = "FIRST_POWER_";
     /// <summary>"BEST_SCORE_" and the level number: the highest score a win of that level made.</summary>
-    public static readonly string KEY_BEST_SCORE = "BEST_SCORE_";
-    public static readonly string[] KEY_POWERS = { "COLOR_POWER", "X_POWER", "Y_POWER", "TIME_BOMB_POWER", "MAGIC_WARD_POWER" };
+    public static readonly string KeyBestScore = "BEST_SCORE_";
+    public static readonly string[] KeyPowers = { "COLOR_POWER", "X_POWER", "Y_POWER", "TIME_BOMB_POWER", "MAGIC_WARD_POWER" };
 
     /// <summary>The int stored under a key, 0 when absent.</summary>
     public static int GetInt(Engine engine, string key) => engine.Prefs.GetInt(key);

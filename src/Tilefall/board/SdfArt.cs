@@ -11,13 +11,13 @@ internal static class SdfArt
     /// <summary>Lays colour c over the pixel at byte offset o, weighted by how much of the pixel the shape covers.</summary>
     public static void Blend(Span<byte> px, int o, Rgba c, float cover)
     {
-        float sa = c.a / 255f * cover;
+        float sa = c.A / 255f * cover;
         float da = px[o + 3] / 255f;
         float oa = sa + da * (1f - sa);
         if (oa <= 0f) return;
-        px[o] = Mix(c.r, px[o], sa, da, oa);
-        px[o + 1] = Mix(c.g, px[o + 1], sa, da, oa);
-        px[o + 2] = Mix(c.b, px[o + 2], sa, da, oa);
+        px[o] = Mix(c.R, px[o], sa, da, oa);
+        px[o + 1] = Mix(c.G, px[o + 1], sa, da, oa);
+        px[o + 2] = Mix(c.B, px[o + 2], sa, da, oa);
         px[o + 3] = (byte)Math.Clamp(oa * 255f + 0.5f, 0f, 255f);
     }
 
@@ -34,8 +34,8 @@ internal static class SdfArt
     }
 
     public static Rgba Shade(Rgba c, float f) => f >= 0
-        ? Rgba.Lerp(c, new Rgba(255, 255, 255, c.a), f)
-        : Rgba.Lerp(c, new Rgba(0, 0, 0, c.a), -f);
+        ? Rgba.Lerp(c, new Rgba(255, 255, 255, c.A), f)
+        : Rgba.Lerp(c, new Rgba(0, 0, 0, c.A), -f);
 
     public static float Sq(float v) => v * v;
 }

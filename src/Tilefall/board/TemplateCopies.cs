@@ -22,14 +22,14 @@ public static class TemplateCopies
     }
 
     /// <summary>
-    /// Places a copy that grows from nothing to dw pixels wide over <see cref="Tunables.TIME_DESTROY"/>. It is in place
+    /// Places a copy that grows from nothing to dw pixels wide over <see cref="Tunables.TimeDestroy"/>. It is in place
     /// at once, at sort order z (raised when touchable); only its size animates.
     /// </summary>
-    public static SceneObject InstGO_ScUp(Engine engine, SceneObject template, Vector2 pos, float dw, int z)
+    public static SceneObject InstGOScUp(Engine engine, SceneObject template, Vector2 pos, float dw, int z)
     {
         var copy = engine.Instantiate(template, pos);
         copy.Scale = Vector2.Zero;
-        engine.Tweens.ScaleTo(copy, ScaleFor(template, dw), Tunables.TIME_DESTROY).SetEase(EaseType.OutBack);
+        engine.Tweens.ScaleTo(copy, ScaleFor(template, dw), Tunables.TimeDestroy).SetEase(EaseType.OutBack);
         Items.SetItemZOrder(copy, z);
         return copy;
     }

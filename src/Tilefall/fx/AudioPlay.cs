@@ -10,19 +10,19 @@ public sealed class AudioPlay : Component
 {
 
 
-    public string? clickClip = "click";
-    public string? swapTrueClip = "swap_true";
-    public string? swapFalseClip = "swap_false";
-    public string? colorCandyClip = "color_candy";
-    public string? xyClip = "xy";
-    public string? crossClip = "cross";
-    public List<string?> fallDownLst = ["fall_0", "fall_1", "fall_2", "fall_3"];
-    public List<string?> slideDownLst = ["slide_0", "slide_1", "slide_2"];
-    public List<string?> turnCompleteLst = ["turn_0", "turn_1", "turn_2", "turn_3", "turn_4"];
+    public string? ClickClip { get; set; } = "click";
+    public string? SwapTrueClip { get; set; } = "swap_true";
+    public string? SwapFalseClip { get; set; } = "swap_false";
+    public string? ColorCandyClip { get; set; } = "color_candy";
+    public string? XyClip { get; set; } = "xy";
+    public string? CrossClip { get; set; } = "cross";
+    public List<string?> FallDowns { get; set; } = ["fall_0", "fall_1", "fall_2", "fall_3"];
+    public List<string?> SlideDowns { get; set; } = ["slide_0", "slide_1", "slide_2"];
+    public List<string?> TurnCompletes { get; set; } = ["turn_0", "turn_1", "turn_2", "turn_3", "turn_4"];
 
     /// <summary>The looping piece the music switch governs.</summary>
-    public string? musicClip = "music";
-    bool musicPlaying;
+    public string? MusicClip { get; set; } = "music";
+    bool _musicPlaying;
 
     protected internal override void Awake()
     {
@@ -33,8 +33,8 @@ public sealed class AudioPlay : Component
 
     protected internal override void OnDestroy()
     {
-        if (!musicPlaying) return;
-        musicPlaying = false;
+        if (!_musicPlaying) return;
+        _musicPlaying = false;
         EngineOrNull?.Audio.StopMusic();
     }
 
@@ -44,11 +44,11 @@ public sealed class AudioPlay : Component
     /// </summary>
     public void UpdateMusic()
     {
-        bool want = SoundCues.IsMusicOK(Engine) && !string.IsNullOrEmpty(musicClip);
-        if (want == musicPlaying) return;
-        musicPlaying = want;
+        bool want = SoundCues.IsMusicOK(Engine) && !string.IsNullOrEmpty(MusicClip);
+        if (want == _musicPlaying) return;
+        _musicPlaying = want;
         var audio = Engine.Audio;
-        if (want) audio.PlayMusic(musicClip!);
+        if (want) audio.PlayMusic(MusicClip!);
         else audio.StopMusic();
     }
 
@@ -71,21 +71,21 @@ public sealed class AudioPlay : Component
         if (i >= 0 && i < list.Count) Play(list[i]);
     }
 
-    public void PlayClick() => Play(clickClip);
+    public void PlayClick() => Play(ClickClip);
 
-    public void PlaySwapTrue() => Play(swapTrueClip);
+    public void PlaySwapTrue() => Play(SwapTrueClip);
 
-    public void PlaySwapFalse() => Play(swapFalseClip);
+    public void PlaySwapFalse() => Play(SwapFalseClip);
 
-    public void PlayColorCandy() => Play(colorCandyClip);
+    public void PlayColorCandy() => Play(ColorCandyClip);
 
-    public void PlayXY() => Play(xyClip);
+    public void PlayXY() => Play(XyClip);
 
-    public void PlayCross() => Play(crossClip);
+    public void PlayCross() => Play(CrossClip);
 
-    public void PlayFallDown(int i) => PlayFrom(fallDownLst, i);
+    public void PlayFallDown(int i) => PlayFrom(FallDowns, i);
 
-    public void PlaySlideDown(int i) => PlayFrom(slideDownLst, i);
+    public void PlaySlideDown(int i) => PlayFrom(SlideDowns, i);
 
-    public void PlayTurnComplete(int i) => PlayFrom(turnCompleteLst, i);
+    public void PlayTurnComplete(int i) => PlayFrom(TurnCompletes, i);
 }

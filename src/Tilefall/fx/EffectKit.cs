@@ -65,7 +65,7 @@ internal static class EffectKit
     /// <summary>Scales speeds, sizes and radius to a screen, keeping their ranges (for effects no fitter touches).</summary>
     public static void FitToScreen(ParticleSystem ps, ScreenInfo screen)
     {
-        float s = screen.Height / Tunables.SCR_HEIGHT;
+        float s = screen.Height / Tunables.ScrHeight;
         ps.StartSpeedMin *= s;
         ps.StartSpeedMax *= s;
         ps.StartSizeMin *= s;
@@ -80,12 +80,12 @@ internal static class EffectKit
     /// </summary>
     internal sealed class FitOnEntry : Component
     {
-        bool fitted;
+        bool _fitted;
 
         protected internal override void Start()
         {
-            if (fitted) return;
-            fitted = true;
+            if (_fitted) return;
+            _fitted = true;
             var ps = Owner.GetComponent<ParticleSystem>();
             if (ps != null) FitToScreen(ps, Engine.Screen);
         }

@@ -10,31 +10,31 @@ namespace Tilefall.Fx;
 /// </summary>
 public static class EffectSprites
 {
-    public const string GLOW = "fx_glow";
-    public const string SHARD = "fx_shard";
-    public const string STAR = "fx_star";
-    public const string RING = "fx_ring";
-    public const string CRUMB = "fx_crumb";
-    public const string PUFF = "fx_puff";
-    public const string SWIRL = "fx_swirl";
+    public const string Glow = "fx_glow";
+    public const string Shard = "fx_shard";
+    public const string Star = "fx_star";
+    public const string Ring = "fx_ring";
+    public const string Crumb = "fx_crumb";
+    public const string Puff = "fx_puff";
+    public const string Swirl = "fx_swirl";
     const int Size = 64;
 
     /// <summary>Registers every particle sprite; safe to call again.</summary>
     public static void Register()
     {
-        SpriteCatalogue.Register(GLOW, Size, Size, Glow);
-        SpriteCatalogue.Register(SHARD, Size, Size, Shard);
-        SpriteCatalogue.Register(STAR, Size, Size, Star);
-        SpriteCatalogue.Register(RING, Size * 2, Size * 2, Ring);
-        SpriteCatalogue.Register(CRUMB, Size / 2, Size / 2, Crumb);
-        SpriteCatalogue.Register(PUFF, Size, Size, Puff);
-        SpriteCatalogue.Register(SWIRL, Size * 2, Size * 2, Swirl);
+        SpriteCatalogue.Register(Glow, Size, Size, PaintGlow);
+        SpriteCatalogue.Register(Shard, Size, Size, PaintShard);
+        SpriteCatalogue.Register(Star, Size, Size, PaintStar);
+        SpriteCatalogue.Register(Ring, Size * 2, Size * 2, PaintRing);
+        SpriteCatalogue.Register(Crumb, Size / 2, Size / 2, PaintCrumb);
+        SpriteCatalogue.Register(Puff, Size, Size, PaintPuff);
+        SpriteCatalogue.Register(Swirl, Size * 2, Size * 2, PaintSwirl);
     }
 
     static Rgba White(float alpha) => Rgba.White.WithAlpha(Math.Clamp(alpha, 0f, 1f));
 
     // Bright in the middle and fading to nothing at the rim, so overlapping glows merge into a beam.
-    static void Glow(Span<byte> px, int w, int h) =>
+    static void PaintGlow(Span<byte> px, int w, int h) =>
         new PaintKit(px, w, h).Shape((x, y) => Circle(x, y, 0, 0, 0.98f), (x, y, _) =>
         {
             float r = MathF.Sqrt(x * x + y * y) / 0.98f;
@@ -42,7 +42,7 @@ public static class EffectSprites
         });
 
     // An uneven four-sided splinter with a lit edge.
-    static void Shard(Span<byte> px, int w, int h)
+    static void PaintShard(Span<byte> px, int w, int h)
     {
         var k = new PaintKit(px, w, h);
         Func<float, float, float> body = (x, y) => Polygon(x, y, [(-0.15f, -0.9f), (0.7f, -0.25f), (0.35f, 0.8f), (-0.65f, 0.35f)]);
@@ -51,7 +51,7 @@ public static class EffectSprites
     }
 
     // A four-point sparkle over a small halo.
-    static void Star(Span<byte> px, int w, int h)
+    static void PaintStar(Span<byte> px, int w, int h)
     {
         var k = new PaintKit(px, w, h);
         k.Shape((x, y) => Circle(x, y, 0, 0, 0.5f), (x, y, _) => White(0.45f * MathF.Pow(1f - MathF.Sqrt(x * x + y * y) / 0.5f, 2f)));
@@ -61,7 +61,7 @@ public static class EffectSprites
     static float Spike(float x, float y) => MathF.Abs(x) / 0.95f + MathF.Abs(y) / 0.16f - 1f;
 
     // A shock ring, brightest on its inner edge.
-    static void Ring(Span<byte> px, int w, int h) =>
+    static void PaintRing(Span<byte> px, int w, int h) =>
         new PaintKit(px, w, h).Shape((x, y) => Subtract(Circle(x, y, 0, 0, 0.97f), Circle(x, y, 0, 0, 0.72f)), (x, y, _) =>
         {
             float r = MathF.Sqrt(x * x + y * y);
@@ -69,7 +69,7 @@ public static class EffectSprites
         });
 
     // A round crumb with a highlight.
-    static void Crumb(Span<byte> px, int w, int h)
+    static void PaintCrumb(Span<byte> px, int w, int h)
     {
         var k = new PaintKit(px, w, h);
         k.Shape((x, y) => Circle(x, y, 0, 0, 0.9f), new Rgba(215, 215, 215));
@@ -77,12 +77,12 @@ public static class EffectSprites
     }
 
     // A soft cloud of three lobes.
-    static void Puff(Span<byte> px, int w, int h) =>
+    static void PaintPuff(Span<byte> px, int w, int h) =>
         new PaintKit(px, w, h).Shape((x, y) => Union(Circle(x, y, -0.3f, 0.12f, 0.55f), Union(Circle(x, y, 0.32f, 0.15f, 0.5f), Circle(x, y, 0.02f, -0.28f, 0.55f))),
             (x, y, inside) => White(Math.Clamp(inside * 2.2f, 0f, 0.85f)));
 
     // Three arms curling round the centre: the reshuffle's whirl.
-    static void Swirl(Span<byte> px, int w, int h) =>
+    static void PaintSwirl(Span<byte> px, int w, int h) =>
         new PaintKit(px, w, h).Shape((x, y) =>
         {
             float r = MathF.Sqrt(x * x + y * y);

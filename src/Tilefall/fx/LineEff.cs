@@ -11,45 +11,45 @@ namespace Tilefall.Fx;
 public sealed class LineEff : Component
 {
     /// <summary>The parent whose children each carry one two-point strip of the bolt.</summary>
-    public SceneObject? myLines;
+    public SceneObject? MyLines { get; set; }
 
     /// <summary>Strip width in world units at the design screen height.</summary>
-    public float lineWidth = 0.7f;
+    public float LineWidth { get; set; } = 0.7f;
 
-    public int maxSeqPerLine = 3;
-    public float timeDrawing = 1f;
-    public bool letDraw;
-    public Vector2 sourcePos;
-    public Vector2 desPos;
-    public LineStrip[] lines = Array.Empty<LineStrip>();
+    public int MaxSeqPerLine { get; set; } = 3;
+    public float TimeDrawing { get; set; } = 1f;
+    public bool DrawAllowed { get; set; }
+    public Vector2 SourcePos { get; set; }
+    public Vector2 DesPos { get; set; }
+    public LineStrip[] Lines { get; set; } = Array.Empty<LineStrip>();
 
     protected internal override bool WantsUpdate => true;
 
     // Filled on first use: while a copy is being made its strips may not be attached yet.
     void EnsureLines()
     {
-        if (lines.Length > 0) return;
-        var parent = myLines ?? Owner;
+        if (Lines.Length > 0) return;
+        var parent = MyLines ?? Owner;
         var found = new List<LineStrip>();
         for (int k = 0; k < parent.ChildCount; k++)
         {
             var strip = parent.GetChild(k).GetComponent<LineStrip>();
             if (strip != null) found.Add(strip);
         }
-        lines = found.ToArray();
+        Lines = found.ToArray();
         var screen = EngineOrNull?.Screen;
-        float w = lineWidth * (screen == null ? 1f : screen.Height / Tunables.SCR_HEIGHT);
-        foreach (var s in lines)
+        float w = LineWidth * (screen == null ? 1f : screen.Height / Tunables.ScrHeight);
+        foreach (var s in Lines)
         {
             s.StartWidth = w;
             s.EndWidth = w;
-            s.Owner.SortOrder = Tunables.ITEM_ZORDER + 5;
+            s.Owner.SortOrder = Tunables.ItemZorder + 5;
             foreach (var glow in GlowsOf(s))
             {
                 if (glow.Strip == null) continue;
                 glow.Strip.StartWidth = w * glow.WidthFactor;
                 glow.Strip.EndWidth = w * glow.WidthFactor;
-                glow.Owner.SortOrder = Tunables.ITEM_ZORDER + 4;
+                glow.Owner.SortOrder = Tunables.ItemZorder + 4;
             }
         }
     }
@@ -62,21 +62,21 @@ public sealed class LineEff : Component
 
     protected internal override void RemapAfterClone(CloneMap map)
     {
-        myLines = map.Remap(myLines);
-        lines = Array.Empty<LineStrip>();
+        MyLines = map.Remap(MyLines);
+        Lines = Array.Empty<LineStrip>();
     }
 
     protected internal override void Update(float dt)
     {
-        if (letDraw) StartDraw();
+        if (DrawAllowed) StartDraw();
     }
 
     /// <summary>Stores the two ends and the bolt's time, and starts drawing after the delay.</summary>
-    public void LineSetup(Vector2 _sourcePos, Vector2 _desPos, float timeDelay, float _timeDrawing)
+    public void LineSetup(Vector2 sourcePos, Vector2 desPos, float timeDelay, float timeDrawing)
     {
-        sourcePos = _sourcePos;
-        desPos = _desPos;
-        timeDrawing = _timeDrawing;
+        SourcePos = sourcePos;
+        DesPos = desPos;
+        TimeDrawing = timeDrawing;
         EnsureLines();
         StartSequence(LetDraw(timeDelay));
     }
@@ -84,21 +84,21 @@ public sealed class LineEff : Component
     public IEnumerable<float> LetDraw(float waitTime)
     {
         yield return waitTime;
-        letDraw = true;
+        DrawAllowed = true;
         StartDraw();
-        Owner.Destroy(timeDrawing);
+        Owner.Destroy(TimeDrawing);
     }
 
     /// <summary>One new random bolt.</summary>
     public void StartDraw()
     {
         EnsureLines();
-        var points = RndPos(Engine, sourcePos, desPos, maxSeqPerLine);
-        for (int k = 0; k < maxSeqPerLine && k < lines.Length; k++)
+        var points = RndPos(Engine, SourcePos, DesPos, MaxSeqPerLine);
+        for (int k = 0; k < MaxSeqPerLine && k < Lines.Length; k++)
         {
-            DrawLine(lines, k, points[k], points[k + 1]);
+            DrawLine(Lines, k, points[k], points[k + 1]);
             // The glow follows its core and breathes a little with every new bolt.
-            foreach (var glow in GlowsOf(lines[k])) glow.Follow(lines[k].Points, Engine.FxRandom.Range(0.7f, 1f));
+            foreach (var glow in GlowsOf(Lines[k])) glow.Follow(Lines[k].Points, Engine.FxRandom.Range(0.7f, 1f));
         }
         PlaceJoints(points);
     }
@@ -106,14 +106,14 @@ public sealed class LineEff : Component
     void PlaceJoints(Vector2[] points)
     {
         var screen = Engine.Screen;
-        float size = lineWidth * 9f * screen.Height / Tunables.SCR_HEIGHT;
+        float size = LineWidth * 9f * screen.Height / Tunables.ScrHeight;
         for (int k = 0; k < Owner.ChildCount; k++)
         {
             var o = Owner.GetChild(k);
             if (o.GetComponent<BoltJoint>() is not BoltJoint j || j.Index >= points.Length) continue;
             o.SetActive(true);
             o.Position = points[j.Index];
-            o.Scale = new Vector2(size * ScreenInfo.PixelsPerUnit / SpriteCatalogue.Width(EffectSprites.GLOW) * Engine.FxRandom.Range(0.8f, 1.1f));
+            o.Scale = new Vector2(size * ScreenInfo.PixelsPerUnit / SpriteCatalogue.Width(EffectSprites.Glow) * Engine.FxRandom.Range(0.8f, 1.1f));
         }
     }
 
@@ -138,12 +138,12 @@ public sealed class LineEff : Component
         return points;
     }
 
-    public static void DrawLine(LineStrip[] _lines, int i, Vector2 p0, Vector2 p1) => _lines[i].SetPositions(new[] { p0, p1 });
+    public static void DrawLine(LineStrip[] lines, int i, Vector2 p0, Vector2 p1) => lines[i].SetPositions(new[] { p0, p1 });
 
-    public IEnumerable<float> DrawLine(float waitTime, LineStrip[] _lines, int i, Vector2 p0, Vector2 p1)
+    public IEnumerable<float> DrawLine(float waitTime, LineStrip[] lines, int i, Vector2 p0, Vector2 p1)
     {
         yield return waitTime;
-        DrawLine(_lines, i, p0, p1);
+        DrawLine(lines, i, p0, p1);
     }
 
     /// <summary>
@@ -167,12 +167,12 @@ public sealed class LineEff : Component
         EffectSprites.Register();
         for (int k = 0; k <= 3; k++)
         {
-            var spot = new SceneObject("joint_" + k) { Sprite = EffectSprites.GLOW, Tint = new Rgba(150, 200, 255, 150), SortOrder = Tunables.ITEM_ZORDER + 4 };
+            var spot = new SceneObject("joint_" + k) { Sprite = EffectSprites.Glow, Tint = new Rgba(150, 200, 255, 150), SortOrder = Tunables.ItemZorder + 4 };
             spot.SetParent(root, keepWorld: false);
             spot.SetActive(false);
             spot.AddComponent(new BoltJoint { Index = k });
         }
-        root.AddComponent(new LineEff { lineWidth = 0.05f });
+        root.AddComponent(new LineEff { LineWidth = 0.05f });
         return root;
     }
 
@@ -206,7 +206,7 @@ public sealed class BoltGlow : Component
     public void Follow(Vector2[] points, float brightness)
     {
         if (Strip is not LineStrip strip) return;
-        strip.Color = BaseColor.WithAlpha((byte)Math.Clamp(BaseColor.a * brightness, 0f, 255f));
+        strip.Color = BaseColor.WithAlpha((byte)Math.Clamp(BaseColor.A * brightness, 0f, 255f));
         strip.SetPositions(points);
     }
 }

@@ -10,20 +10,20 @@ namespace Tilefall.Fx;
 /// </summary>
 public sealed class PSScale : ScreenFitter
 {
-    public float startSpeedMin;
-    public float startSpeedMax = 1f;
-    public float startSizeMin;
-    public float startSizeMax = 0.1f;
-    public float sphereRadius = 0.1f;
-    public float simulationSpeed = 1f;
+    public float StartSpeedMin { get; set; }
+    public float StartSpeedMax { get; set; } = 1f;
+    public float StartSizeMin { get; set; }
+    public float StartSizeMax { get; set; } = 0.1f;
+    public float SphereRadius { get; set; } = 0.1f;
+    public float SimulationSpeed { get; set; } = 1f;
 
     protected override void Apply(ParticleSystem ps, GameRandom random)
     {
-        ParticleFit.SetSpeed(ps, GetVal(random, startSpeedMin, startSpeedMax) * scUp);
-        ParticleFit.SetSize(ps, GetVal(random, startSizeMin, startSizeMax) * scUp);
-        if (IsSimulationSpeed) ps.SimulationSpeed = simulationSpeed * scUp;
+        ParticleFit.SetSpeed(ps, GetVal(random, StartSpeedMin, StartSpeedMax) * ScUp);
+        ParticleFit.SetSize(ps, GetVal(random, StartSizeMin, StartSizeMax) * ScUp);
+        if (IsSimulationSpeed) ps.SimulationSpeed = SimulationSpeed * ScUp;
         // Every emitter here is a circle, the flat form of a sphere, so the radius always follows.
-        ps.ShapeRadius = sphereRadius * scUp;
+        ps.ShapeRadius = SphereRadius * ScUp;
     }
 
     /// <summary>A value drawn between the two, both included, when the minimum is positive; the maximum otherwise.</summary>
@@ -38,10 +38,10 @@ public sealed class PSModifier : ScreenFitter
 {
     protected override void Apply(ParticleSystem ps, GameRandom random)
     {
-        ParticleFit.SetSpeed(ps, GetVal(random, ps.StartSpeedMin, ps.StartSpeedMax) * scUp);
-        ParticleFit.SetSize(ps, GetVal(random, ps.StartSizeMin, ps.StartSizeMax) * scUp);
-        if (IsSimulationSpeed) ps.SimulationSpeed *= scUp;
-        ps.ShapeRadius *= scUp;
+        ParticleFit.SetSpeed(ps, GetVal(random, ps.StartSpeedMin, ps.StartSpeedMax) * ScUp);
+        ParticleFit.SetSize(ps, GetVal(random, ps.StartSizeMin, ps.StartSizeMax) * ScUp);
+        if (IsSimulationSpeed) ps.SimulationSpeed *= ScUp;
+        ps.ShapeRadius *= ScUp;
     }
 
     public static float GetVal(GameRandom random, float minVal, float maxVal) => ParticleFit.GetVal(random, minVal, maxVal);
@@ -54,10 +54,10 @@ public sealed class PSModifier : ScreenFitter
 /// </summary>
 public abstract class ScreenFitter : Component
 {
-    public float heightDesign = Tunables.SCR_HEIGHT;
-    public float scUp = 1f;
-    public bool IsSetup;
-    public bool IsSimulationSpeed;
+    public float HeightDesign { get; set; } = Tunables.ScrHeight;
+    public float ScUp { get; set; } = 1f;
+    public bool IsSetup { get; set; }
+    public bool IsSimulationSpeed { get; set; }
 
     protected internal override void Start()
     {
@@ -71,7 +71,7 @@ public abstract class ScreenFitter : Component
     public void SetUp(Engine engine)
     {
         IsSetup = true;
-        scUp = heightDesign > 0 ? engine.Screen.Height / heightDesign : 1f;
+        ScUp = HeightDesign > 0 ? engine.Screen.Height / HeightDesign : 1f;
         var own = Owner.GetComponent<ParticleSystem>();
         if (own != null) Apply(own, engine.FxRandom);
         for (int k = 0; k < Owner.ChildCount; k++)

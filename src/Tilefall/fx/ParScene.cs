@@ -11,21 +11,21 @@ namespace Tilefall.Fx;
 /// </summary>
 public sealed class ParScene : Component
 {
-    public const string NAME = "ParScene";
+    public const string Name = "ParScene";
     const float Period = 1.6f;
     const float CellPixels = 84f;
 
-    public SceneObject? lineTemplate;
-    public SceneObject? LineRens;
-    public SceneObject? myFocus;
-    public SceneObject? source;
-    public SceneObject? des;
-    public SceneObject[] myObjs = Array.Empty<SceneObject>();
-    public bool isMouseDown;
+    public SceneObject? LineTemplate { get; set; }
+    public SceneObject? LineRens { get; set; }
+    public SceneObject? MyFocus { get; set; }
+    public SceneObject? Source { get; set; }
+    public SceneObject? Des { get; set; }
+    public SceneObject[] MyObjs { get; set; } = Array.Empty<SceneObject>();
+    public bool IsMouseDown { get; set; }
 
     protected internal override bool WantsUpdate => true;
 
-    public static void Register(Engine engine) => engine.Scenes.Register(NAME, Build);
+    public static void Register(Engine engine) => engine.Scenes.Register(Name, Build);
 
     static void Build(Scene scene)
     {
@@ -33,7 +33,7 @@ public sealed class ParScene : Component
         screen.TargetFrameRate = 60;
         ItemCatalogue.RegisterSprites();
         var root = scene.Create("ParScene");
-        var par = root.AddComponent(new ParScene { lineTemplate = LineEff.BuildTemplate() });
+        var par = root.AddComponent(new ParScene { LineTemplate = LineEff.BuildTemplate() });
         par.Lay(scene);
     }
 
@@ -50,7 +50,7 @@ public sealed class ParScene : Component
             ("biscuit", Fx(49, 0), -1, null, 0.1f), ("monster", Fx(55, 0), -1, null, 0.1f), ("collected", Fx(43, 0), -1, null, 0.1f),
             ("becomes X", null, 4, a => a.ChangeToX(true), 0.1f), ("becomes wrapped", null, 5, a => a.ChangeToCover(true), 0.1f),
             ("becomes Y", null, 0, a => a.ChangeToY(true), 0.1f),
-            ("row beam", null, 3, a => { a.ChangeToX(false); a.PlayExlosionHor(); }, 0.9f),
+            ("row beam", null, 3, a => { a.ChangeToX(false); a.PlayExplosionHor(); }, 0.9f),
             ("column beam", null, 1, a => { a.ChangeToY(false); a.PlayExplosionVer(); }, 0.9f),
         };
         var screen = scene.Engine.Screen;
@@ -61,27 +61,27 @@ public sealed class ParScene : Component
             var at = screen.ScreenToWorld(new Vector2(screen.Width * (0.2f + 0.3f * (k % 3)), screen.Height * (0.9f - 0.118f * (k / 3))));
             objs.Add(Spot(scene, at, s.label, s.effect, s.item, s.look, s.delay));
         }
-        myObjs = objs.ToArray();
-        source = scene.Create("source");
-        source.Position = screen.ScreenToWorld(new Vector2(screen.Width * 0.5f, screen.Height * 0.19f));
-        des = scene.Create("des");
-        des.Position = screen.ScreenToWorld(new Vector2(screen.Width * 0.8f, screen.Height * 0.06f));
-        Label(scene, "lightning", source.Position + new Vector2(0, -0.5f));
-        myFocus = scene.Create("focus");
-        myFocus.Sprite = EffectSprites.RING;
-        myFocus.Tint = new Rgba(255, 255, 255, 120);
-        myFocus.Scale = new Vector2(0.4f);
-        myFocus.SortOrder = Tunables.TOP_ZORDER;
-        myFocus.Position = screen.ScreenToWorld(new Vector2(screen.Width * 0.2f, screen.Height * 0.1f));
+        MyObjs = objs.ToArray();
+        Source = scene.Create("source");
+        Source.Position = screen.ScreenToWorld(new Vector2(screen.Width * 0.5f, screen.Height * 0.19f));
+        Des = scene.Create("des");
+        Des.Position = screen.ScreenToWorld(new Vector2(screen.Width * 0.8f, screen.Height * 0.06f));
+        Label(scene, "lightning", Source.Position + new Vector2(0, -0.5f));
+        MyFocus = scene.Create("focus");
+        MyFocus.Sprite = EffectSprites.Ring;
+        MyFocus.Tint = new Rgba(255, 255, 255, 120);
+        MyFocus.Scale = new Vector2(0.4f);
+        MyFocus.SortOrder = Tunables.TopZorder;
+        MyFocus.Position = screen.ScreenToWorld(new Vector2(screen.Width * 0.2f, screen.Height * 0.1f));
         StartSequence(Bolts());
     }
 
     SceneObject Spot(Scene scene, Vector2 at, string label, SceneObject? effect, int colour, Action<ItemAct>? look, float delay)
     {
         var bg = scene.Create("bg_" + label);
-        bg.Sprite = ItemCatalogue.CELL_BG;
-        bg.SortOrder = Tunables.G_ZORDER;
-        bg.Scale = new Vector2(CellPixels / SpriteCatalogue.Width(ItemCatalogue.CELL_BG));
+        bg.Sprite = ItemCatalogue.CellBg;
+        bg.SortOrder = Tunables.GZorder;
+        bg.Scale = new Vector2(CellPixels / SpriteCatalogue.Width(ItemCatalogue.CellBg));
         bg.Position = at;
         Label(scene, label, at + new Vector2(0, -CellPixels * 0.64f / ScreenInfo.PixelsPerUnit));
         ItemAct? act = null;
@@ -89,7 +89,7 @@ public sealed class ParScene : Component
         {
             var template = ItemCatalogue.BuildItemTemplate(colour, 0, ParticleDress.AddParticles);
             var item = Engine.Instantiate(template, at);
-            item.Scale = new Vector2(TemplateCopies.ScaleFor(template, CellPixels * Tunables.ITEM_R));
+            item.Scale = new Vector2(TemplateCopies.ScaleFor(template, CellPixels * Tunables.ItemR));
             act = item.GetComponent<ItemAct>();
             act?.Setup();
         }
@@ -101,7 +101,7 @@ public sealed class ParScene : Component
     {
         var o = scene.Create("label_" + text);
         o.Position = at;
-        o.SortOrder = Tunables.TOP_ZORDER;
+        o.SortOrder = Tunables.TopZorder;
         o.AddComponent(new TextLabel { Text = text, FontSize = 17, Color = new Rgba(220, 226, 245), Outline = new Rgba(20, 20, 30) });
     }
 
@@ -120,14 +120,14 @@ public sealed class ParScene : Component
     public static void PlayAt(Engine engine, SceneObject template, Vector2 at)
     {
         var p = engine.Instantiate(template, at);
-        p.SortOrder = Tunables.ITEM_ZORDER + 2;
+        p.SortOrder = Tunables.ItemZorder + 2;
         var ps = p.GetComponentInChildren<ParticleSystem>();
         if (ps == null)
         {
             p.Destroy();
             return;
         }
-        ps.Owner.SortOrder = Tunables.ITEM_ZORDER + 2;
+        ps.Owner.SortOrder = Tunables.ItemZorder + 2;
         ps.Play();
         p.Destroy(ps.Duration);
     }
@@ -137,10 +137,10 @@ public sealed class ParScene : Component
         yield return 0.1f;
         while (true)
         {
-            if (lineTemplate != null && source != null && des != null)
+            if (LineTemplate != null && Source != null && Des != null)
             {
-                var bolt = Engine.Instantiate(lineTemplate, source.Position);
-                bolt.GetComponent<LineEff>()?.LineSetup(source.Position, des.Position, 0f, 0.5f);
+                var bolt = Engine.Instantiate(LineTemplate, Source.Position);
+                bolt.GetComponent<LineEff>()?.LineSetup(Source.Position, Des.Position, 0f, 0.5f);
             }
             yield return 0.8f;
         }
@@ -152,20 +152,20 @@ public sealed class ParScene : Component
     public void FollowMouse()
     {
         var input = Engine.Input;
-        if (myFocus == null) return;
-        if (input.IsDown && !isMouseDown)
+        if (MyFocus == null) return;
+        if (input.IsDown && !IsMouseDown)
         {
-            isMouseDown = true;
-            myFocus.Position = input.WorldPosition;
+            IsMouseDown = true;
+            MyFocus.Position = input.WorldPosition;
             PlayAt(Engine, EffectCatalogue.TimeBombBlast(), input.WorldPosition);
             Engine.RequestRedraw();
         }
-        else if (isMouseDown && input.IsDown)
+        else if (IsMouseDown && input.IsDown)
         {
-            myFocus.Position = input.WorldPosition;
+            MyFocus.Position = input.WorldPosition;
             Engine.RequestRedraw();
         }
-        else if (!input.IsDown) isMouseDown = false;
+        else if (!input.IsDown) IsMouseDown = false;
     }
 
     /// <summary>Moves an object up by one screen height in half a second.</summary>

@@ -8,12 +8,12 @@ namespace Tilefall.Fx;
 /// </summary>
 public sealed class ParticleSystemScaler : Component
 {
-    public ParticleSystem? System;
-    public float CurrentScale = 1f;
-    public float InitialGravity;
-    public float InitialNoiseStrength;
-    public float InitialNoiseFrequency;
-    public float InitialMaxVelocity;
+    public ParticleSystem? System { get; set; }
+    public float CurrentScale { get; set; } = 1f;
+    public float InitialGravity { get; set; }
+    public float InitialNoiseStrength { get; set; }
+    public float InitialNoiseFrequency { get; set; }
+    public float InitialMaxVelocity { get; set; }
 
     protected internal override bool WantsUpdate => true;
 
@@ -36,15 +36,15 @@ public sealed class ParticleSystemScaler : Component
         InitialMaxVelocity = System.LimitVelocityMultiplier;
     }
 
-    public void ResizeSystem(float NewScale)
+    public void ResizeSystem(float newScale)
     {
-        CurrentScale = NewScale;
+        CurrentScale = newScale;
         if (System == null) return;
-        System.GravityModifier = InitialGravity * NewScale;
+        System.GravityModifier = InitialGravity * newScale;
         if (!System.SimulateInWorldSpace) return;
-        System.NoiseStrength = InitialNoiseStrength * NewScale;
-        System.NoiseFrequency = InitialNoiseFrequency / NewScale;
-        System.LimitVelocityMultiplier = InitialMaxVelocity * NewScale;
+        System.NoiseStrength = InitialNoiseStrength * newScale;
+        System.NoiseFrequency = InitialNoiseFrequency / newScale;
+        System.LimitVelocityMultiplier = InitialMaxVelocity * newScale;
     }
 
     protected internal override void Update(float dt)

@@ -9,7 +9,7 @@ namespace Tilefall.Fx;
 public static class Pulses
 {
     /// <summary>The hint pulse of <see cref="Hints"/> on the item's engine.</summary>
-    public static void MakeSugguestion(SceneObject item, float val, float? rest = null) =>
+    public static void MakeSuggestion(SceneObject item, float val, float? rest = null) =>
         Hints.HintPulseOf(item.Engine.Tweens, item, val, rest);
 
     /// <summary>The touch pulse of <see cref="Hints"/> on the item's engine.</summary>

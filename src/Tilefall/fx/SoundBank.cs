@@ -14,12 +14,12 @@ public sealed record SoundClip(string Name, short[] Samples, int SampleRate, boo
 public static partial class SoundBank
 {
     public const int SampleRate = 44100;
-    public const string MUSIC = "music";
+    public const string Music = "music";
 
-    static readonly Lazy<IReadOnlyList<SoundClip>> all = new(Build);
+    static readonly Lazy<IReadOnlyList<SoundClip>> _all = new(Build);
 
     /// <summary>The clips of every key the player uses, effects first and the music last.</summary>
-    public static IReadOnlyList<SoundClip> All() => all.Value;
+    public static IReadOnlyList<SoundClip> All() => _all.Value;
 
     /// <summary>Starts making the clips on a worker thread (they are plain data), so a window can open meanwhile.</summary>
     public static Task<IReadOnlyList<SoundClip>> Prepare() => Task.Run(All);
@@ -31,17 +31,17 @@ public static partial class SoundBank
         var keys = new AudioPlay();
         var list = new List<SoundClip>
         {
-            Clip(keys.clickClip, Click()),
-            Clip(keys.swapTrueClip, SwapTrue()),
-            Clip(keys.swapFalseClip, SwapFalse()),
-            Clip(keys.colorCandyClip, ColorCandy()),
-            Clip(keys.xyClip, LineMade()),
-            Clip(keys.crossClip, CrossMade()),
+            Clip(keys.ClickClip, Click()),
+            Clip(keys.SwapTrueClip, SwapTrue()),
+            Clip(keys.SwapFalseClip, SwapFalse()),
+            Clip(keys.ColorCandyClip, ColorCandy()),
+            Clip(keys.XyClip, LineMade()),
+            Clip(keys.CrossClip, CrossMade()),
         };
-        AddRotation(list, keys.fallDownLst, Landing);
-        AddRotation(list, keys.slideDownLst, Slide);
-        AddRotation(list, keys.turnCompleteLst, BonusStep);
-        list.Add(new SoundClip(keys.musicClip ?? MUSIC, Music(), MusicRate, Loop: true));
+        AddRotation(list, keys.FallDowns, Landing);
+        AddRotation(list, keys.SlideDowns, Slide);
+        AddRotation(list, keys.TurnCompletes, BonusStep);
+        list.Add(new SoundClip(keys.MusicClip ?? Music, ComposeMusic(), MusicRate, Loop: true));
         return list;
     }
 

@@ -9,10 +9,10 @@ namespace Tilefall.Fx;
 /// </summary>
 public static class SoundCues
 {
-    public static bool IsSoundOK(Engine engine) => PrefKeys.GetInt(engine, PrefKeys.KEY_SOUND_ON) == 0;
+    public static bool IsSoundOK(Engine engine) => PrefKeys.GetInt(engine, PrefKeys.KeySoundOn) == 0;
 
     /// <summary>True when the music plays: "MUSIC_ON" absent or 0, as with the sound setting.</summary>
-    public static bool IsMusicOK(Engine engine) => PrefKeys.GetInt(engine, PrefKeys.KEY_MUSIC_ON) == 0;
+    public static bool IsMusicOK(Engine engine) => PrefKeys.GetInt(engine, PrefKeys.KeyMusicOn) == 0;
 
     /// <summary>Starts or stops the music after the music setting may have changed.</summary>
     public static void UpdateMusic(Engine engine) => engine.Find<AudioPlay>()?.UpdateMusic();
@@ -38,5 +38,5 @@ public static class SoundCues
     public static void PlayTurnCompleteSound(Engine engine, int i) => Player(engine)?.PlayTurnComplete(i);
 
     /// <summary>Time bombs are made silently.</summary>
-    public static void PlayTimeBombSound(Engine engine) { }
+    public static void PlayTimeBombSound() { }
 }

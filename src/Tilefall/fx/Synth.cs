@@ -11,15 +11,15 @@ internal readonly record struct Partial(float Ratio, float Amp, float Decay = 0f
 internal sealed class Synth
 {
     const int TableSize = 4096;
-    static readonly float[] SineTable = MakeTable();
+    static readonly float[] _sineTable = MakeTable();
 
-    readonly bool wrap;
-    uint noiseState = 0x9E3779B9u;
+    readonly bool _wrap;
+    uint _noiseState = 0x9E3779B9u;
 
     public Synth(float seconds, int rate, bool wrap = false)
     {
         Rate = rate;
-        this.wrap = wrap;
+        this._wrap = wrap;
         Buffer = new float[Math.Max(1, (int)MathF.Round(seconds * rate))];
     }
 
@@ -96,7 +96,7 @@ internal sealed class Synth
         float max = 0f;
         foreach (var v in buf) max = Math.Max(max, MathF.Abs(v));
         float gain = max > 0 ? peak / max : 0f;
-        if (!wrap)
+        if (!_wrap)
         {
             int fadeIn = Math.Min(buf.Length / 4, Rate / 500), fadeOut = Math.Min(buf.Length / 4, Rate / 100);
             for (int k = 0; k < fadeIn; k++) buf[k] *= k / (float)fadeIn;
@@ -114,27 +114,27 @@ internal sealed class Synth
     /// </summary>
     struct Envelope
     {
-        readonly int attackEnd, releaseStart, releaseLength, total;
-        readonly float decayStep;
-        float decayed;
+        readonly int _attackEnd, _releaseStart, _releaseLength, _total;
+        readonly float _decayStep;
+        float _decayed;
 
         public Envelope(int rate, float length, float attack, float decay, float release)
         {
-            total = (int)(length * rate);
-            attackEnd = (int)(attack * rate);
-            releaseLength = Math.Max(1, (int)(release * rate));
-            releaseStart = total - releaseLength;
-            decayStep = decay > 0 ? MathF.Exp(-1f / (decay * rate)) : 1f;
-            decayed = 1f;
+            _total = (int)(length * rate);
+            _attackEnd = (int)(attack * rate);
+            _releaseLength = Math.Max(1, (int)(release * rate));
+            _releaseStart = _total - _releaseLength;
+            _decayStep = decay > 0 ? MathF.Exp(-1f / (decay * rate)) : 1f;
+            _decayed = 1f;
         }
 
         /// <summary>The level at sample k; called for k = 0, 1, 2 … in turn.</summary>
         public float Next(int k)
         {
-            float e = decayed;
-            decayed *= decayStep;
-            if (k < attackEnd) e *= 0.5f - 0.5f * MathF.Cos(MathF.PI * k / attackEnd);
-            if (k >= releaseStart) e *= 0.5f - 0.5f * MathF.Cos(MathF.PI * Math.Max(0, total - 1 - k) / releaseLength);
+            float e = _decayed;
+            _decayed *= _decayStep;
+            if (k < _attackEnd) e *= 0.5f - 0.5f * MathF.Cos(MathF.PI * k / _attackEnd);
+            if (k >= _releaseStart) e *= 0.5f - 0.5f * MathF.Cos(MathF.PI * Math.Max(0, _total - 1 - k) / _releaseLength);
             return e;
         }
     }
@@ -143,7 +143,7 @@ internal sealed class Synth
     {
         if (index >= Buffer.Length)
         {
-            if (!wrap) return;
+            if (!_wrap) return;
             index %= Buffer.Length;
         }
         Buffer[index] += value;
@@ -154,10 +154,10 @@ internal sealed class Synth
     // A fixed noise sequence: the clips come out the same on every run.
     float NextNoise()
     {
-        noiseState ^= noiseState << 13;
-        noiseState ^= noiseState >> 17;
-        noiseState ^= noiseState << 5;
-        return noiseState / (float)uint.MaxValue * 2f - 1f;
+        _noiseState ^= _noiseState << 13;
+        _noiseState ^= _noiseState >> 17;
+        _noiseState ^= _noiseState << 5;
+        return _noiseState / (float)uint.MaxValue * 2f - 1f;
     }
 
     /// <summary>Sine of a phase given in turns.</summary>
@@ -169,7 +169,7 @@ internal sealed class Synth
         float x = turns * TableSize;
         int i = Math.Min((int)x, TableSize - 1);
         float frac = x - i;
-        return SineTable[i] + (SineTable[i + 1] - SineTable[i]) * frac;
+        return _sineTable[i] + (_sineTable[i + 1] - _sineTable[i]) * frac;
     }
 
     static float[] MakeTable()

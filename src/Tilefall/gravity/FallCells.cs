@@ -13,7 +13,7 @@ public static class FallCells
     /// An on cell that items can fall into: nothing above its background, or an under tile on top (items
     /// land on tiles, they never stop on them).
     /// </summary>
-    public static bool IsEmpty(int[,] cells, MatrixInfo[,] stacks, int i, int j)
+    public static bool IsEmpty(int[,] cells, CellStack[,] stacks, int i, int j)
     {
         if (cells[i, j] < 1) return false;
         var top = stacks[i, j].GetTopItem();
@@ -21,74 +21,74 @@ public static class FallCells
     }
 
     /// <summary>The highest on cell of a column, or (−1, −1) when the column has none.</summary>
-    public static CELL TopOf(int[,] cells, int rows, int col)
+    public static Cell TopOf(int[,] cells, int rows, int col)
     {
         for (int i = 0; i < rows; i++)
-            if (cells[i, col] > 0) return new CELL(i, col);
-        return new CELL(-1, -1);
+            if (cells[i, col] > 0) return new Cell(i, col);
+        return new Cell(-1, -1);
     }
 
     /// <summary>
     /// Where an item at (i, j) comes to rest: the lowest empty cell it reaches, passing through holes in
     /// the board and stopping above a blocker or a taken cell; (−1, −1) when it stays.
     /// </summary>
-    public static CELL RestingCell(int[,] cells, MatrixInfo[,] stacks, int rows, int i, int j)
+    public static Cell RestingCell(int[,] cells, CellStack[,] stacks, int rows, int i, int j)
     {
-        var found = new CELL(-1, -1);
+        var found = new Cell(-1, -1);
         for (int k = i + 1; k < rows; k++)
         {
             if (cells[k, j] < 1) continue;
             if (Items.IsBlockingItem(cells, stacks, k, j) || !IsEmpty(cells, stacks, k, j)) break;
-            found = new CELL(k, j);
+            found = new Cell(k, j);
         }
         return found;
     }
 
     /// <summary>The lowest cell new items must reach in a column, or (−1, −1) when none enters it.</summary>
-    public static CELL LowestHoldingCell(int[,] cells, MatrixInfo[,] stacks, int rows, int col)
+    public static Cell LowestHoldingCell(int[,] cells, CellStack[,] stacks, int rows, int col)
     {
-        var found = new CELL(-1, -1);
+        var found = new Cell(-1, -1);
         for (int i = 0; i < rows; i++)
         {
             if (cells[i, col] < 1) continue;
-            if (IsEmpty(cells, stacks, i, col)) found = new CELL(i, col);
+            if (IsEmpty(cells, stacks, i, col)) found = new Cell(i, col);
             else if (Items.IsBlockingItem(cells, stacks, i, col)) break;
         }
         return found;
     }
 
     /// <summary>The empty cells of column col from row bottomRow up to row topRow, lowest first.</summary>
-    public static List<CELL> HoldingCells(int[,] cells, MatrixInfo[,] stacks, int topRow, int bottomRow, int col)
+    public static List<Cell> HoldingCells(int[,] cells, CellStack[,] stacks, int topRow, int bottomRow, int col)
     {
-        var list = new List<CELL>();
+        var list = new List<Cell>();
         for (int i = bottomRow; i >= topRow; i--)
-            if (IsEmpty(cells, stacks, i, col)) list.Add(new CELL(i, col));
+            if (IsEmpty(cells, stacks, i, col)) list.Add(new Cell(i, col));
         return list;
     }
 
     /// <summary>(i, j) may receive a slide: on the board, empty, and out of reach of anything straight above.</summary>
-    public static bool IsGoodToSlideIn(int[,] cells, MatrixInfo[,] stacks, int rows, int cols, int i, int j) =>
+    public static bool IsGoodToSlideIn(int[,] cells, CellStack[,] stacks, int rows, int cols, int i, int j) =>
         Items.IsValidCell(rows, cols, i, j) && IsEmpty(cells, stacks, i, j) && !CanAnyItemFallIn(cells, stacks, rows, cols, i, j);
 
     /// <summary>Something can still reach (i, j) from straight above: a falling item, or new items from the top.</summary>
-    public static bool CanAnyItemFallIn(int[,] cells, MatrixInfo[,] stacks, int rows, int cols, int i, int j)
+    public static bool CanAnyItemFallIn(int[,] cells, CellStack[,] stacks, int rows, int cols, int i, int j)
     {
         var t = TopOf(cells, rows, j);
         if (t.IsNone) return false;
-        if (i == t.i) return IsFedFromAbove(cells, stacks, rows, cols, i, j);
-        for (int k = i - 1; k >= t.i; k--)
+        if (i == t.I) return IsFedFromAbove(cells, stacks, rows, cols, i, j);
+        for (int k = i - 1; k >= t.I; k--)
         {
             if (Items.IsBlockingItem(cells, stacks, k, j)) return false;
             if (Items.CanFallItem(stacks, k, j)) return true;
         }
-        return IsFedFromAbove(cells, stacks, rows, cols, t.i, j);
+        return IsFedFromAbove(cells, stacks, rows, cols, t.I, j);
     }
 
     /// <summary>No falling item lies above (i, j) in its column before a blocking cell or the column's top.</summary>
-    public static bool NoFallingItemAbove(int[,] cells, MatrixInfo[,] stacks, int rows, int i, int j)
+    public static bool NoFallingItemAbove(int[,] cells, CellStack[,] stacks, int rows, int i, int j)
     {
         var t = TopOf(cells, rows, j);
-        for (int k = i - 1; k >= 0 && k >= t.i; k--)
+        for (int k = i - 1; k >= 0 && k >= t.I; k--)
         {
             if (Items.CanFallItem(stacks, k, j)) return false;
             if (Items.IsBlockingItem(cells, stacks, k, j)) return true;
@@ -100,7 +100,7 @@ public static class FallCells
     /// A top cell is fed with new items in diagonal mode when it lies in row 0, or when neither cell
     /// diagonally above it can hold a falling item (such a cell is filled by slides instead).
     /// </summary>
-    public static bool IsFedFromAbove(int[,] cells, MatrixInfo[,] stacks, int rows, int cols, int i, int j)
+    public static bool IsFedFromAbove(int[,] cells, CellStack[,] stacks, int rows, int cols, int i, int j)
     {
         if (i == 0) return true;
         return !CanHoldFallingItem(cells, stacks, rows, cols, i - 1, j - 1)
@@ -108,6 +108,6 @@ public static class FallCells
     }
 
     /// <summary>(i, j) is an on cell of the board whose top is not unbreakable.</summary>
-    public static bool CanHoldFallingItem(int[,] cells, MatrixInfo[,] stacks, int rows, int cols, int i, int j) =>
-        Items.IsValidCell(rows, cols, i, j) && cells[i, j] > 0 && !Items.IsUnBreakItem(cells, stacks, i, j);
+    public static bool CanHoldFallingItem(int[,] cells, CellStack[,] stacks, int rows, int cols, int i, int j) =>
+        Items.IsValidCell(rows, cols, i, j) && cells[i, j] > 0 && !Items.IsUnBreakItem(stacks, i, j);
 }

@@ -14,13 +14,13 @@ public partial class GameScene
     public SceneObject InstNewItem(List<ItemTemplateEntry> list, int id, int prop, Vector2 pos, float size, int zorder)
     {
         bool countDown = Items.IsBombCountDownByIdProp(id, prop);
-        if (countDown) id = Chance.RndInt(Engine, 0, MAX_NORMAL);
+        if (countDown) id = Chance.RndInt(Engine, 0, MaxNormal);
         var template = ItemInitTemplate(list, id, prop);
         if (template == null)
         {
             Log.Error($"No template for item {id}_{prop}; a random colour enters instead.");
             countDown = false;
-            id = Chance.RndInt(Engine, 0, MAX_NORMAL);
+            id = Chance.RndInt(Engine, 0, MaxNormal);
             prop = 0;
             template = ItemInitTemplate(list, id, prop)
                 ?? throw new InvalidOperationException($"The item catalogue has no plain colour {id}.");
@@ -28,8 +28,8 @@ public partial class GameScene
         var item = TemplateCopies.InstGO(Engine, template, pos, size, zorder);
         if (countDown)
         {
-            isThereBombCountDown = true;
-            item.GetComponent<OnTop>()?.Setup(bombCountDown);
+            IsThereBombCountDown = true;
+            item.GetComponent<BombCounter>()?.Setup(BombCountDown);
         }
         Items.SetItemId(item, id);
         Items.SetItemProperty(item, prop);

@@ -8,58 +8,58 @@ namespace Tilefall.Play;
 public partial class GameScene
 {
     /// <summary>The goals have been reached; once set it stays set.</summary>
-    public bool taskDone;
+    public bool TaskDone { get; set; }
 
     /// <summary>Settlements that found something more to destroy: the cascades of the level so far.</summary>
-    public int cascades;
+    public int Cascades { get; set; }
 
     /// <summary>
     /// The settlement after every refill: detonates time bombs, collects what reached the bottom and
     /// queues new runs; with nothing to destroy the board is at rest and the end-of-turn rules run.
     /// </summary>
-    public IEnumerable<float> FallComplete(float waitTime, int[,] bitMap, MatrixInfo[,] matrixInfo, int maxRow, int maxCol)
+    public IEnumerable<float> FallComplete(float waitTime, int[,] bitMap, CellStack[,] matrixInfo, int maxRow, int maxCol)
     {
         yield return waitTime;
 
-        SettlementScans.TakeTimeBombs(itemTaskLst);
-        int bombTasks = itemTaskLst.Count;
-        if (isThereItemToCollect) SettlementScans.TakeCollectPieces(itemTaskLst, itemCollectPosLst, matrixInfo);
+        SettlementScans.TakeTimeBombs(ItemTasks);
+        int bombTasks = ItemTasks.Count;
+        if (IsThereItemToCollect) SettlementScans.TakeCollectPieces(ItemTasks, ItemCollectPositions, matrixInfo);
         QueueFallMatches(bitMap, matrixInfo, maxRow, maxCol);
-        if (itemTaskLst.Count > 0)
+        if (ItemTasks.Count > 0)
         {
-            cascades++;
-            float wait = bombTasks == 0 ? Tunables.TIME_TINY_DELAY : Tunables.TIME_SMALL_DELAY;
-            StartSequence(RevMatches(wait, itemTaskLst, bitMap, matrixInfo, maxRow, maxCol));
+            Cascades++;
+            float wait = bombTasks == 0 ? Tunables.TimeTinyDelay : Tunables.TimeSmallDelay;
+            StartSequence(RevMatches(wait, ItemTasks, matrixInfo));
             yield break;
         }
 
-        touchAllowed = true;
-        isSuggesting = false;
+        TouchAllowed = true;
+        IsSuggesting = false;
         ResetSwaps();
 
         if (CountDownBombs(matrixInfo, maxRow, maxCol))
         {
-            touchAllowed = false;
+            TouchAllowed = false;
             Log.Info("Game Over !!! A bomb exploded.");
             OnBombExploded();
             yield break;
         }
-        SpreadMonster(matrixInfo, maxRow, maxCol);
+        SpreadMonster(matrixInfo);
 
-        if (!taskDone) TestGoals();
-        if (taskDone)
+        if (!TaskDone) TestGoals();
+        if (TaskDone)
         {
-            touchAllowed = false;
+            TouchAllowed = false;
             StartGoalsReached();
             yield break;
         }
-        if (totalMove > 0)
+        if (TotalMove > 0)
         {
             SearchPossibleMove();
             yield break;
         }
         Log.Info("Out of Move.");
-        touchAllowed = false;
+        TouchAllowed = false;
         StartOutOfMoves();
     }
 
@@ -73,30 +73,30 @@ public partial class GameScene
     // The first refill of the level fills what the intro left empty and ends in the first settlement.
     partial void FirstFall() => Refill.Run();
 
-    void QueueFallMatches(int[,] bitMap, MatrixInfo[,] matrixInfo, int maxRow, int maxCol)
+    void QueueFallMatches(int[,] bitMap, CellStack[,] matrixInfo, int maxRow, int maxCol)
     {
-        var rowMatches = new List<List<CELL>>();
-        var colMatches = new List<List<CELL>>();
+        var rowMatches = new List<List<Cell>>();
+        var colMatches = new List<List<Cell>>();
         ScanBoardForMatches(rowMatches, colMatches, bitMap, matrixInfo, maxRow, maxCol);
         var crosses = GetCrossMatches(rowMatches, colMatches);
-        var none = new CELL(-1, -1);
+        var none = new Cell(-1, -1);
         int fall = (int)KillBy.FallMatch;
-        if (rowMatches.Count > 0) AddToItemTaskLst(itemTaskLst, rowMatches, matrixInfo, (int)MatchDirection.X, fall, none, none);
-        if (colMatches.Count > 0) AddToItemTaskLst(itemTaskLst, colMatches, matrixInfo, (int)MatchDirection.Y, fall, none, none);
-        if (crosses.Count > 0) CrossMatches(bitMap, matrixInfo, maxRow, maxCol, crosses, fall, none, none);
+        if (rowMatches.Count > 0) AddToItemTaskList(ItemTasks, rowMatches, matrixInfo, (int)MatchDirection.X, fall, none, none);
+        if (colMatches.Count > 0) AddToItemTaskList(ItemTasks, colMatches, matrixInfo, (int)MatchDirection.Y, fall, none, none);
+        if (crosses.Count > 0) CrossMatches(matrixInfo, maxRow, maxCol, crosses, fall, none, none);
     }
 
     /// <summary>
     /// Counts every count-down bomb down, in row-major order, all of them even after one has run out.
     /// True when one has run out. Once the goals are reached bombs no longer count.
     /// </summary>
-    bool CountDownBombs(MatrixInfo[,] matrixInfo, int maxRow, int maxCol)
+    bool CountDownBombs(CellStack[,] matrixInfo, int maxRow, int maxCol)
     {
-        if (!isThereBombCountDown || taskDone) return false;
+        if (!IsThereBombCountDown || TaskDone) return false;
         bool triggered = false;
         foreach (var bomb in SettlementScans.CountDownBombs(matrixInfo, maxRow, maxCol))
         {
-            var counter = bomb.GetComponent<OnTop>();
+            var counter = bomb.GetComponent<BombCounter>();
             if (counter == null) continue;
             counter.SetCountDown();
             if (counter.IsBombTriggered()) triggered = true;
@@ -108,16 +108,16 @@ public partial class GameScene
     /// Three or more moves after the level start or the last monster kill, a monster takes one coloured
     /// neighbour at every settlement at rest, until a monster is destroyed.
     /// </summary>
-    void SpreadMonster(MatrixInfo[,] matrixInfo, int maxRow, int maxCol)
+    void SpreadMonster(CellStack[,] matrixInfo)
     {
-        if (!isThereMonsterItem || totalMoveSaved - totalMove <= 2) return;
+        if (!IsThereMonsterItem || TotalMoveSaved - TotalMove <= 2) return;
         var cell = SettlementScans.MonsterPrey();
         if (cell.IsNone) return;
-        var prey = matrixInfo[cell.i, cell.j].GetTopItemAndRev();
+        var prey = matrixInfo[cell.I, cell.J].GetTopItemAndRev();
         if (prey == null) return;
         int z = prey.SortOrder;
         prey.Destroy();
-        ItemInit(cell.i, cell.j, (int)ItemAll.MONSTER_0, 0, z, false, false);
+        ItemInit(cell.I, cell.J, (int)ItemAll.MONSTER_0, 0, z, false, false);
     }
 
     // What follows a settlement at rest beyond this point belongs to the loss, goal, move-search, hint,
@@ -126,7 +126,7 @@ public partial class GameScene
     /// <summary>A count-down bomb ran out (touches are already off): the banner and the loss.</summary>
     partial void OnBombExploded();
 
-    /// <summary>Sets <see cref="taskDone"/> when the goals are met.</summary>
+    /// <summary>Sets <see cref="TaskDone"/> when the goals are met.</summary>
     partial void TestGoals();
 
     /// <summary>The goals are met (touches are already off): the banner once, then the goal-complete sequence.</summary>

@@ -63,7 +63,7 @@ public sealed partial class Refill
                     slide = true;
                 }
                 int moved = MoveTopItem(stacks, n, c, n + 1, h);
-                float time = Tunables.TIME_MOVE_PER_CELL_DIA * (slide ? 1.4f : 1f);
+                float time = Tunables.TimeMovePerCellDia * (slide ? 1.4f : 1f);
                 if (slide) _sounds.Slid();
                 AddMoves(moves, stacks[n + 1, h], moved, time, c);
             }
@@ -82,12 +82,12 @@ public sealed partial class Refill
         for (int j = 0; j < cols; j++)
         {
             var t = FallCells.TopOf(cells, rows, j);
-            if (t.IsNone || !FallCells.IsEmpty(cells, stacks, t.i, j) || !FallCells.IsFedFromAbove(cells, stacks, rows, cols, t.i, j)) continue;
+            if (t.IsNone || !FallCells.IsEmpty(cells, stacks, t.I, j) || !FallCells.IsFedFromAbove(cells, stacks, rows, cols, t.I, j)) continue;
             var (id, prop, z) = _spawner.Next(j, singleAllowed: true, dia: true);
-            var at = RaisedOnScreen(board.PositionOf(t.i, j), board.CellSize);
-            var item = _newItem(id, prop, at, Tunables.ITEM_R * board.CellSize, z);
-            PlaceNewItem(stacks, t.i, j, item);
-            moves.Add(new ItemMove(item, stacks[t.i, j].GetBgPos(), Tunables.TIME_MOVE_PER_CELL_DIA, j));
+            var at = RaisedOnScreen(board.PositionOf(t.I, j), board.CellSize);
+            var item = _newItem(id, prop, at, Tunables.ItemR * board.CellSize, z);
+            PlaceNewItem(stacks, t.I, j, item);
+            moves.Add(new ItemMove(item, stacks[t.I, j].GetBgPos(), Tunables.TimeMovePerCellDia, j));
         }
         return moves.Count > 0 ? [moves] : [];
     }
@@ -106,7 +106,7 @@ public sealed partial class Refill
         {
             foreach (var move in l)
             {
-                tweens.MoveTo(move.item, move.nextPos, move.time).SetEase(EaseType.OutBack).OnComplete(() =>
+                tweens.MoveTo(move.Item, move.NextPos, move.Time).SetEase(EaseType.OutBack).OnComplete(() =>
                 {
                     if (++count == max) whenAllEnded();
                 });

@@ -40,8 +40,8 @@ public sealed partial class Refill
             if (top == null || !Items.CanFallItem(top)) continue;
             var target = FallCells.RestingCell(cells, stacks, board.Rows, i, col);
             if (target.IsNone) continue;
-            int moved = MoveTopItem(stacks, i, col, target.i, target.j);
-            AddMoves(moves, stacks[target.i, target.j], moved, Tunables.TIME_MOVE_PER_CELL * (target.i - i), col);
+            int moved = MoveTopItem(stacks, i, col, target.I, target.J);
+            AddMoves(moves, stacks[target.I, target.J], moved, Tunables.TimeMovePerCell * (target.I - i), col);
         }
         return moves;
     }
@@ -50,14 +50,14 @@ public sealed partial class Refill
     /// Start points of the new items above the column's top cell, one per holding cell in the same order:
     /// they line up with the same gaps as the cells they go to, the first one cell above the top.
     /// </summary>
-    List<Vector2> SpawnPositions(Board board, int topRow, int col, List<CELL> holding)
+    List<Vector2> SpawnPositions(Board board, int topRow, int col, List<Cell> holding)
     {
         var list = new List<Vector2>(holding.Count);
         if (holding.Count == 0) return list;
         var topBg = board.StackAt(topRow, col).GetBgPos();
-        int first = holding[0].i;
+        int first = holding[0].I;
         foreach (var cell in holding)
-            list.Add(RaisedOnScreen(topBg, board.CellSize * (1 + first - cell.i)));
+            list.Add(RaisedOnScreen(topBg, board.CellSize * (1 + first - cell.I)));
         return list;
     }
 
@@ -70,16 +70,16 @@ public sealed partial class Refill
         var first = FallCells.LowestHoldingCell(cells, stacks, board.Rows, col);
         if (first.IsNone) return moves;
         var top = FallCells.TopOf(cells, board.Rows, col);
-        var holding = FallCells.HoldingCells(cells, stacks, top.i, first.i, col);
-        var starts = SpawnPositions(board, top.i, col, holding);
-        float time = Tunables.TIME_MOVE_PER_CELL * (first.i - top.i + 1);
+        var holding = FallCells.HoldingCells(cells, stacks, top.I, first.I, col);
+        var starts = SpawnPositions(board, top.I, col, holding);
+        float time = Tunables.TimeMovePerCell * (first.I - top.I + 1);
         for (int k = 0; k < holding.Count; k++)
         {
             var (id, prop, z) = _spawner.Next(col, singleAllowed: k == holding.Count - 1, dia: false);
-            var item = _newItem(id, prop, starts[k], Tunables.ITEM_R * board.CellSize, z);
+            var item = _newItem(id, prop, starts[k], Tunables.ItemR * board.CellSize, z);
             var cell = holding[k];
-            PlaceNewItem(stacks, cell.i, cell.j, item);
-            moves.Add(new ItemMove(item, stacks[cell.i, cell.j].GetBgPos(), time, col));
+            PlaceNewItem(stacks, cell.I, cell.J, item);
+            moves.Add(new ItemMove(item, stacks[cell.I, cell.J].GetBgPos(), time, col));
         }
         return moves;
     }
@@ -94,7 +94,7 @@ public sealed partial class Refill
         {
             foreach (var move in l)
             {
-                tweens.MoveTo(move.item, move.nextPos, move.time).SetEase(EaseType.OutBack, 0.9f).OnComplete(() =>
+                tweens.MoveTo(move.Item, move.NextPos, move.Time).SetEase(EaseType.OutBack, 0.9f).OnComplete(() =>
                 {
                     if (++count != max) return;
                     _sounds.Landed();

@@ -70,7 +70,7 @@ public sealed partial class Refill
     /// renamed for its new cell and kept in its order. Returns how many objects moved: they are the top
     /// entries of the target stack now.
     /// </summary>
-    public static int MoveTopItem(MatrixInfo[,] stacks, int i, int j, int nextI, int nextJ)
+    public static int MoveTopItem(CellStack[,] stacks, int i, int j, int nextI, int nextJ)
     {
         var from = stacks[i, j];
         int count = Items.TopItemEntryCount(from);
@@ -86,14 +86,14 @@ public sealed partial class Refill
     }
 
     /// <summary>Names a new item for its cell and puts it on top of the cell's stack.</summary>
-    public static void PlaceNewItem(MatrixInfo[,] stacks, int i, int j, SceneObject newItem)
+    public static void PlaceNewItem(CellStack[,] stacks, int i, int j, SceneObject newItem)
     {
         newItem.Name = Items.MakeName("item", i, j);
         stacks[i, j].Add(newItem);
     }
 
     /// <summary>One move for each of the top <paramref name="count"/> objects of a cell, all to its background.</summary>
-    static void AddMoves(List<ItemMove> moves, MatrixInfo to, int count, float time, int col)
+    static void AddMoves(List<ItemMove> moves, CellStack to, int count, float time, int col)
     {
         var pos = to.GetBgPos();
         for (int k = to.GetItemCount() - count; k < to.GetItemCount(); k++)

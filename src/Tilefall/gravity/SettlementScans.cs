@@ -16,7 +16,7 @@ public sealed class SettlementScans
     /// <summary>The points a time bomb scores per item its blast takes.</summary>
     public const int TimeBombScorePerItem = 60;
 
-    static readonly (int di, int dj)[] Around = [(-1, -1), (-1, 0), (-1, 1), (0, -1), (0, 1), (1, -1), (1, 0), (1, 1)];
+    static readonly (int di, int dj)[] _around = [(-1, -1), (-1, 0), (-1, 1), (0, -1), (0, 1), (1, -1), (1, 0), (1, 1)];
 
     readonly Engine _engine;
     readonly Func<Board> _board;
@@ -45,7 +45,7 @@ public sealed class SettlementScans
             for (int j = 0; j < board.Cols; j++)
             {
                 var top = board.TopItemAt(i, j);
-                if (top == null || !Items.IsDefaultNormalItem(top) || Items.GetItemProperty(top) != (int)ItemDefProp.PROP_TIME_BOMB) continue;
+                if (top == null || !Items.IsDefaultNormalItem(top) || Items.GetItemProperty(top) != (int)ItemDefProp.PropTimeBomb) continue;
                 board.StackAt(i, j).GetTopItemAndRev();
                 var task = new ItemTask(top, ITask.REMOVE, i, j, Items.GetItemId(top), Items.GetItemProperty(top), KillBy.NoConsider);
                 tasks.Add(task);
@@ -54,26 +54,26 @@ public sealed class SettlementScans
         }
         foreach (var bomb in bombs)
         {
-            var blast = _blast(bomb.i, bomb.j);
+            var blast = _blast(bomb.I, bomb.J);
             tasks.AddRange(blast);
-            bomb.scoreWhenRev = TimeBombScorePerItem * blast.Count;
+            bomb.ScoreWhenRev = TimeBombScorePerItem * blast.Count;
         }
     }
 
     /// <summary>Takes every collect piece that lies in a collect cell (the bottom of its column).</summary>
-    public static void TakeCollectPieces(List<ItemTask> tasks, List<CELL> collectCells, MatrixInfo[,] stacks)
+    public static void TakeCollectPieces(List<ItemTask> tasks, List<Cell> collectCells, CellStack[,] stacks)
     {
         foreach (var cell in collectCells)
         {
-            var top = stacks[cell.i, cell.j].GetTopItem();
+            var top = stacks[cell.I, cell.J].GetTopItem();
             if (top == null || !Items.IsFallCollectItem(top)) continue;
-            stacks[cell.i, cell.j].GetTopItemAndRev();
-            tasks.Add(new ItemTask(top, ITask.REMOVE, cell.i, cell.j, Items.GetItemId(top), Items.GetItemProperty(top), KillBy.NoConsider));
+            stacks[cell.I, cell.J].GetTopItemAndRev();
+            tasks.Add(new ItemTask(top, ITask.REMOVE, cell.I, cell.J, Items.GetItemId(top), Items.GetItemProperty(top), KillBy.NoConsider));
         }
     }
 
     /// <summary>The count-down bombs on the board, covered ones included, in row-major order.</summary>
-    public static List<SceneObject> CountDownBombs(MatrixInfo[,] stacks, int rows, int cols)
+    public static List<SceneObject> CountDownBombs(CellStack[,] stacks, int rows, int cols)
     {
         var bombs = new List<SceneObject>();
         for (int i = 0; i < rows; i++)
@@ -88,7 +88,7 @@ public sealed class SettlementScans
     }
 
     /// <summary>(i, j) is on the grid and its top item is a coloured item of any kind.</summary>
-    public static bool CanBeEaten(MatrixInfo[,] stacks, int rows, int cols, int i, int j)
+    public static bool CanBeEaten(CellStack[,] stacks, int rows, int cols, int i, int j)
     {
         if (!Items.IsValidCell(rows, cols, i, j)) return false;
         var top = stacks[i, j].GetTopItem();
@@ -96,25 +96,25 @@ public sealed class SettlementScans
     }
 
     /// <summary>The neighbours of (i, j) a monster may take, in reading order.</summary>
-    public static List<CELL> PreyAround(MatrixInfo[,] stacks, int rows, int cols, int i, int j)
+    public static List<Cell> PreyAround(CellStack[,] stacks, int rows, int cols, int i, int j)
     {
-        var cells = new List<CELL>();
-        foreach (var (di, dj) in Around)
-            if (CanBeEaten(stacks, rows, cols, i + di, j + dj)) cells.Add(new CELL(i + di, j + dj));
+        var cells = new List<Cell>();
+        foreach (var (di, dj) in _around)
+            if (CanBeEaten(stacks, rows, cols, i + di, j + dj)) cells.Add(new Cell(i + di, j + dj));
         return cells;
     }
 
     /// <summary>The cell a monster takes this turn: a random prey of a random hungry monster, or (−1, −1).</summary>
-    public CELL MonsterPrey()
+    public Cell MonsterPrey()
     {
         var board = _board();
         return MonsterPrey(_engine.Random, board.Stacks, board.Rows, board.Cols);
     }
 
     /// <summary>The same on given stacks with a given random source.</summary>
-    public static CELL MonsterPrey(GameRandom random, MatrixInfo[,] stacks, int rows, int cols)
+    public static Cell MonsterPrey(GameRandom random, CellStack[,] stacks, int rows, int cols)
     {
-        var lists = new List<List<CELL>>();
+        var lists = new List<List<Cell>>();
         for (int i = 0; i < rows; i++)
         {
             for (int j = 0; j < cols; j++)
@@ -125,7 +125,7 @@ public sealed class SettlementScans
                 if (prey.Count > 0) lists.Add(prey);
             }
         }
-        if (lists.Count == 0) return new CELL(-1, -1);
+        if (lists.Count == 0) return new Cell(-1, -1);
         var chosen = lists[random.Range(0, lists.Count)];
         return chosen[random.Range(0, chosen.Count)];
     }

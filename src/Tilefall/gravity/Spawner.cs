@@ -39,22 +39,22 @@ public sealed class Spawner
     /// </summary>
     public (int id, int prop, int z) Next(int col, bool singleAllowed, bool dia)
     {
-        int plain = Tunables.ITEM_ZORDER, raised = dia ? Tunables.ITEM_ZORDER : Tunables.ITEM_ZORDER + 1;
+        int plain = Tunables.ItemZorder, raised = dia ? Tunables.ItemZorder : Tunables.ItemZorder + 1;
         var list = _schedule;
         if (list.Count > 0)
         {
             int movesLeft = _movesLeft();
             int c = FirstConstant(list, col);
-            if (c >= 0) return (list[c].id, list[c].prop, plain);
+            if (c >= 0) return (list[c].Id, list[c].Prop, plain);
 
             if (singleAllowed)
             {
                 int s = FirstSingle(list, col);
-                if (s >= 0 && movesLeft <= list[s].moveStep0)
+                if (s >= 0 && movesLeft <= list[s].MoveStep0)
                 {
                     var f = list[s];
                     list.RemoveAt(s);
-                    return (f.id, f.prop, raised);
+                    return (f.Id, f.Prop, raised);
                 }
             }
 
@@ -62,8 +62,8 @@ public sealed class Spawner
             if (r >= 0)
             {
                 var f = list[r];
-                if (movesLeft >= f.moveStep1 && movesLeft <= f.moveStep0) return (f.id, f.prop, plain);
-                if (movesLeft < f.moveStep1) list.RemoveAt(r);
+                if (movesLeft >= f.MoveStep1 && movesLeft <= f.MoveStep0) return (f.Id, f.Prop, plain);
+                if (movesLeft < f.MoveStep1) list.RemoveAt(r);
             }
         }
         return (_engine.Random.Range(0, _colourCount()), 0, raised);
@@ -71,20 +71,20 @@ public sealed class Spawner
 
     /// <summary>The first constant entry (bounds −1, −1) that lets items enter the column, or −1.</summary>
     public static int FirstConstant(IReadOnlyList<FallItemInGame> list, int col) =>
-        FirstWhere(list, col, f => f.moveStep0 == -1 && f.moveStep1 == -1);
+        FirstWhere(list, col, f => f.MoveStep0 == -1 && f.MoveStep1 == -1);
 
     /// <summary>The first single entry (equal bounds of at least 1) that lets items enter the column, or −1.</summary>
     public static int FirstSingle(IReadOnlyList<FallItemInGame> list, int col) =>
-        FirstWhere(list, col, f => f.moveStep0 == f.moveStep1 && f.moveStep1 >= 1);
+        FirstWhere(list, col, f => f.MoveStep0 == f.MoveStep1 && f.MoveStep1 >= 1);
 
     /// <summary>The first range entry (from above to, to at least 1) that lets items enter the column, or −1.</summary>
     public static int FirstRange(IReadOnlyList<FallItemInGame> list, int col) =>
-        FirstWhere(list, col, f => f.moveStep0 > f.moveStep1 && f.moveStep1 >= 1);
+        FirstWhere(list, col, f => f.MoveStep0 > f.MoveStep1 && f.MoveStep1 >= 1);
 
     static int FirstWhere(IReadOnlyList<FallItemInGame> list, int col, Func<FallItemInGame, bool> kind)
     {
         for (int k = 0; k < list.Count; k++)
-            if (kind(list[k]) && list[k].colFallLst.Contains(col)) return k;
+            if (kind(list[k]) && list[k].ColFalls.Contains(col)) return k;
         return -1;
     }
 }

@@ -44,7 +44,7 @@ public sealed class BoardBuilder
         var centre = screen.ScreenToWorld(new Vector2(w / 2f, topY + (h - topY) / 2f));
         var mask = _engine.Instantiate(_topMask, centre);
         mask.Scale = new Vector2(w / SpriteCatalogue.Width(_topMask.Sprite), (h - topY) / SpriteCatalogue.Height(_topMask.Sprite));
-        mask.SortOrder = Tunables.ITEM_ZORDER + Tunables.SPRITE_MASK_ZORDER;
+        mask.SortOrder = Tunables.ItemZorder + Tunables.SpriteMaskZorder;
         mask.Name = "Top Sprite Mask";
         return mask;
     }
@@ -57,7 +57,7 @@ public sealed class BoardBuilder
             for (int j = 0; j < board.Cols; j++)
             {
                 if (!board.IsOn(i, j)) continue;
-                var bg = TemplateCopies.InstGO(_engine, _cellBackground, board.StartPositionOf(i, j), board.CellSize * Tunables.CELL_BG_R, Tunables.G_ZORDER);
+                var bg = TemplateCopies.InstGO(_engine, _cellBackground, board.StartPositionOf(i, j), board.CellSize * Tunables.CellBgR, Tunables.GZorder);
                 bg.Name = "bg_" + i + "_" + j;
                 board.StackAt(i, j).Add(bg);
             }
@@ -73,32 +73,32 @@ public sealed class BoardBuilder
         bool bombs = false, monsters = false, collect = false;
         foreach (var info in layers)
         {
-            if (info.idPropLst.Count == 0 || board.Cells[info.i, info.j] <= 0) continue;
-            int under = Tunables.G_ZORDER + 1, middle = Tunables.ITEM_ZORDER, cover = Tunables.ITEM_ZORDER + Tunables.ITEM_TOP_ZORDER_RANGE;
+            if (info.IdProps.Count == 0 || board.Cells[info.I, info.J] <= 0) continue;
+            int under = Tunables.GZorder + 1, middle = Tunables.ItemZorder, cover = Tunables.ItemZorder + Tunables.ItemTopZorderRange;
             // A tile lies under the cell's item however the file lists them ("1,0_0,25_0" is a colour on a
             // tile, as a designer who put the tile on last wrote it): play looks for the item above the tiles.
-            foreach (var layer in info.idPropLst.OrderBy(l => Items.IsUnderItemById(l.id) ? 0 : 1))
+            foreach (var layer in info.IdProps.OrderBy(l => Items.IsUnderItemById(l.Id) ? 0 : 1))
             {
-                if (Items.IsUnderItemById(layer.id))
+                if (Items.IsUnderItemById(layer.Id))
                 {
-                    _place(info.i, info.j, layer.id, layer.prop, under++);
+                    _place(info.I, info.J, layer.Id, layer.Prop, under++);
                     continue;
                 }
-                if (Items.IsAboveItemById(layer.id)) _place(info.i, info.j, layer.id, layer.prop, cover++);
-                else if (layer.id == Tunables.ID_NULL && layer.prop == Tunables.PROP_NULL) info.cellOn = Tunables.PROP_NULL;
+                if (Items.IsAboveItemById(layer.Id)) _place(info.I, info.J, layer.Id, layer.Prop, cover++);
+                else if (layer.Id == Tunables.IdNull && layer.Prop == Tunables.PropNull) info.CellOn = Tunables.PropNull;
                 else
                 {
-                    _place(info.i, info.j, layer.id, layer.prop, middle);
+                    _place(info.I, info.J, layer.Id, layer.Prop, middle);
                     middle += 2;
                 }
 
-                if (Items.IsBombCountDownByIdProp(layer.id, layer.prop))
+                if (Items.IsBombCountDownByIdProp(layer.Id, layer.Prop))
                 {
                     bombs = true;
-                    board.TopItemAt(info.i, info.j)?.GetComponent<OnTop>()?.Setup(countDown);
+                    board.TopItemAt(info.I, info.J)?.GetComponent<BombCounter>()?.Setup(countDown);
                 }
-                else if (Items.IsMonsterItemById(layer.id)) monsters = true;
-                else if (Items.IsFallCollectItemById(layer.id)) collect = true;
+                else if (Items.IsMonsterItemById(layer.Id)) monsters = true;
+                else if (Items.IsFallCollectItemById(layer.Id)) collect = true;
             }
         }
         return new ListedLayers(bombs, monsters, collect);
@@ -109,10 +109,10 @@ public sealed class BoardBuilder
     {
         foreach (var info in layers)
         {
-            if (info.cellOn <= 0 || info.cellOn == Tunables.PROP_NULL || board.Cells[info.i, info.j] <= 0) continue;
-            if (Items.IsThereMiddleItem(board.Stacks, info.i, info.j)) continue;
-            int id = Items.GetRightRndItem(_engine.Random, colourCount, board.Cells, board.Stacks, board.Rows, board.Cols, info.i, info.j);
-            if (id >= 0) _place(info.i, info.j, id, 0, Tunables.ITEM_ZORDER);
+            if (info.CellOn <= 0 || info.CellOn == Tunables.PropNull || board.Cells[info.I, info.J] <= 0) continue;
+            if (Items.IsThereMiddleItem(board.Stacks, info.I, info.J)) continue;
+            int id = Items.GetRightRndItem(_engine.Random, colourCount, board.Cells, board.Stacks, board.Rows, board.Cols, info.I, info.J);
+            if (id >= 0) _place(info.I, info.J, id, 0, Tunables.ItemZorder);
         }
     }
 
@@ -120,40 +120,40 @@ public sealed class BoardBuilder
     /// Adds the bottom cell of every column, where collect pieces leave the board, to the collect cells, and
     /// marks every collect cell.
     /// </summary>
-    public void PlaceCollectMarks(Board board, List<CELL> cells)
+    public void PlaceCollectMarks(Board board, List<Cell> cells)
     {
         BottomCells(cells, board.Cells, board.Rows, board.Cols);
         var screen = _engine.Screen;
-        float width = board.CellSize * 0.8f * Tunables.ITEM_R / (screen.Height / Tunables.SCR_HEIGHT * 0.9f);
+        float width = board.CellSize * 0.8f * Tunables.ItemR / (screen.Height / Tunables.ScrHeight * 0.9f);
         foreach (var cell in cells)
         {
-            var p = screen.WorldToScreen(board.StartPositionOf(cell.i, cell.j));
+            var p = screen.WorldToScreen(board.StartPositionOf(cell.I, cell.J));
             var at = screen.ScreenToWorld(new Vector2(p.X, p.Y - 0.7f * board.CellSize));
-            var mark = TemplateCopies.InstGO_ScUp(_engine, _collectMark, at, width, 2 * Tunables.ITEM_ZORDER);
-            var bg = board.StackAt(cell.i, cell.j).GetItem(0);
+            var mark = TemplateCopies.InstGOScUp(_engine, _collectMark, at, width, 2 * Tunables.ItemZorder);
+            var bg = board.StackAt(cell.I, cell.J).GetItem(0);
             if (bg != null) mark.SetParent(bg, keepWorld: true);
             // The pulse starts once the mark has grown, from the size it has then.
             float full = TemplateCopies.ScaleFor(_collectMark, width);
-            _engine.Scheduler.Delay(Tunables.TIME_DESTROY,
+            _engine.Scheduler.Delay(Tunables.TimeDestroy,
                 () => _engine.Tweens.ScaleTo(mark, full * 1.3f, 4f).SetLoops(-1, LoopType.YoYo), mark);
         }
     }
 
     /// <summary>The lowest on cell of a column, or (−1, −1) when the column has none.</summary>
-    public static CELL BottomCell(int[,] cells, int rows, int col)
+    public static Cell BottomCell(int[,] cells, int rows, int col)
     {
         for (int i = rows - 1; i >= 0; i--)
-            if (cells[i, col] > 0) return new CELL(i, col);
-        return new CELL(-1, -1);
+            if (cells[i, col] > 0) return new Cell(i, col);
+        return new Cell(-1, -1);
     }
 
     /// <summary>Appends the bottom cell of every column that has one, left to right.</summary>
-    public static void BottomCells(List<CELL> list, int[,] cells, int rows, int cols)
+    public static void BottomCells(List<Cell> list, int[,] cells, int rows, int cols)
     {
         for (int j = 0; j < cols; j++)
         {
             var c = BottomCell(cells, rows, j);
-            if (c.i >= 0) list.Add(c);
+            if (c.I >= 0) list.Add(c);
         }
     }
 }

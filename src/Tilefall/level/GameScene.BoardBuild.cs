@@ -6,9 +6,9 @@ namespace Tilefall.Play;
 
 public partial class GameScene
 {
-    public SceneObject cellBgTemplate = null!;
-    public SceneObject spriteMaskTemplate = null!;
-    public SceneObject collectMarkTemplate = null!;
+    public SceneObject CellBgTemplate { get; set; } = null!;
+    public SceneObject SpriteMaskTemplate { get; set; } = null!;
+    public SceneObject CollectMarkTemplate { get; set; } = null!;
 
     /// <summary>The board build: backgrounds, the listed layers, the random fill and the collect cells.</summary>
     public void MatrixInfoInit()
@@ -17,22 +17,22 @@ public partial class GameScene
         builder.PlaceBackgrounds(Board);
 
         // A tutorial runs only while the level played is the highest one reached.
-        isPreset = PresetVarRep(Engine, isPreset);
-        isPresetOther = PresetVarRep(Engine, isPresetOther);
-        if (isPreset && presetInfoLst.Count > 0)
+        IsPreset = PresetVarRep(Engine, IsPreset);
+        IsPresetOther = PresetVarRep(Engine, IsPresetOther);
+        if (IsPreset && PresetInfos.Count > 0)
         {
-            presetMatchLst = new List<CELL>();
-            for (int k = 0; k < presetInfoLst.Count - 1; k++) presetMatchLst.Add(new CELL(presetInfoLst[k].i, presetInfoLst[k].j));
-            if (presetMatchLst.Count > 0) presetFirstSwap = presetMatchLst[^1];
-            var last = presetInfoLst[^1];
-            presetSecondSwap = new CELL(last.i, last.j);
+            PresetMatches = new List<Cell>();
+            for (int k = 0; k < PresetInfos.Count - 1; k++) PresetMatches.Add(new Cell(PresetInfos[k].I, PresetInfos[k].J));
+            if (PresetMatches.Count > 0) PresetFirstSwap = PresetMatches[^1];
+            var last = PresetInfos[^1];
+            PresetSecondSwap = new Cell(last.I, last.J);
         }
 
         var found = builder.PlaceListedLayers(Board, Level.Layers, Level.CountDown);
-        isThereBombCountDown |= found.CountDownBombs;
-        isThereMonsterItem |= found.Monsters;
-        isThereItemToCollect |= found.CollectPieces;
-        builder.RandomFill(Board, Level.Layers, MAX_NORMAL);
-        if (isThereItemToCollect) builder.PlaceCollectMarks(Board, itemCollectPosLst);
+        IsThereBombCountDown |= found.CountDownBombs;
+        IsThereMonsterItem |= found.Monsters;
+        IsThereItemToCollect |= found.CollectPieces;
+        builder.RandomFill(Board, Level.Layers, MaxNormal);
+        if (IsThereItemToCollect) builder.PlaceCollectMarks(Board, ItemCollectPositions);
     }
 }

@@ -9,24 +9,25 @@ namespace Tilefall.Play;
 public partial class GameScene
 {
     // What play changes, started from the level definition when the level is read.
-    public int currLevel;
-    public int MAX_NORMAL = 6;
-    public int totalMove;
-    public int totalMoveSaved;
-    public List<TaskInfo> taskInfoLst = new();
-    public bool isPreset, isPresetOther;
-    public List<PresetInfo> presetInfoLst = new();
-    public string presetStr = "";
-    public List<CELL> presetMatchLst = new();
-    public CELL presetFirstSwap = new(-1, -1);
-    public CELL presetSecondSwap = new(-1, -1);
-    public bool isThereItemToCollect;
-    public bool isThereBombCountDown;
-    public bool isThereMonsterItem;
-    public List<CELL> itemCollectPosLst = new();
+    public int CurrLevel { get; set; }
+    public int MaxNormal { get; set; } = 6;
+    public int TotalMove { get; set; }
+    public int TotalMoveSaved { get; set; }
+    public List<TaskInfo> TaskInfos { get; set; } = new();
+    public bool IsPreset { get; set; }
+    public bool IsPresetOther { get; set; }
+    public List<PresetInfo> PresetInfos { get; set; } = new();
+    public string PresetStr { get; set; } = "";
+    public List<Cell> PresetMatches { get; set; } = new();
+    public Cell PresetFirstSwap { get; set; } = new(-1, -1);
+    public Cell PresetSecondSwap { get; set; } = new(-1, -1);
+    public bool IsThereItemToCollect { get; set; }
+    public bool IsThereBombCountDown { get; set; }
+    public bool IsThereMonsterItem { get; set; }
+    public List<Cell> ItemCollectPositions { get; set; } = new();
 
     /// <summary>Why the level could not be loaded, or null when it was.</summary>
-    public LevelLoadError? loadError;
+    public LevelLoadError? LoadError { get; set; }
 
     /// <summary>True once the board of the level has been built.</summary>
     public bool IsSetUp { get; private set; }
@@ -41,8 +42,8 @@ public partial class GameScene
         }
         catch (LevelLoadException e)
         {
-            loadError = e.Error;
-            Log.Error("Level " + currLevel.ToString(CultureInfo.InvariantCulture) + " could not be loaded: " + e.Error);
+            LoadError = e.Error;
+            Log.Error("Level " + CurrLevel.ToString(CultureInfo.InvariantCulture) + " could not be loaded: " + e.Error);
             ShowLoadError(e.Error);
             return;
         }
@@ -56,8 +57,8 @@ public partial class GameScene
     // Both files are read before anything is placed, so a faulty level leaves nothing half built.
     LevelDefinition ReadLevelFiles()
     {
-        currLevel = PrefKeys.GetInt(PartsEngine, PrefKeys.KEY_CURR_LEVEL);
-        var level = LevelDefinition.From(currLevel, LevelFiles.Load(PartsEngine.Resources, currLevel));
+        CurrLevel = PrefKeys.GetInt(PartsEngine, PrefKeys.KeyCurrLevel);
+        var level = LevelDefinition.From(CurrLevel, LevelFiles.Load(PartsEngine.Resources, CurrLevel));
         ComposeLevelParts(level);
         StartPlayState(level);
         return level;
@@ -66,15 +67,15 @@ public partial class GameScene
     // The moves, goals and tutorial of a fresh play of the level.
     void StartPlayState(LevelDefinition level)
     {
-        totalMove = totalMoveSaved = level.MoveLimit;
-        MAX_NORMAL = level.ColourCount;
-        taskInfoLst = new List<TaskInfo>(level.Goals);
-        isPreset = level.HasTutorial;
-        isPresetOther = level.HasOtherTutorial;
-        presetInfoLst = new List<PresetInfo>(level.TutorialSteps);
-        presetStr = level.TutorialText;
-        isThereItemToCollect |= level.ScheduleBringsCollect;
-        isThereBombCountDown |= level.ScheduleBringsCountDown;
+        TotalMove = TotalMoveSaved = level.MoveLimit;
+        MaxNormal = level.ColourCount;
+        TaskInfos = new List<TaskInfo>(level.Goals);
+        IsPreset = level.HasTutorial;
+        IsPresetOther = level.HasOtherTutorial;
+        PresetInfos = new List<PresetInfo>(level.TutorialSteps);
+        PresetStr = level.TutorialText;
+        IsThereItemToCollect |= level.ScheduleBringsCollect;
+        IsThereBombCountDown |= level.ScheduleBringsCountDown;
     }
 
     // The cells centred on the screen, and the same cells one screen width to the right, where the board

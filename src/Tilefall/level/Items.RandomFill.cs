@@ -9,7 +9,7 @@ public static partial class Items
     /// when every colour would. A neighbour counts with the colour it lines up with in play, so a fly or a
     /// box rules its colour out as a plain item does.
     /// </summary>
-    public static int GetRightRndItem(GameRandom random, int maxNormal, int[,] bitmap, MatrixInfo[,] m, int maxRow, int maxCol, int i, int j)
+    public static int GetRightRndItem(GameRandom random, int maxNormal, int[,] bitmap, CellStack[,] m, int maxRow, int maxCol, int i, int j)
     {
         var lst = new List<int>(maxNormal);
         for (int k = 0; k < maxNormal; k++) lst.Add(k);

@@ -17,24 +17,24 @@ public sealed class LevelDefinition
         Cols = cols;
         _cells = cells;
         Layers = layers;
-        ColourCount = task.MAX_NORMAL;
-        FallsStraight = task.isFallVer;
-        MoveLimit = task.totalMove;
-        ThreeStarScore = task.score3stars ?? 0;
-        CountDown = task.bombCountDown;
-        Goals = task.taskInfoLst;
-        Schedule = task.fallItemInGameLst;
-        HasTutorial = task.isPreset;
-        HasOtherTutorial = task.isPresetOther;
-        TutorialSteps = task.presetInfoLst;
-        TutorialText = task.presetStr;
-        ScheduleBringsCollect = task.isThereItemToCollect;
-        ScheduleBringsCountDown = task.isThereBombCountDown;
+        ColourCount = task.MaxNormal;
+        FallsStraight = task.IsFallVer;
+        MoveLimit = task.TotalMove;
+        ThreeStarScore = task.Score3stars ?? 0;
+        CountDown = task.BombCountDown;
+        Goals = task.TaskInfos;
+        Schedule = task.FallItemInGames;
+        HasTutorial = task.IsPreset;
+        HasOtherTutorial = task.IsPresetOther;
+        TutorialSteps = task.PresetInfos;
+        TutorialText = task.PresetStr;
+        ScheduleBringsCollect = task.IsThereItemToCollect;
+        ScheduleBringsCountDown = task.IsThereBombCountDown;
     }
 
     /// <summary>The level of the files read for level <paramref name="number"/>.</summary>
     public static LevelDefinition From(int number, LevelContent content) =>
-        new(number, content.maxRow, content.maxCol, content.mapArr, content.mapInfoLst, content.task);
+        new(number, content.MaxRow, content.MaxCol, content.Maps, content.MapInfos, content.Task);
 
     /// <summary>What a scene holds before a level is read, or when it could not be: what a silent task file says.</summary>
     public static LevelDefinition None() => new(0, 9, 9, new int[0, 0], [], new TaskFileInfo());

@@ -5,11 +5,11 @@ namespace Tilefall.Levels;
 /// <summary>Both files of one level, read together: the map first, then the task file that leans on it.</summary>
 public sealed class LevelContent
 {
-    public required int[,] mapArr;
-    public required List<MapInfo> mapInfoLst;
-    public required int maxRow;
-    public required int maxCol;
-    public required TaskFileInfo task;
+    public required int[,] Maps { get; set; }
+    public required List<MapInfo> MapInfos { get; set; }
+    public required int MaxRow { get; set; }
+    public required int MaxCol { get; set; }
+    public required TaskFileInfo Task { get; set; }
 }
 
 public static class LevelFiles
@@ -25,10 +25,10 @@ public static class LevelFiles
     /// <summary>Reads a level from its two texts (null for a missing file).</summary>
     public static LevelContent Parse(string mapName, string? mapText, string taskName, string? taskText)
     {
-        var mapInfoLst = new List<MapInfo>();
-        var mapArr = MapFile.Parse(mapName, mapText, mapInfoLst, out int maxRow, out int maxCol);
-        var task = TaskFile.Parse(taskName, taskText, mapInfoLst, maxRow, maxCol);
-        return new LevelContent { mapArr = mapArr, mapInfoLst = mapInfoLst, maxRow = maxRow, maxCol = maxCol, task = task };
+        var mapInfos = new List<MapInfo>();
+        var maps = MapFile.Parse(mapName, mapText, mapInfos, out int maxRow, out int maxCol);
+        var task = TaskFile.Parse(taskName, taskText, mapInfos, maxRow, maxCol);
+        return new LevelContent { Maps = maps, MapInfos = mapInfos, MaxRow = maxRow, MaxCol = maxCol, Task = task };
     }
 
     /// <summary>The same, with a fault given back instead of thrown.</summary>

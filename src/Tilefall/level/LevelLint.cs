@@ -21,54 +21,54 @@ public static class LevelLint
             return problems;
         }
         var c = content!;
-        var task = c.task;
+        var task = c.Task;
         var present = new HashSet<int>();
 
-        foreach (var cell in c.mapInfoLst)
+        foreach (var cell in c.MapInfos)
         {
-            foreach (var layer in cell.idPropLst)
+            foreach (var layer in cell.IdProps)
             {
-                if (layer.id == Tunables.ID_NULL && layer.prop == Tunables.PROP_NULL) continue;
-                present.Add(layer.id);
-                if (!HasTemplate(templates, layer.id, layer.prop))
-                    problems.Add($"{name}: map cell ({cell.i}, {cell.j}) holds item {layer.id}_{layer.prop}, which has no template");
+                if (layer.Id == Tunables.IdNull && layer.Prop == Tunables.PropNull) continue;
+                present.Add(layer.Id);
+                if (!HasTemplate(templates, layer.Id, layer.Prop))
+                    problems.Add($"{name}: map cell ({cell.I}, {cell.J}) holds item {layer.Id}_{layer.Prop}, which has no template");
             }
         }
 
-        for (int k = 0; k < task.fallItemInGameLst.Count; k++)
+        for (int k = 0; k < task.FallItemInGames.Count; k++)
         {
-            var f = task.fallItemInGameLst[k];
-            string entry = $"{name}: schedule entry {k + 1} ({f.id}_{f.prop})";
+            var f = task.FallItemInGames[k];
+            string entry = $"{name}: schedule entry {k + 1} ({f.Id}_{f.Prop})";
             // A scheduled count-down bomb takes a random colour when it enters.
-            bool anyColour = Items.IsBombCountDownByIdProp(f.id, f.prop);
-            if (anyColour ? !Enumerable.Range(0, 6).All(col => HasTemplate(templates, col, f.prop)) : !HasTemplate(templates, f.id, f.prop))
+            bool anyColour = Items.IsBombCountDownByIdProp(f.Id, f.Prop);
+            if (anyColour ? !Enumerable.Range(0, 6).All(col => HasTemplate(templates, col, f.Prop)) : !HasTemplate(templates, f.Id, f.Prop))
                 problems.Add(entry + " has no template");
-            if (f.colFallLst.Count == 0) problems.Add(entry + " allows no column, so it never enters");
-            bool once = f.moveStep0 == f.moveStep1 && f.moveStep0 != -1;
-            if (once && f.moveStep0 <= 0 || !once && f.moveStep0 != -1 && f.moveStep0 <= f.moveStep1)
-                problems.Add($"{entry} has the move bounds {f.moveStep0} and {f.moveStep1}, so it never enters");
-            foreach (int col in f.colFallLst)
+            if (f.ColFalls.Count == 0) problems.Add(entry + " allows no column, so it never enters");
+            bool once = f.MoveStep0 == f.MoveStep1 && f.MoveStep0 != -1;
+            if (once && f.MoveStep0 <= 0 || !once && f.MoveStep0 != -1 && f.MoveStep0 <= f.MoveStep1)
+                problems.Add($"{entry} has the move bounds {f.MoveStep0} and {f.MoveStep1}, so it never enters");
+            foreach (int col in f.ColFalls)
             {
-                if (col >= c.maxCol) problems.Add($"{entry} allows column {col}, outside the {c.maxCol} columns of the board");
-                else if (!ColumnHasOnCell(c.mapArr, c.maxRow, col)) problems.Add($"{entry} allows column {col}, which has no cell that is on");
+                if (col >= c.MaxCol) problems.Add($"{entry} allows column {col}, outside the {c.MaxCol} columns of the board");
+                else if (!ColumnHasOnCell(c.Maps, c.MaxRow, col)) problems.Add($"{entry} allows column {col}, which has no cell that is on");
             }
-            if (f.colFallLst.Count > 0) present.Add(anyColour ? -1 : f.id);
+            if (f.ColFalls.Count > 0) present.Add(anyColour ? -1 : f.Id);
         }
 
-        if (task.totalMove == 0) problems.Add($"{name}: the move limit is 0");
-        if (task.taskInfoLst.Count == 0) problems.Add($"{name}: the level has no goal");
-        foreach (var goal in task.taskInfoLst)
+        if (task.TotalMove == 0) problems.Add($"{name}: the move limit is 0");
+        if (task.TaskInfos.Count == 0) problems.Add($"{name}: the level has no goal");
+        foreach (var goal in task.TaskInfos)
         {
-            if (goal.scoreTask > 0) continue;
-            if (goal.count <= 0) problems.Add($"{name}: the goal for item {goal.id} asks for {goal.count}");
-            if (!CountsTowardsGoals(goal.id))
+            if (goal.ScoreTask > 0) continue;
+            if (goal.Count <= 0) problems.Add($"{name}: the goal for item {goal.Id} asks for {goal.Count}");
+            if (!CountsTowardsGoals(goal.Id))
             {
-                problems.Add($"{name}: the goal for item {goal.id} can never be met: items of that family never count towards goals");
+                problems.Add($"{name}: the goal for item {goal.Id} can never be met: items of that family never count towards goals");
                 continue;
             }
-            bool randomColour = Items.IsDefaultNormalItemById(goal.id) && goal.id < task.MAX_NORMAL;
-            if (!randomColour && !present.Contains(goal.id))
-                problems.Add($"{name}: the goal for item {goal.id} can never be met: no such item is on the board, in the schedule or among the random colours");
+            bool randomColour = Items.IsDefaultNormalItemById(goal.Id) && goal.Id < task.MaxNormal;
+            if (!randomColour && !present.Contains(goal.Id))
+                problems.Add($"{name}: the goal for item {goal.Id} can never be met: no such item is on the board, in the schedule or among the random colours");
         }
         return problems;
     }
@@ -90,7 +90,7 @@ public static class LevelLint
     public static List<int> PresentLevels(TextResources resources, out List<int> gaps)
     {
         var levels = new List<int>();
-        for (int n = 0; n < Tunables.MAX_LEVEL; n++)
+        for (int n = 0; n < Tunables.MaxLevel; n++)
             if (resources.Exists(LevelFiles.MapName(n)) || resources.Exists(LevelFiles.TaskName(n))) levels.Add(n);
         gaps = levels.Count == 0 ? new List<int>() : Enumerable.Range(0, levels[^1]).Except(levels).ToList();
         return levels;

@@ -1,54 +1,54 @@
 namespace Tilefall.Levels;
 
 /// <summary>One layer of a map cell: an item id and its property.</summary>
-public sealed class I2Val
+public sealed class MapLayer
 {
-    public int id;
-    public int prop;
+    public int Id { get; set; }
+    public int Prop { get; set; }
 
-    public I2Val(int id, int prop)
+    public MapLayer(int id, int prop)
     {
-        this.id = id;
-        this.prop = prop;
+        this.Id = id;
+        this.Prop = prop;
     }
 
-    public override string ToString() => $"{id}_{prop}";
+    public override string ToString() => $"{Id}_{Prop}";
 }
 
 /// <summary>One cell entry of a map file: where it is, its flag as read, and its layers lowest first.</summary>
 public sealed class MapInfo
 {
-    public int i;
-    public int j;
+    public int I { get; set; }
+    public int J { get; set; }
 
     /// <summary>The flag as read (0 or 1); the board build turns it into PROP_NULL for a cell kept empty.</summary>
-    public int cellOn;
+    public int CellOn { get; set; }
 
-    public List<I2Val> idPropLst;
+    public List<MapLayer> IdProps { get; set; }
 
-    public MapInfo(int i, int j, int cellOn, List<I2Val> i2Lst)
+    public MapInfo(int i, int j, int cellOn, List<MapLayer> layers)
     {
-        this.i = i;
-        this.j = j;
-        this.cellOn = cellOn;
-        idPropLst = i2Lst;
+        this.I = i;
+        this.J = j;
+        this.CellOn = cellOn;
+        IdProps = layers;
     }
 }
 
 /// <summary>One goal of a level: a score to reach, or a number of items of one id to collect.</summary>
 public sealed class TaskInfo
 {
-    public int scoreTask;
-    public int id;
-    public int count;
-    public int countInGame;
+    public int ScoreTask { get; set; }
+    public int Id { get; set; }
+    public int Count { get; set; }
+    public int CountInGame { get; set; }
 
-    public TaskInfo(int scoreTask) => this.scoreTask = scoreTask;
+    public TaskInfo(int scoreTask) => this.ScoreTask = scoreTask;
 
     public TaskInfo(int id, int count)
     {
-        this.id = id;
-        this.count = count;
+        this.Id = id;
+        this.Count = count;
     }
 }
 
@@ -58,37 +58,37 @@ public sealed class TaskInfo
 /// </summary>
 public sealed class FallItemInGame
 {
-    public int id;
-    public int prop;
-    public int moveStep0;
-    public int moveStep1;
+    public int Id { get; set; }
+    public int Prop { get; set; }
+    public int MoveStep0 { get; set; }
+    public int MoveStep1 { get; set; }
 
     /// <summary>The columns where the item may enter.</summary>
-    public List<int> colFallLst;
+    public List<int> ColFalls { get; set; }
 
     public FallItemInGame(int id, int prop, int moveStep0, int moveStep1, List<int> lst)
     {
-        this.id = id;
-        this.prop = prop;
-        this.moveStep0 = moveStep0;
-        this.moveStep1 = moveStep1;
-        colFallLst = lst;
+        this.Id = id;
+        this.Prop = prop;
+        this.MoveStep0 = moveStep0;
+        this.MoveStep1 = moveStep1;
+        ColFalls = lst;
     }
 }
 
 /// <summary>One cell named by a tutorial line; only the row and the column are used in play.</summary>
 public sealed class PresetInfo
 {
-    public int i;
-    public int j;
-    public int id;
-    public int prop;
+    public int I { get; set; }
+    public int J { get; set; }
+    public int Id { get; set; }
+    public int Prop { get; set; }
 
     public PresetInfo(int i, int j, int id, int prop)
     {
-        this.i = i;
-        this.j = j;
-        this.id = id;
-        this.prop = prop;
+        this.I = i;
+        this.J = j;
+        this.Id = id;
+        this.Prop = prop;
     }
 }

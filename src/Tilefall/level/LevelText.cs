@@ -14,7 +14,7 @@ static class LevelText
     /// </summary>
     public static string? Load(TextResources resources, string fileName)
     {
-        var read = resources.Read(fileName, LevelLimits.MAX_FILE_BYTES);
+        var read = resources.Read(fileName, LevelLimits.MaxFileBytes);
         string? problem = read.Fault switch
         {
             TextFault.None or TextFault.Missing => null,
@@ -28,7 +28,7 @@ static class LevelText
 
     internal static string TooLarge(long? size)
     {
-        string max = LevelLimits.MAX_FILE_BYTES.ToString("N0", CultureInfo.InvariantCulture);
+        string max = LevelLimits.MaxFileBytes.ToString("N0", CultureInfo.InvariantCulture);
         return size is long n
             ? $"the file holds {n.ToString("N0", CultureInfo.InvariantCulture)} bytes; a level file holds at most {max}"
             : $"the file holds more than {max} bytes; a level file holds at most that";
@@ -114,20 +114,20 @@ static class LevelText
 /// <summary>Where in a file a reader is, so that every fault it finds names the same place.</summary>
 readonly struct LevelSpot
 {
-    public readonly string file;
-    public readonly int line;
-    public readonly string field;
+    public readonly string File;
+    public readonly int Line;
+    public readonly string Field;
 
     public LevelSpot(string file, int line, string field)
     {
-        this.file = file;
-        this.line = line;
-        this.field = field;
+        this.File = file;
+        this.Line = line;
+        this.Field = field;
     }
 
-    public LevelSpot WithField(string f) => new(file, line, f);
+    public LevelSpot WithField(string f) => new(File, Line, f);
 
-    public LevelLoadException Fail(string message) => new(new LevelLoadError(file, line, field, message));
+    public LevelLoadException Fail(string message) => new(new LevelLoadError(File, Line, Field, message));
 
     /// <summary>A whole number that may not be negative.</summary>
     public int Count(string s, string what)
@@ -156,7 +156,7 @@ readonly struct LevelSpot
     public int ItemId(string s, string what = "id")
     {
         int v = Int(s, what);
-        if (v < 0 || v > LevelLimits.MAX_ITEM_ID) throw Fail($"the {what} {v} is not an item id (0 to {LevelLimits.MAX_ITEM_ID})");
+        if (v < 0 || v > LevelLimits.MaxItemId) throw Fail($"the {what} {v} is not an item id (0 to {LevelLimits.MaxItemId})");
         return v;
     }
 }
@@ -165,23 +165,23 @@ readonly struct LevelSpot
 public static class LevelLimits
 {
     /// <summary>The highest id of <see cref="ItemAll"/>.</summary>
-    public static readonly int MAX_ITEM_ID = (int)ItemAll.UN_BREAK_5;
+    public static readonly int MaxItemId = (int)ItemAll.UN_BREAK_5;
 
     /// <summary>Most rows, and most columns, of a board; the designer's own grid is 9 × 9.</summary>
-    public static readonly int MAX_SIDE = 32;
+    public static readonly int MaxSide = 32;
 
     /// <summary>Most extra layers of one layered item; the catalogue's families have at most 5.</summary>
-    public static readonly int MAX_EXTRA_LAYERS = 20;
+    public static readonly int MaxExtraLayers = 20;
 
     /// <summary>
     /// Most objects one cell may hold once layered items are expanded: tiles under the item, the item, and
     /// covers, each family's full depth with room to spare. A cell shows one item; more is a faulty file.
     /// </summary>
-    public const int MAX_CELL_LAYERS = 24;
+    public const int MaxCellLayers = 24;
 
     /// <summary>Largest level file read: a full 32 × 32 board with every layer written takes far less.</summary>
-    public const int MAX_FILE_BYTES = 2 * 1024 * 1024;
+    public const int MaxFileBytes = 2 * 1024 * 1024;
 
     /// <summary>Most goals of a level: the goal panel has frames for one to three item goals.</summary>
-    public const int MAX_GOALS = 3;
+    public const int MaxGoals = 3;
 }

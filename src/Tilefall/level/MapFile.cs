@@ -10,13 +10,13 @@ public static class MapFile
 {
     /// <summary>
     /// Reads a map file's text into a rows × columns grid of cell flags and appends its cell entries, in
-    /// file order, to <paramref name="mapInfoLst"/>. Null text means the resource does not exist.
+    /// file order, to <paramref name="mapInfos"/>. Null text means the resource does not exist.
     /// </summary>
-    public static int[,] Parse(string fileName, string? text, List<MapInfo> mapInfoLst, out int maxRow, out int maxCol)
+    public static int[,] Parse(string fileName, string? text, List<MapInfo> mapInfos, out int maxRow, out int maxCol)
     {
         var found = new List<MapInfo>();
         var grid = new BoardGrid(fileName, text, '|', "cell");
-        for (int li = 0; li < grid.lines.Length; li++)
+        for (int li = 0; li < grid.Lines.Length; li++)
         {
             var fields = grid.Fields(li);
             for (int fi = 0; fi < fields.Length; fi++)
@@ -24,33 +24,33 @@ public static class MapFile
                 var spot = grid.CellSpot(li, fi, fields[fi]);
                 // Counted before the split, so that a cell of a million layers costs no million strings.
                 int written = fields[fi].AsSpan().Count(',');
-                if (written > LevelLimits.MAX_CELL_LAYERS) throw TooManyLayers(spot);
+                if (written > LevelLimits.MaxCellLayers) throw TooManyLayers(spot);
                 var parts = fields[fi].Split(',');
                 var (row, col, flag) = grid.Head(spot, parts[0], li);
                 if (flag == 0 && parts.Length > 1) throw spot.Fail($"cell ({row}, {col}) is switched off but lists layers");
-                var layers = new List<I2Val>();
+                var layers = new List<MapLayer>();
                 for (int k = 1; k < parts.Length; k++)
                 {
                     AddLayer(spot.WithField($"cell {fi + 1}, layer {k} {LevelText.Quote(parts[k])}"), parts[k], layers);
-                    if (layers.Count > LevelLimits.MAX_CELL_LAYERS) throw TooManyLayers(spot);
+                    if (layers.Count > LevelLimits.MaxCellLayers) throw TooManyLayers(spot);
                 }
                 found.Add(new MapInfo(row, col, flag, layers));
             }
         }
-        maxRow = grid.maxRow;
-        maxCol = grid.maxCol;
-        mapInfoLst.AddRange(found);
-        return grid.flags;
+        maxRow = grid.MaxRow;
+        maxCol = grid.MaxCol;
+        mapInfos.AddRange(found);
+        return grid.Flags;
     }
 
     static LevelLoadException TooManyLayers(LevelSpot spot) =>
-        spot.Fail($"the cell holds more than {LevelLimits.MAX_CELL_LAYERS} layers, the most a cell can show (a layered item counts each of its layers)");
+        spot.Fail($"the cell holds more than {LevelLimits.MaxCellLayers} layers, the most a cell can show (a layered item counts each of its layers)");
 
     /// <summary>Reads a shape file's text (row_column_flag fields separated by ",") into a grid of cell flags.</summary>
     public static int[,] ParseShape(string fileName, string? text, out int maxRow, out int maxCol)
     {
         var grid = new BoardGrid(fileName, text, ',', "cell");
-        for (int li = 0; li < grid.lines.Length; li++)
+        for (int li = 0; li < grid.Lines.Length; li++)
         {
             var fields = grid.Fields(li);
             for (int fi = 0; fi < fields.Length; fi++)
@@ -58,16 +58,16 @@ public static class MapFile
                 grid.Head(grid.CellSpot(li, fi, fields[fi]), fields[fi], li);
             }
         }
-        maxRow = grid.maxRow;
-        maxCol = grid.maxCol;
-        return grid.flags;
+        maxRow = grid.MaxRow;
+        maxCol = grid.MaxCol;
+        return grid.Flags;
     }
 
     /// <summary>
     /// A layer is id_property. A layered item (not a colour, property p ≥ 1) becomes p + 1 objects with the
     /// properties 0 … p, the outermost last; the empty-cell marker (0_1000) is a colour id and stays one.
     /// </summary>
-    static void AddLayer(LevelSpot spot, string layer, List<I2Val> layers)
+    static void AddLayer(LevelSpot spot, string layer, List<MapLayer> layers)
     {
         if (layer.Length == 0) throw spot.Fail("the layer is empty; expected id_property");
         var parts = layer.Split('_');
@@ -77,64 +77,64 @@ public static class MapFile
         int p = spot.Count(parts[1], "property");
         if (p < 1 || Items.IsDefaultNormalItemById(id))
         {
-            layers.Add(new I2Val(id, p));
+            layers.Add(new MapLayer(id, p));
             return;
         }
-        if (p > LevelLimits.MAX_EXTRA_LAYERS)
+        if (p > LevelLimits.MaxExtraLayers)
         {
-            throw spot.Fail($"a layered item has at most {LevelLimits.MAX_EXTRA_LAYERS} extra layers, not {p}");
+            throw spot.Fail($"a layered item has at most {LevelLimits.MaxExtraLayers} extra layers, not {p}");
         }
-        for (int k = 0; k <= p; k++) layers.Add(new I2Val(id, k));
+        for (int k = 0; k <= p; k++) layers.Add(new MapLayer(id, k));
     }
 
     /// <summary>The lines of a board file, the grid they span and the cells already given.</summary>
     sealed class BoardGrid
     {
-        public readonly string file;
-        public readonly string[] lines;
-        public readonly char separator;
-        public readonly int maxRow;
-        public readonly int maxCol;
-        public readonly int[,] flags;
-        readonly int[,] givenOnLine;
-        readonly string fieldWord;
+        public string File { get; }
+        public string[] Lines { get; }
+        public char Separator { get; }
+        public int MaxRow { get; }
+        public int MaxCol { get; }
+        public int[,] Flags { get; }
+        readonly int[,] _givenOnLine;
+        readonly string _fieldWord;
 
         public BoardGrid(string fileName, string? text, char separator, string fieldWord)
         {
-            file = LevelText.ShortName(fileName);
-            this.separator = separator;
-            this.fieldWord = fieldWord;
+            File = LevelText.ShortName(fileName);
+            this.Separator = separator;
+            this._fieldWord = fieldWord;
             if (text == null) throw LevelText.Missing(fileName);
-            lines = LevelText.SplitLines(text);
-            maxRow = lines.Length;
-            if (maxRow > LevelLimits.MAX_SIDE)
+            Lines = LevelText.SplitLines(text);
+            MaxRow = Lines.Length;
+            if (MaxRow > LevelLimits.MaxSide)
             {
-                throw Spot(LevelLimits.MAX_SIDE).Fail($"the board has {maxRow} lines; a board has at most {LevelLimits.MAX_SIDE} rows");
+                throw Spot(LevelLimits.MaxSide).Fail($"the board has {MaxRow} lines; a board has at most {LevelLimits.MaxSide} rows");
             }
-            maxCol = lines[0].Split(separator).Length;
-            if (maxCol > LevelLimits.MAX_SIDE)
+            MaxCol = Lines[0].Split(separator).Length;
+            if (MaxCol > LevelLimits.MaxSide)
             {
-                throw Spot(0).Fail($"the first line has {maxCol} cells; a board has at most {LevelLimits.MAX_SIDE} columns");
+                throw Spot(0).Fail($"the first line has {MaxCol} cells; a board has at most {LevelLimits.MaxSide} columns");
             }
-            flags = new int[maxRow, maxCol];
-            givenOnLine = new int[maxRow, maxCol];
+            Flags = new int[MaxRow, MaxCol];
+            _givenOnLine = new int[MaxRow, MaxCol];
         }
 
-        LevelSpot Spot(int li) => new(file, li + 1, "");
+        LevelSpot Spot(int li) => new(File, li + 1, "");
 
         public LevelSpot CellSpot(int li, int fi, string field) =>
-            new(file, li + 1, $"{fieldWord} {fi + 1} {LevelText.Quote(field)}");
+            new(File, li + 1, $"{_fieldWord} {fi + 1} {LevelText.Quote(field)}");
 
         public string[] Fields(int li)
         {
-            if (lines[li].Length == 0)
+            if (Lines[li].Length == 0)
             {
-                if (lines.Length == 1) throw new LevelLoadException(new LevelLoadError(file, 0, "", "the file is empty"));
-                throw Spot(li).Fail(li == lines.Length - 1
+                if (Lines.Length == 1) throw new LevelLoadException(new LevelLoadError(File, 0, "", "the file is empty"));
+                throw Spot(li).Fail(li == Lines.Length - 1
                     ? "the line is empty; the file must not end with a line feed"
                     : "the line is empty");
             }
-            return lines[li].Split(separator);
+            return Lines[li].Split(Separator);
         }
 
         /// <summary>row_column_flag, by the written coordinates, each cell once.</summary>
@@ -152,11 +152,11 @@ public static class MapFile
             {
                 throw spot.Fail($"the flag {LevelText.Quote(parts[2])} must be 0 (off) or 1 (on)");
             }
-            if (row < 0 || row >= maxRow) throw spot.Fail($"row {row} is outside the {maxRow} lines of the file");
-            if (col < 0 || col >= maxCol) throw spot.Fail($"column {col} is outside the {maxCol} columns of the first line");
-            if (givenOnLine[row, col] > 0) throw spot.Fail($"cell ({row}, {col}) is already given on line {givenOnLine[row, col]}");
-            givenOnLine[row, col] = li + 1;
-            flags[row, col] = flag;
+            if (row < 0 || row >= MaxRow) throw spot.Fail($"row {row} is outside the {MaxRow} lines of the file");
+            if (col < 0 || col >= MaxCol) throw spot.Fail($"column {col} is outside the {MaxCol} columns of the first line");
+            if (_givenOnLine[row, col] > 0) throw spot.Fail($"cell ({row}, {col}) is already given on line {_givenOnLine[row, col]}");
+            _givenOnLine[row, col] = li + 1;
+            Flags[row, col] = flag;
             return (row, col, flag);
         }
     }

@@ -9,13 +9,13 @@ public static class MapReader
 {
     /// <summary>
     /// Reads the map file <paramref name="fileName"/> from the engine's text resources: the grid of cell
-    /// flags (also given back as the result), the cell entries appended to <paramref name="mapInfoLst"/>
+    /// flags (also given back as the result), the cell entries appended to <paramref name="mapInfos"/>
     /// and the board size. Throws <see cref="LevelLoadException"/> for a missing or faulty file.
     /// </summary>
-    public static int[,] GetLevelInfo2(TextResources resources, string fileName, out int[,] mapArr, List<MapInfo> mapInfoLst, out int maxRow, out int maxCol)
+    public static int[,] GetLevelInfo2(TextResources resources, string fileName, out int[,] maps, List<MapInfo> mapInfos, out int maxRow, out int maxCol)
     {
-        mapArr = MapFile.Parse(fileName, LevelText.Load(resources, fileName), mapInfoLst, out maxRow, out maxCol);
-        return mapArr;
+        maps = MapFile.Parse(fileName, LevelText.Load(resources, fileName), mapInfos, out maxRow, out maxCol);
+        return maps;
     }
 
     /// <summary>

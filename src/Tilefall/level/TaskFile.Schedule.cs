@@ -10,13 +10,13 @@ public static partial class TaskFile
     /// </summary>
     static void ReadSchedule(TaskLine line, TaskFileInfo info)
     {
-        if (line.fields.Length < 2) throw line.At(1).Fail("no entries are listed; expected kind_id_prop_… entries");
+        if (line.Fields.Length < 2) throw line.At(1).Fail("no entries are listed; expected kind_id_prop_… entries");
         var found = new List<FallItemInGame>();
         bool collect = false, bomb = false;
-        for (int f = 1; f < line.fields.Length; f++)
+        for (int f = 1; f < line.Fields.Length; f++)
         {
             var spot = line.At(f);
-            var entry = line.fields[f];
+            var entry = line.Fields[f];
             if (entry.Length == 0) throw spot.Fail("the entry is empty; expected kind_id_prop_…");
             var parts = entry.Split('_');
             if (parts.Length < 2) throw spot.Fail("the id is missing; expected kind_id_prop_…");
@@ -25,18 +25,18 @@ public static partial class TaskFile
             int prop = spot.Count(parts[2], "property");
             var kind = parts[0];
             FallItemInGame item;
-            if (kind == TaskKeys.STR_CONST)
+            if (kind == TaskKeys.StrConst)
             {
                 Expect(spot, parts, 4, "const_id_prop_cols");
                 item = new FallItemInGame(id, prop, -1, -1, Columns(spot, parts[3]));
             }
-            else if (kind == TaskKeys.STR_SINGLE)
+            else if (kind == TaskKeys.StrSingle)
             {
                 Expect(spot, parts, 5, "single_id_prop_step_cols");
                 int step = spot.Count(parts[3], "step");
                 item = new FallItemInGame(id, prop, step, step, Columns(spot, parts[4]));
             }
-            else if (kind == TaskKeys.STR_RANGE)
+            else if (kind == TaskKeys.StrRange)
             {
                 Expect(spot, parts, 6, "range_id_prop_from_to_cols");
                 int from = spot.Count(parts[3], "first bound");
@@ -51,9 +51,9 @@ public static partial class TaskFile
             else if (Items.IsBombCountDownByIdProp(id, prop)) bomb = true;
             found.Add(item);
         }
-        info.fallItemInGameLst.AddRange(found);
-        info.isThereItemToCollect |= collect;
-        info.isThereBombCountDown |= bomb;
+        info.FallItemInGames.AddRange(found);
+        info.IsThereItemToCollect |= collect;
+        info.IsThereBombCountDown |= bomb;
     }
 
     static void Expect(LevelSpot spot, string[] parts, int n, string form)
@@ -81,20 +81,20 @@ public static partial class TaskFile
     /// <summary>The "|" fields of one task line and the place each of them names in a message.</summary>
     readonly struct TaskLine
     {
-        readonly LevelSpot spot;
-        public readonly string[] fields;
+        readonly LevelSpot _spot;
+        public readonly string[] Fields;
 
         public TaskLine(LevelSpot spot, string[] fields)
         {
-            this.spot = spot;
-            this.fields = fields;
+            this._spot = spot;
+            this.Fields = fields;
         }
 
         /// <summary>Field k (0 is the key), or null when the line is shorter.</summary>
-        public string? Field(int k) => k < fields.Length ? fields[k] : null;
+        public string? Field(int k) => k < Fields.Length ? Fields[k] : null;
 
         public LevelSpot At(int k) =>
-            spot.WithField(k < fields.Length ? $"field {k + 1} {LevelText.Quote(fields[k])}" : $"field {k + 1}");
+            _spot.WithField(k < Fields.Length ? $"field {k + 1} {LevelText.Quote(Fields[k])}" : $"field {k + 1}");
 
         public int Int(int k, string what) => At(k).Int(Present(k, what), what);
 
@@ -105,13 +105,13 @@ public static partial class TaskFile
         /// <summary>Field k split on "_" into exactly n parts.</summary>
         public string[] Parts(int k, int n, string form)
         {
-            if (fields[k].Length == 0) throw At(k).Fail($"the entry is empty; expected {form}");
-            var parts = fields[k].Split('_');
+            if (Fields[k].Length == 0) throw At(k).Fail($"the entry is empty; expected {form}");
+            var parts = Fields[k].Split('_');
             if (parts.Length != n) throw At(k).Fail($"the entry has {LevelText.PartCount(parts.Length)}; expected {form}");
             return parts;
         }
 
         string Present(int k, string what) =>
-            k < fields.Length ? fields[k] : throw At(k).Fail($"the {what} is missing");
+            k < Fields.Length ? Fields[k] : throw At(k).Fail($"the {what} is missing");
     }
 }

@@ -10,15 +10,15 @@ namespace Tilefall.Levels;
 public static partial class TaskFile
 {
     /// <summary>Reads a task file from text resources; see <see cref="Parse"/>.</summary>
-    public static TaskFileInfo Read(TextResources resources, string fileName, IReadOnlyList<MapInfo> mapInfoLst, int maxRow, int maxCol) =>
-        Parse(fileName, LevelText.Load(resources, fileName), mapInfoLst, maxRow, maxCol);
+    public static TaskFileInfo Read(TextResources resources, string fileName, IReadOnlyList<MapInfo> mapInfos, int maxRow, int maxCol) =>
+        Parse(fileName, LevelText.Load(resources, fileName), mapInfos, maxRow, maxCol);
 
     /// <summary>
     /// Reads a task file's text, every line in turn, against the level's map entries and board size.
     /// Null text means the resource does not exist. Touches no shared state; a fault throws
     /// <see cref="LevelLoadException"/>.
     /// </summary>
-    public static TaskFileInfo Parse(string fileName, string? text, IReadOnlyList<MapInfo> mapInfoLst, int maxRow, int maxCol)
+    public static TaskFileInfo Parse(string fileName, string? text, IReadOnlyList<MapInfo> mapInfos, int maxRow, int maxCol)
     {
         var file = LevelText.ShortName(fileName);
         if (text == null) throw LevelText.Missing(fileName);
@@ -31,27 +31,27 @@ public static partial class TaskFile
             var fields = lines[li].Split('|');
             var line = new TaskLine(new LevelSpot(file, li + 1, ""), fields);
             var key = fields[0];
-            if (key == TaskKeys.STR_MAX_ITEMS) info.MAX_NORMAL = line.InRange(1, "number of colours", 1, 6);
-            else if (key == TaskKeys.STR_FALL_TYPE) info.isFallVer = line.Int(1, "fall type") == 0;
-            else if (key == TaskKeys.STR_MOVES)
+            if (key == TaskKeys.StrMaxItems) info.MaxNormal = line.InRange(1, "number of colours", 1, 6);
+            else if (key == TaskKeys.StrFallType) info.IsFallVer = line.Int(1, "fall type") == 0;
+            else if (key == TaskKeys.StrMoves)
             {
-                info.totalMove = line.Count(1, "move limit");
+                info.TotalMove = line.Count(1, "move limit");
                 hasMoves = true;
             }
-            else if (key == TaskKeys.STR_SCORE_3STARS) info.score3stars = line.Count(1, "three-star score");
-            else if (key == TaskKeys.STR_BOMB_COUNT_DOWN) info.bombCountDown = line.Count(1, "bomb counter");
-            else if (key == TaskKeys.STR_TASK) ReadTask(line, mapInfoLst, info.taskInfoLst, goals);
-            else if (key == TaskKeys.STR_PRESET)
+            else if (key == TaskKeys.StrScore3stars) info.Score3stars = line.Count(1, "three-star score");
+            else if (key == TaskKeys.StrBombCountDown) info.BombCountDown = line.Count(1, "bomb counter");
+            else if (key == TaskKeys.StrTask) ReadTask(line, mapInfos, info.TaskInfos, goals);
+            else if (key == TaskKeys.StrPreset)
             {
                 ReadPreset(line, maxRow, maxCol, info);
-                info.isPreset = true;
+                info.IsPreset = true;
             }
-            else if (key == TaskKeys.STR_PRESET_OTHER)
+            else if (key == TaskKeys.StrPresetOther)
             {
                 ReadPreset(line, maxRow, maxCol, info);
-                info.isPresetOther = true;
+                info.IsPresetOther = true;
             }
-            else if (key == TaskKeys.STR_FALL_ITEMS) ReadSchedule(line, info);
+            else if (key == TaskKeys.StrFallItems) ReadSchedule(line, info);
         }
         // A level is played against its move limit; a file without one is unfinished, not a level without a limit.
         if (!hasMoves) throw new LevelLoadException(new LevelLoadError(file, 0, "", "the \"moves\" line is missing; expected \"moves|N\" with the move limit"));
@@ -62,14 +62,14 @@ public static partial class TaskFile
     /// The number of map layers with this id: what a "?" count stands for. Play counts every layer that goes
     /// (a two-layer tile counts twice), so every layer counts here too; the empty-cell marker is no item.
     /// </summary>
-    public static int CountTheTaskItemId(IReadOnlyList<MapInfo> mapInfoLst, int id)
+    public static int CountTheTaskItemId(IReadOnlyList<MapInfo> mapInfos, int id)
     {
         int n = 0;
-        foreach (var cell in mapInfoLst)
+        foreach (var cell in mapInfos)
         {
-            foreach (var layer in cell.idPropLst)
+            foreach (var layer in cell.IdProps)
             {
-                if (layer.id == id && !(layer.id == Tunables.ID_NULL && layer.prop == Tunables.PROP_NULL)) n++;
+                if (layer.Id == id && !(layer.Id == Tunables.IdNull && layer.Prop == Tunables.PropNull)) n++;
             }
         }
         return n;
@@ -80,28 +80,28 @@ public static partial class TaskFile
     /// could never show or count are refused: more than the goal panel has room for, or a second goal for
     /// an item id (only one of them would ever be counted).
     /// </summary>
-    static void ReadTask(TaskLine line, IReadOnlyList<MapInfo> mapInfoLst, List<TaskInfo> goals, GoalPlaces places)
+    static void ReadTask(TaskLine line, IReadOnlyList<MapInfo> mapInfos, List<TaskInfo> goals, GoalPlaces places)
     {
         var kind = line.Field(1);
-        if (kind == TaskKeys.STR_SCORE)
+        if (kind == TaskKeys.StrScore)
         {
             int target = line.Int(2, "target score");
             if (target < 1) throw line.At(2).Fail($"the target score must be above 0, not {target}");
             places.Add(line.At(2), goals.Count, null);
             goals.Add(new TaskInfo(target));
         }
-        else if (kind == TaskKeys.STR_ITEMS)
+        else if (kind == TaskKeys.StrItems)
         {
-            if (line.fields.Length < 3) throw line.At(2).Fail("no goals are listed; expected id_count entries after \"items\"");
+            if (line.Fields.Length < 3) throw line.At(2).Fail("no goals are listed; expected id_count entries after \"items\"");
             var found = new List<TaskInfo>();
-            for (int f = 2; f < line.fields.Length; f++)
+            for (int f = 2; f < line.Fields.Length; f++)
             {
                 var spot = line.At(f);
                 var parts = line.Parts(f, 2, "id_count");
                 int id = spot.ItemId(parts[0], "item id");
                 places.Add(spot, goals.Count + found.Count, id);
-                int count = parts[1] == TaskKeys.STR_QUESTION_MARK
-                    ? CountTheTaskItemId(mapInfoLst, id)
+                int count = parts[1] == TaskKeys.StrQuestionMark
+                    ? CountTheTaskItemId(mapInfos, id)
                     : CountOrFail(spot, parts[1]);
                 found.Add(new TaskInfo(id, count));
             }
@@ -121,7 +121,7 @@ public static partial class TaskFile
     /// <summary>"preset|row_column_id_prop|…|message": the last field is the message, the ones between are cells.</summary>
     static void ReadPreset(TaskLine line, int maxRow, int maxCol, TaskFileInfo info)
     {
-        int last = line.fields.Length - 1;
+        int last = line.Fields.Length - 1;
         if (last < 1) throw line.At(1).Fail("the tutorial message is missing; expected it as the last field");
         var cells = new List<PresetInfo>();
         for (int f = 1; f < last; f++)
@@ -136,16 +136,16 @@ public static partial class TaskFile
             if (j < 0 || j >= maxCol) throw spot.Fail($"column {j} is outside the {maxCol} columns of the map");
             cells.Add(new PresetInfo(i, j, id, prop));
         }
-        info.presetInfoLst.AddRange(cells);
-        info.presetStr = line.fields[last];
+        info.PresetInfos.AddRange(cells);
+        info.PresetStr = line.Fields[last];
     }
 }
 
 /// <summary>Where each goal of a task file was written, so that a goal in conflict names both places.</summary>
 sealed class GoalPlaces
 {
-    readonly Dictionary<int, LevelSpot> byItem = new();
-    LevelSpot? score, firstItem;
+    readonly Dictionary<int, LevelSpot> _byItem = new();
+    LevelSpot? _score, _firstItem;
 
     /// <summary>
     /// Takes note of goal number <paramref name="index"/> (0-based); <paramref name="itemId"/> is null for a
@@ -156,26 +156,26 @@ sealed class GoalPlaces
     {
         if (itemId is not int id)
         {
-            if (score is LevelSpot s) throw spot.Fail($"a level has one score goal; the first is at {Where(s, spot)}");
-            if (firstItem is LevelSpot f) throw spot.Fail($"a score goal cannot go with the item goal at {Where(f, spot)}; a level's goals are a score or items");
-            score = spot;
+            if (_score is LevelSpot s) throw spot.Fail($"a level has one score goal; the first is at {Where(s, spot)}");
+            if (_firstItem is LevelSpot f) throw spot.Fail($"a score goal cannot go with the item goal at {Where(f, spot)}; a level's goals are a score or items");
+            _score = spot;
         }
-        else if (score is LevelSpot s)
+        else if (_score is LevelSpot s)
         {
             throw spot.Fail($"an item goal cannot go with the score goal at {Where(s, spot)}; a level's goals are a score or items");
         }
-        if (index >= LevelLimits.MAX_GOALS)
+        if (index >= LevelLimits.MaxGoals)
         {
-            throw spot.Fail($"this is goal {index + 1}; a level has at most {LevelLimits.MAX_GOALS} goals, as many as the goal panel shows");
+            throw spot.Fail($"this is goal {index + 1}; a level has at most {LevelLimits.MaxGoals} goals, as many as the goal panel shows");
         }
         if (itemId is not int item) return;
-        firstItem ??= spot;
-        if (byItem.TryGetValue(item, out var first))
+        _firstItem ??= spot;
+        if (_byItem.TryGetValue(item, out var first))
         {
             throw spot.Fail($"item {item} already has a goal ({Where(first, spot)}); give each item one goal with the whole count");
         }
-        byItem[item] = spot;
+        _byItem[item] = spot;
     }
 
-    static string Where(LevelSpot first, LevelSpot now) => first.line == now.line ? first.field : $"line {first.line}, {first.field}";
+    static string Where(LevelSpot first, LevelSpot now) => first.Line == now.Line ? first.Field : $"line {first.Line}, {first.Field}";
 }

@@ -8,34 +8,34 @@ namespace Tilefall.Levels;
 public sealed class TaskFileInfo
 {
     /// <summary>Colours of random items, 0 … MAX_NORMAL − 1.</summary>
-    public int MAX_NORMAL = 6;
+    public int MaxNormal { get; set; } = 6;
 
     /// <summary>Items only fall straight down ("fallType" 0); otherwise they also slide diagonally.</summary>
-    public bool isFallVer;
+    public bool IsFallVer { get; set; }
 
     /// <summary>The move limit; a task file without a "moves" line does not load.</summary>
-    public int totalMove;
+    public int TotalMove { get; set; }
 
     /// <summary>The score for three stars, null when the file has no "score3stars" line (every win then earns three).</summary>
-    public int? score3stars;
+    public int? Score3stars { get; set; }
 
-    public int bombCountDown = 25;
+    public int BombCountDown { get; set; } = 25;
 
-    public List<TaskInfo> taskInfoLst = new();
+    public List<TaskInfo> TaskInfos { get; set; } = new();
 
-    public List<FallItemInGame> fallItemInGameLst = new();
+    public List<FallItemInGame> FallItemInGames { get; set; } = new();
 
-    public bool isPreset;
+    public bool IsPreset { get; set; }
 
-    public bool isPresetOther;
+    public bool IsPresetOther { get; set; }
 
-    public List<PresetInfo> presetInfoLst = new();
+    public List<PresetInfo> PresetInfos { get; set; } = new();
 
-    public string presetStr = "";
+    public string PresetStr { get; set; } = "";
 
     /// <summary>The schedule brings collect items.</summary>
-    public bool isThereItemToCollect;
+    public bool IsThereItemToCollect { get; set; }
 
     /// <summary>The schedule brings count-down bombs.</summary>
-    public bool isThereBombCountDown;
+    public bool IsThereBombCountDown { get; set; }
 }

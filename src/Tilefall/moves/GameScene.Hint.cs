@@ -11,14 +11,14 @@ public partial class GameScene
     /// Every period, as long as the hint is wanted, the items of the listed cells pulse; covered items
     /// pulse under their cover.
     /// </summary>
-    public IEnumerable<float> SuggestMatch(float timeInSecs, MatrixInfo[,] matrixInfo, List<CELL> myMatchLst)
+    public IEnumerable<float> SuggestMatch(float timeInSecs, List<Cell> myMatches)
     {
-        while (isSuggesting)
+        while (IsSuggesting)
         {
             yield return timeInSecs;
             // The player may have acted during the wait; a pulse then would point at a board that has changed.
-            if (!isSuggesting) yield break;
-            Hints.Pulse(myMatchLst);
+            if (!IsSuggesting) yield break;
+            Hints.Pulse(myMatches);
         }
     }
 
@@ -28,9 +28,9 @@ public partial class GameScene
     /// </summary>
     public bool ShowHintNow()
     {
-        if (!touchAllowed || touchPowering) return false;
-        List<CELL> cells = isPreset && !presetFirstSwap.IsNone && !presetSecondSwap.IsNone
-            ? [presetFirstSwap, presetSecondSwap]
+        if (!TouchAllowed || TouchPowering) return false;
+        List<Cell> cells = IsPreset && !PresetFirstSwap.IsNone && !PresetSecondSwap.IsNone
+            ? [PresetFirstSwap, PresetSecondSwap]
             : MoveSearch.FirstMoveCells(Board);
         if (cells.Count == 0) return false;
         Hints.Pulse(cells);
@@ -46,7 +46,7 @@ public partial class GameScene
         var found = MoveSearch.FirstMoveCells(Board);
         if (found.Count == 0)
         {
-            touchAllowed = false;
+            TouchAllowed = false;
             if (!Reshuffle.CanHelp(Board))
             {
                 NoMoreMoves();
@@ -54,22 +54,22 @@ public partial class GameScene
             }
             Reshuffle.Begin();
             Log.Info("No Possible Match !!!");
-            NoPossibleMatch(gBitMap, matrixInfo, MAX_ROW, MAX_COL);
+            NoPossibleMatch();
             return;
         }
         Reshuffle.MoveFound();
-        if (isPreset)
+        if (IsPreset)
         {
-            PresetSuggest(matrixInfo);
+            PresetSuggest();
             return;
         }
-        if (!isSuggesting)
+        if (!IsSuggesting)
         {
             // A hint left waiting from before this rest would otherwise pulse old cells beside the new one.
-            suggestingCor?.Stop();
-            isSuggesting = true;
-            suggestingCor = StartSequence(SuggestMatch(Tunables.TIME_PERIOD_SUGGESTION, matrixInfo, found));
+            SuggestingCor?.Stop();
+            IsSuggesting = true;
+            SuggestingCor = StartSequence(SuggestMatch(Tunables.TimePeriodSuggestion, found));
         }
-        if (isPresetOther) PresetOther(matrixInfo);
+        if (IsPresetOther) PresetOther();
     }
 }

@@ -27,13 +27,13 @@ public sealed class Hints
     }
 
     /// <summary>The middle items of the listed cells pulse once; cells off the board are passed over.</summary>
-    public void Pulse(List<CELL> cells)
+    public void Pulse(List<Cell> cells)
     {
         var board = _board();
         foreach (var c in cells)
         {
-            if (!board.IsValid(c.i, c.j)) continue;
-            var item = board.MiddleItemAt(c.i, c.j);
+            if (!board.IsValid(c.I, c.J)) continue;
+            var item = board.MiddleItemAt(c.I, c.J);
             if (item == null) continue;
             float s0 = RestScale(board, item);
             HintPulseOf(_engine.Tweens, item, HintPulse * s0, s0);
@@ -52,26 +52,26 @@ public sealed class Hints
     }
 
     /// <summary>The scale at which an item's sprite fills its share of a cell.</summary>
-    static float RestScale(Board board, SceneObject item) => TemplateCopies.ScaleFor(item, Tunables.ITEM_R * board.CellSize);
+    static float RestScale(Board board, SceneObject item) => TemplateCopies.ScaleFor(item, Tunables.ItemR * board.CellSize);
 
     /// <summary>
     /// The hint pulse: the scale goes to val and back, and the item tilts by 20 degrees and back, in
-    /// <see cref="Tunables.TIME_SUGGESTION"/> each way; with a rest scale the item ends at that size.
+    /// <see cref="Tunables.TimeSuggestion"/> each way; with a rest scale the item ends at that size.
     /// </summary>
     public static void HintPulseOf(TweenRunner tweens, SceneObject item, float val, float? rest)
     {
-        var scale = tweens.ScaleTo(item, val, Tunables.TIME_SUGGESTION).SetLoops(2, LoopType.YoYo).SetIdle();
+        var scale = tweens.ScaleTo(item, val, Tunables.TimeSuggestion).SetLoops(2, LoopType.YoYo).SetIdle();
         if (rest is float s) scale.OnComplete(() => item.Scale = new Vector2(s, s));
-        tweens.RotateTo(item, Tilt, Tunables.TIME_SUGGESTION).SetLoops(2, LoopType.YoYo).SetIdle();
+        tweens.RotateTo(item, Tilt, Tunables.TimeSuggestion).SetLoops(2, LoopType.YoYo).SetIdle();
     }
 
     /// <summary>
-    /// The touch pulse: the scale goes to val and back in <see cref="Tunables.TIME_TOUCH"/> each way; with a
+    /// The touch pulse: the scale goes to val and back in <see cref="Tunables.TimeTouch"/> each way; with a
     /// rest scale the item ends at that size.
     /// </summary>
     public static void TouchPulseOf(TweenRunner tweens, SceneObject item, float val, float? rest)
     {
-        var scale = tweens.ScaleTo(item, val, Tunables.TIME_TOUCH).SetLoops(2, LoopType.YoYo);
+        var scale = tweens.ScaleTo(item, val, Tunables.TimeTouch).SetLoops(2, LoopType.YoYo);
         if (rest is float s) scale.OnComplete(() => item.Scale = new Vector2(s, s));
     }
 }

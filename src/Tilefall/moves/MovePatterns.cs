@@ -15,20 +15,20 @@ internal static class MovePatterns
     static LinePattern P((int, int)[] cells, (int, int) a, (int, int) b) => new(cells, a, b);
 
     // Five in a line: the middle item comes in from the side.
-    public static readonly LinePattern[] Five_Hor =
+    public static readonly LinePattern[] FiveHor =
     [
         P([(0, 0), (0, 1), (-1, 2), (0, 3), (0, 4)], (-1, 2), (0, 2)),
         P([(0, 0), (0, 1), (1, 2), (0, 3), (0, 4)], (1, 2), (0, 2)),
     ];
 
-    public static readonly LinePattern[] Five_Ver =
+    public static readonly LinePattern[] FiveVer =
     [
         P([(0, 0), (1, 0), (2, -1), (3, 0), (4, 0)], (2, -1), (2, 0)),
         P([(0, 0), (1, 0), (2, 1), (3, 0), (4, 0)], (2, 1), (2, 0)),
     ];
 
     // Four in a line: the third or the second item comes in from the side.
-    public static readonly LinePattern[] Four_Hor =
+    public static readonly LinePattern[] FourHor =
     [
         P([(0, 0), (0, 1), (-1, 2), (0, 3)], (-1, 2), (0, 2)),
         P([(0, 0), (0, 1), (1, 2), (0, 3)], (1, 2), (0, 2)),
@@ -36,7 +36,7 @@ internal static class MovePatterns
         P([(0, 0), (1, 1), (0, 2), (0, 3)], (1, 1), (0, 1)),
     ];
 
-    public static readonly LinePattern[] Four_Ver =
+    public static readonly LinePattern[] FourVer =
     [
         P([(0, 0), (1, 0), (2, 1), (3, 0)], (2, 1), (2, 0)),
         P([(0, 0), (1, 0), (2, -1), (3, 0)], (2, -1), (2, 0)),
@@ -45,20 +45,20 @@ internal static class MovePatterns
     ];
 
     // Three in one line: an end item slides one step along the line into the gap.
-    public static readonly LinePattern[] ThreeAlong_Hor =
+    public static readonly LinePattern[] ThreeAlongHor =
     [
         P([(0, 0), (0, 1), (0, 3)], (0, 3), (0, 2)),
         P([(0, 0), (0, 2), (0, 3)], (0, 1), (0, 0)),
     ];
 
-    public static readonly LinePattern[] ThreeAlong_Ver =
+    public static readonly LinePattern[] ThreeAlongVer =
     [
         P([(0, 0), (1, 0), (3, 0)], (3, 0), (2, 0)),
         P([(0, 0), (2, 0), (3, 0)], (1, 0), (0, 0)),
     ];
 
     // Three in two lines: one item comes in from the side, at the end or in the middle.
-    public static readonly LinePattern[] ThreeSide_Hor =
+    public static readonly LinePattern[] ThreeSideHor =
     [
         P([(0, 0), (0, 1), (-1, 2)], (-1, 2), (0, 2)),
         P([(0, 0), (0, 1), (1, 2)], (1, 2), (0, 2)),
@@ -68,7 +68,7 @@ internal static class MovePatterns
         P([(0, 0), (-1, 1), (0, 2)], (-1, 1), (0, 1)),
     ];
 
-    public static readonly LinePattern[] ThreeSide_Ver =
+    public static readonly LinePattern[] ThreeSideVer =
     [
         P([(0, 0), (1, 0), (2, 1)], (2, 1), (2, 0)),
         P([(0, 0), (1, 0), (2, -1)], (2, -1), (2, 0)),

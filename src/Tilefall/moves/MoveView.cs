@@ -13,22 +13,22 @@ internal readonly struct MoveView : IDisposable
 {
     const byte Unknown = 0, No = 1, Yes = 2;
 
-    readonly MatrixInfo[,] m;
-    readonly byte[] take;
-    readonly byte[] lines;
-    readonly int[] colours;
+    readonly CellStack[,] _m;
+    readonly byte[] _take;
+    readonly byte[] _lines;
+    readonly int[] _colours;
 
-    public MoveView(MatrixInfo[,] matrixInfo, int rows, int cols)
+    public MoveView(CellStack[,] matrixInfo, int rows, int cols)
     {
-        m = matrixInfo;
+        _m = matrixInfo;
         Rows = rows;
         Cols = cols;
         int n = Math.Max(0, rows) * Math.Max(0, cols);
-        take = ArrayPool<byte>.Shared.Rent(n);
-        lines = ArrayPool<byte>.Shared.Rent(n);
-        colours = ArrayPool<int>.Shared.Rent(n);
-        Array.Clear(take, 0, n);
-        Array.Clear(lines, 0, n);
+        _take = ArrayPool<byte>.Shared.Rent(n);
+        _lines = ArrayPool<byte>.Shared.Rent(n);
+        _colours = ArrayPool<int>.Shared.Rent(n);
+        Array.Clear(_take, 0, n);
+        Array.Clear(_lines, 0, n);
     }
 
     public int Rows { get; }
@@ -37,9 +37,9 @@ internal readonly struct MoveView : IDisposable
 
     public void Dispose()
     {
-        ArrayPool<byte>.Shared.Return(take);
-        ArrayPool<byte>.Shared.Return(lines);
-        ArrayPool<int>.Shared.Return(colours);
+        ArrayPool<byte>.Shared.Return(_take);
+        ArrayPool<byte>.Shared.Return(_lines);
+        ArrayPool<int>.Shared.Return(_colours);
     }
 
     /// <summary>The cell is on the board and its top item can be moved (a cover on top forbids it).</summary>
@@ -47,12 +47,12 @@ internal readonly struct MoveView : IDisposable
     {
         if (!Items.IsValidCell(Rows, Cols, i, j)) return false;
         int k = i * Cols + j;
-        if (take[k] == Unknown)
+        if (_take[k] == Unknown)
         {
-            var top = m[i, j].GetTopItem();
-            take[k] = top != null && Items.CanSwapItem(top) ? Yes : No;
+            var top = _m[i, j].GetTopItem();
+            _take[k] = top != null && Items.CanSwapItem(top) ? Yes : No;
         }
-        return take[k] == Yes;
+        return _take[k] == Yes;
     }
 
     /// <summary>
@@ -77,13 +77,13 @@ internal readonly struct MoveView : IDisposable
         id = 0;
         if (!Items.IsValidCell(Rows, Cols, i, j)) return false;
         int k = i * Cols + j;
-        if (lines[k] == Unknown)
+        if (_lines[k] == Unknown)
         {
-            int colour = Items.LineColour(Items.GetMiddleItem(m, i, j));
-            if (colour >= 0) colours[k] = colour;
-            lines[k] = colour >= 0 ? Yes : No;
+            int colour = Items.LineColour(Items.GetMiddleItem(_m, i, j));
+            if (colour >= 0) _colours[k] = colour;
+            _lines[k] = colour >= 0 ? Yes : No;
         }
-        id = colours[k];
-        return lines[k] == Yes;
+        id = _colours[k];
+        return _lines[k] == Yes;
     }
 }

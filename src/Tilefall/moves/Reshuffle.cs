@@ -71,9 +71,9 @@ public sealed class Reshuffle
     static bool IsReshuffled(SceneObject? top) => top != null && Items.IsNormalItem(top);
 
     /// <summary>Takes every plain coloured top item off the board, row by row, and returns their cells.</summary>
-    public List<CELL> TakePlainItems(Board board)
+    public List<Cell> TakePlainItems(Board board)
     {
-        var cells = new List<CELL>();
+        var cells = new List<Cell>();
         for (int i = 0; i < board.Rows; i++)
         {
             for (int j = 0; j < board.Cols; j++)
@@ -82,8 +82,8 @@ public sealed class Reshuffle
                 if (top == null || !IsReshuffled(top)) continue;
                 _burst(i, j, top.SortOrder);
                 board.StackAt(i, j).GetTopItemAndRev();
-                _engine.Tweens.ScaleTo(top, 0f, Tunables.TIME_DESTROY).OnComplete(top.Destroy);
-                cells.Add(new CELL(i, j));
+                _engine.Tweens.ScaleTo(top, 0f, Tunables.TimeDestroy).OnComplete(top.Destroy);
+                cells.Add(new Cell(i, j));
             }
         }
         return cells;
@@ -93,11 +93,11 @@ public sealed class Reshuffle
     /// Grows a plain item in each listed cell, of a colour that makes no line with what is around it then;
     /// a cell where no colour fits is left to the refill.
     /// </summary>
-    public void Regrow(Board board, List<CELL> cells)
+    public void Regrow(Board board, List<Cell> cells)
     {
         var colours = PlanColours(board, cells);
         for (int k = 0; k < cells.Count; k++)
-            if (colours[k] >= 0) _grow(cells[k].i, cells[k].j, colours[k]);
+            if (colours[k] >= 0) _grow(cells[k].I, cells[k].J, colours[k]);
     }
 
     /// <summary>
@@ -106,7 +106,7 @@ public sealed class Reshuffle
     /// is kept, so a board with few colours left to choose from is not lost to a run of unlucky draws.
     /// When none does, the last one drawn is kept and the settlement counts the reshuffle as a failed try.
     /// </summary>
-    int[] PlanColours(Board board, List<CELL> cells)
+    int[] PlanColours(Board board, List<Cell> cells)
     {
         var stacks = board.Stacks;
         var colours = new int[cells.Count];
@@ -117,17 +117,17 @@ public sealed class Reshuffle
             {
                 var c = cells[k];
                 // A cell keeps one item, whatever filled it meanwhile.
-                colours[k] = Items.IsThereMiddleItem(stacks, c.i, c.j) ? -1
-                    : Items.GetRightRndItem(_engine.Random, _colourCount(), board.Cells, stacks, board.Rows, board.Cols, c.i, c.j);
+                colours[k] = Items.IsThereMiddleItem(stacks, c.I, c.J) ? -1
+                    : Items.GetRightRndItem(_engine.Random, _colourCount(), board.Cells, stacks, board.Rows, board.Cols, c.I, c.J);
                 if (colours[k] < 0) continue;
                 // A bare stand-in holds the colour in the cell while the rest is drawn and the search looks.
-                var probe = probes[k] ??= new SceneObject(Items.MakeName("item", c.i, c.j)).AddComponent(new ItemType()).Owner;
+                var probe = probes[k] ??= new SceneObject(Items.MakeName("item", c.I, c.J)).AddComponent(new ItemType()).Owner;
                 Items.SetItemId(probe, colours[k]);
-                stacks[c.i, c.j].Add(probe);
+                stacks[c.I, c.J].Add(probe);
             }
             bool move = _search.FindFirst(stacks, board.Rows, board.Cols) != null;
             for (int k = 0; k < cells.Count; k++)
-                if (probes[k] is { } probe) stacks[cells[k].i, cells[k].j].Remove(probe);
+                if (probes[k] is { } probe) stacks[cells[k].I, cells[k].J].Remove(probe);
             if (move) break;
         }
         return colours;

@@ -13,7 +13,7 @@ public interface IAudioOut
 /// <summary>No device: everything is silent.</summary>
 public sealed class SilentAudio : IAudioOut
 {
-    public readonly List<string> Played = new();
+    public List<string> Played { get; } = new();
 
     public string? Music { get; private set; }
 

@@ -44,12 +44,12 @@ public abstract class Component : ILifetime
     /// <summary>A copied component keeps its field values; this points its references at the copies.</summary>
     protected internal virtual void RemapAfterClone(CloneMap map) { }
 
-    internal bool started;
+    internal bool Started { get; set; }
 
     internal Component CopyForClone()
     {
         var c = (Component)MemberwiseClone();
-        c.started = false;
+        c.Started = false;
         c.Owner = null!;
         return c;
     }

@@ -8,25 +8,25 @@ namespace Tilefall.Platform;
 /// </summary>
 public sealed class Dependencies
 {
-    readonly Dictionary<Type, object> values = new();
-    readonly Dependencies? parent;
-    readonly Func<object, bool>? isLive;
+    readonly Dictionary<Type, object> _values = new();
+    readonly Dependencies? _parent;
+    readonly Func<object, bool>? _isLive;
 
     /// <param name="parent">Asked when this container has no live value of a type.</param>
     /// <param name="isLive">Whether a cached value still counts (a controller destroyed or moved away does not).</param>
     public Dependencies(Dependencies? parent = null, Func<object, bool>? isLive = null)
     {
-        this.parent = parent;
-        this.isLive = isLive;
+        this._parent = parent;
+        this._isLive = isLive;
     }
 
     /// <summary>Offers a value as the one of type <typeparamref name="T"/>, replacing an earlier one.</summary>
-    public void Cache<T>(T value) where T : class => values[typeof(T)] = value;
+    public void Cache<T>(T value) where T : class => _values[typeof(T)] = value;
 
     /// <summary>The live value of that type here or up the chain, or null.</summary>
     public T? TryGet<T>() where T : class
     {
-        for (var d = this; d != null; d = d.parent)
+        for (var d = this; d != null; d = d._parent)
             if (d.TryGetHere(typeof(T), out var v)) return (T)v;
         return null;
     }
@@ -46,22 +46,22 @@ public sealed class Dependencies
 
     bool TryGetHere(Type type, out object value)
     {
-        if (!values.TryGetValue(type, out value!)) return false;
-        if (isLive == null || isLive(value)) return true;
-        values.Remove(type);
+        if (!_values.TryGetValue(type, out value!)) return false;
+        if (_isLive == null || _isLive(value)) return true;
+        _values.Remove(type);
         return false;
     }
 
     /// <summary>Hands the values that <paramref name="owned"/> selects over to another container.</summary>
     internal void MoveTo(Dependencies other, Func<object, bool> owned)
     {
-        foreach (var (type, value) in values.ToList())
+        foreach (var (type, value) in _values.ToList())
         {
             if (!owned(value)) continue;
-            values.Remove(type);
-            other.values[type] = value;
+            _values.Remove(type);
+            other._values[type] = value;
         }
     }
 
-    internal void Clear() => values.Clear();
+    internal void Clear() => _values.Clear();
 }

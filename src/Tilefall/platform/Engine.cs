@@ -9,7 +9,7 @@ namespace Tilefall.Platform;
 /// </summary>
 public sealed class Engine
 {
-    bool redraw = true;
+    bool _redraw = true;
 
     public Engine(int screenWidth = 540, int screenHeight = 960, GameRandom? random = null, IPreferences? prefs = null,
         TextResources? resources = null, IAudioOut? audio = null, Log? log = null)
@@ -98,9 +98,9 @@ public sealed class Engine
         float dt = Clock.Advance(realSeconds);
         Scenes.Persistent.Update(dt);
         Scenes.Active.Update(dt);
-        if (Scheduler.Update() > 0) redraw = true;
-        bool asked = redraw;
-        if (Tweens.Count > 0) redraw = true;
+        if (Scheduler.Update() > 0) _redraw = true;
+        bool asked = _redraw;
+        if (Tweens.Count > 0) _redraw = true;
         OnlyIdleMotion = !asked && Tweens.AllIdle;
         Tweens.Update(dt);
         if (Scenes.HasPendingLoad)
@@ -110,21 +110,21 @@ public sealed class Engine
         }
     }
 
-    internal void OnSceneChanging(Scene old)
+    internal void OnSceneChanging()
     {
         // Flows of the old scene die with it; those of kept-alive objects go on.
-        Scheduler.StopAll(s => s.owner is Component c ? c.Owner.Scene == Scenes.Persistent : s.owner is SceneObject o && o.Scene == Scenes.Persistent);
+        Scheduler.StopAll(s => s.Owner is Component c ? c.Owner.Scene == Scenes.Persistent : s.Owner is SceneObject o && o.Scene == Scenes.Persistent);
         Input.Reset();
     }
 
     /// <summary>Something visible changed: the host draws the next frame.</summary>
-    public void RequestRedraw() => redraw = true;
+    public void RequestRedraw() => _redraw = true;
 
     /// <summary>True when a frame must be drawn; reading it clears the request.</summary>
     public bool ConsumeRedraw()
     {
-        bool r = redraw || Tweens.Count > 0;
-        redraw = false;
+        bool r = _redraw || Tweens.Count > 0;
+        _redraw = false;
         return r;
     }
 

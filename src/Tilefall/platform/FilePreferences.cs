@@ -11,42 +11,42 @@ namespace Tilefall.Platform;
 /// </summary>
 public sealed class FilePreferences : IPreferences
 {
-    const string HEADER = "# Tilefall preferences: one KEY=integer per line. The closing \"# end\" line marks a complete file.";
-    const string TRAILER = "# end";
+    const string Header = "# Tilefall preferences: one KEY=integer per line. The closing \"# end\" line marks a complete file.";
+    const string Trailer = "# end";
     // Progress is a few hundred keys; anything far larger is not a preferences file.
-    const long MAX_FILE_BYTES = 1 << 20;
-    const int MAX_DAMAGED_COPIES = 10_000;
+    const long MaxFileBytes = 1 << 20;
+    const int MaxDamagedCopies = 10_000;
 
-    static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+    static readonly UTF8Encoding _strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
-    readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
-    readonly string path;
-    readonly Log log;
+    readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
+    readonly string _path;
+    readonly Log _log;
     // False once a damaged file could not be moved aside: writing would destroy it.
-    bool persist = true;
-    bool dirty;
-    bool saveFailing;
+    bool _persist = true;
+    bool _dirty;
+    bool _saveFailing;
 
     /// <summary>Opens the store at <paramref name="path"/> and loads it; never throws for a bad file.</summary>
     public FilePreferences(string path, Log log)
     {
-        this.log = log;
-        this.path = Path.GetFullPath(path);
+        this._log = log;
+        this._path = Path.GetFullPath(path);
         Load();
     }
 
-    public string FilePath => path;
+    public string FilePath => _path;
 
-    public string BackupPath => path + ".bak";
+    public string BackupPath => _path + ".bak";
 
-    string TempPath => path + ".tmp";
+    string TempPath => _path + ".tmp";
 
     /// <summary>False when nothing reaches the disk: a damaged file is stuck in place, or saving fails.</summary>
-    public bool IsPersisting => persist && !saveFailing;
+    public bool IsPersisting => _persist && !_saveFailing;
 
-    public bool HasKey(string key) => values.ContainsKey(key);
+    public bool HasKey(string key) => _values.ContainsKey(key);
 
-    public int GetInt(string key) => values.TryGetValue(key, out var v) ? v : 0;
+    public int GetInt(string key) => _values.TryGetValue(key, out var v) ? v : 0;
 
     /// <exception cref="ArgumentException">The key cannot be stored as one line of the file.</exception>
     public void SetInt(string key, int value)
@@ -55,43 +55,43 @@ public sealed class FilePreferences : IPreferences
         if (!IsStorableKey(key))
             throw new ArgumentException("Preference key \"" + key + "\" cannot be stored: it must be a non-empty line without '=' that does not start with '#'.", nameof(key));
         // Rewriting an unchanged file would only push the older good copy out of ".bak".
-        if (values.TryGetValue(key, out var old) && old == value && !dirty) return;
-        values[key] = value;
-        dirty = true;
+        if (_values.TryGetValue(key, out var old) && old == value && !_dirty) return;
+        _values[key] = value;
+        _dirty = true;
         Save();
     }
 
     public void Save()
     {
-        if (!dirty || !persist) return;
+        if (!_dirty || !_persist) return;
         var tmp = TempPath;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
             using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                stream.Write(Format(values));
+                stream.Write(Format(_values));
                 stream.Flush(flushToDisk: true);
             }
-            if (File.Exists(path)) File.Replace(tmp, path, BackupPath, ignoreMetadataErrors: true);
-            else File.Move(tmp, path);
+            if (File.Exists(_path)) File.Replace(tmp, _path, BackupPath, ignoreMetadataErrors: true);
+            else File.Move(tmp, _path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             TryDelete(tmp);
-            if (!saveFailing)
-                log.Warning("Preferences could not be saved to " + path + " (" + e.Message + "); the game keeps its values in memory and will try again on the next change.");
-            saveFailing = true;
+            if (!_saveFailing)
+                _log.Warning("Preferences could not be saved to " + _path + " (" + e.Message + "); the game keeps its values in memory and will try again on the next change.");
+            _saveFailing = true;
             return;
         }
-        dirty = false;
-        if (saveFailing) log.Info("Preferences saved to " + path + " again.");
-        saveFailing = false;
+        _dirty = false;
+        if (_saveFailing) _log.Info("Preferences saved to " + _path + " again.");
+        _saveFailing = false;
     }
 
     void Load()
     {
-        var main = Read(path);
+        var main = Read(_path);
         if (main.Values != null)
         {
             Fill(main.Values);
@@ -103,30 +103,30 @@ public sealed class FilePreferences : IPreferences
         string? mainAside = null;
         if (main.Exists)
         {
-            mainAside = MoveAside(path);
-            if (mainAside == null) persist = false;
+            mainAside = MoveAside(_path);
+            if (mainAside == null) _persist = false;
         }
         string? backupAside = null;
         if (backup.Exists && backup.Values == null)
         {
             // A later save would replace the ".bak" with the current file; keep the damaged one aside first.
             backupAside = MoveAside(BackupPath);
-            if (backupAside == null) persist = false;
+            if (backupAside == null) _persist = false;
         }
         if (backup.Values != null) Fill(backup.Values);
 
-        log.Warning(Describe(main, mainAside, backup, backupAside));
-        if (backup.Values != null && persist)
+        _log.Warning(Describe(main, mainAside, backup, backupAside));
+        if (backup.Values != null && _persist)
         {
             // Put the good copy back in place so the next start finds a whole file.
-            dirty = true;
+            _dirty = true;
             Save();
         }
     }
 
     string Describe(ReadResult main, string? mainAside, ReadResult backup, string? backupAside)
     {
-        var sb = new StringBuilder("Preferences file ").Append(path);
+        var sb = new StringBuilder("Preferences file ").Append(_path);
         sb.Append(main.Exists ? " is damaged (" + main.Problem + ")" : " is missing");
         if (backup.Values != null) sb.Append("; loaded the last good copy ").Append(BackupPath);
         else if (backup.Exists) sb.Append(" and so is its backup ").Append(BackupPath).Append(" (").Append(backup.Problem).Append("); starting with empty preferences");
@@ -134,19 +134,19 @@ public sealed class FilePreferences : IPreferences
         if (main.Exists) sb.Append(mainAside != null ? "; the damaged file was moved to " + mainAside : "; the damaged file could not be moved aside and stays in place");
         if (backup.Exists && backup.Values == null)
             sb.Append(backupAside != null ? "; the damaged backup was moved to " + backupAside : "; the damaged backup could not be moved aside and stays in place");
-        if (!persist) sb.Append("; changes will not be saved this session");
+        if (!_persist) sb.Append("; changes will not be saved this session");
         return sb.Append('.').ToString();
     }
 
     void Fill(Dictionary<string, int> loaded)
     {
-        foreach (var (k, v) in loaded) values[k] = v;
+        foreach (var (k, v) in loaded) _values[k] = v;
     }
 
     /// <summary>The damaged file under the first free name "NAME.damaged-N", or null when it cannot be moved.</summary>
     static string? MoveAside(string file)
     {
-        for (int n = 1; n <= MAX_DAMAGED_COPIES; n++)
+        for (int n = 1; n <= MaxDamagedCopies; n++)
         {
             var target = file + ".damaged-" + n.ToString(CultureInfo.InvariantCulture);
             if (File.Exists(target) || Directory.Exists(target)) continue;
@@ -190,7 +190,7 @@ public sealed class FilePreferences : IPreferences
             if (Directory.Exists(file)) return new(true, null, "it is a folder");
             var info = new FileInfo(file);
             if (!info.Exists) return new(false, null, null);
-            if (info.Length > MAX_FILE_BYTES) return new(true, null, "larger than " + MAX_FILE_BYTES + " bytes");
+            if (info.Length > MaxFileBytes) return new(true, null, "larger than " + MaxFileBytes + " bytes");
             bytes = File.ReadAllBytes(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -207,7 +207,7 @@ public sealed class FilePreferences : IPreferences
         string text;
         try
         {
-            text = StrictUtf8.GetString(bytes);
+            text = _strictUtf8.GetString(bytes);
         }
         catch (DecoderFallbackException)
         {
@@ -217,9 +217,9 @@ public sealed class FilePreferences : IPreferences
         if (text.Length > 0 && text[0] == '\uFEFF') text = text[1..];
         var lines = text.Split('\n');
         // A whole file ends with the trailer and a newline, so any cut-off copy lacks it.
-        if (lines.Length < 2 || lines[^1].Length != 0 || lines[^2].TrimEnd('\r') != TRAILER)
+        if (lines.Length < 2 || lines[^1].Length != 0 || lines[^2].TrimEnd('\r') != Trailer)
         {
-            problem = text.Length == 0 ? "it is empty" : "it is cut off: the closing \"" + TRAILER + "\" line is missing";
+            problem = text.Length == 0 ? "it is empty" : "it is cut off: the closing \"" + Trailer + "\" line is missing";
             return null;
         }
         var result = new Dictionary<string, int>(StringComparer.Ordinal);
@@ -246,11 +246,11 @@ public sealed class FilePreferences : IPreferences
 
     internal static byte[] Format(IReadOnlyDictionary<string, int> values)
     {
-        var sb = new StringBuilder(HEADER).Append('\n');
+        var sb = new StringBuilder(Header).Append('\n');
         foreach (var key in values.Keys.Order(StringComparer.Ordinal))
             sb.Append(key).Append('=').Append(values[key].ToString(CultureInfo.InvariantCulture)).Append('\n');
-        sb.Append(TRAILER).Append('\n');
-        return StrictUtf8.GetBytes(sb.ToString());
+        sb.Append(Trailer).Append('\n');
+        return _strictUtf8.GetBytes(sb.ToString());
     }
 
     static bool IsStorableKey(string key)

@@ -6,7 +6,7 @@ namespace Tilefall.Platform;
 /// </summary>
 public sealed class GameClock
 {
-    float timeScale = 1f;
+    float _timeScale = 1f;
 
     /// <summary>Seconds of game time elapsed, scaled.</summary>
     public double Time { get; private set; }
@@ -23,8 +23,8 @@ public sealed class GameClock
 
     public float TimeScale
     {
-        get => timeScale;
-        set => timeScale = value < 0 ? 0 : value;
+        get => _timeScale;
+        set => _timeScale = value < 0 ? 0 : value;
     }
 
     /// <summary>Advances by a real delta and returns the scaled one.</summary>
@@ -32,7 +32,7 @@ public sealed class GameClock
     {
         if (realSeconds < 0) realSeconds = 0;
         UnscaledDeltaTime = realSeconds;
-        DeltaTime = realSeconds * timeScale;
+        DeltaTime = realSeconds * _timeScale;
         UnscaledTime += realSeconds;
         Time += DeltaTime;
         FrameCount++;

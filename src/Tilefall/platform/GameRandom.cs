@@ -6,22 +6,22 @@ namespace Tilefall.Platform;
 /// </summary>
 public sealed class GameRandom
 {
-    readonly Random random;
+    readonly Random _random;
 
-    public GameRandom() => random = new Random();
+    public GameRandom() => _random = new Random();
 
-    public GameRandom(int seed) => random = new Random(seed);
+    public GameRandom(int seed) => _random = new Random(seed);
 
     /// <summary>A uniformly drawn integer n with min ≤ n &lt; max; min when the range is empty.</summary>
-    public int Range(int min, int max) => max <= min ? min : random.Next(min, max);
+    public int Range(int min, int max) => max <= min ? min : _random.Next(min, max);
 
     /// <summary>A uniformly drawn float in [min, max].</summary>
     public float Range(float min, float max)
     {
         if (max <= min) return min;
-        return min + (float)random.NextDouble() * (max - min);
+        return min + (float)_random.NextDouble() * (max - min);
     }
 
     /// <summary>A float in [0, 1).</summary>
-    public float Value() => (float)random.NextDouble();
+    public float Value() => (float)_random.NextDouble();
 }

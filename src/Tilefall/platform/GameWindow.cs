@@ -42,11 +42,11 @@ public sealed class GameWindow
     // Below a third of the layout nothing can be read or hit; far beyond any monitor is a corrupted value.
     const int MaxSide = 16384;
 
-    readonly Engine engine;
+    readonly Engine _engine;
 
     public GameWindow(Engine engine)
     {
-        this.engine = engine;
+        this._engine = engine;
         Width = engine.Screen.Width;
         Height = engine.Screen.Height;
         engine.Keys.KeyPressed += key =>
@@ -61,25 +61,25 @@ public sealed class GameWindow
     public int Height { get; private set; }
 
     /// <summary>The smallest window that is still playable.</summary>
-    public int MinWidth => Math.Max(1, engine.Screen.Width / 3);
+    public int MinWidth => Math.Max(1, _engine.Screen.Width / 3);
 
-    public int MinHeight => Math.Max(1, engine.Screen.Height / 3);
+    public int MinHeight => Math.Max(1, _engine.Screen.Height / 3);
 
     /// <summary>The layout's place in the window.</summary>
-    public Letterbox Fit => Letterbox.Fit(engine.Screen.Width, engine.Screen.Height, Width, Height);
+    public Letterbox Fit => Letterbox.Fit(_engine.Screen.Width, _engine.Screen.Height, Width, Height);
 
     /// <summary>True while the game is asked to fill the monitor (the host follows).</summary>
-    public bool Fullscreen => engine.Prefs.GetInt(KeyFullscreen) == 1;
+    public bool Fullscreen => _engine.Prefs.GetInt(KeyFullscreen) == 1;
 
     /// <summary>The windowed size to open with: the last one the player had, or the layout's own.</summary>
     public (int Width, int Height) WindowedSize
     {
         get
         {
-            var prefs = engine.Prefs;
+            var prefs = _engine.Prefs;
             int w = prefs.GetInt(KeyWidth), h = prefs.GetInt(KeyHeight);
             if (!prefs.HasKey(KeyWidth) || !prefs.HasKey(KeyHeight) || w < MinWidth || h < MinHeight || w > MaxSide || h > MaxSide)
-                return (engine.Screen.Width, engine.Screen.Height);
+                return (_engine.Screen.Width, _engine.Screen.Height);
             return (w, h);
         }
     }
@@ -97,10 +97,10 @@ public sealed class GameWindow
         Height = height;
         if (remember && !Fullscreen && width >= MinWidth && height >= MinHeight && WindowedSize != (width, height))
         {
-            engine.Prefs.SetInt(KeyWidth, width);
-            engine.Prefs.SetInt(KeyHeight, height);
+            _engine.Prefs.SetInt(KeyWidth, width);
+            _engine.Prefs.SetInt(KeyHeight, height);
         }
-        engine.RequestRedraw();
+        _engine.RequestRedraw();
     }
 
     /// <summary>Asks the host for a windowed size (leaving fullscreen), clamped to what is playable.</summary>
@@ -123,8 +123,8 @@ public sealed class GameWindow
     public void SetFullscreen(bool on)
     {
         if (on == Fullscreen) return;
-        engine.Prefs.SetInt(KeyFullscreen, on ? 1 : 0);
-        engine.RequestRedraw();
+        _engine.Prefs.SetInt(KeyFullscreen, on ? 1 : 0);
+        _engine.RequestRedraw();
     }
 
     /// <summary>A window point (y down) to a screen point of the layout (y up).</summary>

@@ -42,9 +42,9 @@ public enum TilefallKey
 /// </summary>
 public sealed class KeyInput
 {
-    readonly Engine engine;
+    readonly Engine _engine;
 
-    internal KeyInput(Engine engine) => this.engine = engine;
+    internal KeyInput(Engine engine) => this._engine = engine;
 
     /// <summary>Raised once per key press.</summary>
     public event Action<TilefallKey>? KeyPressed;
@@ -52,7 +52,7 @@ public sealed class KeyInput
     public void Press(TilefallKey key)
     {
         if (key == TilefallKey.None) return;
-        engine.RequestRedraw();
+        _engine.RequestRedraw();
         KeyPressed?.Invoke(key);
     }
 

@@ -21,12 +21,12 @@ public struct Particle
 public sealed class ParticleSystem : Component
 {
     // Allocated on the first emission: most items carry effects they never play, and every spawn clones them.
-    Particle[] particles = Array.Empty<Particle>();
-    int capacity = 64;
-    int count;
-    float time;
-    float emitCarry;
-    bool burstDone;
+    Particle[] _particles = Array.Empty<Particle>();
+    int _capacity = 64;
+    int _count;
+    float _time;
+    float _emitCarry;
+    bool _burstDone;
 
     public bool IsPlaying { get; private set; }
 
@@ -88,18 +88,18 @@ public sealed class ParticleSystem : Component
 
     public int MaxParticles { get; set; } = 64;
 
-    public int ParticleCount => count;
+    public int ParticleCount => _count;
 
-    public ReadOnlySpan<Particle> Live => particles.AsSpan(0, count);
+    public ReadOnlySpan<Particle> Live => _particles.AsSpan(0, _count);
 
     // An undrawn game never plays effects (see Play), so its scenes need not visit them every frame.
     protected internal override bool WantsUpdate => EngineOrNull?.Undrawn != true;
 
     protected internal override void RemapAfterClone(CloneMap map)
     {
-        particles = Array.Empty<Particle>();
-        capacity = Math.Max(1, MaxParticles);
-        count = 0;
+        _particles = Array.Empty<Particle>();
+        _capacity = Math.Max(1, MaxParticles);
+        _count = 0;
         IsPlaying = false;
     }
 
@@ -113,11 +113,11 @@ public sealed class ParticleSystem : Component
     {
         // Nothing shows an undrawn game's effects, and nothing in the game waits for them.
         if (EngineOrNull?.Undrawn == true) return;
-        time = 0;
-        emitCarry = 0;
-        burstDone = false;
+        _time = 0;
+        _emitCarry = 0;
+        _burstDone = false;
         IsPlaying = true;
-        capacity = Math.Max(capacity, MaxParticles);
+        _capacity = Math.Max(_capacity, MaxParticles);
         EngineOrNull?.RequestRedraw();
     }
 
@@ -125,47 +125,47 @@ public sealed class ParticleSystem : Component
     public void Stop()
     {
         IsPlaying = false;
-        count = 0;
+        _count = 0;
     }
 
     protected internal override void Update(float dt)
     {
-        if (!IsPlaying && count == 0) return;
+        if (!IsPlaying && _count == 0) return;
         float sdt = dt * SimulationSpeed;
         if (sdt <= 0) return;
         var rnd = Engine.FxRandom;
         if (IsPlaying)
         {
-            if (!burstDone)
+            if (!_burstDone)
             {
-                burstDone = true;
+                _burstDone = true;
                 for (int k = 0; k < BurstCount; k++) Emit(rnd);
             }
             if (RateOverTime > 0)
             {
-                emitCarry += RateOverTime * sdt;
-                while (emitCarry >= 1f)
+                _emitCarry += RateOverTime * sdt;
+                while (_emitCarry >= 1f)
                 {
-                    emitCarry -= 1f;
+                    _emitCarry -= 1f;
                     Emit(rnd);
                 }
             }
-            time += sdt;
-            if (time >= Duration)
+            _time += sdt;
+            if (_time >= Duration)
             {
                 if (Looping)
                 {
-                    time -= Duration;
-                    burstDone = false;
+                    _time -= Duration;
+                    _burstDone = false;
                 }
                 else IsPlaying = false;
             }
         }
         var gravity = new Vector2(0, -9.81f * GravityModifier);
         int w = 0;
-        for (int k = 0; k < count; k++)
+        for (int k = 0; k < _count; k++)
         {
-            ref var p = ref particles[k];
+            ref var p = ref _particles[k];
             p.Age += sdt;
             if (p.Age >= p.Lifetime) continue;
             p.Velocity += gravity * sdt;
@@ -178,20 +178,20 @@ public sealed class ParticleSystem : Component
             if (limit > 0 && p.Velocity.LengthSquared() > limit * limit) p.Velocity = Vector2.Normalize(p.Velocity) * limit;
             p.Position += p.Velocity * sdt;
             p.Rotation += p.Spin * sdt;
-            particles[w++] = p;
+            _particles[w++] = p;
         }
-        count = w;
+        _count = w;
         Engine.RequestRedraw();
     }
 
     void Emit(GameRandom rnd)
     {
-        if (count >= capacity) return;
-        if (particles.Length < capacity) Array.Resize(ref particles, capacity);
+        if (_count >= _capacity) return;
+        if (_particles.Length < _capacity) Array.Resize(ref _particles, _capacity);
         float angle = (Direction + rnd.Range(-Spread * 0.5f, Spread * 0.5f)) * (MathF.PI / 180f);
         var dir = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
         var origin = SimulateInWorldSpace ? Owner.Position : Vector2.Zero;
-        particles[count++] = new Particle
+        _particles[_count++] = new Particle
         {
             Position = origin + dir * ShapeRadius,
             Velocity = dir * rnd.Range(StartSpeedMin, StartSpeedMax),

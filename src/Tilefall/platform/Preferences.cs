@@ -16,15 +16,15 @@ public interface IPreferences
 /// <summary>A store that lives in memory only (tests, simulations).</summary>
 public sealed class MemoryPreferences : IPreferences
 {
-    readonly Dictionary<string, int> values = new();
+    readonly Dictionary<string, int> _values = new();
 
-    public bool HasKey(string key) => values.ContainsKey(key);
+    public bool HasKey(string key) => _values.ContainsKey(key);
 
-    public int GetInt(string key) => values.TryGetValue(key, out var v) ? v : 0;
+    public int GetInt(string key) => _values.TryGetValue(key, out var v) ? v : 0;
 
-    public void SetInt(string key, int value) => values[key] = value;
+    public void SetInt(string key, int value) => _values[key] = value;
 
     public void Save() { }
 
-    public IReadOnlyDictionary<string, int> Values => values;
+    public IReadOnlyDictionary<string, int> Values => _values;
 }

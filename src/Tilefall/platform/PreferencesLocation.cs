@@ -6,9 +6,9 @@ namespace Tilefall.Platform;
 /// </summary>
 public static class PreferencesLocation
 {
-    public const string FILE_NAME = "preferences.txt";
-    public const string ENV_VAR = "TILEFALL_PREFS";
-    const string FOLDER_NAME = "tilefall";
+    public const string FileName = "preferences.txt";
+    public const string EnvVar = "TILEFALL_PREFS";
+    const string FolderName = "tilefall";
 
     /// <summary>The file path from the real environment and home folder; null when no place is known.</summary>
     public static string? Resolve(string? option) =>
@@ -24,16 +24,16 @@ public static class PreferencesLocation
     {
         if (!string.IsNullOrWhiteSpace(option)) return FromGivenPath(option, "--prefs");
 
-        var fromEnv = environment(ENV_VAR);
-        if (!string.IsNullOrWhiteSpace(fromEnv)) return FromGivenPath(fromEnv, ENV_VAR);
+        var fromEnv = environment(EnvVar);
+        if (!string.IsNullOrWhiteSpace(fromEnv)) return FromGivenPath(fromEnv, EnvVar);
 
         // A relative XDG_CONFIG_HOME is invalid and is to be ignored, as the base-directory rules say.
         var xdg = environment("XDG_CONFIG_HOME");
         if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathFullyQualified(xdg))
-            return Path.Combine(Path.GetFullPath(xdg), FOLDER_NAME, FILE_NAME);
+            return Path.Combine(Path.GetFullPath(xdg), FolderName, FileName);
 
         if (string.IsNullOrWhiteSpace(home)) return null;
-        return Path.Combine(Path.GetFullPath(home), ".config", FOLDER_NAME, FILE_NAME);
+        return Path.Combine(Path.GetFullPath(home), ".config", FolderName, FileName);
     }
 
     /// <summary>
@@ -44,7 +44,7 @@ public static class PreferencesLocation
     {
         var path = Resolve(option);
         if (path != null) return new FilePreferences(path, log);
-        log.Warning("No home folder and no --prefs or " + ENV_VAR + " given: progress will not be saved.");
+        log.Warning("No home folder and no --prefs or " + EnvVar + " given: progress will not be saved.");
         return new MemoryPreferences();
     }
 
@@ -68,6 +68,6 @@ public static class PreferencesLocation
             throw new ArgumentException(source + ": \"" + given + "\" is not a usable path (" + e.Message + ").", e);
         }
         bool namesFolder = Path.EndsInDirectorySeparator(given) || Directory.Exists(full);
-        return namesFolder ? Path.Combine(full, FILE_NAME) : full;
+        return namesFolder ? Path.Combine(full, FileName) : full;
     }
 }

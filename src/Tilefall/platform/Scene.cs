@@ -5,9 +5,9 @@ namespace Tilefall.Platform;
 /// <summary>A set of root objects that live and die together, and the components that want frames.</summary>
 public sealed class Scene
 {
-    readonly List<SceneObject> roots = new();
-    readonly List<Component> updatables = new();
-    readonly List<Component> toStart = new();
+    readonly List<SceneObject> _roots = new();
+    readonly List<Component> _updatables = new();
+    readonly List<Component> _toStart = new();
 
     internal Scene(string name, Engine engine, Dependencies? parent)
     {
@@ -44,7 +44,7 @@ public sealed class Scene
         return true;
     }
 
-    public IReadOnlyList<SceneObject> Roots => roots;
+    public IReadOnlyList<SceneObject> Roots => _roots;
 
     internal bool Unloaded { get; set; }
 
@@ -67,7 +67,7 @@ public sealed class Scene
         }
         else
         {
-            roots.Add(obj);
+            _roots.Add(obj);
             obj.EnterScene(this);
         }
         Engine.RequestRedraw();
@@ -76,15 +76,15 @@ public sealed class Scene
 
     internal void AddRoot(SceneObject o)
     {
-        if (!roots.Contains(o)) roots.Add(o);
+        if (!_roots.Contains(o)) _roots.Add(o);
     }
 
-    internal void RemoveRoot(SceneObject o) => roots.Remove(o);
+    internal void RemoveRoot(SceneObject o) => _roots.Remove(o);
 
     internal void OnComponentEntered(Component c)
     {
-        toStart.Add(c);
-        if (c.WantsUpdate) updatables.Add(c);
+        _toStart.Add(c);
+        if (c.WantsUpdate) _updatables.Add(c);
     }
 
     /// <summary>Runs the start hooks of newly arrived components, then one frame of every updating component.</summary>
@@ -92,9 +92,9 @@ public sealed class Scene
     {
         RunStarts();
         bool shed = false;
-        for (int k = 0; k < updatables.Count; k++)
+        for (int k = 0; k < _updatables.Count; k++)
         {
-            var c = updatables[k];
+            var c = _updatables[k];
             // An effect with nothing playing and nothing shown has no frame to run, and such effects are most
             // of the list (every item carries several): they are passed over before the costlier checks.
             if (c is ParticleSystem { IsPlaying: false, ParticleCount: 0 }) continue;
@@ -105,36 +105,36 @@ public sealed class Scene
         // Drops the dead, those moved to another scene and, after a frame in which one said so, those that
         // want no more frames. Survivors are only moved when something before them went.
         int w = 0;
-        for (int r = 0; r < updatables.Count; r++)
+        for (int r = 0; r < _updatables.Count; r++)
         {
-            var c = updatables[r];
+            var c = _updatables[r];
             var o = c.Owner;
             if (o.IsDestroyed || o.Scene != this || shed && !c.WantsUpdate) continue;
-            if (w != r) updatables[w] = c;
+            if (w != r) _updatables[w] = c;
             w++;
         }
-        if (w < updatables.Count) updatables.RemoveRange(w, updatables.Count - w);
+        if (w < _updatables.Count) _updatables.RemoveRange(w, _updatables.Count - w);
     }
 
     internal void RunStarts()
     {
         // Start hooks may create objects whose components arrive in the same list.
-        for (int k = 0; k < toStart.Count; k++)
+        for (int k = 0; k < _toStart.Count; k++)
         {
-            var c = toStart[k];
-            if (c.started || !c.IsAlive) continue;
-            c.started = true;
+            var c = _toStart[k];
+            if (c.Started || !c.IsAlive) continue;
+            c.Started = true;
             c.Start();
         }
-        toStart.Clear();
+        _toStart.Clear();
     }
 
     internal void DestroyAll()
     {
-        for (int k = roots.Count - 1; k >= 0; k--) roots[k].Destroy();
-        roots.Clear();
-        updatables.Clear();
-        toStart.Clear();
+        for (int k = _roots.Count - 1; k >= 0; k--) _roots[k].Destroy();
+        _roots.Clear();
+        _updatables.Clear();
+        _toStart.Clear();
         Dependencies.Clear();
         Unloaded = true;
     }
@@ -142,7 +142,7 @@ public sealed class Scene
     /// <summary>Finds an active root-or-descendant object by name.</summary>
     public SceneObject? Find(string name)
     {
-        foreach (var r in roots)
+        foreach (var r in _roots)
         {
             var f = r.FindInTree(name);
             if (f != null) return f;
@@ -153,7 +153,7 @@ public sealed class Scene
     /// <summary>Visits every object of the scene, parents before children, in child order.</summary>
     public void Visit(Action<SceneObject> visit)
     {
-        for (int k = 0; k < roots.Count; k++) VisitTree(roots[k], visit);
+        for (int k = 0; k < _roots.Count; k++) VisitTree(_roots[k], visit);
     }
 
     static void VisitTree(SceneObject o, Action<SceneObject> visit)
@@ -165,7 +165,7 @@ public sealed class Scene
     public int CountObjects()
     {
         int n = 0;
-        foreach (var r in roots) n += CountTree(r);
+        foreach (var r in _roots) n += CountTree(r);
         return n;
     }
 
@@ -193,14 +193,14 @@ public sealed class Scene
 /// </summary>
 public sealed class SceneManager
 {
-    readonly Dictionary<string, Action<Scene>> builders = new();
-    string? pendingLoad;
+    readonly Dictionary<string, Action<Scene>> _builders = new();
+    string? _pendingLoad;
 
-    readonly Engine engine;
+    readonly Engine _engine;
 
     internal SceneManager(Engine engine)
     {
-        this.engine = engine;
+        this._engine = engine;
         Persistent = new Scene("Persistent", engine, engine.Dependencies);
         Active = new Scene("Empty", engine, Persistent.Dependencies);
     }
@@ -212,30 +212,30 @@ public sealed class SceneManager
     /// <summary>Raised after a scene has been built.</summary>
     public event Action<Scene>? Loaded;
 
-    public void Register(string name, Action<Scene> build) => builders[name] = build;
+    public void Register(string name, Action<Scene> build) => _builders[name] = build;
 
-    public bool IsRegistered(string name) => builders.ContainsKey(name);
+    public bool IsRegistered(string name) => _builders.ContainsKey(name);
 
     /// <summary>Asks for a scene to be loaded at the end of the current frame, as engines do.</summary>
     public void Load(string name)
     {
-        if (!builders.ContainsKey(name)) throw new ArgumentException($"No scene named \"{name}\" is registered.", nameof(name));
-        pendingLoad = name;
+        if (!_builders.ContainsKey(name)) throw new ArgumentException($"No scene named \"{name}\" is registered.", nameof(name));
+        _pendingLoad = name;
     }
 
     /// <summary>Loads a scene at once (used at start-up and by tests).</summary>
     public Scene LoadNow(string name)
     {
-        if (!builders.TryGetValue(name, out var build)) throw new ArgumentException($"No scene named \"{name}\" is registered.", nameof(name));
-        pendingLoad = null;
+        if (!_builders.TryGetValue(name, out var build)) throw new ArgumentException($"No scene named \"{name}\" is registered.", nameof(name));
+        _pendingLoad = null;
         var old = Active;
         old.DestroyAll();
-        var scene = new Scene(name, engine, Persistent.Dependencies);
+        var scene = new Scene(name, _engine, Persistent.Dependencies);
         Active = scene;
-        engine.OnSceneChanging(old);
+        _engine.OnSceneChanging();
         build(scene);
         scene.RunStarts();
-        engine.RequestRedraw();
+        _engine.RequestRedraw();
         Loaded?.Invoke(scene);
         return scene;
     }
@@ -255,8 +255,8 @@ public sealed class SceneManager
 
     internal void FlushPendingLoad()
     {
-        if (pendingLoad != null) LoadNow(pendingLoad);
+        if (_pendingLoad != null) LoadNow(_pendingLoad);
     }
 
-    public bool HasPendingLoad => pendingLoad != null;
+    public bool HasPendingLoad => _pendingLoad != null;
 }

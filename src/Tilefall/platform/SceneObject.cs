@@ -10,12 +10,12 @@ namespace Tilefall.Platform;
 /// </summary>
 public class SceneObject : ILifetime
 {
-    readonly List<SceneObject> children = new();
-    readonly List<Component> components = new();
-    SceneObject? parent;
-    Vector2 localPosition;
-    Vector2 localScale = Vector2.One;
-    float localRotation;
+    readonly List<SceneObject> _children = new();
+    readonly List<Component> _components = new();
+    SceneObject? _parent;
+    Vector2 _localPosition;
+    Vector2 _localScale = Vector2.One;
+    float _localRotation;
 
     public SceneObject(string name = "Object") => Name = name;
 
@@ -58,41 +58,41 @@ public class SceneObject : ILifetime
 
     public bool IsAlive => !IsDestroyed && Scene != null;
 
-    Engine? engine;
+    Engine? _engine;
 
     /// <summary>
     /// The engine of the scene the object was put into; kept after the object is destroyed, so that what
     /// still runs for it (a callback, a tween ending) finds its engine. Templates, never in a scene, have none.
     /// </summary>
-    public Engine Engine => engine ?? throw new InvalidOperationException($"\"{Name}\" was never put into a scene, so it has no engine.");
+    public Engine Engine => _engine ?? throw new InvalidOperationException($"\"{Name}\" was never put into a scene, so it has no engine.");
 
     /// <summary>The engine, or null for an object that was never in a scene.</summary>
-    public Engine? EngineOrNull => engine;
+    public Engine? EngineOrNull => _engine;
 
-    public SceneObject? Parent => parent;
+    public SceneObject? Parent => _parent;
 
-    public int ChildCount => children.Count;
+    public int ChildCount => _children.Count;
 
-    public IReadOnlyList<SceneObject> Children => children;
+    public IReadOnlyList<SceneObject> Children => _children;
 
-    public IReadOnlyList<Component> Components => components;
+    public IReadOnlyList<Component> Components => _components;
 
     /// <summary>Shown in the hierarchy: active itself and all its ancestors.</summary>
     public bool ActiveInHierarchy
     {
         get
         {
-            for (var o = this; o != null; o = o.parent)
+            for (var o = this; o != null; o = o._parent)
                 if (!o.ActiveSelf) return false;
             return true;
         }
     }
 
-    public SceneObject GetChild(int index) => children[index];
+    public SceneObject GetChild(int index) => _children[index];
 
     public SceneObject? FindChild(string name)
     {
-        foreach (var c in children) if (c.Name == name) return c;
+        foreach (var c in _children) if (c.Name == name) return c;
         return null;
     }
 
@@ -100,7 +100,7 @@ public class SceneObject : ILifetime
     public SceneObject? FindInTree(string name)
     {
         if (Name == name) return this;
-        foreach (var c in children)
+        foreach (var c in _children)
         {
             var f = c.FindInTree(name);
             if (f != null) return f;
@@ -112,44 +112,44 @@ public class SceneObject : ILifetime
     {
         if (ActiveSelf == active) return;
         ActiveSelf = active;
-        engine?.RequestRedraw();
+        _engine?.RequestRedraw();
     }
 
     // ---- transform ----
 
     public Vector2 LocalPosition
     {
-        get => localPosition;
-        set => localPosition = value;
+        get => _localPosition;
+        set => _localPosition = value;
     }
 
     /// <summary>The local scale (the scale an animation changes).</summary>
     public Vector2 Scale
     {
-        get => localScale;
-        set => localScale = value;
+        get => _localScale;
+        set => _localScale = value;
     }
 
     /// <summary>Degrees, counter-clockwise, relative to the parent.</summary>
     public float LocalRotation
     {
-        get => localRotation;
-        set => localRotation = value;
+        get => _localRotation;
+        set => _localRotation = value;
     }
 
-    public Vector2 WorldScale => parent == null ? localScale : parent.WorldScale * localScale;
+    public Vector2 WorldScale => _parent == null ? _localScale : _parent.WorldScale * _localScale;
 
     /// <summary>Degrees, counter-clockwise, in the world.</summary>
     public float Rotation
     {
-        get => parent == null ? localRotation : parent.Rotation + localRotation;
-        set => localRotation = parent == null ? value : value - parent.Rotation;
+        get => _parent == null ? _localRotation : _parent.Rotation + _localRotation;
+        set => _localRotation = _parent == null ? value : value - _parent.Rotation;
     }
 
     public Vector2 Position
     {
-        get => parent == null ? localPosition : parent.TransformPoint(localPosition);
-        set => localPosition = parent == null ? value : parent.InverseTransformPoint(value);
+        get => _parent == null ? _localPosition : _parent.TransformPoint(_localPosition);
+        set => _localPosition = _parent == null ? value : _parent.InverseTransformPoint(value);
     }
 
     public Vector2 TransformPoint(Vector2 local)
@@ -184,18 +184,18 @@ public class SceneObject : ILifetime
     /// </summary>
     public void SetParent(SceneObject? newParent, bool keepWorld = true)
     {
-        if (newParent == parent) return;
-        for (var p = newParent; p != null; p = p.parent)
+        if (newParent == _parent) return;
+        for (var p = newParent; p != null; p = p._parent)
             if (p == this) throw new InvalidOperationException("An object cannot be its own ancestor.");
         var world = Position;
         var worldRot = Rotation;
         var worldScale = WorldScale;
-        if (parent != null) parent.children.Remove(this);
+        if (_parent != null) _parent._children.Remove(this);
         else Scene?.RemoveRoot(this);
-        parent = newParent;
+        _parent = newParent;
         if (newParent != null)
         {
-            newParent.children.Add(this);
+            newParent._children.Add(this);
             if (newParent.Scene != Scene)
             {
                 if (newParent.Scene != null) EnterScene(newParent.Scene);
@@ -207,8 +207,8 @@ public class SceneObject : ILifetime
         {
             Position = world;
             Rotation = worldRot;
-            var ps = parent?.WorldScale ?? Vector2.One;
-            localScale = new Vector2(ps.X == 0 ? 0 : worldScale.X / ps.X, ps.Y == 0 ? 0 : worldScale.Y / ps.Y);
+            var ps = _parent?.WorldScale ?? Vector2.One;
+            _localScale = new Vector2(ps.X == 0 ? 0 : worldScale.X / ps.X, ps.Y == 0 ? 0 : worldScale.Y / ps.Y);
         }
     }
 
@@ -217,25 +217,25 @@ public class SceneObject : ILifetime
         if (IsDestroyed) return;
         var old = Scene;
         Scene = scene;
-        engine = scene.Engine;
+        _engine = scene.Engine;
         if (old == null)
-            foreach (var c in components) scene.OnComponentEntered(c);
-        foreach (var ch in children) ch.EnterScene(scene);
+            foreach (var c in _components) scene.OnComponentEntered(c);
+        foreach (var ch in _children) ch.EnterScene(scene);
     }
 
     /// <summary>Moves a live subtree into another scene (the one kept across loads).</summary>
     internal void MoveToScene(Scene scene)
     {
         Scene = scene;
-        engine = scene.Engine;
-        foreach (var c in components) scene.OnComponentEntered(c);
-        foreach (var ch in children) ch.MoveToScene(scene);
+        _engine = scene.Engine;
+        foreach (var c in _components) scene.OnComponentEntered(c);
+        foreach (var ch in _children) ch.MoveToScene(scene);
     }
 
     void LeaveScene()
     {
         Scene = null;
-        foreach (var ch in children) ch.LeaveScene();
+        foreach (var ch in _children) ch.LeaveScene();
     }
 
     // ---- components ----
@@ -244,8 +244,8 @@ public class SceneObject : ILifetime
     {
         if (component.Owner != null) throw new InvalidOperationException("The component already has an owner.");
         component.Owner = this;
-        components.Add(component);
-        foundType = null;
+        _components.Add(component);
+        _foundType = null;
         component.Awake();
         if (Scene != null) Scene.OnComponentEntered(component);
         return component;
@@ -257,26 +257,26 @@ public class SceneObject : ILifetime
     {
         // Components are only ever added, so the first of a type stays the first: the last answer is
         // remembered until a component is added (the board asks each item for its type many times a turn).
-        if (foundType == typeof(T)) return found as T;
-        foundType = typeof(T);
-        found = null;
-        foreach (var c in components)
+        if (_foundType == typeof(T)) return _found as T;
+        _foundType = typeof(T);
+        _found = null;
+        foreach (var c in _components)
         {
             if (c is not T) continue;
-            found = c;
+            _found = c;
             break;
         }
-        return found as T;
+        return _found as T;
     }
 
-    Type? foundType;
-    Component? found;
+    Type? _foundType;
+    Component? _found;
 
     public T? GetComponentInChildren<T>() where T : class
     {
         var own = GetComponent<T>();
         if (own != null) return own;
-        foreach (var ch in children)
+        foreach (var ch in _children)
         {
             var f = ch.GetComponentInChildren<T>();
             if (f != null) return f;
@@ -286,7 +286,7 @@ public class SceneObject : ILifetime
 
     public void GetComponents<T>(List<T> into) where T : class
     {
-        foreach (var c in components) if (c is T t) into.Add(t);
+        foreach (var c in _components) if (c is T t) into.Add(t);
     }
 
     // ---- destruction ----
@@ -295,11 +295,11 @@ public class SceneObject : ILifetime
     public void Destroy()
     {
         if (IsDestroyed) return;
-        if (parent != null) parent.children.Remove(this);
+        if (_parent != null) _parent._children.Remove(this);
         else Scene?.RemoveRoot(this);
-        parent = null;
+        _parent = null;
         MarkDestroyed();
-        engine?.RequestRedraw();
+        _engine?.RequestRedraw();
     }
 
     /// <summary>Destroys the object after a delay of game time.</summary>
@@ -312,15 +312,15 @@ public class SceneObject : ILifetime
     void MarkDestroyed()
     {
         IsDestroyed = true;
-        for (int k = children.Count - 1; k >= 0; k--) children[k].MarkDestroyed();
-        foreach (var c in components) c.OnDestroy();
+        for (int k = _children.Count - 1; k >= 0; k--) _children[k].MarkDestroyed();
+        foreach (var c in _components) c.OnDestroy();
         Scene = null;
     }
 
     // ---- copies ----
 
     /// <summary>A deep copy of this object and its subtree, belonging to no scene yet.</summary>
-    public SceneObject CloneTree() => CloneTree(skipOnlyDrawn: engine?.Undrawn == true);
+    public SceneObject CloneTree() => CloneTree(skipOnlyDrawn: _engine?.Undrawn == true);
 
     /// <summary>A deep copy that leaves out the children only drawn when no one will draw it (an undrawn engine).</summary>
     internal SceneObject CloneTree(bool skipOnlyDrawn)
@@ -345,11 +345,11 @@ public class SceneObject : ILifetime
         copy.HiddenByMasks = HiddenByMasks;
         copy.OnlyDrawn = OnlyDrawn;
         copy.ActiveSelf = ActiveSelf;
-        copy.localPosition = localPosition;
-        copy.localScale = localScale;
-        copy.localRotation = localRotation;
+        copy._localPosition = _localPosition;
+        copy._localScale = _localScale;
+        copy._localRotation = _localRotation;
         map.Add(this, copy);
-        foreach (var ch in children)
+        foreach (var ch in _children)
         {
             if (ch.OnlyDrawn && map.SkipOnlyDrawn)
             {
@@ -357,18 +357,18 @@ public class SceneObject : ILifetime
                 continue;
             }
             var cc = ch.CloneShallowRecursive(map);
-            cc.parent = copy;
-            copy.children.Add(cc);
+            cc._parent = copy;
+            copy._children.Add(cc);
         }
-        foreach (var c in components) map.AddComponent(c, copy);
+        foreach (var c in _components) map.AddComponent(c, copy);
         return copy;
     }
 
     void LeaveOut(CloneMap map)
     {
         map.LeaveOut(this);
-        foreach (var c in components) map.LeaveOut(c);
-        foreach (var ch in children) ch.LeaveOut(map);
+        foreach (var c in _components) map.LeaveOut(c);
+        foreach (var ch in _children) ch.LeaveOut(map);
     }
 
     /// <summary>Subclasses that carry their own data override this to copy it.</summary>
@@ -380,33 +380,33 @@ public class SceneObject : ILifetime
 /// <summary>Maps template objects and components to their copies, so copied components can find theirs.</summary>
 public sealed class CloneMap
 {
-    readonly Dictionary<object, object?> map = new(ReferenceEqualityComparer.Instance);
-    readonly List<(Component copy, SceneObject owner)> pending = new();
+    readonly Dictionary<object, object?> _map = new(ReferenceEqualityComparer.Instance);
+    readonly List<(Component copy, SceneObject owner)> _pending = new();
 
     internal CloneMap(bool skipOnlyDrawn = false) => SkipOnlyDrawn = skipOnlyDrawn;
 
     /// <summary>True when the copy leaves out the children that are only drawn.</summary>
     internal bool SkipOnlyDrawn { get; }
 
-    internal void Add(object original, object copy) => map[original] = copy;
+    internal void Add(object original, object copy) => _map[original] = copy;
 
     // A part left out of the copy has no copy: references to it become null, never the template's own part.
-    internal void LeaveOut(object original) => map[original] = null;
+    internal void LeaveOut(object original) => _map[original] = null;
 
     internal void AddComponent(Component original, SceneObject newOwner)
     {
         var copy = original.CopyForClone();
-        map[original] = copy;
-        pending.Add((copy, newOwner));
+        _map[original] = copy;
+        _pending.Add((copy, newOwner));
     }
 
     internal void FinishComponents()
     {
-        foreach (var (copy, owner) in pending)
+        foreach (var (copy, owner) in _pending)
         {
             copy.RemapAfterClone(this);
         }
-        foreach (var (copy, owner) in pending) owner.AddComponent(copy);
+        foreach (var (copy, owner) in _pending) owner.AddComponent(copy);
     }
 
     /// <summary>
@@ -416,6 +416,6 @@ public sealed class CloneMap
     public T? Remap<T>(T? original) where T : class
     {
         if (original == null) return null;
-        return map.TryGetValue(original, out var c) ? (T?)c : original;
+        return _map.TryGetValue(original, out var c) ? (T?)c : original;
     }
 }

@@ -12,22 +12,22 @@ public interface ILifetime
 /// </summary>
 public sealed class Sequence
 {
-    internal IEnumerator<float>? routine;
-    internal Action? action;
-    internal ILifetime? owner;
-    internal double dueTime;
+    internal IEnumerator<float>? Routine { get; set; }
+    internal Action? Action { get; set; }
+    internal ILifetime? Owner { get; set; }
+    internal double DueTime { get; set; }
 
     /// <summary>Counts real seconds, so it runs on while the time scale is 0 (a card shown over the pause dialog).</summary>
-    internal bool unscaled;
+    internal bool Unscaled { get; set; }
 
     public bool IsRunning { get; internal set; }
 
     public void Stop()
     {
         IsRunning = false;
-        routine = null;
-        action = null;
-        owner = null;
+        Routine = null;
+        Action = null;
+        Owner = null;
     }
 }
 
@@ -39,12 +39,12 @@ public sealed class Sequence
 public sealed class Scheduler
 {
     const double Epsilon = 1e-9;
-    readonly GameClock clock;
-    readonly List<Sequence> running = new(64);
-    readonly List<Sequence> started = new(16);
-    bool updating;
+    readonly GameClock _clock;
+    readonly List<Sequence> _running = new(64);
+    readonly List<Sequence> _started = new(16);
+    bool _updating;
 
-    public Scheduler(GameClock clock) => this.clock = clock;
+    public Scheduler(GameClock clock) => this._clock = clock;
 
     /// <summary>The number of sequences still running.</summary>
     public int Count
@@ -52,8 +52,8 @@ public sealed class Scheduler
         get
         {
             int n = 0;
-            foreach (var s in running) if (s.IsRunning) n++;
-            foreach (var s in started) if (s.IsRunning) n++;
+            foreach (var s in _running) if (s.IsRunning) n++;
+            foreach (var s in _started) if (s.IsRunning) n++;
             return n;
         }
     }
@@ -64,7 +64,7 @@ public sealed class Scheduler
     /// </summary>
     public Sequence Start(IEnumerator<float> routine, ILifetime? owner = null, bool unscaled = false)
     {
-        var s = new Sequence { routine = routine, owner = owner, IsRunning = true, unscaled = unscaled };
+        var s = new Sequence { Routine = routine, Owner = owner, IsRunning = true, Unscaled = unscaled };
         Step(s);
         if (s.IsRunning) Enqueue(s);
         return s;
@@ -76,8 +76,8 @@ public sealed class Scheduler
     /// <summary>Calls an action once, after the given number of seconds of game time.</summary>
     public Sequence Delay(float seconds, Action act, ILifetime? owner = null, bool unscaled = false)
     {
-        var s = new Sequence { action = act, owner = owner, IsRunning = true, unscaled = unscaled };
-        s.dueTime = Now(s) + Math.Max(0f, seconds);
+        var s = new Sequence { Action = act, Owner = owner, IsRunning = true, Unscaled = unscaled };
+        s.DueTime = Now(s) + Math.Max(0f, seconds);
         Enqueue(s);
         return s;
     }
@@ -86,75 +86,75 @@ public sealed class Scheduler
     public double? NextDueIn()
     {
         double best = double.MaxValue;
-        foreach (var s in running) if (s.IsRunning && s.dueTime - Now(s) < best) best = s.dueTime - Now(s);
-        foreach (var s in started) if (s.IsRunning && s.dueTime - Now(s) < best) best = s.dueTime - Now(s);
+        foreach (var s in _running) if (s.IsRunning && s.DueTime - Now(s) < best) best = s.DueTime - Now(s);
+        foreach (var s in _started) if (s.IsRunning && s.DueTime - Now(s) < best) best = s.DueTime - Now(s);
         return best == double.MaxValue ? null : Math.Max(0, best);
     }
 
     /// <summary>Stops every sequence (a scene change keeps none of the old scene's flows).</summary>
     public void StopAll(Func<Sequence, bool>? keep = null)
     {
-        foreach (var s in running) if (keep == null || !keep(s)) s.Stop();
-        foreach (var s in started) if (keep == null || !keep(s)) s.Stop();
+        foreach (var s in _running) if (keep == null || !keep(s)) s.Stop();
+        foreach (var s in _started) if (keep == null || !keep(s)) s.Stop();
     }
 
     /// <summary>Runs every step that is due. Returns how many steps ran.</summary>
     public int Update()
     {
-        updating = true;
+        _updating = true;
         int ran = 0;
         // Index loop: steps may start new sequences, which wait in 'started' until this pass ends.
-        for (int k = 0; k < running.Count; k++)
+        for (int k = 0; k < _running.Count; k++)
         {
-            var s = running[k];
+            var s = _running[k];
             if (!s.IsRunning) continue;
-            if (s.owner != null && !s.owner.IsAlive) { s.Stop(); continue; }
-            if (s.dueTime > Now(s) + Epsilon) continue;
+            if (s.Owner != null && !s.Owner.IsAlive) { s.Stop(); continue; }
+            if (s.DueTime > Now(s) + Epsilon) continue;
             // While game time stands still nothing on it is due, not even a step that waits for the next frame.
-            if (!s.unscaled && clock.TimeScale <= 0) continue;
+            if (!s.Unscaled && _clock.TimeScale <= 0) continue;
             ran++;
-            if (s.action != null)
+            if (s.Action != null)
             {
-                var a = s.action;
+                var a = s.Action;
                 s.Stop();
                 a();
             }
             else Step(s);
         }
-        updating = false;
+        _updating = false;
         Compact();
-        if (started.Count > 0)
+        if (_started.Count > 0)
         {
-            foreach (var s in started) if (s.IsRunning) running.Add(s);
-            started.Clear();
+            foreach (var s in _started) if (s.IsRunning) _running.Add(s);
+            _started.Clear();
         }
         return ran;
     }
 
-    double Now(Sequence s) => s.unscaled ? clock.UnscaledTime : clock.Time;
+    double Now(Sequence s) => s.Unscaled ? _clock.UnscaledTime : _clock.Time;
 
     void Enqueue(Sequence s)
     {
-        if (updating) started.Add(s);
-        else running.Add(s);
+        if (_updating) _started.Add(s);
+        else _running.Add(s);
     }
 
     void Compact()
     {
         int w = 0;
-        for (int r = 0; r < running.Count; r++)
+        for (int r = 0; r < _running.Count; r++)
         {
-            var s = running[r];
+            var s = _running[r];
             if (!s.IsRunning) continue;
-            if (w != r) running[w] = s;
+            if (w != r) _running[w] = s;
             w++;
         }
-        if (w < running.Count) running.RemoveRange(w, running.Count - w);
+        if (w < _running.Count) _running.RemoveRange(w, _running.Count - w);
     }
 
     void Step(Sequence s)
     {
-        var r = s.routine;
+        var r = s.Routine;
         if (r == null) { s.Stop(); return; }
         bool more;
         try
@@ -168,6 +168,6 @@ public sealed class Scheduler
         }
         if (!s.IsRunning) return; // it stopped itself
         if (!more) { s.Stop(); return; }
-        s.dueTime = Now(s) + Math.Max(0f, r.Current);
+        s.DueTime = Now(s) + Math.Max(0f, r.Current);
     }
 }

@@ -11,49 +11,49 @@ public sealed class SoundMixer
     /// <summary>Voices beyond this many are not started: a storm of cascades must not grow without end.</summary>
     public const int MaxVoices = 32;
 
-    readonly object gate = new();
-    readonly int rate;
-    readonly Dictionary<string, Clip> clips = new();
-    readonly Clip?[] voices = new Clip?[MaxVoices];
-    readonly double[] voiceAt = new double[MaxVoices];
-    int voiceCount;
-    Clip? music;
+    readonly object _gate = new();
+    readonly int _rate;
+    readonly Dictionary<string, Clip> _clips = new();
+    readonly Clip?[] _voices = new Clip?[MaxVoices];
+    readonly double[] _voiceAt = new double[MaxVoices];
+    int _voiceCount;
+    Clip? _music;
     // Position in the music in its own samples, as a fraction so pieces at a lower rate are stretched.
-    double musicAt;
+    double _musicAt;
 
     sealed record Clip(short[] Samples, int SampleRate);
 
-    public SoundMixer(int sampleRate) => rate = sampleRate;
+    public SoundMixer(int sampleRate) => _rate = sampleRate;
 
-    public int SampleRate => rate;
+    public int SampleRate => _rate;
 
     /// <summary>True while a one-shot or the music sounds; a silent mixer lets the device rest.</summary>
     public bool Sounding
     {
-        get { lock (gate) return voiceCount > 0 || music != null; }
+        get { lock (_gate) return _voiceCount > 0 || _music != null; }
     }
 
     public void Add(string name, short[] samples, int sampleRate)
     {
         if (samples.Length == 0 || sampleRate <= 0) return;
-        lock (gate) clips[name] = new Clip(samples, sampleRate);
+        lock (_gate) _clips[name] = new Clip(samples, sampleRate);
     }
 
     public bool Has(string name)
     {
-        lock (gate) return clips.ContainsKey(name);
+        lock (_gate) return _clips.ContainsKey(name);
     }
 
     /// <summary>Starts a one-shot; one-shots of the same clip overlap. False when the clip is unknown.</summary>
     public bool Play(string name)
     {
-        lock (gate)
+        lock (_gate)
         {
-            if (!clips.TryGetValue(name, out var clip)) return false;
-            if (voiceCount == MaxVoices) return true;
-            voices[voiceCount] = clip;
-            voiceAt[voiceCount] = 0;
-            voiceCount++;
+            if (!_clips.TryGetValue(name, out var clip)) return false;
+            if (_voiceCount == MaxVoices) return true;
+            _voices[_voiceCount] = clip;
+            _voiceAt[_voiceCount] = 0;
+            _voiceCount++;
             return true;
         }
     }
@@ -61,25 +61,25 @@ public sealed class SoundMixer
     /// <summary>Loops a clip as the music from its start, replacing the piece that played.</summary>
     public bool PlayMusic(string name)
     {
-        lock (gate)
+        lock (_gate)
         {
-            music = clips.GetValueOrDefault(name);
-            musicAt = 0;
-            return music != null;
+            _music = _clips.GetValueOrDefault(name);
+            _musicAt = 0;
+            return _music != null;
         }
     }
 
     public void StopMusic()
     {
-        lock (gate) music = null;
+        lock (_gate) _music = null;
     }
 
     /// <summary>Fills <paramref name="into"/> with the next samples of the mix (silence when nothing sounds).</summary>
     public void Render(Span<short> into)
     {
-        lock (gate)
+        lock (_gate)
         {
-            if (voiceCount == 0 && music == null)
+            if (_voiceCount == 0 && _music == null)
             {
                 into.Clear();
                 return;
@@ -95,26 +95,26 @@ public sealed class SoundMixer
 
     int MusicSample()
     {
-        if (music == null) return 0;
-        var s = music.Samples;
-        int k = (int)musicAt;
-        double f = musicAt - k;
+        if (_music == null) return 0;
+        var s = _music.Samples;
+        int k = (int)_musicAt;
+        double f = _musicAt - k;
         int a = s[k], b = s[k + 1 < s.Length ? k + 1 : 0];
-        musicAt += (double)music.SampleRate / rate;
-        if (musicAt >= s.Length) musicAt -= s.Length;
+        _musicAt += (double)_music.SampleRate / _rate;
+        if (_musicAt >= s.Length) _musicAt -= s.Length;
         return (int)(a + (b - a) * f);
     }
 
     int VoiceSamples()
     {
         int sum = 0;
-        for (int v = 0; v < voiceCount; v++)
+        for (int v = 0; v < _voiceCount; v++)
         {
-            var clip = voices[v]!;
-            double at = voiceAt[v];
+            var clip = _voices[v]!;
+            double at = _voiceAt[v];
             if (at >= clip.Samples.Length) continue;
             sum += clip.Samples[(int)at];
-            voiceAt[v] = at + (double)clip.SampleRate / rate;
+            _voiceAt[v] = at + (double)clip.SampleRate / _rate;
         }
         return sum;
     }
@@ -122,14 +122,14 @@ public sealed class SoundMixer
     void DropFinished()
     {
         int kept = 0;
-        for (int v = 0; v < voiceCount; v++)
+        for (int v = 0; v < _voiceCount; v++)
         {
-            if (voiceAt[v] >= voices[v]!.Samples.Length) continue;
-            voices[kept] = voices[v];
-            voiceAt[kept] = voiceAt[v];
+            if (_voiceAt[v] >= _voices[v]!.Samples.Length) continue;
+            _voices[kept] = _voices[v];
+            _voiceAt[kept] = _voiceAt[v];
             kept++;
         }
-        for (int v = kept; v < voiceCount; v++) voices[v] = null;
-        voiceCount = kept;
+        for (int v = kept; v < _voiceCount; v++) _voices[v] = null;
+        _voiceCount = kept;
     }
 }

@@ -11,24 +11,24 @@ public sealed record SpriteInfo(string Key, int Width, int Height, SpritePainter
 /// <summary>Every sprite by key, with its pixel size known without drawing anything.</summary>
 public static class SpriteCatalogue
 {
-    static readonly Dictionary<string, SpriteInfo> sprites = new();
-    static readonly object gate = new();
+    static readonly Dictionary<string, SpriteInfo> _sprites = new();
+    static readonly object _gate = new();
 
     public static void Register(string key, int width, int height, SpritePainter? painter = null)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A sprite has a positive size.");
-        lock (gate) sprites[key] = new SpriteInfo(key, width, height, painter);
+        lock (_gate) _sprites[key] = new SpriteInfo(key, width, height, painter);
     }
 
     public static bool Contains(string key)
     {
-        lock (gate) return sprites.ContainsKey(key);
+        lock (_gate) return _sprites.ContainsKey(key);
     }
 
     public static SpriteInfo? Get(string? key)
     {
         if (key == null) return null;
-        lock (gate) return sprites.TryGetValue(key, out var s) ? s : null;
+        lock (_gate) return _sprites.TryGetValue(key, out var s) ? s : null;
     }
 
     /// <summary>Pixel width of a sprite; 1 for an unknown key, so that layout maths never divides by 0.</summary>
@@ -38,6 +38,6 @@ public static class SpriteCatalogue
 
     public static IReadOnlyList<SpriteInfo> All()
     {
-        lock (gate) return sprites.Values.ToList();
+        lock (_gate) return _sprites.Values.ToList();
     }
 }

@@ -15,11 +15,11 @@ public sealed class StreamPacer
     /// <summary>The longest single sleep, so that whoever stops the stream never waits long for its thread.</summary>
     public const double MaxSleepSeconds = 0.05;
 
-    readonly int rate;
-    long frames;
-    double startedAt = double.NaN;
+    readonly int _rate;
+    long _frames;
+    double _startedAt = double.NaN;
 
-    public StreamPacer(int sampleRate) => rate = sampleRate;
+    public StreamPacer(int sampleRate) => _rate = sampleRate;
 
     /// <summary>
     /// Counts <paramref name="produced"/> frames handed over at time <paramref name="now"/> (seconds, any
@@ -27,13 +27,13 @@ public sealed class StreamPacer
     /// </summary>
     public double Produced(long produced, double now)
     {
-        if (double.IsNaN(startedAt)) startedAt = now;
-        frames += produced;
-        double ahead = (double)frames / rate - (now - startedAt);
+        if (double.IsNaN(_startedAt)) _startedAt = now;
+        _frames += produced;
+        double ahead = (double)_frames / _rate - (now - _startedAt);
         if (ahead < 0)
         {
             // Fell behind (the thread was held up): count from now rather than racing to catch up.
-            startedAt = now - (double)frames / rate;
+            _startedAt = now - (double)_frames / _rate;
             return 0;
         }
         return ahead > MaxAheadSeconds ? Math.Min(ahead - ResumeAheadSeconds, MaxSleepSeconds) : 0;

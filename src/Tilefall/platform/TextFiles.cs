@@ -68,7 +68,7 @@ public static class TextFiles
         try
         {
             // statx's record has one layout on every architecture; the type is in the top bits of stx_mode.
-            if (statx(AtCurrentFolder, path, 0, StatxType, buf) != 0) return Kind.Unknown;
+            if (Statx(AtCurrentFolder, path, 0, StatxType, buf) != 0) return Kind.Unknown;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -84,6 +84,6 @@ public static class TextFiles
     const int RegularType = 0x8000;
 
     // A plain import: the game's library builds without unsafe code, which the generated form needs.
-    [DllImport("libc", CharSet = CharSet.Ansi, BestFitMapping = false)]
-    static extern int statx(int dirfd, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, [Out] byte[] buf);
+    [DllImport("libc", CharSet = CharSet.Ansi, BestFitMapping = false, EntryPoint = "statx")]
+    static extern int Statx(int dirfd, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, [Out] byte[] buf);
 }

@@ -15,7 +15,7 @@ public static class TextMetrics
     const float UnitsPerPixelHeight = 2384f;
     const int WideAdvance = 2048;
 
-    static readonly short[] Ascii =
+    static readonly short[] _ascii =
     {
         651, 821, 942, 1716, 1303, 1946, 1597, 563, 799, 799, 1024, 1716, 651, 739, 651, 690,
         1303, 1303, 1303, 1303, 1303, 1303, 1303, 1303, 1303, 1303, 690, 690, 1716, 1716, 1716, 1087,
@@ -24,7 +24,7 @@ public static class TextMetrics
         1024, 1255, 1300, 1126, 1300, 1260, 721, 1300, 1298, 569, 569, 1186, 569, 1995, 1298, 1253,
         1300, 1300, 842, 1067, 803, 1298, 1212, 1675, 1212, 1212, 1075, 1303, 690, 1303, 1716,
     };
-    static readonly short[] Latin1 =
+    static readonly short[] _latin1 =
     {
         651, 821, 1303, 1303, 1303, 1303, 690, 1024, 1024, 2048, 965, 1253, 1716, 739, 2048, 1024,
         1024, 1716, 821, 821, 1024, 1303, 1303, 651, 1024, 821, 965, 1253, 1985, 1985, 1985, 1087,
@@ -33,7 +33,7 @@ public static class TextMetrics
         1255, 1255, 1255, 1255, 1255, 1255, 2011, 1126, 1260, 1260, 1260, 1260, 569, 569, 569, 569,
         1253, 1298, 1253, 1253, 1253, 1253, 1253, 1716, 1253, 1298, 1298, 1298, 1298, 1212, 1300, 1212,
     };
-    static readonly Dictionary<char, short> Signs = new()
+    static readonly Dictionary<char, short> _signs = new()
     {
         ['\u2013'] = 1024,
         ['\u2014'] = 2048,
@@ -52,9 +52,9 @@ public static class TextMetrics
 
     static int Advance(char c)
     {
-        if (c >= 32 && c < 127) return Ascii[c - 32];
-        if (c >= 160 && c < 256) return Latin1[c - 160];
-        return Signs.TryGetValue(c, out var a) ? a : WideAdvance;
+        if (c >= 32 && c < 127) return _ascii[c - 32];
+        if (c >= 160 && c < 256) return _latin1[c - 160];
+        return _signs.TryGetValue(c, out var a) ? a : WideAdvance;
     }
 
     /// <summary>Width in pixels of one line drawn at this glyph height.</summary>

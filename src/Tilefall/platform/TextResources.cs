@@ -6,21 +6,21 @@ namespace Tilefall.Platform;
 /// </summary>
 public sealed class TextResources
 {
-    readonly string root;
+    readonly string _root;
 
-    public TextResources(string? root = null) => this.root = Path.GetFullPath(root ?? AppContext.BaseDirectory);
+    public TextResources(string? root = null) => this._root = Path.GetFullPath(root ?? AppContext.BaseDirectory);
 
-    public string Root => root;
+    public string Root => _root;
 
     /// <summary>A resources folder whose "Data" subfolder is replaced by another folder (--data DIR).</summary>
     public static TextResources WithDataFolder(string dataDir) => new(dataDir, dataFolder: true);
 
-    readonly bool dataFolder;
+    readonly bool _dataFolder;
 
     TextResources(string dataDir, bool dataFolder)
     {
-        root = Path.GetFullPath(dataDir);
-        this.dataFolder = dataFolder;
+        _root = Path.GetFullPath(dataDir);
+        this._dataFolder = dataFolder;
     }
 
     /// <summary>The full path of a resource, or null when the name is not a plain relative name.</summary>
@@ -31,9 +31,9 @@ public sealed class TextResources
         if (parts.Any(p => p.Length == 0 || p == "." || p == "..")) return null;
         IEnumerable<string> rel = parts;
         // With a data folder given, "Data/Levels/map_3" is looked up as DIR/Levels/map_3.
-        if (dataFolder && parts.Length > 1 && parts[0] == "Data") rel = parts.Skip(1);
-        var full = Path.GetFullPath(Path.Combine(root, Path.Combine(rel.ToArray())));
-        var rootWithSep = root.EndsWith(Path.DirectorySeparatorChar) ? root : root + Path.DirectorySeparatorChar;
+        if (_dataFolder && parts.Length > 1 && parts[0] == "Data") rel = parts.Skip(1);
+        var full = Path.GetFullPath(Path.Combine(_root, Path.Combine(rel.ToArray())));
+        var rootWithSep = _root.EndsWith(Path.DirectorySeparatorChar) ? _root : _root + Path.DirectorySeparatorChar;
         return full.StartsWith(rootWithSep, StringComparison.Ordinal) ? full : null;
     }
 

@@ -57,24 +57,24 @@ public sealed class TouchArea : Component
 public sealed class TouchRouter
 {
     const float DragSlopPixels = 10f;
-    readonly Engine engine;
-    readonly List<ITouchHandler> handlers = new(4);
-    SceneObject? pressed;
-    SceneObject? hovered;
-    Vector2 pressStart;
-    ScrollView? scrolling;
+    readonly Engine _engine;
+    readonly List<ITouchHandler> _handlers = new(4);
+    SceneObject? _pressed;
+    SceneObject? _hovered;
+    Vector2 _pressStart;
+    ScrollView? _scrolling;
 
-    internal TouchRouter(Engine engine) => this.engine = engine;
+    internal TouchRouter(Engine engine) => this._engine = engine;
 
     /// <summary>Pointer position in screen pixels, y up.</summary>
     public Vector2 Position { get; private set; }
 
-    public Vector2 WorldPosition => engine.Screen.ScreenToWorld(Position);
+    public Vector2 WorldPosition => _engine.Screen.ScreenToWorld(Position);
 
     public bool IsDown { get; private set; }
 
     /// <summary>The object the current press went down on.</summary>
-    public SceneObject? Pressed => pressed;
+    public SceneObject? Pressed => _pressed;
 
     /// <summary>True once the current press has become a scroll; a button then does not click.</summary>
     public bool PressBecameScroll { get; private set; }
@@ -88,13 +88,13 @@ public sealed class TouchRouter
         Position = screen;
         IsDown = true;
         PressBecameScroll = false;
-        scrolling = null;
-        pressStart = screen;
+        _scrolling = null;
+        _pressStart = screen;
         PointerPressed?.Invoke();
         UpdateHover();
-        pressed = HitTest(WorldPosition);
-        engine.RequestRedraw();
-        if (pressed != null) Deliver(pressed, static h => h.OnTouchDown());
+        _pressed = HitTest(WorldPosition);
+        _engine.RequestRedraw();
+        if (_pressed != null) Deliver(_pressed, static h => h.OnTouchDown());
     }
 
     public void Move(Vector2 screen)
@@ -104,20 +104,20 @@ public sealed class TouchRouter
         Position = screen;
         if (IsDown)
         {
-            if (!PressBecameScroll && Vector2.Distance(screen, pressStart) > DragSlopPixels)
+            if (!PressBecameScroll && Vector2.Distance(screen, _pressStart) > DragSlopPixels)
             {
-                var sv = FindScrollView(pressed);
+                var sv = FindScrollView(_pressed);
                 if (sv != null)
                 {
                     PressBecameScroll = true;
-                    scrolling = sv;
+                    _scrolling = sv;
                 }
             }
-            scrolling?.ScrollByPixels(delta.Y);
-            if (pressed != null && pressed.IsAlive) Deliver(pressed, static h => h.OnTouchDrag());
+            _scrolling?.ScrollByPixels(delta.Y);
+            if (_pressed != null && _pressed.IsAlive) Deliver(_pressed, static h => h.OnTouchDrag());
         }
         UpdateHover();
-        engine.RequestRedraw();
+        _engine.RequestRedraw();
     }
 
     public void Release(Vector2 screen)
@@ -125,10 +125,10 @@ public sealed class TouchRouter
         if (!IsDown) return;
         Move(screen);
         IsDown = false;
-        var p = pressed;
-        pressed = null;
-        scrolling = null;
-        engine.RequestRedraw();
+        var p = _pressed;
+        _pressed = null;
+        _scrolling = null;
+        _engine.RequestRedraw();
         if (p != null && p.IsAlive) Deliver(p, static h => h.OnTouchUp());
     }
 
@@ -137,35 +137,35 @@ public sealed class TouchRouter
     {
         var sv = FindScrollView(HitTest(WorldPosition)) ?? FindAnyScrollView();
         sv?.ScrollByPixels(pixels);
-        engine.RequestRedraw();
+        _engine.RequestRedraw();
     }
 
     /// <summary>Forgets the press without delivering anything (used when a scene is unloaded).</summary>
     internal void Reset()
     {
-        pressed = null;
-        hovered = null;
-        scrolling = null;
+        _pressed = null;
+        _hovered = null;
+        _scrolling = null;
         IsDown = false;
     }
 
     void UpdateHover()
     {
         var now = HitTest(WorldPosition);
-        if (now == hovered) return;
-        hovered = now;
+        if (now == _hovered) return;
+        _hovered = now;
         if (now != null) Deliver(now, static h => h.OnTouchEnter());
     }
 
     void Deliver(SceneObject target, Action<ITouchHandler> call)
     {
-        handlers.Clear();
-        target.GetComponents(handlers);
+        _handlers.Clear();
+        target.GetComponents(_handlers);
         // Handlers may destroy their object or load a scene; each gets the event once.
-        for (int k = 0; k < handlers.Count; k++)
+        for (int k = 0; k < _handlers.Count; k++)
         {
-            if (handlers[k] is Component c && !c.Enabled) continue;
-            call(handlers[k]);
+            if (_handlers[k] is Component c && !c.Enabled) continue;
+            call(_handlers[k]);
         }
     }
 
@@ -182,7 +182,7 @@ public sealed class TouchRouter
     ScrollView? FindAnyScrollView()
     {
         ScrollView? found = null;
-        engine.Scenes.Active.Visit(o =>
+        _engine.Scenes.Active.Visit(o =>
         {
             if (found == null && o.ActiveInHierarchy) found = o.GetComponent<ScrollView>();
         });
@@ -194,8 +194,8 @@ public sealed class TouchRouter
     {
         SceneObject? best = null;
         long bestKey = long.MinValue;
-        HitScene(engine.Scenes.Active, world, ref best, ref bestKey);
-        HitScene(engine.Scenes.Persistent, world, ref best, ref bestKey);
+        HitScene(_engine.Scenes.Active, world, ref best, ref bestKey);
+        HitScene(_engine.Scenes.Persistent, world, ref best, ref bestKey);
         return best;
     }
 

@@ -12,16 +12,17 @@ public enum LoopType { None, Restart, YoYo }
 /// </summary>
 public sealed class Tween
 {
-    internal Vector2 from, to;
-    internal float elapsed;
-    internal bool begun;
-    internal int loopsDone;
+    internal Vector2 From { get; set; }
+    internal Vector2 To { get; set; }
+    internal float Elapsed { get; set; }
+    internal bool Begun { get; set; }
+    internal int LoopsDone { get; set; }
 
     internal Tween(SceneObject target, TweenKind kind, Vector2 to, float duration)
     {
         Target = target;
         Kind = kind;
-        this.to = to;
+        this.To = to;
         Duration = duration;
     }
 
@@ -44,7 +45,7 @@ public sealed class Tween
 
     public bool IsPlaying { get; internal set; } = true;
 
-    internal Action? onComplete;
+    internal Action? Completed { get; set; }
 
     public Tween SetEase(EaseType ease, float overshoot = Ease.DefaultOvershoot)
     {
@@ -77,7 +78,7 @@ public sealed class Tween
 
     public Tween OnComplete(Action callback)
     {
-        onComplete += callback;
+        Completed += callback;
         return this;
     }
 
@@ -108,11 +109,11 @@ public sealed class Tween
 /// <summary>Runs every tween on the game clock.</summary>
 public sealed class TweenRunner
 {
-    readonly List<Tween> active = new(256);
-    readonly List<Tween> added = new(32);
-    bool updating;
+    readonly List<Tween> _active = new(256);
+    readonly List<Tween> _added = new(32);
+    bool _updating;
 
-    public int Count => active.Count + added.Count;
+    public int Count => _active.Count + _added.Count;
 
     public Tween MoveTo(SceneObject o, Vector2 world, float duration) => Add(new Tween(o, TweenKind.Move, world, duration));
 
@@ -129,8 +130,8 @@ public sealed class TweenRunner
     /// <summary>Stops every tween of an object, without completion callbacks.</summary>
     public void Kill(SceneObject o)
     {
-        foreach (var t in active) if (t.Target == o) t.IsPlaying = false;
-        foreach (var t in added) if (t.Target == o) t.IsPlaying = false;
+        foreach (var t in _active) if (t.Target == o) t.IsPlaying = false;
+        foreach (var t in _added) if (t.Target == o) t.IsPlaying = false;
     }
 
     /// <summary>True when every running tween is an idle motion (also when none runs).</summary>
@@ -138,8 +139,8 @@ public sealed class TweenRunner
     {
         get
         {
-            foreach (var t in active) if (t.IsPlaying && !t.Idle) return false;
-            foreach (var t in added) if (t.IsPlaying && !t.Idle) return false;
+            foreach (var t in _active) if (t.IsPlaying && !t.Idle) return false;
+            foreach (var t in _added) if (t.IsPlaying && !t.Idle) return false;
             return true;
         }
     }
@@ -147,33 +148,33 @@ public sealed class TweenRunner
     /// <summary>Adds the objects that running idle tweens move (an object may appear more than once).</summary>
     public void IdleTargets(List<SceneObject> into)
     {
-        foreach (var t in active) if (t.IsPlaying && t.Idle) into.Add(t.Target);
-        foreach (var t in added) if (t.IsPlaying && t.Idle) into.Add(t.Target);
+        foreach (var t in _active) if (t.IsPlaying && t.Idle) into.Add(t.Target);
+        foreach (var t in _added) if (t.IsPlaying && t.Idle) into.Add(t.Target);
     }
 
     public bool IsTweening(SceneObject o)
     {
-        foreach (var t in active) if (t.IsPlaying && t.Target == o) return true;
-        foreach (var t in added) if (t.IsPlaying && t.Target == o) return true;
+        foreach (var t in _active) if (t.IsPlaying && t.Target == o) return true;
+        foreach (var t in _added) if (t.IsPlaying && t.Target == o) return true;
         return false;
     }
 
     public void KillAll()
     {
-        foreach (var t in active) t.IsPlaying = false;
-        foreach (var t in added) t.IsPlaying = false;
-        active.Clear();
-        added.Clear();
+        foreach (var t in _active) t.IsPlaying = false;
+        foreach (var t in _added) t.IsPlaying = false;
+        _active.Clear();
+        _added.Clear();
     }
 
     /// <summary>Seconds until the earliest tween ends; null with none running or an endless one.</summary>
     public double? NextEndIn()
     {
         double best = double.MaxValue;
-        foreach (var t in active)
+        foreach (var t in _active)
         {
             if (!t.IsPlaying || t.Loops < 0) continue;
-            double left = Math.Max(0, (t.begun ? 0 : t.DelaySeconds) + t.Duration - t.elapsed);
+            double left = Math.Max(0, (t.Begun ? 0 : t.DelaySeconds) + t.Duration - t.Elapsed);
             if (left < best) best = left;
         }
         return best == double.MaxValue ? null : best;
@@ -181,64 +182,64 @@ public sealed class TweenRunner
 
     Tween Add(Tween t)
     {
-        if (updating) added.Add(t);
-        else active.Add(t);
+        if (_updating) _added.Add(t);
+        else _active.Add(t);
         return t;
     }
 
     public void Update(float dt)
     {
-        updating = true;
-        for (int k = 0; k < active.Count; k++)
+        _updating = true;
+        for (int k = 0; k < _active.Count; k++)
         {
-            var t = active[k];
+            var t = _active[k];
             if (!t.IsPlaying) continue;
             if (!t.Target.IsAlive) { t.IsPlaying = false; continue; }
             Advance(t, dt);
         }
-        updating = false;
+        _updating = false;
         int w = 0;
-        for (int r = 0; r < active.Count; r++)
+        for (int r = 0; r < _active.Count; r++)
         {
-            if (!active[r].IsPlaying) continue;
-            if (w != r) active[w] = active[r];
+            if (!_active[r].IsPlaying) continue;
+            if (w != r) _active[w] = _active[r];
             w++;
         }
-        if (w < active.Count) active.RemoveRange(w, active.Count - w);
-        if (added.Count > 0)
+        if (w < _active.Count) _active.RemoveRange(w, _active.Count - w);
+        if (_added.Count > 0)
         {
-            foreach (var t in added) if (t.IsPlaying) active.Add(t);
-            added.Clear();
+            foreach (var t in _added) if (t.IsPlaying) _active.Add(t);
+            _added.Clear();
         }
     }
 
     static void Advance(Tween t, float dt)
     {
-        t.elapsed += dt;
-        if (!t.begun)
+        t.Elapsed += dt;
+        if (!t.Begun)
         {
-            if (t.elapsed < t.DelaySeconds) return;
-            t.elapsed -= t.DelaySeconds;
-            t.begun = true;
-            t.from = t.Read();
+            if (t.Elapsed < t.DelaySeconds) return;
+            t.Elapsed -= t.DelaySeconds;
+            t.Begun = true;
+            t.From = t.Read();
         }
         while (true)
         {
-            float p = t.Duration <= 0 ? 1f : Math.Min(1f, t.elapsed / t.Duration);
-            bool backwards = t.LoopType == LoopType.YoYo && (t.loopsDone & 1) == 1;
+            float p = t.Duration <= 0 ? 1f : Math.Min(1f, t.Elapsed / t.Duration);
+            bool backwards = t.LoopType == LoopType.YoYo && (t.LoopsDone & 1) == 1;
             float e = Ease.Apply(t.EaseType, backwards ? 1f - p : p, t.Overshoot);
-            t.Write(Vector2.Lerp(t.from, t.to, e));
+            t.Write(Vector2.Lerp(t.From, t.To, e));
             if (p < 1f) return;
-            t.loopsDone++;
-            if (t.Loops >= 0 && t.loopsDone >= t.Loops)
+            t.LoopsDone++;
+            if (t.Loops >= 0 && t.LoopsDone >= t.Loops)
             {
                 t.IsPlaying = false;
-                t.onComplete?.Invoke();
+                t.Completed?.Invoke();
                 return;
             }
-            t.elapsed -= t.Duration;
-            if (t.Duration <= 0) { t.elapsed = 0; return; }
-            if (t.LoopType == LoopType.Restart) t.Write(t.from);
+            t.Elapsed -= t.Duration;
+            if (t.Duration <= 0) { t.Elapsed = 0; return; }
+            if (t.LoopType == LoopType.Restart) t.Write(t.From);
         }
     }
 }

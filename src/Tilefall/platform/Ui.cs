@@ -5,23 +5,23 @@ namespace Tilefall.Platform;
 /// <summary>A button: clicks when a press is released over it without having become a scroll.</summary>
 public sealed class Button : Component, ITouchHandler
 {
-    List<Action> listeners = new();
-    Vector2 restScale;
-    bool pressedDown;
+    List<Action> _listeners = new();
+    Vector2 _restScale;
+    bool _pressedDown;
 
     public bool Interactable { get; set; } = true;
 
     /// <summary>How much the button shrinks while held, as feedback.</summary>
     public float PressScale { get; set; } = 0.94f;
 
-    public void AddListener(Action onClick) => listeners.Add(onClick);
+    public void AddListener(Action onClick) => _listeners.Add(onClick);
 
-    public void RemoveAllListeners() => listeners.Clear();
+    public void RemoveAllListeners() => _listeners.Clear();
 
     protected internal override void RemapAfterClone(CloneMap map)
     {
         // A copied button starts without the template's listeners, as engines copy only serialised ones.
-        listeners = new List<Action>();
+        _listeners = new List<Action>();
     }
 
     /// <summary>Clicks as if the player had pressed and released it.</summary>
@@ -29,22 +29,22 @@ public sealed class Button : Component, ITouchHandler
     {
         if (!Interactable || !IsAlive) return;
         // Listeners may add listeners or load scenes: call a snapshot.
-        foreach (var l in listeners.ToArray()) l();
+        foreach (var l in _listeners.ToArray()) l();
     }
 
     void ITouchHandler.OnTouchDown()
     {
         if (!Interactable) return;
-        pressedDown = true;
-        restScale = Owner.Scale;
-        Owner.Scale = restScale * PressScale;
+        _pressedDown = true;
+        _restScale = Owner.Scale;
+        Owner.Scale = _restScale * PressScale;
     }
 
     void ITouchHandler.OnTouchUp()
     {
-        if (!pressedDown) return;
-        pressedDown = false;
-        Owner.Scale = restScale;
+        if (!_pressedDown) return;
+        _pressedDown = false;
+        Owner.Scale = _restScale;
         var router = Engine.Input;
         if (router.PressBecameScroll) return;
         if (router.HitTest(router.WorldPosition) != Owner) return;
@@ -57,18 +57,18 @@ public enum TextAlign { Left, Center, Right }
 /// <summary>Text drawn at its object's position, at its object's sort order and layer.</summary>
 public sealed class TextLabel : Component
 {
-    string text = "";
+    string _text = "";
 
-    float wantedSize = 32f, drawnSize = 32f;
-    float frameWidth, frameHeight;
+    float _wantedSize = 32f, _drawnSize = 32f;
+    float _frameWidth, _frameHeight;
 
     public string Text
     {
-        get => text;
+        get => _text;
         set
         {
-            if (text == value) return;
-            text = value ?? "";
+            if (_text == value) return;
+            _text = value ?? "";
             Refit();
             EngineOrNull?.RequestRedraw();
         }
@@ -80,16 +80,16 @@ public sealed class TextLabel : Component
     /// </summary>
     public float FontSize
     {
-        get => drawnSize;
+        get => _drawnSize;
         set
         {
-            wantedSize = value;
+            _wantedSize = value;
             Refit();
         }
     }
 
     /// <summary>The frame the text is kept in, in pixels at scale 1 (0 × 0: none).</summary>
-    public (float Width, float Height) Frame => (frameWidth, frameHeight);
+    public (float Width, float Height) Frame => (_frameWidth, _frameHeight);
 
     /// <summary>
     /// Keeps the text inside a box of this size around its object: it wraps at the box's width and shrinks
@@ -97,8 +97,8 @@ public sealed class TextLabel : Component
     /// </summary>
     public TextLabel FitInto(float width, float height = 0f)
     {
-        frameWidth = width;
-        frameHeight = height;
+        _frameWidth = width;
+        _frameHeight = height;
         WrapWidth = width;
         Refit();
         return this;
@@ -106,13 +106,13 @@ public sealed class TextLabel : Component
 
     void Refit()
     {
-        if (frameWidth <= 0)
+        if (_frameWidth <= 0)
         {
-            drawnSize = wantedSize;
+            _drawnSize = _wantedSize;
             return;
         }
-        drawnSize = TextMetrics.FitSize(text, wantedSize, frameWidth, frameHeight);
-        WrapWidth = TextMetrics.BalancedWrap(text, drawnSize, frameWidth);
+        _drawnSize = TextMetrics.FitSize(_text, _wantedSize, _frameWidth, _frameHeight);
+        WrapWidth = TextMetrics.BalancedWrap(_text, _drawnSize, _frameWidth);
     }
 
     public Rgba Color { get; set; } = Rgba.White;

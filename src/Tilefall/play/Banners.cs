@@ -43,13 +43,13 @@ public sealed class Banners
     }
 
     /// <summary>Slides a banner with the message to the screen centre; the caller schedules its exit.</summary>
-    public SceneObject Show(string message) => SlideIn(message, Tunables.TIME_ALERT_SLIDE);
+    public SceneObject Show(string message) => SlideIn(message, Tunables.TimeAlertSlide);
 
     /// <summary>A banner in to the centre, a stay, then out to a point given as shares of the screen.</summary>
     public SceneObject ShowAndLeave(string message, float exitX, float exitY)
     {
         var banner = Show(message);
-        _engine.Scheduler.Start(MoveOut(Tunables.TIME_STAY, banner, ScreenPoint(exitX, exitY), Tunables.TIME_ALERT_SLIDE), _owner);
+        _engine.Scheduler.Start(MoveOut(Tunables.TimeStay, banner, ScreenPoint(exitX, exitY), Tunables.TimeAlertSlide), _owner);
         return banner;
     }
 
@@ -62,7 +62,7 @@ public sealed class Banners
 
     SceneObject SlideIn(string message, float seconds)
     {
-        var banner = Place(message, 2 * Tunables.TOP_ZORDER);
+        var banner = Place(message, 2 * Tunables.TopZorder);
         _engine.Tweens.MoveTo(banner, ScreenPoint(0.5f, 0.5f), seconds).SetEase(EaseType.OutBack);
         return banner;
     }

@@ -69,10 +69,10 @@ static class BoardTemplates
     {
         for (int k = 0; k < w * h; k++)
         {
-            px[k * 4] = c.r;
-            px[k * 4 + 1] = c.g;
-            px[k * 4 + 2] = c.b;
-            px[k * 4 + 3] = c.a;
+            px[k * 4] = c.R;
+            px[k * 4 + 1] = c.G;
+            px[k * 4 + 2] = c.B;
+            px[k * 4 + 3] = c.A;
         }
     };
 

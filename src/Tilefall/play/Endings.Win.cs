@@ -12,10 +12,10 @@ public sealed partial class Endings
         float d = 0;
         if (!_passedShown)
         {
-            _banners.ShowPassed(Tunables.TIME_STAY, Tunables.TIME_DELAY);
+            _banners.ShowPassed(Tunables.TimeStay, Tunables.TimeDelay);
             _passedShown = true;
             _host.AllColours();
-            d = Tunables.TIME_DELAY + Tunables.TIME_STAY;
+            d = Tunables.TimeDelay + Tunables.TimeStay;
         }
         if (_goals.ByScore) Run(CompleteByScore(d));
         else Run(CompleteByItems(d));
@@ -36,25 +36,25 @@ public sealed partial class Endings
         var c = GetFirstSpecialItem(cells, _board.Rows, _board.Cols);
         if (!c.IsNone)
         {
-            var top = cells[c.i, c.j].GetTopItemAndRev()!;
-            _pending.Add(new ItemTask(top, ITask.REMOVE, c.i, c.j, Items.GetItemId(top), Items.GetItemProperty(top), KillBy.NoConsider));
-            Run(_waves.RevMatches(Tunables.TIME_SMALL_DELAY, _pending, cells));
+            var top = cells[c.I, c.J].GetTopItemAndRev()!;
+            _pending.Add(new ItemTask(top, ITask.REMOVE, c.I, c.J, Items.GetItemId(top), Items.GetItemProperty(top), KillBy.NoConsider));
+            Run(_waves.RevMatches(Tunables.TimeSmallDelay, _pending, cells));
             yield break;
         }
         var coloured = GetAllItemCells(cells, _board.Rows, _board.Cols);
         int moves = _host.MovesLeft;
         if (moves > 0 && coloured.Count > 0)
         {
-            Run(TurnItemToXY(Tunables.TIME_SMALL_DELAY, 0, Math.Min(moves, coloured.Count), coloured));
+            Run(TurnItemToXY(Tunables.TimeSmallDelay, 0, Math.Min(moves, coloured.Count), coloured));
             yield break;
         }
         _engine.Log.Debug("Completely stopped.");
-        _host.SlideBoardOut(Tunables.TIME_SMALL_DELAY);
-        Run(Win(2 * Tunables.TIME_DELAY));
+        _host.SlideBoardOut(Tunables.TimeSmallDelay);
+        Run(Win(2 * Tunables.TimeDelay));
     }
 
     /// <summary>The first cell, row by row, whose middle item is a colour candy or a special of kind 1, 2, 3 or 5.</summary>
-    public static CELL GetFirstSpecialItem(MatrixInfo[,] matrixInfo, int maxRow, int maxCol)
+    public static Cell GetFirstSpecialItem(CellStack[,] matrixInfo, int maxRow, int maxCol)
     {
         for (int i = 0; i < maxRow; i++)
         {
@@ -63,61 +63,61 @@ public sealed partial class Endings
                 var item = Items.GetMiddleItem(matrixInfo, i, j);
                 if (item == null) continue;
                 int id = Items.GetItemId(item), p = Items.GetItemProperty(item);
-                if (Items.IsColorItemById(id) || Items.IsDefaultNormalItemById(id) && p is 1 or 2 or 3 or 5) return new CELL(i, j);
+                if (Items.IsColorItemById(id) || Items.IsDefaultNormalItemById(id) && p is 1 or 2 or 3 or 5) return new Cell(i, j);
             }
         }
-        return new CELL(-1, -1);
+        return new Cell(-1, -1);
     }
 
     /// <summary>The cells, row by row, whose top item is a coloured item.</summary>
-    public static List<CELL> GetAllItemCells(MatrixInfo[,] matrixInfo, int maxRow, int maxCol)
+    public static List<Cell> GetAllItemCells(CellStack[,] matrixInfo, int maxRow, int maxCol)
     {
-        var cells = new List<CELL>();
+        var cells = new List<Cell>();
         for (int i = 0; i < maxRow; i++)
         {
             for (int j = 0; j < maxCol; j++)
             {
                 var top = matrixInfo[i, j].GetTopItem();
-                if (top != null && Items.IsDefaultNormalItemById(Items.GetItemId(top))) cells.Add(new CELL(i, j));
+                if (top != null && Items.IsDefaultNormalItemById(Items.GetItemId(top))) cells.Add(new Cell(i, j));
             }
         }
         return cells;
     }
 
     // The end bonus: each move left turns a random coloured item into a line clearer worth 100.
-    IEnumerable<float> TurnItemToXY(float t, int count, int limit, List<CELL> cellLst)
+    IEnumerable<float> TurnItemToXY(float t, int count, int limit, List<Cell> cells)
     {
         while (true)
         {
             yield return t;
             _host.TurnCompleteSound();
-            if (count == limit || cellLst.Count == 0)
+            if (count == limit || cells.Count == 0)
             {
                 Run(_waves.NextAct(0));
                 yield break;
             }
             _host.SpendMove();
-            int k = Chance.RndInt(_engine, 0, cellLst.Count);
-            var cell = cellLst[k];
-            cellLst.RemoveAt(k);
+            int k = Chance.RndInt(_engine, 0, cells.Count);
+            var cell = cells[k];
+            cells.RemoveAt(k);
             int r = Chance.RndInt(_engine, 0, 2);
-            var top = _board.Cells[cell.i, cell.j].GetTopItem();
+            var top = _board.Cells[cell.I, cell.J].GetTopItem();
             if (top != null && !Items.IsBombCountDown(top))
             {
                 var act = top.GetComponent<ItemAct>();
                 act?.Setup();
                 if (r == 1)
                 {
-                    Items.SetItemProperty(top, (int)ItemDefProp.PROP_Y);
+                    Items.SetItemProperty(top, (int)ItemDefProp.PropY);
                     act?.ChangeToY(true);
                 }
                 else
                 {
-                    Items.SetItemProperty(top, (int)ItemDefProp.PROP_X);
+                    Items.SetItemProperty(top, (int)ItemDefProp.PropX);
                     act?.ChangeToX(true);
                 }
             }
-            _host.Pay((int)SCORE.ByEnd, top != null ? Items.GetItemId(top) : 0, cell.i, cell.j);
+            _host.Pay((int)Score.ByEnd, top != null ? Items.GetItemId(top) : 0, cell.I, cell.J);
             count++;
         }
     }

@@ -82,7 +82,7 @@ public sealed partial class Endings
     }
 
     /// <summary>A purchase dialog closed without buying; refusing extra moves loses the level.</summary>
-    public void Refused() => Run(Lose(Tunables.TIME_TINY_DELAY));
+    public void Refused() => Run(Lose(Tunables.TimeTinyDelay));
 
     public void NotEnoughCoin()
     {
@@ -108,7 +108,7 @@ public sealed partial class Endings
     {
         _turn.Lose(reason);
         _banners.ShowAndLeave(text, 0.5f, 0f);
-        Run(Lose(Tunables.TIME_ALERT_SLIDE + Tunables.TIME_STAY));
+        Run(Lose(Tunables.TimeAlertSlide + Tunables.TimeStay));
     }
 
     /// <summary>The settlement found no moves left with the goals not met.</summary>
@@ -116,40 +116,40 @@ public sealed partial class Endings
     {
         _turn.Lose(LevelEnd.OutOfMoves);
         var banner = _banners.Show("OUT OF MOVE");
-        Run(_banners.MoveOut(Tunables.TIME_STAY, banner, _banners.ScreenPoint(0.5f, 0f), Tunables.TIME_ALERT_SLIDE, OfferMoves));
-        if (PrefKeys.GetInt(_engine, PrefKeys.KEY_TOTAL_COIN) < Tunables.NUM_COIN_FOR_5_MOVES)
-            Run(Lose(Tunables.TIME_ALERT_SLIDE + Tunables.TIME_STAY));
+        Run(_banners.MoveOut(Tunables.TimeStay, banner, _banners.ScreenPoint(0.5f, 0f), Tunables.TimeAlertSlide, OfferMoves));
+        if (PrefKeys.GetInt(_engine, PrefKeys.KeyTotalCoin) < Tunables.NumCoinFor5Moves)
+            Run(Lose(Tunables.TimeAlertSlide + Tunables.TimeStay));
     }
 
     // Once the out-of-moves banner has gone, the extra-moves offer opens when the player can afford it.
     void OfferMoves()
     {
-        if (PrefKeys.GetInt(_engine, PrefKeys.KEY_TOTAL_COIN) < Tunables.NUM_COIN_FOR_5_MOVES) return;
+        if (PrefKeys.GetInt(_engine, PrefKeys.KeyTotalCoin) < Tunables.NumCoinFor5Moves) return;
         _host.OfferMoves();
-        Run(ShowAds(Tunables.TIME_ALERT_SLIDE * 1.35f));
+        Run(ShowAds(Tunables.TimeAlertSlide * 1.35f));
     }
 
     public IEnumerable<float> Lose(float t)
     {
         yield return t;
         _host.ShowLoss(_host.Level);
-        Run(ShowAds(Tunables.TIME_ALERT_SLIDE * 1.5f));
+        Run(ShowAds(Tunables.TimeAlertSlide * 1.5f));
     }
 
     public IEnumerable<float> Win(float t)
     {
         yield return t;
         int level = _host.Level, score = _scoring.Total;
-        int reached = PrefKeys.GetInt(_engine, PrefKeys.KEY_MAX_REACH_LEVEL);
-        if (reached == level && reached < Tunables.MAX_LEVEL - 1) PrefKeys.SetInt(_engine, PrefKeys.KEY_MAX_REACH_LEVEL, reached + 1);
+        int reached = PrefKeys.GetInt(_engine, PrefKeys.KeyMaxReachLevel);
+        if (reached == level && reached < Tunables.MaxLevel - 1) PrefKeys.SetInt(_engine, PrefKeys.KeyMaxReachLevel, reached + 1);
         int star = Scoring.StarLevel(score, _host.ThreeStarScore);
         // A weaker replay must not take stars away: the map keeps the best result, the dialog shows this one.
-        string starKey = PrefKeys.KEY_STAR_LEVEL + level;
+        string starKey = PrefKeys.KeyStarLevel + level;
         if (!_engine.Prefs.HasKey(starKey) || PrefKeys.GetInt(_engine, starKey) < star) PrefKeys.SetInt(_engine, starKey, star);
-        string bestKey = PrefKeys.KEY_BEST_SCORE + level;
+        string bestKey = PrefKeys.KeyBestScore + level;
         if (PrefKeys.GetInt(_engine, bestKey) < score) PrefKeys.SetInt(_engine, bestKey, score);
         _host.ShowWin(level, score, star);
-        Run(ShowAds(Tunables.TIME_ALERT_SLIDE * 1.5f));
+        Run(ShowAds(Tunables.TimeAlertSlide * 1.5f));
     }
 
     public IEnumerable<float> ShowAds(float t)

@@ -31,7 +31,7 @@ public partial class GameScene
     /// <summary>What enters the board from above: the level's schedule, else random colours.</summary>
     public Spawner Spawner => _spawner ??= NewSpawner(Level);
 
-    Spawner NewSpawner(LevelDefinition level) => new(level.Schedule, PartsEngine, () => totalMove, () => MAX_NORMAL);
+    Spawner NewSpawner(LevelDefinition level) => new(level.Schedule, PartsEngine, () => TotalMove, () => MaxNormal);
 
     Refill? _refill;
 
@@ -40,7 +40,7 @@ public partial class GameScene
 
     Refill NewRefill(LevelDefinition level) => new(PartsEngine, () => Board, level.FallsStraight, Spawner,
         (id, prop, pos, size, z) => InstNewItem(Catalogues.Items, id, prop, pos, size, z), FallSounds,
-        () => StartSequence(FallComplete(Tunables.TIME_DELAY, gBitMap, matrixInfo, MAX_ROW, MAX_COL)));
+        () => StartSequence(FallComplete(Tunables.TimeDelay, BitMap, Stacks, MaxRow, MaxCol)));
 
     // The parts of a level just read; the board is laid out apart, once the files have been read whole.
     void ComposeLevelParts(LevelDefinition level)
@@ -60,9 +60,9 @@ public partial class GameScene
     {
         public int ClipCount(FallSound sound) => sound switch
         {
-            FallSound.Landing => scene.Find<AudioPlay>()?.fallDownLst.Count ?? 0,
-            FallSound.Slide => scene.Find<AudioPlay>()?.slideDownLst.Count ?? 0,
-            _ => scene.Find<AudioPlay>()?.turnCompleteLst.Count ?? 0,
+            FallSound.Landing => scene.Find<AudioPlay>()?.FallDowns.Count ?? 0,
+            FallSound.Slide => scene.Find<AudioPlay>()?.SlideDowns.Count ?? 0,
+            _ => scene.Find<AudioPlay>()?.TurnCompletes.Count ?? 0,
         };
 
         public void Play(FallSound sound, int clip)
@@ -84,15 +84,15 @@ public partial class GameScene
     Reshuffle? _reshuffle;
 
     /// <summary>The reshuffle of a board without a possible move, and its count of tries.</summary>
-    public Reshuffle Reshuffle => _reshuffle ??= new(PartsEngine, MoveSearch, () => MAX_NORMAL, ReshuffleBurst,
+    public Reshuffle Reshuffle => _reshuffle ??= new(PartsEngine, MoveSearch, () => MaxNormal, ReshuffleBurst,
         (i, j, colour) => ItemPlacer.PlaceBorn(i, j, colour, 0, false, false));
 
     // The regeneration ring and the break burst where a reshuffled item leaves.
     void ReshuffleBurst(int i, int j, int z)
     {
-        var regen = Catalogues.FirstById(Catalogues.Effects, (int)ParId.CIRCLE_REGEN);
+        var regen = Catalogues.FirstById(Catalogues.Effects, (int)ParId.CircleRegen);
         if (regen != null) InstParticle(regen, i, j, z);
-        if (breakParTemplate != null) InstParticle(breakParTemplate, i, j, z);
+        if (BreakParTemplate != null) InstParticle(BreakParTemplate, i, j, z);
     }
 
     Hints? _hints;
@@ -103,14 +103,14 @@ public partial class GameScene
     BoardBuilder? _builder;
 
     /// <summary>Builds the board at the start of the level, where it waits to slide in.</summary>
-    public BoardBuilder BoardBuilder => _builder ??= new(PartsEngine, cellBgTemplate, collectMarkTemplate, spriteMaskTemplate,
+    public BoardBuilder BoardBuilder => _builder ??= new(PartsEngine, CellBgTemplate, CollectMarkTemplate, SpriteMaskTemplate,
         (i, j, id, prop, z) => ItemPlacer.Place(i, j, id, prop, z, false, true));
 
     SettlementScans? _scans;
 
     /// <summary>What the settlement after a refill looks for on the board.</summary>
     public SettlementScans SettlementScans => _scans ??= new(PartsEngine, () => Board,
-        (i, j) => BombEffects(gBitMap, matrixInfo, MAX_ROW, MAX_COL, i, j));
+        (i, j) => BombEffects(Stacks, MaxRow, MaxCol, i, j));
 
     ItemPlacer? _placer;
 

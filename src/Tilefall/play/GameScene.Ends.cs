@@ -7,9 +7,9 @@ public partial class GameScene
     /// <summary>Moves bought: play goes on at once.</summary>
     public void AddMoreMoves(int n)
     {
-        totalMove += n;
+        TotalMove += n;
         ShowMoves();
-        turn.Resume();
+        _turn.Resume();
     }
 
     // The advert controllers show the first ready interstitial here once they exist.
@@ -25,35 +25,35 @@ public partial class GameScene
     void ShowMoves()
     {
         var face = Find<GameFace>();
-        if (face?.txtMove != null) face.txtMove.Text = totalMove.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (face?.TxtMove != null) face.TxtMove.Text = TotalMove.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     // What the end of a level hands back: the level's numbers, the dialogs, the adverts and the board's exit.
-    int IEndHost.Level => currLevel;
+    int IEndHost.Level => CurrLevel;
 
-    int IEndHost.ThreeStarScore => score3stars;
+    int IEndHost.ThreeStarScore => Score3stars;
 
-    int IEndHost.MovesLeft => totalMove;
+    int IEndHost.MovesLeft => TotalMove;
 
     void IEndHost.SpendMove()
     {
-        totalMove--;
+        TotalMove--;
         ShowMoves();
     }
 
     void IEndHost.ShowLoss(int level) => Find<GameFace>()?.GameLose(level);
 
-    void IEndHost.ShowWin(int level, int score, int star) => Find<GameFace>()?.GameWin(level, score, star);
+    void IEndHost.ShowWin(int level, int score, int star) => Find<GameFace>()?.GameWin(score, star);
 
     void IEndHost.OfferMoves() => Find<GameFace>()?.BuyItems(0);
 
     void IEndHost.ShowInterstitial() => ShowInterstitial();
 
-    void IEndHost.AllColours() => MAX_NORMAL = 6;
+    void IEndHost.AllColours() => MaxNormal = 6;
 
-    void IEndHost.SlideBoardOut(float wait) => StartSequence(intro.MoveAllItems(wait, rightCellPosArr));
+    void IEndHost.SlideBoardOut(float wait) => StartSequence(Intro.MoveAllItems(wait, RightCellPositions));
 
     void IEndHost.TurnCompleteSound() => PlayTurnCompleteSound();
 
-    void IEndHost.Pay(int points, int id, int i, int j) => scoreTexts.Pay(points, id, i, j);
+    void IEndHost.Pay(int points, int id, int i, int j) => ScoreTexts.Pay(points, id, i, j);
 }

@@ -12,42 +12,42 @@ namespace Tilefall.Play;
 public partial class GameScene
 {
     // forwarder: goes when its callers move
-    public int MAX_ROW { get => Board.Rows; set => Board = Board.WithRows(value); }
+    public int MaxRow { get => Board.Rows; set => Board = Board.WithRows(value); }
 
     // forwarder: goes when its callers move
-    public int MAX_COL { get => Board.Cols; set => Board = Board.WithCols(value); }
+    public int MaxCol { get => Board.Cols; set => Board = Board.WithCols(value); }
 
     /// <summary>Cell flags: 0 switched off, 1 on.</summary>
     // forwarder: goes when its callers move
-    public int[,] gBitMap { get => Board.Cells; set => Board = Board.WithCells(value); }
+    public int[,] BitMap { get => Board.Cells; set => Board = Board.WithCells(value); }
 
     /// <summary>One stack per cell, on or off.</summary>
     // forwarder: goes when its callers move
-    public MatrixInfo[,] matrixInfo { get => Board.Stacks; set => Board = Board.WithStacks(value); }
+    public CellStack[,] Stacks { get => Board.Stacks; set => Board = Board.WithStacks(value); }
 
     // forwarder: goes when its callers move
-    public Vector2[,] cellPosArr => Board.Positions;
+    public Vector2[,] CellPositions => Board.Positions;
 
     // forwarder: goes when its callers move
-    public Vector2[,] rightCellPosArr => Board.StartPositions;
+    public Vector2[,] RightCellPositions => Board.StartPositions;
 
     // forwarder: goes when its callers move
     public float gDW => Board.CellSize;
 
     // forwarder: goes when its callers move
-    public bool isFallVer => Level.FallsStraight;
+    public bool IsFallVer => Level.FallsStraight;
 
     // forwarder: goes when its callers move
-    public int score3stars => Level.ThreeStarScore;
+    public int Score3stars => Level.ThreeStarScore;
 
     // forwarder: goes when its callers move
-    public int bombCountDown => Level.CountDown;
+    public int BombCountDown => Level.CountDown;
 
     // forwarder: goes when its callers move
-    public IReadOnlyList<MapInfo> mapInfoLst => Level.Layers;
+    public IReadOnlyList<MapInfo> MapInfos => Level.Layers;
 
     // forwarder: goes when its callers move
-    public IReadOnlyList<FallItemInGame> fallItemInGameLst => Spawner.Remaining;
+    public IReadOnlyList<FallItemInGame> FallItemInGames => Spawner.Remaining;
 
     // forwarder: goes when its callers move
     public static int GetConstFallItemIndex2(List<FallItemInGame> list, int col) => Spawner.FirstConstant(list, col);
@@ -59,16 +59,16 @@ public partial class GameScene
     public static int GetRangeFallItemIndex2(List<FallItemInGame> list, int col) => Spawner.FirstRange(list, col);
 
     // forwarder: goes when its callers move
-    public bool isSoundReady { get => FallSounds.IsReady; set => FallSounds.IsReady = value; }
+    public bool IsSoundReady { get => FallSounds.IsReady; set => FallSounds.IsReady = value; }
 
     // forwarder: goes when its callers move
-    public int countFC => FallSounds.LandingCounter;
+    public int CountFC => FallSounds.LandingCounter;
 
     // forwarder: goes when its callers move
-    public int countSlide => FallSounds.SlideCounter;
+    public int CountSlide => FallSounds.SlideCounter;
 
     // forwarder: goes when its callers move
-    public int countTurnComplete => FallSounds.TurnCompleteCounter;
+    public int CountTurnComplete => FallSounds.TurnCompleteCounter;
 
     // forwarder: goes when its callers move
     public void PlayFallSound() => FallSounds.Landed();
@@ -80,136 +80,136 @@ public partial class GameScene
     public void PlayTurnCompleteSound() => FallSounds.TurnCompleted();
 
     // forwarder: goes when its callers move
-    public bool fallVerEnded { get => Refill.VerticalEnded; set => Refill.VerticalEnded = value; }
+    public bool FallVerEnded { get => Refill.VerticalEnded; set => Refill.VerticalEnded = value; }
 
     // forwarder: goes when its callers move
-    public bool fallDiaEnded { get => Refill.DiagonalEnded; set => Refill.DiagonalEnded = value; }
+    public bool FallDiaEnded { get => Refill.DiagonalEnded; set => Refill.DiagonalEnded = value; }
 
     // forwarder: goes when its callers move (the refill runs on the level's own board)
-    public void Fall(int[,] bitMap, MatrixInfo[,] matrixInfo, float dw, int maxRow, int maxCol) => Refill.Run();
+    public void Fall() => Refill.Run();
 
     // forwarder: goes when its callers move
-    public List<List<ItemMove>> FallVer(int[,] bitMap, MatrixInfo[,] matrixInfo, float cellSize, int maxRow, int maxCol) => Refill.VerticalPass();
+    public List<List<ItemMove>> FallVer() => Refill.VerticalPass();
 
     // forwarder: goes when its callers move
-    public List<List<ItemMove>> FallDia(int[,] bitMap, MatrixInfo[,] matrixInfo, float cellSize, int maxRow, int maxCol) => Refill.DiagonalPass();
+    public List<List<ItemMove>> FallDia() => Refill.DiagonalPass();
 
     // forwarder: goes when its callers move
-    public List<List<ItemMove>> TopCellCheck(int[,] bitMap, MatrixInfo[,] matrixInfo, float cellSize, int maxRow, int maxCol) => Refill.TopCellPass();
+    public List<List<ItemMove>> TopCellCheck() => Refill.TopCellPass();
 
     // forwarder: goes when its callers move
-    public static bool IsCellEmpty(int[,] bitMap, MatrixInfo[,] matrixInfo, int i, int j) => FallCells.IsEmpty(bitMap, matrixInfo, i, j);
+    public static bool IsCellEmpty(int[,] bitMap, CellStack[,] matrixInfo, int i, int j) => FallCells.IsEmpty(bitMap, matrixInfo, i, j);
 
     // forwarder: goes when its callers move
-    public static CELL GetTopCell(int[,] bitMap, int maxRow, int col) => FallCells.TopOf(bitMap, maxRow, col);
+    public static Cell GetTopCell(int[,] bitMap, int maxRow, int col) => FallCells.TopOf(bitMap, maxRow, col);
 
     // forwarder: goes when its callers move
-    public static CELL FindNextCell_Ver(int[,] bitMap, MatrixInfo[,] matrixInfo, int maxRow, int i, int j) =>
+    public static Cell FindNextCellVer(int[,] bitMap, CellStack[,] matrixInfo, int maxRow, int i, int j) =>
         FallCells.RestingCell(bitMap, matrixInfo, maxRow, i, j);
 
     // forwarder: goes when its callers move
-    public static CELL FindFirstHoldingCell_Ver(int[,] bitMap, MatrixInfo[,] matrixInfo, int maxRow, int col) =>
+    public static Cell FindFirstHoldingCellVer(int[,] bitMap, CellStack[,] matrixInfo, int maxRow, int col) =>
         FallCells.LowestHoldingCell(bitMap, matrixInfo, maxRow, col);
 
     // forwarder: goes when its callers move
-    public static bool IsGoodCellToFallIn(int[,] bitMap, MatrixInfo[,] matrixInfo, int maxRow, int maxCol, int i, int j) =>
+    public static bool IsGoodCellToFallIn(int[,] bitMap, CellStack[,] matrixInfo, int maxRow, int maxCol, int i, int j) =>
         FallCells.IsGoodToSlideIn(bitMap, matrixInfo, maxRow, maxCol, i, j);
 
     // forwarder: goes when its callers move
-    public static bool CanAnyItemFallIn(int[,] bitMap, MatrixInfo[,] matrixInfo, int maxRow, int maxCol, int i, int j) =>
+    public static bool CanAnyItemFallIn(int[,] bitMap, CellStack[,] matrixInfo, int maxRow, int maxCol, int i, int j) =>
         FallCells.CanAnyItemFallIn(bitMap, matrixInfo, maxRow, maxCol, i, j);
 
     // forwarder: goes when its callers move
-    public static bool CellAbleToSpawn_ForDia(int[,] bitMap, MatrixInfo[,] matrixInfo, int maxRow, int maxCol, int i, int j) =>
+    public static bool CellAbleToSpawnForDia(int[,] bitMap, CellStack[,] matrixInfo, int maxRow, int maxCol, int i, int j) =>
         FallCells.IsFedFromAbove(bitMap, matrixInfo, maxRow, maxCol, i, j);
 
     // forwarder: goes when its callers move
-    public static List<CELL> ScanFirstPossibleMatch(int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol) =>
-        NewMoveSearch().FirstMoveCells(_matrixInfo, _maxRow, _maxCol);
+    public static List<Cell> ScanFirstPossibleMatch(int[,] _, CellStack[,] matrixInfo, int maxRow, int maxCol) =>
+        NewMoveSearch().FirstMoveCells(matrixInfo, maxRow, maxCol);
 
     // forwarder: goes when its callers move
-    internal static FoundMove? FindFirstMove(MatrixInfo[,] m, int maxRow, int maxCol) => NewMoveSearch().FindFirst(m, maxRow, maxCol);
+    internal static FoundMove? FindFirstMove(CellStack[,] m, int maxRow, int maxCol) => NewMoveSearch().FindFirst(m, maxRow, maxCol);
 
     // forwarder: goes when its callers move
-    public static List<CELL> ScanFirstPossibleMatch_5Items_2Lines(int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol) =>
-        MoveSearch.FiveInLine(_matrixInfo, _maxRow, _maxCol);
+    public static List<Cell> ScanFirstPossibleMatch5Items2Lines(int[,] _, CellStack[,] matrixInfo, int maxRow, int maxCol) =>
+        MoveSearch.FiveInLine(matrixInfo, maxRow, maxCol);
 
     // forwarder: goes when its callers move
-    public static List<CELL> ScanFirstPossibleMatch_4Items_2Lines(int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol) =>
-        MoveSearch.FourInLine(_matrixInfo, _maxRow, _maxCol);
+    public static List<Cell> ScanFirstPossibleMatch4Items2Lines(int[,] _, CellStack[,] matrixInfo, int maxRow, int maxCol) =>
+        MoveSearch.FourInLine(matrixInfo, maxRow, maxCol);
 
     // forwarder: goes when its callers move
-    public static List<CELL> ScanFirstPossibleMatch_3Items_1LINE(int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol) =>
-        MoveSearch.ThreeAlongLine(_matrixInfo, _maxRow, _maxCol);
+    public static List<Cell> ScanFirstPossibleMatch3Items1line(int[,] _, CellStack[,] matrixInfo, int maxRow, int maxCol) =>
+        MoveSearch.ThreeAlongLine(matrixInfo, maxRow, maxCol);
 
     // forwarder: goes when its callers move
-    public static List<CELL> ScanFirstPossibleMatch_3Items_2Lines(int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol) =>
-        MoveSearch.ThreeFromSide(_matrixInfo, _maxRow, _maxCol);
+    public static List<Cell> ScanFirstPossibleMatch3Items2Lines(int[,] _, CellStack[,] matrixInfo, int maxRow, int maxCol) =>
+        MoveSearch.ThreeFromSide(matrixInfo, maxRow, maxCol);
 
     // forwarder: goes when its callers move
-    public static List<CELL> ScanFirstColorMatch_2Items(int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol) =>
-        NewMoveSearch().ColourCandyPair(_matrixInfo, _maxRow, _maxCol);
+    public static List<Cell> ScanFirstColorMatch2Items(int[,] _, CellStack[,] matrixInfo, int maxRow, int maxCol) =>
+        NewMoveSearch().ColourCandyPair(matrixInfo, maxRow, maxCol);
 
     // forwarder: goes when its callers move
-    public static List<CELL> ScanFirstCombineMatch_2Items(int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol) =>
-        NewMoveSearch().SpecialPair(_matrixInfo, _maxRow, _maxCol);
+    public static List<Cell> ScanFirstCombineMatch2Items(int[,] _, CellStack[,] matrixInfo, int maxRow, int maxCol) =>
+        NewMoveSearch().SpecialPair(matrixInfo, maxRow, maxCol);
 
     /// <summary>The swap c0 ↔ c1 can be made and the listed cells would then hold one line.</summary>
     // forwarder: goes when its callers move
-    public static bool CheckMatch(MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol, CELL _c0, CELL _c1, List<CELL> _checkLst) =>
-        IsGoodEnoughToSwap(_matrixInfo, _maxRow, _maxCol, _c0, _c1) && MoveSearch.LinesUp(_matrixInfo, _maxRow, _maxCol, _checkLst);
+    public static bool CheckMatch(CellStack[,] matrixInfo, int maxRow, int maxCol, Cell c0, Cell c1, List<Cell> checks) =>
+        IsGoodEnoughToSwap(matrixInfo, maxRow, maxCol, c0, c1) && MoveSearch.LinesUp(matrixInfo, maxRow, maxCol, checks);
 
     // forwarder: goes when its callers move
-    public static bool CanMatch(MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol, List<CELL> _cellLst) =>
-        MoveSearch.LinesUp(_matrixInfo, _maxRow, _maxCol, _cellLst);
+    public static bool CanMatch(CellStack[,] matrixInfo, int maxRow, int maxCol, List<Cell> cells) =>
+        MoveSearch.LinesUp(matrixInfo, maxRow, maxCol, cells);
 
     // forwarder: goes when its callers move
-    public static bool CanMatchWithColorItem(MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol, int i, int j) =>
-        NewMoveSearch().CanMatchWithColourCandy(_matrixInfo, _maxRow, _maxCol, i, j);
+    public static bool CanMatchWithColorItem(CellStack[,] matrixInfo, int maxRow, int maxCol, int i, int j) =>
+        NewMoveSearch().CanMatchWithColourCandy(matrixInfo, maxRow, maxCol, i, j);
 
     // forwarder: goes when its callers move
-    public static void CloneLst(List<CELL> srcLst, List<CELL> desLst) => Tilefall.Moves.MoveSearch.CopyCells(srcLst, desLst);
+    public static void CloneList(List<Cell> srcs, List<Cell> des) => Tilefall.Moves.MoveSearch.CopyCells(srcs, des);
 
     // forwarder: goes when its callers move
-    public const int MAX_RESHUFFLES_IN_A_ROW = Tilefall.Moves.Reshuffle.MaxInARow;
+    public const int MaxReshufflesInARow = Tilefall.Moves.Reshuffle.MaxInARow;
 
     // forwarder: goes when its callers move
     public int ReshufflesStarted => Reshuffle.Started;
 
     // forwarder: goes when its callers move
-    public List<CELL> RevItems(int[,] bitMap, MatrixInfo[,] matrixInfo, int maxRow, int maxCol) => Reshuffle.TakePlainItems(Board);
+    public List<Cell> RevItems() => Reshuffle.TakePlainItems(Board);
 
     // forwarder: goes when its callers move (the scan runs on the level's own board)
-    public void ScanForTimeBombs(List<ItemTask> itLst, int[,] bitMap, MatrixInfo[,] matrixInfo, int maxRow, int maxCol) =>
-        SettlementScans.TakeTimeBombs(itLst);
+    public void ScanForTimeBombs(List<ItemTask> tasks) =>
+        SettlementScans.TakeTimeBombs(tasks);
 
     // forwarder: goes when its callers move
-    public static List<SceneObject> ScanForBombCountDown(MatrixInfo[,] matrixInfo, int maxRow, int maxCol) =>
+    public static List<SceneObject> ScanForBombCountDown(CellStack[,] matrixInfo, int maxRow, int maxCol) =>
         SettlementScans.CountDownBombs(matrixInfo, maxRow, maxCol);
 
     // forwarder: goes when its callers move
-    public static bool IsPossibleEatenItem(MatrixInfo[,] matrixInfo, int maxRow, int maxCol, int i, int j) =>
+    public static bool IsPossibleEatenItem(CellStack[,] matrixInfo, int maxRow, int maxCol, int i, int j) =>
         SettlementScans.CanBeEaten(matrixInfo, maxRow, maxCol, i, j);
 
     // forwarder: goes when its callers move
-    public static List<CELL> FindAllPossibleEatenItemsAround(MatrixInfo[,] matrixInfo, int maxRow, int maxCol, int i, int j) =>
+    public static List<Cell> FindAllPossibleEatenItemsAround(CellStack[,] matrixInfo, int maxRow, int maxCol, int i, int j) =>
         SettlementScans.PreyAround(matrixInfo, maxRow, maxCol, i, j);
 
     // forwarder: goes when its callers move
-    public static CELL GetEatenCellByMonsterItem(GameRandom random, MatrixInfo[,] matrixInfo, int maxRow, int maxCol) =>
+    public static Cell GetEatenCellByMonsterItem(GameRandom random, CellStack[,] matrixInfo, int maxRow, int maxCol) =>
         SettlementScans.MonsterPrey(random, matrixInfo, maxRow, maxCol);
 
     // forwarder: goes when its callers move
-    public List<ItemTemplateEntry> _itemTemplateLst { get => Catalogues.Items; set => Catalogues = Catalogues with { Items = value }; }
+    public List<ItemTemplateEntry> ItemTemplates { get => Catalogues.Items; set => Catalogues = Catalogues with { Items = value }; }
 
     // forwarder: goes when its callers move
-    public List<ItemTemplateEntry> particleLst { get => Catalogues.Effects; set => Catalogues = Catalogues with { Effects = value }; }
+    public List<ItemTemplateEntry> Particles { get => Catalogues.Effects; set => Catalogues = Catalogues with { Effects = value }; }
 
     // forwarder: goes when its callers move
-    public List<ItemTemplateEntry> _itemUITaskLst { get => Catalogues.GoalIcons; set => Catalogues = Catalogues with { GoalIcons = value }; }
+    public List<ItemTemplateEntry> ItemUITasks { get => Catalogues.GoalIcons; set => Catalogues = Catalogues with { GoalIcons = value }; }
 
     // forwarder: goes when its callers move
-    public List<ItemTemplateEntry> _scoreTxtLst { get => Catalogues.ScoreTexts; set => Catalogues = Catalogues with { ScoreTexts = value }; }
+    public List<ItemTemplateEntry> ScoreTxts { get => Catalogues.ScoreTexts; set => Catalogues = Catalogues with { ScoreTexts = value }; }
 
     // forwarder: goes when its callers move
     public SceneObject? GetItemTemplateById(List<ItemTemplateEntry> list, int id) => Catalogues.FirstById(list, id);

@@ -8,18 +8,18 @@ public partial class GameScene
     // The goal icons of the HUD, found anew at each call as the HUD comes and goes.
     sealed class FaceGoalHud(GameScene scene) : IGoalHud
     {
-        public Vector2 IconPosition(int id, int index) => scene.Find<GameFace>()?.GetItemPos(scene.taskInfoLst, id, index) ?? Vector2.Zero;
+        public Vector2 IconPosition(int id, int index) => scene.Find<GameFace>()?.GetItemPos(index) ?? Vector2.Zero;
 
-        public void ShowLeft(int index, string left) => scene.Find<GameFace>()?.SetTxtCount(scene.taskInfoLst, index, left);
+        public void ShowLeft(int index, string left) => scene.Find<GameFace>()?.SetTxtCount(index, left);
 
-        public void ShowDone(int index) => scene.Find<GameFace>()?.SetDone(scene.taskInfoLst, index);
+        public void ShowDone(int index) => scene.Find<GameFace>()?.SetDone(index);
     }
 
-    partial void TestGoals() => taskDone = Goals.AreMet();
+    partial void TestGoals() => TaskDone = Goals.AreMet();
 
-    partial void StartGoalsReached() => endings.GoalsReached();
+    partial void StartGoalsReached() => Endings.GoalsReached();
 
-    partial void OnBombExploded() => endings.BombExploded();
+    partial void OnBombExploded() => Endings.BombExploded();
 
-    partial void StartOutOfMoves() => endings.OutOfMoves();
+    partial void StartOutOfMoves() => Endings.OutOfMoves();
 }

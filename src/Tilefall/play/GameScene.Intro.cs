@@ -12,13 +12,13 @@ public partial class GameScene
         if (Find<GameScene>() != this) return;
         SetupLevel();
         // The HUD shows the moves and the start dialog the goals; its play button calls StartGame.
-        if (IsSetUp) { ShowMoves(); Find<GameFace>()?.StartGame(currLevel, taskInfoLst); }
+        if (IsSetUp) { ShowMoves(); Find<GameFace>()?.StartGame(CurrLevel, TaskInfos); }
     }
 
     /// <summary>The player starts the level: the board slides in and the first fall follows.</summary>
     public void StartGame()
     {
-        StartSequence(intro.Begin(Tunables.TIME_TINY_DELAY));
+        StartSequence(Intro.Begin(Tunables.TimeTinyDelay));
         Find<GameFace>()?.AnnounceNewPowers();
     }
 

@@ -6,5 +6,5 @@ namespace Tilefall.Play;
 public partial class GameScene
 {
     /// <summary>Tells the player why the level cannot be played; the scene then stays idle.</summary>
-    void ShowLoadError(LevelLoadError error) => LoadErrorPanel.Show(Engine, currLevel, error);
+    void ShowLoadError(LevelLoadError error) => LoadErrorPanel.Show(Engine, CurrLevel, error);
 }

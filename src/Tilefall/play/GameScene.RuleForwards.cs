@@ -10,60 +10,60 @@ public partial class GameScene
 {
     // forwarder: goes when its callers move
     /// <summary>Whether a touch on the board is accepted: the turn allows it and the pause does not hold the board.</summary>
-    public bool touchAllowed
+    public bool TouchAllowed
     {
-        get => turn.TakesTouches;
+        get => _turn.TakesTouches;
         set
         {
-            if (value) turn.Open();
-            else turn.Close();
+            if (value) _turn.Open();
+            else _turn.Close();
         }
     }
 
     // forwarder: goes when its callers move
-    public void SetTouchAllowed(bool b) => touchAllowed = b;
+    public void SetTouchAllowed(bool b) => TouchAllowed = b;
 
     // forwarder: goes when its callers move
-    public bool GetTouchAllowState() => turn.TakesTouches;
+    public bool GetTouchAllowState() => _turn.TakesTouches;
 
     // forwarder: goes when its callers move
-    public void HoldTouches(bool hold) => turn.Hold(hold);
+    public void HoldTouches(bool hold) => _turn.Hold(hold);
 
     // forwarder: goes when its callers move
     /// <summary>A power is armed: a board touch applies it instead of selecting.</summary>
-    public bool touchPowering
+    public bool TouchPowering
     {
-        get => turn.PowerArmed;
+        get => _turn.PowerArmed;
         set
         {
-            if (value) turn.ArmPower();
-            else turn.DisarmPower();
+            if (value) _turn.ArmPower();
+            else _turn.DisarmPower();
         }
     }
 
     // forwarder: goes when its callers move
-    public bool GetTouchPowering() => turn.PowerArmed;
+    public bool GetTouchPowering() => _turn.PowerArmed;
 
     // forwarder: goes when its callers move
     /// <summary>The end the level is in; tools that play levels read it rather than the log.</summary>
-    public LevelEnd EndReason => turn.End;
+    public LevelEnd EndReason => _turn.End;
 
     // forwarder: goes when its callers move
     /// <summary>
     /// The level is over: the goals are met (the banner, the bonus and the win follow), or a loss has begun
     /// and no moves were bought since. Nothing the player does on the board counts any more.
     /// </summary>
-    public bool HasEnded => taskDone || turn.LossBegun;
+    public bool HasEnded => TaskDone || _turn.LossBegun;
 
     // forwarder: goes when its callers move
-    public int totalScore
+    public int TotalScore
     {
-        get => scoring.Total;
-        set => scoring.SetTotal(value);
+        get => _scoring.Total;
+        set => _scoring.SetTotal(value);
     }
 
     // forwarder: goes when its callers move
-    public static int GetScoreByProp(int _prop) => Scoring.PointsFor(_prop);
+    public static int GetScoreByProp(int prop) => Scoring.PointsFor(prop);
 
     // forwarder: goes when its callers move
     public static int StarLevel(int score, int score3stars) => Scoring.StarLevel(score, score3stars);
@@ -75,218 +75,218 @@ public partial class GameScene
     public bool DidTaskComplete() => Goals.AreMet();
 
     // forwarder: goes when its callers move
-    public SceneObject ShowAlert(string message) => banners.Show(message);
+    public SceneObject ShowAlert(string message) => Banners.Show(message);
 
     // forwarder: goes when its callers move
-    public IEnumerable<float> MoveOut(float waitTime, SceneObject obj, Vector2 nextPos, float time) => banners.MoveOut(waitTime, obj, nextPos, time);
+    public IEnumerable<float> MoveOut(float waitTime, SceneObject obj, Vector2 nextPos, float time) => Banners.MoveOut(waitTime, obj, nextPos, time);
 
     // forwarder: goes when its callers move
     /// <summary>The pending board changes, carried out from the front by the destruction pipeline.</summary>
-    public List<ItemTask> itemTaskLst => pending;
+    public List<ItemTask> ItemTasks => _pending;
 
     // forwarder: goes when its callers move
-    public static void ScanRowForMatches(List<List<CELL>> _matchLst, int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _row, int _maxCol) =>
-        MatchFinder.ScanRowForMatches(_matchLst, _bitMap, _matrixInfo, _row, _maxCol);
+    public static void ScanRowForMatches(List<List<Cell>> matches, int[,] bitMap, CellStack[,] matrixInfo, int row, int maxCol) =>
+        MatchFinder.ScanRowForMatches(matches, bitMap, matrixInfo, row, maxCol);
 
     // forwarder: goes when its callers move
-    public static void ScanColForMatches(List<List<CELL>> _matchLst, int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _maxRow, int _col) =>
-        MatchFinder.ScanColForMatches(_matchLst, _bitMap, _matrixInfo, _maxRow, _col);
+    public static void ScanColForMatches(List<List<Cell>> matches, int[,] bitMap, CellStack[,] matrixInfo, int maxRow, int col) =>
+        MatchFinder.ScanColForMatches(matches, bitMap, matrixInfo, maxRow, col);
 
     // forwarder: goes when its callers move
-    public static void ScanBoardForMatches(List<List<CELL>> rows, List<List<CELL>> cols, int[,] bitMap, MatrixInfo[,] matrixInfo, int maxRow, int maxCol) =>
+    public static void ScanBoardForMatches(List<List<Cell>> rows, List<List<Cell>> cols, int[,] bitMap, CellStack[,] matrixInfo, int maxRow, int maxCol) =>
         MatchFinder.ScanBoardForMatches(rows, cols, bitMap, matrixInfo, maxRow, maxCol);
 
     // forwarder: goes when its callers move
-    public static List<CELL>? FirstReadyLine(int[,] bitMap, MatrixInfo[,] matrixInfo, int maxRow, int maxCol) =>
+    public static List<Cell>? FirstReadyLine(int[,] bitMap, CellStack[,] matrixInfo, int maxRow, int maxCol) =>
         MatchFinder.FirstReadyLine(bitMap, matrixInfo, maxRow, maxCol);
 
     // forwarder: goes when its callers move
-    public static CELL GetCrossCell(List<CELL> _fLst, List<CELL> _sLst) => MatchFinder.GetCrossCell(_fLst, _sLst);
+    public static Cell GetCrossCell(List<Cell> firsts, List<Cell> seconds) => MatchFinder.GetCrossCell(firsts, seconds);
 
     // forwarder: goes when its callers move
-    public static List<CrossMatches> GetCrossMatches(List<List<CELL>> rowMatches, List<List<CELL>> colMatches) =>
+    public static List<CrossMatches> GetCrossMatches(List<List<Cell>> rowMatches, List<List<Cell>> colMatches) =>
         MatchFinder.GetCrossMatches(rowMatches, colMatches);
 
     // forwarder: goes when its callers move
-    public static bool DoesLstContainCell(List<CELL> _lst, CELL _cell) => MatchFinder.DoesLstContainCell(_lst, _cell);
+    public static bool DoesLstContainCell(List<Cell> lst, Cell cell) => MatchFinder.DoesLstContainCell(lst, cell);
 
     // forwarder: goes when its callers move
-    public void AddToItemTaskLst(List<ItemTask> _itLst, List<List<CELL>> _cellLst, MatrixInfo[,] _matrixInfo, int dir, int _killedBy, CELL? _fSwap, CELL? _sSwap) =>
-        MatchTasks.AddToItemTaskLst(_itLst, _cellLst, _matrixInfo, dir, _killedBy, _fSwap, _sSwap);
+    public void AddToItemTaskList(List<ItemTask> tasks, List<List<Cell>> cells, CellStack[,] matrixInfo, int dir, int killedBy, Cell? fSwap, Cell? sSwap) =>
+        MatchTasks.AddToItemTaskList(tasks, cells, matrixInfo, dir, killedBy, fSwap, sSwap);
 
     // forwarder: goes when its callers move
-    public void AddToItemTaskLst(List<ItemTask> _itLst, List<CELL> _myCellLst, MatrixInfo[,] _matrixInfo, int dir, int _killedBy, CELL? _fSwap, CELL? _sSwap) =>
-        MatchTasks.AddToItemTaskLst(_itLst, _myCellLst, _matrixInfo, dir, _killedBy, _fSwap, _sSwap);
+    public void AddToItemTaskList(List<ItemTask> tasks, List<Cell> myCells, CellStack[,] matrixInfo, int dir, int killedBy, Cell? fSwap, Cell? sSwap) =>
+        MatchTasks.AddToItemTaskList(tasks, myCells, matrixInfo, dir, killedBy, fSwap, sSwap);
 
     // forwarder: goes when its callers move
-    public static void FindMatchIndex(MatrixInfo[,] _matrixInfo, List<CELL> _myCellLst, ref int _swapI, ref int _swapJ) =>
-        MatchTasks.FindMatchIndex(_matrixInfo, _myCellLst, ref _swapI, ref _swapJ);
+    public static void FindMatchIndex(CellStack[,] matrixInfo, List<Cell> myCells, ref int swapI, ref int swapJ) =>
+        MatchTasks.FindMatchIndex(matrixInfo, myCells, ref swapI, ref swapJ);
 
     // forwarder: goes when its callers move
-    public void CrossMatches(int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol, List<CrossMatches> _myCrossMatches, int _killedBy, CELL? _fSwap, CELL? _sSwap) =>
-        MatchTasks.AddCrosses(pending, _matrixInfo, _myCrossMatches, _killedBy, _fSwap, _sSwap);
+    public void CrossMatches(CellStack[,] matrixInfo, int maxRow, int maxCol, List<CrossMatches> myCrossMatches, int killedBy, Cell? fSwap, Cell? sSwap) =>
+        MatchTasks.AddCrosses(_pending, matrixInfo, myCrossMatches, killedBy, fSwap, sSwap);
 
     // forwarder: goes when its callers move
-    public void MatchAnalysis(int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol, List<List<CELL>> _rowMatches, List<List<CELL>> _colMatches, int _killedBy, CELL? _fSwap, CELL? _sSwap)
+    public void MatchAnalysis(CellStack[,] matrixInfo, List<List<Cell>> rowMatches, List<List<Cell>> colMatches, int killedBy, Cell? fSwap, Cell? sSwap)
     {
-        MatchTasks.AddSwapRuns(pending, _matrixInfo, _rowMatches, _colMatches, _killedBy, _fSwap, _sSwap);
-        StartSequence(KillMatches(Tunables.TIME_SMALL_DELAY, _bitMap, _matrixInfo, _maxRow, _maxCol));
+        MatchTasks.AddSwapRuns(_pending, matrixInfo, rowMatches, colMatches, killedBy, fSwap, sSwap);
+        StartSequence(KillMatches(Tunables.TimeSmallDelay, matrixInfo));
     }
 
     // forwarder: goes when its callers move
     /// <summary>The armed power, or −1 when none is.</summary>
-    public int powerIndex => powers.Armed;
+    public int PowerIndex => Powers.Armed;
 
     // forwarder: goes when its callers move
-    public void SetTouchPowering(bool _b, int _powerIndex) => powers.Press(_b, _powerIndex);
+    public void SetTouchPowering(bool b, int powerIndex) => Powers.Press(b, powerIndex);
 
     // forwarder: goes when its callers move
     public static bool PresetVarRep(Engine engine, bool flag) => Tutorials.OnNewestLevel(engine, flag);
 
     // forwarder: goes when its callers move
-    public SceneObject? blurCoverInst => tutorials.Cover;
+    public SceneObject? BlurCoverInst => Tutorials.Cover;
 
     // forwarder: goes when its callers move
-    public SceneObject? alertInst => tutorials.Message;
+    public SceneObject? AlertInst => Tutorials.Message;
 
     // forwarder: goes when its callers move
-    internal void ShowTutorialCover() => tutorials.ShowCover(presetStr);
+    internal void ShowTutorialCover() => Tutorials.ShowCover(PresetStr);
 
     // forwarder: goes when its callers move
-    internal void HideTutorialCover() => tutorials.HideCover();
+    internal void HideTutorialCover() => Tutorials.HideCover();
 
     // forwarder: goes when its callers move
-    public Tween GoAndStay(SceneObject item, Vector2 position, float time) => swapMotion.GoAndStay(item, position, time);
+    public Tween GoAndStay(SceneObject item, Vector2 position, float time) => SwapMotion.GoAndStay(item, position, time);
 
     // forwarder: goes when its callers move
-    public Tween GoAndBack(SceneObject item, Vector2 position, float time) => swapMotion.GoAndBack(item, position, time);
+    public Tween GoAndBack(SceneObject item, Vector2 position, float time) => SwapMotion.GoAndBack(item, position, time);
 
     // forwarder: goes when its callers move
-    public static int SwapType(int[,] _bitMap, MatrixInfo[,] _matrixInfo, CELL _fSwap, CELL _sSwap) => (int)SwapKinds.Of(_matrixInfo, _fSwap, _sSwap);
+    public static int SwapType(CellStack[,] matrixInfo, Cell fSwap, Cell sSwap) => (int)SwapKinds.Of(matrixInfo, fSwap, sSwap);
 
     // forwarder: goes when its callers move
     public static bool MakesColorCombination(SceneObject partner) => SwapKinds.MakesColorCombination(partner);
 
     // forwarder: goes when its callers move
-    public static int GetRightIdAfterSwap(int _id, int _swapType) => SwapKinds.TargetColour(_id, _swapType);
+    public static int GetRightIdAfterSwap(int id, int swapType) => SwapKinds.TargetColour(id, swapType);
 
     // forwarder: goes when its callers move
-    void NextActAfter(float waitTime) => waves.NextActAfter(waitTime);
+    void NextActAfter(float waitTime) => Waves.NextActAfter(waitTime);
 
     // forwarder: goes when its callers move
-    public IEnumerable<float> NextAct(float waitTime) => waves.NextAct(waitTime);
+    public IEnumerable<float> NextAct(float waitTime) => Waves.NextAct(waitTime);
 
     // forwarder: goes when its callers move
-    public IEnumerable<float> KillMatches(float timeInSecs, int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol) =>
-        waves.KillMatches(timeInSecs, _matrixInfo);
+    public IEnumerable<float> KillMatches(float timeInSecs, CellStack[,] matrixInfo) =>
+        Waves.KillMatches(timeInSecs, matrixInfo);
 
     // forwarder: goes when its callers move
-    public IEnumerable<float> RevMatches(float timeInSecs, List<ItemTask> _itLst, int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol) =>
-        waves.RevMatches(timeInSecs, _itLst, _matrixInfo);
+    public IEnumerable<float> RevMatches(float timeInSecs, List<ItemTask> tasks, CellStack[,] matrixInfo) =>
+        Waves.RevMatches(timeInSecs, tasks, matrixInfo);
 
     // forwarder: goes when its callers move
-    public void RevMatches(List<ItemTask> _itLst, int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol) =>
-        waves.RunWave(_itLst, _matrixInfo, chain: true);
+    public void RevMatches(List<ItemTask> tasks, CellStack[,] matrixInfo) =>
+        Waves.RunWave(tasks, matrixInfo, chain: true);
 
     // forwarder: goes when its callers move
-    public IEnumerable<float> JustRevMatches(float timeInSecs, List<ItemTask> _itLst, int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol) =>
-        waves.JustRevMatches(timeInSecs, _itLst, _matrixInfo);
+    public IEnumerable<float> JustRevMatches(float timeInSecs, List<ItemTask> tasks, CellStack[,] matrixInfo) =>
+        Waves.JustRevMatches(timeInSecs, tasks, matrixInfo);
 
     // forwarder: goes when its callers move
-    public void DestroyItem(MatrixInfo[,] _matrixInfo, ItemTask _myItemTask, List<ItemTask> _itLst, bool _nextAct) =>
-        waves.DestroyItem(_matrixInfo, _myItemTask, _itLst, _nextAct);
+    public void DestroyItem(CellStack[,] matrixInfo, ItemTask myItemTask, List<ItemTask> tasks, bool nextAct) =>
+        Waves.DestroyItem(matrixInfo, myItemTask, tasks, nextAct);
 
     // forwarder: goes when its callers move
-    public void ReplaceItem(MatrixInfo[,] _matrixInfo, int _i, int _j, int _id, int _proper, bool _nextAct) =>
-        waves.ReplaceItem(_matrixInfo, _i, _j, _id, _proper, _nextAct);
+    public void ReplaceItem(CellStack[,] matrixInfo, int i, int j, int proper, bool nextAct) =>
+        Waves.ReplaceItem(matrixInfo, i, j, proper, nextAct);
 
     // forwarder: goes when its callers move
-    public void InstParticle(SceneObject template, int _i, int _j, int zOrder) => waves.InstParticle(template, _i, _j, zOrder);
+    public void InstParticle(SceneObject template, int i, int j, int zOrder) => Waves.InstParticle(template, i, j, zOrder);
 
     // forwarder: goes when its callers move
-    public void AddExtraItemsForRow(List<ItemTask> _itLst, int _row, int _col, int _killedBy) => waveEffects.AddExtraItemsForRow(_itLst, _row, _col, _killedBy);
+    public void AddExtraItemsForRow(List<ItemTask> tasks, int row, int col, int killedBy) => WaveEffects.AddExtraItemsForRow(tasks, row, col, killedBy);
 
     // forwarder: goes when its callers move
-    public void AddExtraItemsForCol(List<ItemTask> _itLst, int _row, int _col, int _killedBy) => waveEffects.AddExtraItemsForCol(_itLst, _row, _col, _killedBy);
+    public void AddExtraItemsForCol(List<ItemTask> tasks, int row, int col, int killedBy) => WaveEffects.AddExtraItemsForCol(tasks, row, col, killedBy);
 
     // forwarder: goes when its callers move
-    public static List<ItemTask> BombEffects(int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol, int _i, int _j) =>
-        WaveEffects.BombEffects(_bitMap, _matrixInfo, _maxRow, _maxCol, _i, _j);
+    public static List<ItemTask> BombEffects(CellStack[,] matrixInfo, int maxRow, int maxCol, int i, int j) =>
+        WaveEffects.BombEffects(matrixInfo, maxRow, maxCol, i, j);
 
     // forwarder: goes when its callers move
-    public static void ItemsToKill(GameRandom random, List<ItemTask> _itemLst, MatrixInfo[,] _matrixInfo, List<CELL> _cellLst, int _swapType, int _killedBy) =>
-        WaveEffects.ItemsToKill(random, _itemLst, _matrixInfo, _cellLst, _swapType, _killedBy);
+    public static void ItemsToKill(GameRandom random, List<ItemTask> items, CellStack[,] matrixInfo, List<Cell> cells, int swapType, int killedBy) =>
+        WaveEffects.ItemsToKill(random, items, matrixInfo, cells, swapType, killedBy);
 
     // forwarder: goes when its callers move
-    public static List<CELL> FindAllCellsById(int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol, int _id) =>
-        WaveEffects.FindAllCellsById(_bitMap, _matrixInfo, _maxRow, _maxCol, _id);
+    public static List<Cell> FindAllCellsById(int[,] bitMap, CellStack[,] matrixInfo, int maxRow, int maxCol, int id) =>
+        WaveEffects.FindAllCellsById(bitMap, matrixInfo, maxRow, maxCol, id);
 
     // forwarder: goes when its callers move
-    public CELL firstSwap => selection.First;
+    public Cell FirstSwap => _selection.First;
 
     // forwarder: goes when its callers move
-    public CELL secondSwap => selection.Second;
+    public Cell SecondSwap => _selection.Second;
 
     // forwarder: goes when its callers move
-    public void SetFirstSwap(int i, int j) => selection.SetFirst(i, j);
+    public void SetFirstSwap(int i, int j) => _selection.SetFirst(i, j);
 
     // forwarder: goes when its callers move
-    public void SetSecondSwap(int i, int j) => selection.SetSecond(i, j);
+    public void SetSecondSwap(int i, int j) => _selection.SetSecond(i, j);
 
     // forwarder: goes when its callers move
-    public CELL GetFirstSwap() => selection.First;
+    public Cell GetFirstSwap() => _selection.First;
 
     // forwarder: goes when its callers move
-    public CELL GetSecondSwap() => selection.Second;
+    public Cell GetSecondSwap() => _selection.Second;
 
     // forwarder: goes when its callers move
-    public void ResetSwaps() => selection.Clear();
+    public void ResetSwaps() => _selection.Clear();
 
     // forwarder: goes when its callers move
-    public IEnumerable<float> ResetSwaps(float waitTime) => selection.ClearAfter(waitTime);
+    public IEnumerable<float> ResetSwaps(float waitTime) => _selection.ClearAfter(waitTime);
 
     // forwarder: goes when its callers move
-    public void CheckSwap() => swaps.CheckSwap();
+    public void CheckSwap() => Swaps.CheckSwap();
 
     // forwarder: goes when its callers move
-    public void SwapItems(CELL _firstCell, CELL _secCell) => swaps.SwapItems(_firstCell, _secCell);
+    public void SwapItems(Cell firstCell, Cell secCell) => Swaps.SwapItems(firstCell, secCell);
 
     // forwarder: goes when its callers move
-    public static bool IsGoodEnoughToSwap(MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol, CELL _c0, CELL _c1) =>
-        SwapResolver.IsGoodEnoughToSwap(_matrixInfo, _maxRow, _maxCol, _c0, _c1);
+    public static bool IsGoodEnoughToSwap(CellStack[,] matrixInfo, int maxRow, int maxCol, Cell c0, Cell c1) =>
+        SwapResolver.IsGoodEnoughToSwap(matrixInfo, maxRow, maxCol, c0, c1);
 
     // forwarder: goes when its callers move
     public void BuyItemClose(int i)
     {
-        if (i == 0) endings.Refused();
+        if (i == 0) Endings.Refused();
     }
 
     // forwarder: goes when its callers move
-    public void AlertNotEnoughCoin() => endings.NotEnoughCoin();
+    public void AlertNotEnoughCoin() => Endings.NotEnoughCoin();
 
     // forwarder: goes when its callers move
-    public void BombExploded() => endings.BombExploded();
+    public void BombExploded() => Endings.BombExploded();
 
     // forwarder: goes when its callers move
-    public void NoMoreMoves() => endings.NoMoreMoves();
+    public void NoMoreMoves() => Endings.NoMoreMoves();
 
     // forwarder: goes when its callers move
-    public void OutOfMoves() => endings.OutOfMoves();
+    public void OutOfMoves() => Endings.OutOfMoves();
 
     // forwarder: goes when its callers move
-    public IEnumerable<float> GameLose(float t) => endings.Lose(t);
+    public IEnumerable<float> GameLose(float t) => Endings.Lose(t);
 
     // forwarder: goes when its callers move
-    public IEnumerable<float> GameWin(float t) => endings.Win(t);
+    public IEnumerable<float> GameWin(float t) => Endings.Win(t);
 
     // forwarder: goes when its callers move
-    public IEnumerable<float> ShowAds(float t) => endings.ShowAds(t);
+    public IEnumerable<float> ShowAds(float t) => Endings.ShowAds(t);
 
     // forwarder: goes when its callers move
-    public static CELL GetFirstSpecialItem(MatrixInfo[,] matrixInfo, int maxRow, int maxCol) => Endings.GetFirstSpecialItem(matrixInfo, maxRow, maxCol);
+    public static Cell GetFirstSpecialItem(CellStack[,] matrixInfo, int maxRow, int maxCol) => Endings.GetFirstSpecialItem(matrixInfo, maxRow, maxCol);
 
     // forwarder: goes when its callers move
-    public static List<CELL> GetAllItemCells(MatrixInfo[,] matrixInfo, int maxRow, int maxCol) => Endings.GetAllItemCells(matrixInfo, maxRow, maxCol);
+    public static List<Cell> GetAllItemCells(CellStack[,] matrixInfo, int maxRow, int maxCol) => Endings.GetAllItemCells(matrixInfo, maxRow, maxCol);
 
     // forwarder: goes when its callers move
     static void SwitchOnSpecialLook(SceneObject item, int proper) => ItemLooks.SwitchOnSpecial(item, proper);

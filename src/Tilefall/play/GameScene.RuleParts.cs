@@ -8,12 +8,12 @@ namespace Tilefall.Play;
 // The level's rule parts, made here with what each needs; the scene composes them and owns nothing of their state.
 public partial class GameScene : IRuleBoard, IWaveHost, ISwapHost, IEndHost
 {
-    readonly Turn turn = new();
-    readonly Scoring scoring = new();
-    readonly Selection selection = new();
+    readonly Turn _turn = new();
+    readonly Scoring _scoring = new();
+    readonly Selection _selection = new();
 
     // The pending board changes: matching and the combinations add to its end, the waves carry it out from the front.
-    readonly List<ItemTask> pending = new();
+    readonly List<ItemTask> _pending = new();
     // The other parts are made on first use: the builder hands over the art after the scene is made, and
     // the board they read is laid out when the level is set up.
     Goals? _goals;
@@ -32,28 +32,28 @@ public partial class GameScene : IRuleBoard, IWaveHost, ISwapHost, IEndHost
     ScoreTexts? _scoreTexts;
 
     /// <summary>The burst every destroyed coloured item shows; none means no burst.</summary>
-    public SceneObject? breakParTemplate { get; init; }
+    public SceneObject? BreakParTemplate { get; init; }
 
     /// <summary>The template of one lightning bolt.</summary>
-    public SceneObject? lineTemplate { get; init; }
+    public SceneObject? LineTemplate { get; init; }
 
     /// <summary>The turn: its phase, the end the level is in, the pause hold and an armed power.</summary>
-    public Turn Turn => turn;
+    public Turn Turn => _turn;
 
     /// <summary>The points of the level.</summary>
-    public Scoring Scoring => scoring;
+    public Scoring Scoring => _scoring;
 
     /// <summary>The goals of the level loaded now, as play counts them.</summary>
-    public Goals Goals => _goals ??= new Goals(() => taskInfoLst, () => scoring.Total, () => totalMove);
+    public Goals Goals => _goals ??= new Goals(() => TaskInfos, () => _scoring.Total, () => TotalMove);
 
-    Banners banners => _banners ??= new Banners(Engine, this, alertTemplate, blurCoverTemplate);
+    Banners Banners => _banners ??= new Banners(Engine, this, AlertTemplate, BlurCoverTemplate);
 
-    MatchFinder matchFinder => _matchFinder ??= new MatchFinder(this);
+    MatchFinder MatchFinder => _matchFinder ??= new MatchFinder(this);
 
-    MatchTasks matchTasks => _matchTasks ??= new MatchTasks(this, pending);
+    MatchTasks MatchTasks => _matchTasks ??= new MatchTasks(this, _pending);
 
-    Powers powers => _powers ??= new Powers(Engine, this, turn, new FacePowerBar(this),
-        (id, prop, at, size, z) => InstNewItem(_itemTemplateLst, id, prop, at, size, z),
+    Powers Powers => _powers ??= new Powers(Engine, this, _turn, new FacePowerBar(this),
+        (id, prop, at, size, z) => InstNewItem(ItemTemplates, id, prop, at, size, z),
         () =>
         {
             // The hint may point at a move that used the old colour; look again on the changed board.
@@ -61,35 +61,35 @@ public partial class GameScene : IRuleBoard, IWaveHost, ISwapHost, IEndHost
             SearchPossibleMove();
         });
 
-    Tutorials tutorials => _tutorials ??= new Tutorials(Engine, this, banners);
+    Tutorials Tutorials => _tutorials ??= new Tutorials(Engine, this, Banners);
 
-    SwapMotion swapMotion => _swapMotion ??= new SwapMotion(Engine, this);
+    SwapMotion SwapMotion => _swapMotion ??= new SwapMotion(Engine, this);
 
-    WaveEffects waveEffects => _waveEffects ??= new WaveEffects(Engine, this, () => MAX_NORMAL, () => lineTemplate);
+    WaveEffects WaveEffects => _waveEffects ??= new WaveEffects(Engine, this, () => MaxNormal, () => LineTemplate);
 
-    DestructionWaves waves => _waves ??= new DestructionWaves(pending, Engine, this, this, waveEffects, this, () => particleLst, () => breakParTemplate);
+    DestructionWaves Waves => _waves ??= new DestructionWaves(_pending, Engine, this, this, WaveEffects, this, () => Particles, () => BreakParTemplate);
 
-    SwapResolver swaps => _swaps ??= new SwapResolver(Engine, this, this, turn, selection, swapMotion,
-        matchFinder, matchTasks, waves, waveEffects, pending, this);
+    SwapResolver Swaps => _swaps ??= new SwapResolver(Engine, this, this, _turn, _selection, SwapMotion,
+        MatchFinder, MatchTasks, Waves, WaveEffects, _pending, this);
 
-    Endings endings => _endings ??= new Endings(Engine, this, this, turn, scoring, Goals, banners, waves, pending, this);
+    Endings Endings => _endings ??= new Endings(Engine, this, this, _turn, _scoring, Goals, Banners, Waves, _pending, this);
 
-    LevelIntro intro => _intro ??= new LevelIntro(Engine, this, this, () => spriteMaskTemplate, () => FirstFall());
+    LevelIntro Intro => _intro ??= new LevelIntro(Engine, this, this, () => SpriteMaskTemplate, () => FirstFall());
 
-    GoalFlights goalFlights => _goalFlights ??= new GoalFlights(Engine, this, Goals, new FaceGoalHud(this), id => GetItemTemplateById(_itemUITaskLst, id));
+    GoalFlights GoalFlights => _goalFlights ??= new GoalFlights(Engine, this, Goals, new FaceGoalHud(this), id => GetItemTemplateById(ItemUITasks, id));
 
-    ScoreTexts scoreTexts => _scoreTexts ??= new ScoreTexts(Engine, this, scoring, id => GetItemTemplateById(_scoreTxtLst, id), total => ShowScore(total));
+    ScoreTexts ScoreTexts => _scoreTexts ??= new ScoreTexts(Engine, this, _scoring, id => GetItemTemplateById(ScoreTxts, id), total => ShowScore(total));
 
     // The board as the rule parts read it, through the members the board keeps today.
-    int IRuleBoard.Rows => MAX_ROW;
+    int IRuleBoard.Rows => MaxRow;
 
-    int IRuleBoard.Cols => MAX_COL;
+    int IRuleBoard.Cols => MaxCol;
 
-    int[,] IRuleBoard.Mask => gBitMap;
+    int[,] IRuleBoard.Mask => BitMap;
 
-    MatrixInfo[,] IRuleBoard.Cells => matrixInfo;
+    CellStack[,] IRuleBoard.Cells => Stacks;
 
-    Vector2[,] IRuleBoard.Centres => cellPosArr;
+    Vector2[,] IRuleBoard.Centres => CellPositions;
 
     float IRuleBoard.CellSize => gDW;
 
@@ -98,18 +98,18 @@ public partial class GameScene : IRuleBoard, IWaveHost, ISwapHost, IEndHost
 
     void IWaveHost.LowerFallFlags()
     {
-        fallVerEnded = false;
-        fallDiaEnded = false;
+        FallVerEnded = false;
+        FallDiaEnded = false;
     }
 
     SceneObject? IWaveHost.Birth(int i, int j, int id, int property, bool next) => InstItem(i, j, id, property, next, false);
 
-    void IWaveHost.Pay(int points, int id, int i, int j) => scoreTexts.Pay(points, id, i, j);
+    void IWaveHost.Pay(int points, int id, int i, int j) => ScoreTexts.Pay(points, id, i, j);
 
-    void IWaveHost.Destroyed(int id, int i, int j) => goalFlights.ItemDone(id, i, j);
+    void IWaveHost.Destroyed(int id, int i, int j) => GoalFlights.ItemDone(id, i, j);
 
     void IWaveHost.MonsterDestroyed()
     {
-        if (isThereMonsterItem) totalMoveSaved = totalMove;
+        if (IsThereMonsterItem) TotalMoveSaved = TotalMove;
     }
 }

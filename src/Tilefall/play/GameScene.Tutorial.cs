@@ -5,42 +5,42 @@ namespace Tilefall.Play;
 public partial class GameScene
 {
     /// <summary>The guided swap: dims the screen, shows the message and lifts the prepared match and its swap.</summary>
-    public void PresetSuggest(MatrixInfo[,] matrixInfo)
+    public void PresetSuggest()
     {
-        tutorials.ShowCover(presetStr);
-        var lifted = new List<CELL>(presetMatchLst) { presetFirstSwap, presetSecondSwap };
-        foreach (var c in lifted) tutorials.Lift(c.i, c.j);
-        if (isSuggesting || presetFirstSwap.IsNone || presetSecondSwap.IsNone) return;
-        isSuggesting = true;
-        suggestingCor = StartSequence(SuggestMatch(Tunables.TIME_PERIOD_SUGGESTION, matrixInfo, [presetFirstSwap, presetSecondSwap]));
+        Tutorials.ShowCover(PresetStr);
+        var lifted = new List<Cell>(PresetMatches) { PresetFirstSwap, PresetSecondSwap };
+        foreach (var c in lifted) Tutorials.Lift(c.I, c.J);
+        if (IsSuggesting || PresetFirstSwap.IsNone || PresetSecondSwap.IsNone) return;
+        IsSuggesting = true;
+        SuggestingCor = StartSequence(SuggestMatch(Tunables.TimePeriodSuggestion, [PresetFirstSwap, PresetSecondSwap]));
     }
 
     /// <summary>The warning: dims the screen, shows the message and lifts the listed cells for a moment.</summary>
-    public void PresetOther(MatrixInfo[,] matrixInfo)
+    public void PresetOther()
     {
-        tutorials.ShowCover(presetStr);
-        foreach (var p in presetInfoLst)
+        Tutorials.ShowCover(PresetStr);
+        foreach (var p in PresetInfos)
         {
-            var top = tutorials.Lift(p.i, p.j);
-            top?.GetComponent<OnTop>()?.SetZorder();
+            var top = Tutorials.Lift(p.I, p.J);
+            top?.GetComponent<BombCounter>()?.SetZorder();
         }
-        StartSequence(OtherWarningComplete(Tunables.TIME_STAY));
+        StartSequence(OtherWarningComplete(Tunables.TimeStay));
     }
 
     public IEnumerable<float> OtherWarningComplete(float timeInSecs)
     {
         yield return timeInSecs;
-        isPresetOther = false;
-        tutorials.HideCover();
-        presetInfoLst.Clear();
+        IsPresetOther = false;
+        Tutorials.HideCover();
+        PresetInfos.Clear();
     }
 
     // Any touch of an item ends the guided swap; the touch itself goes on as an ordinary selection.
     partial void JustTouch()
     {
-        if (!isPreset) return;
-        isPreset = false;
-        tutorials.HideCover();
-        presetMatchLst.Clear();
+        if (!IsPreset) return;
+        IsPreset = false;
+        Tutorials.HideCover();
+        PresetMatches.Clear();
     }
 }

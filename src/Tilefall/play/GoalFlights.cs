@@ -56,7 +56,7 @@ public sealed class GoalFlights
         float duration = 0.09f * Vector2.Distance(from, target);
         var template = _iconTemplate(id);
         if (template == null) return;
-        var icon = TemplateCopies.InstGO_ScUp(_engine, template, from, _board.CellSize * Tunables.ITEM_R * 0.5f, Tunables.TOP_ZORDER);
+        var icon = TemplateCopies.InstGOScUp(_engine, template, from, _board.CellSize * Tunables.ItemR * 0.5f, Tunables.TopZorder);
         var tweens = _engine.Tweens;
         tweens.MoveTo(icon, target, duration).OnComplete(() =>
         {
@@ -66,9 +66,9 @@ public sealed class GoalFlights
             if (left <= 0) _hud.ShowDone(posI);
         });
         if (Items.IsUnderItemById(id)) tweens.RotateTo(icon, -360f, duration);
-        float big = 1.5f * Tunables.ITEM_R * _board.CellSize / SpriteCatalogue.Width(template.Sprite);
+        float big = 1.5f * Tunables.ItemR * _board.CellSize / SpriteCatalogue.Width(template.Sprite);
         // The pulse starts once the icon has grown in, so the two scale animations do not fight.
-        _engine.Scheduler.Delay(Tunables.TIME_DESTROY,
+        _engine.Scheduler.Delay(Tunables.TimeDestroy,
             () => tweens.ScaleTo(icon, big, duration * 0.5f).SetLoops(2, LoopType.YoYo), icon);
     }
 }

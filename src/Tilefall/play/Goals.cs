@@ -25,17 +25,17 @@ public sealed class Goals
     }
 
     /// <summary>The level's goal is a score rather than pieces.</summary>
-    public bool ByScore => _goals() is { Count: > 0 } g && g[0].scoreTask > 0;
+    public bool ByScore => _goals() is { Count: > 0 } g && g[0].ScoreTask > 0;
 
     /// <summary>The index of the item goal that counts this id, or −1. A score goal carries id 0 but collects nothing.</summary>
-    public int GoalFor(int id) => _goals().FindLastIndex(t => t.id == id && t.scoreTask <= 0);
+    public int GoalFor(int id) => _goals().FindLastIndex(t => t.Id == id && t.ScoreTask <= 0);
 
     /// <summary>Counts one piece towards the goal at this index; false when the goal was already full.</summary>
     public bool Count(int index)
     {
         var goal = _goals()[index];
-        if (goal.countInGame >= goal.count) return false;
-        goal.countInGame++;
+        if (goal.CountInGame >= goal.Count) return false;
+        goal.CountInGame++;
         return true;
     }
 
@@ -43,15 +43,15 @@ public sealed class Goals
     public int Left(int index)
     {
         var goal = _goals()[index];
-        return goal.count - goal.countInGame;
+        return goal.Count - goal.CountInGame;
     }
 
     public bool AreMet()
     {
         var goals = _goals();
         if (goals.Count == 0) return false;
-        if (goals[0].scoreTask > 0) return _movesLeft() == 0 && _score() >= goals[0].scoreTask;
-        return goals.All(t => t.countInGame >= t.count);
+        if (goals[0].ScoreTask > 0) return _movesLeft() == 0 && _score() >= goals[0].ScoreTask;
+        return goals.All(t => t.CountInGame >= t.Count);
     }
 
     /// <summary>
@@ -63,10 +63,10 @@ public sealed class Goals
         var goals = _goals();
         if (goals.Count == 0) return "";
         var inv = CultureInfo.InvariantCulture;
-        int score = _score(), target = goals[0].scoreTask;
+        int score = _score(), target = goals[0].ScoreTask;
         if (target > 0) return score >= target ? "" : string.Format(inv, "{0} of {1} points", score, target);
         return string.Join("\n", goals
-            .Where(t => t.countInGame < t.count)
-            .Select(t => string.Format(inv, "{0} of {1} {2} left", t.count - t.countInGame, t.count, Items.IsUnderItemById(t.id) ? "tiles" : "pieces")));
+            .Where(t => t.CountInGame < t.Count)
+            .Select(t => string.Format(inv, "{0} of {1} {2} left", t.Count - t.CountInGame, t.Count, Items.IsUnderItemById(t.Id) ? "tiles" : "pieces")));
     }
 }

@@ -35,8 +35,8 @@ public sealed class LevelIntro
     public IEnumerable<float> Begin(float t)
     {
         yield return t;
-        Run(MoveAllItems(Tunables.TIME_DELAY, _board.Centres));
-        Run(Go(Tunables.TIME_DELAY + 2 * Tunables.TIME_MOVE_TO_RIGHT));
+        Run(MoveAllItems(Tunables.TimeDelay, _board.Centres));
+        Run(Go(Tunables.TimeDelay + 2 * Tunables.TimeMoveToRight));
     }
 
     /// <summary>Moves every object of every stack, backgrounds included, to its place in the target grid.</summary>
@@ -51,7 +51,7 @@ public sealed class LevelIntro
             {
                 var stack = m[i, j];
                 for (int k = 0; k < stack.GetItemCount(); k++)
-                    tweens.MoveTo(stack.GetItem(k)!, targetPos[i, j], Tunables.TIME_MOVE_TO_RIGHT);
+                    tweens.MoveTo(stack.GetItem(k)!, targetPos[i, j], Tunables.TimeMoveToRight);
             }
         }
     }
@@ -65,7 +65,7 @@ public sealed class LevelIntro
             for (int j = 0; j < _board.Cols; j++)
             {
                 if (_board.Mask[i, j] != 0) continue;
-                var mask = TemplateCopies.InstGO(_engine, _maskTemplate(), _board.Centres[i, j], _board.CellSize, Tunables.ITEM_ZORDER + Tunables.SPRITE_MASK_ZORDER);
+                var mask = TemplateCopies.InstGO(_engine, _maskTemplate(), _board.Centres[i, j], _board.CellSize, Tunables.ItemZorder + Tunables.SpriteMaskZorder);
                 mask.Name = Items.MakeName("SpriteMask", i, j);
             }
         }

@@ -121,48 +121,48 @@ public sealed class Powers
 
     static ItemDefProp PowerProperty(int power) => power switch
     {
-        1 => ItemDefProp.PROP_X,
-        2 => ItemDefProp.PROP_Y,
-        _ => ItemDefProp.PROP_CROSS,
+        1 => ItemDefProp.PropX,
+        2 => ItemDefProp.PropY,
+        _ => ItemDefProp.PropCross,
     };
 
     static void ChangeLook(ItemAct? act, ItemDefProp prop)
     {
         if (act == null) return;
-        if (prop == ItemDefProp.PROP_X) act.ChangeToX(true);
-        else if (prop == ItemDefProp.PROP_Y) act.ChangeToY(true);
+        if (prop == ItemDefProp.PropX) act.ChangeToX(true);
+        else if (prop == ItemDefProp.PropY) act.ChangeToY(true);
         else act.ChangeToCover(true);
     }
 
-    void TurnToColorCandy(MatrixInfo stack, SceneObject m, int i, int j, int a)
+    void TurnToColorCandy(CellStack stack, SceneObject m, int i, int j, int a)
     {
         int z = Items.GetItemZorder(m);
         stack.Remove(m);
         m.Destroy();
-        var candy = NewItemAt((int)ItemAll.DEF_COLOR, (int)ItemDefProp.PROP_NORMAL, i, j, z);
+        var candy = NewItemAt((int)ItemAll.DEF_COLOR, (int)ItemDefProp.PropNormal, i, j, z);
         stack.Insert(a, candy);
         SoundCues.PlayColorCandySound(_engine);
     }
 
     // A count-down bomb carries its counter: the bomb goes, and a fresh item of its colour takes its place.
-    void RebuildBombAsSpecial(MatrixInfo stack, SceneObject m, int i, int j, int a, ItemDefProp prop)
+    void RebuildBombAsSpecial(CellStack stack, SceneObject m, int i, int j, int a, ItemDefProp prop)
     {
         int id = Items.GetItemId(m), z = Items.GetItemZorder(m);
         stack.Remove(m);
         m.Destroy();
-        var item = NewItemAt(id, (int)ItemDefProp.PROP_NORMAL, i, j, z);
+        var item = NewItemAt(id, (int)ItemDefProp.PropNormal, i, j, z);
         Items.SetItemProperty(item, (int)prop);
         stack.Insert(a, item);
         var act = item.GetComponent<ItemAct>();
         act?.Setup();
         ChangeLook(act, prop);
-        if (prop == ItemDefProp.PROP_CROSS) SoundCues.PlayCrossCombineSound(_engine);
+        if (prop == ItemDefProp.PropCross) SoundCues.PlayCrossCombineSound(_engine);
         else SoundCues.PlayXYCombineSound(_engine);
     }
 
     SceneObject NewItemAt(int id, int prop, int i, int j, int z)
     {
-        var item = _newItem(id, prop, _board.Centres[i, j], _board.CellSize * Tunables.ITEM_R, z);
+        var item = _newItem(id, prop, _board.Centres[i, j], _board.CellSize * Tunables.ItemR, z);
         item.Name = Items.MakeName("item", i, j);
         return item;
     }

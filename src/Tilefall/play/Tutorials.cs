@@ -32,12 +32,12 @@ public sealed class Tutorials
 
     /// <summary>A tutorial flag the task file set holds only while the level played is the highest reached.</summary>
     public static bool OnNewestLevel(Engine engine, bool flag) =>
-        flag && PrefKeys.GetInt(engine, PrefKeys.KEY_MAX_REACH_LEVEL) == PrefKeys.GetInt(engine, PrefKeys.KEY_CURR_LEVEL);
+        flag && PrefKeys.GetInt(engine, PrefKeys.KeyMaxReachLevel) == PrefKeys.GetInt(engine, PrefKeys.KeyCurrLevel);
 
     public void ShowCover(string message)
     {
-        _cover = _banners.Cover(Tunables.TOP_ZORDER - 1);
-        _message = _banners.Place(message, Tunables.TOP_ZORDER);
+        _cover = _banners.Cover(Tunables.TopZorder - 1);
+        _message = _banners.Place(message, Tunables.TopZorder);
         // The message stands over the power bar, which a tutorial does not need, so that the moves, the
         // score and the goals above the board stay in view while the player reads it.
         var screen = _engine.Screen;
@@ -57,7 +57,7 @@ public sealed class Tutorials
     {
         if (!Items.IsValidCell(_board.Rows, _board.Cols, i, j)) return null;
         var top = _board.Cells[i, j].GetTopItem();
-        if (top != null) Items.SetItemZOrder(top, Tunables.TOP_ZORDER + 1);
+        if (top != null) Items.SetItemZOrder(top, Tunables.TopZorder + 1);
         return top;
     }
 }

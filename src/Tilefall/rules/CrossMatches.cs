@@ -7,25 +7,25 @@ public enum MatchDirection
 {
     X = 0,
     Y = 1,
-    CROSS = 2,
-    BRC = 3,
+    Cross = 2,
+    Brc = 3,
 }
 
 /// <summary>A row run and a column run sharing one cell: an L, T or plus shape.</summary>
 public sealed class CrossMatches
 {
     /// <summary>The row run, left to right, the shared cell included.</summary>
-    public List<CELL> horLst;
+    public List<Cell> RowRun { get; set; }
 
     /// <summary>The column run, top to bottom; it loses the shared cell when the cross is built into tasks.</summary>
-    public List<CELL> verLst;
+    public List<Cell> ColumnRun { get; set; }
 
-    public CELL crossCell;
+    public Cell CrossCell { get; set; }
 
-    public CrossMatches(List<CELL> horLst, List<CELL> verLst, CELL crossCell)
+    public CrossMatches(List<Cell> rowRun, List<Cell> columnRun, Cell crossCell)
     {
-        this.horLst = horLst;
-        this.verLst = verLst;
-        this.crossCell = crossCell;
+        this.RowRun = rowRun;
+        this.ColumnRun = columnRun;
+        this.CrossCell = crossCell;
     }
 }

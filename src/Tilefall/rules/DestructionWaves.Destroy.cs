@@ -11,64 +11,64 @@ public sealed partial class DestructionWaves
     /// under tile it breaks, its points and goal count, then the shrink. Only with the continuation does the
     /// end of the shrink start the next wave.
     /// </summary>
-    public void DestroyItem(MatrixInfo[,] _matrixInfo, ItemTask _myItemTask, List<ItemTask> _itLst, bool _nextAct)
+    public void DestroyItem(CellStack[,] matrixInfo, ItemTask myItemTask, List<ItemTask> tasks, bool nextAct)
     {
-        var t = _myItemTask;
-        var m = t.item;
-        int i = t.i, j = t.j;
-        float d = Tunables.TIME_DESTROY;
-        bool def = Items.IsDefaultNormalItemById(t.id);
-        int z = m?.SortOrder ?? Tunables.ITEM_ZORDER;
+        var t = myItemTask;
+        var m = t.Item;
+        int i = t.I, j = t.J;
+        float d = Tunables.TimeDestroy;
+        bool def = Items.IsDefaultNormalItemById(t.Id);
+        int z = m?.SortOrder ?? Tunables.ItemZorder;
 
         var particles = _particles();
-        var own = Items.GetItemTemplateById(particles, t.id, t.property);
+        var own = Items.GetItemTemplateById(particles, t.Id, t.Property);
         if (own != null) InstParticle(own, i, j, z);
         if (def)
         {
             var burst = _breakParticle();
             if (burst != null) InstParticle(burst, i, j, z + 1);
-            if (t.property is (int)ItemDefProp.PROP_TIME_BOMB or (int)ItemDefProp.PROP_CROSS)
+            if (t.Property is (int)ItemDefProp.PropTimeBomb or (int)ItemDefProp.PropCross)
             {
-                var blast = FirstWithId(particles, (int)ParId.TIME_BOMB);
+                var blast = FirstWithId(particles, (int)ParId.TimeBomb);
                 if (blast != null) InstParticle(blast, i, j, z - 1);
             }
         }
 
-        if (Items.IsColorItemById(t.id) && t.property == (int)ItemDefProp.PROP_NORMAL)
+        if (Items.IsColorItemById(t.Id) && t.Property == (int)ItemDefProp.PropNormal)
         {
             var cells = _effects.FindCellsRnd();
             if (cells.Count > 0)
             {
-                d = Tunables.TIME_LIGHTNING;
-                _effects.DrawLightning(_board.Centres[i, j], cells, Tunables.TIME_FAST_LIGHTNING);
-                WaveEffects.ItemsToKill(_engine.Random, _itLst, _matrixInfo, cells, (int)SwapType.NORM_NORM, (int)KillBy.ColorItem);
+                d = Tunables.TimeLightning;
+                _effects.DrawLightning(_board.Centres[i, j], cells, Tunables.TimeFastLightning);
+                WaveEffects.ItemsToKill(_engine.Random, tasks, matrixInfo, cells, (int)SwapType.NormNorm, (int)KillBy.ColorItem);
             }
         }
         else if (def)
         {
             var act = m?.GetComponent<ItemAct>();
-            switch ((ItemDefProp)t.property)
+            switch ((ItemDefProp)t.Property)
             {
-                case ItemDefProp.PROP_X:
-                    _effects.AddExtraItemsForRow(_itLst, i, j, t.killedBy);
-                    act?.PlayExlosionHor();
+                case ItemDefProp.PropX:
+                    _effects.AddExtraItemsForRow(tasks, i, j, t.KilledBy);
+                    act?.PlayExplosionHor();
                     break;
-                case ItemDefProp.PROP_Y:
-                    _effects.AddExtraItemsForCol(_itLst, i, j, t.killedBy);
+                case ItemDefProp.PropY:
+                    _effects.AddExtraItemsForCol(tasks, i, j, t.KilledBy);
                     act?.PlayExplosionVer();
                     break;
-                case ItemDefProp.PROP_CROSS:
-                    WaveEffects.AddNewToItemTask(_itLst, _matrixInfo, i, j, t.id, (int)ItemDefProp.PROP_TIME_BOMB);
+                case ItemDefProp.PropCross:
+                    WaveEffects.AddNewToItemTask(tasks, i, j, t.Id, (int)ItemDefProp.PropTimeBomb);
                     break;
             }
         }
 
-        if (def && t.killedBy is not ((int)KillBy.NoConsider or (int)KillBy.XItem or (int)KillBy.YItem))
-            _effects.EffectOnAdjacentCells(_itLst, i, j, t.killedBy);
+        if (def && t.KilledBy is not ((int)KillBy.NoConsider or (int)KillBy.XItem or (int)KillBy.YItem))
+            _effects.EffectOnAdjacentCells(tasks, i, j, t.KilledBy);
 
         if (m != null && DoesItemEffectOnUnder(m))
         {
-            var under = Items.GetTopUnderItem(_matrixInfo, i, j);
+            var under = Items.GetTopUnderItem(matrixInfo, i, j);
             if (under != null)
             {
                 _host.Destroyed(Items.GetItemId(under), i, j);
@@ -76,11 +76,11 @@ public sealed partial class DestructionWaves
             }
         }
 
-        if (def && t.scoreWhenRev > 0) _host.Pay(t.scoreWhenRev, t.id, i, j);
-        if (def || Items.IsFallCollectItemById(t.id) || Items.IsFallBreakItemById(t.id)) _host.Destroyed(t.id, i, j);
-        if (Items.IsMonsterItemById(t.id)) _host.MonsterDestroyed();
+        if (def && t.ScoreWhenRev > 0) _host.Pay(t.ScoreWhenRev, t.Id, i, j);
+        if (def || Items.IsFallCollectItemById(t.Id) || Items.IsFallBreakItemById(t.Id)) _host.Destroyed(t.Id, i, j);
+        if (Items.IsMonsterItemById(t.Id)) _host.MonsterDestroyed();
 
-        Action? then = _nextAct ? () => NextActAfter(0) : null;
+        Action? then = nextAct ? () => NextActAfter(0) : null;
         if (m != null) Shrink(m, d, then);
         else then?.Invoke();
     }
@@ -105,24 +105,24 @@ public sealed partial class DestructionWaves
     }
 
     /// <summary>Gives the middle item of a cell a new special kind, with its burst and sound.</summary>
-    public void ReplaceItem(MatrixInfo[,] _matrixInfo, int _i, int _j, int _id, int _proper, bool _nextAct)
+    public void ReplaceItem(CellStack[,] matrixInfo, int i, int j, int proper, bool nextAct)
     {
-        var m = Items.GetMiddleItem(_matrixInfo, _i, _j);
+        var m = Items.GetMiddleItem(matrixInfo, i, j);
         if (m != null)
         {
             if (Items.IsBombCountDown(m)) ChangeBombToNormal(m);
             var act = m.GetComponent<ItemAct>();
-            switch ((ItemDefProp)_proper)
+            switch ((ItemDefProp)proper)
             {
-                case ItemDefProp.PROP_CROSS:
+                case ItemDefProp.PropCross:
                     act?.ChangeToCover(true);
                     SoundCues.PlayCrossCombineSound(_engine);
                     break;
-                case ItemDefProp.PROP_Y:
+                case ItemDefProp.PropY:
                     act?.ChangeToY(true);
                     SoundCues.PlayXYCombineSound(_engine);
                     break;
-                case ItemDefProp.PROP_X:
+                case ItemDefProp.PropX:
                     act?.ChangeToX(true);
                     SoundCues.PlayXYCombineSound(_engine);
                     break;
@@ -130,25 +130,25 @@ public sealed partial class DestructionWaves
             // Items without the special looks (a former count-down bomb) show the plain sprite of the new kind.
             if (act == null && Items.IsDefaultNormalItem(m))
             {
-                var key = ItemCatalogue.SpriteKey(Items.GetItemId(m), _proper);
+                var key = ItemCatalogue.SpriteKey(Items.GetItemId(m), proper);
                 if (SpriteCatalogue.Contains(key)) m.Sprite = key;
             }
-            Items.SetItemProperty(m, _proper);
+            Items.SetItemProperty(m, proper);
         }
-        if (_nextAct) NextActAfter(Tunables.TIME_DESTROY);
+        if (nextAct) NextActAfter(Tunables.TimeDestroy);
     }
 
     /// <summary>A count-down bomb loses its counter and becomes a plain item of its colour.</summary>
     public static void ChangeBombToNormal(SceneObject item)
     {
         if (item.ChildCount > 0) item.GetChild(0).Destroy();
-        Items.SetItemProperty(item, (int)ItemDefProp.PROP_NORMAL);
+        Items.SetItemProperty(item, (int)ItemDefProp.PropNormal);
     }
 
     /// <summary>Plays a particle template once at a cell, just above the given order.</summary>
-    public void InstParticle(SceneObject template, int _i, int _j, int zOrder)
+    public void InstParticle(SceneObject template, int i, int j, int zOrder)
     {
-        var p = _engine.Instantiate(template, _board.Centres[_i, _j]);
+        var p = _engine.Instantiate(template, _board.Centres[i, j]);
         p.Rotation = 0;
         p.SortOrder = zOrder + 1;
         var ps = p.GetComponentInChildren<ParticleSystem>();
@@ -166,7 +166,7 @@ public sealed partial class DestructionWaves
     static SceneObject? FirstWithId(List<ItemTemplateEntry> list, int id)
     {
         foreach (var e in list)
-            if (e.id == id) return e._item;
+            if (e.Id == id) return e.Item;
         return null;
     }
 }

@@ -75,7 +75,7 @@ public sealed partial class DestructionWaves
     }
 
     /// <summary>Waits, lowers the refill flags and runs the first wave of a turn's tasks.</summary>
-    public IEnumerable<float> KillMatches(float timeInSecs, MatrixInfo[,] cells)
+    public IEnumerable<float> KillMatches(float timeInSecs, CellStack[,] cells)
     {
         if (timeInSecs > 0) yield return timeInSecs;
         _host.LowerFallFlags();
@@ -83,7 +83,7 @@ public sealed partial class DestructionWaves
     }
 
     /// <summary>Waits, then runs one wave on the list.</summary>
-    public IEnumerable<float> RevMatches(float timeInSecs, List<ItemTask> list, MatrixInfo[,] cells)
+    public IEnumerable<float> RevMatches(float timeInSecs, List<ItemTask> list, CellStack[,] cells)
     {
         if (timeInSecs > 0) yield return timeInSecs;
         RunWave(list, cells, chain: true);
@@ -93,14 +93,14 @@ public sealed partial class DestructionWaves
     /// Waits, then carries out the tasks pending at that moment like a wave, with no continuation and no
     /// score for newborn items: the colour sweep drives its own steps.
     /// </summary>
-    public IEnumerable<float> JustRevMatches(float timeInSecs, List<ItemTask> list, MatrixInfo[,] cells)
+    public IEnumerable<float> JustRevMatches(float timeInSecs, List<ItemTask> list, CellStack[,] cells)
     {
         if (timeInSecs > 0) yield return timeInSecs;
         RunWave(list, cells, chain: false);
     }
 
     /// <summary>One wave: the tasks pending now, front first; with the chain, the last one continues it.</summary>
-    public void RunWave(List<ItemTask> list, MatrixInfo[,] m, bool chain)
+    public void RunWave(List<ItemTask> list, CellStack[,] m, bool chain)
     {
         int n = list.Count;
         for (int k = 0; k < n; k++)
@@ -108,14 +108,14 @@ public sealed partial class DestructionWaves
             var task = list[0];
             list.RemoveAt(0);
             bool cont = chain && k == n - 1;
-            switch ((ITask)task.task)
+            switch ((ITask)task.Task)
             {
                 case ITask.REPLACE:
-                    ReplaceItem(m, task.i, task.j, task.id, task.property, cont);
+                    ReplaceItem(m, task.I, task.J, task.Property, cont);
                     break;
                 case ITask.BORN:
                     Born(m, task, cont);
-                    if (chain && task.scoreWhenRev > 0) _host.Pay(task.scoreWhenRev, task.id, task.i, task.j);
+                    if (chain && task.ScoreWhenRev > 0) _host.Pay(task.ScoreWhenRev, task.Id, task.I, task.J);
                     break;
                 case ITask.REMOVE:
                     DestroyItem(m, task, list, cont);
@@ -131,18 +131,18 @@ public sealed partial class DestructionWaves
     // A cell keeps one item: where the taking left a coloured item under a cover, that item takes the new
     // special kind instead of a second item being stacked onto it. A birth that cannot happen still hands
     // the chain on, or the turn would never end.
-    void Born(MatrixInfo[,] m, ItemTask task, bool cont)
+    void Born(CellStack[,] m, ItemTask task, bool cont)
     {
-        var there = Items.GetMiddleItem(m, task.i, task.j);
+        var there = Items.GetMiddleItem(m, task.I, task.J);
         if (there == null)
         {
-            if (_host.Birth(task.i, task.j, task.id, task.property, cont) != null) return;
+            if (_host.Birth(task.I, task.J, task.Id, task.Property, cont) != null) return;
         }
-        else if (Items.IsDefaultNormalItem(there) && Items.IsDefaultNormalItemById(task.id) && task.property != 0)
+        else if (Items.IsDefaultNormalItem(there) && Items.IsDefaultNormalItemById(task.Id) && task.Property != 0)
         {
-            ReplaceItem(m, task.i, task.j, task.id, task.property, cont);
+            ReplaceItem(m, task.I, task.J, task.Property, cont);
             return;
         }
-        if (cont) NextActAfter(Tunables.TIME_DESTROY);
+        if (cont) NextActAfter(Tunables.TimeDestroy);
     }
 }

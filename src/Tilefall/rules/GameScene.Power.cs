@@ -5,7 +5,7 @@ namespace Tilefall.Play;
 public partial class GameScene
 {
     // A touch on an item while a power is armed.
-    partial void PowerTurning(int i, int j) => powers.Apply(i, j);
+    partial void PowerTurning(int i, int j) => Powers.Apply(i, j);
 
     // The HUD's power bar as the powers see it, found anew at each call as the HUD comes and goes.
     sealed class FacePowerBar(GameScene scene) : IPowerBar

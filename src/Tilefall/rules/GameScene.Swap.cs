@@ -7,28 +7,28 @@ namespace Tilefall.Play;
 public partial class GameScene
 {
     /// <summary>The swap particle played at both cells of a swap; none means no burst.</summary>
-    public SceneObject? swapParTemplate { get; init; }
+    public SceneObject? SwapParTemplate { get; init; }
 
     /// <summary>A hint sequence is running; cleared when the player acts.</summary>
-    public bool isSuggesting;
+    public bool IsSuggesting { get; set; }
 
     /// <summary>The running hint sequence, so that a swap can stop it.</summary>
-    public Sequence? suggestingCor;
+    public Sequence? SuggestingCor { get; set; }
 
     /// <summary>One move used: the HUD shows what is left, with the low-moves notice at five or fewer.</summary>
     public void UpdateMove()
     {
-        if (totalMove <= 0) return;
-        totalMove--;
-        ShowMovesLeft(totalMove, totalMove >= 1 && totalMove <= 5);
+        if (TotalMove <= 0) return;
+        TotalMove--;
+        ShowMovesLeft(TotalMove, TotalMove >= 1 && TotalMove <= 5);
     }
 
     void StopHint()
     {
-        if (!isSuggesting) return;
-        isSuggesting = false;
-        suggestingCor?.Stop();
-        suggestingCor = null;
+        if (!IsSuggesting) return;
+        IsSuggesting = false;
+        SuggestingCor?.Stop();
+        SuggestingCor = null;
     }
 
     // The HUD's moves text and low-moves mark arrive with the HUD.
@@ -39,9 +39,9 @@ public partial class GameScene
 
     void ISwapHost.StopHint() => StopHint();
 
-    void ISwapHost.SwapParticle(CELL c)
+    void ISwapHost.SwapParticle(Cell c)
     {
-        if (swapParTemplate == null) return;
-        waves.InstParticle(swapParTemplate, c.i, c.j, Items.GetTopZorder(matrixInfo, c.i, c.j));
+        if (SwapParTemplate == null) return;
+        Waves.InstParticle(SwapParTemplate, c.I, c.J, Items.GetTopZorder(Stacks, c.I, c.J));
     }
 }

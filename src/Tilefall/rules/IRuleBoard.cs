@@ -14,7 +14,7 @@ public interface IRuleBoard
     int[,] Mask { get; }
 
     /// <summary>One stack per cell, on or off.</summary>
-    MatrixInfo[,] Cells { get; }
+    CellStack[,] Cells { get; }
 
     /// <summary>World positions of the cell centres.</summary>
     Vector2[,] Centres { get; }

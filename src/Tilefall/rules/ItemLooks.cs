@@ -12,21 +12,21 @@ public static class ItemLooks
         if (act == null) return;
         switch ((ItemDefProp)proper)
         {
-            case ItemDefProp.PROP_X:
+            case ItemDefProp.PropX:
                 act.Setup();
                 act.ChangeToX(true);
                 break;
-            case ItemDefProp.PROP_Y:
+            case ItemDefProp.PropY:
                 act.Setup();
                 act.ChangeToY(true);
                 break;
-            case ItemDefProp.PROP_CROSS:
+            case ItemDefProp.PropCross:
                 act.Setup();
                 act.ChangeToCover(true);
                 break;
-            case ItemDefProp.PROP_TIME_BOMB:
+            case ItemDefProp.PropTimeBomb:
                 act.Setup();
-                act.MakeContanstBright();
+                act.MakeConstantBright();
                 break;
         }
     }

@@ -15,26 +15,26 @@ public enum KillBy { NoConsider = 0, FallMatch = 1, SwapMatch = 2, XItem = 3, YI
 public sealed class ItemTask
 {
     /// <summary>A colour candy with this property has been spent and must not fire.</summary>
-    public const int SPENT_COLOR_PROPERTY = -6;
+    public const int SpentColorProperty = -6;
 
-    public SceneObject? item;
-    public int i;
-    public int j;
-    public int id;
-    public int property;
-    public int task;
-    public int killedBy;
-    public int scoreWhenRev;
+    public SceneObject? Item { get; set; }
+    public int I { get; set; }
+    public int J { get; set; }
+    public int Id { get; set; }
+    public int Property { get; set; }
+    public int Task { get; set; }
+    public int KilledBy { get; set; }
+    public int ScoreWhenRev { get; set; }
 
     public ItemTask(SceneObject? item, int task, int i, int j, int id, int property, int killedBy)
     {
-        this.item = item;
-        this.task = task;
-        this.i = i;
-        this.j = j;
-        this.id = id;
-        this.property = property;
-        this.killedBy = killedBy;
+        this.Item = item;
+        this.Task = task;
+        this.I = i;
+        this.J = j;
+        this.Id = id;
+        this.Property = property;
+        this.KilledBy = killedBy;
     }
 
     public ItemTask(SceneObject? item, ITask task, int i, int j, int id, int property, KillBy killedBy)
@@ -42,5 +42,5 @@ public sealed class ItemTask
     {
     }
 
-    public override string ToString() => $"{(ITask)task} {id}_{property} at ({i}, {j}) by {(KillBy)killedBy}";
+    public override string ToString() => $"{(ITask)Task} {Id}_{Property} at ({I}, {J}) by {(KillBy)KilledBy}";
 }

@@ -25,20 +25,20 @@ public sealed class ItemTouch : Component, ITouchHandler, ITouchRaise
     /// The cell in an item name such as "item_3_5": { row, column }. A name that does not carry a cell gives
     /// { −1, −1 } and a log line; the handlers then ignore the touch.
     /// </summary>
-    public static int[] BreakName(Log log, string _name)
+    public static int[] BreakName(Log log, string name)
     {
-        var parts = _name.Split('_');
+        var parts = name.Split('_');
         if (parts.Length >= 3 && int.TryParse(parts[1], out int i) && int.TryParse(parts[2], out int j) && i >= 0 && j >= 0)
             return [i, j];
-        log.Error($"The touched object \"{_name}\" does not name a board cell; the touch is ignored.");
+        log.Error($"The touched object \"{name}\" does not name a board cell; the touch is ignored.");
         return [-1, -1];
     }
 
     /// <summary>Records the second cell, pulses it and resolves the swap.</summary>
-    public void SetSecondSwap(string _name)
+    public void SetSecondSwap(string name)
     {
         var game = Engine.Find<GameScene>();
-        var c = BreakName(Log, _name);
+        var c = BreakName(Log, name);
         if (game == null || c[0] < 0) return;
         game.SetSecondSwap(c[0], c[1]);
         game.PulseTouched(c[0], c[1]);
@@ -46,37 +46,37 @@ public sealed class ItemTouch : Component, ITouchHandler, ITouchRaise
     }
 
     /// <summary>Applies the armed power to the touched cell.</summary>
-    public void SetTouchPowering(string _name)
+    public void SetTouchPowering(string name)
     {
         var game = Engine.Find<GameScene>();
-        var c = BreakName(Log, _name);
+        var c = BreakName(Log, name);
         if (game == null || c[0] < 0) return;
         game.ApplyArmedPower(c[0], c[1]);
     }
 
     /// <summary>
-    /// Lifts the item to z + <see cref="Tunables.ITEM_TOP_ZORDER_RANGE"/> − 1, above every layer of its cell, so
+    /// Lifts the item to z + <see cref="Tunables.ItemTopZorderRange"/> − 1, above every layer of its cell, so
     /// touches find it first. Called each time a touchable item is placed or given a new order.
     /// </summary>
-    public void UpdateNewColliderOrder(int z) => Owner.SortOrder = z + Tunables.ITEM_TOP_ZORDER_RANGE - 1;
+    public void UpdateNewColliderOrder(int z) => Owner.SortOrder = z + Tunables.ItemTopZorderRange - 1;
 
     public void OnTouchDown()
     {
         var game = Engine.Find<GameScene>();
         if (game == null) return;
-        if (game.touchAllowed)
+        if (game.TouchAllowed)
         {
             game.EndTutorialOnTouch();
             var c = BreakName(Log, Owner.Name);
             if (c[0] < 0) return;
             var first = game.GetFirstSwap();
-            if (first.i == -1)
+            if (first.I == -1)
             {
                 game.SetFirstSwap(c[0], c[1]);
                 game.PulseTouched(c[0], c[1]);
                 return;
             }
-            if (first.i == c[0] && first.j == c[1])
+            if (first.I == c[0] && first.J == c[1])
             {
                 game.SetFirstSwap(-1, -1);
                 game.PulseTouched(c[0], c[1]);
@@ -84,7 +84,7 @@ public sealed class ItemTouch : Component, ITouchHandler, ITouchRaise
             }
             SetSecondSwap(Owner.Name);
         }
-        else if (game.touchPowering)
+        else if (game.TouchPowering)
         {
             SetTouchPowering(Owner.Name);
         }
@@ -95,8 +95,8 @@ public sealed class ItemTouch : Component, ITouchHandler, ITouchRaise
     public void OnTouchEnter()
     {
         var game = Engine.Find<GameScene>();
-        if (game == null || !game.touchAllowed || !Drag.Of(Engine).IsDragging) return;
-        if (game.GetFirstSwap().i >= 0 && game.GetSecondSwap().i == -1) SetSecondSwap(Owner.Name);
+        if (game == null || !game.TouchAllowed || !Drag.Of(Engine).IsDragging) return;
+        if (game.GetFirstSwap().I >= 0 && game.GetSecondSwap().I == -1) SetSecondSwap(Owner.Name);
     }
 
     public void OnTouchUp() => Drag.Of(Engine).IsDragging = false;

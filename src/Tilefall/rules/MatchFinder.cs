@@ -13,24 +13,24 @@ public sealed class MatchFinder
     public MatchFinder(IRuleBoard board) => _board = board;
 
     /// <summary>The runs of row i.</summary>
-    public void RowRuns(List<List<CELL>> runs, int i) => ScanRowForMatches(runs, _board.Mask, _board.Cells, i, _board.Cols);
+    public void RowRuns(List<List<Cell>> runs, int i) => ScanRowForMatches(runs, _board.Mask, _board.Cells, i, _board.Cols);
 
     /// <summary>The runs of column j.</summary>
-    public void ColRuns(List<List<CELL>> runs, int j) => ScanColForMatches(runs, _board.Mask, _board.Cells, _board.Rows, j);
+    public void ColRuns(List<List<Cell>> runs, int j) => ScanColForMatches(runs, _board.Mask, _board.Cells, _board.Rows, j);
 
     /// <summary>The runs of every row and of every column.</summary>
-    public void AllRuns(List<List<CELL>> rows, List<List<CELL>> cols) => ScanBoardForMatches(rows, cols, _board.Mask, _board.Cells, _board.Rows, _board.Cols);
+    public void AllRuns(List<List<Cell>> rows, List<List<Cell>> cols) => ScanBoardForMatches(rows, cols, _board.Mask, _board.Cells, _board.Rows, _board.Cols);
 
     /// <summary>Appends the runs of one row, left to right; runs are maximal and never overlap.</summary>
-    public static void ScanRowForMatches(List<List<CELL>> _matchLst, int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _row, int _maxCol) =>
-        ScanLine(_matchLst, _maxCol, k => Items.GetMatchColour(_bitMap, _matrixInfo, _row, k), k => new CELL(_row, k));
+    public static void ScanRowForMatches(List<List<Cell>> matches, int[,] bitMap, CellStack[,] matrixInfo, int row, int maxCol) =>
+        ScanLine(matches, maxCol, k => Items.GetMatchColour(bitMap, matrixInfo, row, k), k => new Cell(row, k));
 
     /// <summary>Appends the runs of one column, top to bottom.</summary>
-    public static void ScanColForMatches(List<List<CELL>> _matchLst, int[,] _bitMap, MatrixInfo[,] _matrixInfo, int _maxRow, int _col) =>
-        ScanLine(_matchLst, _maxRow, k => Items.GetMatchColour(_bitMap, _matrixInfo, k, _col), k => new CELL(k, _col));
+    public static void ScanColForMatches(List<List<Cell>> matches, int[,] bitMap, CellStack[,] matrixInfo, int maxRow, int col) =>
+        ScanLine(matches, maxRow, k => Items.GetMatchColour(bitMap, matrixInfo, k, col), k => new Cell(k, col));
 
     /// <summary>Appends the runs of every row to <paramref name="rows"/> and of every column to <paramref name="cols"/>.</summary>
-    public static void ScanBoardForMatches(List<List<CELL>> rows, List<List<CELL>> cols, int[,] bitMap, MatrixInfo[,] matrixInfo, int maxRow, int maxCol)
+    public static void ScanBoardForMatches(List<List<Cell>> rows, List<List<Cell>> cols, int[,] bitMap, CellStack[,] matrixInfo, int maxRow, int maxCol)
     {
         for (int i = 0; i < maxRow; i++) ScanRowForMatches(rows, bitMap, matrixInfo, i, maxCol);
         for (int j = 0; j < maxCol; j++) ScanColForMatches(cols, bitMap, matrixInfo, maxRow, j);
@@ -40,14 +40,14 @@ public sealed class MatchFinder
     /// The first line of three or more the board holds as play sees it (a fly or a box lines up as its
     /// colour), rows before columns; null when there is none.
     /// </summary>
-    public static List<CELL>? FirstReadyLine(int[,] bitMap, MatrixInfo[,] matrixInfo, int maxRow, int maxCol)
+    public static List<Cell>? FirstReadyLine(int[,] bitMap, CellStack[,] matrixInfo, int maxRow, int maxCol)
     {
-        var runs = new List<List<CELL>>();
+        var runs = new List<List<Cell>>();
         ScanBoardForMatches(runs, runs, bitMap, matrixInfo, maxRow, maxCol);
         return runs.Count > 0 ? runs[0] : null;
     }
 
-    static void ScanLine(List<List<CELL>> matchLst, int length, Func<int, int> colourAt, Func<int, CELL> cellAt)
+    static void ScanLine(List<List<Cell>> matches, int length, Func<int, int> colourAt, Func<int, Cell> cellAt)
     {
         int s = 0;
         while (s <= length - 3)
@@ -63,30 +63,30 @@ public sealed class MatchFinder
             int a = Math.Max(k - 1, s + 1);
             if (a - s >= 2)
             {
-                var run = new List<CELL>(a - s + 1);
+                var run = new List<Cell>(a - s + 1);
                 for (int x = s; x <= a; x++) run.Add(cellAt(x));
-                matchLst.Add(run);
+                matches.Add(run);
             }
             s = a;
         }
     }
 
-    public static bool IsSameCell(CELL a, CELL b) => a.i == b.i && a.j == b.j;
+    public static bool IsSameCell(Cell a, Cell b) => a.I == b.I && a.J == b.J;
 
     /// <summary>The first cell of the first list that the second list also holds, as a new cell; (−1, −1) when none.</summary>
-    public static CELL GetCrossCell(List<CELL> _fLst, List<CELL> _sLst)
+    public static Cell GetCrossCell(List<Cell> firsts, List<Cell> seconds)
     {
-        foreach (var f in _fLst)
-            foreach (var s in _sLst)
-                if (IsSameCell(f, s)) return new CELL(f.i, f.j);
-        return new CELL(-1, -1);
+        foreach (var f in firsts)
+            foreach (var s in seconds)
+                if (IsSameCell(f, s)) return new Cell(f.I, f.J);
+        return new Cell(-1, -1);
     }
 
     /// <summary>
     /// Pairs each row run with the first column run it shares a cell with. Paired runs leave both lists, so
     /// that afterwards they hold only the runs that stand alone.
     /// </summary>
-    public static List<CrossMatches> GetCrossMatches(List<List<CELL>> rowMatches, List<List<CELL>> colMatches)
+    public static List<CrossMatches> GetCrossMatches(List<List<Cell>> rowMatches, List<List<Cell>> colMatches)
     {
         var crosses = new List<CrossMatches>();
         if (rowMatches.Count == 0 || colMatches.Count == 0) return crosses;
@@ -112,18 +112,18 @@ public sealed class MatchFinder
     }
 
     /// <summary>False for no cell or an empty list.</summary>
-    public static bool DoesLstContainCell(List<CELL> _lst, CELL _cell)
+    public static bool DoesLstContainCell(List<Cell> lst, Cell cell)
     {
-        if (_cell.IsNone || _lst.Count == 0) return false;
-        foreach (var c in _lst)
-            if (IsSameCell(c, _cell)) return true;
+        if (cell.IsNone || lst.Count == 0) return false;
+        foreach (var c in lst)
+            if (IsSameCell(c, cell)) return true;
         return false;
     }
 
     /// <summary>Removes the first cell equal to the given one.</summary>
-    public static void RevFromLst(List<CELL> _lst, CELL _cell)
+    public static void RemoveFrom(List<Cell> lst, Cell cell)
     {
-        int k = _lst.FindIndex(c => IsSameCell(c, _cell));
-        if (k >= 0) _lst.RemoveAt(k);
+        int k = lst.FindIndex(c => IsSameCell(c, cell));
+        if (k >= 0) lst.RemoveAt(k);
     }
 }

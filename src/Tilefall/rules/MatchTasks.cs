@@ -20,11 +20,11 @@ public sealed class MatchTasks
     }
 
     /// <summary>The runs found after a fall: rows, columns and the crosses paired from them, none of them owed to a swap.</summary>
-    public void AddFallRuns(List<List<CELL>> rows, List<List<CELL>> cols, List<CrossMatches> crosses, int killedBy)
+    public void AddFallRuns(List<List<Cell>> rows, List<List<Cell>> cols, List<CrossMatches> crosses, int killedBy)
     {
-        var none = new CELL(-1, -1);
-        if (rows.Count > 0) AddToItemTaskLst(_pending, rows, _board.Cells, (int)MatchDirection.X, killedBy, none, none);
-        if (cols.Count > 0) AddToItemTaskLst(_pending, cols, _board.Cells, (int)MatchDirection.Y, killedBy, none, none);
+        var none = new Cell(-1, -1);
+        if (rows.Count > 0) AddToItemTaskList(_pending, rows, _board.Cells, (int)MatchDirection.X, killedBy, none, none);
+        if (cols.Count > 0) AddToItemTaskList(_pending, cols, _board.Cells, (int)MatchDirection.Y, killedBy, none, none);
         if (crosses.Count > 0) AddCrosses(_pending, _board.Cells, crosses, killedBy, none, none);
     }
 
@@ -32,13 +32,13 @@ public sealed class MatchTasks
     /// The analysis of a swap: the runs through the swapped cells become tasks, crosses where a row run and a
     /// column run share a cell.
     /// </summary>
-    public void AddSwapRuns(List<List<CELL>> rows, List<List<CELL>> cols, int killedBy, CELL? first, CELL? second) =>
+    public void AddSwapRuns(List<List<Cell>> rows, List<List<Cell>> cols, int killedBy, Cell? first, Cell? second) =>
         AddSwapRuns(_pending, _board.Cells, rows, cols, killedBy, first, second);
 
     /// <summary>Builds every run of the list, in order.</summary>
-    public static void AddToItemTaskLst(List<ItemTask> _itLst, List<List<CELL>> _cellLst, MatrixInfo[,] _matrixInfo, int dir, int _killedBy, CELL? _fSwap, CELL? _sSwap)
+    public static void AddToItemTaskList(List<ItemTask> tasks, List<List<Cell>> cells, CellStack[,] matrixInfo, int dir, int killedBy, Cell? fSwap, Cell? sSwap)
     {
-        foreach (var run in _cellLst) AddToItemTaskLst(_itLst, run, _matrixInfo, dir, _killedBy, _fSwap, _sSwap);
+        foreach (var run in cells) AddToItemTaskList(tasks, run, matrixInfo, dir, killedBy, fSwap, sSwap);
     }
 
     /// <summary>
@@ -46,48 +46,48 @@ public sealed class MatchTasks
     /// and a run of four or more leaves its special item. A special item inside the run is copied so that
     /// one of its kind stays on the board.
     /// </summary>
-    public static void AddToItemTaskLst(List<ItemTask> _itLst, List<CELL> _myCellLst, MatrixInfo[,] _matrixInfo, int dir, int _killedBy, CELL? _fSwap, CELL? _sSwap)
+    public static void AddToItemTaskList(List<ItemTask> tasks, List<Cell> myCells, CellStack[,] matrixInfo, int dir, int killedBy, Cell? fSwap, Cell? sSwap)
     {
-        int n = _myCellLst.Count;
+        int n = myCells.Count;
         if (n == 0) return;
-        var last = _myCellLst[^1];
-        int fi = last.i, fj = last.j;
-        FindMatchIndex(_matrixInfo, _myCellLst, ref fi, ref fj);
+        var last = myCells[^1];
+        int fi = last.I, fj = last.J;
+        FindMatchIndex(matrixInfo, myCells, ref fi, ref fj);
 
         bool line = dir == (int)MatchDirection.X || dir == (int)MatchDirection.Y;
-        CELL? born = null, copyAt = null;
+        Cell? born = null, copyAt = null;
         int srcId = -1, srcProp = 0;
         if (line)
         {
-            born = _fSwap != null && MatchFinder.DoesLstContainCell(_myCellLst, _fSwap) ? _fSwap
-                : _sSwap != null && MatchFinder.DoesLstContainCell(_myCellLst, _sSwap) ? _sSwap
-                : new CELL(fi, fj);
-            var mid = Items.GetMiddleItem(_matrixInfo, born.i, born.j);
+            born = fSwap != null && MatchFinder.DoesLstContainCell(myCells, fSwap) ? fSwap
+                : sSwap != null && MatchFinder.DoesLstContainCell(myCells, sSwap) ? sSwap
+                : new Cell(fi, fj);
+            var mid = Items.GetMiddleItem(matrixInfo, born.I, born.J);
             if (mid != null) (srcId, srcProp) = (Items.GetItemId(mid), Items.GetItemProperty(mid));
-            copyAt = new CELL(fi, fj);
+            copyAt = new Cell(fi, fj);
         }
-        else if (dir == (int)MatchDirection.CROSS && _myCellLst[0].i == last.i)
+        else if (dir == (int)MatchDirection.Cross && myCells[0].I == last.I)
         {
-            var crossing = _myCellLst.Find(c => c.proper == (int)CellProp.Cross);
-            var top = crossing == null ? null : _matrixInfo[crossing.i, crossing.j].GetTopItem();
+            var crossing = myCells.Find(c => c.Proper == (int)CellProp.Cross);
+            var top = crossing == null ? null : matrixInfo[crossing.I, crossing.J].GetTopItem();
             if (top != null)
             {
                 (srcId, srcProp) = (Items.GetItemId(top), Items.GetItemProperty(top));
-                copyAt = MatchFinder.IsSameCell(crossing!, last) ? _myCellLst[0] : last;
+                copyAt = MatchFinder.IsSameCell(crossing!, last) ? myCells[0] : last;
             }
         }
 
-        int v = n == 3 ? (int)SCORE.ByMatch3 : n == 4 ? (int)SCORE.ByMatch4 : (int)SCORE.ByMatch5;
-        bool scores = _killedBy == (int)KillBy.FallMatch || _killedBy == (int)KillBy.SwapMatch;
+        int v = n == 3 ? (int)Score.ByMatch3 : n == 4 ? (int)Score.ByMatch4 : (int)Score.ByMatch5;
+        bool scores = killedBy == (int)KillBy.FallMatch || killedBy == (int)KillBy.SwapMatch;
         for (int k = 0; k < n; k++)
         {
-            var c = _myCellLst[k];
+            var c = myCells[k];
             // A cell shared with a run built before (a row crossing two column runs) may be empty by now.
-            var item = Items.TakeTopForDestruction(_matrixInfo, c.i, c.j);
+            var item = Items.TakeTopForDestruction(matrixInfo, c.I, c.J);
             if (item == null) continue;
-            var task = new ItemTask(item, (int)ITask.REMOVE, c.i, c.j, Items.GetItemId(item), Items.GetItemProperty(item), _killedBy);
-            if (scores && c.scoreSet >= 0 && k == n / 2) task.scoreWhenRev = n * v;
-            _itLst.Add(task);
+            var task = new ItemTask(item, (int)ITask.REMOVE, c.I, c.J, Items.GetItemId(item), Items.GetItemProperty(item), killedBy);
+            if (scores && c.ScoreSet >= 0 && k == n / 2) task.ScoreWhenRev = n * v;
+            tasks.Add(task);
         }
 
         if (line)
@@ -96,33 +96,33 @@ public sealed class MatchTasks
             int colour = SpecialColourOf(srcId);
             if (n == 4 && colour >= 0)
             {
-                int prop = dir == (int)MatchDirection.X ? (int)ItemDefProp.PROP_Y : (int)ItemDefProp.PROP_X;
-                _itLst.Add(new ItemTask(null, (int)ITask.BORN, born!.i, born.j, colour, prop, _killedBy));
+                int prop = dir == (int)MatchDirection.X ? (int)ItemDefProp.PropY : (int)ItemDefProp.PropX;
+                tasks.Add(new ItemTask(null, (int)ITask.BORN, born!.I, born.J, colour, prop, killedBy));
             }
             else if (n >= 5)
             {
-                _itLst.Add(new ItemTask(null, (int)ITask.BORN, born!.i, born.j, (int)ItemAll.DEF_COLOR, (int)ItemDefProp.PROP_NORMAL, _killedBy));
+                tasks.Add(new ItemTask(null, (int)ITask.BORN, born!.I, born.J, (int)ItemAll.DEF_COLOR, (int)ItemDefProp.PropNormal, killedBy));
             }
             // The new special item already fills that cell: a second item there would hide under the first.
             if (MatchFinder.IsSameCell(born!, copyAt!)) return;
         }
         if (copyAt != null && Items.IsDefaultNormalItemById(srcId))
-            ExtraItem(_itLst, _matrixInfo, copyAt.i, copyAt.j, srcId, srcProp, _killedBy);
+            ExtraItem(tasks, matrixInfo, copyAt.I, copyAt.J, srcId, srcProp, killedBy);
     }
 
     /// <summary>
     /// Walks back from the run's last cell to the first whose top item is a coloured item; the two
     /// coordinates come in holding the last cell and go out holding the one found (the last when none is).
     /// </summary>
-    public static void FindMatchIndex(MatrixInfo[,] _matrixInfo, List<CELL> _myCellLst, ref int _swapI, ref int _swapJ)
+    public static void FindMatchIndex(CellStack[,] matrixInfo, List<Cell> myCells, ref int swapI, ref int swapJ)
     {
-        for (int k = _myCellLst.Count - 1; k >= 0; k--)
+        for (int k = myCells.Count - 1; k >= 0; k--)
         {
-            var c = _myCellLst[k];
-            var top = _matrixInfo[c.i, c.j].GetTopItem();
+            var c = myCells[k];
+            var top = matrixInfo[c.I, c.J].GetTopItem();
             if (top == null || !Items.IsDefaultNormalItem(top)) continue;
-            _swapI = c.i;
-            _swapJ = c.j;
+            swapI = c.I;
+            swapJ = c.J;
             return;
         }
     }
@@ -131,66 +131,66 @@ public sealed class MatchTasks
     /// Keeps a special item of the given kind at a cell: born there when the cell is empty, given to the
     /// coloured item (or the item under the cover) found there otherwise.
     /// </summary>
-    public static void ExtraItem(List<ItemTask> _itLst, MatrixInfo[,] _matrixInfo, int _i, int _j, int _id, int _prop, int _killedBy)
+    public static void ExtraItem(List<ItemTask> tasks, CellStack[,] matrixInfo, int i, int j, int id, int prop, int killedBy)
     {
-        if (_prop < (int)ItemDefProp.PROP_X || _prop > (int)ItemDefProp.PROP_CROSS) return;
-        var top = _matrixInfo[_i, _j].GetTopItem();
+        if (prop < (int)ItemDefProp.PropX || prop > (int)ItemDefProp.PropCross) return;
+        var top = matrixInfo[i, j].GetTopItem();
         if (top == null)
-            _itLst.Add(new ItemTask(null, (int)ITask.BORN, _i, _j, _id, _prop, _killedBy));
+            tasks.Add(new ItemTask(null, (int)ITask.BORN, i, j, id, prop, killedBy));
         else if (Items.IsDefaultNormalItem(top) || Items.IsAboveItem(top))
-            _itLst.Add(new ItemTask(null, (int)ITask.REPLACE, _i, _j, _id, _prop, _killedBy));
+            tasks.Add(new ItemTask(null, (int)ITask.REPLACE, i, j, id, prop, killedBy));
     }
 
     /// <summary>
     /// Builds each cross: both arms without run scores, the shared cell taken once, and a wrapped item (or a
     /// colour candy for eight counted cells or more) born at the shared cell with the cross's score.
     /// </summary>
-    public static void AddCrosses(List<ItemTask> itemTaskLst, MatrixInfo[,] _matrixInfo, List<CrossMatches> _myCrossMatches, int _killedBy, CELL? _fSwap, CELL? _sSwap)
+    public static void AddCrosses(List<ItemTask> itemTasks, CellStack[,] matrixInfo, List<CrossMatches> myCrossMatches, int killedBy, Cell? fSwap, Cell? sSwap)
     {
-        foreach (var cm in _myCrossMatches)
+        foreach (var cm in myCrossMatches)
         {
-            var x = cm.crossCell;
-            var mid = Items.GetMiddleItem(_matrixInfo, x.i, x.j);
+            var x = cm.CrossCell;
+            var mid = Items.GetMiddleItem(matrixInfo, x.I, x.J);
             int b = mid == null ? -1 : Items.GetItemId(mid);
-            var mark = cm.horLst.Find(c => MatchFinder.IsSameCell(c, x));
-            if (mark != null) mark.proper = (int)CellProp.Cross;
-            int t = cm.horLst.Count + cm.verLst.Count;
+            var mark = cm.RowRun.Find(c => MatchFinder.IsSameCell(c, x));
+            if (mark != null) mark.Proper = (int)CellProp.Cross;
+            int t = cm.RowRun.Count + cm.ColumnRun.Count;
 
-            SetOffScore(cm.horLst);
-            AddToItemTaskLst(itemTaskLst, cm.horLst, _matrixInfo, (int)MatchDirection.CROSS, _killedBy, _fSwap, _sSwap);
-            MatchFinder.RevFromLst(cm.verLst, x);
-            SetOffScore(cm.verLst);
-            AddToItemTaskLst(itemTaskLst, cm.verLst, _matrixInfo, (int)MatchDirection.CROSS, _killedBy, _fSwap, _sSwap);
+            SetOffScore(cm.RowRun);
+            AddToItemTaskList(itemTasks, cm.RowRun, matrixInfo, (int)MatchDirection.Cross, killedBy, fSwap, sSwap);
+            MatchFinder.RemoveFrom(cm.ColumnRun, x);
+            SetOffScore(cm.ColumnRun);
+            AddToItemTaskList(itemTasks, cm.ColumnRun, matrixInfo, (int)MatchDirection.Cross, killedBy, fSwap, sSwap);
 
             var task = t < 8
-                ? new ItemTask(null, (int)ITask.BORN, x.i, x.j, SpecialColourOf(b), (int)ItemDefProp.PROP_CROSS, (int)KillBy.NoConsider)
-                : new ItemTask(null, (int)ITask.BORN, x.i, x.j, (int)ItemAll.DEF_COLOR, (int)ItemDefProp.PROP_NORMAL, (int)KillBy.NoConsider);
-            task.scoreWhenRev = t * (int)SCORE.ByMatch5;
-            if (task.id >= 0) itemTaskLst.Add(task);
+                ? new ItemTask(null, (int)ITask.BORN, x.I, x.J, SpecialColourOf(b), (int)ItemDefProp.PropCross, (int)KillBy.NoConsider)
+                : new ItemTask(null, (int)ITask.BORN, x.I, x.J, (int)ItemAll.DEF_COLOR, (int)ItemDefProp.PropNormal, (int)KillBy.NoConsider);
+            task.ScoreWhenRev = t * (int)Score.ByMatch5;
+            if (task.Id >= 0) itemTasks.Add(task);
         }
     }
 
     /// <summary>The swap's runs into the list: the runs alone, or rows, columns and the crosses between them.</summary>
-    public static void AddSwapRuns(List<ItemTask> itemTaskLst, MatrixInfo[,] _matrixInfo, List<List<CELL>> _rowMatches, List<List<CELL>> _colMatches, int _killedBy, CELL? _fSwap, CELL? _sSwap)
+    public static void AddSwapRuns(List<ItemTask> itemTasks, CellStack[,] matrixInfo, List<List<Cell>> rowMatches, List<List<Cell>> colMatches, int killedBy, Cell? fSwap, Cell? sSwap)
     {
-        if (_rowMatches.Count == 0 || _colMatches.Count == 0)
+        if (rowMatches.Count == 0 || colMatches.Count == 0)
         {
-            if (_rowMatches.Count > 0) AddToItemTaskLst(itemTaskLst, _rowMatches, _matrixInfo, (int)MatchDirection.X, _killedBy, _fSwap, _sSwap);
-            else AddToItemTaskLst(itemTaskLst, _colMatches, _matrixInfo, (int)MatchDirection.Y, _killedBy, _fSwap, _sSwap);
+            if (rowMatches.Count > 0) AddToItemTaskList(itemTasks, rowMatches, matrixInfo, (int)MatchDirection.X, killedBy, fSwap, sSwap);
+            else AddToItemTaskList(itemTasks, colMatches, matrixInfo, (int)MatchDirection.Y, killedBy, fSwap, sSwap);
         }
         else
         {
-            var crosses = MatchFinder.GetCrossMatches(_rowMatches, _colMatches);
-            AddToItemTaskLst(itemTaskLst, _rowMatches, _matrixInfo, (int)MatchDirection.X, _killedBy, _fSwap, _sSwap);
-            AddToItemTaskLst(itemTaskLst, _colMatches, _matrixInfo, (int)MatchDirection.Y, _killedBy, _fSwap, _sSwap);
-            if (crosses.Count > 0) AddCrosses(itemTaskLst, _matrixInfo, crosses, _killedBy, _fSwap, _sSwap);
+            var crosses = MatchFinder.GetCrossMatches(rowMatches, colMatches);
+            AddToItemTaskList(itemTasks, rowMatches, matrixInfo, (int)MatchDirection.X, killedBy, fSwap, sSwap);
+            AddToItemTaskList(itemTasks, colMatches, matrixInfo, (int)MatchDirection.Y, killedBy, fSwap, sSwap);
+            if (crosses.Count > 0) AddCrosses(itemTasks, matrixInfo, crosses, killedBy, fSwap, sSwap);
         }
     }
 
     /// <summary>Marks every cell so that its run earns no run score.</summary>
-    public static void SetOffScore(List<CELL> _lst)
+    public static void SetOffScore(List<Cell> lst)
     {
-        foreach (var c in _lst) c.scoreSet = -1;
+        foreach (var c in lst) c.ScoreSet = -1;
     }
 
     // A fly or box item swapped into a long run leaves a special item of its colour: those families have no

@@ -40,12 +40,12 @@ public sealed class ScoreTexts
     {
         var at = _board.Centres[i, j];
         float cell = _board.CellSize;
-        var txt = TemplateCopies.InstGO(_engine, template, at, Tunables.ITEM_R * 1.8f * cell, Tunables.SCORE_TXT_ZORDER);
+        var txt = TemplateCopies.InstGO(_engine, template, at, Tunables.ItemR * 1.8f * cell, Tunables.ScoreTxtZorder);
         var label = txt.GetComponentInChildren<TextLabel>();
         if (label != null) label.Text = score.ToString(CultureInfo.InvariantCulture);
         var screen = _engine.Screen;
         var p = screen.WorldToScreen(at);
         var up = screen.ScreenToWorld(new Vector2(p.X, p.Y + cell));
-        _engine.Tweens.MoveTo(txt, up, Tunables.TIME_DESTROY * 3).OnComplete(txt.Destroy);
+        _engine.Tweens.MoveTo(txt, up, Tunables.TimeDestroy * 3).OnComplete(txt.Destroy);
     }
 }

@@ -1,7 +1,7 @@
 namespace Tilefall.Rules;
 
 /// <summary>The points board events earn.</summary>
-public enum SCORE
+public enum Score
 {
     ByMatch3 = 20,
     ByMatch4 = 30,

@@ -16,9 +16,9 @@ public sealed class Scoring
     /// <summary>The points a struck coloured item earns by its special kind.</summary>
     public static int PointsFor(int property) => property switch
     {
-        (int)ItemDefProp.PROP_X or (int)ItemDefProp.PROP_Y => (int)SCORE.ByXY,
-        (int)ItemDefProp.PROP_CROSS => (int)SCORE.ByCover,
-        _ => (int)SCORE.ByOther,
+        (int)ItemDefProp.PropX or (int)ItemDefProp.PropY => (int)Score.ByXY,
+        (int)ItemDefProp.PropCross => (int)Score.ByCover,
+        _ => (int)Score.ByOther,
     };
 
     /// <summary>0, 1 or 2 for one, two or three stars.</summary>

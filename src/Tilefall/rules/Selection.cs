@@ -8,20 +8,20 @@ namespace Tilefall.Rules;
 /// </summary>
 public sealed class Selection
 {
-    public CELL First { get; } = new(-1, -1);
+    public Cell First { get; } = new(-1, -1);
 
-    public CELL Second { get; } = new(-1, -1);
+    public Cell Second { get; } = new(-1, -1);
 
     public void SetFirst(int i, int j)
     {
-        First.i = i;
-        First.j = j;
+        First.I = i;
+        First.J = j;
     }
 
     public void SetSecond(int i, int j)
     {
-        Second.i = i;
-        Second.j = j;
+        Second.I = i;
+        Second.J = j;
     }
 
     /// <summary>Back to no selection.</summary>

@@ -30,38 +30,38 @@ public sealed class SwapMotion
         StartSwapMove(item, position, time, 2);
 
     /// <summary>Each cell's new top item moves to that cell's centre.</summary>
-    public void Exchange(CELL first, CELL second, float time)
+    public void Exchange(Cell first, Cell second, float time)
     {
-        MoveTopTo(first, _board.Centres[first.i, first.j], time, false);
-        MoveTopTo(second, _board.Centres[second.i, second.j], time, false);
+        MoveTopTo(first, _board.Centres[first.I, first.J], time, false);
+        MoveTopTo(second, _board.Centres[second.I, second.J], time, false);
     }
 
     /// <summary>Each cell's top item visits the other cell's centre and comes back.</summary>
-    public void Bounce(CELL first, CELL second, float time)
+    public void Bounce(Cell first, Cell second, float time)
     {
-        MoveTopTo(first, _board.Centres[second.i, second.j], time, true);
-        MoveTopTo(second, _board.Centres[first.i, first.j], time, true);
+        MoveTopTo(first, _board.Centres[second.I, second.J], time, true);
+        MoveTopTo(second, _board.Centres[first.I, first.J], time, true);
     }
 
     /// <summary>Both top items meet at one point.</summary>
-    public void Unite(CELL first, CELL second, float time, Vector2 meeting)
+    public void Unite(Cell first, Cell second, float time, Vector2 meeting)
     {
         MoveTopTo(first, meeting, time, false);
         MoveTopTo(second, meeting, time, false);
     }
 
     /// <summary>The point between two neighbouring cells' centres.</summary>
-    public Vector2 MeetingPoint(CELL first, CELL second)
+    public Vector2 MeetingPoint(Cell first, Cell second)
     {
-        var f = _board.Centres[first.i, first.j];
-        var s = _board.Centres[second.i, second.j];
-        return first.i == second.i ? new Vector2((f.X + s.X) / 2f, f.Y) : new Vector2(f.X, (f.Y + s.Y) / 2f);
+        var f = _board.Centres[first.I, first.J];
+        var s = _board.Centres[second.I, second.J];
+        return first.I == second.I ? new Vector2((f.X + s.X) / 2f, f.Y) : new Vector2(f.X, (f.Y + s.Y) / 2f);
     }
 
     // The top item moves with every layer it is made of, so a layered item stays drawn as one.
-    void MoveTopTo(CELL c, Vector2 pos, float time, bool andBack)
+    void MoveTopTo(Cell c, Vector2 pos, float time, bool andBack)
     {
-        var stack = _board.Cells[c.i, c.j];
+        var stack = _board.Cells[c.I, c.J];
         for (int k = stack.GetItemCount() - Items.TopItemEntryCount(stack); k < stack.GetItemCount(); k++)
         {
             var item = stack.GetItem(k)!;

@@ -15,7 +15,7 @@ public interface ISwapHost
     void StopHint();
 
     /// <summary>The swap burst at a cell.</summary>
-    void SwapParticle(CELL c);
+    void SwapParticle(Cell c);
 }
 
 /// <summary>
@@ -89,28 +89,28 @@ public sealed partial class SwapResolver
         bool carriedOut = true;
         switch (t)
         {
-            case SwapType.COLOR_COLOR: ColorColorSwap(a, b); break;
-            case >= SwapType.COLOR_NORM and <= SwapType.COLOR_BOX: ColorSwap(a, b, t); break;
-            case SwapType.X_X or SwapType.X_Y or SwapType.Y_Y: LineLineSwap(a, b); break;
-            case SwapType.X_COVER or SwapType.Y_COVER: LineCoverSwap(a, b, t); break;
-            case SwapType.COVER_COVER: CoverCoverSwap(a, b); break;
+            case SwapType.ColorColor: ColorColorSwap(a, b); break;
+            case >= SwapType.ColorNorm and <= SwapType.ColorBox: ColorSwap(a, b, t); break;
+            case SwapType.XX or SwapType.XY or SwapType.YY: LineLineSwap(a, b); break;
+            case SwapType.XCover or SwapType.YCover: LineCoverSwap(a, b, t); break;
+            case SwapType.CoverCover: CoverCoverSwap(a, b); break;
             default: carriedOut = OrdinarySwap(a, b); break;
         }
         if (carriedOut) _host.StopHint();
     }
 
-    static bool AreNeighbours(CELL a, CELL b) =>
-        (a.i == b.i && Math.Abs(a.j - b.j) == 1) || (a.j == b.j && Math.Abs(a.i - b.i) == 1);
+    static bool AreNeighbours(Cell a, Cell b) =>
+        (a.I == b.I && Math.Abs(a.J - b.J) == 1) || (a.J == b.J && Math.Abs(a.I - b.I) == 1);
 
     /// <summary>Both cells on the board, both holding more than their background, both top items movable.</summary>
-    public static bool IsGoodEnoughToSwap(MatrixInfo[,] _matrixInfo, int _maxRow, int _maxCol, CELL _c0, CELL _c1) =>
-        CanTakePart(_matrixInfo, _maxRow, _maxCol, _c0) && CanTakePart(_matrixInfo, _maxRow, _maxCol, _c1);
+    public static bool IsGoodEnoughToSwap(CellStack[,] matrixInfo, int maxRow, int maxCol, Cell c0, Cell c1) =>
+        CanTakePart(matrixInfo, maxRow, maxCol, c0) && CanTakePart(matrixInfo, maxRow, maxCol, c1);
 
     // The top item decides: a cell whose top is a cover layer cannot swap, whatever lies beneath.
-    static bool CanTakePart(MatrixInfo[,] m, int maxRow, int maxCol, CELL c)
+    static bool CanTakePart(CellStack[,] m, int maxRow, int maxCol, Cell c)
     {
-        if (!Items.IsValidCell(maxRow, maxCol, c.i, c.j)) return false;
-        var top = m[c.i, c.j].GetTopItem();
+        if (!Items.IsValidCell(maxRow, maxCol, c.I, c.J)) return false;
+        var top = m[c.I, c.J].GetTopItem();
         return top != null && Items.CanSwapItem(top);
     }
 
@@ -118,10 +118,10 @@ public sealed partial class SwapResolver
     /// Exchanges the two top items in the model and in their names, each with every layer it is made of (a
     /// biscuit of two layers moves as one item). Nothing moves on screen.
     /// </summary>
-    public void SwapItems(CELL _firstCell, CELL _secCell)
+    public void SwapItems(Cell firstCell, Cell secCell)
     {
-        var a = _board.Cells[_firstCell.i, _firstCell.j];
-        var b = _board.Cells[_secCell.i, _secCell.j];
+        var a = _board.Cells[firstCell.I, firstCell.J];
+        var b = _board.Cells[secCell.I, secCell.J];
         int na = Items.TopItemEntryCount(a), nb = Items.TopItemEntryCount(b);
         // Never leave an item out of the board: with one side empty nothing is taken.
         if (na == 0 || nb == 0) return;
@@ -132,7 +132,7 @@ public sealed partial class SwapResolver
         for (int k = 0; k < nb; k++) MoveEntry(b, fromB, a, nameA);
     }
 
-    static void MoveEntry(MatrixInfo from, int at, MatrixInfo to, string name)
+    static void MoveEntry(CellStack from, int at, CellStack to, string name)
     {
         var item = from.GetItemAndRev(at)!;
         item.Name = name;
@@ -140,10 +140,10 @@ public sealed partial class SwapResolver
     }
 
     /// <summary>What every accepted swap does first: the move, the visual exchange, touches off, the sound.</summary>
-    void AcceptSwap(CELL a, CELL b)
+    void AcceptSwap(Cell a, Cell b)
     {
         _host.UseMove();
-        _motion.Exchange(a, b, Tunables.TIME_SWAP);
+        _motion.Exchange(a, b, Tunables.TimeSwap);
         _turn.BeginSwap();
         SoundCues.PlayTrueSwapSound(_engine);
     }

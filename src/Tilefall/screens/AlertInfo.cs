@@ -8,27 +8,27 @@ public sealed class AlertInfo : Component
 {
 
 
-    public TextLabel? alertTxt;
-    public SceneObject? bgImg;
+    public TextLabel? AlertTxt { get; set; }
+    public SceneObject? BgImg { get; set; }
 
     /// <summary>The size of the layer the banner covers, in local units.</summary>
-    public Vector2 layerSize = new(5.4f, 9.6f);
+    public Vector2 LayerSize { get; set; } = new(5.4f, 9.6f);
 
     protected internal override void Awake() => Owner.Scene!.CacheSingle(this);
 
     /// <summary>Sized when the layout is made: leaves a band 160 units high along the bottom edge, where the power bar stays visible.</summary>
     public void Cover()
     {
-        if (bgImg == null) return;
+        if (BgImg == null) return;
         const float band = 160f / ScreenInfo.PixelsPerUnit;
-        bgImg.LocalPosition = new Vector2(0, band / 2f);
-        float w = layerSize.X * ScreenInfo.PixelsPerUnit, h = (layerSize.Y - band) * ScreenInfo.PixelsPerUnit;
-        bgImg.Scale = new Vector2(w / SpriteCatalogue.Width(bgImg.Sprite), h / SpriteCatalogue.Height(bgImg.Sprite));
+        BgImg.LocalPosition = new Vector2(0, band / 2f);
+        float w = LayerSize.X * ScreenInfo.PixelsPerUnit, h = (LayerSize.Y - band) * ScreenInfo.PixelsPerUnit;
+        BgImg.Scale = new Vector2(w / SpriteCatalogue.Width(BgImg.Sprite), h / SpriteCatalogue.Height(BgImg.Sprite));
     }
 
     public void SetTxt(string s)
     {
-        if (alertTxt != null) alertTxt.Text = s;
+        if (AlertTxt != null) AlertTxt.Text = s;
     }
 
     public void SetTxt(TextLabel? text, string s)

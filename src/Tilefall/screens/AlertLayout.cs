@@ -7,15 +7,15 @@ public static class AlertLayout
 {
     public static SceneObject Build(Scene scene, SceneObject root)
     {
-        var canvas = UiKit.Anchor(scene, "CanvasAlert", 0.5f, 0.5f, UiLayers.HUD + 1);
+        var canvas = UiKit.Anchor(scene, "CanvasAlert", 0.5f, 0.5f, UiLayers.Hud + 1);
         canvas.SetParent(root);
         var info = canvas.AddComponent(new AlertInfo());
-        info.layerSize = UiKit.P(UiKit.DESIGN_W, UiKit.DESIGN_H);
-        info.bgImg = UiKit.Image(canvas, "bgImg", UiArt.DIM, 0, 0, 0);
+        info.LayerSize = UiKit.P(UiKit.DesignW, UiKit.DesignH);
+        info.BgImg = UiKit.Image(canvas, "bgImg", UiArt.Dim, 0, 0, 0);
         info.Cover();
         var text = UiKit.Text(canvas, "alertTxt", "", 30, 0, 240, 2);
         text.FitInto(460, 110);
-        info.alertTxt = text;
+        info.AlertTxt = text;
         canvas.SetActive(false);
         return canvas;
     }

@@ -14,36 +14,37 @@ namespace Tilefall.Screens;
 /// </summary>
 public sealed class BoardKeys : Component
 {
-    SceneObject? cursor;
-    Engine? engine;
-    bool placed;
+    SceneObject? _cursor;
+    Engine? _engine;
+    bool _placed;
 
     /// <summary>The cell under the cursor.</summary>
-    public int row, col;
+    public int Row { get; set; }
+    public int Col { get; set; }
 
-    public bool CursorShown => cursor is { ActiveSelf: true };
+    public bool CursorShown => _cursor is { ActiveSelf: true };
 
     protected internal override void Start()
     {
-        engine = Engine;
-        engine.Keys.KeyPressed += OnKey;
-        engine.Input.PointerPressed += HideCursor;
+        _engine = Engine;
+        _engine.Keys.KeyPressed += OnKey;
+        _engine.Input.PointerPressed += HideCursor;
         UiArt.Register();
-        cursor = engine.Create("KeyCursor");
-        cursor.Sprite = UiArt.CURSOR;
-        cursor.SortOrder = Tunables.SCORE_TXT_ZORDER - 10;
-        cursor.SetActive(false);
+        _cursor = _engine.Create("KeyCursor");
+        _cursor.Sprite = UiArt.Cursor;
+        _cursor.SortOrder = Tunables.ScoreTxtZorder - 10;
+        _cursor.SetActive(false);
     }
 
     protected internal override void OnDestroy()
     {
-        if (engine == null) return;
-        engine.Keys.KeyPressed -= OnKey;
-        engine.Input.PointerPressed -= HideCursor;
-        engine = null;
+        if (_engine == null) return;
+        _engine.Keys.KeyPressed -= OnKey;
+        _engine.Input.PointerPressed -= HideCursor;
+        _engine = null;
     }
 
-    void HideCursor() => cursor?.SetActive(false);
+    void HideCursor() => _cursor?.SetActive(false);
 
     protected internal override bool WantsUpdate => true;
 
@@ -88,36 +89,36 @@ public sealed class BoardKeys : Component
     void Move(int di, int dj, GameFace face)
     {
         var game = Find<GameScene>();
-        if (game == null || cursor == null || !face.IsInPlay || game.cellPosArr.Length == 0) return;
-        if (!placed || !GameScene.IsValidCell(game.MAX_ROW, game.MAX_COL, row, col))
+        if (game == null || _cursor == null || !face.IsInPlay || game.CellPositions.Length == 0) return;
+        if (!_placed || !GameScene.IsValidCell(game.MaxRow, game.MaxCol, Row, Col))
         {
-            row = game.MAX_ROW / 2;
-            col = game.MAX_COL / 2;
-            placed = true;
+            Row = game.MaxRow / 2;
+            Col = game.MaxCol / 2;
+            _placed = true;
         }
         // An arrow shows a hidden cursor where it was, and moves a shown one.
         else if (CursorShown)
         {
-            row = Math.Clamp(row + di, 0, game.MAX_ROW - 1);
-            col = Math.Clamp(col + dj, 0, game.MAX_COL - 1);
+            Row = Math.Clamp(Row + di, 0, game.MaxRow - 1);
+            Col = Math.Clamp(Col + dj, 0, game.MaxCol - 1);
         }
         Place(game);
-        cursor.SetActive(true);
+        _cursor.SetActive(true);
     }
 
     void Place(GameScene game)
     {
-        cursor!.Position = game.cellPosArr[row, col];
-        float s = game.gDW * 1.02f / SpriteCatalogue.Width(UiArt.CURSOR);
-        cursor.Scale = new Vector2(s);
+        _cursor!.Position = game.CellPositions[Row, Col];
+        float s = game.gDW * 1.02f / SpriteCatalogue.Width(UiArt.Cursor);
+        _cursor.Scale = new Vector2(s);
     }
 
     /// <summary>A tap on the cell under the cursor, as the item's own touch handler takes it.</summary>
     void Tap()
     {
         var game = Find<GameScene>();
-        if (game == null || !GameScene.IsValidCell(game.MAX_ROW, game.MAX_COL, row, col)) return;
-        var touch = game.matrixInfo[row, col].GetTopItem()?.GetComponent<ItemTouch>();
+        if (game == null || !GameScene.IsValidCell(game.MaxRow, game.MaxCol, Row, Col)) return;
+        var touch = game.Stacks[Row, Col].GetTopItem()?.GetComponent<ItemTouch>();
         if (touch == null) return;
         touch.OnTouchDown();
         touch.OnTouchUp();

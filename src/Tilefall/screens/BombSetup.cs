@@ -5,19 +5,19 @@ namespace Tilefall.Screens;
 /// <summary>The counter display of a bomb item: a disc over the bomb and the number on it.</summary>
 public sealed class BombSetup : Component
 {
-    public SceneObject? notCircle;
-    public SceneObject? txtCounter;
+    public SceneObject? NotCircle { get; set; }
+    public SceneObject? TxtCounter { get; set; }
 
     protected internal override void RemapAfterClone(CloneMap map)
     {
-        notCircle = map.Remap(notCircle);
-        txtCounter = map.Remap(txtCounter);
+        NotCircle = map.Remap(NotCircle);
+        TxtCounter = map.Remap(TxtCounter);
     }
 
     protected internal override void Start()
     {
         int z = Owner.SortOrder;
-        if (notCircle != null) notCircle.SortOrder = z + 1;
+        if (NotCircle != null) NotCircle.SortOrder = z + 1;
         var label = Label;
         if (label != null) label.Owner.SortOrder = z + 2;
     }
@@ -28,5 +28,5 @@ public sealed class BombSetup : Component
         if (label != null) label.Text = UiKit.Num(n);
     }
 
-    TextLabel? Label => txtCounter?.GetComponentInChildren<TextLabel>();
+    TextLabel? Label => TxtCounter?.GetComponentInChildren<TextLabel>();
 }

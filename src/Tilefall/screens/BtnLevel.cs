@@ -7,42 +7,42 @@ namespace Tilefall.Screens;
 public sealed class BtnLevel : Component
 {
     /// <summary>Templates picturing one, two and three stars, for star levels 0, 1 and 2.</summary>
-    public List<SceneObject> starLst = new();
-    public SceneObject? myLockImg;
-    public SceneObject? myStarImg;
-    public TextLabel? myLevelTxt;
+    public List<SceneObject> Stars { get; set; } = new();
+    public SceneObject? MyLockImg { get; set; }
+    public SceneObject? MyStarImg { get; set; }
+    public TextLabel? MyLevelTxt { get; set; }
 
     /// <summary>The best score won on the level, under its number; empty until it is won.</summary>
-    public TextLabel? myBestTxt;
+    public TextLabel? MyBestTxt { get; set; }
 
     protected internal override void RemapAfterClone(CloneMap map)
     {
-        myLockImg = map.Remap(myLockImg);
-        myStarImg = map.Remap(myStarImg);
-        myLevelTxt = map.Remap(myLevelTxt);
-        myBestTxt = map.Remap(myBestTxt);
+        MyLockImg = map.Remap(MyLockImg);
+        MyStarImg = map.Remap(MyStarImg);
+        MyLevelTxt = map.Remap(MyLevelTxt);
+        MyBestTxt = map.Remap(MyBestTxt);
     }
 
     public void SetLevelTxt(string s)
     {
-        if (myLevelTxt != null) myLevelTxt.Text = s;
+        if (MyLevelTxt != null) MyLevelTxt.Text = s;
     }
 
     public void SetBest(int best)
     {
-        if (myBestTxt != null) myBestTxt.Text = best > 0 ? UiKit.Num(best) : "";
+        if (MyBestTxt != null) MyBestTxt.Text = best > 0 ? UiKit.Num(best) : "";
     }
 
-    public void LockToggle(bool b) => myLockImg?.SetActive(b);
+    public void LockToggle(bool b) => MyLockImg?.SetActive(b);
 
     /// <summary>The picture of s + 1 stars; a stored value outside 0 to 2 shows the nearest picture.</summary>
     public void SetStarLevel(int s)
     {
-        if (myStarImg == null || starLst.Count == 0) return;
-        myStarImg.Sprite = starLst[Math.Clamp(s, 0, starLst.Count - 1)].Sprite;
+        if (MyStarImg == null || Stars.Count == 0) return;
+        MyStarImg.Sprite = Stars[Math.Clamp(s, 0, Stars.Count - 1)].Sprite;
     }
 
-    public void StarToggle(bool b) => myStarImg?.SetActive(b);
+    public void StarToggle(bool b) => MyStarImg?.SetActive(b);
 
     /// <summary>The newest open level pulses without end.</summary>
     public void ScaleUp() =>

@@ -6,9 +6,9 @@ using Tilefall.Play;
 namespace Tilefall.Screens;
 
 /// <summary>What a purchase dialog sells.</summary>
-public enum _BIInfo
+public enum BIInfo
 {
-    MOVES = 0,
+    Moves = 0,
 }
 
 /// <summary>The offer of extra moves when a level has run out of them: buy and play on, or close and lose.</summary>
@@ -16,33 +16,33 @@ public sealed class BuyItemInfo : ShopDialog
 {
 
 
-    public int price = 15;
-    public int num = 5;
-    public int type;
+    public int Price { get; set; } = 15;
+    public int Num { get; set; } = 5;
+    public int Type { get; set; }
 
     /// <summary>The line that tells the player the balance is too small; hidden until a buy is refused.</summary>
-    public TextLabel? txtShort;
+    public TextLabel? TxtShort { get; set; }
 
     protected internal override void Awake() => Owner.Scene!.CacheSingle(this);
 
     public void Wire()
     {
-        btnClose?.AddListener(BtnClose);
-        btnBuy?.AddListener(BtnBuy);
+        CloseButton?.AddListener(BtnClose);
+        BuyButton?.AddListener(BtnBuy);
     }
 
     public void Setup(int i)
     {
-        type = i;
-        txtShort?.Owner.SetActive(false);
+        Type = i;
+        TxtShort?.Owner.SetActive(false);
         ShowBalance();
-        if (i != (int)_BIInfo.MOVES) return;
-        price = 15;
-        num = 5;
-        SetTxt(txtTitle, "More Moves");
-        SetTxt(txtNum, "+" + UiKit.Num(num));
-        SetTxt(txtPrice, UiKit.Num(price));
-        SetTxt(txtDes, "Get more moves to complete this level.");
+        if (i != (int)BIInfo.Moves) return;
+        Price = 15;
+        Num = 5;
+        SetTxt(TxtTitle, "More Moves");
+        SetTxt(TxtNum, "+" + UiKit.Num(Num));
+        SetTxt(TxtPrice, UiKit.Num(Price));
+        SetTxt(TxtDes, "Get more moves to complete this level.");
     }
 
     public void ShowFrame() => SlideIn();
@@ -50,7 +50,7 @@ public sealed class BuyItemInfo : ShopDialog
     /// <summary>The offer refused: for moves, the level is lost.</summary>
     public void BtnClose() => Leave(() =>
     {
-        Find<GameScene>()?.BuyItemClose(type);
+        Find<GameScene>()?.BuyItemClose(Type);
         Owner.SetActive(false);
     });
 
@@ -62,16 +62,16 @@ public sealed class BuyItemInfo : ShopDialog
     {
         if (IsLeaving) return;
         SoundCues.ClickSound(Engine);
-        int coins = PrefKeys.GetInt(Engine, PrefKeys.KEY_TOTAL_COIN);
-        if (coins < price)
+        int coins = PrefKeys.GetInt(Engine, PrefKeys.KeyTotalCoin);
+        if (coins < Price)
         {
-            txtShort?.Owner.SetActive(true);
+            TxtShort?.Owner.SetActive(true);
             return;
         }
-        PrefKeys.SetInt(Engine, PrefKeys.KEY_TOTAL_COIN, coins - price);
+        PrefKeys.SetInt(Engine, PrefKeys.KeyTotalCoin, coins - Price);
         Leave(() =>
         {
-            if (type == (int)_BIInfo.MOVES) Find<GameScene>()?.AddMoreMoves(num);
+            if (Type == (int)BIInfo.Moves) Find<GameScene>()?.AddMoreMoves(Num);
             Owner.SetActive(false);
         }, click: false);
     }

@@ -11,14 +11,14 @@ namespace Tilefall.Screens;
 /// </summary>
 public static class DemoScene
 {
-    public const string NAME = "DemoScene";
-    const string CELL_SPRITE = "demo_cell";
-    const string SWEET_SPRITE = "demo_sweet";
-    const string BAR_SPRITE = "demo_bar";
-    const string MASK_SPRITE = "demo_mask";
-    const int SIZE = 9;
+    public const string Name = "DemoScene";
+    const string CellSprite = "demo_cell";
+    const string SweetSprite = "demo_sweet";
+    const string BarSprite = "demo_bar";
+    const string MaskSprite = "demo_mask";
+    const int Size = 9;
 
-    static readonly Rgba[] SweetColours =
+    static readonly Rgba[] _sweetColours =
     {
         new(232, 64, 72), new(246, 150, 40), new(246, 214, 60),
         new(84, 192, 96), new(64, 132, 232), new(164, 96, 214),
@@ -26,40 +26,40 @@ public static class DemoScene
 
     public static void Register(Engine engine)
     {
-        SpriteCatalogue.Register(CELL_SPRITE, 100, 100, PaintCell);
-        SpriteCatalogue.Register(SWEET_SPRITE, 100, 100, PaintSweet);
-        SpriteCatalogue.Register(BAR_SPRITE, 200, 40, PaintBar);
-        SpriteCatalogue.Register(MASK_SPRITE, 16, 16, (px, w, h) => px.Fill(255));
-        engine.Scenes.Register(NAME, Build);
+        SpriteCatalogue.Register(CellSprite, 100, 100, PaintCell);
+        SpriteCatalogue.Register(SweetSprite, 100, 100, PaintSweet);
+        SpriteCatalogue.Register(BarSprite, 200, 40, PaintBar);
+        SpriteCatalogue.Register(MaskSprite, 16, 16, (px, w, h) => px.Fill(255));
+        engine.Scenes.Register(Name, Build);
     }
 
     static void Build(Scene scene)
     {
         var screen = scene.Engine.Screen;
-        var pos = BoardGeometry.GetMatrixPos(screen, SIZE, SIZE, out float dw);
+        var pos = BoardGeometry.GetMatrixPos(screen, Size, Size, out float dw);
         var board = scene.Create("Board");
         var colours = Colours();
-        float cellScale = dw * Tunables.CELL_BG_R / SpriteCatalogue.Width(CELL_SPRITE);
-        float itemScale = dw * Tunables.ITEM_R / SpriteCatalogue.Width(SWEET_SPRITE);
-        for (int i = 0; i < SIZE; i++)
+        float cellScale = dw * Tunables.CellBgR / SpriteCatalogue.Width(CellSprite);
+        float itemScale = dw * Tunables.ItemR / SpriteCatalogue.Width(SweetSprite);
+        for (int i = 0; i < Size; i++)
         {
-            for (int j = 0; j < SIZE; j++)
+            for (int j = 0; j < Size; j++)
             {
                 var bg = scene.Create("bg_" + i + "_" + j, board);
-                bg.Sprite = CELL_SPRITE;
+                bg.Sprite = CellSprite;
                 bg.Tint = (i + j) % 2 == 0 ? new Rgba(70, 84, 130, 230) : new Rgba(58, 70, 112, 230);
-                bg.SortOrder = Tunables.G_ZORDER;
+                bg.SortOrder = Tunables.GZorder;
                 bg.Scale = new Vector2(cellScale);
                 bg.Position = pos[i, j];
 
                 var item = scene.Create("item_" + i + "_" + j, board);
-                item.Sprite = SWEET_SPRITE;
-                item.Tint = SweetColours[colours[i, j]];
-                item.SortOrder = Tunables.ITEM_ZORDER;
+                item.Sprite = SweetSprite;
+                item.Tint = _sweetColours[colours[i, j]];
+                item.SortOrder = Tunables.ItemZorder;
                 item.HiddenByMasks = true;
                 item.Scale = new Vector2(itemScale);
                 item.Position = pos[i, j];
-                item.AddComponent(TouchArea.Circle(SpriteCatalogue.Width(SWEET_SPRITE) / 2f / ScreenInfo.PixelsPerUnit));
+                item.AddComponent(TouchArea.Circle(SpriteCatalogue.Width(SweetSprite) / 2f / ScreenInfo.PixelsPerUnit));
                 item.AddComponent(new Pulse { RestScale = item.Scale });
             }
         }
@@ -67,10 +67,10 @@ public static class DemoScene
         // The mask from the board's top edge to the top of the screen, as a level has it.
         float topY = screen.WorldToScreen(pos[0, 0]).Y + dw * 0.5f;
         var mask = scene.Create("Top Sprite Mask");
-        mask.Sprite = MASK_SPRITE;
+        mask.Sprite = MaskSprite;
         mask.IsMask = true;
-        mask.SortOrder = Tunables.ITEM_ZORDER + Tunables.SPRITE_MASK_ZORDER;
-        mask.Scale = new Vector2(screen.Width / (float)SpriteCatalogue.Width(MASK_SPRITE), (screen.Height - topY) / SpriteCatalogue.Height(MASK_SPRITE));
+        mask.SortOrder = Tunables.ItemZorder + Tunables.SpriteMaskZorder;
+        mask.Scale = new Vector2(screen.Width / (float)SpriteCatalogue.Width(MaskSprite), (screen.Height - topY) / SpriteCatalogue.Height(MaskSprite));
         mask.Position = screen.ScreenToWorld(new Vector2(screen.Width / 2f, topY + (screen.Height - topY) / 2f));
 
         AddText(scene, "Tilefall", 60, screen.ScreenToWorld(new Vector2(screen.Width / 2f, screen.Height * 0.91f)));
@@ -88,15 +88,15 @@ public static class DemoScene
 
     static void AddBar(Scene scene, Vector2 at, float widthPixels)
     {
-        float sx = widthPixels / SpriteCatalogue.Width(BAR_SPRITE);
+        float sx = widthPixels / SpriteCatalogue.Width(BarSprite);
         var track = scene.Create("Bar Track");
-        track.Sprite = BAR_SPRITE;
+        track.Sprite = BarSprite;
         track.Tint = new Rgba(40, 46, 72);
         track.Layer = 1;
         track.Scale = new Vector2(sx, 0.6f);
         track.Position = at;
         var fill = scene.Create("Bar Fill", track);
-        fill.Sprite = BAR_SPRITE;
+        fill.Sprite = BarSprite;
         fill.Tint = new Rgba(246, 200, 70);
         fill.Layer = 1;
         fill.SortOrder = 1;
@@ -107,15 +107,15 @@ public static class DemoScene
     /// <summary>A fixed colour pattern with no three in a row, so the demo shows a board at rest.</summary>
     static int[,] Colours()
     {
-        var c = new int[SIZE, SIZE];
-        for (int i = 0; i < SIZE; i++)
+        var c = new int[Size, Size];
+        for (int i = 0; i < Size; i++)
         {
-            for (int j = 0; j < SIZE; j++)
+            for (int j = 0; j < Size; j++)
             {
-                uint hash = (uint)(i * SIZE + j + 1) * 2654435761u;
-                int k = (int)((hash >> 16) % (uint)SweetColours.Length);
+                uint hash = (uint)(i * Size + j + 1) * 2654435761u;
+                int k = (int)((hash >> 16) % (uint)_sweetColours.Length);
                 while ((j >= 2 && c[i, j - 1] == k && c[i, j - 2] == k) || (i >= 2 && c[i - 1, j] == k && c[i - 2, j] == k))
-                    k = (k + 1) % SweetColours.Length;
+                    k = (k + 1) % _sweetColours.Length;
                 c[i, j] = k;
             }
         }

@@ -9,39 +9,39 @@ namespace Tilefall.Screens;
 /// </summary>
 public abstract class Dialog : Component
 {
-    bool leaving;
+    bool _leaving;
 
     /// <summary>The frame that slides.</summary>
     protected abstract SceneObject? Frame { get; }
 
     /// <summary>True from a button press until the dialog is opened again.</summary>
-    public bool IsLeaving => leaving;
+    public bool IsLeaving => _leaving;
 
     /// <summary>Slides the frame in, over the given seconds or the dialogs' usual time.</summary>
     protected void SlideIn(Action? then = null, float seconds = -1)
     {
-        leaving = false;
-        arrived = false;
+        _leaving = false;
+        _arrived = false;
         var frame = Frame;
         if (frame == null) return;
         var t = DialogSlide.SlideIn(frame, seconds);
         t.OnComplete(() =>
         {
-            arrived = true;
+            _arrived = true;
             then?.Invoke();
         });
     }
 
-    bool arrived;
+    bool _arrived;
 
     /// <summary>The frame has slid all the way in and no button has been pressed since.</summary>
-    public bool HasArrived => arrived && !leaving;
+    public bool HasArrived => _arrived && !_leaving;
 
     /// <summary>Slides the frame out and runs the action on arrival; ignored while already leaving.</summary>
     protected bool Leave(Action then, bool click = true)
     {
-        if (leaving) return false;
-        leaving = true;
+        if (_leaving) return false;
+        _leaving = true;
         if (click) SoundCues.ClickSound(Engine);
         var frame = Frame;
         if (frame == null)

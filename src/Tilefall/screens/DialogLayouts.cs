@@ -20,14 +20,14 @@ public static class DialogLayouts
         Scene scene, SceneObject root, string name, int w, int h, string title, string titleName = "Title", float titleSize = 38)
     {
         var canvas = scene.Create(name, root);
-        canvas.Layer = UiLayers.DIALOG;
+        canvas.Layer = UiLayers.Dialog;
         UiKit.Dim(canvas, "Cover");
         var frame = UiKit.Node(canvas, "Frame", 0, 0);
         frame.Sprite = UiArt.Panel(w, h);
         frame.SortOrder = 1;
         frame.Scale = new Vector2(UiKit.Scale(scene.Engine.Screen));
         frame.Position = UiKit.ScreenPoint(scene.Engine.Screen, 0.5f, 0.5f);
-        UiKit.Image(frame, "Ribbon", UiArt.RIBBON, 0, h / 2f - 8, 2);
+        UiKit.Image(frame, "Ribbon", UiArt.Ribbon, 0, h / 2f - 8, 2);
         var label = UiKit.Text(frame, titleName, title, titleSize, 0, h / 2f - 2, 3).FitInto(RibbonText, 60);
         canvas.SetActive(false);
         return (canvas, frame, label);
@@ -45,8 +45,8 @@ public static class DialogLayouts
     {
         const int w = 460, h = 520;
         var (canvas, frame, title) = Canvas(scene, root, "CanvasStart", w, h, "");
-        var info = canvas.AddComponent(new StartInfo { imgFrame = frame, txtLevel = title });
-        info.txtGoalKind = UiKit.Text(frame, "txtGoalKind", "", 30, 0, 150, 3, UiKit.Caption);
+        var info = canvas.AddComponent(new StartInfo { ImgFrame = frame, TxtLevel = title });
+        info.TxtGoalKind = UiKit.Text(frame, "txtGoalKind", "", 30, 0, 150, 3, UiKit.Caption);
         UiKit.Image(frame, "GoalWell", UiArt.Inset(380, 150), 0, 40, 2);
         for (int n = 1; n <= 3; n++)
         {
@@ -60,15 +60,15 @@ public static class DialogLayouts
                 count.Owner.Scale = new Vector2(1f / s);
             }
             row.SetActive(false);
-            info.taskInfoLst.Add(row);
+            info.TaskInfos.Add(row);
         }
-        info.txtScore = UiKit.Text(frame, "txtScore", "", 60, 0, 40, 4);
-        info.txtScore.Owner.SetActive(false);
+        info.TxtScore = UiKit.Text(frame, "txtScore", "", 60, 0, 40, 4);
+        info.TxtScore.Owner.SetActive(false);
         var hint = UiKit.Text(frame, "Hint", "Swap two neighbouring sweets to make a line of three or more.", 22, 0, -72, 3, UiKit.Caption);
         hint.FitInto(380, 60);
-        info.txtBest = UiKit.Text(frame, "txtBest", "", 24, 0, -118, 3).FitInto(380, 28);
-        info.btnPlay = UiKit.Button(frame, "btnPlay", UiArt.Button(UiArt.Green, 240, 84), 0, -176, 4, null, "Play", 40);
-        info.btnClose = Close(frame, w, h);
+        info.TxtBest = UiKit.Text(frame, "txtBest", "", 24, 0, -118, 3).FitInto(380, 28);
+        info.PlayButton = UiKit.Button(frame, "btnPlay", UiArt.Button(UiArt.Green, 240, 84), 0, -176, 4, null, "Play", 40);
+        info.CloseButton = Close(frame, w, h);
         info.Wire();
         return canvas;
     }
@@ -77,26 +77,26 @@ public static class DialogLayouts
     {
         const int w = 460, h = 540;
         var (canvas, frame, _) = Canvas(scene, root, "CanvasWin", w, h, "Level complete!");
-        var info = canvas.AddComponent(new WinInfo { imgFrame = frame });
-        var first = UiKit.Image(frame, "Star_0", UiArt.STAR, -122, 118, 4);
+        var info = canvas.AddComponent(new WinInfo { ImgFrame = frame });
+        var first = UiKit.Image(frame, "Star_0", UiArt.Star, -122, 118, 4);
         first.Scale = new Vector2(0.85f);
         for (int k = 1; k <= 2; k++)
         {
             float x = k == 1 ? 0 : 122, y = k == 1 ? 148 : 118, s = k == 1 ? 1.1f : 0.85f;
-            var dim = UiKit.Image(frame, "StarDim_" + k, UiArt.STAR_DIM, x, y, 4);
+            var dim = UiKit.Image(frame, "StarDim_" + k, UiArt.StarDim, x, y, 4);
             dim.Scale = new Vector2(s);
-            var lit = UiKit.Image(frame, "StarLit_" + k, UiArt.STAR, x, y, 5);
+            var lit = UiKit.Image(frame, "StarLit_" + k, UiArt.Star, x, y, 5);
             lit.Scale = new Vector2(s);
             lit.SetActive(false);
-            info.starDisableLst.Add(dim);
-            info.starLst.Add(lit);
+            info.StarDisables.Add(dim);
+            info.Stars.Add(lit);
         }
         UiKit.Image(frame, "ScoreWell", UiArt.Inset(300, 110), 0, -14, 2);
         UiKit.Text(frame, "ScoreCaption", "Score", 26, 0, 18, 3, UiKit.Caption);
-        info.txtScore = UiKit.Text(frame, "txtScore", "", 50, 0, -28, 3);
-        info.btnReplay = Wide(frame, "btnReplay", UiArt.Blue, 78, -104, -176, "Replay", 34);
-        info.btnNext = Wide(frame, "btnNext", UiArt.Green, 78, 104, -176, "Next", 34);
-        info.btnClose = Close(frame, w, h);
+        info.TxtScore = UiKit.Text(frame, "txtScore", "", 50, 0, -28, 3);
+        info.ReplayButton = Wide(frame, "btnReplay", UiArt.Blue, 78, -104, -176, "Replay", 34);
+        info.NextButton = Wide(frame, "btnNext", UiArt.Green, 78, 104, -176, "Next", 34);
+        info.CloseButton = Close(frame, w, h);
         info.Wire();
         return canvas;
     }
@@ -105,42 +105,42 @@ public static class DialogLayouts
     {
         const int w = 460, h = 500;
         var (canvas, frame, _) = Canvas(scene, root, "CanvasLose", w, h, "Level failed");
-        var info = canvas.AddComponent(new LoseInfo { imgFrame = frame });
-        info.txtLevel = UiKit.Text(frame, "txtLevel", "", 50, 0, 138, 3);
+        var info = canvas.AddComponent(new LoseInfo { ImgFrame = frame });
+        info.TxtLevel = UiKit.Text(frame, "txtLevel", "", 50, 0, 138, 3);
         var face = UiKit.Image(frame, "SadSweet", ItemCatalogue.SpriteKey(3, 0), 0, 36, 3);
         face.Scale = new Vector2(0.7f);
-        info.txtMessage = UiKit.Text(frame, "Message", LoseInfo.COMFORT, 26, 0, -60, 3, UiKit.Caption).FitInto(400, 76);
-        info.btnHome = Wide(frame, "btnHome", UiArt.Orange, 78, -104, -160, "Map", 34);
-        info.btnReplay = Wide(frame, "btnReplay", UiArt.Green, 78, 104, -160, "Try again", 32);
-        info.btnClose = Close(frame, w, h);
+        info.TxtMessage = UiKit.Text(frame, "Message", LoseInfo.Comfort, 26, 0, -60, 3, UiKit.Caption).FitInto(400, 76);
+        info.HomeButton = Wide(frame, "btnHome", UiArt.Orange, 78, -104, -160, "Map", 34);
+        info.ReplayButton = Wide(frame, "btnReplay", UiArt.Green, 78, 104, -160, "Try again", 32);
+        info.CloseButton = Close(frame, w, h);
         info.Wire();
         return canvas;
     }
 
     // The switches' faces are dark enough for their white captions to read at 4.5 : 1 or better.
-    static readonly Rgba SwitchOn = new(24, 106, 54);
-    static readonly Rgba SwitchOff = new(84, 74, 104);
+    static readonly Rgba _switchOn = new(24, 106, 54);
+    static readonly Rgba _switchOff = new(84, 74, 104);
 
     public static SceneObject Pause(Scene scene, SceneObject root)
     {
         const int w = 460, h = 640;
         var (canvas, frame, _) = Canvas(scene, root, "CanvasPause", w, h, "Paused");
-        var info = canvas.AddComponent(new PauseInfo { frameInfo = frame });
+        var info = canvas.AddComponent(new PauseInfo { FrameInfo = frame });
         UiKit.Image(frame, "SwitchWell", UiArt.Inset(380, 180), 0, 150, 2);
-        info.imgMusic = UiKit.Image(frame, "MusicIcon", UiArt.Round("music", UiArt.Violet, UiIcons.Music, 60), -140, 192, 3);
-        info.musicSprites = (info.imgMusic.Sprite!, UiArt.Round("music_off", SwitchOff, UiIcons.Off(UiIcons.Music), 60));
+        info.ImgMusic = UiKit.Image(frame, "MusicIcon", UiArt.Round("music", UiArt.Violet, UiIcons.Music, 60), -140, 192, 3);
+        info.MusicSprites = (info.ImgMusic.Sprite!, UiArt.Round("music_off", _switchOff, UiIcons.Off(UiIcons.Music), 60));
         UiKit.Text(frame, "MusicCaption", "Music", 30, -50, 192, 3);
-        info.imgSound = UiKit.Image(frame, "SoundIcon", UiArt.Round("sound", UiArt.Violet, UiIcons.Sound, 60), -140, 108, 3);
-        info.soundSprites = (info.imgSound.Sprite!, UiArt.Round("sound_off", SwitchOff, UiIcons.Off(UiIcons.Sound), 60));
+        info.ImgSound = UiKit.Image(frame, "SoundIcon", UiArt.Round("sound", UiArt.Violet, UiIcons.Sound, 60), -140, 108, 3);
+        info.SoundSprites = (info.ImgSound.Sprite!, UiArt.Round("sound_off", _switchOff, UiIcons.Off(UiIcons.Sound), 60));
         UiKit.Text(frame, "SoundCaption", "Sound", 30, -50, 108, 3);
-        info.btnMusicOn = UiKit.Button(frame, "btnMusicOn", UiArt.MatteButton(SwitchOn, 120, 56), 110, 192, 4, null, "On", 28);
-        info.btnMusicOff = UiKit.Button(frame, "btnMusicOff", UiArt.MatteButton(SwitchOff, 120, 56), 110, 192, 4, null, "Off", 28);
-        info.btnSoundOn = UiKit.Button(frame, "btnSoundOn", UiArt.MatteButton(SwitchOn, 120, 56), 110, 108, 4, null, "On", 28);
-        info.btnSoundOff = UiKit.Button(frame, "btnSoundOff", UiArt.MatteButton(SwitchOff, 120, 56), 110, 108, 4, null, "Off", 28);
-        info.btnResume = UiKit.Button(frame, "btnResume", UiArt.Button(UiArt.Green, 300, 84), 0, -8, 4, null, "Resume", 40);
-        info.btnReplay = Wide(frame, "btnReplay", UiArt.Blue, 74, -104, -120, "Replay", 32);
-        info.btnHome = Wide(frame, "btnHome", UiArt.Orange, 74, 104, -120, "Map", 32);
-        info.btnQuit = Wide(frame, "btnQuit", UiArt.Red, 70, 0, -226, "Quit", 32);
+        info.MusicOnButton = UiKit.Button(frame, "btnMusicOn", UiArt.MatteButton(_switchOn, 120, 56), 110, 192, 4, null, "On", 28);
+        info.MusicOffButton = UiKit.Button(frame, "btnMusicOff", UiArt.MatteButton(_switchOff, 120, 56), 110, 192, 4, null, "Off", 28);
+        info.SoundOnButton = UiKit.Button(frame, "btnSoundOn", UiArt.MatteButton(_switchOn, 120, 56), 110, 108, 4, null, "On", 28);
+        info.SoundOffButton = UiKit.Button(frame, "btnSoundOff", UiArt.MatteButton(_switchOff, 120, 56), 110, 108, 4, null, "Off", 28);
+        info.ResumeButton = UiKit.Button(frame, "btnResume", UiArt.Button(UiArt.Green, 300, 84), 0, -8, 4, null, "Resume", 40);
+        info.ReplayButton = Wide(frame, "btnReplay", UiArt.Blue, 74, -104, -120, "Replay", 32);
+        info.HomeButton = Wide(frame, "btnHome", UiArt.Orange, 74, 104, -120, "Map", 32);
+        info.QuitButton = Wide(frame, "btnQuit", UiArt.Red, 70, 0, -226, "Quit", 32);
         info.Wire();
         return canvas;
     }

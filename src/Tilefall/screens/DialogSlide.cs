@@ -17,7 +17,7 @@ public static class DialogSlide
         frame.SetActive(false);
         frame.Position = UiKit.ScreenPoint(frame.Engine.Screen, -0.5f, 0.5f);
         frame.SetActive(true);
-        return tweens.MoveTo(frame, UiKit.ScreenPoint(frame.Engine.Screen, 0.5f, 0.5f), seconds < 0 ? Tunables.TIME_ALERT_SLIDE : seconds).SetEase(EaseType.OutBack);
+        return tweens.MoveTo(frame, UiKit.ScreenPoint(frame.Engine.Screen, 0.5f, 0.5f), seconds < 0 ? Tunables.TimeAlertSlide : seconds).SetEase(EaseType.OutBack);
     }
 
     /// <summary>Moves the frame below the bottom edge, then runs the action.</summary>
@@ -25,6 +25,6 @@ public static class DialogSlide
     {
         var tweens = frame.Engine.Tweens;
         tweens.Kill(frame);
-        return tweens.MoveTo(frame, UiKit.ScreenPoint(frame.Engine.Screen, 0.5f, -0.5f), Tunables.TIME_ALERT_SLIDE).OnComplete(then);
+        return tweens.MoveTo(frame, UiKit.ScreenPoint(frame.Engine.Screen, 0.5f, -0.5f), Tunables.TimeAlertSlide).OnComplete(then);
     }
 }

@@ -8,45 +8,45 @@ public sealed partial class GameFace
 {
     public void GameLose(int currLevel)
     {
-        var lose = canvasLose?.GetComponent<LoseInfo>();
+        var lose = CanvasLose?.GetComponent<LoseInfo>();
         if (lose == null) return;
-        canvasLose!.SetActive(true);
+        CanvasLose!.SetActive(true);
         lose.SetLevel(UiKit.Num(currLevel + 1));
         lose.SetMissing(Find<GameScene>()?.MissingGoals() ?? "");
         lose.ShowFrame();
     }
 
-    public void GameWin(int currLevel, int score, int starLevel)
+    public void GameWin(int score, int starLevel)
     {
-        var win = canvasWin?.GetComponent<WinInfo>();
+        var win = CanvasWin?.GetComponent<WinInfo>();
         if (win == null) return;
-        canvasWin!.SetActive(true);
+        CanvasWin!.SetActive(true);
         win.ShowFrame(score, starLevel);
     }
 
     /// <summary>The offer of more moves, when a level has run out of them and the player can pay.</summary>
     public void BuyItems(int i)
     {
-        var info = canvasBuyItem?.GetComponent<BuyItemInfo>();
+        var info = CanvasBuyItem?.GetComponent<BuyItemInfo>();
         if (info == null)
         {
             // Without the dialog the level would wait for ever; the offer counts as refused.
             Find<GameScene>()?.BuyItemClose(i);
             return;
         }
-        canvasBuyItem!.SetActive(true);
+        CanvasBuyItem!.SetActive(true);
         info.Setup(i);
         info.ShowFrame();
     }
 
     /// <summary>True while the player is playing: the top bar is up and no dialog covers the board.</summary>
     public bool IsInPlay =>
-        topFrame is { ActiveSelf: true } && !IsShown(canvasStart) && !IsShown(canvasWin) && !IsShown(canvasLose)
-        && !IsShown(canvasPause) && !IsShown(canvasBuyItem) && !IsShown(canvasMorePower);
+        TopFrame is { ActiveSelf: true } && !IsShown(CanvasStart) && !IsShown(CanvasWin) && !IsShown(CanvasLose)
+        && !IsShown(CanvasPause) && !IsShown(CanvasBuyItem) && !IsShown(CanvasMorePower);
 
     static bool IsShown(SceneObject? o) => o is { ActiveSelf: true };
 
-    public Button? btnHint;
+    public Button? HintButton { get; set; }
 
     /// <summary>The hint button and the H key: the hint the idle timer would give, at once.</summary>
     public void BtnHint()
@@ -61,21 +61,21 @@ public sealed partial class GameFace
     /// </summary>
     public void BtnPause()
     {
-        var pause = canvasPause?.GetComponent<PauseInfo>();
+        var pause = CanvasPause?.GetComponent<PauseInfo>();
         var game = Find<GameScene>();
         if (pause == null || !IsInPlay || game is { HasEnded: true }) return;
         SoundCues.ClickSound(Engine);
         game?.HoldTouches(true);
-        canvasPause!.SetActive(true);
+        CanvasPause!.SetActive(true);
         pause.ShowFrame();
     }
 
     /// <summary>Escape: opens the pause dialog during play, and closes it again when it is open.</summary>
     public void TogglePause()
     {
-        var pause = canvasPause?.GetComponent<PauseInfo>();
+        var pause = CanvasPause?.GetComponent<PauseInfo>();
         if (pause == null) return;
-        if (IsShown(canvasPause)) pause.BtnResume();
+        if (IsShown(CanvasPause)) pause.BtnResume();
         else BtnPause();
     }
 
@@ -83,30 +83,30 @@ public sealed partial class GameFace
     public Button? DefaultButton()
     {
         if (ShopShown) return ShopButton();
-        if (IsShown(canvasPause)) return canvasPause!.GetComponent<PauseInfo>()?.btnResume;
-        if (IsShown(canvasWin)) return canvasWin!.GetComponent<WinInfo>()?.btnNext;
-        if (IsShown(canvasLose)) return canvasLose!.GetComponent<LoseInfo>()?.btnReplay;
-        if (IsShown(canvasStart)) return canvasStart!.GetComponent<StartInfo>()?.btnPlay;
-        return loadErrorBack;
+        if (IsShown(CanvasPause)) return CanvasPause!.GetComponent<PauseInfo>()?.ResumeButton;
+        if (IsShown(CanvasWin)) return CanvasWin!.GetComponent<WinInfo>()?.NextButton;
+        if (IsShown(CanvasLose)) return CanvasLose!.GetComponent<LoseInfo>()?.ReplayButton;
+        if (IsShown(CanvasStart)) return CanvasStart!.GetComponent<StartInfo>()?.PlayButton;
+        return _loadErrorBack;
     }
 
-    Button? loadErrorBack;
+    Button? _loadErrorBack;
 
     /// <summary>The line at the bottom that tells the keys.</summary>
-    public SceneObject? keyHint;
+    public SceneObject? KeyHint { get; set; }
 
     // The level controller starts first; a level that could not be loaded gets a way back to the map.
     protected internal override void Start()
     {
         if (Find<GameFace>() != this) return;
         var game = Find<GameScene>();
-        if (game?.loadError == null) return;
-        keyHint?.SetActive(false);
+        if (game?.LoadError == null) return;
+        KeyHint?.SetActive(false);
         var anchor = UiKit.Anchor(Owner.Scene!, "Load Error Back", 0.5f, 0.5f, 10);
-        loadErrorBack = UiKit.Button(anchor, "btnBackToMap", UiArt.Button(UiArt.Green, 280), 0, -240, 1, () =>
+        _loadErrorBack = UiKit.Button(anchor, "btnBackToMap", UiArt.Button(UiArt.Green, 280), 0, -240, 1, () =>
         {
             SoundCues.ClickSound(Engine);
-            Engine.Scenes.Load(LevelScene.NAME);
+            Engine.Scenes.Load(LevelScene.Name);
         }, "Back to the map", 30);
     }
 }

@@ -12,25 +12,25 @@ public sealed partial class GameFace
     /// </summary>
     public Button? CloseButton()
     {
-        if (IsShown(canvasBuyItem)) return canvasBuyItem!.GetComponent<BuyItemInfo>()?.btnClose;
-        if (IsShown(canvasMorePower)) return canvasMorePower!.GetComponent<MorePowerInfo>()?.btnClose;
-        if (IsShown(canvasPause)) return canvasPause!.GetComponent<PauseInfo>()?.btnResume;
-        if (IsShown(canvasWin)) return canvasWin!.GetComponent<WinInfo>()?.btnClose;
-        if (IsShown(canvasLose)) return canvasLose!.GetComponent<LoseInfo>()?.btnClose;
-        if (IsShown(canvasStart)) return canvasStart!.GetComponent<StartInfo>()?.btnClose;
-        return loadErrorBack;
+        if (IsShown(CanvasBuyItem)) return CanvasBuyItem!.GetComponent<BuyItemInfo>()?.CloseButton;
+        if (IsShown(CanvasMorePower)) return CanvasMorePower!.GetComponent<MorePowerInfo>()?.CloseButton;
+        if (IsShown(CanvasPause)) return CanvasPause!.GetComponent<PauseInfo>()?.ResumeButton;
+        if (IsShown(CanvasWin)) return CanvasWin!.GetComponent<WinInfo>()?.CloseButton;
+        if (IsShown(CanvasLose)) return CanvasLose!.GetComponent<LoseInfo>()?.CloseButton;
+        if (IsShown(CanvasStart)) return CanvasStart!.GetComponent<StartInfo>()?.CloseButton;
+        return _loadErrorBack;
     }
 
     /// <summary>A shop dialog is open: Enter presses its buy button only once the whole offer is in view.</summary>
     Button? ShopButton()
     {
-        ShopDialog? shop = IsShown(canvasBuyItem) ? canvasBuyItem!.GetComponent<BuyItemInfo>()
-            : IsShown(canvasMorePower) ? canvasMorePower!.GetComponent<MorePowerInfo>() : null;
+        ShopDialog? shop = IsShown(CanvasBuyItem) ? CanvasBuyItem!.GetComponent<BuyItemInfo>()
+            : IsShown(CanvasMorePower) ? CanvasMorePower!.GetComponent<MorePowerInfo>() : null;
         if (shop == null) return null;
-        return shop.HasArrived ? shop.btnBuy : null;
+        return shop.HasArrived ? shop.BuyButton : null;
     }
 
-    bool ShopShown => IsShown(canvasBuyItem) || IsShown(canvasMorePower);
+    bool ShopShown => IsShown(CanvasBuyItem) || IsShown(CanvasMorePower);
 
     /// <summary>
     /// Escape in a level: closes the dialog on top, else disarms an armed power, else opens or closes the
@@ -45,9 +45,9 @@ public sealed partial class GameFace
             return;
         }
         var game = Find<GameScene>();
-        if (game is { touchPowering: true, powerIndex: >= 0 } && IsInPlay)
+        if (game is { TouchPowering: true, PowerIndex: >= 0 } && IsInPlay)
         {
-            BtnPowerClick(game.powerIndex);
+            BtnPowerClick(game.PowerIndex);
             return;
         }
         TogglePause();
@@ -59,9 +59,9 @@ public sealed partial class GameFace
     /// </summary>
     public void PowerKey(int i)
     {
-        if (i < 0 || i >= powerLst.Count || !IsInPlay) return;
-        var g = powerLst[i];
-        if (g.btnOn is { } on && on.Owner.ActiveInHierarchy) on.Click();
-        else if (g.btnMore is { } more && more.Owner.ActiveInHierarchy) more.Click();
+        if (i < 0 || i >= Powers.Count || !IsInPlay) return;
+        var g = Powers[i];
+        if (g.OnButton is { } on && on.Owner.ActiveInHierarchy) on.Click();
+        else if (g.MoreButton is { } more && more.Owner.ActiveInHierarchy) more.Click();
     }
 }

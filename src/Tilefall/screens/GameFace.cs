@@ -15,56 +15,56 @@ public sealed partial class GameFace : Component
 {
 
 
-    public List<SceneObject> powerIconTemplateLst = new();
-    public SceneObject? topFrame;
-    public SceneObject? scoreBase;
-    public List<SceneObject> scoreBaseStars = new();
-    public SceneObject? imgMoveNotification;
-    public TextLabel? txtMove;
-    public TextLabel? txtScore;
-    public TextLabel? txtLevel;
+    public List<SceneObject> PowerIconTemplates { get; set; } = new();
+    public SceneObject? TopFrame { get; set; }
+    public SceneObject? ScoreBase { get; set; }
+    public List<SceneObject> ScoreBaseStars { get; set; } = new();
+    public SceneObject? ImgMoveNotification { get; set; }
+    public TextLabel? TxtMove { get; set; }
+    public TextLabel? TxtScore { get; set; }
+    public TextLabel? TxtLevel { get; set; }
 
     /// <summary>Entry 0: the score-goal frame (first child a text); entry n: the frame with n goal slots.</summary>
-    public List<SceneObject> taskFrameLst = new();
-    public SceneObject? canvasStart;
-    public SceneObject? canvasWin;
-    public SceneObject? canvasLose;
-    public SceneObject? canvasPause;
-    public SceneObject? canvasAlert;
-    public SceneObject? canvasBuyItem;
-    public SceneObject? canvasMorePower;
+    public List<SceneObject> TaskFrames { get; set; } = new();
+    public SceneObject? CanvasStart { get; set; }
+    public SceneObject? CanvasWin { get; set; }
+    public SceneObject? CanvasLose { get; set; }
+    public SceneObject? CanvasPause { get; set; }
+    public SceneObject? CanvasAlert { get; set; }
+    public SceneObject? CanvasBuyItem { get; set; }
+    public SceneObject? CanvasMorePower { get; set; }
 
     /// <summary>The template whose sprite marks a lit star on the score bar.</summary>
-    public SceneObject scoreStarTemplate = HudTemplates.ScoreStar();
+    public SceneObject ScoreStarTemplate { get; set; } = HudTemplates.ScoreStar();
 
     /// <summary>The goal frame shown, or −1 before the level has told its goals.</summary>
-    public int currentFrame = -1;
+    public int CurrentFrame { get; set; } = -1;
 
     protected internal override void Awake() => Owner.Scene!.CacheSingle(this);
 
     /// <summary>Fills the start dialog and the goal slots once the board is built.</summary>
-    public void StartGame(int currLevel, List<TaskInfo> taskInfoLst)
+    public void StartGame(int currLevel, List<TaskInfo> taskInfos)
     {
         if (ScreenSettings.For(Engine).ShowIntro)
         {
-            canvasStart?.GetComponent<StartInfo>()?.InitInfo(currLevel, taskInfoLst);
-            canvasStart?.SetActive(true);
+            CanvasStart?.GetComponent<StartInfo>()?.InitInfo(currLevel, taskInfos);
+            CanvasStart?.SetActive(true);
         }
         else
         {
             TopFrameToggle(true);
             Find<GameScene>()?.StartGame();
         }
-        UpdateTxt(txtLevel, UiKit.Num(currLevel + 1));
-        if (taskInfoLst.Count == 0) return;
-        if (taskInfoLst[0].scoreTask > 0)
+        UpdateTxt(TxtLevel, UiKit.Num(currLevel + 1));
+        if (taskInfos.Count == 0) return;
+        if (taskInfos[0].ScoreTask > 0)
         {
             SetUp(0);
-            SetTargetScore("Score: " + UiKit.Num(taskInfoLst[0].scoreTask));
+            SetTargetScore("Score: " + UiKit.Num(taskInfos[0].ScoreTask));
             return;
         }
-        int n = taskInfoLst.Count;
-        if (n >= taskFrameLst.Count)
+        int n = taskInfos.Count;
+        if (n >= TaskFrames.Count)
         {
             Log.Warning("A level with " + UiKit.Num(n) + " goals has no goal frame; the goals are not shown on the HUD.");
             return;
@@ -74,57 +74,57 @@ public sealed partial class GameFace : Component
         {
             var slot = Slot(k);
             if (slot == null) continue;
-            var icon = Find<GameScene>()?.GetUITaskSprite(taskInfoLst[k].id);
+            var icon = Find<GameScene>()?.GetUITaskSprite(taskInfos[k].Id);
             if (icon != null) slot.SetTaskIcon(icon);
-            slot.SetTxtCount(UiKit.Num(taskInfoLst[k].count));
+            slot.SetTxtCount(UiKit.Num(taskInfos[k].Count));
         }
     }
 
     /// <summary>Moves the score bar and lights the star marks the score has reached; marks never go out.</summary>
     public void SetScoreBase(int currScore, int score3Stars, SceneObject starScore)
     {
-        if (scoreBase != null)
+        if (ScoreBase != null)
         {
             // With no three-star score the bar is full and every mark lights at once.
             float fill = score3Stars > 0 ? currScore / (float)score3Stars : 1f;
-            scoreBase.FillAmount = Math.Clamp(float.IsFinite(fill) ? fill : 0f, 0f, 1f);
+            ScoreBase.FillAmount = Math.Clamp(float.IsFinite(fill) ? fill : 0f, 0f, 1f);
             Engine.RequestRedraw();
         }
-        if (scoreBaseStars.Count < 3) return;
-        if (currScore >= (int)(Tunables.oneStarLevel * score3Stars)) SetImageSprite(scoreBaseStars[0], starScore);
-        if (currScore >= (int)(Tunables.twoStarLevel * score3Stars)) SetImageSprite(scoreBaseStars[1], starScore);
-        if (currScore >= score3Stars) SetImageSprite(scoreBaseStars[2], starScore);
+        if (ScoreBaseStars.Count < 3) return;
+        if (currScore >= (int)(Tunables.OneStarLevel * score3Stars)) SetImageSprite(ScoreBaseStars[0], starScore);
+        if (currScore >= (int)(Tunables.TwoStarLevel * score3Stars)) SetImageSprite(ScoreBaseStars[1], starScore);
+        if (currScore >= score3Stars) SetImageSprite(ScoreBaseStars[2], starScore);
     }
 
-    public void SetDone(List<TaskInfo> taskInfoLst, int i) => Slot(i)?.CheckIconToggle(true);
+    public void SetDone(int i) => Slot(i)?.CheckIconToggle(true);
 
-    public void SetTxtCount(List<TaskInfo> taskInfoLst, int i, string countStr) => Slot(i)?.SetTxtCount(countStr);
+    public void SetTxtCount(int i, string countStr) => Slot(i)?.SetTxtCount(countStr);
 
     /// <summary>Where slot posI of the goal frame shown lies; (0, 0) when there is no such slot.</summary>
-    public Vector2 GetItemPos(List<TaskInfo> taskInfoLst, int id, int posI) => Slot(posI)?.Owner.Position ?? Vector2.Zero;
+    public Vector2 GetItemPos(int posI) => Slot(posI)?.Owner.Position ?? Vector2.Zero;
 
     public void UpdateTxt(TextLabel? text, string s)
     {
         if (text != null) text.Text = s;
     }
 
-    public void TopFrameToggle(bool b) => topFrame?.SetActive(b);
+    public void TopFrameToggle(bool b) => TopFrame?.SetActive(b);
 
-    public void MoveNotifToggle(bool b) => imgMoveNotification?.SetActive(b);
+    public void MoveNotifToggle(bool b) => ImgMoveNotification?.SetActive(b);
 
     /// <summary>Shows goal frame i and no other.</summary>
     public void SetUp(int i)
     {
-        for (int k = 0; k < taskFrameLst.Count; k++) taskFrameLst[k].SetActive(k == i);
-        currentFrame = i >= 0 && i < taskFrameLst.Count ? i : -1;
+        for (int k = 0; k < TaskFrames.Count; k++) TaskFrames[k].SetActive(k == i);
+        CurrentFrame = i >= 0 && i < TaskFrames.Count ? i : -1;
     }
 
     public void FrameToggle(SceneObject? image, bool b) => image?.SetActive(b);
 
     public void SetTargetScore(string s)
     {
-        if (taskFrameLst.Count == 0 || taskFrameLst[0].ChildCount == 0) return;
-        UpdateTxt(taskFrameLst[0].GetChild(0).GetComponent<TextLabel>(), s);
+        if (TaskFrames.Count == 0 || TaskFrames[0].ChildCount == 0) return;
+        UpdateTxt(TaskFrames[0].GetChild(0).GetComponent<TextLabel>(), s);
     }
 
     public void SetImageSprite(SceneObject? image, SceneObject? template)
@@ -135,8 +135,8 @@ public sealed partial class GameFace : Component
     /// <summary>The goal slot i of the frame shown, or null.</summary>
     public TaskItem? Slot(int i)
     {
-        if (currentFrame <= 0 || currentFrame >= taskFrameLst.Count) return null;
-        var frame = taskFrameLst[currentFrame];
+        if (CurrentFrame <= 0 || CurrentFrame >= TaskFrames.Count) return null;
+        var frame = TaskFrames[CurrentFrame];
         return i >= 0 && i < frame.ChildCount ? frame.GetChild(i).GetComponent<TaskItem>() : null;
     }
 }

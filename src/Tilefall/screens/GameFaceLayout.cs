@@ -20,25 +20,25 @@ public static class GameFaceLayout
     {
         UiArt.Register();
         var root = scene.Create("GameFace");
-        root.Layer = UiLayers.HUD;
+        root.Layer = UiLayers.Hud;
         var face = root.AddComponent(new GameFace());
         // The backdrop lies under the board, in the world layer.
-        UiKit.Backdrop(scene, UiArt.BG_GAME, 0).SortOrder = -1000;
-        var top = UiKit.Anchor(scene, "TopAnchor", 0.5f, 1f, UiLayers.HUD);
+        UiKit.Backdrop(scene, UiArt.BgGame, 0).SortOrder = -1000;
+        var top = UiKit.Anchor(scene, "TopAnchor", 0.5f, 1f, UiLayers.Hud);
         top.SetParent(root);
         BuildTopBar(face, top);
-        BuildGoalFrames(face, face.topFrame!);
-        face.topFrame!.SetActive(false);
-        face.canvasAlert = AlertLayout.Build(scene, root);
-        face.canvasStart = DialogLayouts.Start(scene, root);
-        face.canvasWin = DialogLayouts.Win(scene, root);
-        face.canvasLose = DialogLayouts.Lose(scene, root);
-        face.canvasPause = DialogLayouts.Pause(scene, root);
-        face.canvasBuyItem = PowerBarLayout.BuyItem(scene, root);
-        face.canvasMorePower = PowerBarLayout.MorePower(scene, root);
-        var bottom = UiKit.Anchor(scene, "BottomAnchor", 0.5f, 0f, UiLayers.HUD);
+        BuildGoalFrames(face, face.TopFrame!);
+        face.TopFrame!.SetActive(false);
+        face.CanvasAlert = AlertLayout.Build(scene, root);
+        face.CanvasStart = DialogLayouts.Start(scene, root);
+        face.CanvasWin = DialogLayouts.Win(scene, root);
+        face.CanvasLose = DialogLayouts.Lose(scene, root);
+        face.CanvasPause = DialogLayouts.Pause(scene, root);
+        face.CanvasBuyItem = PowerBarLayout.BuyItem(scene, root);
+        face.CanvasMorePower = PowerBarLayout.MorePower(scene, root);
+        var bottom = UiKit.Anchor(scene, "BottomAnchor", 0.5f, 0f, UiLayers.Hud);
         bottom.SetParent(root);
-        face.keyHint = bottom;
+        face.KeyHint = bottom;
         UiKit.Text(bottom, "KeyHint", "Esc: pause    Arrows, Space: play    H: hint    1-4: powers", 18, 0, 26, 1, UiKit.Caption).FitInto(520, 22);
         PowerBarLayout.Bar(face, bottom);
         face.SetUpPowers();
@@ -50,37 +50,37 @@ public static class GameFaceLayout
     static void BuildTopBar(GameFace face, SceneObject top)
     {
         var bar = UiKit.Image(top, "topFrame", UiArt.Panel(528, 112), 0, -62, 0);
-        face.topFrame = bar;
+        face.TopFrame = bar;
         UiKit.Button(bar, "btnPause", UiArt.Round("pause", UiArt.Orange, UiIcons.Pause, 66), -215, 0, 2, face.BtnPause);
 
         // The hint on request sits right of the goals, under the score.
-        face.btnHint = UiKit.Button(bar, "btnHint", UiArt.Round("hint", UiArt.Violet, UiIcons.Bulb, 52), 236, -112, 2, face.BtnHint);
+        face.HintButton = UiKit.Button(bar, "btnHint", UiArt.Round("hint", UiArt.Violet, UiIcons.Bulb, 52), 236, -112, 2, face.BtnHint);
 
         UiKit.Image(bar, "LevelBox", UiArt.Inset(100, 80), -130, 0, 1);
         UiKit.Text(bar, "LevelCaption", "Level", 20, -130, 22, 3, UiKit.Caption);
-        face.txtLevel = UiKit.Text(bar, "txtLevel", "", 36, -130, -10, 3);
+        face.TxtLevel = UiKit.Text(bar, "txtLevel", "", 36, -130, -10, 3);
 
-        face.imgMoveNotification = UiKit.Image(bar, "imgMoveNotification", UiArt.MOVES_WARNING, -15, 0, 1);
-        face.imgMoveNotification.SetActive(false);
+        face.ImgMoveNotification = UiKit.Image(bar, "imgMoveNotification", UiArt.MovesWarning, -15, 0, 1);
+        face.ImgMoveNotification.SetActive(false);
         UiKit.Image(bar, "MovesBox", UiArt.Inset(122, 92), -15, 0, 2);
         UiKit.Text(bar, "MovesCaption", "Moves", 20, -15, 28, 3, UiKit.Caption);
-        face.txtMove = UiKit.Text(bar, "txtMove", "", 46, -15, -8, 3);
+        face.TxtMove = UiKit.Text(bar, "txtMove", "", 46, -15, -8, 3);
 
         UiKit.Text(bar, "ScoreCaption", "Score", 20, 158, 30, 3, UiKit.Caption);
-        face.txtScore = UiKit.Text(bar, "txtScore", "0", 32, 158, 4, 3);
+        face.TxtScore = UiKit.Text(bar, "txtScore", "0", 32, 158, 4, 3);
         float barX = BarLeft + BarWidth / 2f;
-        var track = UiKit.Image(bar, "ScoreTrack", UiArt.BAR_TRACK, barX, -30, 1);
-        track.Scale = new Vector2(BarWidth / SpriteCatalogue.Width(UiArt.BAR_TRACK), 1f);
+        var track = UiKit.Image(bar, "ScoreTrack", UiArt.BarTrack, barX, -30, 1);
+        track.Scale = new Vector2(BarWidth / SpriteCatalogue.Width(UiArt.BarTrack), 1f);
         // The fill is a sibling of the track so its width scale does not stretch the star marks.
-        var fill = UiKit.Image(bar, "scoreBase", UiArt.BAR_FILL, barX, -30, 2);
+        var fill = UiKit.Image(bar, "scoreBase", UiArt.BarFill, barX, -30, 2);
         fill.Scale = track.Scale;
         fill.FillAmount = 0f;
-        face.scoreBase = fill;
-        float[] marks = { Tunables.oneStarLevel, Tunables.twoStarLevel, 1f };
+        face.ScoreBase = fill;
+        float[] marks = { Tunables.OneStarLevel, Tunables.TwoStarLevel, 1f };
         for (int k = 0; k < 3; k++)
         {
-            var mark = UiKit.Image(bar, "scoreBaseStar_" + k, UiArt.STAR_MARK_DIM, BarLeft + marks[k] * BarWidth - (k == 2 ? 6 : 0), -30, 4);
-            face.scoreBaseStars.Add(mark);
+            var mark = UiKit.Image(bar, "scoreBaseStar_" + k, UiArt.StarMarkDim, BarLeft + marks[k] * BarWidth - (k == 2 ? 6 : 0), -30, 4);
+            face.ScoreBaseStars.Add(mark);
         }
     }
 
@@ -90,8 +90,8 @@ public static class GameFaceLayout
         var score = UiKit.Image(bar, "TaskFrame_0", UiArt.Panel(300, 76), 0, -104, 0);
         UiKit.Text(score, "txtTargetScore", "", 30, 0, 0, 3);
         score.SetActive(false);
-        face.taskFrameLst.Add(score);
-        for (int n = 1; n <= LevelLimits.MAX_GOALS; n++)
+        face.TaskFrames.Add(score);
+        for (int n = 1; n <= LevelLimits.MaxGoals; n++)
         {
             int width = (int)(120 + n * GoalSlot);
             var frame = UiKit.Image(bar, "TaskFrame_" + n, UiArt.Panel(width, 92), 0, -112, 0);
@@ -100,7 +100,7 @@ public static class GameFaceLayout
             // The caption comes after the slots: child k of a frame is slot k.
             UiKit.Text(frame, "GoalsCaption", "Goals", 24, -width / 2f + 58, 0, 3, UiKit.Caption);
             frame.SetActive(false);
-            face.taskFrameLst.Add(frame);
+            face.TaskFrames.Add(frame);
         }
     }
 
@@ -111,10 +111,10 @@ public static class GameFaceLayout
         UiKit.Image(slot, "Well", UiArt.Inset(78, 70), 0, -2, 1);
         var icon = UiKit.Image(slot, "taskItemIcon", ItemCatalogue.SpriteKey(0, 0), 0, 2, 2);
         icon.Scale = new Vector2(56f / ItemCatalogue.SpriteSize);
-        task.taskItemIcon = icon;
-        task.txtCount = UiKit.Text(slot, "txtCount", "", 26, 24, -24, 4);
-        var check = UiKit.Image(slot, "checkIcon", UiArt.CHECK, 24, -22, 5);
+        task.TaskItemIcon = icon;
+        task.TxtCount = UiKit.Text(slot, "txtCount", "", 26, 24, -24, 4);
+        var check = UiKit.Image(slot, "checkIcon", UiArt.Check, 24, -22, 5);
         check.SetActive(false);
-        task.checkIcon = check;
+        task.CheckIcon = check;
     }
 }

@@ -9,7 +9,7 @@ public partial class GameScene
     {
         var face = Find<GameFace>();
         if (face == null) return;
-        face.UpdateTxt(face.txtScore, UiKit.Num(score));
-        face.SetScoreBase(score, score3stars, face.scoreStarTemplate);
+        face.UpdateTxt(face.TxtScore, UiKit.Num(score));
+        face.SetScoreBase(score, Score3stars, face.ScoreStarTemplate);
     }
 }

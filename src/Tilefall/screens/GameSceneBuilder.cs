@@ -8,9 +8,9 @@ namespace Tilefall.Screens;
 /// <summary>Builds the level scene: its controller with the template catalogues and the board's own templates.</summary>
 public static class GameSceneBuilder
 {
-    public const string NAME = "GameScene";
+    public const string Name = "GameScene";
 
-    public static void Register(Engine engine) => engine.Scenes.Register(NAME, Build);
+    public static void Register(Engine engine) => engine.Scenes.Register(Name, Build);
 
     public static void Build(Scene scene)
     {
@@ -18,15 +18,15 @@ public static class GameSceneBuilder
         var root = scene.Create("GameScene");
         var game = new GameScene
         {
-            _itemTemplateLst = LevelItemTemplates.BuildAll(),
-            cellBgTemplate = ItemCatalogue.BuildCellBgTemplate(),
-            spriteMaskTemplate = BoardTemplates.SpriteMask(),
-            collectMarkTemplate = BoardTemplates.CollectMark(),
-            alertTemplate = BoardTemplates.Alert(),
-            blurCoverTemplate = BoardTemplates.BlurCover(),
-            lineTemplate = LineEff.BuildTemplate(),
-            particleLst = EffectCatalogue.Build(),
-            _itemUITaskLst = HudTemplates.GoalIcons(),
+            ItemTemplates = LevelItemTemplates.BuildAll(),
+            CellBgTemplate = ItemCatalogue.BuildCellBgTemplate(),
+            SpriteMaskTemplate = BoardTemplates.SpriteMask(),
+            CollectMarkTemplate = BoardTemplates.CollectMark(),
+            AlertTemplate = BoardTemplates.Alert(),
+            BlurCoverTemplate = BoardTemplates.BlurCover(),
+            LineTemplate = LineEff.BuildTemplate(),
+            Particles = EffectCatalogue.Build(),
+            ItemUITasks = HudTemplates.GoalIcons(),
         };
         root.AddComponent(game);
         GameFaceLayout.Build(scene);

@@ -10,7 +10,7 @@ public static class HudTemplates
     public static SceneObject ScoreStar()
     {
         UiArt.Register();
-        return new SceneObject("ScoreStar") { Sprite = UiArt.STAR_MARK };
+        return new SceneObject("ScoreStar") { Sprite = UiArt.StarMark };
     }
 
     /// <summary>
@@ -25,7 +25,7 @@ public static class HudTemplates
         foreach (var (id, p) in ItemCatalogue.Pairs())
         {
             if (!seen.Add(id)) continue;
-            var icon = new SceneObject("goal_icon") { Sprite = ItemCatalogue.SpriteKey(id, p), Layer = UiLayers.HUD };
+            var icon = new SceneObject("goal_icon") { Sprite = ItemCatalogue.SpriteKey(id, p), Layer = UiLayers.Hud };
             list.Add(new ItemTemplateEntry(((ItemAll)id) + " icon", icon, id, p));
         }
         return list;

@@ -9,21 +9,21 @@ namespace Tilefall.Screens;
 /// </summary>
 public sealed partial class LevelScene
 {
-    Engine? keysOf;
+    Engine? _keysOf;
 
     void ListenToKeys()
     {
-        keysOf = Engine;
-        keysOf.Keys.KeyPressed += OnKey;
+        _keysOf = Engine;
+        _keysOf.Keys.KeyPressed += OnKey;
     }
 
     protected internal override void OnDestroy()
     {
-        if (keysOf != null) keysOf.Keys.KeyPressed -= OnKey;
-        keysOf = null;
+        if (_keysOf != null) _keysOf.Keys.KeyPressed -= OnKey;
+        _keysOf = null;
     }
 
-    bool OfferShown => frameRewardVideo is { ActiveSelf: true };
+    bool OfferShown => FrameRewardVideo is { ActiveSelf: true };
 
     void OnKey(TilefallKey key)
     {
@@ -35,11 +35,11 @@ public sealed partial class LevelScene
                 else
                 {
                     SoundCues.ClickSound(Engine);
-                    Engine.Scenes.Load(StartScene.NAME);
+                    Engine.Scenes.Load(StartScene.Name);
                 }
                 return;
             case TilefallKey.Enter or TilefallKey.Space:
-                if (!OfferShown) OpenLevel(maxReachLevel, maxReachLevel);
+                if (!OfferShown) OpenLevel(MaxReachLevel, MaxReachLevel);
                 return;
             case TilefallKey.Up: ScrollRows(-1); return;
             case TilefallKey.Down: ScrollRows(1); return;
@@ -49,7 +49,7 @@ public sealed partial class LevelScene
     /// <summary>Moves the list by whole rows; positive goes down the list, towards the later levels.</summary>
     public void ScrollRows(int rows)
     {
-        if (scrollView == null || OfferShown) return;
-        scrollView.ScrollByPixels(rows * LevelSceneLayout.ROW_PITCH * UiKit.Scale(Engine.Screen));
+        if (ScrollView == null || OfferShown) return;
+        ScrollView.ScrollByPixels(rows * LevelSceneLayout.RowPitch * UiKit.Scale(Engine.Screen));
     }
 }

@@ -10,17 +10,17 @@ public sealed partial class LevelScene
     /// <summary>Opens the coin offer: the list slides off to the left and the offer slides in.</summary>
     public void BtnMoreCoin()
     {
-        if (frameRewardVideo == null || frameScrollView == null) return;
+        if (FrameRewardVideo == null || FrameScrollView == null) return;
         SoundCues.ClickSound(Engine);
         var tweens = Engine.Tweens;
-        frameRewardVideo.Position = World(leftPos);
-        tweens.MoveTo(frameScrollView, World(leftPos), Tunables.TIME_ALERT_SLIDE).OnComplete(() =>
+        FrameRewardVideo.Position = World(LeftPos);
+        tweens.MoveTo(FrameScrollView, World(LeftPos), Tunables.TimeAlertSlide).OnComplete(() =>
         {
-            frameRewardVideo.SetActive(true);
-            tweens.MoveTo(frameRewardVideo, World(centerPos), Tunables.TIME_ALERT_SLIDE).SetEase(EaseType.OutBack);
+            FrameRewardVideo.SetActive(true);
+            tweens.MoveTo(FrameRewardVideo, World(CenterPos), Tunables.TimeAlertSlide).SetEase(EaseType.OutBack);
         });
-        if (frameScrollViewReal != null) tweens.MoveTo(frameScrollViewReal, World(leftPos), Tunables.TIME_ALERT_SLIDE);
-        btnMoreCoin?.Owner.SetActive(false);
+        if (FrameScrollViewReal != null) tweens.MoveTo(FrameScrollViewReal, World(LeftPos), Tunables.TimeAlertSlide);
+        MoreCoinButton?.Owner.SetActive(false);
     }
 
     /// <summary>The watch button: the video itself comes from the rewarded-video flow.</summary>
@@ -56,14 +56,14 @@ public sealed partial class LevelScene
 
     void CloseOffer(Action? granted)
     {
-        if (frameRewardVideo == null) return;
+        if (FrameRewardVideo == null) return;
         var tweens = Engine.Tweens;
-        tweens.MoveTo(frameRewardVideo, World(leftPos), Tunables.TIME_ALERT_SLIDE).OnComplete(() =>
+        tweens.MoveTo(FrameRewardVideo, World(LeftPos), Tunables.TimeAlertSlide).OnComplete(() =>
         {
-            if (frameScrollView != null) tweens.MoveTo(frameScrollView, World(centerPos), Tunables.TIME_ALERT_SLIDE).SetEase(EaseType.OutBack);
-            if (frameScrollViewReal != null) tweens.MoveTo(frameScrollViewReal, World(centerPos), Tunables.TIME_ALERT_SLIDE).SetEase(EaseType.OutBack);
+            if (FrameScrollView != null) tweens.MoveTo(FrameScrollView, World(CenterPos), Tunables.TimeAlertSlide).SetEase(EaseType.OutBack);
+            if (FrameScrollViewReal != null) tweens.MoveTo(FrameScrollViewReal, World(CenterPos), Tunables.TimeAlertSlide).SetEase(EaseType.OutBack);
             granted?.Invoke();
-            btnMoreCoin?.Owner.SetActive(true);
+            MoreCoinButton?.Owner.SetActive(true);
         });
     }
 }

@@ -7,31 +7,31 @@ public sealed class LoseInfo : Dialog
 {
 
 
-    public TextLabel? txtLevel;
-    public SceneObject? imgFrame;
-    public Button? btnClose;
-    public Button? btnHome;
-    public Button? btnReplay;
+    public TextLabel? TxtLevel { get; set; }
+    public SceneObject? ImgFrame { get; set; }
+    public Button? CloseButton { get; set; }
+    public Button? HomeButton { get; set; }
+    public Button? ReplayButton { get; set; }
 
-    protected override SceneObject? Frame => imgFrame;
+    protected override SceneObject? Frame => ImgFrame;
 
     protected internal override void Awake() => Owner.Scene!.CacheSingle(this);
 
     public void Wire()
     {
-        btnClose?.AddListener(() => Leave(() => LoadScene(LevelScene.NAME)));
-        btnHome?.AddListener(() => Leave(() => LoadScene(LevelScene.NAME)));
-        btnReplay?.AddListener(() => Leave(() => LoadScene(GameSceneBuilder.NAME)));
+        CloseButton?.AddListener(() => Leave(() => LoadScene(LevelScene.Name)));
+        HomeButton?.AddListener(() => Leave(() => LoadScene(LevelScene.Name)));
+        ReplayButton?.AddListener(() => Leave(() => LoadScene(GameSceneBuilder.Name)));
     }
 
-    public void SetLevel(string s) => SetTxt(txtLevel, "LEVEL " + s);
+    public void SetLevel(string s) => SetTxt(TxtLevel, "LEVEL " + s);
 
     /// <summary>The line under the face: what the goals lacked, or a word of comfort when nothing did.</summary>
-    public TextLabel? txtMessage;
+    public TextLabel? TxtMessage { get; set; }
 
-    public const string COMFORT = "So close! Have another go.";
+    public const string Comfort = "So close! Have another go.";
 
-    public void SetMissing(string missing) => SetTxt(txtMessage, missing.Length > 0 ? missing : COMFORT);
+    public void SetMissing(string missing) => SetTxt(TxtMessage, missing.Length > 0 ? missing : Comfort);
 
     public void ShowFrame() => SlideIn();
 }

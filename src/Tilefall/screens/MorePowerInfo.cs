@@ -9,27 +9,27 @@ public sealed class MorePowerInfo : ShopDialog
 
 
     /// <summary>What the player calls each power, by index.</summary>
-    public static readonly string[] POWER_NAMES = { "Colour Candy", "Striped Across", "Striped Down", "Wrapped Sweet", "Magic Wand" };
+    public static readonly string[] PowerNames = { "Colour Candy", "Striped Across", "Striped Down", "Wrapped Sweet", "Magic Wand" };
 
-    public int price = Tunables.POWER_PRICE;
-    public int num = Tunables.POWER_NUM;
-    public int powerIndex = -1;
+    public int Price { get; set; } = Tunables.PowerPrice;
+    public int Num { get; set; } = Tunables.PowerNum;
+    public int PowerIndex { get; set; } = -1;
 
     protected internal override void Awake() => Owner.Scene!.CacheSingle(this);
 
     public void Wire()
     {
-        btnClose?.AddListener(BtnClose);
-        btnBuy?.AddListener(BtnBuy);
-        SetTxt(txtNum, "+" + UiKit.Num(num));
-        SetTxt(txtPrice, UiKit.Num(price));
+        CloseButton?.AddListener(BtnClose);
+        BuyButton?.AddListener(BtnBuy);
+        SetTxt(TxtNum, "+" + UiKit.Num(Num));
+        SetTxt(TxtPrice, UiKit.Num(Price));
     }
 
     public void Setup(int i)
     {
-        powerIndex = i;
+        PowerIndex = i;
         ShowBalance();
-        if (i >= 0 && i < POWER_NAMES.Length) SetTxt(txtTitle, POWER_NAMES[i]);
+        if (i >= 0 && i < PowerNames.Length) SetTxt(TxtTitle, PowerNames[i]);
     }
 
     /// <summary>The frame slides in, more slowly than the level dialogs.</summary>
@@ -46,6 +46,6 @@ public sealed class MorePowerInfo : ShopDialog
     public void BtnBuy() => Leave(() =>
     {
         Owner.SetActive(false);
-        Find<GameFace>()?.GetMorePowerSuccess(powerIndex);
+        Find<GameFace>()?.GetMorePowerSuccess(PowerIndex);
     });
 }

@@ -13,64 +13,65 @@ public sealed class PauseInfo : Dialog
 {
 
 
-    public SceneObject? frameInfo;
-    public Button? btnResume;
-    public Button? btnReplay;
-    public Button? btnQuit;
-    public Button? btnHome;
-    public Button? btnMusicOn;
-    public Button? btnMusicOff;
-    public Button? btnSoundOn;
-    public Button? btnSoundOff;
+    public SceneObject? FrameInfo { get; set; }
+    public Button? ResumeButton { get; set; }
+    public Button? ReplayButton { get; set; }
+    public Button? QuitButton { get; set; }
+    public Button? HomeButton { get; set; }
+    public Button? MusicOnButton { get; set; }
+    public Button? MusicOffButton { get; set; }
+    public Button? SoundOnButton { get; set; }
+    public Button? SoundOffButton { get; set; }
 
     /// <summary>The icons beside the switches, and their pictures for on and for off.</summary>
-    public SceneObject? imgMusic, imgSound;
-    public (string On, string Off) musicSprites, soundSprites;
+    public SceneObject? ImgMusic { get; set; }
+    public SceneObject? ImgSound { get; set; }
+    public (string On, string Off) MusicSprites, SoundSprites;
 
-    bool froze;
+    bool _froze;
 
-    protected override SceneObject? Frame => frameInfo;
+    protected override SceneObject? Frame => FrameInfo;
 
     /// <summary>True once the slide-in has ended and time stands still.</summary>
-    public bool IsOpen => froze;
+    public bool IsOpen => _froze;
 
     protected internal override void Awake() => Owner.Scene!.CacheSingle(this);
 
     public void Wire()
     {
-        btnResume?.AddListener(BtnResume);
-        btnReplay?.AddListener(() => LeaveWithTime(() => LoadScene(GameSceneBuilder.NAME)));
-        btnHome?.AddListener(() => LeaveWithTime(() => LoadScene(LevelScene.NAME)));
-        btnQuit?.AddListener(() => LeaveWithTime(() => Engine.Quit()));
-        btnMusicOn?.AddListener(() => Switch(PrefKeys.KEY_MUSIC_ON, 1, btnMusicOff, btnMusicOn));
-        btnMusicOff?.AddListener(() => Switch(PrefKeys.KEY_MUSIC_ON, 0, btnMusicOn, btnMusicOff));
-        btnSoundOn?.AddListener(() => Switch(PrefKeys.KEY_SOUND_ON, 1, btnSoundOff, btnSoundOn));
-        btnSoundOff?.AddListener(() => Switch(PrefKeys.KEY_SOUND_ON, 0, btnSoundOn, btnSoundOff));
+        ResumeButton?.AddListener(BtnResume);
+        ReplayButton?.AddListener(() => LeaveWithTime(() => LoadScene(GameSceneBuilder.Name)));
+        HomeButton?.AddListener(() => LeaveWithTime(() => LoadScene(LevelScene.Name)));
+        QuitButton?.AddListener(() => LeaveWithTime(() => Engine.Quit()));
+        MusicOnButton?.AddListener(() => Switch(PrefKeys.KeyMusicOn, 1, MusicOffButton, MusicOnButton));
+        MusicOffButton?.AddListener(() => Switch(PrefKeys.KeyMusicOn, 0, MusicOnButton, MusicOffButton));
+        SoundOnButton?.AddListener(() => Switch(PrefKeys.KeySoundOn, 1, SoundOffButton, SoundOnButton));
+        SoundOffButton?.AddListener(() => Switch(PrefKeys.KeySoundOn, 0, SoundOnButton, SoundOffButton));
         ShowSwitches();
     }
 
     /// <summary>The switch on screen is the one whose press changes the current state.</summary>
     public void ShowSwitches()
     {
-        bool music = PrefKeys.GetInt(Engine, PrefKeys.KEY_MUSIC_ON) != 0;
-        btnMusicOn?.Owner.SetActive(!music);
-        btnMusicOff?.Owner.SetActive(music);
-        bool sound = PrefKeys.GetInt(Engine, PrefKeys.KEY_SOUND_ON) != 0;
-        btnSoundOn?.Owner.SetActive(!sound);
-        btnSoundOff?.Owner.SetActive(sound);
+        bool music = PrefKeys.GetInt(Engine, PrefKeys.KeyMusicOn) != 0;
+        MusicOnButton?.Owner.SetActive(!music);
+        MusicOffButton?.Owner.SetActive(music);
+        bool sound = PrefKeys.GetInt(Engine, PrefKeys.KeySoundOn) != 0;
+        SoundOnButton?.Owner.SetActive(!sound);
+        SoundOffButton?.Owner.SetActive(sound);
         ShowIcons();
     }
 
     void ShowIcons()
     {
-        if (imgMusic != null) imgMusic.Sprite = PrefKeys.GetInt(Engine, PrefKeys.KEY_MUSIC_ON) != 0 ? musicSprites.Off : musicSprites.On;
-        if (imgSound != null) imgSound.Sprite = PrefKeys.GetInt(Engine, PrefKeys.KEY_SOUND_ON) != 0 ? soundSprites.Off : soundSprites.On;
+        if (ImgMusic != null) ImgMusic.Sprite = PrefKeys.GetInt(Engine, PrefKeys.KeyMusicOn) != 0 ? MusicSprites.Off : MusicSprites.On;
+        if (ImgSound != null) ImgSound.Sprite = PrefKeys.GetInt(Engine, PrefKeys.KeySoundOn) != 0 ? SoundSprites.Off : SoundSprites.On;
     }
 
     void Switch(string key, int value, Button? show, Button? hide)
     {
         PrefKeys.SetInt(Engine, key, value);
-        if (key == PrefKeys.KEY_MUSIC_ON) SoundCues.UpdateMusic(Engine);
+        if (key == PrefKeys.KeyMusicOn) SoundCues.UpdateMusic(Engine);
         show?.Owner.SetActive(true);
         hide?.Owner.SetActive(false);
         ShowIcons();
@@ -78,10 +79,10 @@ public sealed class PauseInfo : Dialog
 
     public void ShowFrame()
     {
-        froze = false;
+        _froze = false;
         SlideIn(() =>
         {
-            froze = true;
+            _froze = true;
             Engine.Clock.TimeScale = 0f;
         });
     }
@@ -89,7 +90,7 @@ public sealed class PauseInfo : Dialog
     /// <summary>The resume button (and Escape): back to the board once the dialog has left.</summary>
     public void BtnResume()
     {
-        if (!froze) return;
+        if (!_froze) return;
         LeaveWithTime(() =>
         {
             Owner.SetActive(false);
@@ -104,7 +105,7 @@ public sealed class PauseInfo : Dialog
     void LeaveWithTime(Action then)
     {
         if (IsLeaving) return;
-        froze = false;
+        _froze = false;
         Engine.Clock.TimeScale = 1f;
         Leave(then);
     }
@@ -112,7 +113,7 @@ public sealed class PauseInfo : Dialog
     // A scene that goes while paused must not leave the next one frozen.
     protected internal override void OnDestroy()
     {
-        if (froze) EngineOrNull?.Clock.TimeScale = 1f;
-        froze = false;
+        if (_froze) EngineOrNull?.Clock.TimeScale = 1f;
+        _froze = false;
     }
 }

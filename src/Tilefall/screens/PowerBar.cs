@@ -12,14 +12,14 @@ namespace Tilefall.Screens;
 /// </summary>
 public sealed partial class GameFace
 {
-    const float PULSE_SCALE = 1.4f;
-    const float PULSE_TIME = 0.7f;
+    const float PulseScale = 1.4f;
+    const float PulseTime = 0.7f;
 
     /// <summary>The slots of the bar; the last one is never unlocked.</summary>
-    public List<PowerGroup> powerLst = new();
+    public List<PowerGroup> Powers { get; set; } = new();
 
     /// <summary>The level index from which power i is unlocked.</summary>
-    public static int UnlockLevel(int i) => Tunables.firstLevelExpose + i * Tunables.levelRangeExpose;
+    public static int UnlockLevel(int i) => Tunables.FirstLevelExpose + i * Tunables.LevelRangeExpose;
 
     /// <summary>
     /// Sets the bar up for the level about to be played: a power reached for the first time is unlocked
@@ -27,27 +27,27 @@ public sealed partial class GameFace
     /// </summary>
     public void SetUpPowers()
     {
-        int level = PrefKeys.GetInt(Engine, PrefKeys.KEY_CURR_LEVEL);
-        int n = powerLst.Count;
+        int level = PrefKeys.GetInt(Engine, PrefKeys.KeyCurrLevel);
+        int n = Powers.Count;
         for (int i = 0; i < n - 1; i++)
         {
-            string first = PrefKeys.KEY_FIRST_POWER + i;
+            string first = PrefKeys.KeyFirstPower + i;
             if (level >= UnlockLevel(i) && PrefKeys.GetInt(Engine, first) == 0)
             {
                 PrefKeys.SetInt(Engine, first, 1);
-                PrefKeys.SetInt(Engine, PrefKeys.KEY_POWERS[i], Tunables.INITIAL_POWER_VAL);
-                newPowers.Add(i);
+                PrefKeys.SetInt(Engine, PrefKeys.KeyPowers[i], Tunables.InitialPowerVal);
+                _newPowers.Add(i);
             }
         }
         for (int i = 0; i < n - 1; i++)
         {
-            if (level < UnlockLevel(i) && PrefKeys.GetInt(Engine, PrefKeys.KEY_FIRST_POWER + i) <= 0) continue;
-            var g = powerLst[i];
-            g.imgLock?.SetActive(false);
-            ShowStock(g, PrefKeys.GetInt(Engine, PrefKeys.KEY_POWERS[i]));
+            if (level < UnlockLevel(i) && PrefKeys.GetInt(Engine, PrefKeys.KeyFirstPower + i) <= 0) continue;
+            var g = Powers[i];
+            g.ImgLock?.SetActive(false);
+            ShowStock(g, PrefKeys.GetInt(Engine, PrefKeys.KeyPowers[i]));
             int k = i;
-            g.btnOn?.AddListener(() => BtnPowerClick(k));
-            g.btnMore?.AddListener(() => BtnMorePower(k));
+            g.OnButton?.AddListener(() => BtnPowerClick(k));
+            g.MoreButton?.AddListener(() => BtnMorePower(k));
         }
     }
 
@@ -55,15 +55,15 @@ public sealed partial class GameFace
     static void ShowStock(PowerGroup g, int stock)
     {
         bool inStock = stock > 0;
-        g.btnOn?.Owner.SetActive(inStock);
-        g.imgCount?.SetActive(inStock);
-        g.btnOff?.Owner.SetActive(!inStock);
-        g.btnMore?.Owner.SetActive(!inStock);
-        if (g.txtCount != null) g.txtCount.Text = UiKit.Num(Math.Max(0, stock));
+        g.OnButton?.Owner.SetActive(inStock);
+        g.ImgCount?.SetActive(inStock);
+        g.OffButton?.Owner.SetActive(!inStock);
+        g.MoreButton?.Owner.SetActive(!inStock);
+        if (g.TxtCount != null) g.TxtCount.Text = UiKit.Num(Math.Max(0, stock));
     }
 
     /// <summary>True while the board waits for the player, or a power is armed and waits for its touch.</summary>
-    static bool BoardWaits(GameScene? game) => game != null && (game.touchAllowed || game.touchPowering);
+    static bool BoardWaits(GameScene? game) => game != null && (game.TouchAllowed || game.TouchPowering);
 
     /// <summary>An in-stock power pressed: its hint shows and the power is armed, switched or disarmed.</summary>
     public void BtnPowerClick(int i)
@@ -73,7 +73,7 @@ public sealed partial class GameFace
         if (!BoardWaits(game) || !IsInPlay) return;
         Log.Debug("Power : " + UiKit.Num(i));
         SoundCues.ClickSound(Engine);
-        canvasAlert?.GetComponent<AlertInfo>()?.SetTxt(PowerTexts.POWER_MESSAGES[i]);
+        CanvasAlert?.GetComponent<AlertInfo>()?.SetTxt(PowerTexts.PowerMessages[i]);
         CanvasAlertToggle(true);
         game!.SetTouchAllowed(false);
         game.SetTouchPowering(true, i);
@@ -87,38 +87,38 @@ public sealed partial class GameFace
         Log.Debug("power more : " + UiKit.Num(i));
         SoundCues.ClickSound(Engine);
         // A power left armed would stay armed under the dialog; the refill starts from a plain board.
-        if (game!.touchPowering) game.SetTouchPowering(true, game.powerIndex);
+        if (game!.TouchPowering) game.SetTouchPowering(true, game.PowerIndex);
         game.SetTouchAllowed(false);
-        if (PrefKeys.GetInt(Engine, PrefKeys.KEY_TOTAL_COIN) < Tunables.POWER_PRICE)
+        if (PrefKeys.GetInt(Engine, PrefKeys.KeyTotalCoin) < Tunables.PowerPrice)
         {
             game.AlertNotEnoughCoin();
             return;
         }
-        var info = canvasMorePower?.GetComponent<MorePowerInfo>();
+        var info = CanvasMorePower?.GetComponent<MorePowerInfo>();
         if (info == null)
         {
             game.SetTouchAllowed(true);
             return;
         }
-        canvasMorePower!.SetActive(true);
+        CanvasMorePower!.SetActive(true);
         info.Setup(i);
-        if (info.imgItemIcon != null && i < powerIconTemplateLst.Count) SetImageSprite(info.imgItemIcon, powerIconTemplateLst[i]);
+        if (info.ImgItemIcon != null && i < PowerIconTemplates.Count) SetImageSprite(info.ImgItemIcon, PowerIconTemplates[i]);
         info.ShowFrame();
     }
 
     /// <summary>A refill bought: coins paid, the stock full, the slot live again and grown once.</summary>
     public void GetMorePowerSuccess(int i)
     {
-        int coins = PrefKeys.GetInt(Engine, PrefKeys.KEY_TOTAL_COIN);
+        int coins = PrefKeys.GetInt(Engine, PrefKeys.KeyTotalCoin);
         // The balance was tested when the dialog opened; a balance that fell since buys nothing rather than going below zero.
-        if (coins < Tunables.POWER_PRICE)
+        if (coins < Tunables.PowerPrice)
         {
             Find<GameScene>()?.AlertNotEnoughCoin();
             return;
         }
-        PrefKeys.SetInt(Engine, PrefKeys.KEY_TOTAL_COIN, coins - Tunables.POWER_PRICE);
-        PrefKeys.SetInt(Engine, PrefKeys.KEY_POWERS[i], Tunables.POWER_NUM);
-        if (i >= 0 && i < powerLst.Count) ShowStock(powerLst[i], Tunables.POWER_NUM);
+        PrefKeys.SetInt(Engine, PrefKeys.KeyTotalCoin, coins - Tunables.PowerPrice);
+        PrefKeys.SetInt(Engine, PrefKeys.KeyPowers[i], Tunables.PowerNum);
+        if (i >= 0 && i < Powers.Count) ShowStock(Powers[i], Tunables.PowerNum);
         Find<GameScene>()?.SetTouchAllowed(true);
         ScaleUp(i, 1);
     }
@@ -128,10 +128,10 @@ public sealed partial class GameFace
     {
         CanvasAlertToggle(false);
         StopScaleUp(i);
-        if (i < 0 || i >= PrefKeys.KEY_POWERS.Length) return;
-        int stock = Math.Max(0, PrefKeys.GetInt(Engine, PrefKeys.KEY_POWERS[i]) - 1);
-        PrefKeys.SetInt(Engine, PrefKeys.KEY_POWERS[i], stock);
-        if (i < powerLst.Count) ShowStock(powerLst[i], stock);
+        if (i < 0 || i >= PrefKeys.KeyPowers.Length) return;
+        int stock = Math.Max(0, PrefKeys.GetInt(Engine, PrefKeys.KeyPowers[i]) - 1);
+        PrefKeys.SetInt(Engine, PrefKeys.KeyPowers[i], stock);
+        if (i < Powers.Count) ShowStock(Powers[i], stock);
     }
 
     /// <summary>
@@ -146,7 +146,7 @@ public sealed partial class GameFace
         tweens.Kill(button);
         // A button left grown by a refill would pulse from 1.4 to 1.4 and show nothing; a pulse starts at rest.
         if (loop < 0) button.Scale = Vector2.One;
-        tweens.ScaleTo(button, PULSE_SCALE, PULSE_TIME).SetLoops(loop, LoopType.YoYo);
+        tweens.ScaleTo(button, PulseScale, PulseTime).SetLoops(loop, LoopType.YoYo);
     }
 
     /// <summary>Ends the pulse of slot i; the button rests at its own size.</summary>
@@ -159,24 +159,24 @@ public sealed partial class GameFace
     }
 
     /// <summary>The powers this level unlocked, announced once play begins.</summary>
-    readonly List<int> newPowers = new();
+    readonly List<int> _newPowers = new();
 
-    public IReadOnlyList<int> NewPowers => newPowers;
+    public IReadOnlyList<int> NewPowers => _newPowers;
 
     /// <summary>The banner that names the powers just unlocked, and a pulse of their buttons.</summary>
     public void AnnounceNewPowers()
     {
         var game = Find<GameScene>();
-        if (newPowers.Count == 0 || game == null) return;
-        var names = newPowers.Select(i => MorePowerInfo.POWER_NAMES[i]).ToList();
+        if (_newPowers.Count == 0 || game == null) return;
+        var names = _newPowers.Select(i => MorePowerInfo.PowerNames[i]).ToList();
         string text = (names.Count == 1 ? "New power: " : "New powers: ") + string.Join(", ", names) + "!";
         var banner = game.ShowAlert(text);
-        game.StartSequence(game.MoveOut(Tunables.TIME_STAY, banner, UiKit.ScreenPoint(Engine.Screen, 0.5f, -0.15f), Tunables.TIME_ALERT_SLIDE));
-        foreach (int i in newPowers) ScaleUp(i, 2);
-        newPowers.Clear();
+        game.StartSequence(game.MoveOut(Tunables.TimeStay, banner, UiKit.ScreenPoint(Engine.Screen, 0.5f, -0.15f), Tunables.TimeAlertSlide));
+        foreach (int i in _newPowers) ScaleUp(i, 2);
+        _newPowers.Clear();
     }
 
-    public void CanvasAlertToggle(bool b) => canvasAlert?.SetActive(b);
+    public void CanvasAlertToggle(bool b) => CanvasAlert?.SetActive(b);
 
-    SceneObject? LiveButton(int i) => i >= 0 && i < powerLst.Count ? powerLst[i].btnOn?.Owner : null;
+    SceneObject? LiveButton(int i) => i >= 0 && i < Powers.Count ? Powers[i].OnButton?.Owner : null;
 }

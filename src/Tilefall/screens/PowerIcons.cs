@@ -9,16 +9,16 @@ namespace Tilefall.Screens;
 /// </summary>
 internal static class PowerIcons
 {
-    public const int SIZE = 84;
-    public const string BADGE = "power_badge";
-    public const string LOCK = "power_lock";
-    public const string MOVES = "power_moves";
+    public const int Size = 84;
+    public const string Badge = "power_badge";
+    public const string Lock = "power_lock";
+    public const string Moves = "power_moves";
 
-    static readonly Rgba[] Discs = { new(150, 84, 210), new(58, 136, 228), new(40, 170, 160), new(236, 110, 60), new(200, 70, 150) };
-    static readonly Rgba[] Sprinkles = { new(255, 80, 90), new(255, 220, 60), new(80, 210, 120), new(90, 170, 255), new(255, 255, 255), new(230, 120, 255) };
+    static readonly Rgba[] _discs = { new(150, 84, 210), new(58, 136, 228), new(40, 170, 160), new(236, 110, 60), new(200, 70, 150) };
+    static readonly Rgba[] _sprinkles = { new(255, 80, 90), new(255, 220, 60), new(80, 210, 120), new(90, 170, 255), new(255, 255, 255), new(230, 120, 255) };
 
     // The pictures go into the process's catalogue once, the first time a screen asks for them.
-    static readonly Lazy<bool> registration = new(RegisterAll);
+    static readonly Lazy<bool> _registration = new(RegisterAll);
 
     /// <summary>The key of power i's live picture.</summary>
     public static string On(int i) => "power_on_" + i;
@@ -26,18 +26,18 @@ internal static class PowerIcons
     /// <summary>The key of power i's grey picture, shown while its stock is empty.</summary>
     public static string Off(int i) => "power_off_" + i;
 
-    public static void Register() => _ = registration.Value;
+    public static void Register() => _ = _registration.Value;
 
     static bool RegisterAll()
     {
-        for (int i = 0; i < Discs.Length; i++)
+        for (int i = 0; i < _discs.Length; i++)
         {
-            SpriteCatalogue.Register(On(i), SIZE, SIZE, Power(i, false));
-            SpriteCatalogue.Register(Off(i), SIZE, SIZE, Power(i, true));
+            SpriteCatalogue.Register(On(i), Size, Size, Power(i, false));
+            SpriteCatalogue.Register(Off(i), Size, Size, Power(i, true));
         }
-        SpriteCatalogue.Register(BADGE, 36, 36, Badge);
-        SpriteCatalogue.Register(LOCK, 92, 92, Lock);
-        SpriteCatalogue.Register(MOVES, SIZE, SIZE, Moves);
+        SpriteCatalogue.Register(Badge, 36, 36, PaintBadge);
+        SpriteCatalogue.Register(Lock, 92, 92, PaintLock);
+        SpriteCatalogue.Register(Moves, Size, Size, PaintMoves);
         return true;
     }
 
@@ -45,7 +45,7 @@ internal static class PowerIcons
     {
         var k = new UiCanvas(rgba, w, h);
         float c = w / 2f, r = w / 2f - 2;
-        var disc = Discs[i];
+        var disc = _discs[i];
         k.Shape((x, y) => Circle(x, y, c, c + 2, r), Shade(disc, -0.5f));
         k.Shape((x, y) => Circle(x, y, c, c - 1, r - 1), Vertical(Shade(disc, 0.3f), Shade(disc, -0.2f), h));
         k.Shape((x, y) => Subtract(Circle(x, y, c, c - 1, r - 1), Circle(x, y, c, c - 1, r - 4)), new Rgba(255, 255, 255, 110));
@@ -69,7 +69,7 @@ internal static class PowerIcons
             float a = s * 2.4f, d = r * (0.25f + 0.55f * ((s * 37) % 10) / 10f);
             float sx = c + MathF.Cos(a) * d, sy = c + MathF.Sin(a) * d, t = a * 1.7f, l = r * 0.16f;
             k.Shape((x, y) => Segment(x, y, sx - MathF.Cos(t) * l, sy - MathF.Sin(t) * l, sx + MathF.Cos(t) * l, sy + MathF.Sin(t) * l, r * 0.07f),
-                Sprinkles[s % Sprinkles.Length]);
+                _sprinkles[s % _sprinkles.Length]);
         }
         k.Shape((x, y) => Circle(x, y, c - r * 0.35f, c - r * 0.4f, r * 0.16f), new Rgba(255, 255, 255, 120));
     }
@@ -131,7 +131,7 @@ internal static class PowerIcons
         }
     }
 
-    static void Badge(Span<byte> rgba, int w, int h)
+    static void PaintBadge(Span<byte> rgba, int w, int h)
     {
         var k = new UiCanvas(rgba, w, h);
         float c = w / 2f;
@@ -140,7 +140,7 @@ internal static class PowerIcons
     }
 
     // A padlock over a dark veil that hides the slot.
-    static void Lock(Span<byte> rgba, int w, int h)
+    static void PaintLock(Span<byte> rgba, int w, int h)
     {
         var k = new UiCanvas(rgba, w, h);
         float c = w / 2f;
@@ -151,7 +151,7 @@ internal static class PowerIcons
     }
 
     // Extra moves: a green disc with a plus.
-    static void Moves(Span<byte> rgba, int w, int h)
+    static void PaintMoves(Span<byte> rgba, int w, int h)
     {
         var k = new UiCanvas(rgba, w, h);
         float c = w / 2f, r = w / 2f - 2;

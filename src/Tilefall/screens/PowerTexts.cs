@@ -5,7 +5,7 @@ namespace Tilefall.Screens;
 /// </summary>
 public static class PowerTexts
 {
-    public static readonly string[] POWER_MESSAGES =
+    public static readonly string[] PowerMessages =
     {
         "Smash on any item to turn it to the Color Candy!",
         "Smash on any item to turn it to the X item!",

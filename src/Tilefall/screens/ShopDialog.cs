@@ -9,21 +9,21 @@ namespace Tilefall.Screens;
 /// </summary>
 public abstract class ShopDialog : Dialog
 {
-    public TextLabel? txtTitle;
-    public TextLabel? txtNum;
-    public TextLabel? txtPrice;
-    public TextLabel? txtDes;
-    public SceneObject? imgItemIcon;
-    public SceneObject? imgFrame;
-    public Button? btnClose;
-    public Button? btnBuy;
+    public TextLabel? TxtTitle { get; set; }
+    public TextLabel? TxtNum { get; set; }
+    public TextLabel? TxtPrice { get; set; }
+    public TextLabel? TxtDes { get; set; }
+    public SceneObject? ImgItemIcon { get; set; }
+    public SceneObject? ImgFrame { get; set; }
+    public Button? CloseButton { get; set; }
+    public Button? BuyButton { get; set; }
 
     /// <summary>The player's coins, shown beside every price so the choice is made knowing them.</summary>
-    public TextLabel? txtBalance;
+    public TextLabel? TxtBalance { get; set; }
 
-    protected override SceneObject? Frame => imgFrame;
+    protected override SceneObject? Frame => ImgFrame;
 
     public static string Balance(int coins) => "You have " + UiKit.Num(coins) + (coins == 1 ? " coin" : " coins");
 
-    protected void ShowBalance() => SetTxt(txtBalance, Balance(PrefKeys.GetInt(Engine, PrefKeys.KEY_TOTAL_COIN)));
+    protected void ShowBalance() => SetTxt(TxtBalance, Balance(PrefKeys.GetInt(Engine, PrefKeys.KeyTotalCoin)));
 }

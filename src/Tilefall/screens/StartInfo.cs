@@ -11,52 +11,52 @@ public sealed class StartInfo : Dialog
 {
 
 
-    public TextLabel? txtLevel;
-    public TextLabel? txtScore;
+    public TextLabel? TxtLevel { get; set; }
+    public TextLabel? TxtScore { get; set; }
 
     /// <summary>The best score a win of this level made, or nothing before the first win.</summary>
-    public TextLabel? txtBest;
-    public SceneObject? imgFrame;
+    public TextLabel? TxtBest { get; set; }
+    public SceneObject? ImgFrame { get; set; }
 
     /// <summary>Goal rows: entry n − 1 is the row for n item goals; each child image's first child is its count.</summary>
-    public List<SceneObject> taskInfoLst = new();
-    public Button? btnClose;
-    public Button? btnPlay;
+    public List<SceneObject> TaskInfos { get; set; } = new();
+    public Button? CloseButton { get; set; }
+    public Button? PlayButton { get; set; }
 
     /// <summary>The line above the goals, telling what kind of goal the level has.</summary>
-    public TextLabel? txtGoalKind;
+    public TextLabel? TxtGoalKind { get; set; }
 
-    protected override SceneObject? Frame => imgFrame;
+    protected override SceneObject? Frame => ImgFrame;
 
     protected internal override void Awake() => Owner.Scene!.CacheSingle(this);
 
     /// <summary>Wires the buttons; the layout calls it once the widgets exist.</summary>
     public void Wire()
     {
-        btnPlay?.AddListener(BtnPlay);
-        btnClose?.AddListener(BtnStart);
+        PlayButton?.AddListener(BtnPlay);
+        CloseButton?.AddListener(BtnStart);
     }
 
-    public void InitInfo(int currLevel, List<TaskInfo> taskLst)
+    public void InitInfo(int currLevel, List<TaskInfo> tasks)
     {
         SlideIn();
-        SetTxt(txtLevel, "Level " + UiKit.Num(currLevel + 1));
-        int best = PrefKeys.GetInt(Engine, PrefKeys.KEY_BEST_SCORE + currLevel);
-        SetTxt(txtBest, best > 0 ? "Your best: " + UiKit.Num(best) : "");
-        if (taskLst.Count == 0) return;
-        if (taskLst[0].scoreTask <= 0)
+        SetTxt(TxtLevel, "Level " + UiKit.Num(currLevel + 1));
+        int best = PrefKeys.GetInt(Engine, PrefKeys.KeyBestScore + currLevel);
+        SetTxt(TxtBest, best > 0 ? "Your best: " + UiKit.Num(best) : "");
+        if (tasks.Count == 0) return;
+        if (tasks[0].ScoreTask <= 0)
         {
-            int n = taskLst.Count;
+            int n = tasks.Count;
             SetUp(n, false);
-            SetTxt(txtGoalKind, "Collect");
-            if (n < 1 || n > taskInfoLst.Count) return;
+            SetTxt(TxtGoalKind, "Collect");
+            if (n < 1 || n > TaskInfos.Count) return;
             var game = Find<GameScene>();
-            for (int k = 0; k < n; k++) SetVal(n - 1, k, game?.GetUITaskSprite(taskLst[k].id), UiKit.Num(taskLst[k].count));
+            for (int k = 0; k < n; k++) SetVal(n - 1, k, game?.GetUITaskSprite(tasks[k].Id), UiKit.Num(tasks[k].Count));
             return;
         }
-        SetTxt(txtScore, UiKit.Num(taskLst[0].scoreTask));
+        SetTxt(TxtScore, UiKit.Num(tasks[0].ScoreTask));
         SetUp(0, true);
-        SetTxt(txtGoalKind, "Reach the score");
+        SetTxt(TxtGoalKind, "Reach the score");
     }
 
     /// <summary>The close button starts the level as the play button does: the intro has no way back.</summary>
@@ -80,15 +80,15 @@ public sealed class StartInfo : Dialog
     /// <summary>Shows the score target, or the goal row for one to three item goals.</summary>
     public void SetUp(int maxItemTask, bool bScore)
     {
-        txtScore?.Owner.SetActive(bScore);
-        for (int r = 0; r < taskInfoLst.Count; r++) taskInfoLst[r].SetActive(!bScore && r == maxItemTask - 1);
+        TxtScore?.Owner.SetActive(bScore);
+        for (int r = 0; r < TaskInfos.Count; r++) TaskInfos[r].SetActive(!bScore && r == maxItemTask - 1);
     }
 
     /// <summary>Goal row i, child image n: its sprite and its count text.</summary>
     public void SetVal(int i, int n, string? sprite, string s)
     {
-        if (i < 0 || i >= taskInfoLst.Count || n < 0 || n >= taskInfoLst[i].ChildCount) return;
-        var image = taskInfoLst[i].GetChild(n);
+        if (i < 0 || i >= TaskInfos.Count || n < 0 || n >= TaskInfos[i].ChildCount) return;
+        var image = TaskInfos[i].GetChild(n);
         image.Sprite = sprite;
         if (image.ChildCount > 0) SetTxt(image.GetChild(0).GetComponent<TextLabel>(), s);
     }

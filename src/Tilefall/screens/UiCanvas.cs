@@ -10,11 +10,11 @@ namespace Tilefall.Screens;
 /// </summary>
 internal readonly ref struct UiCanvas
 {
-    readonly Span<byte> px;
+    readonly Span<byte> _px;
 
     public UiCanvas(Span<byte> rgba, int width, int height)
     {
-        px = rgba;
+        _px = rgba;
         W = width;
         H = height;
     }
@@ -35,7 +35,7 @@ internal readonly ref struct UiCanvas
                 float d = sdf(fx, fy);
                 float cover = Math.Clamp(0.5f - d, 0f, 1f);
                 if (cover <= 0f) continue;
-                SdfArt.Blend(px, (y * W + x) * 4, colour(fx, fy, -d), cover);
+                SdfArt.Blend(_px, (y * W + x) * 4, colour(fx, fy, -d), cover);
             }
         }
     }

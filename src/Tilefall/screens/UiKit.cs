@@ -6,9 +6,9 @@ namespace Tilefall.Screens;
 /// <summary>The screen layers, above the board (layer 0) and the alert banners (layer 5).</summary>
 public static class UiLayers
 {
-    public const int HUD = 3;
-    public const int DIALOG = 6;
-    public const int MENU = 2;
+    public const int Hud = 3;
+    public const int Dialog = 6;
+    public const int Menu = 2;
 }
 
 /// <summary>
@@ -18,15 +18,15 @@ public static class UiLayers
 /// </summary>
 public static class UiKit
 {
-    public const float DESIGN_W = 540f;
-    public const float DESIGN_H = 960f;
+    public const float DesignW = 540f;
+    public const float DesignH = 960f;
 
     public static readonly Rgba TextColour = new(255, 250, 240);
     public static readonly Rgba TextOutline = new(40, 16, 60);
     public static readonly Rgba Caption = new(255, 222, 150);
 
     /// <summary>How much the design is scaled to fit the screen, keeping its proportions.</summary>
-    public static float Scale(ScreenInfo s) => Math.Min(s.Width / DESIGN_W, s.Height / DESIGN_H);
+    public static float Scale(ScreenInfo s) => Math.Min(s.Width / DesignW, s.Height / DesignH);
 
     /// <summary>Design pixels to local world units.</summary>
     public static Vector2 P(float x, float y) => new(x / ScreenInfo.PixelsPerUnit, y / ScreenInfo.PixelsPerUnit);
@@ -83,9 +83,9 @@ public static class UiKit
         var o = parent.Scene!.Create(name, parent);
         o.Layer = parent.Layer;
         o.Position = Vector2.Zero;
-        o.Sprite = UiArt.DIM;
+        o.Sprite = UiArt.Dim;
         float w = screen.Width / ScreenInfo.PixelsPerUnit, h = screen.Height / ScreenInfo.PixelsPerUnit;
-        o.Scale = new Vector2(screen.Width / (float)SpriteCatalogue.Width(UiArt.DIM), screen.Height / (float)SpriteCatalogue.Height(UiArt.DIM));
+        o.Scale = new Vector2(screen.Width / (float)SpriteCatalogue.Width(UiArt.Dim), screen.Height / (float)SpriteCatalogue.Height(UiArt.Dim));
         o.AddComponent(TouchArea.Box(w / o.Scale.X, h / o.Scale.Y));
         return o;
     }

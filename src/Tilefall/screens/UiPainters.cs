@@ -149,10 +149,10 @@ internal static class UiPainters
     {
         for (int p = 0; p < w * h; p++)
         {
-            rgba[p * 4] = c.r;
-            rgba[p * 4 + 1] = c.g;
-            rgba[p * 4 + 2] = c.b;
-            rgba[p * 4 + 3] = c.a;
+            rgba[p * 4] = c.R;
+            rgba[p * 4 + 1] = c.G;
+            rgba[p * 4 + 2] = c.B;
+            rgba[p * 4 + 3] = c.A;
         }
     };
 

@@ -7,34 +7,34 @@ public sealed class WinInfo : Dialog
 {
 
 
-    public TextLabel? txtScore;
+    public TextLabel? TxtScore { get; set; }
 
     /// <summary>The lit second and third stars.</summary>
-    public List<SceneObject> starLst = new();
+    public List<SceneObject> Stars { get; set; } = new();
 
     /// <summary>The dim second and third stars.</summary>
-    public List<SceneObject> starDisableLst = new();
-    public SceneObject? imgFrame;
-    public Button? btnClose;
-    public Button? btnReplay;
-    public Button? btnNext;
+    public List<SceneObject> StarDisables { get; set; } = new();
+    public SceneObject? ImgFrame { get; set; }
+    public Button? CloseButton { get; set; }
+    public Button? ReplayButton { get; set; }
+    public Button? NextButton { get; set; }
 
-    protected override SceneObject? Frame => imgFrame;
+    protected override SceneObject? Frame => ImgFrame;
 
     protected internal override void Awake() => Owner.Scene!.CacheSingle(this);
 
     public void Wire()
     {
-        btnClose?.AddListener(() => Leave(() => LoadScene(LevelScene.NAME)));
+        CloseButton?.AddListener(() => Leave(() => LoadScene(LevelScene.Name)));
         // The next level is chosen on the map.
-        btnNext?.AddListener(() => Leave(() => LoadScene(LevelScene.NAME)));
-        btnReplay?.AddListener(() => Leave(() => LoadScene(GameSceneBuilder.NAME)));
+        NextButton?.AddListener(() => Leave(() => LoadScene(LevelScene.Name)));
+        ReplayButton?.AddListener(() => Leave(() => LoadScene(GameSceneBuilder.Name)));
     }
 
     public void ShowFrame(int score, int starLevel)
     {
-        imgFrame?.SetActive(false);
-        SetTxt(txtScore, UiKit.Num(score));
+        ImgFrame?.SetActive(false);
+        SetTxt(TxtScore, UiKit.Num(score));
         StarLevelDone(starLevel);
         SlideIn();
     }
@@ -42,25 +42,25 @@ public sealed class WinInfo : Dialog
     /// <summary>The player sees starLevel + 1 stars: the first is always there.</summary>
     public void StarLevelDone(int starLevel)
     {
-        if (starLst.Count < 2 || starDisableLst.Count < 2) return;
+        if (Stars.Count < 2 || StarDisables.Count < 2) return;
         if (starLevel <= 0)
         {
-            Toggle(starLst[0], false);
-            Toggle(starLst[1], false);
+            Toggle(Stars[0], false);
+            Toggle(Stars[1], false);
         }
         else if (starLevel == 1)
         {
-            Toggle(starDisableLst[0], false);
-            Toggle(starLst[0], true);
-            Toggle(starDisableLst[1], true);
-            Toggle(starLst[1], false);
+            Toggle(StarDisables[0], false);
+            Toggle(Stars[0], true);
+            Toggle(StarDisables[1], true);
+            Toggle(Stars[1], false);
         }
         else
         {
-            Toggle(starDisableLst[0], false);
-            Toggle(starLst[0], true);
-            Toggle(starDisableLst[1], false);
-            Toggle(starLst[1], true);
+            Toggle(StarDisables[0], false);
+            Toggle(Stars[0], true);
+            Toggle(StarDisables[1], false);
+            Toggle(Stars[1], true);
         }
     }
 

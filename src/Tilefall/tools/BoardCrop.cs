@@ -7,7 +7,7 @@ namespace Tilefall.Tools;
 /// The smallest rectangle of a grid that holds every cell with a value above 0, and the line layout
 /// both authoring tools write inside it: rows renumbered from 0, every line but the last ended.
 /// </summary>
-public readonly record struct BoardCrop(int top, int left, int h, int w)
+public readonly record struct BoardCrop(int Top, int Left, int H, int W)
 {
     /// <summary>The rectangle of the cells that are on; false when none is.</summary>
     public static bool Find(int[,] v, out BoardCrop crop)
@@ -47,18 +47,18 @@ public readonly record struct BoardCrop(int top, int left, int h, int w)
     public string Lines(int[,] v, char separator, Func<int, int, string>? tail = null)
     {
         var sb = new StringBuilder();
-        for (int r = 0; r < h; r++)
+        for (int r = 0; r < H; r++)
         {
-            for (int c = 0; c < w; c++)
+            for (int c = 0; c < W; c++)
             {
-                int i = r + top, j = c + left;
+                int i = r + Top, j = c + Left;
                 if (c > 0) sb.Append(separator);
                 sb.Append(r.ToString(CultureInfo.InvariantCulture)).Append('_')
                     .Append(c.ToString(CultureInfo.InvariantCulture)).Append('_')
                     .Append(v[i, j].ToString(CultureInfo.InvariantCulture));
                 if (tail != null) sb.Append(tail(i, j));
             }
-            if (r < h - 1) sb.Append(Environment.NewLine);
+            if (r < H - 1) sb.Append(Environment.NewLine);
         }
         return sb.ToString();
     }

@@ -13,13 +13,13 @@ public readonly record struct BotPlayResult(bool Won, int MovesLeft, int StarLev
 public static class BotPlay
 {
     /// <summary>Chooses a swap among the accepted ones, or null to give up.</summary>
-    public delegate (CELL a, CELL b)? Chooser(LevelDriver d, IReadOnlyList<(CELL a, CELL b)> accepted, Random rnd);
+    public delegate (Cell a, Cell b)? Chooser(LevelDriver d, IReadOnlyList<(Cell a, Cell b)> accepted, Random rnd);
 
     /// <summary>The player model, one per play (it keeps its model of the board between turns).</summary>
     public static Chooser Player() => new PlayerBot().Choose;
 
     /// <summary>Uniform among the accepted swaps: the lower bound a player must beat.</summary>
-    public static (CELL a, CELL b)? Random(LevelDriver d, IReadOnlyList<(CELL a, CELL b)> accepted, Random rnd) =>
+    public static (Cell a, Cell b)? Random(LevelDriver _, IReadOnlyList<(Cell a, Cell b)> accepted, Random rnd) =>
         accepted.Count == 0 ? null : accepted[rnd.Next(accepted.Count)];
 
     /// <summary>
@@ -34,14 +34,14 @@ public static class BotPlay
             var rnd = new Random(seed ^ 0x5bd1e995);
             for (int turn = 0; d.RunToRest(); turn++)
             {
-                if (turn >= turnCap) return new(false, 0, -1, d.G.totalScore, $"still playing after {turnCap} turns");
-                if (choose(d, d.AcceptedSwaps(), rnd) is not var (a, b)) return new(false, 0, -1, d.G.totalScore, "no swap on a board at rest");
-                if (!d.Swap(a, b)) return new(false, 0, -1, d.G.totalScore, $"the swap {a}–{b} was refused");
+                if (turn >= turnCap) return new(false, 0, -1, d.G.TotalScore, $"still playing after {turnCap} turns");
+                if (choose(d, d.AcceptedSwaps(), rnd) is not var (a, b)) return new(false, 0, -1, d.G.TotalScore, "no swap on a board at rest");
+                if (!d.Swap(a, b)) return new(false, 0, -1, d.G.TotalScore, $"the swap {a}–{b} was refused");
             }
-            if (!d.G.taskDone) return new(false, 0, -1, d.G.totalScore, d.BombExploded || d.OutOfMoves || d.NoMoreMoves ? null : "the level stopped without an end");
-            int left = d.G.totalMove;
+            if (!d.G.TaskDone) return new(false, 0, -1, d.G.TotalScore, d.BombExploded || d.OutOfMoves || d.NoMoreMoves ? null : "the level stopped without an end");
+            int left = d.G.TotalMove;
             d.RunEndingUntil(() => d.WinRecorded);
-            return d.WinRecorded ? new(true, left, d.StarLevel, d.G.totalScore, null) : new(false, left, -1, d.G.totalScore, "the win was never recorded");
+            return d.WinRecorded ? new(true, left, d.StarLevel, d.G.TotalScore, null) : new(false, left, -1, d.G.TotalScore, "the win was never recorded");
         }
         catch (Exception e)
         {

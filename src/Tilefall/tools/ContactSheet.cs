@@ -14,7 +14,7 @@ namespace Tilefall.Tools;
 /// </summary>
 public sealed class ContactSheet : Component
 {
-    public const string NAME = "ContactSheet";
+    public const string Name = "ContactSheet";
     public const int Columns = 14;
     public const int CellWidth = 104;
     public const int CellHeight = 118;
@@ -35,7 +35,7 @@ public sealed class ContactSheet : Component
 
     public IReadOnlyList<Entry> Laid { get; private set; } = Array.Empty<Entry>();
 
-    public static void Register(Engine engine) => engine.Scenes.Register(NAME, Build);
+    public static void Register(Engine engine) => engine.Scenes.Register(Name, Build);
 
     /// <summary>The sheet's size in pixels.</summary>
     public static (int width, int height) Size() => Layout(Entries(), out _);
@@ -65,13 +65,13 @@ public sealed class ContactSheet : Component
             var cell = scene.Create("cell_" + e.Label);
             cell.Position = centre;
             var back = scene.Create("back", cell);
-            back.Sprite = ItemCatalogue.CELL_BG;
-            back.SortOrder = Tunables.G_ZORDER;
+            back.Sprite = ItemCatalogue.CellBg;
+            back.SortOrder = Tunables.GZorder;
             float backPixels = cw - 12;
-            back.Scale = new Vector2(backPixels / SpriteCatalogue.Width(ItemCatalogue.CELL_BG), (PicturePixels + 8f) / SpriteCatalogue.Height(ItemCatalogue.CELL_BG));
+            back.Scale = new Vector2(backPixels / SpriteCatalogue.Width(ItemCatalogue.CellBg), (PicturePixels + 8f) / SpriteCatalogue.Height(ItemCatalogue.CellBg));
             var picture = scene.Create("picture", cell);
             picture.Sprite = e.Sprite;
-            picture.SortOrder = Tunables.ITEM_ZORDER;
+            picture.SortOrder = Tunables.ItemZorder;
             int sw = SpriteCatalogue.Width(e.Sprite), sh = SpriteCatalogue.Height(e.Sprite);
             float fit = MathF.Min((cw - 16) / sw, PicturePixels / (float)sh);
             picture.Scale = new Vector2(fit);
@@ -86,7 +86,7 @@ public sealed class ContactSheet : Component
     {
         var o = scene.Create("label_" + text);
         o.Position = at;
-        o.SortOrder = Tunables.TOP_ZORDER;
+        o.SortOrder = Tunables.TopZorder;
         o.AddComponent(new TextLabel { Text = text, FontSize = size, Color = colour, Align = align, Outline = new Rgba(16, 14, 30) });
     }
 
@@ -129,7 +129,7 @@ public sealed class ContactSheet : Component
             list.Add(new Entry("Board templates", Family(id) + " " + id + "_" + p, ItemCatalogue.SpriteKey(id, p), Dress: dress) { Template = (id, p) });
         }
         foreach (var icon in HudTemplates.GoalIcons())
-            list.Add(new Entry("Goal icons", Family(icon.id) + " " + icon.id, icon._item!.Sprite!));
+            list.Add(new Entry("Goal icons", Family(icon.Id) + " " + icon.Id, icon.Item!.Sprite!));
         for (int c = 0; c <= 5; c++)
         {
             list.Add(new Entry("Special looks", "X row " + c, ItemCatalogue.SpriteKey(c, 1)));
@@ -144,14 +144,14 @@ public sealed class ContactSheet : Component
         for (int c = 0; c <= 5; c++)
             list.Add(new Entry("Special looks", "count-down " + c, ItemCatalogue.SpriteKey(c, 5), Dress: Counter((c + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), warn: true)));
         list.Add(new Entry("Special looks", "colour candy", ItemCatalogue.SpriteKey((int)ItemAll.DEF_COLOR, 0)));
-        list.Add(new Entry("Special looks", "warning ring", ItemCatalogue.BOMB_WARNING));
+        list.Add(new Entry("Special looks", "warning ring", ItemCatalogue.BombWarning));
         AddBoardPieces(list);
         return list;
     }
 
     static void AddBoardPieces(List<Entry> list)
     {
-        list.Add(new Entry("Cells and outline", "cell bg", ItemCatalogue.CELL_BG));
+        list.Add(new Entry("Cells and outline", "cell bg", ItemCatalogue.CellBg));
         var mask = BoardTemplates.SpriteMask();
         list.Add(new Entry("Cells and outline", "hole mask", mask.Sprite!, Dress: o => o.Tint = new Rgba(255, 255, 255, 200)));
         var (full, outer, inner) = BgArt.Templates();
@@ -163,10 +163,10 @@ public sealed class ContactSheet : Component
         list.Add(new Entry("Cells and outline", "dimming cover", BoardTemplates.BlurCover().Sprite!));
         list.Add(new Entry("Banners", "alert banner", BoardTemplates.Alert().Sprite!, Span: 4, Dress: Caption("Bonus time!")));
         UiArt.Register();
-        list.Add(new Entry("Banners", "ribbon", UiArt.RIBBON, Span: 4, Dress: Caption("Level 12")));
+        list.Add(new Entry("Banners", "ribbon", UiArt.Ribbon, Span: 4, Dress: Caption("Level 12")));
         list.Add(new Entry("Banners", "button", UiArt.Button(UiArt.Green), Span: 3, Dress: Caption("Play")));
         list.Add(new Entry("Banners", "dialog frame", UiArt.Panel(300, 200), Span: 2));
-        list.Add(new Entry("Banners", "moves warning", UiArt.MOVES_WARNING));
+        list.Add(new Entry("Banners", "moves warning", UiArt.MovesWarning));
     }
 
     // A count-down bomb shows its counter, and in its last turns the warning ring.
@@ -175,19 +175,19 @@ public sealed class ContactSheet : Component
         if (warn)
         {
             var ring = bomb.Engine.Create("warning", bomb);
-            ring.Sprite = ItemCatalogue.BOMB_WARNING;
-            ring.SortOrder = Tunables.ITEM_ZORDER + 1;
+            ring.Sprite = ItemCatalogue.BombWarning;
+            ring.SortOrder = Tunables.ItemZorder + 1;
             ring.Scale = Vector2.One;
         }
         var text = bomb.Engine.Create("counter", bomb);
-        text.SortOrder = Tunables.ITEM_ZORDER + 2;
+        text.SortOrder = Tunables.ItemZorder + 2;
         text.AddComponent(new TextLabel { Text = value, FontSize = 56, Color = Rgba.White, Outline = new Rgba(40, 30, 50) });
     };
 
     static Action<SceneObject> Caption(string text) => o =>
     {
         var t = o.Engine.Create("caption", o);
-        t.SortOrder = Tunables.ITEM_ZORDER + 1;
+        t.SortOrder = Tunables.ItemZorder + 1;
         t.AddComponent(new TextLabel { Text = text, FontSize = 40, Color = Rgba.White, Outline = new Rgba(60, 30, 80) });
     };
 

@@ -10,8 +10,8 @@ namespace Tilefall.Tools;
 /// </summary>
 public sealed class DesignBoard
 {
-    public readonly int[,] Bits;
-    public readonly List<(int Id, int Prop)>[,] Layers;
+    public int[,] Bits { get; }
+    public List<(int Id, int Prop)>[,] Layers { get; }
 
     public DesignBoard(int rows, int cols)
     {
@@ -30,7 +30,7 @@ public sealed class DesignBoard
     public int Cols => Bits.GetLength(1);
 
     /// <summary>The board as the designer shows it now.</summary>
-    public static DesignBoard Of(int[,] bits, MatrixInfo[,] cells)
+    public static DesignBoard Of(int[,] bits, CellStack[,] cells)
     {
         var b = new DesignBoard(bits.GetLength(0), bits.GetLength(1));
         for (int i = 0; i < b.Rows; i++)
@@ -63,16 +63,16 @@ public sealed class DesignBoard
             for (int j = 0; j < cols; j++) b.Bits[i, j] = i < r && j < c ? flags[i, j] : 0;
         foreach (var m in infos)
         {
-            if (m.i < 0 || m.j < 0 || m.i >= rows || m.j >= cols) continue;
-            b.Bits[m.i, m.j] = m.cellOn;
-            var layers = b.Layers[m.i, m.j];
-            foreach (var layer in m.idPropLst)
+            if (m.I < 0 || m.J < 0 || m.I >= rows || m.J >= cols) continue;
+            b.Bits[m.I, m.J] = m.CellOn;
+            var layers = b.Layers[m.I, m.J];
+            foreach (var layer in m.IdProps)
             {
                 // The reader spells a layered object out as one entry per layer (id_0, id_1, …); the
                 // designer shows it as the one object the file names.
-                if (layer.prop >= 1 && !Items.IsDefaultNormalItemById(layer.id) && layers.Count > 0 && layers[^1] == (layer.id, layer.prop - 1))
-                    layers[^1] = (layer.id, layer.prop);
-                else layers.Add((layer.id, layer.prop));
+                if (layer.Prop >= 1 && !Items.IsDefaultNormalItemById(layer.Id) && layers.Count > 0 && layers[^1] == (layer.Id, layer.Prop - 1))
+                    layers[^1] = (layer.Id, layer.Prop);
+                else layers.Add((layer.Id, layer.Prop));
             }
         }
         return b;

@@ -9,32 +9,32 @@ namespace Tilefall.Tools;
 /// </summary>
 public sealed partial class DesignScene
 {
-    public bool isErasing;
+    public bool IsErasing { get; set; }
 
     /// <summary>The board before the last edit; null until something has changed.</summary>
-    DesignBoard? undo;
+    DesignBoard? _undo;
 
     /// <summary>The board as the press of the stroke under way found it.</summary>
-    DesignBoard? strokeStart;
-    bool strokeChanged;
+    DesignBoard? _strokeStart;
+    bool _strokeChanged;
 
     /// <summary>The cell the stroke last painted, and whether an Off stroke switches cells on or off.</summary>
-    (int i, int j) strokeCell = (-1, -1);
-    bool strokeTurnsOn;
+    (int i, int j) _strokeCell = (-1, -1);
+    bool _strokeTurnsOn;
 
     /// <summary>An edit since the last save (or since the file was opened).</summary>
     public bool HasUnsavedChanges { get; private set; }
 
-    public bool CanUndo => undo != null;
+    public bool CanUndo => _undo != null;
 
     /// <summary>A press on cell (i, j): a new stroke starts there.</summary>
     public void PressCell(int i, int j)
     {
-        if (!Items.IsValidCell(d_MAX_ROW, d_MAX_COL, i, j)) return;
-        strokeStart = DesignBoard.Of(d_BitMap, d_MatrixInfo);
-        strokeChanged = false;
-        strokeTurnsOn = d_BitMap[i, j] == 0;
-        strokeCell = (i, j);
+        if (!Items.IsValidCell(DesignMaxRow, DesignMaxCol, i, j)) return;
+        _strokeStart = DesignBoard.Of(DesignBitMap, DesignMatrixInfo);
+        _strokeChanged = false;
+        _strokeTurnsOn = DesignBitMap[i, j] == 0;
+        _strokeCell = (i, j);
         JustTouch(i, j);
     }
 
@@ -46,41 +46,41 @@ public sealed partial class DesignScene
         var input = Engine.Input;
         if (!input.IsDown)
         {
-            strokeCell = (-1, -1);
+            _strokeCell = (-1, -1);
             return;
         }
-        if (strokeCell.i < 0) return;
+        if (_strokeCell.i < 0) return;
         var hit = input.HitTest(input.WorldPosition);
         if (hit?.GetComponent<DesignTouch>() == null || !CellName.TryParse(hit.Name, out int i, out int j)) return;
-        if ((i, j) == strokeCell) return;
-        strokeCell = (i, j);
+        if ((i, j) == _strokeCell) return;
+        _strokeCell = (i, j);
         JustTouch(i, j);
     }
 
     /// <summary>The edit of one touch, by the tool that is on.</summary>
     void EditCell(int i, int j)
     {
-        if (isErasing) EraseTop(i, j);
-        else if (isOff)
+        if (IsErasing) EraseTop(i, j);
+        else if (IsOff)
         {
-            if (strokeTurnsOn) SwitchOn(i, j);
+            if (_strokeTurnsOn) SwitchOn(i, j);
             else SwitchOff(i, j);
         }
-        else if (isSetting)
+        else if (IsSetting)
         {
-            if (typeOfItem == 1) SetItem(i, j);
-            else if (typeOfItem == 0) RndItem(i, j);
+            if (TypeOfItem == 1) SetItem(i, j);
+            else if (TypeOfItem == 0) RndItem(i, j);
         }
     }
 
     /// <summary>Where a switched-off cell still takes touches, its background being hidden.</summary>
-    public SceneObject?[,] d_Holes = new SceneObject?[0, 0];
+    public SceneObject?[,] DesignHoles { get; set; } = new SceneObject?[0, 0];
 
     SceneObject MakeHole(int i, int j)
     {
         var hole = Engine.Create(Items.MakeName("hole", i, j));
-        hole.Position = d_cellPosArr[i, j];
-        hole.AddComponent(TouchArea.Box(d_DW, d_DW));
+        hole.Position = DesignCellPositions[i, j];
+        hole.AddComponent(TouchArea.Box(DesignCellSize, DesignCellSize));
         hole.AddComponent(new DesignTouch());
         hole.SetActive(false);
         return hole;
@@ -88,19 +88,19 @@ public sealed partial class DesignScene
 
     void SwitchOff(int i, int j)
     {
-        d_BitMap[i, j] = 0;
-        d_Holes[i, j]?.SetActive(true);
-        var stack = d_MatrixInfo[i, j];
+        DesignBitMap[i, j] = 0;
+        DesignHoles[i, j]?.SetActive(true);
+        var stack = DesignMatrixInfo[i, j];
         stack.GetItem(0)?.SetActive(false);
         // What lies on a switched-off cell is not saved; it fades so the author sees that.
-        for (int k = 1; k < stack.GetItemCount(); k++) stack.GetItem(k)!.Tint = OffCellTint;
+        for (int k = 1; k < stack.GetItemCount(); k++) stack.GetItem(k)!.Tint = _offCellTint;
     }
 
     void SwitchOn(int i, int j)
     {
-        d_BitMap[i, j] = 1;
-        d_Holes[i, j]?.SetActive(false);
-        var stack = d_MatrixInfo[i, j];
+        DesignBitMap[i, j] = 1;
+        DesignHoles[i, j]?.SetActive(false);
+        var stack = DesignMatrixInfo[i, j];
         stack.GetItem(0)?.SetActive(true);
         for (int k = 1; k < stack.GetItemCount(); k++) stack.GetItem(k)!.Tint = Rgba.White;
     }
@@ -108,7 +108,7 @@ public sealed partial class DesignScene
     /// <summary>Takes the topmost object off the cell; the background stays.</summary>
     void EraseTop(int i, int j)
     {
-        var stack = d_MatrixInfo[i, j];
+        var stack = DesignMatrixInfo[i, j];
         if (stack.GetItemCount() <= 1) return;
         var top = stack.GetItem(stack.GetItemCount() - 1)!;
         stack.Remove(top);
@@ -118,14 +118,14 @@ public sealed partial class DesignScene
     // After a touch: the first change of a stroke makes the stroke's start the undo step.
     void AfterEdit(DesignBoard before, int i, int j)
     {
-        if (before.SameCell(DesignBoard.Of(d_BitMap, d_MatrixInfo), i, j)) return;
-        if (!strokeChanged)
+        if (before.SameCell(DesignBoard.Of(DesignBitMap, DesignMatrixInfo), i, j)) return;
+        if (!_strokeChanged)
         {
-            undo = strokeStart ?? before;
-            strokeChanged = true;
+            _undo = _strokeStart ?? before;
+            _strokeChanged = true;
         }
         HasUnsavedChanges = true;
-        leaveAsked = false;
+        _leaveAsked = false;
         if (Message.StartsWith(SavedWord, StringComparison.Ordinal)) Show("");
     }
 
@@ -134,14 +134,14 @@ public sealed partial class DesignScene
     /// <summary>Ctrl+Z: the board as it was before the last edit (one step; a second undo redoes it).</summary>
     public void Undo()
     {
-        if (undo == null)
+        if (_undo == null)
         {
             Show("Nothing to undo.");
             return;
         }
-        var now = DesignBoard.Of(d_BitMap, d_MatrixInfo);
-        ShowBoard(undo);
-        undo = now;
+        var now = DesignBoard.Of(DesignBitMap, DesignMatrixInfo);
+        ShowBoard(_undo);
+        _undo = now;
         HasUnsavedChanges = true;
         Show("Undone.");
     }
@@ -149,11 +149,11 @@ public sealed partial class DesignScene
     /// <summary>Shows a board model: every cell's background on or off and its objects placed again.</summary>
     public void ShowBoard(DesignBoard b)
     {
-        for (int i = 0; i < d_MAX_ROW; i++)
+        for (int i = 0; i < DesignMaxRow; i++)
         {
-            for (int j = 0; j < d_MAX_COL; j++)
+            for (int j = 0; j < DesignMaxCol; j++)
             {
-                var stack = d_MatrixInfo[i, j];
+                var stack = DesignMatrixInfo[i, j];
                 while (stack.GetItemCount() > 1) EraseTop(i, j);
                 foreach (var (id, prop) in b.Layers[i, j]) PlaceLayer(i, j, id, prop);
                 if (b.Bits[i, j] == 0) SwitchOff(i, j);
@@ -166,23 +166,23 @@ public sealed partial class DesignScene
     void PlaceLayer(int i, int j, int id, int prop)
     {
         SceneObject? item;
-        if (id == Tunables.ID_NULL && prop == Tunables.PROP_NULL)
+        if (id == Tunables.IdNull && prop == Tunables.PropNull)
         {
-            var plain = Items.GetItemTemplateById(_itemTemplateLst, 0, 0);
+            var plain = Items.GetItemTemplateById(ItemTemplates, 0, 0);
             if (plain == null) return;
-            item = InstItem(plain, i, j, Tunables.ITEM_ZORDER);
-            item.Sprite = ToolUi.EMPTY_MARKER;
+            item = InstItem(plain, i, j, Tunables.ItemZorder);
+            item.Sprite = ToolUi.EmptyMarker;
             SetItemType(item, id, prop);
         }
         else if (Items.IsDefaultNormalItemById(id)) item = InstItem(i, j, id, prop);
         else
         {
-            var template = Items.GetItemTemplateById(_itemTemplateLst, id, prop);
+            var template = Items.GetItemTemplateById(ItemTemplates, id, prop);
             if (template == null) return;
-            int z = Items.IsUnderItemById(id) ? Items.GetTopUnderZorder(d_MatrixInfo, i, j) + 1 : Items.GetTopZorder(d_MatrixInfo, i, j) + 1;
+            int z = Items.IsUnderItemById(id) ? Items.GetTopUnderZorder(DesignMatrixInfo, i, j) + 1 : Items.GetTopZorder(DesignMatrixInfo, i, j) + 1;
             item = InstItem(template, i, j, z);
             SetItemType(item, id, prop);
         }
-        if (item != null) d_MatrixInfo[i, j].Add(item);
+        if (item != null) DesignMatrixInfo[i, j].Add(item);
     }
 }

@@ -6,22 +6,22 @@ namespace Tilefall.Tools;
 
 public sealed partial class DesignScene
 {
-    TextLabel? stateLabel, pickedLabel, outLabel, messageLabel;
-    KeyInput? keys;
+    TextLabel? _stateLabel, _pickedLabel, _outLabel, _messageLabel;
+    KeyInput? _keys;
 
     /// <summary>The line at the foot of the screen: the last message of the designer.</summary>
-    public string Message => messageLabel?.Text ?? "";
+    public string Message => _messageLabel?.Text ?? "";
 
     void StartKeys()
     {
-        keys = Engine.Keys;
-        keys.KeyPressed += OnKey;
+        _keys = Engine.Keys;
+        _keys.KeyPressed += OnKey;
     }
 
     protected internal override void OnDestroy()
     {
-        if (keys != null) keys.KeyPressed -= OnKey;
-        keys = null;
+        if (_keys != null) _keys.KeyPressed -= OnKey;
+        _keys = null;
     }
 
     /// <summary>The settings the screen has no button for.</summary>
@@ -39,70 +39,70 @@ public sealed partial class DesignScene
             return;
         }
         int digit = KeyInput.Digit(key);
-        if (digit >= 0 && digit < d_MAX_NORMAL)
+        if (digit >= 0 && digit < DesignMaxNormal)
         {
-            defItemIndex = digit;
-            SetDefItems(childStartAt, defItemIndex);
+            DefItemIndex = digit;
+            SetDefItems(ChildStartAt, DefItemIndex);
         }
-        else if (key == TilefallKey.I) typeOfItem = 1;
-        else if (key == TilefallKey.R) typeOfItem = 0;
-        else if (key == TilefallKey.E) emptySet = !emptySet;
+        else if (key == TilefallKey.I) TypeOfItem = 1;
+        else if (key == TilefallKey.R) TypeOfItem = 0;
+        else if (key == TilefallKey.E) EmptySet = !EmptySet;
         else if (key == TilefallKey.LeftBracket) ChangeLayers(-1);
         else if (key == TilefallKey.RightBracket) ChangeLayers(1);
         else return;
         ShowState();
     }
 
-    bool leaveAsked;
+    bool _leaveAsked;
 
     /// <summary>Escape: back to the title; with unsaved edits, only when Escape is pressed a second time.</summary>
     public void Leave()
     {
-        if (HasUnsavedChanges && !leaveAsked)
+        if (HasUnsavedChanges && !_leaveAsked)
         {
-            leaveAsked = true;
+            _leaveAsked = true;
             Show("Unsaved changes: press Esc again to leave without saving, or Save first.");
             return;
         }
-        Engine.Scenes.Load(StartScene.NAME);
+        Engine.Scenes.Load(StartScene.Name);
     }
 
     /// <summary>One layer more or fewer on the picked item, where the catalogue has that look.</summary>
     void ChangeLayers(int delta)
     {
-        if (currId < 0 || Items.IsDefaultNormalItemById(currId) || Items.IsColorItemById(currId))
+        if (CurrId < 0 || Items.IsDefaultNormalItemById(CurrId) || Items.IsColorItemById(CurrId))
         {
             Show("Only tiles, covers, blockers and pieces have layers.");
             return;
         }
-        int next = currProp + delta;
-        if (next < 0 || Items.GetItemTemplateById(_itemTemplateLst, currId, next) == null)
+        int next = CurrProp + delta;
+        if (next < 0 || Items.GetItemTemplateById(ItemTemplates, CurrId, next) == null)
         {
-            Show("No " + (ItemAll)currId + " with " + (next + 1) + " layers.");
+            Show("No " + (ItemAll)CurrId + " with " + (next + 1) + " layers.");
             return;
         }
-        currProp = next;
+        CurrProp = next;
     }
 
     void ShowState()
     {
-        string places = typeOfItem switch
+        string places = TypeOfItem switch
         {
             1 => "the picked item",
             0 => "random colours",
             _ => "nothing",
         };
-        if (stateLabel != null)
-            stateLabel.Text = "Set places " + places + "   |   empty-cell marker " + (emptySet ? "ON" : "off") + "   |   bar colour " + defItemIndex;
-        if (pickedLabel != null) pickedLabel.Text = "Picked: " + Describe(currId, currProp);
-        if (outLabel != null) outLabel.Text = "Saves to " + fileName;
-        if (frameBottom == null) return;
-        for (int k = 0; k < frameBottom.ChildCount; k++)
+        if (_stateLabel != null)
+            _stateLabel.Text = "Set places " + places + "   |   empty-cell marker " + (EmptySet ? "ON" : "off") + "   |   bar colour " + DefItemIndex;
+        if (_pickedLabel != null) _pickedLabel.Text = "Picked: " + Describe(CurrId, CurrProp);
+        if (_outLabel != null) _outLabel.Text = "Saves to " + FileName;
+        if (FrameBottom == null) return;
+        for (int k = 0; k < FrameBottom.ChildCount; k++)
         {
-            var child = frameBottom.GetChild(k);
+            var child = FrameBottom.GetChild(k);
             var type = child.GetComponent<ItemType>();
-            bool picked = type != null && type.id == currId && type.property == currProp;
-            if (child.ChildCount > 0) child.GetChild(0).Tint = picked ? PickedSlotColour : SlotColour;
+            bool picked = type != null && type.Id == CurrId && type.Property == CurrProp;
+            if (child.ChildCount > 0) child.GetChild(0).Tint = picked ? _pickedSlotColour : _slotColour;
         }
         EngineOrNull?.RequestRedraw();
     }
@@ -111,7 +111,7 @@ public sealed partial class DesignScene
     public static string Describe(int id, int prop)
     {
         if (id < 0) return "nothing yet (click an item below the board)";
-        if (id == Tunables.ID_NULL && prop == Tunables.PROP_NULL) return "the empty-cell marker (E to switch it off, then pick an item)";
+        if (id == Tunables.IdNull && prop == Tunables.PropNull) return "the empty-cell marker (E to switch it off, then pick an item)";
         string name = Enum.IsDefined(typeof(ItemAll), id) ? ((ItemAll)id).ToString() : "id " + id;
         if (Items.IsDefaultNormalItemById(id))
         {
@@ -140,6 +140,6 @@ public sealed partial class DesignScene
 
     void Show(string line)
     {
-        if (messageLabel != null) messageLabel.Text = line;
+        if (_messageLabel != null) _messageLabel.Text = line;
     }
 }

@@ -8,7 +8,7 @@ namespace Tilefall.Tools;
 public sealed partial class DesignScene
 {
     /// <summary>The item bar's fixed buttons, before the five variants of one colour.</summary>
-    static readonly (int id, int prop)[] FixedBar =
+    static readonly (int id, int prop)[] _fixedBar =
     {
         ((int)ItemAll.DEF_COLOR, 0),
         ((int)ItemAll.UNDER_0, 0), ((int)ItemAll.UNDER_0, 1),
@@ -20,14 +20,14 @@ public sealed partial class DesignScene
     };
 
     /// <summary>Plain, row clearer, column clearer, wrapped, count-down bomb.</summary>
-    static readonly int[] ColourVariants = { 0, 1, 2, 3, 5 };
+    static readonly int[] _colourVariants = { 0, 1, 2, 3, 5 };
 
-    const int BAR_COLUMNS = 9;
-    static readonly Rgba SlotColour = new(62, 72, 116);
-    static readonly Rgba PickedSlotColour = new(246, 200, 70);
+    const int BarColumns = 9;
+    static readonly Rgba _slotColour = new(62, 72, 116);
+    static readonly Rgba _pickedSlotColour = new(246, 200, 70);
 
     /// <summary>Registers the scene under its name.</summary>
-    public static void Register(Engine engine) => engine.Scenes.Register(NAME, Build);
+    public static void Register(Engine engine) => engine.Scenes.Register(Name, Build);
 
     /// <summary>The layout of the designer: mode buttons, the item bar, the text lines and the controller.</summary>
     public static void Build(Scene scene)
@@ -38,34 +38,34 @@ public sealed partial class DesignScene
         float w = screen.Width, h = screen.Height;
         var design = new DesignScene
         {
-            _itemTemplateLst = LevelItemTemplates.BuildAll(),
-            d_cellBg = CellBgTemplate(),
-            fileName = ToolSettings.For(engine).OutPath ?? ToolSettings.DefaultDesignFile(),
+            ItemTemplates = LevelItemTemplates.BuildAll(),
+            DesignCellBg = CellBgTemplate(),
+            FileName = ToolSettings.For(engine).OutPath ?? ToolSettings.DefaultDesignFile(),
         };
 
         ToolUi.Text(scene, "Help 1", "I: place the picked item    R: place random colours    E: empty-cell marker",
             new Vector2(w / 2, h * 0.982f), 14, ToolUi.DimText);
         ToolUi.Text(scene, "Help 2", "0-5: bar colour    [ ]: layers    Ctrl+Z: undo    Esc: leave",
             new Vector2(w / 2, h * 0.959f), 14, ToolUi.DimText);
-        design.stateLabel = ToolUi.Text(scene, "State", "", new Vector2(w / 2, h * 0.925f), 17, ToolUi.TextColour);
-        design.pickedLabel = ToolUi.Text(scene, "Picked", "", new Vector2(w / 2, h * 0.895f), 17, ToolUi.TextColour);
+        design._stateLabel = ToolUi.Text(scene, "State", "", new Vector2(w / 2, h * 0.925f), 17, ToolUi.TextColour);
+        design._pickedLabel = ToolUi.Text(scene, "Picked", "", new Vector2(w / 2, h * 0.895f), 17, ToolUi.TextColour);
 
         var size = new Vector2(w * 0.152f, h * 0.048f);
         float pitch = w * 0.162f, y = h * 0.83f;
-        design.btnOff = ToolUi.TextButton(scene, "btnOff", "Off", new Vector2(w / 2 - 2.5f * pitch, y), size);
-        design.btnSet = ToolUi.TextButton(scene, "btnSet", "Set", new Vector2(w / 2 - 1.5f * pitch, y), size);
-        design.btnErase = ToolUi.TextButton(scene, "btnErase", "Erase", new Vector2(w / 2 - 0.5f * pitch, y), size);
-        design.btnSave = ToolUi.TextButton(scene, "btnSave", "Save", new Vector2(w / 2 + 0.5f * pitch, y), size);
-        design.btnRefreshItem = ToolUi.TextButton(scene, "btnRefreshItem", "Refresh", new Vector2(w / 2 + 1.5f * pitch, y), size);
-        design.btnResetAll = ToolUi.TextButton(scene, "btnResetAll", "Reset", new Vector2(w / 2 + 2.5f * pitch, y), size);
+        design.OffButton = ToolUi.TextButton(scene, "btnOff", "Off", new Vector2(w / 2 - 2.5f * pitch, y), size);
+        design.SetButton = ToolUi.TextButton(scene, "btnSet", "Set", new Vector2(w / 2 - 1.5f * pitch, y), size);
+        design.EraseButton = ToolUi.TextButton(scene, "btnErase", "Erase", new Vector2(w / 2 - 0.5f * pitch, y), size);
+        design.SaveButton = ToolUi.TextButton(scene, "btnSave", "Save", new Vector2(w / 2 + 0.5f * pitch, y), size);
+        design.RefreshItemButton = ToolUi.TextButton(scene, "btnRefreshItem", "Refresh", new Vector2(w / 2 + 1.5f * pitch, y), size);
+        design.ResetAllButton = ToolUi.TextButton(scene, "btnResetAll", "Reset", new Vector2(w / 2 + 2.5f * pitch, y), size);
         // Declared by the layout but never wired: kept out of sight so it cannot be mistaken for a tool.
-        design.btnRndItem = ToolUi.TextButton(scene, "btnRndItem", "Rnd", new Vector2(w / 2, y), size);
-        design.btnRndItem.SetActive(false);
+        design.RndItemButton = ToolUi.TextButton(scene, "btnRndItem", "Rnd", new Vector2(w / 2, y), size);
+        design.RndItemButton.SetActive(false);
 
-        design.frameBottom = BuildItemBar(scene, design._itemTemplateLst, screen);
-        design.outLabel = ToolUi.Text(scene, "Out", "Saves to " + design.fileName, new Vector2(w / 2, h * 0.068f), 14, ToolUi.DimText,
+        design.FrameBottom = BuildItemBar(scene, design.ItemTemplates, screen);
+        design._outLabel = ToolUi.Text(scene, "Out", "Saves to " + design.FileName, new Vector2(w / 2, h * 0.068f), 14, ToolUi.DimText,
             wrapPx: w * 0.95f);
-        design.messageLabel = ToolUi.Text(scene, "Message", "Off: click cells to switch them off.   Set: click cells to fill them.",
+        design._messageLabel = ToolUi.Text(scene, "Message", "Off: click cells to switch them off.   Set: click cells to fill them.",
             new Vector2(w / 2, h * 0.034f), 16, new Rgba(250, 226, 140), wrapPx: w * 0.95f);
 
         scene.Create("DesignScene").AddComponent(design);
@@ -83,31 +83,31 @@ public sealed partial class DesignScene
     static SceneObject BuildItemBar(Scene scene, List<ItemTemplateEntry> templates, ScreenInfo screen)
     {
         var bar = scene.Create("frameBottom");
-        int count = FixedBar.Length + ColourVariants.Length;
-        float slot = Math.Min(screen.Width * 0.94f / BAR_COLUMNS, screen.Height * 0.06f);
+        int count = _fixedBar.Length + _colourVariants.Length;
+        float slot = Math.Min(screen.Width * 0.94f / BarColumns, screen.Height * 0.06f);
         float pitch = slot * 1.04f;
         for (int k = 0; k < count; k++)
         {
-            int row = k / BAR_COLUMNS, col = k % BAR_COLUMNS;
-            var at = new Vector2(screen.Width / 2f + (col - (BAR_COLUMNS - 1) / 2f) * pitch, screen.Height * 0.19f - row * pitch * 1.08f);
+            int row = k / BarColumns, col = k % BarColumns;
+            var at = new Vector2(screen.Width / 2f + (col - (BarColumns - 1) / 2f) * pitch, screen.Height * 0.19f - row * pitch * 1.08f);
             var b = scene.Create("barItem_" + k, bar);
-            b.Layer = ToolUi.UI_LAYER;
+            b.Layer = ToolUi.UiLayer;
             b.SortOrder = 2;
             float s = slot * 0.86f / ItemCatalogue.SpriteSize;
             b.Scale = new Vector2(s);
             b.Position = screen.ScreenToWorld(at);
-            var (id, prop) = k < FixedBar.Length ? FixedBar[k] : (0, 0);
+            var (id, prop) = k < _fixedBar.Length ? _fixedBar[k] : (0, 0);
             b.Sprite = Items.GetItemTemplateById(templates, id, prop)?.Sprite;
             b.AddComponent(new ItemType(id, prop));
             float box = ItemCatalogue.SpriteSize / ScreenInfo.PixelsPerUnit / 0.86f;
             b.AddComponent(TouchArea.Box(box, box));
             b.AddComponent(new Button());
             var frame = scene.Create("slot", b);
-            frame.Sprite = ToolUi.SLOT;
-            frame.Layer = ToolUi.UI_LAYER;
+            frame.Sprite = ToolUi.Slot;
+            frame.Layer = ToolUi.UiLayer;
             frame.SortOrder = 1;
-            frame.Tint = SlotColour;
-            frame.Scale = new Vector2(slot / SpriteCatalogue.Width(ToolUi.SLOT) / s);
+            frame.Tint = _slotColour;
+            frame.Scale = new Vector2(slot / SpriteCatalogue.Width(ToolUi.Slot) / s);
             frame.LocalPosition = Vector2.Zero;
         }
         return bar;
@@ -115,42 +115,42 @@ public sealed partial class DesignScene
 
     void WireButtons()
     {
-        OnClick(btnOff, () =>
+        OnClick(OffButton, () =>
         {
-            isOff = !isOff;
-            SetBtnName(btnOff!, isOff ? "Off-ing" : "Off");
-            SetBtnColor(btnOff!, isOff ? Tunables.redColor : Tunables.whiteColor);
+            IsOff = !IsOff;
+            SetBtnName(OffButton!, IsOff ? "Off-ing" : "Off");
+            SetBtnColor(OffButton!, IsOff ? Tunables.RedColor : Tunables.WhiteColor);
         });
-        OnClick(btnSet, () =>
+        OnClick(SetButton, () =>
         {
-            isSetting = !isSetting;
-            SetBtnName(btnSet!, isSetting ? "Setting" : "Set");
-            SetBtnColor(btnSet!, isSetting ? Tunables.redColor : Tunables.whiteColor);
+            IsSetting = !IsSetting;
+            SetBtnName(SetButton!, IsSetting ? "Setting" : "Set");
+            SetBtnColor(SetButton!, IsSetting ? Tunables.RedColor : Tunables.WhiteColor);
         });
-        OnClick(btnErase, () =>
+        OnClick(EraseButton, () =>
         {
-            isErasing = !isErasing;
-            SetBtnName(btnErase!, isErasing ? "Erasing" : "Erase");
-            SetBtnColor(btnErase!, isErasing ? Tunables.redColor : Tunables.whiteColor);
+            IsErasing = !IsErasing;
+            SetBtnName(EraseButton!, IsErasing ? "Erasing" : "Erase");
+            SetBtnColor(EraseButton!, IsErasing ? Tunables.RedColor : Tunables.WhiteColor);
         });
-        OnClick(btnSave, () => SaveData(fileName));
-        OnClick(btnRefreshItem, () => SetDefItems(childStartAt, defItemIndex));
-        OnClick(btnResetAll, () => Engine.Scenes.Load(NAME));
+        OnClick(SaveButton, () => SaveData(FileName));
+        OnClick(RefreshItemButton, () => SetDefItems(ChildStartAt, DefItemIndex));
+        OnClick(ResetAllButton, () => Engine.Scenes.Load(Name));
     }
 
     void WireItemBar()
     {
-        if (frameBottom == null) return;
-        for (int k = 0; k < frameBottom.ChildCount; k++)
+        if (FrameBottom == null) return;
+        for (int k = 0; k < FrameBottom.ChildCount; k++)
         {
-            var child = frameBottom.GetChild(k);
+            var child = FrameBottom.GetChild(k);
             OnClick(child, () =>
             {
                 var type = child.GetComponent<ItemType>();
                 if (type == null) return;
-                currId = type.id;
-                currProp = type.property;
-                Log.Debug(currId + " - " + currProp);
+                CurrId = type.Id;
+                CurrProp = type.Property;
+                Log.Debug(CurrId + " - " + CurrProp);
                 ShowState();
             });
         }
@@ -158,16 +158,16 @@ public sealed partial class DesignScene
 
     static void OnClick(SceneObject? button, Action act) => button?.GetComponent<Button>()?.AddListener(act);
 
-    /// <summary>Gives the bar's children from <paramref name="_startI"/> on the variants of one colour.</summary>
-    public void SetDefItems(int _startI, int _itemIndex)
+    /// <summary>Gives the bar's children from <paramref name="startI"/> on the variants of one colour.</summary>
+    public void SetDefItems(int startI, int itemIndex)
     {
-        if (frameBottom == null || _itemIndex < 0 || _itemIndex >= d_MAX_NORMAL) return;
-        if (_startI < 0 || _startI >= frameBottom.ChildCount) return;
-        for (int k = 0; k < ColourVariants.Length && _startI + k < frameBottom.ChildCount; k++)
+        if (FrameBottom == null || itemIndex < 0 || itemIndex >= DesignMaxNormal) return;
+        if (startI < 0 || startI >= FrameBottom.ChildCount) return;
+        for (int k = 0; k < _colourVariants.Length && startI + k < FrameBottom.ChildCount; k++)
         {
-            var child = frameBottom.GetChild(_startI + k);
-            child.Sprite = Items.GetItemTemplateById(_itemTemplateLst, _itemIndex, ColourVariants[k])?.Sprite;
-            SetItemType(child, _itemIndex, ColourVariants[k]);
+            var child = FrameBottom.GetChild(startI + k);
+            child.Sprite = Items.GetItemTemplateById(ItemTemplates, itemIndex, _colourVariants[k])?.Sprite;
+            SetItemType(child, itemIndex, _colourVariants[k]);
         }
         ShowState();
     }
@@ -184,7 +184,7 @@ public sealed partial class DesignScene
         button.Tint = color;
         // The label stays readable on a strong tint.
         var label = ToolUi.LabelOf(button);
-        if (label != null) label.Color = color.r + color.g + color.b < 3 * 200 ? Rgba.White : ToolUi.ButtonText;
+        if (label != null) label.Color = color.R + color.G + color.B < 3 * 200 ? Rgba.White : ToolUi.ButtonText;
         button.EngineOrNull?.RequestRedraw();
     }
 }

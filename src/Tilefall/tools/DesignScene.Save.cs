@@ -9,23 +9,23 @@ namespace Tilefall.Tools;
 public sealed partial class DesignScene
 {
     /// <summary>Saves the board and says so; an empty board or a failed write says why instead.</summary>
-    public void SaveData(string _fileName)
+    public void SaveData(string fileName)
     {
-        if (unreadableOut && !overwriteAsked)
+        if (_unreadableOut && !_overwriteAsked)
         {
-            overwriteAsked = true;
+            _overwriteAsked = true;
             Show("The file could not be read; press Save again to replace it with this board.");
             return;
         }
-        if (!SaveToFile(_fileName)) return;
-        unreadableOut = false;
+        if (!SaveToFile(fileName)) return;
+        _unreadableOut = false;
         HasUnsavedChanges = false;
         Log.Info("Saved !!!");
-        Show("Saved !!! " + Path.GetFullPath(_fileName));
+        Show("Saved !!! " + Path.GetFullPath(fileName));
     }
 
     /// <summary>The file to save to existed but could not be read; the first Save asks before replacing it.</summary>
-    bool unreadableOut, overwriteAsked;
+    bool _unreadableOut, _overwriteAsked;
 
     /// <summary>
     /// Opens the board of --in, or of the file to save to when it exists. A file that cannot be read is
@@ -33,11 +33,11 @@ public sealed partial class DesignScene
     /// </summary>
     void OpenStartingFile(string? inPath)
     {
-        string? path = inPath ?? (File.Exists(fileName) ? fileName : null);
+        string? path = inPath ?? (File.Exists(FileName) ? FileName : null);
         if (path == null) return;
         try
         {
-            ShowBoard(DesignBoard.Read(path, File.ReadAllText(path), d_MAX_ROW, d_MAX_COL));
+            ShowBoard(DesignBoard.Read(path, File.ReadAllText(path), DesignMaxRow, DesignMaxCol));
             Show("Opened " + Path.GetFullPath(path));
         }
         catch (Exception e) when (e is LevelLoadException or IOException or UnauthorizedAccessException)
@@ -45,7 +45,7 @@ public sealed partial class DesignScene
             string why = e is LevelLoadException l ? l.Error.ToString() : e.Message;
             Log.Warning("Could not open \"" + path + "\": " + why);
             Show("Could not open: " + why);
-            unreadableOut = Path.GetFullPath(path) == Path.GetFullPath(fileName);
+            _unreadableOut = Path.GetFullPath(path) == Path.GetFullPath(FileName);
         }
     }
 
@@ -56,13 +56,13 @@ public sealed partial class DesignScene
     /// </summary>
     public bool SaveToFile(string dir)
     {
-        var v = (int[,])d_BitMap.Clone();
+        var v = (int[,])DesignBitMap.Clone();
         if (!BoardCrop.Find(v, out var crop))
         {
             Show("Nothing to save: every cell is switched off.");
             return false;
         }
-        string text = crop.Lines(v, '|', (i, j) => LayerText(v[i, j], d_MatrixInfo[i, j]));
+        string text = crop.Lines(v, '|', (i, j) => LayerText(v[i, j], DesignMatrixInfo[i, j]));
         if (!FileOutput.TryWriteText(dir, text, out string? error))
         {
             Log.Error("Could not save \"" + dir + "\": " + error);
@@ -73,7 +73,7 @@ public sealed partial class DesignScene
     }
 
     /// <summary>"," and id_property of every object above the background, or nothing.</summary>
-    static string LayerText(int v, MatrixInfo stack)
+    static string LayerText(int v, CellStack stack)
     {
         if (v == 0 || stack.GetItemCount() <= 1) return "";
         var sb = new StringBuilder();

@@ -16,7 +16,7 @@ public static class GameScenes
         ContactSheet.Register(engine);
         DesignScene.Register(engine);
         MapScene.Register(engine);
-        AdsSetup.Register(engine, GameSceneBuilder.NAME);
+        AdsSetup.Register(engine, GameSceneBuilder.Name);
         StartScene.Register(engine);
         LevelScene.Register(engine);
     }

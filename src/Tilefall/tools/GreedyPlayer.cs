@@ -12,15 +12,15 @@ namespace Tilefall.Tools;
 /// </summary>
 public static class GreedyPlayer
 {
-    static readonly (int di, int dj)[] Around = [(-1, 0), (1, 0), (0, -1), (0, 1)];
+    static readonly (int di, int dj)[] _around = [(-1, 0), (1, 0), (0, -1), (0, 1)];
 
     /// <summary>The best of the accepted swaps by what it removes at once; null when there is none.</summary>
-    public static (CELL a, CELL b)? Choose(LevelDriver d, List<(CELL a, CELL b)> accepted, Random rnd)
+    public static (Cell a, Cell b)? Choose(LevelDriver d, List<(Cell a, Cell b)> accepted, Random rnd)
     {
         if (accepted.Count == 0) return null;
         var wanted = Wanted(d.G);
         double best = double.MinValue;
-        var top = new List<(CELL, CELL)>();
+        var top = new List<(Cell, Cell)>();
         foreach (var s in accepted)
         {
             double v = Value(d, s.a, s.b, wanted) + rnd.NextDouble() * 0.01;
@@ -38,20 +38,20 @@ public static class GreedyPlayer
     static HashSet<int> Wanted(GameScene g)
     {
         var set = new HashSet<int>();
-        foreach (var t in g.taskInfoLst)
-            if (t.scoreTask == 0 && t.countInGame < t.count) set.Add(t.id);
+        foreach (var t in g.TaskInfos)
+            if (t.ScoreTask == 0 && t.CountInGame < t.Count) set.Add(t.Id);
         return set;
     }
 
-    static double Value(LevelDriver d, CELL a, CELL b, HashSet<int> wanted)
+    static double Value(LevelDriver d, Cell a, Cell b, HashSet<int> wanted)
     {
         var g = d.G;
         g.SwapItems(a, b);
         try
         {
-            int type = GameScene.SwapType(g.gBitMap, g.matrixInfo, a, b);
+            int type = GameScene.SwapType(g.Stacks, a, b);
             double v = 0;
-            if (type != (int)SwapType.NORM_NORM) v += 40;
+            if (type != (int)SwapType.NormNorm) v += 40;
             var runs = d.RunsThrough(a, b);
             var cleared = new HashSet<(int, int)>();
             var seenTwice = new HashSet<(int, int)>();
@@ -60,14 +60,14 @@ public static class GreedyPlayer
                 if (run.Count >= 5) v += 25;
                 else if (run.Count == 4) v += 10;
                 foreach (var c in run)
-                    if (!cleared.Add((c.i, c.j))) seenTwice.Add((c.i, c.j));
+                    if (!cleared.Add((c.I, c.J))) seenTwice.Add((c.I, c.J));
             }
             v += 12 * seenTwice.Count;
             var touched = new HashSet<(int, int)>();
             foreach (var (i, j) in cleared)
             {
                 v += 1 + CellValue(g, i, j, wanted);
-                foreach (var (di, dj) in Around)
+                foreach (var (di, dj) in _around)
                 {
                     int ni = i + di, nj = j + dj;
                     if (cleared.Contains((ni, nj)) || !touched.Add((ni, nj))) continue;
@@ -75,7 +75,7 @@ public static class GreedyPlayer
                 }
             }
             // Lower swaps stir more of the board.
-            v += 0.05 * Math.Max(a.i, b.i);
+            v += 0.05 * Math.Max(a.I, b.I);
             return v;
         }
         finally
@@ -88,7 +88,7 @@ public static class GreedyPlayer
     static double CellValue(GameScene g, int i, int j, HashSet<int> wanted)
     {
         double v = 0;
-        var s = g.matrixInfo[i, j];
+        var s = g.Stacks[i, j];
         for (int k = 1; k < s.GetItemCount(); k++)
         {
             var o = s.GetItem(k)!;
@@ -104,8 +104,8 @@ public static class GreedyPlayer
     // A blocker or breakable beside a cleared cell is hit by the match.
     static double NeighbourValue(GameScene g, int rows, int cols, int i, int j, HashSet<int> wanted)
     {
-        if (i < 0 || j < 0 || i >= rows || j >= cols || g.gBitMap[i, j] == 0) return 0;
-        var top = g.matrixInfo[i, j].GetTopItem();
+        if (i < 0 || j < 0 || i >= rows || j >= cols || g.BitMap[i, j] == 0) return 0;
+        var top = g.Stacks[i, j].GetTopItem();
         if (top == null) return 0;
         int id = Items.GetItemId(top);
         bool hit = Items.IsStaticItem(top) || Items.IsMonsterItem(top) || Items.IsFallBreakItem(top);

@@ -28,12 +28,12 @@ public sealed class LevelDriver : IDisposable
 
     /// <summary>
     /// Reshuffles in a row, without a turn between them, that count as a loop. The game itself gives up
-    /// after <see cref="GameScene.MAX_RESHUFFLES_IN_A_ROW"/> and ends the level with no more moves, which is
+    /// after <see cref="GameScene.MaxReshufflesInARow"/> and ends the level with no more moves, which is
     /// the normal end of such a board; the margin is there for a build that would reshuffle for ever.
     /// </summary>
-    public const int ReshuffleLimit = GameScene.MAX_RESHUFFLES_IN_A_ROW + 2;
+    public const int ReshuffleLimit = GameScene.MaxReshufflesInARow + 2;
 
-    readonly MemoryPreferences prefs = new();
+    readonly MemoryPreferences _prefs = new();
 
     /// <summary>
     /// Opens the level. A level that does not start throws <see cref="LevelDriverException"/>, whatever went
@@ -42,11 +42,11 @@ public sealed class LevelDriver : IDisposable
     public LevelDriver(TextResources resources, int level, int seed, Log? log = null)
     {
         Level = level;
-        prefs.SetInt(PrefKeys.KEY_CURR_LEVEL, level);
-        prefs.SetInt(PrefKeys.KEY_MAX_REACH_LEVEL, Tunables.MAX_LEVEL - 1);
+        _prefs.SetInt(PrefKeys.KeyCurrLevel, level);
+        _prefs.SetInt(PrefKeys.KeyMaxReachLevel, Tunables.MaxLevel - 1);
         // The lines of the games played here are not the program's own: a check of every level would bury
         // its report under them. A test that reads them hands in its own log.
-        Host = new HeadlessHost(1080, 1920, seed, prefs, resources, log ?? Log.Silent());
+        Host = new HeadlessHost(1080, 1920, seed, _prefs, resources, log ?? Log.Silent());
         Host.Engine.Undrawn = true;
         bool started = false;
         try
@@ -54,9 +54,9 @@ public sealed class LevelDriver : IDisposable
             // The start dialog only shows the goals; without it the level starts as when play is pressed.
             ScreenSettings.For(Host.Engine).ShowIntro = false;
             GameScenes.RegisterAll(Host.Engine);
-            Host.Engine.Scenes.LoadNow(GameSceneBuilder.NAME);
+            Host.Engine.Scenes.LoadNow(GameSceneBuilder.Name);
             G = Host.Engine.Find<GameScene>() ?? throw new LevelDriverException(LevelDriverFault.NotLoaded, "the level scene did not start");
-            if (G.loadError != null) throw new LevelDriverException(LevelDriverFault.NotLoaded, "the level did not load: " + G.loadError);
+            if (G.LoadError != null) throw new LevelDriverException(LevelDriverFault.NotLoaded, "the level did not load: " + G.LoadError);
             started = true;
         }
         catch (Exception e) when (e is not (OutOfMemoryException or LevelDriverException))
@@ -86,17 +86,17 @@ public sealed class LevelDriver : IDisposable
     public int Reshuffles => G.ReshufflesStarted;
 
     /// <summary>The settlement has ended the level: a bomb ran out, the goals were met, the moves ran out, or no move was left.</summary>
-    public bool LevelEnded => G.EndReason != LevelEnd.None || G.taskDone;
+    public bool LevelEnded => G.EndReason != LevelEnd.None || G.TaskDone;
 
     /// <summary>The win has been recorded: the level's star level is stored.</summary>
-    public bool WinRecorded => prefs.HasKey(PrefKeys.KEY_STAR_LEVEL + Level);
+    public bool WinRecorded => _prefs.HasKey(PrefKeys.KeyStarLevel + Level);
 
     /// <summary>The stored star level of a recorded win (0, 1 or 2), or −1.</summary>
-    public int StarLevel => WinRecorded ? prefs.GetInt(PrefKeys.KEY_STAR_LEVEL + Level) : -1;
+    public int StarLevel => WinRecorded ? _prefs.GetInt(PrefKeys.KeyStarLevel + Level) : -1;
 
-    public int Rows => G.MAX_ROW;
+    public int Rows => G.MaxRow;
 
-    public int Cols => G.MAX_COL;
+    public int Cols => G.MaxCol;
 
     public void Dispose()
     {
@@ -115,7 +115,7 @@ public sealed class LevelDriver : IDisposable
         double start = Host.Engine.Clock.Time;
         int reshuffles = Reshuffles;
         // After a reshuffle rest also waits for quiet: touches alone once came back while its refill still ran.
-        while (!G.touchAllowed || Reshuffles > reshuffles && !Quiet())
+        while (!G.TouchAllowed || Reshuffles > reshuffles && !Quiet())
         {
             if (LevelEnded) return false;
             if (!StepEvent()) throw new LevelDriverException(LevelDriverFault.Stalled, "touches stayed off with nothing left to happen");
@@ -152,8 +152,8 @@ public sealed class LevelDriver : IDisposable
         {
             for (int j = 0; j < Cols; j++)
             {
-                var s = G.matrixInfo[i, j];
-                if (G.gBitMap[i, j] == 0) sb.Append('#');
+                var s = G.Stacks[i, j];
+                if (G.BitMap[i, j] == 0) sb.Append('#');
                 else if (s.GetItemCount() < 2) sb.Append('.');
                 for (int k = 1; k < s.GetItemCount(); k++)
                 {
@@ -167,21 +167,21 @@ public sealed class LevelDriver : IDisposable
         return sb.ToString();
     }
 
-    static readonly (int di, int dj)[] Forward = [(0, 1), (1, 0)];
+    static readonly (int di, int dj)[] _forward = [(0, 1), (1, 0)];
 
     /// <summary>The neighbouring pairs the swap rules accept, found without changing the board.</summary>
-    public List<(CELL a, CELL b)> AcceptedSwaps()
+    public List<(Cell a, Cell b)> AcceptedSwaps()
     {
-        var list = new List<(CELL, CELL)>();
+        var list = new List<(Cell, Cell)>();
         for (int i = 0; i < Rows; i++)
         {
             for (int j = 0; j < Cols; j++)
             {
-                foreach (var (di, dj) in Forward)
+                foreach (var (di, dj) in _forward)
                 {
-                    var a = new CELL(i, j);
-                    var b = new CELL(i + di, j + dj);
-                    if (GameScene.IsGoodEnoughToSwap(G.matrixInfo, Rows, Cols, a, b) && WouldAccept(a, b)) list.Add((a, b));
+                    var a = new Cell(i, j);
+                    var b = new Cell(i + di, j + dj);
+                    if (GameScene.IsGoodEnoughToSwap(G.Stacks, Rows, Cols, a, b) && WouldAccept(a, b)) list.Add((a, b));
                 }
             }
         }
@@ -189,68 +189,68 @@ public sealed class LevelDriver : IDisposable
     }
 
     /// <summary>Whether the swap rules would carry the swap out; the board is left as it was.</summary>
-    public bool WouldAccept(CELL a, CELL b)
+    public bool WouldAccept(Cell a, Cell b)
     {
         G.SwapItems(a, b);
-        bool accepted = GameScene.SwapType(G.gBitMap, G.matrixInfo, a, b) != (int)SwapType.NORM_NORM || HasRun(a, b);
+        bool accepted = GameScene.SwapType(G.Stacks, a, b) != (int)SwapType.NormNorm || HasRun(a, b);
         G.SwapItems(a, b);
         return accepted;
     }
 
     /// <summary>The runs through the rows and columns of the two cells, as the board stands.</summary>
-    public List<List<CELL>> RunsThrough(CELL a, CELL b)
+    public List<List<Cell>> RunsThrough(Cell a, Cell b)
     {
-        var runs = new List<List<CELL>>();
-        GameScene.ScanRowForMatches(runs, G.gBitMap, G.matrixInfo, a.i, Cols);
-        if (b.i != a.i) GameScene.ScanRowForMatches(runs, G.gBitMap, G.matrixInfo, b.i, Cols);
-        GameScene.ScanColForMatches(runs, G.gBitMap, G.matrixInfo, Rows, a.j);
-        if (b.j != a.j) GameScene.ScanColForMatches(runs, G.gBitMap, G.matrixInfo, Rows, b.j);
+        var runs = new List<List<Cell>>();
+        GameScene.ScanRowForMatches(runs, G.BitMap, G.Stacks, a.I, Cols);
+        if (b.I != a.I) GameScene.ScanRowForMatches(runs, G.BitMap, G.Stacks, b.I, Cols);
+        GameScene.ScanColForMatches(runs, G.BitMap, G.Stacks, Rows, a.J);
+        if (b.J != a.J) GameScene.ScanColForMatches(runs, G.BitMap, G.Stacks, Rows, b.J);
         return runs;
     }
 
     // The lines are scanned one at a time and the scan stops at the first run: most pairs are refused, so
     // this is the price of every refused pair, and one list of runs serves them all.
-    readonly List<List<CELL>> runBuffer = new();
+    readonly List<List<Cell>> _runBuffer = new();
 
-    bool HasRun(CELL a, CELL b)
+    bool HasRun(Cell a, Cell b)
     {
-        var runs = runBuffer;
+        var runs = _runBuffer;
         runs.Clear();
-        GameScene.ScanRowForMatches(runs, G.gBitMap, G.matrixInfo, a.i, Cols);
-        if (runs.Count == 0 && b.i != a.i) GameScene.ScanRowForMatches(runs, G.gBitMap, G.matrixInfo, b.i, Cols);
-        if (runs.Count == 0) GameScene.ScanColForMatches(runs, G.gBitMap, G.matrixInfo, Rows, a.j);
-        if (runs.Count == 0 && b.j != a.j) GameScene.ScanColForMatches(runs, G.gBitMap, G.matrixInfo, Rows, b.j);
+        GameScene.ScanRowForMatches(runs, G.BitMap, G.Stacks, a.I, Cols);
+        if (runs.Count == 0 && b.I != a.I) GameScene.ScanRowForMatches(runs, G.BitMap, G.Stacks, b.I, Cols);
+        if (runs.Count == 0) GameScene.ScanColForMatches(runs, G.BitMap, G.Stacks, Rows, a.J);
+        if (runs.Count == 0 && b.J != a.J) GameScene.ScanColForMatches(runs, G.BitMap, G.Stacks, Rows, b.J);
         bool any = runs.Count > 0;
         runs.Clear();
         return any;
     }
 
-    static readonly (int di, int dj)[] Around = [(-1, 0), (1, 0), (0, -1), (0, 1)];
+    static readonly (int di, int dj)[] _around = [(-1, 0), (1, 0), (0, -1), (0, 1)];
 
     /// <summary>
     /// The swaps that complete what the game's own possible-match search finds: for a future line, a listed
     /// cell taking the item of a neighbour outside the list; for neighbouring pairs (a colour candy and its
     /// partner, two specials), each pair. Only swaps the rules would carry out are given; empty when none.
     /// </summary>
-    public List<(CELL a, CELL b)> HintSwaps()
+    public List<(Cell a, Cell b)> HintSwaps()
     {
-        var found = GameScene.ScanFirstPossibleMatch(G.gBitMap, G.matrixInfo, Rows, Cols);
-        var swaps = new List<(CELL a, CELL b)>();
+        var found = GameScene.ScanFirstPossibleMatch(G.BitMap, G.Stacks, Rows, Cols);
+        var swaps = new List<(Cell a, Cell b)>();
         if (found.Count >= 3)
         {
             foreach (var c in found)
             {
-                foreach (var (di, dj) in Around)
+                foreach (var (di, dj) in _around)
                 {
-                    var n = new CELL(c.i + di, c.j + dj);
-                    if (Holds(found, n.i, n.j)) continue;
-                    if (!GameScene.IsGoodEnoughToSwap(G.matrixInfo, Rows, Cols, c, n)) continue;
+                    var n = new Cell(c.I + di, c.J + dj);
+                    if (Holds(found, n.I, n.J)) continue;
+                    if (!GameScene.IsGoodEnoughToSwap(G.Stacks, Rows, Cols, c, n)) continue;
                     // The search lists the line as it stands, the moving item at its present cell: after the
                     // swap that item sits at n, so the line to test has n in c's place.
-                    var moved = new List<CELL>(found.Count);
-                    foreach (var x in found) moved.Add(x.i == c.i && x.j == c.j ? n : x);
+                    var moved = new List<Cell>(found.Count);
+                    foreach (var x in found) moved.Add(x.I == c.I && x.J == c.J ? n : x);
                     G.SwapItems(c, n);
-                    bool makes = GameScene.CanMatch(G.matrixInfo, Rows, Cols, moved);
+                    bool makes = GameScene.CanMatch(G.Stacks, Rows, Cols, moved);
                     G.SwapItems(c, n);
                     if (makes) swaps.Add((c, n));
                 }
@@ -261,26 +261,26 @@ public sealed class LevelDriver : IDisposable
             for (int k = 0; k + 1 < found.Count; k += 2)
             {
                 var (a, b) = (found[k], found[k + 1]);
-                if (Math.Abs(a.i - b.i) + Math.Abs(a.j - b.j) == 1) swaps.Add((a, b));
+                if (Math.Abs(a.I - b.I) + Math.Abs(a.J - b.J) == 1) swaps.Add((a, b));
             }
         }
         swaps.RemoveAll(s => !WouldAccept(s.a, s.b));
         return swaps;
     }
 
-    static bool Holds(List<CELL> cells, int i, int j)
+    static bool Holds(List<Cell> cells, int i, int j)
     {
         foreach (var x in cells)
-            if (x.i == i && x.j == j) return true;
+            if (x.I == i && x.J == j) return true;
         return false;
     }
 
     /// <summary>Selects the two cells and lets the swap rules decide. True when the swap was carried out.</summary>
-    public bool Swap(CELL a, CELL b)
+    public bool Swap(Cell a, Cell b)
     {
-        G.SetFirstSwap(a.i, a.j);
-        G.SetSecondSwap(b.i, b.j);
+        G.SetFirstSwap(a.I, a.J);
+        G.SetSecondSwap(b.I, b.J);
         G.CheckSwap();
-        return !G.touchAllowed;
+        return !G.TouchAllowed;
     }
 }

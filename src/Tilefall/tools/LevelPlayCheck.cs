@@ -63,10 +63,10 @@ public static class LevelPlayCheck
         {
             d.RestLimitSeconds = settings.RestSeconds;
             int reshufflesAtMove = 0, turns = 0;
-            PlayOutcome Done(bool won, string? fault) => new(seed, won, fault) { Score = d.G.totalScore, Turns = turns };
+            PlayOutcome Done(bool won, string? fault) => new(seed, won, fault) { Score = d.G.TotalScore, Turns = turns };
             // A board that reshuffling cannot give a move strands its player: the game ends it with no more
             // moves, and the driver's count stops a build that would reshuffle for ever all the same.
-            bool GaveUpAfterReshuffle() => d.NoMoreMoves || !d.G.taskDone && !d.OutOfMoves && !d.BombExploded && d.Reshuffles > reshufflesAtMove;
+            bool GaveUpAfterReshuffle() => d.NoMoreMoves || !d.G.TaskDone && !d.OutOfMoves && !d.BombExploded && d.Reshuffles > reshufflesAtMove;
             string Loop() => d.NoMoreMoves
                 ? $"no more moves: the board has no move and reshuffling gives none ({d.Reshuffles - reshufflesAtMove} reshuffles), after {turns} moves"
                 : $"reshuffle loop: {d.Reshuffles - reshufflesAtMove} reshuffles without a move between them, after {turns} moves";
@@ -78,9 +78,9 @@ public static class LevelPlayCheck
                 var player = new PlayerBot();
                 bool rest = d.RunToRest();
                 if (!rest && GaveUpAfterReshuffle()) return Done(false, Loop());
-                if (!rest) return Done(false, (d.G.taskDone ? "the level is won" : "the level is lost") + " before the first move" + Why(d));
-                if (d.G.totalScore > 0) return Done(false, "a line on the start board clears itself before the first move");
-                int limit = d.G.totalMove, turnCap = limit + ExtraTurns;
+                if (!rest) return Done(false, (d.G.TaskDone ? "the level is won" : "the level is lost") + " before the first move" + Why(d));
+                if (d.G.TotalScore > 0) return Done(false, "a line on the start board clears itself before the first move");
+                int limit = d.G.TotalMove, turnCap = limit + ExtraTurns;
                 for (; rest; rest = d.RunToRest())
                 {
                     if (turns >= turnCap) return Done(false, $"still playing after {turns} turns with a move limit of {limit}");
@@ -89,11 +89,11 @@ public static class LevelPlayCheck
                         return Done(false, "the board is at rest with touches on but no swap is accepted");
                     reshufflesAtMove = d.Reshuffles;
                     turns++;
-                    if (!d.Swap(a, b)) return Done(false, $"the swap ({a.i}, {a.j})–({b.i}, {b.j}) that the rules accepted is refused");
+                    if (!d.Swap(a, b)) return Done(false, $"the swap ({a.I}, {a.J})–({b.I}, {b.J}) that the rules accepted is refused");
                 }
                 // A game that gives up after a reshuffle that found no move ends the same loop in its own way.
                 if (GaveUpAfterReshuffle()) return Done(false, Loop());
-                return Done(d.G.taskDone, null);
+                return Done(d.G.TaskDone, null);
             }
             catch (LevelDriverException e)
             {
@@ -119,13 +119,13 @@ public static class LevelPlayCheck
     /// </summary>
     static string? StartBoardFault(GameScene g)
     {
-        if (GameScene.FirstReadyLine(g.gBitMap, g.matrixInfo, g.MAX_ROW, g.MAX_COL) is { } run)
-            return $"the start board holds a ready line from ({run[0].i}, {run[0].j}) to ({run[^1].i}, {run[^1].j})";
-        foreach (var cell in g.mapInfoLst)
+        if (GameScene.FirstReadyLine(g.BitMap, g.Stacks, g.MaxRow, g.MaxCol) is { } run)
+            return $"the start board holds a ready line from ({run[0].I}, {run[0].J}) to ({run[^1].I}, {run[^1].J})";
+        foreach (var cell in g.MapInfos)
         {
-            if (cell.cellOn <= 0 || cell.cellOn == Tunables.PROP_NULL || g.gBitMap[cell.i, cell.j] <= 0) continue;
-            if (Items.GetMiddleItem(g.matrixInfo, cell.i, cell.j) == null)
-                return $"cell ({cell.i}, {cell.j}) starts empty: every colour would line up there, so the first fall makes a ready line";
+            if (cell.CellOn <= 0 || cell.CellOn == Tunables.PropNull || g.BitMap[cell.I, cell.J] <= 0) continue;
+            if (Items.GetMiddleItem(g.Stacks, cell.I, cell.J) == null)
+                return $"cell ({cell.I}, {cell.J}) starts empty: every colour would line up there, so the first fall makes a ready line";
         }
         return null;
     }

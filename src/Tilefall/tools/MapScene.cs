@@ -10,54 +10,54 @@ namespace Tilefall.Tools;
 /// </summary>
 public sealed class MapScene : Component
 {
-    public const string NAME = "MapScene";
-    public const string DEFAULT_FILE_NAME = "Assets/Resources/Data/map4.txt";
+    public const string Name = "MapScene";
+    public const string DefaultFileName = "Assets/Resources/Data/map4.txt";
 
 
     /// <summary>The live map scene, or null outside it.</summary>
 
-    public SceneObject? cellTemplate;
-    public int MAX_ROW = 9;
-    public int MAX_COL = 9;
-    public Vector2[,] mapPosArr = new Vector2[0, 0];
-    public SceneObject?[,] cellInstArr = new SceneObject?[0, 0];
+    public SceneObject? CellTemplate { get; set; }
+    public int MaxRow { get; set; } = 9;
+    public int MaxCol { get; set; } = 9;
+    public Vector2[,] MapPositions { get; set; } = new Vector2[0, 0];
+    public SceneObject?[,] CellInsts { get; set; } = new SceneObject?[0, 0];
 
     /// <summary>True while the cell is shown (on), false once it was removed.</summary>
-    public bool[,] cellInviArr = new bool[0, 0];
-    public float gDW = 1f;
+    public bool[,] CellInvis { get; set; } = new bool[0, 0];
+    public float CellSize = 1f;
 
     /// <summary>The file <see cref="SaveDataBtn"/> writes, relative to the working directory.</summary>
-    public string fileName = DEFAULT_FILE_NAME;
+    public string FileName { get; set; } = DefaultFileName;
 
-    TextLabel? messageLabel;
+    TextLabel? _messageLabel;
 
     /// <summary>The line at the foot of the screen: the last message of the scene.</summary>
-    public string Message => messageLabel?.Text ?? "";
+    public string Message => _messageLabel?.Text ?? "";
 
-    public static void Register(Engine engine) => engine.Scenes.Register(NAME, Build);
+    public static void Register(Engine engine) => engine.Scenes.Register(Name, Build);
 
     public static void Build(Scene scene)
     {
         ToolUi.RegisterSprites();
         var engine = scene.Engine;
         float w = engine.Screen.Width, h = engine.Screen.Height;
-        var map = new MapScene { cellTemplate = CellTemplate(), fileName = ToolSettings.For(engine).OutPath ?? DEFAULT_FILE_NAME };
+        var map = new MapScene { CellTemplate = MakeCellTemplate(), FileName = ToolSettings.For(engine).OutPath ?? DefaultFileName };
         ToolUi.Text(scene, "Title", "Board shape", new Vector2(w / 2, h * 0.95f), 30, ToolUi.TextColour);
         ToolUi.Text(scene, "Help", "Click a cell to remove it. Save writes the shape; Restart brings every cell back.",
             new Vector2(w / 2, h * 0.905f), 15, ToolUi.DimText, wrapPx: w * 0.92f);
         var size = new Vector2(w * 0.28f, h * 0.05f);
         ToolUi.TextButton(scene, "btnSave", "Save", new Vector2(w * 0.32f, h * 0.14f), size, () => scene.TryGet<MapScene>()?.SaveDataBtn());
         ToolUi.TextButton(scene, "btnRestart", "Restart", new Vector2(w * 0.68f, h * 0.14f), size, () => scene.TryGet<MapScene>()?.RestartBtn());
-        ToolUi.Text(scene, "Out", "Saves to " + map.fileName, new Vector2(w / 2, h * 0.075f), 14, ToolUi.DimText, wrapPx: w * 0.95f);
-        map.messageLabel = ToolUi.Text(scene, "Message", "", new Vector2(w / 2, h * 0.038f), 16, new Rgba(250, 226, 140), wrapPx: w * 0.95f);
+        ToolUi.Text(scene, "Out", "Saves to " + map.FileName, new Vector2(w / 2, h * 0.075f), 14, ToolUi.DimText, wrapPx: w * 0.95f);
+        map._messageLabel = ToolUi.Text(scene, "Message", "", new Vector2(w / 2, h * 0.038f), 16, new Rgba(250, 226, 140), wrapPx: w * 0.95f);
         scene.Create("MapScene").AddComponent(map);
     }
 
-    static SceneObject CellTemplate()
+    static SceneObject MakeCellTemplate()
     {
-        var cell = new SceneObject("cell") { Sprite = ToolUi.MAP_CELL, Tint = new Rgba(96, 150, 220) };
+        var cell = new SceneObject("cell") { Sprite = ToolUi.MapCell, Tint = new Rgba(96, 150, 220) };
         cell.AddComponent(new CellTouch());
-        float side = SpriteCatalogue.Width(ToolUi.MAP_CELL) / ScreenInfo.PixelsPerUnit;
+        float side = SpriteCatalogue.Width(ToolUi.MapCell) / ScreenInfo.PixelsPerUnit;
         cell.AddComponent(TouchArea.Box(side, side));
         return cell;
     }
@@ -66,37 +66,37 @@ public sealed class MapScene : Component
 
     protected internal override void Start()
     {
-        mapPosArr = BoardGeometry.GetMatrixPos(Engine.Screen, MAX_ROW, MAX_COL, out gDW);
-        cellInstArr = new SceneObject?[MAX_ROW, MAX_COL];
-        cellInviArr = new bool[MAX_ROW, MAX_COL];
-        for (int i = 0; i < MAX_ROW; i++)
+        MapPositions = BoardGeometry.GetMatrixPos(Engine.Screen, MaxRow, MaxCol, out CellSize);
+        CellInsts = new SceneObject?[MaxRow, MaxCol];
+        CellInvis = new bool[MaxRow, MaxCol];
+        for (int i = 0; i < MaxRow; i++)
         {
-            for (int j = 0; j < MAX_COL; j++)
+            for (int j = 0; j < MaxCol; j++)
             {
-                if (cellTemplate == null) continue;
-                var cell = TemplateCopies.InstGO(Engine, cellTemplate, mapPosArr[i, j], gDW * 0.98f, 10);
+                if (CellTemplate == null) continue;
+                var cell = TemplateCopies.InstGO(Engine, CellTemplate, MapPositions[i, j], CellSize * 0.98f, 10);
                 cell.Name = Items.MakeName("cell", i, j);
-                cellInstArr[i, j] = cell;
-                cellInviArr[i, j] = true;
+                CellInsts[i, j] = cell;
+                CellInvis[i, j] = true;
             }
         }
     }
 
     public void HideCell(int i, int j)
     {
-        if (!Items.IsValidCell(MAX_ROW, MAX_COL, i, j)) return;
-        cellInviArr[i, j] = false;
-        cellInstArr[i, j]?.SetActive(false);
+        if (!Items.IsValidCell(MaxRow, MaxCol, i, j)) return;
+        CellInvis[i, j] = false;
+        CellInsts[i, j]?.SetActive(false);
     }
 
     public void SaveDataBtn()
     {
-        if (!SaveToFile(fileName)) return;
+        if (!SaveToFile(FileName)) return;
         Log.Info("Saved !!!");
-        Show("Saved !!! " + Path.GetFullPath(fileName));
+        Show("Saved !!! " + Path.GetFullPath(FileName));
     }
 
-    public void RestartBtn() => Engine.Scenes.Load(NAME);
+    public void RestartBtn() => Engine.Scenes.Load(Name);
 
     /// <summary>
     /// Writes the shape file: the cells that are shown, cropped and renumbered from 0. False when nothing
@@ -104,9 +104,9 @@ public sealed class MapScene : Component
     /// </summary>
     public bool SaveToFile(string dir)
     {
-        var v = new int[MAX_ROW, MAX_COL];
-        for (int i = 0; i < MAX_ROW; i++)
-            for (int j = 0; j < MAX_COL; j++) v[i, j] = cellInviArr[i, j] ? 1 : 0;
+        var v = new int[MaxRow, MaxCol];
+        for (int i = 0; i < MaxRow; i++)
+            for (int j = 0; j < MaxCol; j++) v[i, j] = CellInvis[i, j] ? 1 : 0;
         if (!BoardCrop.Find(v, out var crop))
         {
             Show("Nothing to save: every cell was removed.");
@@ -123,6 +123,6 @@ public sealed class MapScene : Component
 
     void Show(string line)
     {
-        if (messageLabel != null) messageLabel.Text = line;
+        if (_messageLabel != null) _messageLabel.Text = line;
     }
 }

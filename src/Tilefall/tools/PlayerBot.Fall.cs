@@ -11,38 +11,38 @@ public sealed partial class PlayerBot
 
     double Cascades()
     {
-        for (int j = 0; j < cols; j++) FallColumn(j);
+        for (int j = 0; j < _cols; j++) FallColumn(j);
         int found = 0;
-        for (int i = 0; i < rows; i++) found += FallenRuns(i, true);
-        for (int j = 0; j < cols; j++) found += FallenRuns(j, false);
+        for (int i = 0; i < _rows; i++) found += FallenRuns(i, true);
+        for (int j = 0; j < _cols; j++) found += FallenRuns(j, false);
         return CascadeRun * found;
     }
 
     void FallColumn(int j)
     {
-        int write = rows - 1;
-        for (int r = rows - 1; r >= -1; r--)
+        int write = _rows - 1;
+        for (int r = _rows - 1; r >= -1; r--)
         {
             // A hole, a blocker or the top ends a stretch: what is above it stays above it.
-            bool end = r < 0 || !on[r, j] || (cleared[r, j] != stamp && colour[r, j] < 0);
+            bool end = r < 0 || !_on[r, j] || (_cleared[r, j] != _stamp && _colour[r, j] < 0);
             if (end)
             {
                 for (; write > r; write--)
                 {
-                    fallen[write, j] = Unknown;
-                    moved[write, j] = true;
+                    _fallen[write, j] = Unknown;
+                    _moved[write, j] = true;
                 }
                 if (r >= 0)
                 {
-                    fallen[r, j] = colour[r, j];
-                    moved[r, j] = false;
+                    _fallen[r, j] = _colour[r, j];
+                    _moved[r, j] = false;
                 }
                 write = r - 1;
                 continue;
             }
-            if (cleared[r, j] == stamp) continue;
-            fallen[write, j] = colour[r, j];
-            moved[write, j] = write != r;
+            if (_cleared[r, j] == _stamp) continue;
+            _fallen[write, j] = _colour[r, j];
+            _moved[write, j] = write != r;
             write--;
         }
     }
@@ -50,14 +50,14 @@ public sealed partial class PlayerBot
     // Runs of the fallen board in one line that hold at least one piece that moved.
     int FallenRuns(int index, bool row)
     {
-        int length = row ? cols : rows, s = 0, found = 0;
+        int length = row ? _cols : _rows, s = 0, found = 0;
         while (s < length)
         {
-            int c = row ? fallen[index, s] : fallen[s, index], k = s + 1;
-            bool anyMoved = row ? moved[index, s] : moved[s, index];
-            while (k < length && (row ? fallen[index, k] : fallen[k, index]) == c)
+            int c = row ? _fallen[index, s] : _fallen[s, index], k = s + 1;
+            bool anyMoved = row ? _moved[index, s] : _moved[s, index];
+            while (k < length && (row ? _fallen[index, k] : _fallen[k, index]) == c)
             {
-                anyMoved |= row ? moved[index, k] : moved[k, index];
+                anyMoved |= row ? _moved[index, k] : _moved[k, index];
                 k++;
             }
             if (c is >= 0 and <= 5 && k - s >= 3 && anyMoved) found++;

@@ -7,23 +7,23 @@ public sealed partial class PlayerBot
 {
     const double MadeLine = 10, MadeWrapped = 14, MadeCandy = 25, ComboBase = 10, CandyHit = 10, CascadeRun = 4, LowSwap = 0.05;
 
-    int[,] cleared = new int[0, 0], fallen = new int[0, 0];
-    bool[,] moved = new bool[0, 0];
-    int stamp;
-    readonly List<CELL> queue = new();
-    readonly List<(int i, int j, int n)> runs = new();
+    int[,] _cleared = new int[0, 0], _fallen = new int[0, 0];
+    bool[,] _moved = new bool[0, 0];
+    int _stamp;
+    readonly List<Cell> _queue = new();
+    readonly List<(int i, int j, int n)> _runs = new();
 
-    double Value(CELL a, CELL b)
+    double Value(Cell a, Cell b)
     {
         Exchange(a, b);
         try
         {
-            stamp++;
-            queue.Clear();
-            double v = LowSwap * Math.Max(a.i, b.i);
+            _stamp++;
+            _queue.Clear();
+            double v = LowSwap * Math.Max(a.I, b.I);
             bool combo = Combo(a, b, ref v);
             if (!combo) v += Matches(a, b);
-            for (int q = 0; q < queue.Count; q++) Fire(queue[q], ref v);
+            for (int q = 0; q < _queue.Count; q++) Fire(_queue[q], ref v);
             v += Gains() + Collects();
             if (!combo) v += Cascades();
             return v;
@@ -34,42 +34,42 @@ public sealed partial class PlayerBot
         }
     }
 
-    void Exchange(CELL a, CELL b)
+    void Exchange(Cell a, Cell b)
     {
-        (colour[a.i, a.j], colour[b.i, b.j]) = (colour[b.i, b.j], colour[a.i, a.j]);
-        (special[a.i, a.j], special[b.i, b.j]) = (special[b.i, b.j], special[a.i, a.j]);
-        (itemValue[a.i, a.j], itemValue[b.i, b.j]) = (itemValue[b.i, b.j], itemValue[a.i, a.j]);
-        (collect[a.i, a.j], collect[b.i, b.j]) = (collect[b.i, b.j], collect[a.i, a.j]);
+        (_colour[a.I, a.J], _colour[b.I, b.J]) = (_colour[b.I, b.J], _colour[a.I, a.J]);
+        (_special[a.I, a.J], _special[b.I, b.J]) = (_special[b.I, b.J], _special[a.I, a.J]);
+        (_itemValue[a.I, a.J], _itemValue[b.I, b.J]) = (_itemValue[b.I, b.J], _itemValue[a.I, a.J]);
+        (_collect[a.I, a.J], _collect[b.I, b.J]) = (_collect[b.I, b.J], _collect[a.I, a.J]);
     }
 
     // Two specials, or a colour candy with anything that has a colour, go off together whatever lines up.
-    bool Combo(CELL a, CELL b, ref double v)
+    bool Combo(Cell a, Cell b, ref double v)
     {
-        int sa = special[a.i, a.j], sb = special[b.i, b.j];
+        int sa = _special[a.I, a.J], sb = _special[b.I, b.J];
         bool Pair(int p, int q) => (sa == p && sb == q) || (sa == q && sb == p);
         bool Line(int s) => s is LineX or LineY;
         if (sa == Candy || sb == Candy)
         {
             var other = sa == Candy ? b : a;
-            int so = special[other.i, other.j], c = colour[other.i, other.j];
-            if (so == Candy) ClearArea(0, rows - 1, 0, cols - 1);
+            int so = _special[other.I, other.J], c = _colour[other.I, other.J];
+            if (so == Candy) ClearArea(0, _rows - 1, 0, _cols - 1);
             else if (c is >= 0 and <= 5) ClearColour(c, so);
             else return false;
         }
         else if (Line(sa) && Line(sb))
         {
-            ClearArea(a.i, a.i, 0, cols - 1);
-            ClearArea(0, rows - 1, a.j, a.j);
+            ClearArea(a.I, a.I, 0, _cols - 1);
+            ClearArea(0, _rows - 1, a.J, a.J);
         }
         else if ((Line(sa) && sb == Wrapped) || (sa == Wrapped && Line(sb)))
         {
-            ClearArea(b.i - 1, b.i + 1, 0, cols - 1);
-            ClearArea(0, rows - 1, b.j - 1, b.j + 1);
+            ClearArea(b.I - 1, b.I + 1, 0, _cols - 1);
+            ClearArea(0, _rows - 1, b.J - 1, b.J + 1);
         }
-        else if (Pair(Wrapped, Wrapped)) ClearArea(b.i - 2, b.i + 2, b.j - 2, b.j + 2);
+        else if (Pair(Wrapped, Wrapped)) ClearArea(b.I - 2, b.I + 2, b.J - 2, b.J + 2);
         else return false;
-        Mark(a.i, a.j, fire: false);
-        Mark(b.i, b.j, fire: false);
+        Mark(a.I, a.J, fire: false);
+        Mark(b.I, b.J, fire: false);
         v += ComboBase;
         return true;
     }
@@ -77,28 +77,28 @@ public sealed partial class PlayerBot
     // A candy with a plain item clears its colour; with a special it turns that colour into such specials.
     void ClearColour(int c, int with)
     {
-        for (int i = 0; i < rows; i++)
+        for (int i = 0; i < _rows; i++)
         {
-            for (int j = 0; j < cols; j++)
+            for (int j = 0; j < _cols; j++)
             {
-                if (colour[i, j] != c) continue;
+                if (_colour[i, j] != c) continue;
                 Mark(i, j, fire: true);
-                if (with is LineX or LineY) ClearArea(i, i, 0, cols - 1);
+                if (with is LineX or LineY) ClearArea(i, i, 0, _cols - 1);
                 else if (with == Wrapped) ClearArea(i - 1, i + 1, j - 1, j + 1);
             }
         }
     }
 
     // The runs through the two swapped lines: cells cleared, and the specials the rules leave behind.
-    double Matches(CELL a, CELL b)
+    double Matches(Cell a, Cell b)
     {
-        runs.Clear();
-        RunsOfLine(a.i, true);
-        if (b.i != a.i) RunsOfLine(b.i, true);
-        RunsOfLine(a.j, false);
-        if (b.j != a.j) RunsOfLine(b.j, false);
+        _runs.Clear();
+        RunsOfLine(a.I, true);
+        if (b.I != a.I) RunsOfLine(b.I, true);
+        RunsOfLine(a.J, false);
+        if (b.J != a.J) RunsOfLine(b.J, false);
         double v = 0;
-        foreach (var (i, j, n) in runs)
+        foreach (var (i, j, n) in _runs)
         {
             int len = Math.Abs(n);
             if (len >= 5) v += MadeCandy;
@@ -107,7 +107,7 @@ public sealed partial class PlayerBot
             {
                 int ci = n > 0 ? i : i + k, cj = n > 0 ? j + k : j;
                 // A cell in two runs is the corner of a cross, which leaves a wrapped special.
-                if (cleared[ci, cj] == stamp) v += MadeWrapped;
+                if (_cleared[ci, cj] == _stamp) v += MadeWrapped;
                 Mark(ci, cj, fire: true);
             }
         }
@@ -117,76 +117,76 @@ public sealed partial class PlayerBot
     // Appends the runs of three or more of one colour in a row (n > 0, its length) or a column (n < 0).
     void RunsOfLine(int index, bool row)
     {
-        int length = row ? cols : rows, s = 0;
+        int length = row ? _cols : _rows, s = 0;
         while (s < length)
         {
-            int c = row ? colour[index, s] : colour[s, index], k = s + 1;
-            while (k < length && (row ? colour[index, k] : colour[k, index]) == c) k++;
-            if (c is >= 0 and <= 5 && k - s >= 3) runs.Add(row ? (index, s, k - s) : (s, index, -(k - s)));
+            int c = row ? _colour[index, s] : _colour[s, index], k = s + 1;
+            while (k < length && (row ? _colour[index, k] : _colour[k, index]) == c) k++;
+            if (c is >= 0 and <= 5 && k - s >= 3) _runs.Add(row ? (index, s, k - s) : (s, index, -(k - s)));
             s = k;
         }
     }
 
-    void Fire(CELL c, ref double v)
+    void Fire(Cell c, ref double v)
     {
-        switch (special[c.i, c.j])
+        switch (_special[c.I, c.J])
         {
-            case LineX: ClearArea(c.i, c.i, 0, cols - 1); break;
-            case LineY: ClearArea(0, rows - 1, c.j, c.j); break;
-            case Wrapped: ClearArea(c.i - 1, c.i + 1, c.j - 1, c.j + 1); break;
+            case LineX: ClearArea(c.I, c.I, 0, _cols - 1); break;
+            case LineY: ClearArea(0, _rows - 1, c.J, c.J); break;
+            case Wrapped: ClearArea(c.I - 1, c.I + 1, c.J - 1, c.J + 1); break;
             case Candy: v += CandyHit; break;
         }
     }
 
     void ClearArea(int i0, int i1, int j0, int j1)
     {
-        for (int i = Math.Max(0, i0); i <= Math.Min(rows - 1, i1); i++)
-            for (int j = Math.Max(0, j0); j <= Math.Min(cols - 1, j1); j++) Mark(i, j, fire: true);
+        for (int i = Math.Max(0, i0); i <= Math.Min(_rows - 1, i1); i++)
+            for (int j = Math.Max(0, j0); j <= Math.Min(_cols - 1, j1); j++) Mark(i, j, fire: true);
     }
 
     void Mark(int i, int j, bool fire)
     {
-        if (!on[i, j] || cleared[i, j] == stamp) return;
-        cleared[i, j] = stamp;
-        if (fire && special[i, j] is LineX or LineY or Wrapped or Candy) queue.Add(new CELL(i, j));
+        if (!_on[i, j] || _cleared[i, j] == _stamp) return;
+        _cleared[i, j] = _stamp;
+        if (fire && _special[i, j] is LineX or LineY or Wrapped or Candy) _queue.Add(new Cell(i, j));
     }
 
     // Every cleared cell is a point; goal pieces, tiles, covers and bombs in it more; blockers beside it are hit.
     double Gains()
     {
         double v = 0;
-        for (int i = 0; i < rows; i++)
+        for (int i = 0; i < _rows; i++)
         {
-            for (int j = 0; j < cols; j++)
+            for (int j = 0; j < _cols; j++)
             {
-                if (cleared[i, j] == stamp)
+                if (_cleared[i, j] == _stamp)
                 {
-                    v += 1 + itemValue[i, j] + floorValue[i, j] + hitValue[i, j];
+                    v += 1 + _itemValue[i, j] + _floorValue[i, j] + _hitValue[i, j];
                     continue;
                 }
-                if (hitValue[i, j] > 0 && (Cleared(i - 1, j) || Cleared(i + 1, j) || Cleared(i, j - 1) || Cleared(i, j + 1)))
-                    v += hitValue[i, j];
+                if (_hitValue[i, j] > 0 && (Cleared(i - 1, j) || Cleared(i + 1, j) || Cleared(i, j - 1) || Cleared(i, j + 1)))
+                    v += _hitValue[i, j];
             }
         }
         return v;
     }
 
-    bool Cleared(int i, int j) => i >= 0 && j >= 0 && i < rows && j < cols && cleared[i, j] == stamp;
+    bool Cleared(int i, int j) => i >= 0 && j >= 0 && i < _rows && j < _cols && _cleared[i, j] == _stamp;
 
     // A wanted collect piece falls by the cleared cells beneath it; reaching the bottom takes it.
     double Collects()
     {
         double v = 0;
-        for (int j = 0; j < cols; j++)
+        for (int j = 0; j < _cols; j++)
         {
-            for (int i = 0; i < rows; i++)
+            for (int i = 0; i < _rows; i++)
             {
-                if (!collect[i, j] || cleared[i, j] == stamp) continue;
+                if (!_collect[i, j] || _cleared[i, j] == _stamp) continue;
                 int drop = 0, below = 0;
-                for (int r = i + 1; r < rows; r++)
+                for (int r = i + 1; r < _rows; r++)
                 {
-                    if (!on[r, j]) continue;
-                    if (cleared[r, j] == stamp) drop++;
+                    if (!_on[r, j]) continue;
+                    if (_cleared[r, j] == _stamp) drop++;
                     else below++;
                 }
                 v += CollectRow * drop + (drop > 0 && below == 0 ? CollectHome : 0);

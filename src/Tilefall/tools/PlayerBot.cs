@@ -18,26 +18,26 @@ public sealed partial class PlayerBot
     /// <summary>The softmax temperature, in value points: near 0 always plays the best, large plays at random.</summary>
     public double Temperature { get; init; } = 1.5;
 
-    int rows, cols;
-    bool[,] on = new bool[0, 0];
-    int[,] colour = new int[0, 0], special = new int[0, 0];
-    double[,] itemValue = new double[0, 0], floorValue = new double[0, 0], hitValue = new double[0, 0];
-    bool[,] collect = new bool[0, 0];
-    double[] values = [];
+    int _rows, _cols;
+    bool[,] _on = new bool[0, 0];
+    int[,] _colour = new int[0, 0], _special = new int[0, 0];
+    double[,] _itemValue = new double[0, 0], _floorValue = new double[0, 0], _hitValue = new double[0, 0];
+    bool[,] _collect = new bool[0, 0];
+    double[] _values = [];
 
     /// <summary>The swap to play among the accepted ones; null when there are none.</summary>
-    public (CELL a, CELL b)? Choose(LevelDriver d, IReadOnlyList<(CELL a, CELL b)> accepted, Random rnd)
+    public (Cell a, Cell b)? Choose(LevelDriver d, IReadOnlyList<(Cell a, Cell b)> accepted, Random rnd)
     {
         if (accepted.Count == 0) return null;
         Read(d.G);
-        if (values.Length < accepted.Count) values = new double[accepted.Count * 2];
+        if (_values.Length < accepted.Count) _values = new double[accepted.Count * 2];
         double best = double.MinValue;
         for (int k = 0; k < accepted.Count; k++)
         {
-            values[k] = Value(accepted[k].a, accepted[k].b);
-            best = Math.Max(best, values[k]);
+            _values[k] = Value(accepted[k].a, accepted[k].b);
+            best = Math.Max(best, _values[k]);
         }
-        return accepted[Draw(values, accepted.Count, best, rnd)];
+        return accepted[Draw(_values, accepted.Count, best, rnd)];
     }
 
     int Draw(double[] v, int n, double best, Random rnd)
@@ -71,24 +71,24 @@ public sealed partial class PlayerBot
 
     void Read(GameScene g)
     {
-        rows = g.MAX_ROW;
-        cols = g.MAX_COL;
-        if (on.GetLength(0) != rows || on.GetLength(1) != cols)
+        _rows = g.MaxRow;
+        _cols = g.MaxCol;
+        if (_on.GetLength(0) != _rows || _on.GetLength(1) != _cols)
         {
-            on = new bool[rows, cols];
-            colour = new int[rows, cols];
-            special = new int[rows, cols];
-            itemValue = new double[rows, cols];
-            floorValue = new double[rows, cols];
-            hitValue = new double[rows, cols];
-            collect = new bool[rows, cols];
-            cleared = new int[rows, cols];
-            fallen = new int[rows, cols];
-            moved = new bool[rows, cols];
+            _on = new bool[_rows, _cols];
+            _colour = new int[_rows, _cols];
+            _special = new int[_rows, _cols];
+            _itemValue = new double[_rows, _cols];
+            _floorValue = new double[_rows, _cols];
+            _hitValue = new double[_rows, _cols];
+            _collect = new bool[_rows, _cols];
+            _cleared = new int[_rows, _cols];
+            _fallen = new int[_rows, _cols];
+            _moved = new bool[_rows, _cols];
         }
-        var wanted = Wanted(g.taskInfoLst);
-        for (int i = 0; i < rows; i++)
-            for (int j = 0; j < cols; j++) ReadCell(g, i, j, wanted);
+        var wanted = Wanted(g.TaskInfos);
+        for (int i = 0; i < _rows; i++)
+            for (int j = 0; j < _cols; j++) ReadCell(g, i, j, wanted);
     }
 
     // Ids the goals still want; for a score level nothing.
@@ -96,42 +96,42 @@ public sealed partial class PlayerBot
     {
         var set = new HashSet<int>();
         foreach (var t in goals)
-            if (t.scoreTask <= 0 && t.countInGame < t.count) set.Add(t.id);
+            if (t.ScoreTask <= 0 && t.CountInGame < t.Count) set.Add(t.Id);
         return set;
     }
 
     void ReadCell(GameScene g, int i, int j, HashSet<int> wanted)
     {
-        on[i, j] = g.gBitMap[i, j] > 0;
-        colour[i, j] = Items.GetMatchColour(g.gBitMap, g.matrixInfo, i, j);
-        special[i, j] = Other;
-        itemValue[i, j] = floorValue[i, j] = hitValue[i, j] = 0;
-        collect[i, j] = false;
-        if (!on[i, j]) return;
-        var stack = g.matrixInfo[i, j];
+        _on[i, j] = g.BitMap[i, j] > 0;
+        _colour[i, j] = Items.GetMatchColour(g.BitMap, g.Stacks, i, j);
+        _special[i, j] = Other;
+        _itemValue[i, j] = _floorValue[i, j] = _hitValue[i, j] = 0;
+        _collect[i, j] = false;
+        if (!_on[i, j]) return;
+        var stack = g.Stacks[i, j];
         var top = stack.GetTopItem();
-        if (top != null) special[i, j] = Kind(top);
+        if (top != null) _special[i, j] = Kind(top);
         bool wantedUnder = false;
         for (int k = 1; k < stack.GetItemCount(); k++)
         {
             var o = stack.GetItem(k)!;
             int id = Items.GetItemId(o);
             if (Items.IsUnderItem(o) && wanted.Contains(id)) wantedUnder = true;
-            else if (Items.IsAboveItem(o)) floorValue[i, j] += Cover;
+            else if (Items.IsAboveItem(o)) _floorValue[i, j] += Cover;
         }
-        if (wantedUnder) floorValue[i, j] += GoalTile + (floorValue[i, j] > 0 ? CoverOverGoal : 0);
-        var mid = Items.GetMiddleItem(g.matrixInfo, i, j);
+        if (wantedUnder) _floorValue[i, j] += GoalTile + (_floorValue[i, j] > 0 ? CoverOverGoal : 0);
+        var mid = Items.GetMiddleItem(g.Stacks, i, j);
         if (mid == null) return;
         int midId = Items.GetItemId(mid);
-        if (wanted.Contains(midId) && Items.IsDefaultNormalItem(mid)) itemValue[i, j] += GoalPiece;
+        if (wanted.Contains(midId) && Items.IsDefaultNormalItem(mid)) _itemValue[i, j] += GoalPiece;
         if (Items.IsBombCountDown(mid))
         {
-            int left = mid.GetComponent<OnTop>()?.countVal ?? 25;
-            itemValue[i, j] += BombDefused + BombUrgency / (left + 1.0);
+            int left = mid.GetComponent<BombCounter>()?.CountVal ?? 25;
+            _itemValue[i, j] += BombDefused + BombUrgency / (left + 1.0);
         }
-        if (Items.IsFallCollectItem(mid)) collect[i, j] = wanted.Contains(midId);
+        if (Items.IsFallCollectItem(mid)) _collect[i, j] = wanted.Contains(midId);
         if (Items.IsStaticItem(mid) || Items.IsMonsterItem(mid) || Items.IsFallBreakItem(mid))
-            hitValue[i, j] = wanted.Contains(midId) ? GoalBlocker : Blocker;
+            _hitValue[i, j] = wanted.Contains(midId) ? GoalBlocker : Blocker;
     }
 
     static int Kind(SceneObject top)

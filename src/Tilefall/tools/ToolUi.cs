@@ -10,13 +10,13 @@ namespace Tilefall.Tools;
 /// </summary>
 public static class ToolUi
 {
-    public const string BUTTON = "tool_button";
-    public const string SLOT = "tool_slot";
-    public const string EMPTY_MARKER = "tool_empty_marker";
-    public const string MAP_CELL = "tool_map_cell";
+    public const string Button = "tool_button";
+    public const string Slot = "tool_slot";
+    public const string EmptyMarker = "tool_empty_marker";
+    public const string MapCell = "tool_map_cell";
 
     /// <summary>The screen layer of every widget: above the board, so widgets take touches first.</summary>
-    public const int UI_LAYER = 2;
+    public const int UiLayer = 2;
 
     public static readonly Rgba TextColour = new(246, 242, 232);
     public static readonly Rgba DimText = new(176, 184, 214);
@@ -25,10 +25,10 @@ public static class ToolUi
     public static void RegisterSprites()
     {
         ItemCatalogue.RegisterSprites();
-        SpriteCatalogue.Register(BUTTON, 192, 64, (px, w, h) => RoundRect(px, w, h, 14f, 255, 2f));
-        SpriteCatalogue.Register(SLOT, 100, 100, (px, w, h) => RoundRect(px, w, h, 16f, 255, 0f));
-        SpriteCatalogue.Register(MAP_CELL, 100, 100, (px, w, h) => RoundRect(px, w, h, 14f, 255, 3f));
-        SpriteCatalogue.Register(EMPTY_MARKER, ItemCatalogue.SpriteSize, ItemCatalogue.SpriteSize, PaintEmptyMarker);
+        SpriteCatalogue.Register(Button, 192, 64, (px, w, h) => RoundRect(px, w, h, 14f, 255, 2f));
+        SpriteCatalogue.Register(Slot, 100, 100, (px, w, h) => RoundRect(px, w, h, 16f, 255, 0f));
+        SpriteCatalogue.Register(MapCell, 100, 100, (px, w, h) => RoundRect(px, w, h, 14f, 255, 3f));
+        SpriteCatalogue.Register(EmptyMarker, ItemCatalogue.SpriteSize, ItemCatalogue.SpriteSize, PaintEmptyMarker);
     }
 
     /// <summary>
@@ -38,16 +38,16 @@ public static class ToolUi
     public static SceneObject TextButton(Scene scene, string name, string text, Vector2 screenAt, Vector2 sizePx, Action? onClick = null)
     {
         var b = scene.Create(name);
-        b.Sprite = BUTTON;
-        b.Layer = UI_LAYER;
-        b.Tint = Tunables.whiteColor;
-        b.Scale = new Vector2(sizePx.X / SpriteCatalogue.Width(BUTTON), sizePx.Y / SpriteCatalogue.Height(BUTTON));
+        b.Sprite = Button;
+        b.Layer = UiLayer;
+        b.Tint = Tunables.WhiteColor;
+        b.Scale = new Vector2(sizePx.X / SpriteCatalogue.Width(Button), sizePx.Y / SpriteCatalogue.Height(Button));
         b.Position = scene.Engine.Screen.ScreenToWorld(screenAt);
-        b.AddComponent(TouchArea.Box(SpriteCatalogue.Width(BUTTON) / ScreenInfo.PixelsPerUnit, SpriteCatalogue.Height(BUTTON) / ScreenInfo.PixelsPerUnit));
+        b.AddComponent(TouchArea.Box(SpriteCatalogue.Width(Button) / ScreenInfo.PixelsPerUnit, SpriteCatalogue.Height(Button) / ScreenInfo.PixelsPerUnit));
         var button = b.AddComponent(new Button());
         if (onClick != null) button.AddListener(onClick);
         var label = scene.Create("Text", b);
-        label.Layer = UI_LAYER;
+        label.Layer = UiLayer;
         label.SortOrder = 1;
         label.Scale = new Vector2(1f / b.Scale.X, 1f / b.Scale.Y);
         label.LocalPosition = Vector2.Zero;
@@ -60,7 +60,7 @@ public static class ToolUi
         TextAlign align = TextAlign.Center, float wrapPx = 0f)
     {
         var o = scene.Create(name);
-        o.Layer = UI_LAYER;
+        o.Layer = UiLayer;
         o.Position = scene.Engine.Screen.ScreenToWorld(screenAt);
         return o.AddComponent(new TextLabel
         {

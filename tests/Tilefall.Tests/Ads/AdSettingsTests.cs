@@ -35,7 +35,7 @@ public sealed class AdSettingsTests
         {
             var problems = new List<string>();
             Assert.Equal(new AdSettings(), AdSettings.LoadFrom(dir.FullName, problems));
-            File.WriteAllText(Path.Combine(dir.FullName, AdSettings.FILE_NAME), "placement = bonus\n");
+            File.WriteAllText(Path.Combine(dir.FullName, AdSettings.FileName), "placement = bonus\n");
             Assert.Equal("bonus", AdSettings.LoadFrom(dir.FullName, problems).Placement);
             Assert.Empty(problems);
         }

@@ -8,12 +8,12 @@ namespace Tilefall.Tests.Ads;
 /// <summary>A scripted first service: the test decides what loads and raises the video's events.</summary>
 sealed class FakeVideoAds : IVideoAdsPlatform
 {
-    public readonly List<FakeInterstitial> Created = new();
-    public readonly FakeRewardVideo Video = new();
-    public string? InitializedWith;
+    public List<FakeInterstitial> Created { get; } = new();
+    public FakeRewardVideo Video { get; } = new();
+    public string? InitializedWith { get; set; }
 
     /// <summary>Whether a newly created interstitial loads when asked.</summary>
-    public bool InterstitialsLoad = true;
+    public bool InterstitialsLoad { get; set; } = true;
 
     public IRewardVideo RewardVideo => Video;
 
@@ -30,9 +30,9 @@ sealed class FakeVideoAds : IVideoAdsPlatform
 sealed class FakeInterstitial(string adUnitId, bool loads) : IInterstitialAd
 {
     public string AdUnitId { get; } = adUnitId;
-    public bool Loaded;
-    public int Shows;
-    public bool Destroyed;
+    public bool Loaded { get; set; }
+    public int Shows { get; set; }
+    public bool Destroyed { get; set; }
 
     public void LoadAd() => Loaded = loads;
 
@@ -49,10 +49,10 @@ sealed class FakeInterstitial(string adUnitId, bool loads) : IInterstitialAd
 
 sealed class FakeRewardVideo : IRewardVideo
 {
-    public readonly List<string> Requests = new();
-    public bool Loads = true;
-    public bool HasVideo;
-    public int Shows;
+    public List<string> Requests { get; } = new();
+    public bool Loads { get; set; } = true;
+    public bool HasVideo { get; set; }
+    public int Shows { get; set; }
 
     public event Action? Loaded;
     public event Action<string>? FailedToLoad;
@@ -93,12 +93,12 @@ sealed class FakeRewardVideo : IRewardVideo
 /// <summary>A scripted second service: ready when the test says, answering a show when the test says.</summary>
 sealed class FakePlacementAds : IPlacementAdsPlatform
 {
-    public bool Supported = true;
-    public bool Initialized;
-    public bool Ready;
-    public int Initializations;
-    public readonly List<string> Shown = new();
-    public ShowOptions? LastOptions;
+    public bool Supported { get; set; } = true;
+    public bool Initialized { get; set; }
+    public bool Ready { get; set; }
+    public int Initializations { get; set; }
+    public List<string> Shown { get; } = new();
+    public ShowOptions? LastOptions { get; set; }
 
     public bool IsSupported => Supported;
 
@@ -131,9 +131,9 @@ sealed class AdsFixture : IDisposable
         if (settings != null) setup.Settings = settings;
         if (house) setup.Mode = AdsMode.House;
         else setup.Use(Video, Placement);
-        AdsSetup.Register(Host.Engine, GameSceneBuilder.NAME);
+        AdsSetup.Register(Host.Engine, GameSceneBuilder.Name);
         Host.Engine.Scenes.Register("Map", _ => { });
-        Host.Engine.Scenes.Register(GameSceneBuilder.NAME, _ => { });
+        Host.Engine.Scenes.Register(GameSceneBuilder.Name, _ => { });
         Host.Engine.Scenes.LoadNow("Map");
     }
 
@@ -147,7 +147,7 @@ sealed class AdsFixture : IDisposable
 
     public List<(LogLevel Level, string Line)> Lines { get; } = new();
 
-    public int Coins => Prefs.GetInt(PrefKeys.KEY_TOTAL_COIN);
+    public int Coins => Prefs.GetInt(PrefKeys.KeyTotalCoin);
 
     public bool Logged(LogLevel level, string text) => Lines.Exists(l => l.Level == level && l.Line.Contains(text, StringComparison.Ordinal));
 

@@ -12,7 +12,7 @@ public sealed class HouseAdsTests
     static AdsFixture House()
     {
         var f = new AdsFixture(house: true);
-        f.Host.Engine.Scenes.LoadNow(GameSceneBuilder.NAME);
+        f.Host.Engine.Scenes.LoadNow(GameSceneBuilder.Name);
         return f;
     }
 
@@ -76,13 +76,13 @@ public sealed class HouseAdsTests
         using var f = House();
         Assert.True(AdCalls.CallReward(f.Host.Engine));
         Assert.NotNull(f.Host.FindOrNull("HouseVideo"));
-        f.Host.Step(HouseVideo.LENGTH - 0.2);
+        f.Host.Step(HouseVideo.Length - 0.2);
         Assert.Equal(0, f.Coins);
         f.Host.Step(0.3);
-        Assert.Equal(Tunables.COIN_REWARD, f.Coins);
+        Assert.Equal(Tunables.CoinReward, f.Coins);
         Assert.Null(f.Host.FindOrNull("HouseVideo"));
         f.Host.Step(10);
-        Assert.Equal(Tunables.COIN_REWARD, f.Coins);
+        Assert.Equal(Tunables.CoinReward, f.Coins);
     }
 
     [Fact]
@@ -96,8 +96,8 @@ public sealed class HouseAdsTests
         Assert.Equal(0, f.Coins);
         Assert.True(f.Logged(LogLevel.Warning, "Video was skipped."));
         Assert.True(AdCalls.CallReward(f.Host.Engine));
-        f.Host.Step(HouseVideo.LENGTH + 0.1);
-        Assert.Equal(Tunables.COIN_REWARD, f.Coins);
+        f.Host.Step(HouseVideo.Length + 0.1);
+        Assert.Equal(Tunables.CoinReward, f.Coins);
     }
 
     [Fact]
@@ -105,15 +105,15 @@ public sealed class HouseAdsTests
     {
         using var f = House();
         var events = new List<string>();
-        var video = f.Host.Engine.Find<RewardVideoAds>()!.rewardVideo!;
+        var video = f.Host.Engine.Find<RewardVideoAds>()!.RewardVideo!;
         video.Opening += () => events.Add("opening");
         video.Started += () => events.Add("started");
         video.Rewarded += (type, amount) => events.Add($"rewarded {amount} {type}");
         video.Closed += () => events.Add("closed");
         f.Host.Engine.Find<RewardVideoAds>()!.CallRewardVideoAds();
-        f.Host.Step(HouseVideo.LENGTH + 0.1);
+        f.Host.Step(HouseVideo.Length + 0.1);
         Assert.Equal(["opening", "started", "rewarded 10 coins", "closed"], events);
-        Assert.Equal(Tunables.COIN_REWARD, f.Coins);
+        Assert.Equal(Tunables.CoinReward, f.Coins);
         Assert.True(f.Host.Engine.Find<RewardVideoAds>()!.RewardVideoAvailable()); // the next one, asked for on the close
     }
 
@@ -122,7 +122,7 @@ public sealed class HouseAdsTests
     {
         using var f = new AdsFixture(new AdSettings { RewardId = "" }, house: true);
         Assert.True(f.Logged(LogLevel.Warning, "Reward video failed to load"));
-        Assert.Equal(RewardVideoAds.FIRST_RETRY_DELAY, f.Host.Engine.Find<RewardVideoAds>()!.RetryDelay);
+        Assert.Equal(RewardVideoAds.FirstRetryDelay, f.Host.Engine.Find<RewardVideoAds>()!.RetryDelay);
         Assert.False(f.Host.Engine.Find<RewardVideoAds>()!.RewardVideoAvailable());
     }
 }

@@ -16,7 +16,7 @@ public sealed class LifetimeTests
         Assert.NotNull(controllers.Item1);
         Assert.NotNull(controllers.Item2);
         Assert.NotNull(controllers.Item3);
-        f.Host.Engine.Scenes.LoadNow(GameSceneBuilder.NAME);
+        f.Host.Engine.Scenes.LoadNow(GameSceneBuilder.Name);
         f.Host.Engine.Scenes.LoadNow("Map");
         f.Host.Step(0.1);
         Assert.Equal(controllers, (f.Host.Engine.Find<InterstitialAds>(), f.Host.Engine.Find<RewardVideoAds>(), f.Host.Engine.Find<PlacementRewardAds>()));
@@ -39,7 +39,7 @@ public sealed class LifetimeTests
         Assert.Equal(1, roots);
         AdCalls.CallReward(f.Host.Engine);
         f.Video.Video.RaiseRewarded();
-        Assert.Equal(Tunables.COIN_REWARD, f.Coins);
+        Assert.Equal(Tunables.CoinReward, f.Coins);
     }
 
     [Fact]
@@ -52,7 +52,7 @@ public sealed class LifetimeTests
         level.Host.Step(2);
         AdCalls.ShowAds(level.Host.Engine);
         Assert.True(level.Host.Engine.Scenes.Persistent.Roots.All(r => r.Name is "AudioPlay" or "InterstitialAds" or "RewardVideoAds" or "PlacementRewardAds"));
-        Assert.Equal(0, level.Prefs.GetInt(PrefKeys.KEY_TOTAL_COIN));
+        Assert.Equal(0, level.Prefs.GetInt(PrefKeys.KeyTotalCoin));
     }
 
     [Fact]

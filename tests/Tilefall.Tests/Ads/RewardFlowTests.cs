@@ -141,7 +141,7 @@ public sealed class RewardFlowTests
     {
         var s = new AdSettings { AppId = "app-7", RewardId = "video-7", InterstitialId0 = "card-a", InterstitialId1 = "card-b" };
         using var f = new AdsFixture(s);
-        f.Host.Engine.Scenes.LoadNow(GameSceneBuilder.NAME);
+        f.Host.Engine.Scenes.LoadNow(GameSceneBuilder.Name);
         Assert.Equal("app-7", f.Video.InitializedWith);
         Assert.Equal("video-7", f.Video.Video.Requests[0]);
         Assert.Equal(["card-a", "card-b"], f.Video.Created.Select(a => a.AdUnitId));

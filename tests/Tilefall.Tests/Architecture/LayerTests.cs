@@ -12,7 +12,7 @@ public class LayerTests
     // Switched on once the namespace and Common scripts have run on main and the controller is cut up.
     const string Pending = "Waits for the namespaces per folder (tools/layers scripts) and the level controller's cut";
 
-    static readonly Assembly Game = typeof(Tilefall.Platform.Engine).Assembly;
+    static readonly Assembly _game = typeof(Tilefall.Platform.Engine).Assembly;
 
     [Fact(Skip = Pending)]
     public void EveryFileDeclaresTheNamespaceOfItsFolder()
@@ -43,14 +43,14 @@ public class LayerTests
     [Fact(Skip = Pending)]
     public void EveryTypeOfTheGameLivesInALayer()
     {
-        var unplaced = LayerCheck.Unplaced(Game, Layers.Game);
+        var unplaced = LayerCheck.Unplaced(_game, Layers.Game);
         Assert.True(unplaced.Count == 0, "Types outside the layers' namespaces:\n" + string.Join("\n", unplaced));
     }
 
     [Fact(Skip = Pending)]
     public void NoLayerReachesALayerAboveOrBeside()
     {
-        var edges = LayerCheck.BackEdges(Game, Layers.Game);
+        var edges = LayerCheck.BackEdges(_game, Layers.Game);
         Assert.True(edges.Count == 0, $"{edges.Count} references against the layer order:\n" + string.Join("\n", edges));
     }
 

@@ -7,7 +7,7 @@ namespace Tilefall.Tests.Architecture.Planted.Low
         public Func<int> Height() => () => new High.Roof().Storeys;
 
         // To a sibling, through a field's type.
-        public Beside.Shelf? Shelf;
+        public Beside.Shelf? Shelf { get; set; }
     }
 }
 

@@ -18,7 +18,7 @@ public sealed class BoardPartTests
     [InlineData(1, 1, "0,1 2,1 1,0 1,2")]
     public void Neighbours_are_the_cells_of_the_board_above_below_left_and_right_whether_on_or_off(int i, int j, string expected)
     {
-        var got = string.Join(" ", Ring().NeighboursOf(i, j).Select(c => c.i + "," + c.j));
+        var got = string.Join(" ", Ring().NeighboursOf(i, j).Select(c => c.I + "," + c.J));
         Assert.Equal(expected, got);
     }
 

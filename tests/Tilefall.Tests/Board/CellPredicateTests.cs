@@ -66,7 +66,7 @@ public class CellPredicateTests
     [Fact]
     public void An_on_cell_with_no_stack_entries_does_not_block()
     {
-        var (bitmap, m) = OneCell(new MatrixInfo());
+        var (bitmap, m) = OneCell(new CellStack());
         Assert.False(Items.IsBlockingItem(bitmap, m, 0, 0));
     }
 
@@ -84,7 +84,7 @@ public class CellPredicateTests
     {
         var covered = Grid(Stack(DEF_1, ABOVE_0));
         Assert.False(Items.CanFallItem(covered, 0, 0));          // the cover on top holds it
-        Assert.True(Items.CanSwapItem(covered, 1, 1, 0, 0));     // the item beneath is still swappable
+        Assert.True(Items.CanSwapItem(covered, 0, 0));     // the item beneath is still swappable
         Assert.True(Items.CanMatchItem(covered, 0, 0));
         var collect = Grid(Stack(UNDER_0, FALL_COLLECT_1));
         Assert.True(Items.CanFallItem(collect, 0, 0));
@@ -103,14 +103,14 @@ public class CellPredicateTests
     public void Coloured_cell_tests_stay_inside_the_grid(ItemAll id, int prop, int i, int j,
         bool canMatchWith, bool colour, bool defNormal, bool high)
     {
-        var s = new MatrixInfo();
+        var s = new CellStack();
         s.Add(new SceneObject("bg_0_0"));
         s.Add(Item(id, prop));
         var m = Grid(s);
-        Assert.Equal(canMatchWith, Items.IsNormalItem_CanMatchWith(m, 1, 1, i, j));
+        Assert.Equal(canMatchWith, Items.IsNormalItemCanMatchWith(m, 1, 1, i, j));
         Assert.Equal(colour, Items.IsColorItem(m, 1, 1, i, j));
         Assert.Equal(defNormal, Items.IsDefaultNormalItem(m, 1, 1, i, j));
-        Assert.Equal(high, Items.IsDefaultNormalItem_HighProperty(m, 1, 1, i, j));
+        Assert.Equal(high, Items.IsDefaultNormalItemHighProperty(m, 1, 1, i, j));
     }
 
     [Fact]
@@ -137,10 +137,10 @@ public class CellPredicateTests
     public void Z_orders_of_the_top_and_of_the_next_under_layer()
     {
         var bgOnly = Grid(Stack());
-        Assert.Equal(Tunables.ITEM_ZORDER, Items.GetTopZorder(bgOnly, 0, 0));
-        Assert.Equal(Tunables.G_ZORDER, Items.GetTopUnderZorder(bgOnly, 0, 0));
+        Assert.Equal(Tunables.ItemZorder, Items.GetTopZorder(bgOnly, 0, 0));
+        Assert.Equal(Tunables.GZorder, Items.GetTopUnderZorder(bgOnly, 0, 0));
 
-        var s = new MatrixInfo();
+        var s = new CellStack();
         s.Add(new SceneObject("bg_0_0") { SortOrder = 10 });
         s.Add(Item(UNDER_0, z: 11));
         s.Add(Item(UNDER_0, 1, z: 12));
@@ -149,6 +149,6 @@ public class CellPredicateTests
         Assert.Equal(13, Items.GetTopUnderZorder(Grid(s), 0, 0));
         Assert.Equal(40, Items.GetTopZorder(Grid(s), 0, 0));
 
-        Assert.Equal(Tunables.G_ZORDER + 1, Items.GetTopUnderZorder(Grid(Stack(DEF_0)), 0, 0));
+        Assert.Equal(Tunables.GZorder + 1, Items.GetTopUnderZorder(Grid(Stack(DEF_0)), 0, 0));
     }
 }

@@ -6,38 +6,38 @@ namespace Tilefall.Tests.Boards;
 
 public sealed class GameSceneTests : IDisposable
 {
-    readonly Engine engine;
+    readonly Engine _engine;
 
     public GameSceneTests()
     {
-        engine = new Engine(1080, 1920);
-        engine.Scenes.Register("GameScene", _ => { });
+        _engine = new Engine(1080, 1920);
+        _engine.Scenes.Register("GameScene", _ => { });
     }
 
-    public void Dispose() => engine.Find<GameScene>()?.Owner.Destroy();
+    public void Dispose() => _engine.Find<GameScene>()?.Owner.Destroy();
 
     [Fact]
     public void A_second_controller_destroys_itself_while_the_first_lives()
     {
-        engine.Scenes.LoadNow("GameScene");
-        var first = engine.Create("a").AddComponent(new GameScene());
-        var second = engine.Create("b").AddComponent(new GameScene());
-        Assert.Same(first, engine.Find<GameScene>());
+        _engine.Scenes.LoadNow("GameScene");
+        var first = _engine.Create("a").AddComponent(new GameScene());
+        var second = _engine.Create("b").AddComponent(new GameScene());
+        Assert.Same(first, _engine.Find<GameScene>());
         Assert.True(second.Owner.IsDestroyed);
-        Assert.Equal(9, first.MAX_ROW);
-        Assert.Equal(9, first.MAX_COL);
+        Assert.Equal(9, first.MaxRow);
+        Assert.Equal(9, first.MaxCol);
         Assert.Equal(1f, first.gDW);
     }
 
     [Fact]
     public void A_controller_destroyed_with_its_scene_gives_way_to_the_next()
     {
-        engine.Scenes.LoadNow("GameScene");
-        var first = engine.Create("a").AddComponent(new GameScene());
-        engine.Scenes.LoadNow("GameScene");
-        Assert.Null(engine.Find<GameScene>());
-        var next = engine.Create("a").AddComponent(new GameScene());
-        Assert.Same(next, engine.Find<GameScene>());
+        _engine.Scenes.LoadNow("GameScene");
+        var first = _engine.Create("a").AddComponent(new GameScene());
+        _engine.Scenes.LoadNow("GameScene");
+        Assert.Null(_engine.Find<GameScene>());
+        var next = _engine.Create("a").AddComponent(new GameScene());
+        Assert.Same(next, _engine.Find<GameScene>());
         Assert.NotSame(first, next);
     }
 

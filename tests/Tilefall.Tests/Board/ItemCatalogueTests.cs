@@ -11,14 +11,14 @@ public class ItemCatalogueTests
     public void Every_pair_has_one_template_with_its_type_and_a_registered_sprite()
     {
         var list = LevelItemTemplates.BuildAll();
-        var keys = list.Select(e => (e.id, e.property)).ToList();
+        var keys = list.Select(e => (e.Id, e.Property)).ToList();
         Assert.Equal(keys.Count, keys.Distinct().Count());
         foreach (var e in list)
         {
-            var t = e._item!;
+            var t = e.Item!;
             Assert.Null(t.Scene);
             var type = t.GetComponent<ItemType>()!;
-            Assert.Equal((e.id, e.property), (type.id, type.property));
+            Assert.Equal((e.Id, e.Property), (type.Id, type.Property));
             var sprite = SpriteCatalogue.Get(t.Sprite);
             Assert.NotNull(sprite);
             Assert.Equal((128, 128), (sprite.Width, sprite.Height));
@@ -26,7 +26,7 @@ public class ItemCatalogueTests
             Assert.Equal(touchable, t.GetComponent<ItemTouch>() != null);
             Assert.Equal(touchable, t.GetComponent<TouchArea>()?.Shape == TouchShape.Circle);
         }
-        Assert.True(SpriteCatalogue.Contains(ItemCatalogue.CELL_BG));
+        Assert.True(SpriteCatalogue.Contains(ItemCatalogue.CellBg));
     }
 
     [Theory]
@@ -49,14 +49,14 @@ public class ItemCatalogueTests
     {
         var list = LevelItemTemplates.BuildAll();
         for (int id = 0; id <= 5; id++)
-            Assert.Equal(0, list.First(e => e.id == id).property);
+            Assert.Equal(0, list.First(e => e.Id == id).Property);
     }
 
     [Fact]
     public void Every_painter_leaves_something_visible_and_keeps_inside_its_buffer()
     {
         ItemCatalogue.RegisterSprites();
-        var keys = ItemCatalogue.Pairs().Select(p => ItemCatalogue.SpriteKey(p.id, p.property)).Append(ItemCatalogue.CELL_BG);
+        var keys = ItemCatalogue.Pairs().Select(p => ItemCatalogue.SpriteKey(p.id, p.property)).Append(ItemCatalogue.CellBg);
         var buffer = new byte[128 * 128 * 4];
         foreach (var key in keys)
         {

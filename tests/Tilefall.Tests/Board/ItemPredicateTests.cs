@@ -93,7 +93,7 @@ public class ItemPredicateTests
     {
         var (bitmap, m) = OneCell(Stack((ItemAll)id));
         Assert.False(Items.IsBlockingItem(bitmap, m, 0, 0));
-        Assert.False(Items.IsUnBreakItem(bitmap, m, 0, 0));
+        Assert.False(Items.IsUnBreakItem(m, 0, 0));
         Assert.False(Items.IsUnBreakItem(Item(id)));
     }
 
@@ -129,7 +129,7 @@ public class ItemPredicateTests
         Items.SetItemId(o, 19);
         Items.SetItemProperty(o, 0);
         Assert.True(Items.IsBoxItem(o));
-        Assert.Equal(0, o.GetComponent<ItemType>()!.property);
+        Assert.Equal(0, o.GetComponent<ItemType>()!.Property);
     }
 
     [Fact]

@@ -7,9 +7,9 @@ namespace Tilefall.Tests.Boards;
 
 public class MatrixInfoTests
 {
-    static (MatrixInfo s, SceneObject bg) BgOnly()
+    static (CellStack s, SceneObject bg) BgOnly()
     {
-        var s = new MatrixInfo();
+        var s = new CellStack();
         var bg = new SceneObject("bg_0_0") { Position = new Vector2(1.5f, -2f) };
         s.Add(bg);
         return (s, bg);
@@ -61,7 +61,7 @@ public class MatrixInfoTests
         var (s, bg) = BgOnly();
         Assert.Null(s.GetTopItemAndRev());
         Assert.Same(bg, s.GetItem(0));
-        Assert.Null(new MatrixInfo().GetTopItemAndRev());
+        Assert.Null(new CellStack().GetTopItemAndRev());
     }
 
     [Fact]
@@ -116,7 +116,7 @@ public class MatrixInfoTests
     [Fact]
     public void A_switched_off_cell_has_no_background_position()
     {
-        var ex = Assert.Throws<InvalidOperationException>(() => new MatrixInfo().GetBgPos());
+        var ex = Assert.Throws<InvalidOperationException>(() => new CellStack().GetBgPos());
         Assert.Contains("background", ex.Message);
     }
 
@@ -126,10 +126,10 @@ public class MatrixInfoTests
     [InlineData(3, 4, false)]
     public void A_cell_reference_of_minus_one_means_none(int i, int j, bool none)
     {
-        var c = new CELL(i, j);
+        var c = new Cell(i, j);
         Assert.Equal(none, c.IsNone);
-        Assert.Equal(0, c.proper);
-        Assert.Equal(0, c.scoreSet);
-        Assert.True(new CELL().IsNone);
+        Assert.Equal(0, c.Proper);
+        Assert.Equal(0, c.ScoreSet);
+        Assert.True(new Cell().IsNone);
     }
 }

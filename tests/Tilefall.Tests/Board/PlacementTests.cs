@@ -8,12 +8,12 @@ namespace Tilefall.Tests.Boards;
 public sealed class PlacementTests
 {
     const string Sprite = "test_board_sprite_200";
-    readonly Engine engine;
+    readonly Engine _engine;
 
     public PlacementTests()
     {
         SpriteCatalogue.Register(Sprite, 200, 160);
-        engine = new Engine(1080, 1920);
+        _engine = new Engine(1080, 1920);
     }
 
     static SceneObject Template(bool touchable)
@@ -34,7 +34,7 @@ public sealed class PlacementTests
     public void InstGO_sizes_the_copy_at_once_and_keeps_the_order(bool touchable)
     {
         var template = Template(touchable);
-        var copy = TemplateCopies.InstGO(engine, template, new Vector2(1f, 2f), 112.8f, 20);
+        var copy = TemplateCopies.InstGO(_engine, template, new Vector2(1f, 2f), 112.8f, 20);
         Assert.Equal(new Vector2(112.8f / 200f), copy.Scale);
         Assert.Equal(20, copy.SortOrder);
         Assert.Equal(new Vector2(1f, 2f), copy.Position);
@@ -49,7 +49,7 @@ public sealed class PlacementTests
         var root = new SceneObject("item");
         var child = new SceneObject("look") { Sprite = Sprite };
         child.SetParent(root);
-        var copy = TemplateCopies.InstGO(engine, root, Vector2.Zero, 100f, 20);
+        var copy = TemplateCopies.InstGO(_engine, root, Vector2.Zero, 100f, 20);
         Assert.Equal(0.5f, copy.Scale.X, 5);
     }
 
@@ -58,19 +58,19 @@ public sealed class PlacementTests
     [InlineData(true, 24 + 49)]
     public void InstGO_ScUp_grows_from_nothing_to_full_size_with_the_touch_raise(bool touchable, int order)
     {
-        var copy = TemplateCopies.InstGO_ScUp(engine, Template(touchable), new Vector2(-1f, 0.5f), 80f, 24);
+        var copy = TemplateCopies.InstGOScUp(_engine, Template(touchable), new Vector2(-1f, 0.5f), 80f, 24);
         Assert.Equal(Vector2.Zero, copy.Scale);
         Assert.Equal(order, copy.SortOrder);
         Assert.Equal(new Vector2(-1f, 0.5f), copy.Position);
 
-        engine.Frame(Tunables.TIME_DESTROY / 2f);
+        _engine.Frame(Tunables.TimeDestroy / 2f);
         Assert.InRange(copy.Scale.X, 0.01f, 80f / 200f * 1.2f);
         Assert.Equal(copy.Scale.X, copy.Scale.Y);
 
-        engine.Frame(Tunables.TIME_DESTROY / 2f + 0.001f);
+        _engine.Frame(Tunables.TimeDestroy / 2f + 0.001f);
         Assert.Equal(80f / 200f, copy.Scale.X, 5);
         Assert.Equal(80f / 200f, copy.Scale.Y, 5);
-        Assert.False(engine.Tweens.IsTweening(copy));
+        Assert.False(_engine.Tweens.IsTweening(copy));
         Assert.Equal(order, copy.SortOrder);
     }
 
@@ -88,14 +88,14 @@ public sealed class PlacementTests
     [Fact]
     public void Renaming_after_a_move_states_the_new_cell()
     {
-        var m = new MatrixInfo[4, 6];
+        var m = new CellStack[4, 6];
         for (int i = 0; i < 4; i++)
             for (int j = 0; j < 6; j++)
             {
-                m[i, j] = new MatrixInfo();
+                m[i, j] = new CellStack();
                 m[i, j].Add(new SceneObject(Items.MakeName("bg", i, j)));
             }
-        var item = TemplateCopies.InstGO(engine, Template(true), Vector2.Zero, 100f, 20);
+        var item = TemplateCopies.InstGO(_engine, Template(true), Vector2.Zero, 100f, 20);
         item.Name = Items.MakeName("item", 2, 5);
         m[2, 5].Add(item);
 

@@ -6,14 +6,14 @@ namespace Tilefall.Tests.Boards;
 
 public sealed class TemplateTests : IDisposable
 {
-    readonly Engine engine = new(1080, 1920);
+    readonly Engine _engine = new(1080, 1920);
 
-    public void Dispose() => engine.Find<GameScene>()?.Owner.Destroy();
+    public void Dispose() => _engine.Find<GameScene>()?.Owner.Destroy();
 
     static ItemTemplateEntry Entry(int id, int prop, string sprite) =>
         new($"{id}/{prop}", new SceneObject("item") { Sprite = sprite }, id, prop);
 
-    static readonly List<ItemTemplateEntry> Catalogue = new()
+    static readonly List<ItemTemplateEntry> _catalogue = new()
     {
         Entry(3, 5, "a"), Entry(3, 0, "b"), Entry(3, 5, "c"), Entry(499, 0, "boom"), Entry(7, 2, "d"),
     };
@@ -25,7 +25,7 @@ public sealed class TemplateTests : IDisposable
     [InlineData(7, 0, null)]
     [InlineData(4, 5, null)]
     public void Lookup_by_id_and_property_needs_both_to_match(int id, int prop, string? sprite) =>
-        Assert.Equal(sprite, Items.GetItemTemplateById(Catalogue, id, prop)?.Sprite);
+        Assert.Equal(sprite, Items.GetItemTemplateById(_catalogue, id, prop)?.Sprite);
 
     [Theory]
     [InlineData(3, "a")]     // whatever property the first entry with that id has
@@ -34,14 +34,14 @@ public sealed class TemplateTests : IDisposable
     public void Lookup_by_id_alone_takes_the_first_entry_with_that_id(int id, string? sprite)
     {
         var scene = NewScene();
-        Assert.Equal(sprite, scene.GetItemTemplateById(Catalogue, id)?.Sprite);
+        Assert.Equal(sprite, scene.GetItemTemplateById(_catalogue, id)?.Sprite);
     }
 
     [Fact]
     public void A_goal_icon_sprite_comes_from_the_first_entry_of_its_id()
     {
         var scene = NewScene();
-        scene._itemUITaskLst.AddRange(new[] { Entry(25, 0, "jelly"), Entry(25, 1, "jelly2") });
+        scene.ItemUITasks.AddRange(new[] { Entry(25, 0, "jelly"), Entry(25, 1, "jelly2") });
         Assert.Equal("jelly", scene.GetUITaskSprite(25));
         Assert.Null(scene.GetUITaskSprite(26));
     }
@@ -50,7 +50,7 @@ public sealed class TemplateTests : IDisposable
     public void A_missing_object_sorts_just_above_the_middle_items()
     {
         var scene = NewScene();
-        Assert.Equal(Tunables.ITEM_ZORDER + 1, scene.GetZOrder(null));
+        Assert.Equal(Tunables.ItemZorder + 1, scene.GetZOrder(null));
         Assert.Equal(77, scene.GetZOrder(new SceneObject { SortOrder = 77 }));
     }
 
@@ -72,26 +72,26 @@ public sealed class TemplateTests : IDisposable
     public void The_template_of_a_new_item_is_chosen_the_template_by_family(int id, int prop, int tid, int tprop)
     {
         var scene = NewScene();
-        scene._itemTemplateLst = LevelItemTemplates.BuildAll();
+        scene.ItemTemplates = LevelItemTemplates.BuildAll();
         var t = scene.ItemInitTemplate(id, prop);
         Assert.NotNull(t);
         var type = t.GetComponent<ItemType>()!;
-        Assert.Equal((tid, tprop), (type.id, type.property));
+        Assert.Equal((tid, tprop), (type.Id, type.Property));
     }
 
     [Fact]
     public void No_template_is_chosen_for_a_pair_no_template_has()
     {
         var scene = NewScene();
-        scene._itemTemplateLst = LevelItemTemplates.BuildAll();
+        scene.ItemTemplates = LevelItemTemplates.BuildAll();
         Assert.Null(scene.ItemInitTemplate(25, 9));
         Assert.Null(scene.ItemInitTemplate(64, 0));
     }
 
     GameScene NewScene()
     {
-        var scene = engine.Create("GameScene").AddComponent(new GameScene());
-        Assert.Same(scene, engine.Find<GameScene>());
+        var scene = _engine.Create("GameScene").AddComponent(new GameScene());
+        Assert.Same(scene, _engine.Find<GameScene>());
         return scene;
     }
 }

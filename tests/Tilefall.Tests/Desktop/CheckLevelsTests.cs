@@ -5,14 +5,14 @@ namespace Tilefall.Tests.Desktop;
 /// <summary>What --check-levels prints and returns for a folder of levels; it never opens a window.</summary>
 public sealed class CheckLevelsTests : IDisposable
 {
-    readonly LevelFolder folder = new();
+    readonly LevelFolder _folder = new();
 
-    public void Dispose() => folder.Dispose();
+    public void Dispose() => _folder.Dispose();
 
     [Fact]
     public void A_folder_without_levels_is_said_to_hold_none_and_fails()
     {
-        var run = DesktopExe.Run(["--check-levels", "--data", folder.Path]);
+        var run = DesktopExe.Run(["--check-levels", "--data", _folder.Path]);
 
         Assert.Equal(1, run.ExitCode);
         Assert.Contains("holds no levels", run.Stdout);
@@ -23,10 +23,10 @@ public sealed class CheckLevelsTests : IDisposable
     public void Faults_found_in_the_files_and_in_play_are_printed_with_where_they_are()
     {
         string map = "0_0_1|0_1_1|0_2_1|0_3_1\n1_0_1|1_1_1|1_2_1|1_3_1\n2_0_1|2_1_1|2_2_1|2_3_1,3_5";
-        folder.Write(map, "moves|9\nbombCountDown|0\ntask|score|50");
-        folder.Write(map, "moves|9\ntask|items|0_5|1_5|0_2", level: 1);
+        _folder.Write(map, "moves|9\nbombCountDown|0\ntask|score|50");
+        _folder.Write(map, "moves|9\ntask|items|0_5|1_5|0_2", level: 1);
 
-        var run = DesktopExe.Run(["--check-levels", "--data", folder.Path]);
+        var run = DesktopExe.Run(["--check-levels", "--data", _folder.Path]);
 
         Assert.Equal(1, run.ExitCode);
         var lines = run.Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);

@@ -6,11 +6,11 @@ namespace Tilefall.Tests.Desktop;
 
 public sealed class InputScriptTests : IDisposable
 {
-    readonly string dir = Directory.CreateTempSubdirectory("tilefall-script-").FullName;
+    readonly string _dir = Directory.CreateTempSubdirectory("tilefall-script-").FullName;
 
-    public void Dispose() => Directory.Delete(dir, recursive: true);
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    InputScript Parse(string text) => InputScript.Parse("play.txt", text, dir);
+    InputScript Parse(string text) => InputScript.Parse("play.txt", text, _dir);
 
     [Fact]
     public void Every_step_is_read_with_its_line_number()
@@ -44,7 +44,7 @@ public sealed class InputScriptTests : IDisposable
         Assert.Equal((new Vector2(10, 20.5f), new Vector2(30, 40)), (s[4].From, s[4].To));
         Assert.Equal(("item_3_4", "item_4_4"), (s[5].Name, s[5].Name2));
         Assert.Equal(new[] { TilefallKey.Escape, TilefallKey.D7, TilefallKey.Escape }, s.Skip(6).Take(3).Select(x => x.Key));
-        Assert.Equal(Path.Combine(dir, "one.png"), s[9].Path);
+        Assert.Equal(Path.Combine(_dir, "one.png"), s[9].Path);
     }
 
     [Fact]
@@ -114,7 +114,7 @@ public sealed class InputScriptTests : IDisposable
     [Fact]
     public void A_missing_file_is_a_message_not_an_exception()
     {
-        string path = Path.Combine(dir, "absent.txt");
+        string path = Path.Combine(_dir, "absent.txt");
 
         Assert.Null(InputScript.Load(path, out string? error));
         Assert.Contains($"cannot read the script \"{path}\"", error);
@@ -123,12 +123,12 @@ public sealed class InputScriptTests : IDisposable
     [Fact]
     public void A_script_too_large_or_not_a_file_is_refused_in_one_line_without_reading_it()
     {
-        string big = Path.Combine(dir, "big.txt");
+        string big = Path.Combine(_dir, "big.txt");
         using (var f = File.Create(big)) f.SetLength(InputScript.MaxScriptBytes + 1L);
         var cases = new List<(string path, string says)>
         {
             (big, "it holds more than 1,048,576 bytes"),
-            (dir, "it is not a regular file"),
+            (_dir, "it is not a regular file"),
         };
         if (OperatingSystem.IsLinux()) cases.Add(("/dev/zero", "it is not a regular file"));
 
@@ -142,14 +142,14 @@ public sealed class InputScriptTests : IDisposable
     [Fact]
     public void A_relative_shot_is_taken_from_the_script_folder_not_the_working_folder()
     {
-        Directory.CreateDirectory(Path.Combine(dir, "shots"));
-        string path = Path.Combine(dir, "s.txt");
+        Directory.CreateDirectory(Path.Combine(_dir, "shots"));
+        string path = Path.Combine(_dir, "s.txt");
         File.WriteAllText(path, "shot shots/a.png\n");
 
         var script = InputScript.Load(path, out string? error);
 
         Assert.Null(error);
-        Assert.Equal(Path.Combine(dir, "shots", "a.png"), script!.Steps[0].Path);
+        Assert.Equal(Path.Combine(_dir, "shots", "a.png"), script!.Steps[0].Path);
     }
 }
 

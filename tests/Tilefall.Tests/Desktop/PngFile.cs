@@ -6,7 +6,7 @@ namespace Tilefall.Tests.Desktop;
 /// <summary>Just enough of PNG to check a screenshot: the header, and the pixels of 8-bit RGB(A) images.</summary>
 sealed class PngFile
 {
-    static readonly byte[] Signature = { 137, 80, 78, 71, 13, 10, 26, 10 };
+    static readonly byte[] _signature = { 137, 80, 78, 71, 13, 10, 26, 10 };
 
     public int Width { get; private init; }
 
@@ -20,7 +20,7 @@ sealed class PngFile
     public static PngFile Read(string path)
     {
         var data = File.ReadAllBytes(path);
-        if (data.Length < 33 || !data.AsSpan(0, 8).SequenceEqual(Signature)) throw new InvalidDataException("not a PNG file");
+        if (data.Length < 33 || !data.AsSpan(0, 8).SequenceEqual(_signature)) throw new InvalidDataException("not a PNG file");
         int pos = 8, width = 0, height = 0, bpp = 0;
         using var idat = new MemoryStream();
         while (pos + 12 <= data.Length)

@@ -27,28 +27,28 @@ public sealed class ResizeRunTest : IDisposable
         task|score|2300
         """;
 
-    static readonly (string Step, int W, int H)[] Shots =
+    static readonly (string Step, int W, int H)[] _shots =
     {
         ("title", 540, 960), ("tutorial", 540, 960), ("wide", 1000, 700), ("back", 540, 960),
         ("fullscreen", 1280, 1024), ("windowed", 540, 960), ("win", 540, 960), ("title-again", 540, 960), ("newest", 540, 960),
     };
 
-    static readonly byte[] Bars = { 12, 13, 20 };
+    static readonly byte[] _bars = { 12, 13, 20 };
 
-    readonly string dir = Directory.CreateTempSubdirectory("tilefall-resize-").FullName;
+    readonly string _dir = Directory.CreateTempSubdirectory("tilefall-resize-").FullName;
 
-    public void Dispose() => Directory.Delete(dir, recursive: true);
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     [DisplayFact]
-    public void The_game_fills_a_resized_and_a_fullscreen_window_through_a_tutorial_and_a_win()
+    public void TheGameFillsAResizedAndAFullscreenWindowThroughATutorialAndAWin()
     {
-        var levels = Directory.CreateDirectory(Path.Combine(dir, "data", "Levels")).FullName;
+        var levels = Directory.CreateDirectory(Path.Combine(_dir, "data", "Levels")).FullName;
         foreach (var (n, task) in new[] { (0, Task), (1, NextTask) })
         {
             File.WriteAllText(Path.Combine(levels, $"map_{n}"), SmokeTest.Map.Replace("\r", ""));
             File.WriteAllText(Path.Combine(levels, $"task_{n}"), task.Replace("\r", ""));
         }
-        string script = Path.Combine(dir, "resize.txt");
+        string script = Path.Combine(_dir, "resize.txt");
         File.WriteAllText(script, """
             wait 0.5
             shot title.png
@@ -84,14 +84,14 @@ public sealed class ResizeRunTest : IDisposable
             shot newest.png
             quit
             """.Replace("\r", ""));
-        string prefs = Path.Combine(dir, "prefs.txt");
+        string prefs = Path.Combine(_dir, "prefs.txt");
 
-        var run = DesktopExe.Run(new[] { "--prefs", prefs, "--data", Path.Combine(dir, "data"), "--ads", "off", "--script", script });
+        var run = DesktopExe.Run(new[] { "--prefs", prefs, "--data", Path.Combine(_dir, "data"), "--ads", "off", "--script", script });
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr:\n{run.Stderr}");
-        foreach (var (step, w, h) in Shots)
+        foreach (var (step, w, h) in _shots)
         {
-            var image = PngFile.Read(Path.Combine(dir, step + ".png"));
+            var image = PngFile.Read(Path.Combine(_dir, step + ".png"));
             Assert.True((w, h) == (image.Width, image.Height), $"the {step} picture is {image.Width}×{image.Height}, not the window's {w}×{h}");
             var fit = Letterbox.Fit(540, 960, w, h);
             // The bars are plain; the frame reaches the window's edges on the sides it fills.
@@ -108,12 +108,12 @@ public sealed class ResizeRunTest : IDisposable
         Assert.Contains("WindowFullscreen=0", kept);
         Assert.Contains("WindowWidth=540", kept);
         Assert.Contains("WindowHeight=960", kept);
-        Assert.True(Changed(dir, "title-again", "title") < 0.2, "Escape from the win did not come back to the title");
+        Assert.True(Changed(_dir, "title-again", "title") < 0.2, "Escape from the win did not come back to the title");
         // The script's last tap finds the start dialog's Play only if Enter opened a level; the newest is the second.
-        Assert.Contains($"{PrefKeys.KEY_CURR_LEVEL}=1", kept);
+        Assert.Contains($"{PrefKeys.KeyCurrLevel}=1", kept);
     }
 
-    static bool IsBar(PngFile image, int x, int y) => image.Pixels.AsSpan((y * image.Width + x) * image.BytesPerPixel, 3).SequenceEqual(Bars);
+    static bool IsBar(PngFile image, int x, int y) => image.Pixels.AsSpan((y * image.Width + x) * image.BytesPerPixel, 3).SequenceEqual(_bars);
 
     static double Changed(string dir, string a, string b) =>
         SmokeTest.ChangedShare(PngFile.Read(Path.Combine(dir, a + ".png")), PngFile.Read(Path.Combine(dir, b + ".png")));

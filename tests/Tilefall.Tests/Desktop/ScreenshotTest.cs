@@ -3,15 +3,15 @@ namespace Tilefall.Tests.Desktop;
 [Collection(WindowCollection.Name)]
 public sealed class ScreenshotTest : IDisposable
 {
-    readonly string dir = Directory.CreateTempSubdirectory("tilefall-shot-").FullName;
+    readonly string _dir = Directory.CreateTempSubdirectory("tilefall-shot-").FullName;
 
-    public void Dispose() => Directory.Delete(dir, recursive: true);
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     [DisplayFact]
-    public void The_demo_screenshot_is_a_portrait_frame_with_a_board_on_it()
+    public void TheDemoScreenshotIsAPortraitFrameWithABoardOnIt()
     {
-        string png = Path.Combine(dir, "demo.png");
-        var run = DesktopExe.Run(new[] { "--prefs", Path.Combine(dir, "prefs.txt"), "--screenshot", png, "--frames", "5" });
+        string png = Path.Combine(_dir, "demo.png");
+        var run = DesktopExe.Run(new[] { "--prefs", Path.Combine(_dir, "prefs.txt"), "--screenshot", png, "--frames", "5" });
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr:\n{run.Stderr}");
         Assert.True(File.Exists(png), "no screenshot was written");

@@ -25,55 +25,55 @@ public sealed class SmokeTest : IDisposable
         task|score|2300
         """;
 
-    static readonly string[] Steps = { "title", "map", "intro", "board", "swapped", "paused", "resumed" };
+    static readonly string[] _steps = { "title", "map", "intro", "board", "swapped", "paused", "resumed" };
 
-    readonly string dir = Directory.CreateTempSubdirectory("tilefall-smoke-").FullName;
+    readonly string _dir = Directory.CreateTempSubdirectory("tilefall-smoke-").FullName;
 
-    public void Dispose() => Directory.Delete(dir, recursive: true);
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     [DisplayFact]
-    public void The_game_plays_from_the_title_to_a_swap_and_a_pause()
+    public void TheGamePlaysFromTheTitleToASwapAndAPause()
     {
-        var levels = Directory.CreateDirectory(Path.Combine(dir, "data", "Levels")).FullName;
+        var levels = Directory.CreateDirectory(Path.Combine(_dir, "data", "Levels")).FullName;
         File.WriteAllText(Path.Combine(levels, "map_0"), Map.Replace("\r", ""));
         File.WriteAllText(Path.Combine(levels, "task_0"), Task.Replace("\r", ""));
-        string script = Path.Combine(dir, "smoke.txt");
+        string script = Path.Combine(_dir, "smoke.txt");
         File.WriteAllText(script, $"""
             wait 1
-            shot {Steps[0]}.png
+            shot {_steps[0]}.png
             tap StartBtn
             wait 1
-            shot {Steps[1]}.png
+            shot {_steps[1]}.png
             tap Level_1
             wait 1
-            shot {Steps[2]}.png
+            shot {_steps[2]}.png
             tap btnPlay
             wait 3
-            shot {Steps[3]}.png
+            shot {_steps[3]}.png
             drag item_3_4 item_4_4
             wait 3
-            shot {Steps[4]}.png
+            shot {_steps[4]}.png
             tap btnPause
             wait 1
-            shot {Steps[5]}.png
+            shot {_steps[5]}.png
             tap btnResume
             wait 1
-            shot {Steps[6]}.png
+            shot {_steps[6]}.png
             quit
             """);
 
         var run = DesktopExe.Run(new[]
         {
-            "--prefs", Path.Combine(dir, "prefs.txt"), "--data", Path.Combine(dir, "data"), "--ads", "off", "--script", script,
+            "--prefs", Path.Combine(_dir, "prefs.txt"), "--data", Path.Combine(_dir, "data"), "--ads", "off", "--script", script,
         });
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr:\n{run.Stderr}");
         // A player's terminal shows warnings and errors only; the game's own chatter waits for --verbose.
         Assert.Equal("", run.Stdout.Trim());
         PngFile? previous = null;
-        foreach (var step in Steps)
+        foreach (var step in _steps)
         {
-            string png = Path.Combine(dir, step + ".png");
+            string png = Path.Combine(_dir, step + ".png");
             Assert.True(File.Exists(png), $"no picture of the {step} step");
             var image = PngFile.Read(png);
             Assert.Equal((540, 960), (image.Width, image.Height));

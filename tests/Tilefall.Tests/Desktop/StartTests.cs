@@ -8,12 +8,12 @@ namespace Tilefall.Tests.Desktop;
 [Collection(WindowCollection.Name)]
 public sealed class StartTests : IDisposable
 {
-    readonly string dir = Directory.CreateTempSubdirectory("tilefall-start-").FullName;
+    readonly string _dir = Directory.CreateTempSubdirectory("tilefall-start-").FullName;
 
-    public void Dispose() => Directory.Delete(dir, recursive: true);
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     [DisplayFact]
-    public void Games_started_one_right_after_another_all_open_their_window()
+    public void GamesStartedOneRightAfterAnotherAllOpenTheirWindow()
     {
         // Each game is the display's only client, so each exit resets the server just before the next start.
         // A busy machine makes the server slow to notice a client leaving, which widens the moment in which a
@@ -26,7 +26,7 @@ public sealed class StartTests : IDisposable
         {
             for (int i = 0; i < 5; i++)
             {
-                var run = DesktopExe.Run(["--prefs", Path.Combine(dir, "prefs.txt"), "--frames", "2"]);
+                var run = DesktopExe.Run(["--prefs", Path.Combine(_dir, "prefs.txt"), "--frames", "2"]);
                 Assert.True(run.ExitCode == 0, $"start {i + 1}: exit code {run.ExitCode}; stderr:\n{run.Stderr}");
             }
         }
@@ -50,7 +50,7 @@ public sealed class StartTests : IDisposable
     public void A_display_that_never_answers_is_one_line_and_exit_code_1(string display, string quoted)
     {
         if (!OperatingSystem.IsLinux()) return;
-        var run = DesktopExe.Run(["--prefs", Path.Combine(dir, "prefs.txt"), "--frames", "1"], new Dictionary<string, string?> { ["DISPLAY"] = display });
+        var run = DesktopExe.Run(["--prefs", Path.Combine(_dir, "prefs.txt"), "--frames", "1"], new Dictionary<string, string?> { ["DISPLAY"] = display });
 
         Assert.Equal(1, run.ExitCode);
         Assert.Contains("cannot open the X display " + quoted, Assert.Single(run.StderrLines));

@@ -17,7 +17,7 @@ public sealed class ContactSheetTests
         using var host = new HeadlessHost(w, h);
         IntroOff.For(host.Engine);
         GameScenes.RegisterAll(host.Engine);
-        var scene = host.Engine.Scenes.LoadNow(ContactSheet.NAME);
+        var scene = host.Engine.Scenes.LoadNow(ContactSheet.Name);
         host.Frame();
         var sheet = scene.Roots[0].GetComponent<ContactSheet>()!;
 
@@ -52,7 +52,7 @@ public sealed class ContactSheetTests
     }
 
     [DisplayFact]
-    public void The_sheet_is_written_at_its_own_size_larger_than_the_window()
+    public void TheSheetIsWrittenAtItsOwnSizeLargerThanTheWindow()
     {
         string dir = Directory.CreateTempSubdirectory("tilefall-sheet-").FullName;
         try

@@ -7,11 +7,11 @@ namespace Tilefall.Tests.Fx;
 
 public sealed class EffectCatalogueTests : IDisposable
 {
-    readonly HeadlessHost host = new();
+    readonly HeadlessHost _host = new();
 
-    public EffectCatalogueTests() => host.Load("Empty", _ => { });
+    public EffectCatalogueTests() => _host.Load("Empty", _ => { });
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _host.Dispose();
 
     static bool Destructible(int id) => id is not (>= 25 and <= 30) and not (>= 61 and <= 66);
 
@@ -21,10 +21,10 @@ public sealed class EffectCatalogueTests : IDisposable
         var fx = EffectCatalogue.Build();
         foreach (var (id, p) in ItemCatalogue.Pairs().Where(x => Destructible(x.id)))
             Assert.True(Items.GetItemTemplateById(fx, id, p) != null, $"no effect for ({id}, {p})");
-        foreach (var id in new[] { ParId.TIME_BOMB, ParId.CIRCLE_REGEN })
+        foreach (var id in new[] { ParId.TimeBomb, ParId.CircleRegen })
             Assert.NotNull(Items.GetItemTemplateById(fx, (int)id, 0));
-        Assert.Equal(fx.Count, fx.Select(e => e._item).Distinct().Count());
-        Assert.Equal(fx.Count, fx.Select(e => (e.id, e.property)).Distinct().Count());
+        Assert.Equal(fx.Count, fx.Select(e => e.Item).Distinct().Count());
+        Assert.Equal(fx.Count, fx.Select(e => (e.Id, e.Property)).Distinct().Count());
     }
 
     [Fact]
@@ -32,18 +32,18 @@ public sealed class EffectCatalogueTests : IDisposable
     {
         foreach (var e in EffectCatalogue.Build())
         {
-            var copy = host.Engine.Instantiate(e._item!, Vector2.Zero);
+            var copy = _host.Engine.Instantiate(e.Item!, Vector2.Zero);
             var main = copy.GetComponentInChildren<ParticleSystem>()!;
             main.Play();
             copy.Destroy(main.Duration);
             var systems = new List<ParticleSystem>();
             Collect(copy, systems);
-            Assert.All(systems, s => Assert.True(SpriteCatalogue.Get(s.ParticleSprite)?.Painter != null, $"{e.name}: sprite {s.ParticleSprite}"));
-            host.Step(0.1);
-            Assert.True(systems.Sum(s => s.ParticleCount) >= 8, $"{e.name} shows {systems.Sum(s => s.ParticleCount)} particles");
+            Assert.All(systems, s => Assert.True(SpriteCatalogue.Get(s.ParticleSprite)?.Painter != null, $"{e.Name}: sprite {s.ParticleSprite}"));
+            _host.Step(0.1);
+            Assert.True(systems.Sum(s => s.ParticleCount) >= 8, $"{e.Name} shows {systems.Sum(s => s.ParticleCount)} particles");
             Assert.InRange(main.Duration, 0.3f, 1.2f);
-            host.Step(main.Duration);
-            Assert.True(copy.IsDestroyed, e.name);
+            _host.Step(main.Duration);
+            Assert.True(copy.IsDestroyed, e.Name);
         }
     }
 
@@ -71,7 +71,7 @@ public sealed class EffectCatalogueTests : IDisposable
     public void Each_particle_sprite_paints_something()
     {
         EffectSprites.Register();
-        foreach (var key in new[] { EffectSprites.GLOW, EffectSprites.SHARD, EffectSprites.STAR, EffectSprites.RING, EffectSprites.CRUMB, EffectSprites.PUFF, EffectSprites.SWIRL })
+        foreach (var key in new[] { EffectSprites.Glow, EffectSprites.Shard, EffectSprites.Star, EffectSprites.Ring, EffectSprites.Crumb, EffectSprites.Puff, EffectSprites.Swirl })
         {
             var info = SpriteCatalogue.Get(key)!;
             var px = new byte[info.Width * info.Height * 4];

@@ -7,47 +7,47 @@ namespace Tilefall.Tests.Fx;
 /// <summary>The level scene's own catalogue and item templates at work when the pipeline destroys an item.</summary>
 public sealed class EffectsInPlayTests : IDisposable
 {
-    readonly LevelHarness game = LevelHarness.FromText("0_0_1|0_1_1|0_2_1\n1_0_1|1_1_1|1_2_1", "moves|20\nmaxItems|5", seed: 5);
+    readonly LevelHarness _game = LevelHarness.FromText("0_0_1|0_1_1|0_2_1\n1_0_1|1_1_1|1_2_1", "moves|20\nmaxItems|5", seed: 5);
 
-    public EffectsInPlayTests() => game.Step(0.5);
+    public EffectsInPlayTests() => _game.Step(0.5);
 
-    public void Dispose() => game.Dispose();
+    public void Dispose() => _game.Dispose();
 
     ItemTask Place(int id, int property)
     {
-        var stack = game.Stack(0, 0);
+        var stack = _game.Stack(0, 0);
         while (stack.GetItemCount() > 1) stack.GetTopItemAndRev()!.Destroy();
-        game.ItemInit(0, 0, id, property, Tunables.ITEM_ZORDER);
-        game.Step(0.3);
+        _game.ItemInit(0, 0, id, property, Tunables.ItemZorder);
+        _game.Step(0.3);
         var item = stack.GetTopItemAndRev()!;
         return new ItemTask(item, ITask.REMOVE, 0, 0, id, property, KillBy.SwapMatch);
     }
 
-    int Count(string name) => game.Count(o => o.Name == name);
+    int Count(string name) => _game.Count(o => o.Name == name);
 
     [Fact]
     public void A_destroyed_row_clearer_shows_its_colour_break_and_fires_its_own_beam()
     {
-        Assert.NotEmpty(game.ParticleTemplates);
-        var task = Place(4, (int)ItemDefProp.PROP_X);
-        var beam = task.item!.GetComponent<ItemAct>()!.explosionHorParticle!;
-        game.DestroyItem(task, new List<ItemTask>());
-        game.Host.Frame();
+        Assert.NotEmpty(_game.ParticleTemplates);
+        var task = Place(4, (int)ItemDefProp.PropX);
+        var beam = task.Item!.GetComponent<ItemAct>()!.ExplosionHorParticle!;
+        _game.DestroyItem(task, new List<ItemTask>());
+        _game.Host.Frame();
         Assert.Equal(1, Count("break_4_special"));
         Assert.True(beam.ParticleCount > 0);
-        Assert.Same(task.item, beam.Owner.Parent);
+        Assert.Same(task.Item, beam.Owner.Parent);
 
         // Every effect removes itself once its run is over.
-        game.Step(1.5);
+        _game.Step(1.5);
         Assert.Equal(0, Count("break_4_special"));
     }
 
     [Fact]
     public void A_time_bomb_shows_its_blast_with_the_break_of_its_colour()
     {
-        var task = Place(2, (int)ItemDefProp.PROP_TIME_BOMB);
-        game.DestroyItem(task, new List<ItemTask>());
-        game.Host.Frame();
+        var task = Place(2, (int)ItemDefProp.PropTimeBomb);
+        _game.DestroyItem(task, new List<ItemTask>());
+        _game.Host.Frame();
         Assert.Equal(1, Count("time_bomb_blast"));
         Assert.Equal(1, Count("break_2"));
     }

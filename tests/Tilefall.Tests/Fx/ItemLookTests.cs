@@ -17,7 +17,7 @@ public sealed class ItemLookTests
         host.Load("Empty", _ => { });
         var bomb = host.Engine.Instantiate(LevelItemTemplates.Build(2, 0), Vector2.Zero);
         host.Frame();
-        bomb.GetComponent<ItemAct>()!.MakeContanstBright();
+        bomb.GetComponent<ItemAct>()!.MakeConstantBright();
         const float dt = 0.002f;
         var changes = new List<(double at, string? sprite)>();
         string? last = bomb.Sprite;
@@ -32,19 +32,19 @@ public sealed class ItemLookTests
         for (int k = 0; k < changes.Count; k++)
             Assert.Equal(k % 2 == 0 ? ItemCatalogue.BrightKey(2) : ItemCatalogue.SpriteKey(2, 0), changes[k].sprite);
         for (int k = 1; k < changes.Count; k++)
-            Assert.InRange(changes[k].at - changes[k - 1].at, Tunables.TIME_ANI_BRIGHT - dt, Tunables.TIME_ANI_BRIGHT + dt);
+            Assert.InRange(changes[k].at - changes[k - 1].at, Tunables.TimeAniBright - dt, Tunables.TimeAniBright + dt);
     }
 
     static bool Sparks(SceneObject item)
     {
         var act = item.GetComponent<ItemAct>()!;
-        return act.sparkParticle_XY!.IsPlaying || act.sparkCoverParticle!.IsPlaying;
+        return act.SparkParticleXy!.IsPlaying || act.SparkCoverParticle!.IsPlaying;
     }
 
     [Theory]
-    [InlineData(ItemDefProp.PROP_X, 1)]
-    [InlineData(ItemDefProp.PROP_Y, 2)]
-    [InlineData(ItemDefProp.PROP_CROSS, 3)]
+    [InlineData(ItemDefProp.PropX, 1)]
+    [InlineData(ItemDefProp.PropY, 2)]
+    [InlineData(ItemDefProp.PropCross, 3)]
     public void Creation_and_replacement_show_the_look_with_a_burst_and_a_colour_strike_without_one(ItemDefProp prop, int look)
     {
         using var f = PipelineFixture.Open();
@@ -52,7 +52,7 @@ public sealed class ItemLookTests
         // Creation on the board.
         var stack = f.Stack(0, 0);
         while (stack.GetItemCount() > 1) stack.GetTopItemAndRev()!.Destroy();
-        f.ItemInit(0, 0, 1, (int)prop, Tunables.ITEM_ZORDER);
+        f.ItemInit(0, 0, 1, (int)prop, Tunables.ItemZorder);
         var created = stack.GetTopItem()!;
         Assert.Equal(ItemCatalogue.SpriteKey(1, look), created.Sprite);
         Assert.True(Sparks(created));
@@ -60,15 +60,15 @@ public sealed class ItemLookTests
         // A replace task of the pipeline.
         var replaced = f.Middle(2, 2)!;
         int colour = Items.GetItemId(replaced);
-        f.ReplaceItem(2, 2, colour, (int)prop);
+        f.ReplaceItem(2, 2, (int)prop);
         Assert.Equal(ItemCatalogue.SpriteKey(colour, look), replaced.Sprite);
         Assert.True(Sparks(replaced));
 
         // A colour strike of a colour candy swapped with a special turns its targets quietly.
         var struck = f.Middle(4, 4)!;
         colour = Items.GetItemId(struck);
-        var swap = prop == ItemDefProp.PROP_CROSS ? SwapType.COLOR_COVER : SwapType.COLOR_X;
-        GameScene.ItemsToKill(f.Engine.Random, new List<ItemTask>(), f.Stacks, [new CELL(4, 4)], (int)swap, (int)KillBy.ColorItem);
+        var swap = prop == ItemDefProp.PropCross ? SwapType.ColorCover : SwapType.ColorX;
+        GameScene.ItemsToKill(f.Engine.Random, new List<ItemTask>(), f.Stacks, [new Cell(4, 4)], (int)swap, (int)KillBy.ColorItem);
         Assert.NotEqual(ItemCatalogue.SpriteKey(colour, 0), struck.Sprite);
         Assert.False(Sparks(struck));
     }
@@ -89,7 +89,7 @@ public sealed class ItemEffectFitTests
             var item = host.Engine.Instantiate(template, Vector2.Zero);
             host.Frame();
             var ps = item.FindInTree("explosion_cover")!.GetComponent<ParticleSystem>()!;
-            float s = height / Tunables.SCR_HEIGHT;
+            float s = height / Tunables.ScrHeight;
             Assert.Equal(radius * s, ps.ShapeRadius, 4);
             Assert.Equal(speed * s, ps.StartSpeedMax, 4);
             // Shown again (a copy of a shown item), it is not fitted twice.

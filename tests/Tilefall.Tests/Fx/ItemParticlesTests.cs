@@ -7,14 +7,14 @@ namespace Tilefall.Tests.Fx;
 
 public sealed class ItemParticlesTests : IDisposable
 {
-    readonly HeadlessHost host = new();
+    readonly HeadlessHost _host = new();
 
-    public ItemParticlesTests() => host.Load("Empty", _ => { });
+    public ItemParticlesTests() => _host.Load("Empty", _ => { });
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _host.Dispose();
 
     static ParticleSystem?[] Fields(ItemAct a) =>
-        [a.sparkParticle_XY, a.sparkCoverParticle, a.explosionCoverParticle, a.explosionHorParticle, a.explosionVerParticle];
+        [a.SparkParticleXy, a.SparkCoverParticle, a.ExplosionCoverParticle, a.ExplosionHorParticle, a.ExplosionVerParticle];
 
     [Fact]
     public void A_copy_of_a_coloured_template_plays_its_own_particles_not_the_templates()
@@ -23,63 +23,63 @@ public sealed class ItemParticlesTests : IDisposable
         var tplAct = template.GetComponent<ItemAct>()!;
         Assert.All(Fields(tplAct), f => Assert.Same(template, f!.Owner.Parent));
 
-        var item = host.Engine.Instantiate(template, new Vector2(1, 1));
+        var item = _host.Engine.Instantiate(template, new Vector2(1, 1));
         var act = item.GetComponent<ItemAct>()!;
         var own = Fields(act);
         Assert.All(own, f => Assert.Same(item, f!.Owner.Parent));
         Assert.Empty(own.Intersect(Fields(tplAct)));
-        Assert.Null(act.defaulBornParticle);
+        Assert.Null(act.DefaultBornParticle);
 
-        host.Frame();
+        _host.Frame();
         act.Setup();
         act.ChangeToX(true);
-        host.Frame();
-        Assert.True(act.sparkParticle_XY!.ParticleCount > 0);
-        Assert.Equal(0, tplAct.sparkParticle_XY!.ParticleCount);
-        Assert.Equal(Tunables.ITEM_ZORDER - 1, act.sparkParticle_XY.Owner.SortOrder);
+        _host.Frame();
+        Assert.True(act.SparkParticleXy!.ParticleCount > 0);
+        Assert.Equal(0, tplAct.SparkParticleXy!.ParticleCount);
+        Assert.Equal(Tunables.ItemZorder - 1, act.SparkParticleXy.Owner.SortOrder);
 
         act.ChangeToY(false);
         act.ChangeToCover(false);
-        host.Frame();
-        Assert.Equal(0, act.sparkCoverParticle!.ParticleCount);
+        _host.Frame();
+        Assert.Equal(0, act.SparkCoverParticle!.ParticleCount);
     }
 
     [Fact]
     public void An_undrawn_game_copies_an_item_without_its_effects_and_its_looks_still_change()
     {
         var template = LevelItemTemplates.Build(2, 0);
-        host.Engine.Undrawn = true;
-        var item = host.Engine.Instantiate(template, new Vector2(1, 1));
+        _host.Engine.Undrawn = true;
+        var item = _host.Engine.Instantiate(template, new Vector2(1, 1));
         var act = item.GetComponent<ItemAct>()!;
         Assert.Equal(0, item.ChildCount);
         // Left out means null, never the template's own effect.
         Assert.All(Fields(act), Assert.Null);
         Assert.Equal(2, Items.GetItemId(item));
 
-        host.Frame();
+        _host.Frame();
         act.Setup();
         act.ChangeToX(true);
         act.ChangeToCover(true);
-        act.PlayExlosionHor();
-        host.Frame();
+        act.PlayExplosionHor();
+        _host.Frame();
         Assert.Equal(ItemCatalogue.SpriteKey(2, 3), item.Sprite);
         Assert.All(Fields(template.GetComponent<ItemAct>()!), f => Assert.Equal(0, f!.ParticleCount));
 
         // A drawn game's copies keep them.
-        host.Engine.Undrawn = false;
-        Assert.Equal(template.ChildCount, host.Engine.Instantiate(template, Vector2.Zero).ChildCount);
+        _host.Engine.Undrawn = false;
+        Assert.Equal(template.ChildCount, _host.Engine.Instantiate(template, Vector2.Zero).ChildCount);
     }
 
     [Fact]
     public void A_row_beam_grows_both_ways_along_the_row_and_a_column_beam_along_the_column()
     {
-        var item = host.Engine.Instantiate(LevelItemTemplates.Build(0, 0), new Vector2(0.5f, -1f));
+        var item = _host.Engine.Instantiate(LevelItemTemplates.Build(0, 0), new Vector2(0.5f, -1f));
         var act = item.GetComponent<ItemAct>()!;
-        host.Frame();
-        act.PlayExlosionHor();
+        _host.Frame();
+        act.PlayExplosionHor();
         act.PlayExplosionVer();
-        host.Step(0.15);
-        foreach (var (beam, along) in new[] { (act.explosionHorParticle!, 0), (act.explosionVerParticle!, 1) })
+        _host.Step(0.15);
+        foreach (var (beam, along) in new[] { (act.ExplosionHorParticle!, 0), (act.ExplosionVerParticle!, 1) })
         {
             var offsets = beam.Live.ToArray().Select(p => beam.WorldOf(p) - item.Position).ToList();
             float Along(Vector2 v) => along == 0 ? v.X : v.Y;

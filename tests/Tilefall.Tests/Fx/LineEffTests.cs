@@ -7,11 +7,11 @@ namespace Tilefall.Tests.Fx;
 
 public sealed class LineEffTests : IDisposable
 {
-    readonly HeadlessHost host = new(540, 960, 7);
+    readonly HeadlessHost _host = new(540, 960, 7);
 
-    public LineEffTests() => host.Load("Empty", _ => { });
+    public LineEffTests() => _host.Load("Empty", _ => { });
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _host.Dispose();
 
     [Theory]
     [InlineData(20f, 3, 8)]
@@ -22,12 +22,12 @@ public sealed class LineEffTests : IDisposable
     [InlineData(150f, 3, 32)]
     public void Every_point_of_a_bolt_jumps_by_whole_pixels_within_the_amplitude_its_segment_length_gives(float pixels, int n, int amplitude)
     {
-        var screen = host.Engine.Screen;
+        var screen = _host.Engine.Screen;
         Vector2 s0 = new(100, 300), s1 = s0 + new Vector2(pixels * 0.6f, pixels * 0.8f);
         int min = int.MaxValue, max = int.MinValue;
         for (int run = 0; run < 300; run++)
         {
-            var points = LineEff.RndPos(host.Engine, screen.ScreenToWorld(s0), screen.ScreenToWorld(s1), n);
+            var points = LineEff.RndPos(_host.Engine, screen.ScreenToWorld(s0), screen.ScreenToWorld(s1), n);
             Assert.Equal(n + 1, points.Length);
             for (int k = 0; k <= n; k++)
             {
@@ -46,27 +46,27 @@ public sealed class LineEffTests : IDisposable
     [Fact]
     public void A_bolt_waits_its_delay_flickers_for_its_time_then_is_gone()
     {
-        var bolt = host.Engine.Instantiate(LineEff.BuildTemplate(), Vector2.Zero);
+        var bolt = _host.Engine.Instantiate(LineEff.BuildTemplate(), Vector2.Zero);
         var eff = bolt.GetComponent<LineEff>()!;
         eff.LineSetup(new Vector2(-1, 0), new Vector2(1.5f, 1), 0.004f, 0.5f);
-        Assert.False(eff.letDraw);
-        Assert.All(eff.lines, s => Assert.Empty(s.Points));
+        Assert.False(eff.DrawAllowed);
+        Assert.All(eff.Lines, s => Assert.Empty(s.Points));
 
-        host.Engine.Frame(0.003f);
-        Assert.False(eff.letDraw);
-        host.Engine.Frame(0.002f);
-        Assert.True(eff.letDraw);
+        _host.Engine.Frame(0.003f);
+        Assert.False(eff.DrawAllowed);
+        _host.Engine.Frame(0.002f);
+        Assert.True(eff.DrawAllowed);
         var shapes = new List<Vector2[]>();
         for (int f = 0; f < 28; f++)
         {
-            host.Frame();
+            _host.Frame();
             Assert.True(bolt.IsAlive);
-            shapes.Add(eff.lines.SelectMany(s => s.Points).ToArray());
+            shapes.Add(eff.Lines.SelectMany(s => s.Points).ToArray());
         }
         // Redrawn every frame, each strip still joined to the next.
         Assert.Equal(shapes.Count, shapes.Select(p => string.Join(";", p)).Distinct().Count());
         Assert.All(shapes, p => { Assert.Equal(p[1], p[2]); Assert.Equal(p[3], p[4]); });
-        host.Step(0.05);
+        _host.Step(0.05);
         Assert.True(bolt.IsDestroyed);
     }
 
@@ -79,17 +79,17 @@ public sealed class LineEffTests : IDisposable
         var eff = bolt.GetComponent<LineEff>()!;
         eff.LineSetup(Vector2.Zero, new Vector2(2, 0), 0f, 0.5f);
         small.Frame();
-        Assert.Equal(eff.maxSeqPerLine, eff.lines.Length);
-        foreach (var core in eff.lines)
+        Assert.Equal(eff.MaxSeqPerLine, eff.Lines.Length);
+        foreach (var core in eff.Lines)
         {
-            Assert.Equal(eff.lineWidth * 0.5f, core.StartWidth, 4);
-            Assert.Equal(Tunables.ITEM_ZORDER + 5, core.Owner.SortOrder);
+            Assert.Equal(eff.LineWidth * 0.5f, core.StartWidth, 4);
+            Assert.Equal(Tunables.ItemZorder + 5, core.Owner.SortOrder);
             var glows = core.Owner.Children.Select(c => c.GetComponent<LineStrip>()).OfType<LineStrip>().ToList();
             Assert.NotEmpty(glows);
             Assert.All(glows, g =>
             {
                 Assert.True(g.StartWidth > core.StartWidth * 2);
-                Assert.True(g.Color.a < 160);
+                Assert.True(g.Color.A < 160);
                 Assert.True(g.Owner.SortOrder < core.Owner.SortOrder);
                 Assert.Equal(core.Points, g.Points);
             });

@@ -21,7 +21,7 @@ public sealed class ParSceneTests
         using var host = new HeadlessHost();
         IntroOff.For(host.Engine);
         GameScenes.RegisterAll(host.Engine);
-        var scene = host.Engine.Scenes.LoadNow(ParScene.NAME);
+        var scene = host.Engine.Scenes.LoadNow(ParScene.Name);
         host.Step(0.3);
         Assert.True(LiveParticles(scene) > 100);
         int objects = scene.CountObjects();
@@ -33,13 +33,13 @@ public sealed class ParSceneTests
         var par = scene.Roots[0].GetComponent<ParScene>()!;
         host.Press(new Vector2(1, 2));
         host.Frame();
-        Assert.True(par.isMouseDown);
-        Assert.Equal(new Vector2(1, 2), par.myFocus!.Position);
+        Assert.True(par.IsMouseDown);
+        Assert.Equal(new Vector2(1, 2), par.MyFocus!.Position);
         host.Drag(new Vector2(-1, 0.5f));
         host.Frame();
-        Assert.Equal(new Vector2(-1, 0.5f), par.myFocus.Position);
+        Assert.Equal(new Vector2(-1, 0.5f), par.MyFocus.Position);
         host.Release(new Vector2(-1, 0.5f));
         host.Frame();
-        Assert.False(par.isMouseDown);
+        Assert.False(par.IsMouseDown);
     }
 }

@@ -6,11 +6,11 @@ namespace Tilefall.Tests.Fx;
 
 public sealed class ParticleFitTests : IDisposable
 {
-    readonly HeadlessHost host = new(375, 667);
+    readonly HeadlessHost _host = new(375, 667);
 
-    public ParticleFitTests() => host.Load("Empty", _ => { });
+    public ParticleFitTests() => _host.Load("Empty", _ => { });
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _host.Dispose();
 
     static SceneObject Effect(int children, out ParticleSystem own, out List<ParticleSystem> kids)
     {
@@ -32,10 +32,10 @@ public sealed class ParticleFitTests : IDisposable
         for (int run = 0; run < 50; run++)
         {
             var root = Effect(2, out var own, out var kids);
-            var fit = root.AddComponent(new PSScale { startSpeedMin = 2, startSpeedMax = 4, startSizeMin = 0, startSizeMax = 0.6f, sphereRadius = 0.2f });
-            fit.SetUp(host.Engine);
+            var fit = root.AddComponent(new PSScale { StartSpeedMin = 2, StartSpeedMax = 4, StartSizeMin = 0, StartSizeMax = 0.6f, SphereRadius = 0.2f });
+            fit.SetUp(_host.Engine);
             Assert.True(fit.IsSetup);
-            Assert.Equal(0.5f, fit.scUp, 4);
+            Assert.Equal(0.5f, fit.ScUp, 4);
             foreach (var ps in kids.Prepend(own))
             {
                 Assert.InRange(ps.StartSpeedMin, 1f, 2f);
@@ -53,9 +53,9 @@ public sealed class ParticleFitTests : IDisposable
     public void PSScale_scales_the_simulation_speed_only_when_asked_and_repeats_from_its_own_ranges()
     {
         var root = Effect(0, out var own, out _);
-        var fit = root.AddComponent(new PSScale { startSpeedMin = 0, startSpeedMax = 4, simulationSpeed = 3, IsSimulationSpeed = true });
-        fit.SetUp(host.Engine);
-        fit.SetUp(host.Engine);
+        var fit = root.AddComponent(new PSScale { StartSpeedMin = 0, StartSpeedMax = 4, SimulationSpeed = 3, IsSimulationSpeed = true });
+        fit.SetUp(_host.Engine);
+        fit.SetUp(_host.Engine);
         Assert.Equal(2f, own.StartSpeedMax, 5);
         Assert.Equal(1.5f, own.SimulationSpeed, 5);
     }
@@ -65,13 +65,13 @@ public sealed class ParticleFitTests : IDisposable
     {
         var root = Effect(1, out var own, out var kids);
         var mod = root.AddComponent(new PSModifier { IsSimulationSpeed = true });
-        mod.SetUp(host.Engine);
+        mod.SetUp(_host.Engine);
         Assert.InRange(own.StartSpeedMin, 1f, 2f);
         Assert.InRange(kids[0].StartSpeedMin, 3f, 4f);
         Assert.Equal(0.5f, kids[0].StartSizeMin, 5);
         Assert.Equal(1f, own.SimulationSpeed, 5);
         Assert.Equal(0.15f, own.ShapeRadius, 5);
-        mod.SetUp(host.Engine);
+        mod.SetUp(_host.Engine);
         Assert.Equal(0.25f, kids[0].StartSizeMin, 5);
         Assert.Equal(0.5f, own.SimulationSpeed, 5);
     }
@@ -81,9 +81,9 @@ public sealed class ParticleFitTests : IDisposable
     {
         var template = Effect(0, out var tplSystem, out _);
         template.AddComponent(new PSModifier());
-        var a = host.Engine.Instantiate(template, Vector2.Zero);
-        host.Frame();
-        host.Frame();
+        var a = _host.Engine.Instantiate(template, Vector2.Zero);
+        _host.Frame();
+        _host.Frame();
         var sys = a.GetComponent<ParticleSystem>()!;
         Assert.InRange(sys.StartSpeedMin, 1f, 2f);
         Assert.Equal(0.15f, sys.ShapeRadius, 5);
@@ -91,41 +91,41 @@ public sealed class ParticleFitTests : IDisposable
 
         // One set up already (on the template) is not set up again on its copies.
         var fitted = Effect(0, out _, out _);
-        var fit = fitted.AddComponent(new PSScale { startSpeedMax = 10 });
-        fit.SetUp(host.Engine);
+        var fit = fitted.AddComponent(new PSScale { StartSpeedMax = 10 });
+        fit.SetUp(_host.Engine);
         fitted.GetComponent<ParticleSystem>()!.StartSpeedMax = 7;
-        var b = host.Engine.Instantiate(fitted, Vector2.Zero);
-        host.Frame();
+        var b = _host.Engine.Instantiate(fitted, Vector2.Zero);
+        _host.Frame();
         Assert.Equal(7f, b.GetComponent<ParticleSystem>()!.StartSpeedMax);
     }
 
     [Fact]
     public void ParticleSystemScaler_follows_the_world_scale_and_leaves_noise_alone_in_local_space()
     {
-        var parent = host.Engine.Create("parent");
+        var parent = _host.Engine.Create("parent");
         parent.Scale = new Vector2(2f);
         SceneObject Make(bool world)
         {
             var o = new SceneObject("scaled");
             o.AddComponent(new ParticleSystem { GravityModifier = 0.5f, NoiseStrength = 1, NoiseFrequency = 4, LimitVelocityMultiplier = 1, SimulateInWorldSpace = world });
             o.AddComponent(new ParticleSystemScaler());
-            return host.Engine.Instantiate(o, Vector2.Zero, parent);
+            return _host.Engine.Instantiate(o, Vector2.Zero, parent);
         }
         var inWorld = Make(true);
         var local = Make(false);
-        host.Frame();
+        _host.Frame();
         var w = inWorld.GetComponent<ParticleSystem>()!;
         Assert.Equal((1f, 2f, 2f, 2f), (w.GravityModifier, w.NoiseStrength, w.NoiseFrequency, w.LimitVelocityMultiplier));
         var l = local.GetComponent<ParticleSystem>()!;
         Assert.Equal((1f, 1f, 4f, 1f), (l.GravityModifier, l.NoiseStrength, l.NoiseFrequency, l.LimitVelocityMultiplier));
 
         parent.Scale = new Vector2(0.5f);
-        host.Frame();
+        _host.Frame();
         Assert.Equal(0.25f, w.GravityModifier, 5);
         Assert.Equal(0.5f, inWorld.GetComponent<ParticleSystemScaler>()!.CurrentScale);
 
-        var bare = host.Engine.Create("bare").AddComponent(new ParticleSystemScaler());
-        host.Frame();
+        var bare = _host.Engine.Create("bare").AddComponent(new ParticleSystemScaler());
+        _host.Frame();
         Assert.Null(bare.System);
     }
 }

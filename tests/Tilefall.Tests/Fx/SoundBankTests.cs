@@ -14,8 +14,8 @@ public sealed class SoundBankTests
     public void Every_clip_the_player_names_is_made()
     {
         var keys = new AudioPlay();
-        var names = new[] { keys.clickClip, keys.swapTrueClip, keys.swapFalseClip, keys.colorCandyClip, keys.xyClip, keys.crossClip, keys.musicClip }
-            .Concat(keys.fallDownLst).Concat(keys.slideDownLst).Concat(keys.turnCompleteLst);
+        var names = new[] { keys.ClickClip, keys.SwapTrueClip, keys.SwapFalseClip, keys.ColorCandyClip, keys.XyClip, keys.CrossClip, keys.MusicClip }
+            .Concat(keys.FallDowns).Concat(keys.SlideDowns).Concat(keys.TurnCompletes);
         foreach (var name in names) Assert.True(SoundBank.Get(name!) != null, $"no clip for \"{name}\"");
     }
 
@@ -58,7 +58,7 @@ public sealed class SoundBankTests
     [Fact]
     public void The_music_is_a_calm_quiet_loop_without_a_seam()
     {
-        var music = SoundBank.Get(SoundBank.MUSIC)!;
+        var music = SoundBank.Get(SoundBank.Music)!;
         Assert.True(music.Loop);
         Assert.Equal(8 * 4 * 60.0 / 84.0, music.Seconds, 2);
         float rms = Rms(music.Samples);

@@ -6,19 +6,19 @@ namespace Tilefall.Tests.Fx;
 
 public sealed class SoundGateTests : IDisposable
 {
-    readonly HeadlessHost host = new();
-    readonly SilentAudio audio = new();
+    readonly HeadlessHost _host = new();
+    readonly SilentAudio _audio = new();
 
     public SoundGateTests()
     {
-        host.Engine.Audio = audio;
-        host.Load("Empty", _ => { });
-        AudioPlay.Ensure(host.Engine);
+        _host.Engine.Audio = _audio;
+        _host.Load("Empty", _ => { });
+        AudioPlay.Ensure(_host.Engine);
     }
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _host.Dispose();
 
-    static readonly Action<Engine>[] Gates =
+    static readonly Action<Engine>[] _gates =
     [
         SoundCues.ClickSound, SoundCues.PlayTrueSwapSound, SoundCues.PlayWrongSwapSound, SoundCues.PlayColorCandySound,
         SoundCues.PlayXYCombineSound, SoundCues.PlayCrossCombineSound, e => SoundCues.PlayFallDownSound(e, 0),
@@ -28,48 +28,48 @@ public sealed class SoundGateTests : IDisposable
     [Fact]
     public void Sound_off_silences_every_gate_and_an_absent_key_plays_them_all()
     {
-        PrefKeys.SetInt(host.Engine, PrefKeys.KEY_SOUND_ON, 1);
-        foreach (var gate in Gates) gate(host.Engine);
-        Assert.Empty(audio.Played);
+        PrefKeys.SetInt(_host.Engine, PrefKeys.KeySoundOn, 1);
+        foreach (var gate in _gates) gate(_host.Engine);
+        Assert.Empty(_audio.Played);
 
-        host.Engine.Prefs = new MemoryPreferences();
-        foreach (var gate in Gates) gate(host.Engine);
-        Assert.Equal(["click", "swap_true", "swap_false", "color_candy", "xy", "cross", "fall_0", "slide_0", "turn_0"], audio.Played);
-        Assert.All(audio.Played, name => Assert.NotNull(SoundBank.Get(name)));
+        _host.Engine.Prefs = new MemoryPreferences();
+        foreach (var gate in _gates) gate(_host.Engine);
+        Assert.Equal(["click", "swap_true", "swap_false", "color_candy", "xy", "cross", "fall_0", "slide_0", "turn_0"], _audio.Played);
+        Assert.All(_audio.Played, name => Assert.NotNull(SoundBank.Get(name)));
     }
 
     [Fact]
     public void A_list_gate_skips_an_empty_entry_or_an_index_outside_the_list()
     {
-        host.Engine.Find<AudioPlay>()!.fallDownLst = ["a", null, ""];
-        SoundCues.PlayFallDownSound(host.Engine, 1);
-        SoundCues.PlayFallDownSound(host.Engine, 2);
-        SoundCues.PlayFallDownSound(host.Engine, 3);
-        SoundCues.PlayFallDownSound(host.Engine, -1);
-        Assert.Empty(audio.Played);
-        SoundCues.PlayFallDownSound(host.Engine, 0);
-        Assert.Equal(["a"], audio.Played);
+        _host.Engine.Find<AudioPlay>()!.FallDowns = ["a", null, ""];
+        SoundCues.PlayFallDownSound(_host.Engine, 1);
+        SoundCues.PlayFallDownSound(_host.Engine, 2);
+        SoundCues.PlayFallDownSound(_host.Engine, 3);
+        SoundCues.PlayFallDownSound(_host.Engine, -1);
+        Assert.Empty(_audio.Played);
+        SoundCues.PlayFallDownSound(_host.Engine, 0);
+        Assert.Equal(["a"], _audio.Played);
     }
 
     [Fact]
     public void The_music_follows_its_own_switch_and_survives_a_scene_load()
     {
-        Assert.Equal(SoundBank.MUSIC, audio.Music);
-        PrefKeys.SetInt(host.Engine, PrefKeys.KEY_MUSIC_ON, 1);
-        Assert.Equal(SoundBank.MUSIC, audio.Music);
-        SoundCues.UpdateMusic(host.Engine);
-        Assert.Null(audio.Music);
-        PrefKeys.SetInt(host.Engine, PrefKeys.KEY_MUSIC_ON, 0);
-        SoundCues.UpdateMusic(host.Engine);
-        Assert.Equal(SoundBank.MUSIC, audio.Music);
+        Assert.Equal(SoundBank.Music, _audio.Music);
+        PrefKeys.SetInt(_host.Engine, PrefKeys.KeyMusicOn, 1);
+        Assert.Equal(SoundBank.Music, _audio.Music);
+        SoundCues.UpdateMusic(_host.Engine);
+        Assert.Null(_audio.Music);
+        PrefKeys.SetInt(_host.Engine, PrefKeys.KeyMusicOn, 0);
+        SoundCues.UpdateMusic(_host.Engine);
+        Assert.Equal(SoundBank.Music, _audio.Music);
 
-        host.Load("Again", scene => AudioPlay.Ensure(scene.Engine));
-        var copy = host.Engine.Create("AudioPlay").AddComponent(new AudioPlay());
+        _host.Load("Again", scene => AudioPlay.Ensure(scene.Engine));
+        var copy = _host.Engine.Create("AudioPlay").AddComponent(new AudioPlay());
         Assert.False(copy.IsAlive);
-        Assert.Equal(SoundBank.MUSIC, audio.Music);
+        Assert.Equal(SoundBank.Music, _audio.Music);
         // The sound switch does not govern the music.
-        PrefKeys.SetInt(host.Engine, PrefKeys.KEY_SOUND_ON, 1);
-        SoundCues.UpdateMusic(host.Engine);
-        Assert.Equal(SoundBank.MUSIC, audio.Music);
+        PrefKeys.SetInt(_host.Engine, PrefKeys.KeySoundOn, 1);
+        SoundCues.UpdateMusic(_host.Engine);
+        Assert.Equal(SoundBank.Music, _audio.Music);
     }
 }

@@ -5,14 +5,14 @@ namespace Tilefall.Tests.Gravity;
 
 public sealed class CascadeTests
 {
-    static readonly TextResources Shipped = new(AppContext.BaseDirectory);
+    static readonly TextResources _shipped = new(AppContext.BaseDirectory);
 
     [Theory]
     [InlineData(5, true)]
     [InlineData(2, false)]
     public void A_shipped_level_settles_after_its_intro_and_after_each_swap_until_the_board_is_still(int level, bool vertical)
     {
-        using var d = new PlayDriver(Shipped, level, seed: 21);
+        using var d = new PlayDriver(_shipped, level, seed: 21);
         Assert.Equal(vertical, d.G.FallsVertically);
         Assert.False(d.G.TakesTouches);
         Assert.True(d.RunToRest());

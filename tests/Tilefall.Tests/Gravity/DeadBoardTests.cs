@@ -9,9 +9,9 @@ namespace Tilefall.Tests.Gravity;
 /// </summary>
 public sealed class DeadBoardTests : IDisposable
 {
-    readonly string dir = Directory.CreateTempSubdirectory("tilefall-dead-").FullName;
+    readonly string _dir = Directory.CreateTempSubdirectory("tilefall-dead-").FullName;
 
-    public void Dispose() => Directory.Delete(dir, recursive: true);
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     [Theory]
     [InlineData(true, "m 1 m", "2 m 3", "m 4 m")]
@@ -32,10 +32,10 @@ public sealed class DeadBoardTests : IDisposable
     [InlineData(false, "1t m 2", "m m m", "m m m")]
     public void A_board_is_dead_only_when_no_swap_can_ever_be_played(bool dead, params string[] rows)
     {
-        Directory.CreateDirectory(Path.Combine(dir, "Levels"));
-        File.WriteAllText(Path.Combine(dir, "Levels", "map_0"), BoardPicture.MapText(rows));
-        File.WriteAllText(Path.Combine(dir, "Levels", "task_0"), GravityBoard.Vertical());
-        using var d = new PlayDriver(TextResources.WithDataFolder(dir), 0, 1);
+        Directory.CreateDirectory(Path.Combine(_dir, "Levels"));
+        File.WriteAllText(Path.Combine(_dir, "Levels", "map_0"), BoardPicture.MapText(rows));
+        File.WriteAllText(Path.Combine(_dir, "Levels", "task_0"), GravityBoard.Vertical());
+        using var d = new PlayDriver(TextResources.WithDataFolder(_dir), 0, 1);
         Assert.Equal(dead, d.CanNeverMove());
     }
 }

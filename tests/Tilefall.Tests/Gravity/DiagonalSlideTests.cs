@@ -24,10 +24,10 @@ public sealed class DiagonalSlideTests
         for (int n = 1; n <= 5; n++)
         {
             var step = Assert.Single(Assert.Single(b.FallDia()));
-            Assert.Same(item, step.item);
+            Assert.Same(item, step.Item);
             Assert.Same(item, b.Top(n, 1));
-            Assert.Equal(Tunables.TIME_MOVE_PER_CELL_DIA, step.time);
-            Assert.Equal(b.Stack(n, 1).GetBgPos(), step.nextPos);
+            Assert.Equal(Tunables.TimeMovePerCellDia, step.Time);
+            Assert.Equal(b.Stack(n, 1).GetBgPos(), step.NextPos);
         }
         Assert.Empty(b.FallDia());
         Assert.Empty(b.Audio.Played);
@@ -44,7 +44,7 @@ public sealed class DiagonalSlideTests
         var upper = b.Top(0, 1)!;
         var lower = b.Top(1, 1)!;
         var moves = Assert.Single(b.FallDia());
-        Assert.Equal([lower, upper], moves.Select(m => m.item));
+        Assert.Equal([lower, upper], moves.Select(m => m.Item));
         Assert.Same(lower, b.Top(2, 1));
         Assert.Same(upper, b.Top(1, 1));
         Assert.Empty(b.Ids(3, 1));
@@ -57,13 +57,13 @@ public sealed class DiagonalSlideTests
             "# 3 #",
             ". # .",
             "s s s");
-        b.Engine.Find<AudioPlay>()!.slideDownLst = ["slide"];
+        b.Engine.Find<AudioPlay>()!.SlideDowns = ["slide"];
         var item = b.Top(0, 1)!;
         var step = Assert.Single(Assert.Single(b.FallDia()));
         Assert.Same(item, b.Top(1, 0));
         Assert.Equal("item_1_0", item.Name);
-        Assert.Equal(Tunables.TIME_MOVE_PER_CELL_DIA * 1.4f, step.time, 5);
-        Assert.Equal(1, step.atCol);
+        Assert.Equal(Tunables.TimeMovePerCellDia * 1.4f, step.Time, 5);
+        Assert.Equal(1, step.AtCol);
         Assert.Equal(["slide"], b.Audio.Played);
         Assert.Empty(b.Ids(1, 2));
     }
@@ -78,7 +78,7 @@ public sealed class DiagonalSlideTests
         var left = b.Top(1, 1)!;
         var right = b.Top(1, 3)!;
         var step = Assert.Single(Assert.Single(b.FallDia()));
-        Assert.Same(left, step.item);
+        Assert.Same(left, step.Item);
         Assert.Same(left, b.Top(2, 2));
         Assert.Same(right, b.Top(1, 3));
         Assert.Empty(b.Ids(1, 1));
@@ -96,7 +96,7 @@ public sealed class DiagonalSlideTests
         Assert.Empty(b.FallDia());
         Assert.Equal([3], b.Ids(1, 1));
         var spawn = Assert.Single(Assert.Single(b.TopCellCheck()));
-        Assert.Same(spawn.item, b.Top(0, 0));
+        Assert.Same(spawn.Item, b.Top(0, 0));
     }
 
     [Theory]
@@ -119,13 +119,13 @@ public sealed class DiagonalSlideTests
             "2 # 3",
             "1 # 2",
             "3 . 1");
-        Assert.True(GameScene.CellAbleToSpawn_ForDia(b.OnCells, b.Stacks, b.Rows, b.Cols, 0, 0));
-        Assert.False(GameScene.CellAbleToSpawn_ForDia(b.OnCells, b.Stacks, b.Rows, b.Cols, 3, 1));
+        Assert.True(GameScene.CellAbleToSpawnForDia(b.OnCells, b.Stacks, b.Rows, b.Cols, 0, 0));
+        Assert.False(GameScene.CellAbleToSpawnForDia(b.OnCells, b.Stacks, b.Rows, b.Cols, 3, 1));
         var spawn = Assert.Single(Assert.Single(b.TopCellCheck()));
-        Assert.Same(spawn.item, b.Top(0, 0));
-        Assert.Equal(Tunables.TIME_MOVE_PER_CELL_DIA, spawn.time);
-        Assert.Equal(Tunables.ITEM_ZORDER, spawn.item.SortOrder);
-        Assert.Equal(b.CellSize, b.Screen(spawn.item.Position).Y - b.Screen(b.At(0, 0)).Y, 2);
+        Assert.Same(spawn.Item, b.Top(0, 0));
+        Assert.Equal(Tunables.TimeMovePerCellDia, spawn.Time);
+        Assert.Equal(Tunables.ItemZorder, spawn.Item.SortOrder);
+        Assert.Equal(b.CellSize, b.Screen(spawn.Item.Position).Y - b.Screen(b.At(0, 0)).Y, 2);
         Assert.Empty(b.TopCellCheck());
         Assert.Empty(b.Ids(3, 1));
     }
@@ -136,7 +136,7 @@ public sealed class DiagonalSlideTests
         using var b = Board(
             "U # #",
             "3 . 1");
-        Assert.True(GameScene.CellAbleToSpawn_ForDia(b.OnCells, b.Stacks, b.Rows, b.Cols, 1, 1));
+        Assert.True(GameScene.CellAbleToSpawnForDia(b.OnCells, b.Stacks, b.Rows, b.Cols, 1, 1));
         Assert.Single(Assert.Single(b.TopCellCheck()));
     }
 
@@ -145,11 +145,11 @@ public sealed class DiagonalSlideTests
     {
         using var b = Board("0 0 1 2", "1 2 0 3", "2 3 1 0");
         b.FallSoundsReady = true;
-        b.Engine.Find<AudioPlay>()!.fallDownLst = ["land"];
+        b.Engine.Find<AudioPlay>()!.FallDowns = ["land"];
         b.Fall();
         Assert.Equal(["land"], b.Audio.Played);
         Assert.Equal(0, b.Host.Engine.Tweens.Count);
-        Assert.Equal(Tunables.TIME_DELAY, b.Host.Engine.Scheduler.NextDueIn()!.Value, 4);
+        Assert.Equal(Tunables.TimeDelay, b.Host.Engine.Scheduler.NextDueIn()!.Value, 4);
         b.Host.Engine.Frame(0.26f);
         Assert.True(b.TakesTouches);
     }
@@ -162,7 +162,7 @@ public sealed class DiagonalSlideTests
             ". # .",
             ". . .");
         b.FallSoundsReady = true;
-        b.Engine.Find<AudioPlay>()!.fallDownLst = ["land"];
+        b.Engine.Find<AudioPlay>()!.FallDowns = ["land"];
         b.Fall();
         b.Host.RunUntil(() => b.Audio.Played.Contains("land"), 5);
         for (int i = 0; i < 3; i++)

@@ -11,9 +11,9 @@ public sealed class FallSoundTests
     {
         using var b = GravityBoard.Open(GravityBoard.Vertical(), 1, "0 1 2");
         var audio = b.Engine.Find<AudioPlay>()!;
-        audio.fallDownLst = ["f0", "f1", "f2"];
-        audio.slideDownLst = ["s0", "s1", "s2"];
-        audio.turnCompleteLst = ["t0", "t1"];
+        audio.FallDowns = ["f0", "f1", "f2"];
+        audio.SlideDowns = ["s0", "s1", "s2"];
+        audio.TurnCompletes = ["t0", "t1"];
         for (int k = 0; k < 9; k++) b.PlayFallSound();
         Assert.Equal(["f0", "f1", "f2", "f0", "f0", "f1", "f2", "f0"], b.Audio.Played);
 
@@ -30,11 +30,11 @@ public sealed class FallSoundTests
     public void An_empty_list_plays_nothing_and_the_sound_setting_silences_every_clip()
     {
         using var b = GravityBoard.Open(GravityBoard.Vertical(), 1, "0 1 2");
-        b.Engine.Find<AudioPlay>()!.slideDownLst = [];
+        b.Engine.Find<AudioPlay>()!.SlideDowns = [];
         b.PlaySlideSound();
         b.PlaySlideSound();
         Assert.Equal(0, b.SlideSoundsPlayed);
-        PrefKeys.SetInt(b.Engine, PrefKeys.KEY_SOUND_ON, 1);
+        PrefKeys.SetInt(b.Engine, PrefKeys.KeySoundOn, 1);
         b.FallSoundsReady = true;
         b.PlayFallSound();
         Assert.Empty(b.Audio.Played);

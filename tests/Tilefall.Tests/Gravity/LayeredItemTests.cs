@@ -27,8 +27,8 @@ public sealed class LayeredItemTests
         Assert.Same(outer, b.Stack(2, 1).GetItem(2));
         Assert.All(new[] { inner, outer }, o => Assert.Equal("item_2_1", o.Name));
         // Every layer is animated to where it now lies, so the sprites stay one on the other.
-        Assert.Equal(b.Stack(2, 1).GetBgPos(), moved.Last(m => m.item == inner).nextPos);
-        Assert.Equal(b.Stack(2, 1).GetBgPos(), moved.Last(m => m.item == outer).nextPos);
+        Assert.Equal(b.Stack(2, 1).GetBgPos(), moved.Last(m => m.Item == inner).NextPos);
+        Assert.Equal(b.Stack(2, 1).GetBgPos(), moved.Last(m => m.Item == outer).NextPos);
         Assert.DoesNotContain(49, b.Ids(0, 1).Concat(b.Ids(1, 1)));
     }
 
@@ -50,7 +50,7 @@ public sealed class LayeredItemTests
         Assert.DoesNotContain(49, b.Ids(0, 1));
         Assert.Same(inner, b.Stack(0, 2).GetItem(1));
         Assert.Same(outer, b.Stack(0, 2).GetItem(2));
-        b.Host.Step(Tunables.TIME_SWAP + 0.05);
+        b.Host.Step(Tunables.TimeSwap + 0.05);
         Assert.All(new[] { inner, outer }, o => Assert.Equal(b.At(0, 2), o.Position));
     }
 }

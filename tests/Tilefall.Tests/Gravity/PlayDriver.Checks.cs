@@ -47,7 +47,7 @@ internal sealed partial class PlayDriver
 
     // A layered item (a biscuit of two layers is the objects 49_0 and 49_1) keeps its layers together: the
     // layer of property p lies right on the one of property p − 1. Colours use the property for their kind.
-    static bool LayerRestsOnItsInnerLayer(MatrixInfo s, int k)
+    static bool LayerRestsOnItsInnerLayer(CellStack s, int k)
     {
         var o = s.GetItem(k)!;
         int id = Items.GetItemId(o), prop = Items.GetItemProperty(o);
@@ -63,10 +63,10 @@ internal sealed partial class PlayDriver
             for (int i = 0; i < Rows - 1; i++)
             {
                 if (!Items.CanFallItem(G.Stacks, i, j) || Items.IsBlockingItem(G.OnCells, G.Stacks, i, j)) continue;
-                var to = GameScene.FindNextCell_Ver(G.OnCells, G.Stacks, Rows, i, j);
+                var to = GameScene.FindNextCellVer(G.OnCells, G.Stacks, Rows, i, j);
                 if (!to.IsNone) yield return $"the item in ({i}, {j}) hangs over the empty cell {to}";
             }
-            var hole = GameScene.FindFirstHoldingCell_Ver(G.OnCells, G.Stacks, Rows, j);
+            var hole = GameScene.FindFirstHoldingCellVer(G.OnCells, G.Stacks, Rows, j);
             if (!hole.IsNone) yield return $"new items could still reach {hole}";
         }
     }
@@ -78,7 +78,7 @@ internal sealed partial class PlayDriver
         for (int j = 0; j < Cols; j++)
         {
             var t = GameScene.GetTopCell(G.OnCells, Rows, j);
-            if (!t.IsNone && Empty(t.i, j) && Fed(t.i, j)) yield return $"the top cell {t} could still take a new item";
+            if (!t.IsNone && Empty(t.I, j) && Fed(t.I, j)) yield return $"the top cell {t} could still take a new item";
         }
         for (int n = 0; n < Rows - 1; n++)
         {

@@ -20,7 +20,7 @@ internal sealed partial class PlayDriver
             for (int j = 0; j < Cols; j++)
             {
                 if (SwapCanFill(i, j, 0, 1) || SwapCanFill(i, j, 1, 0)) return false;
-                if (Middle(i, j) is { } m && Items.IsDefaultNormalItem(m) && Items.GetItemProperty(m) == (int)ItemDefProp.PROP_TIME_BOMB) return false;
+                if (Middle(i, j) is { } m && Items.IsDefaultNormalItem(m) && Items.GetItemProperty(m) == (int)ItemDefProp.PropTimeBomb) return false;
                 if (SwapMoves(i, j, i, j + 1) || SwapMoves(i, j, i + 1, j)) return false;
             }
         }
@@ -62,5 +62,5 @@ internal sealed partial class PlayDriver
     bool Colour(int i, int j) => Middle(i, j) is { } m && Items.IsColorItem(m);
 
     bool Special(int i, int j) =>
-        Colour(i, j) || Middle(i, j) is { } m && Items.IsDefaultNormalItem(m) && Items.GetItemProperty(m) != (int)ItemDefProp.PROP_NORMAL;
+        Colour(i, j) || Middle(i, j) is { } m && Items.IsDefaultNormalItem(m) && Items.GetItemProperty(m) != (int)ItemDefProp.PropNormal;
 }

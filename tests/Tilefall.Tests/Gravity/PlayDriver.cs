@@ -17,14 +17,14 @@ internal sealed partial class PlayDriver : IDisposable
 {
     const double DrainSeconds = 5;
 
-    readonly LevelDriver d;
+    readonly LevelDriver _d;
 
     public PlayDriver(TextResources resources, int level, int seed)
     {
         try
         {
-            d = new LevelDriver(resources, level, seed);
-            G = LevelHarness.Over(d);
+            _d = new LevelDriver(resources, level, seed);
+            G = LevelHarness.Over(_d);
         }
         catch (LevelDriverException e)
         {
@@ -32,27 +32,27 @@ internal sealed partial class PlayDriver : IDisposable
         }
     }
 
-    public HeadlessHost Host => d.Host;
+    public HeadlessHost Host => _d.Host;
 
     /// <summary>The level being played, read through the harness.</summary>
     public LevelHarness G { get; }
 
-    public bool BombExploded => d.BombExploded;
+    public bool BombExploded => _d.BombExploded;
 
-    public bool OutOfMoves => d.OutOfMoves;
+    public bool OutOfMoves => _d.OutOfMoves;
 
     /// <summary>Boards found without a possible swap, each reshuffled.</summary>
-    public int Reshuffles => d.Reshuffles;
+    public int Reshuffles => _d.Reshuffles;
 
-    public bool LevelEnded => d.LevelEnded;
+    public bool LevelEnded => _d.LevelEnded;
 
-    public int Rows => d.Rows;
+    public int Rows => _d.Rows;
 
-    public int Cols => d.Cols;
+    public int Cols => _d.Cols;
 
-    public void Dispose() => d.Dispose();
+    public void Dispose() => _d.Dispose();
 
-    public bool StepEvent() => d.StepEvent();
+    public bool StepEvent() => _d.StepEvent();
 
     /// <summary>
     /// Runs until touches are allowed (true) or the settlement ends the level (false). A reshuffle without
@@ -63,7 +63,7 @@ internal sealed partial class PlayDriver : IDisposable
     {
         try
         {
-            return d.RunToRest();
+            return _d.RunToRest();
         }
         catch (LevelDriverException e) when (e.Fault == LevelDriverFault.ReshuffleLoop && CanNeverMove())
         {
@@ -79,7 +79,7 @@ internal sealed partial class PlayDriver : IDisposable
     /// <summary>The board reshuffled without end and can never get a move.</summary>
     public bool DeadBoard { get; private set; }
 
-    public void RunEnding() => d.RunEnding();
+    public void RunEnding() => _d.RunEnding();
 
     /// <summary>Lets the effects of a turn end; the board must not change and touches must stay allowed meanwhile.</summary>
     public void Drain()
@@ -93,15 +93,15 @@ internal sealed partial class PlayDriver : IDisposable
         if (Snapshot() != before) throw new SoakFailure("the board changed after it came to rest:\n" + before + "\nbecame\n" + Snapshot());
     }
 
-    public string Snapshot() => d.Snapshot();
+    public string Snapshot() => _d.Snapshot();
 
-    public List<(CELL a, CELL b)> AcceptedSwaps() => d.AcceptedSwaps();
+    public List<(Cell a, Cell b)> AcceptedSwaps() => _d.AcceptedSwaps();
 
-    public bool Swap(CELL a, CELL b) => d.Swap(a, b);
+    public bool Swap(Cell a, Cell b) => _d.Swap(a, b);
 
     /// <summary>A count-down bomb on the board has run out.</summary>
     public bool BombRanOut() =>
-        GameScene.ScanForBombCountDown(G.Stacks, Rows, Cols).Any(b => b.GetComponent<OnTop>()?.IsBombTriggered() == true);
+        GameScene.ScanForBombCountDown(G.Stacks, Rows, Cols).Any(b => b.GetComponent<BombCounter>()?.IsBombTriggered() == true);
 
     /// <summary>Scene objects that are not part of the board's stacks.</summary>
     public int ObjectsBesideTheBoard()

@@ -9,11 +9,11 @@ namespace Tilefall.Tests.Gravity;
 public sealed class SettlementTests
 {
     // No run, and one possible swap, (0, 2) with (1, 2), so a settlement at rest needs no reshuffle.
-    static readonly string[] Still = ["0 0 1 2", "1 2 0 3", "2 3 1 0"];
+    static readonly string[] _still = ["0 0 1 2", "1 2 0 3", "2 3 1 0"];
 
-    static LevelHarness Board(string task, params string[] rows) => GravityBoard.Open(task, 7, rows.Length == 0 ? Still : rows);
+    static LevelHarness Board(string task, params string[] rows) => GravityBoard.Open(task, 7, rows.Length == 0 ? _still : rows);
 
-    static List<string> Tasks(LevelHarness g) => g.Tasks.Select(t => $"{(ITask)t.task} {t.id} ({t.i},{t.j}) {(KillBy)t.killedBy} {t.scoreWhenRev}").ToList();
+    static List<string> Tasks(LevelHarness g) => g.Tasks.Select(t => $"{(ITask)t.Task} {t.Id} ({t.I},{t.J}) {(KillBy)t.KilledBy} {t.ScoreWhenRev}").ToList();
 
     [Fact]
     public void Every_time_bomb_is_taken_before_any_blast_and_each_scores_sixty_per_item_of_its_blast()
@@ -23,14 +23,14 @@ public sealed class SettlementTests
         var list = new List<ItemTask>();
         b.ScanForTimeBombs(list);
 
-        Assert.Same(first, list[0].item);
-        Assert.Equal([(1, 1), (1, 2)], list.Take(2).Select(t => (t.i, t.j)));
-        Assert.All(list.Take(2), t => Assert.Equal((int)KillBy.NoConsider, t.killedBy));
+        Assert.Same(first, list[0].Item);
+        Assert.Equal([(1, 1), (1, 2)], list.Take(2).Select(t => (t.I, t.J)));
+        Assert.All(list.Take(2), t => Assert.Equal((int)KillBy.NoConsider, t.KilledBy));
         // The first blast sees the second bomb's cell empty; the second finds the shared cells taken.
         Assert.Equal(2 + 7 + 3, list.Count);
-        Assert.Equal(7 * 60, list[0].scoreWhenRev);
-        Assert.Equal(3 * 60, list[1].scoreWhenRev);
-        Assert.Equal([(0, 3), (1, 3), (2, 3)], list.Skip(9).Select(t => (t.i, t.j)));
+        Assert.Equal(7 * 60, list[0].ScoreWhenRev);
+        Assert.Equal(3 * 60, list[1].ScoreWhenRev);
+        Assert.Equal([(0, 3), (1, 3), (2, 3)], list.Skip(9).Select(t => (t.I, t.J)));
         Assert.Equal(-1, b.Stack(1, 1).GetItemIndex(first));
     }
 
@@ -42,10 +42,10 @@ public sealed class SettlementTests
         using var b = Board(GravityBoard.Vertical(), "1 1 1 2", "2 3 4 5", withBomb ? "3 4 5 0t" : "3 4 5 0");
         b.Settle();
         var tasks = b.Tasks;
-        var run = tasks.Where(t => t.i == 0).ToList();
-        Assert.Equal([0, 1, 2], run.Select(t => t.j));
-        Assert.All(run, t => Assert.Equal((int)KillBy.FallMatch, t.killedBy));
-        Assert.Equal(60, run[1].scoreWhenRev);
+        var run = tasks.Where(t => t.I == 0).ToList();
+        Assert.Equal([0, 1, 2], run.Select(t => t.J));
+        Assert.All(run, t => Assert.Equal((int)KillBy.FallMatch, t.KilledBy));
+        Assert.Equal(60, run[1].ScoreWhenRev);
         Assert.Equal(withBomb ? 3 + 1 + 3 : 3, tasks.Count);
         Assert.Equal(wait, (float)b.Host.Engine.Scheduler.NextDueIn()!.Value, 4);
         Assert.False(b.TakesTouches);
@@ -63,10 +63,10 @@ public sealed class SettlementTests
         using var b = Board(GravityBoard.Vertical(), rows);
         Assert.True(b.HasCollectPieces);
         b.Settle();
-        var collect = b.Tasks.Where(t => Items.IsFallCollectItemById(t.id)).ToList();
+        var collect = b.Tasks.Where(t => Items.IsFallCollectItemById(t.Id)).ToList();
         Assert.Equal(collected ? 1 : 0, collect.Count);
-        if (collected) Assert.Equal(((int)ITask.REMOVE, 2, 0, (int)KillBy.NoConsider), (collect[0].task, collect[0].i, collect[0].j, collect[0].killedBy));
-        Assert.Equal(3, b.Tasks.Count(t => t.i == 0));
+        if (collected) Assert.Equal(((int)ITask.REMOVE, 2, 0, (int)KillBy.NoConsider), (collect[0].Task, collect[0].I, collect[0].J, collect[0].KilledBy));
+        Assert.Equal(3, b.Tasks.Count(t => t.I == 0));
     }
 
     [Fact]
@@ -86,11 +86,11 @@ public sealed class SettlementTests
     {
         using var b = Board(GravityBoard.Vertical(extra: "\nbombCountDown|3"), "0 0 1 2", "1 2d 0 3", "2 3 1 0");
         var bomb = b.Top(1, 1)!;
-        var counter = bomb.GetComponent<OnTop>()!;
+        var counter = bomb.GetComponent<BombCounter>()!;
         string Shown() => bomb.GetChild(0).GetComponent<TextLabel>()!.Text;
         Assert.Equal("3", Shown());
         b.Settle();
-        Assert.Equal(("2", true, true), (Shown(), counter.notif!.ActiveSelf, b.TakesTouches));
+        Assert.Equal(("2", true, true), (Shown(), counter.Notif!.ActiveSelf, b.TakesTouches));
         b.Settle();
         Assert.Equal(("1", true), (Shown(), b.TakesTouches));
         Assert.DoesNotContain("Game Over !!! A bomb exploded.", b.LogLines);
@@ -104,12 +104,12 @@ public sealed class SettlementTests
     public void Every_bomb_counts_down_in_the_same_settlement_covered_ones_too_even_after_one_ran_out()
     {
         using var b = Board(GravityBoard.Vertical(), "0 0 1 2", "1 2d 0 3", "2 3 0d+a 1");
-        var first = b.Top(1, 1)!.GetComponent<OnTop>()!;
-        var covered = b.Stack(2, 2).GetItem(1)!.GetComponent<OnTop>()!;
+        var first = b.Top(1, 1)!.GetComponent<BombCounter>()!;
+        var covered = b.Stack(2, 2).GetItem(1)!.GetComponent<BombCounter>()!;
         first.Setup(1);
         covered.Setup(5);
         b.Settle();
-        Assert.Equal((0, 4), (first.countVal, covered.countVal));
+        Assert.Equal((0, 4), (first.CountVal, covered.CountVal));
         Assert.False(b.TakesTouches);
     }
 
@@ -119,11 +119,11 @@ public sealed class SettlementTests
     public void Bombs_stop_counting_once_the_goals_are_met_and_a_zero_counter_loses_at_once(string key, bool goalsMet)
     {
         using var b = Board(GravityBoard.Vertical(extra: "\n" + key), "0 0 1 2", "1 2d 0 3", "2 3 1 0");
-        var counter = b.Top(1, 1)!.GetComponent<OnTop>()!;
-        int before = counter.countVal;
+        var counter = b.Top(1, 1)!.GetComponent<BombCounter>()!;
+        int before = counter.CountVal;
         b.GoalsDone = goalsMet;
         b.Settle();
-        Assert.Equal(before, counter.countVal);
+        Assert.Equal(before, counter.CountVal);
         Assert.Equal(goalsMet, !b.LogLines.Contains("Game Over !!! A bomb exploded."));
         Assert.False(b.TakesTouches);
     }
@@ -162,7 +162,7 @@ public sealed class SettlementTests
     {
         using var b = Board(GravityBoard.Vertical(), "0 1x s", "2t m 3d", "1+a 4 #");
         var cells = GameScene.FindAllPossibleEatenItemsAround(b.Stacks, b.Rows, b.Cols, 1, 1);
-        Assert.Equal([(0, 0), (0, 1), (1, 0), (1, 2), (2, 1)], cells.Select(c => (c.i, c.j)));
+        Assert.Equal([(0, 0), (0, 1), (1, 0), (1, 2), (2, 1)], cells.Select(c => (c.I, c.J)));
         Assert.False(GameScene.IsPossibleEatenItem(b.Stacks, b.Rows, b.Cols, -1, 0));
     }
 

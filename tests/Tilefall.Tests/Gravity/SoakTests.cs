@@ -16,41 +16,41 @@ public sealed class SoakTests(ITestOutputHelper output) : IDisposable
     const int DefaultTurns = 3000;
     const int ObjectSlack = 60;
 
-    readonly string dir = Directory.CreateTempSubdirectory("tilefall-soak-").FullName;
+    readonly string _dir = Directory.CreateTempSubdirectory("tilefall-soak-").FullName;
 
-    public void Dispose() => Directory.Delete(dir, recursive: true);
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     [Fact]
     public void Random_play_keeps_every_board_rule_on_every_level_in_both_fall_modes()
     {
-        var levels = SoakLevels.Write(dir);
+        var levels = SoakLevels.Write(_dir);
         int turnsWanted = EnvInt("TILEFALL_SOAK_TURNS") ?? DefaultTurns;
         int? replaySeed = EnvInt("TILEFALL_SOAK_SEED");
         int? replayLevel = EnvInt("TILEFALL_SOAK_LEVEL");
-        var resources = TextResources.WithDataFolder(dir);
+        var resources = TextResources.WithDataFolder(_dir);
         var stats = new SoakStats();
         var clock = Stopwatch.StartNew();
-        for (int game = 0; stats.turns < turnsWanted; game++)
+        for (int game = 0; stats.Turns < turnsWanted; game++)
         {
             var level = replayLevel ?? levels[game % levels.Count].number;
             int seed = replaySeed ?? 1000 + game;
-            PlayGame(resources, level, SoakLevels.Describe(levels, level), seed, turnsWanted - stats.turns, stats);
+            PlayGame(resources, level, SoakLevels.Describe(levels, level), seed, turnsWanted - stats.Turns, stats);
             if (replaySeed != null) break;
         }
-        output.WriteLine($"soak: {stats.games} games on {levels.Count} levels, {stats.turns} turns, {clock.Elapsed.TotalSeconds:F1} s; " +
-            $"won {stats.won}, out of moves {stats.outOfMoves}, lost to a bomb {stats.bombs}, boards that can never move {stats.deadBoards}, boards reshuffled {stats.reshuffles}; " +
-            $"{stats.points} points scored; most objects beside the board {stats.maxExtra}; {stats.mismatches} swaps predicted wrongly");
-        Assert.Equal(0, stats.mismatches);
+        output.WriteLine($"soak: {stats.Games} games on {levels.Count} levels, {stats.Turns} turns, {clock.Elapsed.TotalSeconds:F1} s; " +
+            $"won {stats.Won}, out of moves {stats.OutOfMoves}, lost to a bomb {stats.Bombs}, boards that can never move {stats.DeadBoards}, boards reshuffled {stats.Reshuffles}; " +
+            $"{stats.Points} points scored; most objects beside the board {stats.MaxExtra}; {stats.Mismatches} swaps predicted wrongly");
+        Assert.Equal(0, stats.Mismatches);
     }
 
     void PlayGame(TextResources resources, int level, string name, int seed, int turnsLeft, SoakStats stats)
     {
-        stats.games++;
+        stats.Games++;
         int turn = 0;
         try
         {
             using var d = new PlayDriver(resources, level, seed);
-            using var count = new Counted(() => stats.reshuffles += d.Reshuffles);
+            using var count = new Counted(() => stats.Reshuffles += d.Reshuffles);
             var rnd = new Random(seed);
             if (!d.RunToRest())
             {
@@ -66,10 +66,10 @@ public sealed class SoakTests(ITestOutputHelper output) : IDisposable
                 if (swaps.Count == 0) throw new SoakFailure("the board came to rest without a possible swap");
                 var (a, b) = swaps[rnd.Next(swaps.Count)];
                 turn++;
-                stats.turns++;
+                stats.Turns++;
                 if (!d.Swap(a, b))
                 {
-                    stats.mismatches++;
+                    stats.Mismatches++;
                     d.Drain();
                     continue;
                 }
@@ -81,10 +81,10 @@ public sealed class SoakTests(ITestOutputHelper output) : IDisposable
                 d.Drain();
                 Check(d);
                 int extra = d.ObjectsBesideTheBoard();
-                stats.maxExtra = Math.Max(stats.maxExtra, extra);
+                stats.MaxExtra = Math.Max(stats.MaxExtra, extra);
                 if (extra > baseline + ObjectSlack) throw new SoakFailure($"{extra} objects beside the board, {baseline} after the first fall: something is never destroyed");
                 if (d.G.Score < score) throw new SoakFailure($"the score fell from {score} to {d.G.Score}");
-                stats.points += d.G.Score - score;
+                stats.Points += d.G.Score - score;
                 score = d.G.Score;
             }
         }
@@ -99,16 +99,16 @@ public sealed class SoakTests(ITestOutputHelper output) : IDisposable
     {
         if (d.DeadBoard)
         {
-            stats.deadBoards++;
+            stats.DeadBoards++;
             return;
         }
         if (d.BombExploded)
         {
             if (!d.BombRanOut()) throw new SoakFailure("the level was lost to a bomb, but no bomb has run out");
-            stats.bombs++;
+            stats.Bombs++;
         }
-        else if (d.G.GoalsDone) stats.won++;
-        else stats.outOfMoves++;
+        else if (d.G.GoalsDone) stats.Won++;
+        else stats.OutOfMoves++;
         d.RunEnding();
     }
 
@@ -128,7 +128,15 @@ public sealed class SoakTests(ITestOutputHelper output) : IDisposable
 
     sealed class SoakStats
     {
-        public int games, turns, won, outOfMoves, bombs, deadBoards, reshuffles, maxExtra, mismatches;
-        public long points;
+        public int Games { get; set; }
+        public int Turns { get; set; }
+        public int Won { get; set; }
+        public int OutOfMoves { get; set; }
+        public int Bombs { get; set; }
+        public int DeadBoards { get; set; }
+        public int Reshuffles { get; set; }
+        public int MaxExtra { get; set; }
+        public int Mismatches { get; set; }
+        public long Points { get; set; }
     }
 }

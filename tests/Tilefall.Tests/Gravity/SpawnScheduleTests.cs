@@ -7,12 +7,12 @@ namespace Tilefall.Tests.Gravity;
 
 public sealed class SpawnScheduleTests
 {
-    static readonly string[] Empty3x6 = [". . . . . .", ". . . . . .", ". . . . . ."];
+    static readonly string[] _empty3x6 = [". . . . . .", ". . . . . .", ". . . . . ."];
 
     static LevelHarness Board(string schedule, string mode = "v", string extra = "")
     {
         string task = (mode == "v" ? GravityBoard.Vertical(20, extra) : GravityBoard.Diagonal(20, extra)) + "\nfallItems|" + schedule;
-        return GravityBoard.Open(task, 11, Empty3x6);
+        return GravityBoard.Open(task, 11, _empty3x6);
     }
 
     static void ClearAll(LevelHarness b)
@@ -71,7 +71,7 @@ public sealed class SpawnScheduleTests
         b.MovesLeft = 8;
         b.FallVer();
         Assert.Equal([(0, 0)], CellsHolding(b, 43));
-        Assert.Equal(Tunables.ITEM_ZORDER + 1, b.Top(0, 0)!.SortOrder);
+        Assert.Equal(Tunables.ItemZorder + 1, b.Top(0, 0)!.SortOrder);
         Assert.Empty(b.FallSchedule);
     }
 
@@ -88,7 +88,7 @@ public sealed class SpawnScheduleTests
         var expected = spawns ? new List<(int, int)> { (0, 0), (1, 0), (2, 0) } : [];
         Assert.Equal(expected, CellsHolding(b, 43).OrderBy(c => c.i).ToList());
         Assert.Equal(kept, b.FallSchedule.Count == 1);
-        if (spawns) Assert.Equal(Tunables.ITEM_ZORDER, b.Top(1, 0)!.SortOrder);
+        if (spawns) Assert.Equal(Tunables.ItemZorder, b.Top(1, 0)!.SortOrder);
     }
 
     [Fact]
@@ -120,7 +120,7 @@ public sealed class SpawnScheduleTests
             var bomb = b.Top(i, 2)!;
             Assert.True(Items.IsBombCountDown(bomb));
             Assert.InRange(Items.GetItemId(bomb), 0, 5);
-            Assert.Equal(7, bomb.GetComponent<OnTop>()!.countVal);
+            Assert.Equal(7, bomb.GetComponent<BombCounter>()!.CountVal);
             Assert.Equal("7", bomb.GetChild(0).GetComponent<Tilefall.Platform.TextLabel>()!.Text);
         }
     }
@@ -132,13 +132,13 @@ public sealed class SpawnScheduleTests
         b.TopCellCheck();
         Assert.Equal([(0, 1)], CellsHolding(b, 43));
         Assert.Empty(b.FallSchedule);
-        for (int j = 0; j < 6; j++) Assert.Equal(Tunables.ITEM_ZORDER, b.Top(0, j)!.SortOrder);
+        for (int j = 0; j < 6; j++) Assert.Equal(Tunables.ItemZorder, b.Top(0, j)!.SortOrder);
     }
 
     [Fact]
     public void Random_items_use_only_the_levels_colours()
     {
-        using var b = GravityBoard.Open("moves|20\nfallType|0\nmaxItems|3", 4, Empty3x6);
+        using var b = GravityBoard.Open("moves|20\nfallType|0\nmaxItems|3", 4, _empty3x6);
         for (int round = 0; round < 5; round++)
         {
             ClearAll(b);

@@ -16,7 +16,7 @@ internal sealed class StormHands(PlayDriver d, Random rnd)
     const double PressSeconds = 0.02;
 
     // The HUD and dialog buttons a player might hit; the pause comes with Escape.
-    static readonly string[] Buttons =
+    static readonly string[] _buttons =
     [
         "btnOn_0", "btnOn_1", "btnOn_2", "btnOn_3", "btnOn_4", "btnMore_0", "btnMore_1", "btnMore_2", "btnMore_3", "btnMore_4",
         "btnClose", "btnBuy", "btnResume", "btnSoundOff", "btnSoundOn", "btnMusicOff", "btnMusicOn",
@@ -24,15 +24,15 @@ internal sealed class StormHands(PlayDriver d, Random rnd)
 
     // Buttons that leave the level; the hands pass over them, so that one game lasts long enough to reach
     // its end, its banners and dialogs, and the playing of many turns.
-    static readonly string[] Leaving = ["btnQuit", "btnHome", "btnReplay", "btnBackToMap", "btnNext", "btnMoreCoin", "btnWatchVid"];
+    static readonly string[] _leaving = ["btnQuit", "btnHome", "btnReplay", "btnBackToMap", "btnNext", "btnMoreCoin", "btnWatchVid"];
 
-    static readonly TilefallKey[] Keys =
+    static readonly TilefallKey[] _keys =
     [
         TilefallKey.Left, TilefallKey.Right, TilefallKey.Up, TilefallKey.Down, TilefallKey.Space, TilefallKey.Enter,
         TilefallKey.Tab, TilefallKey.Backspace, TilefallKey.A, TilefallKey.D1,
     ];
 
-    static readonly (int di, int dj)[] Around = [(-1, 0), (1, 0), (0, -1), (0, 1)];
+    static readonly (int di, int dj)[] _around = [(-1, 0), (1, 0), (0, -1), (0, 1)];
 
     HeadlessHost Host => d.Host;
 
@@ -46,7 +46,7 @@ internal sealed class StormHands(PlayDriver d, Random rnd)
         else if (r < 0.80) Drag();
         // Escape pauses (and resumes); now and then, so that turns still get played, with the pause sliding
         // in and out in the middle of some of them.
-        else if (r < 0.93) Host.Engine.Keys.Press(rnd.Next(100) == 0 ? TilefallKey.Escape : Keys[rnd.Next(Keys.Length)]);
+        else if (r < 0.93) Host.Engine.Keys.Press(rnd.Next(100) == 0 ? TilefallKey.Escape : _keys[rnd.Next(_keys.Length)]);
         else TapButton();
         Wait(-Math.Log(1 - rnd.NextDouble()) / ActionsPerSecond);
     }
@@ -63,7 +63,7 @@ internal sealed class StormHands(PlayDriver d, Random rnd)
     {
         var (i, j) = (rnd.Next(d.Rows), rnd.Next(d.Cols));
         var from = G.At(i, j);
-        var (di, dj) = Around[rnd.Next(Around.Length)];
+        var (di, dj) = _around[rnd.Next(_around.Length)];
         // Mostly onto a neighbour; sometimes a long sweep across the board.
         var to = rnd.Next(5) == 0 ? Cell() : G.At(Math.Clamp(i + di, 0, d.Rows - 1), Math.Clamp(j + dj, 0, d.Cols - 1));
         // Hands that also see a move: while the board takes touches, half the drags play one, so turns come
@@ -71,7 +71,7 @@ internal sealed class StormHands(PlayDriver d, Random rnd)
         if (G.TakesTouches && rnd.Next(2) == 0 && d.AcceptedSwaps() is { Count: > 0 } swaps)
         {
             var (a, b) = swaps[rnd.Next(swaps.Count)];
-            (from, to) = (G.At(a.i, a.j), G.At(b.i, b.j));
+            (from, to) = (G.At(a.I, a.J), G.At(b.I, b.J));
         }
         if (Leaves(from) || Leaves(to)) return;
         Host.Press(from);
@@ -82,7 +82,7 @@ internal sealed class StormHands(PlayDriver d, Random rnd)
         Host.Release(to);
     }
 
-    bool Leaves(Vector2 at) => Host.Engine.Input.HitTest(at)?.Name is { } hit && Leaving.Contains(hit);
+    bool Leaves(Vector2 at) => Host.Engine.Input.HitTest(at)?.Name is { } hit && _leaving.Contains(hit);
 
     // One of the buttons shown now; several dialogs share a name, so the shown ones are looked up each time.
     void TapButton()
@@ -90,7 +90,7 @@ internal sealed class StormHands(PlayDriver d, Random rnd)
         var shown = new List<SceneObject>();
         Host.Scene.Visit(o =>
         {
-            if (o.ActiveInHierarchy && Buttons.Contains(o.Name)) shown.Add(o);
+            if (o.ActiveInHierarchy && _buttons.Contains(o.Name)) shown.Add(o);
         });
         if (shown.Count > 0) Tap(shown[rnd.Next(shown.Count)].Position);
     }
@@ -102,8 +102,8 @@ internal sealed class StormHands(PlayDriver d, Random rnd)
         if (f == null) return "no HUD";
         var all = new[]
         {
-            ("start", f.canvasStart), ("win", f.canvasWin), ("lose", f.canvasLose), ("pause", f.canvasPause),
-            ("buy", f.canvasBuyItem), ("more power", f.canvasMorePower),
+            ("start", f.CanvasStart), ("win", f.CanvasWin), ("lose", f.CanvasLose), ("pause", f.CanvasPause),
+            ("buy", f.CanvasBuyItem), ("more power", f.CanvasMorePower),
         };
         var shown = all.Where(c => c.Item2 is { ActiveSelf: true }).Select(c => c.Item1).ToList();
         return shown.Count == 0 ? "no dialog" : string.Join(", ", shown);

@@ -21,36 +21,36 @@ public sealed class StormTests(ITestOutputHelper output) : IDisposable
     const double EndSeconds = 10;
     const int ReshuffleLimit = 8;
 
-    readonly string dir = Directory.CreateTempSubdirectory("tilefall-storm-").FullName;
+    readonly string _dir = Directory.CreateTempSubdirectory("tilefall-storm-").FullName;
 
-    public void Dispose() => Directory.Delete(dir, recursive: true);
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     [Fact]
     public void Input_at_any_moment_keeps_every_board_rule_at_every_rest()
     {
-        var levels = SoakLevels.Write(dir);
+        var levels = SoakLevels.Write(_dir);
         int turnsWanted = EnvInt("TILEFALL_STORM_TURNS") ?? DefaultTurns;
         int? replaySeed = EnvInt("TILEFALL_STORM_SEED");
         int? replayLevel = EnvInt("TILEFALL_STORM_LEVEL");
-        var resources = TextResources.WithDataFolder(dir);
+        var resources = TextResources.WithDataFolder(_dir);
         var stats = new StormStats();
         var clock = Stopwatch.StartNew();
-        for (int game = 0; stats.turns < turnsWanted; game++)
+        for (int game = 0; stats.Turns < turnsWanted; game++)
         {
             var level = replayLevel ?? levels[game % levels.Count].number;
             int seed = replaySeed ?? 7000 + game;
-            PlayGame(resources, level, SoakLevels.Describe(levels, level), seed, turnsWanted - stats.turns, stats);
+            PlayGame(resources, level, SoakLevels.Describe(levels, level), seed, turnsWanted - stats.Turns, stats);
             if (replaySeed != null) break;
         }
-        output.WriteLine($"storm: {stats.games} games, {stats.turns} turns, {stats.actions} actions in {stats.gameSeconds:F0} s of game time, " +
-            $"{stats.rests} rests checked, {clock.Elapsed.TotalSeconds:F1} s; won {stats.won}, lost {stats.lost}, left through a dialog {stats.left}, " +
-            $"boards that can never move {stats.deadBoards}");
-        Assert.True(stats.turns >= turnsWanted, $"{stats.turns} turns played of {turnsWanted}");
+        output.WriteLine($"storm: {stats.Games} games, {stats.Turns} turns, {stats.Actions} actions in {stats.GameSeconds:F0} s of game time, " +
+            $"{stats.Rests} rests checked, {clock.Elapsed.TotalSeconds:F1} s; won {stats.Won}, lost {stats.Lost}, left through a dialog {stats.Left}, " +
+            $"boards that can never move {stats.DeadBoards}");
+        Assert.True(stats.Turns >= turnsWanted, $"{stats.Turns} turns played of {turnsWanted}");
     }
 
     void PlayGame(TextResources resources, int level, string name, int seed, int turnsLeft, StormStats stats)
     {
-        stats.games++;
+        stats.Games++;
         int turn = 0;
         try
         {
@@ -59,7 +59,7 @@ public sealed class StormTests(ITestOutputHelper output) : IDisposable
             double start = d.Host.Elapsed, lastRest = start;
             if (!d.RunToRest())
             {
-                if (d.DeadBoard) stats.deadBoards++;
+                if (d.DeadBoard) stats.DeadBoards++;
                 return;
             }
             int moves = d.G.MovesLeft, powers = PowersLeft(d.Host.Engine);
@@ -68,13 +68,13 @@ public sealed class StormTests(ITestOutputHelper output) : IDisposable
             while (turn < turnsLeft)
             {
                 hands.Act();
-                stats.actions++;
+                stats.Actions++;
                 // A dialog button can end the level as well: quit, replay or back to the map.
                 if (d.LevelEnded || !d.G.IsCurrent || d.Host.Engine.QuitRequested)
                 {
-                    if (d.G.GoalsDone) stats.won++;
-                    else if (d.LevelEnded) stats.lost++;
-                    else stats.left++;
+                    if (d.G.GoalsDone) stats.Won++;
+                    else if (d.LevelEnded) stats.Lost++;
+                    else stats.Left++;
                     // The end goes on under the hands: banners, the bonus, the dialogs sliding in.
                     for (double end = d.Host.Elapsed + EndSeconds; d.Host.Elapsed < end && d.G.IsCurrent;) hands.Act();
                     break;
@@ -85,7 +85,7 @@ public sealed class StormTests(ITestOutputHelper output) : IDisposable
                     // A board that can never get a move reshuffles for ever; how that level ends is the end rules' business.
                     if (d.Reshuffles - reshuffles > ReshuffleLimit && d.CanNeverMove())
                     {
-                        stats.deadBoards++;
+                        stats.DeadBoards++;
                         break;
                     }
                     if (d.Host.Elapsed - lastRest > RestLimitSeconds)
@@ -97,17 +97,17 @@ public sealed class StormTests(ITestOutputHelper output) : IDisposable
                 (lastRest, reshuffles) = (d.Host.Elapsed, d.Reshuffles);
                 if (checkedHere) continue;
                 checkedHere = true;
-                stats.rests++;
+                stats.Rests++;
                 var problems = d.CheckAtRest();
                 if (problems.Count > 0) throw new SoakFailure(string.Join("\n", problems) + "\n" + d.Snapshot());
                 if (d.G.MovesLeft != moves || PowersLeft(d.Host.Engine) != powers)
                 {
                     turn++;
-                    stats.turns++;
+                    stats.Turns++;
                     (moves, powers) = (d.G.MovesLeft, PowersLeft(d.Host.Engine));
                 }
             }
-            stats.gameSeconds += d.Host.Elapsed - start;
+            stats.GameSeconds += d.Host.Elapsed - start;
         }
         catch (Exception e)
         {
@@ -116,14 +116,21 @@ public sealed class StormTests(ITestOutputHelper output) : IDisposable
         }
     }
 
-    static int PowersLeft(Engine engine) => PrefKeys.KEY_POWERS.Sum(k => PrefKeys.GetInt(engine, k));
+    static int PowersLeft(Engine engine) => PrefKeys.KeyPowers.Sum(k => PrefKeys.GetInt(engine, k));
 
     static int? EnvInt(string name) =>
         int.TryParse(Environment.GetEnvironmentVariable(name), NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : null;
 
     sealed class StormStats
     {
-        public int games, turns, actions, rests, won, lost, left, deadBoards;
-        public double gameSeconds;
+        public int Games { get; set; }
+        public int Turns { get; set; }
+        public int Actions { get; set; }
+        public int Rests { get; set; }
+        public int Won { get; set; }
+        public int Lost { get; set; }
+        public int Left { get; set; }
+        public int DeadBoards { get; set; }
+        public double GameSeconds { get; set; }
     }
 }

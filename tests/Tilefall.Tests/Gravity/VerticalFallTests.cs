@@ -10,7 +10,7 @@ public sealed class VerticalFallTests
     static LevelHarness Board(params string[] rows) => GravityBoard.Open(GravityBoard.Vertical(), 3, rows);
 
     static float Above(LevelHarness b, int topRow, int col, ItemMove move) =>
-        (b.Screen(move.item.Position).Y - b.Screen(b.Stack(topRow, col).GetBgPos()).Y) / b.CellSize;
+        (b.Screen(move.Item.Position).Y - b.Screen(b.Stack(topRow, col).GetBgPos()).Y) / b.CellSize;
 
     [Fact]
     public void An_item_falls_to_the_lowest_empty_cell_in_a_tenth_and_a_half_and_new_items_line_up_above_the_top()
@@ -27,26 +27,26 @@ public sealed class VerticalFallTests
 
         Assert.Equal(2, lists.Count);
         var fall = Assert.Single(lists[0]);
-        Assert.Same(item, fall.item);
+        Assert.Same(item, fall.Item);
         Assert.Same(item, b.Top(5, 1));
         Assert.Equal("item_5_1", item.Name);
-        Assert.Equal(0.18f, fall.time, 4);
-        Assert.Equal(b.Stack(5, 1).GetBgPos(), fall.nextPos);
+        Assert.Equal(0.18f, fall.Time, 4);
+        Assert.Equal(b.Stack(5, 1).GetBgPos(), fall.NextPos);
 
         // Five new items for rows 4 … 0, lowest first, starting 1 … 5 cells above row 0, all in 0.3 s.
         var spawn = lists[1];
         Assert.Equal(5, spawn.Count);
         for (int k = 0; k < 5; k++)
         {
-            Assert.Same(b.Top(4 - k, 1), spawn[k].item);
-            Assert.Equal("item_" + (4 - k) + "_1", spawn[k].item.Name);
-            Assert.Equal(0.3f, spawn[k].time, 4);
+            Assert.Same(b.Top(4 - k, 1), spawn[k].Item);
+            Assert.Equal("item_" + (4 - k) + "_1", spawn[k].Item.Name);
+            Assert.Equal(0.3f, spawn[k].Time, 4);
             Assert.Equal(k + 1, Above(b, 0, 1, spawn[k]), 3);
-            Assert.Equal(b.Screen(b.At(0, 1)).X, b.Screen(spawn[k].item.Position).X, 2);
-            Assert.Equal(1, spawn[k].atCol);
+            Assert.Equal(b.Screen(b.At(0, 1)).X, b.Screen(spawn[k].Item.Position).X, 2);
+            Assert.Equal(1, spawn[k].AtCol);
         }
-        Assert.All(spawn, m => Assert.InRange(Items.GetItemId(m.item), 0, 5));
-        Assert.All(spawn, m => Assert.Equal(Tunables.ITEM_ZORDER + 1, m.item.SortOrder));
+        Assert.All(spawn, m => Assert.InRange(Items.GetItemId(m.Item), 0, 5));
+        Assert.All(spawn, m => Assert.Equal(Tunables.ItemZorder + 1, m.Item.SortOrder));
     }
 
     [Fact]
@@ -87,11 +87,11 @@ public sealed class VerticalFallTests
         var item = b.Top(0, 1)!;
         var lists = b.FallVer();
         Assert.Same(item, b.Top(4, 1));
-        Assert.Equal(0.24f, lists[0].Single().time, 4);
+        Assert.Equal(0.24f, lists[0].Single().Time, 4);
         var spawn = lists[1];
-        Assert.Equal([3, 1, 0], spawn.Select(m => int.Parse(m.item.Name.Split('_')[1])));
+        Assert.Equal([3, 1, 0], spawn.Select(m => int.Parse(m.Item.Name.Split('_')[1])));
         Assert.Equal([1f, 3f, 4f], spawn.Select(m => (float)Math.Round(Above(b, 0, 1, m), 3)));
-        Assert.All(spawn, m => Assert.Equal(0.24f, m.time, 4));
+        Assert.All(spawn, m => Assert.Equal(0.24f, m.Time, 4));
         Assert.Equal(0, b.Stack(2, 1).GetItemCount());
     }
 
@@ -123,8 +123,8 @@ public sealed class VerticalFallTests
         Assert.Same(odd, b.Top(1, 1));
         Assert.Same(above, b.Top(0, 1));
         var spawn = Assert.Single(lists).Single();
-        Assert.Same(spawn.item, b.Top(2, 1));
-        Assert.Equal(0.18f, spawn.time, 4);
+        Assert.Same(spawn.Item, b.Top(2, 1));
+        Assert.Equal(0.18f, spawn.Time, 4);
         Assert.Equal(1f, Above(b, 0, 1, spawn), 3);
     }
 
@@ -161,7 +161,7 @@ public sealed class VerticalFallTests
         b.Fall();
         Assert.Contains("FallVer - Completed.", b.LogLines);
         Assert.Equal(0, b.Host.Engine.Tweens.Count);
-        Assert.Equal(Tunables.TIME_DELAY, b.Host.Engine.Scheduler.NextDueIn()!.Value, 4);
+        Assert.Equal(Tunables.TimeDelay, b.Host.Engine.Scheduler.NextDueIn()!.Value, 4);
         Assert.Empty(b.Audio.Played);
         Assert.False(b.TakesTouches);
         b.Host.Engine.Frame(0.26f);

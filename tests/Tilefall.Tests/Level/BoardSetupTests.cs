@@ -7,17 +7,17 @@ namespace Tilefall.Tests.Level;
 
 public sealed class BoardSetupTests : IDisposable
 {
-    LevelHarness? fixture;
+    LevelHarness? _fixture;
 
-    HeadlessHost Host => fixture!.Host;
+    HeadlessHost Host => _fixture!.Host;
 
-    public void Dispose() => fixture?.Dispose();
+    public void Dispose() => _fixture?.Dispose();
 
     /// <summary>Writes the level into a private data folder and builds it in a fresh level scene.</summary>
     LevelHarness Build(string map, string task, int currLevel = 0, int maxReach = 0, int seed = 1)
     {
-        fixture = LevelHarness.FromText(map, task, currLevel, maxReach, seed);
-        return fixture;
+        _fixture = LevelHarness.FromText(map, task, currLevel, maxReach, seed);
+        return _fixture;
     }
 
     static string Row(int i, params string[] cells) => LevelHarness.Row(i, cells);
@@ -50,7 +50,7 @@ public sealed class BoardSetupTests : IDisposable
         Assert.Equal([(37, 0, 20), (37, 1, 22), (37, 2, 24)], Stack(g, 0, 2));
         Assert.Equal(0, g.Stack(0, 3).GetItemCount());
         Assert.Equal([(25, 0, 11), (2, 0, 20 + 49), (31, 0, 70), (31, 1, 71)], Stack(g, 1, 0));
-        Assert.Equal(Tunables.PROP_NULL, g.MapCells.Single(m => m.i == 0 && m.j == 1).cellOn);
+        Assert.Equal(Tunables.PropNull, g.MapCells.Single(m => m.I == 0 && m.J == 1).CellOn);
         for (int j = 1; j < 4; j++) Assert.InRange(Stack(g, 1, j).Single().id, 0, 3);
         Assert.Equal("item_1_2", g.Stack(1, 2).GetTopItem()!.Name);
         Assert.Equal("bg_1_2", g.Stack(1, 2).GetItem(0)!.Name);
@@ -67,7 +67,7 @@ public sealed class BoardSetupTests : IDisposable
         Assert.True(g.HasCountDownBombs);
         Assert.Equal(ItemCatalogue.SpriteKey(3, 5), bomb.Sprite);
         Assert.Equal(shown, bomb.GetChild(0).GetComponent<TextLabel>()!.Text);
-        Assert.Equal(int.Parse(shown), bomb.GetComponent<OnTop>()!.countVal);
+        Assert.Equal(int.Parse(shown), bomb.GetComponent<BombCounter>()!.CountVal);
     }
 
     [Fact]
@@ -81,7 +81,7 @@ public sealed class BoardSetupTests : IDisposable
         var frames = new HashSet<string?>();
         for (int k = 0; k < 20; k++)
         {
-            Host.Step(Tunables.TIME_ANI_BRIGHT / 2);
+            Host.Step(Tunables.TimeAniBright / 2);
             frames.Add(timeBomb.Sprite);
         }
         Assert.Equal(new HashSet<string?> { ItemCatalogue.SpriteKey(1, 0), ItemCatalogue.BrightKey(1) }, frames);
@@ -112,7 +112,7 @@ public sealed class BoardSetupTests : IDisposable
         Assert.Equal(runs, g.HasPreset);
         Assert.Equal("Swap these!", g.PresetText);
         if (!runs) return;
-        Assert.Equal([(0, 0), (0, 1)], g.PresetRun.Select(c => (c.i, c.j)));
+        Assert.Equal([(0, 0), (0, 1)], g.PresetRun.Select(c => (c.I, c.J)));
         Assert.Equal((0, 1), g.PresetFirst);
         Assert.Equal((0, 2), g.PresetSecond);
     }
@@ -123,10 +123,10 @@ public sealed class BoardSetupTests : IDisposable
         var map = string.Join("\n", Row(0, "1,43_0", "0", "1"), Row(1, "1", "0", "0"));
         var g = Build(map, "moves|5");
         Assert.True(g.HasCollectPieces);
-        Assert.Equal([(1, 0), (0, 2)], g.CollectCells.Select(c => (c.i, c.j)));
+        Assert.Equal([(1, 0), (0, 2)], g.CollectCells.Select(c => (c.I, c.J)));
         var bg = g.Stack(1, 0).GetItem(0)!;
         var mark = bg.Children.Single();
-        Assert.Equal(2 * Tunables.ITEM_ZORDER, mark.SortOrder);
+        Assert.Equal(2 * Tunables.ItemZorder, mark.SortOrder);
         Assert.True(mark.Position.Y < bg.Position.Y);
     }
 
@@ -155,10 +155,10 @@ public sealed class BoardSetupTests : IDisposable
     [Fact]
     public void A_level_takes_nothing_from_the_level_loaded_before_it()
     {
-        Assert.Equal((30, 900), (Build(Row(0, "1"), "moves|30\nscore3stars|900").MovesLeft, fixture!.ThreeStarScore));
-        fixture.Dispose();
+        Assert.Equal((30, 900), (Build(Row(0, "1"), "moves|30\nscore3stars|900").MovesLeft, _fixture!.ThreeStarScore));
+        _fixture.Dispose();
         Assert.Equal(0, Build(Row(0, "1"), "moves|4").ThreeStarScore);
-        fixture.Dispose();
+        _fixture.Dispose();
         var g = Build(Row(0, "1"), "score3stars|500\ntask|score|10");
         Assert.Equal("task_0: the \"moves\" line is missing; expected \"moves|N\" with the move limit", g.LoadError?.ToString());
         Assert.False(g.IsSetUp);
@@ -168,7 +168,7 @@ public sealed class BoardSetupTests : IDisposable
     public void A_missing_task_file_is_a_load_error_too()
     {
         var g = Build(Row(0, "1"), "moves|5");
-        File.Delete(Path.Combine(fixture!.DataFolder, "Levels", "task_0"));
+        File.Delete(Path.Combine(_fixture!.DataFolder, "Levels", "task_0"));
         g.Reload();
         Assert.Contains("task_0", g.LoadError!.ToString());
     }
@@ -176,17 +176,17 @@ public sealed class BoardSetupTests : IDisposable
 
 public class RandomFillTests
 {
-    static (int[,] bits, MatrixInfo[,] m) Board(int[,] ids)
+    static (int[,] bits, CellStack[,] m) Board(int[,] ids)
     {
         int rows = ids.GetLength(0), cols = ids.GetLength(1);
         var bits = new int[rows, cols];
-        var m = new MatrixInfo[rows, cols];
+        var m = new CellStack[rows, cols];
         for (int i = 0; i < rows; i++)
         {
             for (int j = 0; j < cols; j++)
             {
                 bits[i, j] = 1;
-                m[i, j] = new MatrixInfo();
+                m[i, j] = new CellStack();
                 m[i, j].Add(new SceneObject("bg"));
                 if (ids[i, j] < 0) continue;
                 var o = new SceneObject("item");

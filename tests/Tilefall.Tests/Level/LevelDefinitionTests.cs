@@ -13,7 +13,7 @@ public sealed class LevelDefinitionTests
     {
         var level = Read("moves|12\nfallType|0\nmaxItems|4\nscore3stars|900\ntask|score|500");
         Assert.Equal((7, 2, 3, 12, true, 4, 900), (level.Number, level.Rows, level.Cols, level.MoveLimit, level.FallsStraight, level.ColourCount, level.ThreeStarScore));
-        Assert.Equal(500, Assert.Single(level.Goals).scoreTask);
+        Assert.Equal(500, Assert.Single(level.Goals).ScoreTask);
     }
 
     [Fact]
@@ -28,7 +28,7 @@ public sealed class LevelDefinitionTests
     {
         var none = LevelDefinition.None();
         var silent = new TaskFileInfo();
-        Assert.Equal((9, 9, silent.MAX_NORMAL, silent.bombCountDown, 0), (none.Rows, none.Cols, none.ColourCount, none.CountDown, none.MoveLimit));
+        Assert.Equal((9, 9, silent.MaxNormal, silent.BombCountDown, 0), (none.Rows, none.Cols, none.ColourCount, none.CountDown, none.MoveLimit));
         Assert.Empty(none.Goals);
         Assert.Empty(none.Schedule);
     }

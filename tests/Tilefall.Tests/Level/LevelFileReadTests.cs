@@ -7,9 +7,9 @@ namespace Tilefall.Tests.Level;
 /// <summary>A level file that cannot be read as text is a load error that says why, and never holds the game.</summary>
 public sealed class LevelFileReadTests : IDisposable
 {
-    readonly LevelFolder folder = new LevelFolder().Write("0_0_1", "moves|5\ntask|score|10");
+    readonly LevelFolder _folder = new LevelFolder().Write("0_0_1", "moves|5\ntask|score|10");
 
-    public void Dispose() => folder.Dispose();
+    public void Dispose() => _folder.Dispose();
 
     static void MakeFifo(string path)
     {
@@ -33,7 +33,7 @@ public sealed class LevelFileReadTests : IDisposable
     public async Task A_map_that_is_not_readable_text_is_a_load_error_with_its_reason(string what, string expected)
     {
         if (!OperatingSystem.IsLinux()) return;
-        string map = folder.FileOf("map_0");
+        string map = _folder.FileOf("map_0");
         File.Delete(map);
         switch (what)
         {
@@ -45,7 +45,7 @@ public sealed class LevelFileReadTests : IDisposable
         }
 
         // A pipe nobody writes to would block the reader for ever: the test must end either way.
-        var load = Task.Run(() => (LevelFiles.TryLoad(folder.Resources, 0, out _, out var error), error));
+        var load = Task.Run(() => (LevelFiles.TryLoad(_folder.Resources, 0, out _, out var error), error));
         Assert.Same(load, await Task.WhenAny(load, Task.Delay(TimeSpan.FromSeconds(20))));
         var (loaded, error) = await load;
 

@@ -5,11 +5,11 @@ namespace Tilefall.Tests.Level;
 
 public class LevelLoadErrorTests
 {
-    const string MAP = "0_0_1|0_1_1|0_2_1\n1_0_1|1_1_1|1_2_1";
+    const string Map = "0_0_1|0_1_1|0_2_1\n1_0_1|1_1_1|1_2_1";
 
     static LevelLoadError MapError(string text)
     {
-        var lst = new List<MapInfo> { new(9, 9, 1, new List<I2Val>()) };
+        var lst = new List<MapInfo> { new(9, 9, 1, new List<MapLayer>()) };
         var e = Assert.Throws<LevelLoadException>(() => MapFile.Parse("Data/Levels/map_12", text, lst, out _, out _));
         Assert.Single(lst); // nothing of a faulty file reaches the caller's list
         return e.Error;
@@ -142,7 +142,7 @@ public class LevelLoadErrorTests
     public void Task_faults_name_file_line_field_and_what_was_expected(string text, string fragment)
     {
         var lst = new List<MapInfo>();
-        MapFile.Parse("map_4", MAP, lst, out int rows, out int cols);
+        MapFile.Parse("map_4", Map, lst, out int rows, out int cols);
         var e = Assert.Throws<LevelLoadException>(() => TaskFile.Parse("Data/Levels/task_4", text, lst, rows, cols));
         Assert.Contains(fragment, e.Error.ToString());
     }
@@ -162,7 +162,7 @@ public class LevelLoadErrorTests
     {
         var lst = new List<MapInfo>();
         MapFile.Parse("map_1", "0_0_1,37_20,25_1,31_0", lst, out _, out _);
-        Assert.Equal(24, lst.Single().idPropLst.Count);
+        Assert.Equal(24, lst.Single().IdProps.Count);
     }
 
     [Fact]
@@ -171,7 +171,7 @@ public class LevelLoadErrorTests
         using var folder = new LevelFolder().Write("0_0_1", "moves|5\ntask|score|10");
         var resources = folder.Resources;
         Assert.True(LevelFiles.TryLoad(resources, 0, out _, out _));
-        using (var f = File.OpenWrite(folder.FileOf("map_0"))) f.SetLength(LevelLimits.MAX_FILE_BYTES + 1L);
+        using (var f = File.OpenWrite(folder.FileOf("map_0"))) f.SetLength(LevelLimits.MaxFileBytes + 1L);
         Assert.False(LevelFiles.TryLoad(resources, 0, out _, out var error));
         Assert.Equal("map_0: the file holds 2,097,153 bytes; a level file holds at most 2,097,152", error!.ToString());
         Assert.Equal([0], LevelLint.PresentLevels(resources, out _));

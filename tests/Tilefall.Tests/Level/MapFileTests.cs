@@ -15,7 +15,7 @@ public class MapFileTests
     static string Layers(string layers)
     {
         var cell = Read("0_0_1," + layers, out _, out _, out _).Single();
-        return string.Join(" ", cell.idPropLst);
+        return string.Join(" ", cell.IdProps);
     }
 
     [Theory]
@@ -34,7 +34,7 @@ public class MapFileTests
     [Fact]
     public void A_layered_item_stops_at_the_largest_number_of_extra_layers()
     {
-        Assert.Equal(LevelLimits.MAX_EXTRA_LAYERS + 1, Read($"0_0_1,37_{LevelLimits.MAX_EXTRA_LAYERS}", out _, out _, out _).Single().idPropLst.Count);
+        Assert.Equal(LevelLimits.MaxExtraLayers + 1, Read($"0_0_1,37_{LevelLimits.MaxExtraLayers}", out _, out _, out _).Single().IdProps.Count);
     }
 
     [Fact]
@@ -46,15 +46,15 @@ public class MapFileTests
         Assert.Equal(12, lst.Count);
         Assert.Equal(0, grid[0, 3]);
         Assert.Equal(11, Enumerable.Range(0, 12).Count(k => grid[k / 4, k % 4] == 1));
-        var byCell = lst.ToDictionary(m => (m.i, m.j));
-        Assert.Equal("25_0", string.Join(" ", byCell[(0, 1)].idPropLst));
-        var marker = byCell[(0, 2)].idPropLst.Single();
-        Assert.Equal((Tunables.ID_NULL, Tunables.PROP_NULL), (marker.id, marker.prop));
-        Assert.Equal("3_1", string.Join(" ", byCell[(1, 0)].idPropLst));
-        Assert.Equal("37_0 37_1 37_2", string.Join(" ", byCell[(1, 1)].idPropLst));
-        Assert.Equal("25_0 25_1 2_0 31_0", string.Join(" ", byCell[(2, 1)].idPropLst));
-        Assert.Empty(byCell[(0, 3)].idPropLst);
-        Assert.Equal(0, byCell[(0, 3)].cellOn);
+        var byCell = lst.ToDictionary(m => (m.I, m.J));
+        Assert.Equal("25_0", string.Join(" ", byCell[(0, 1)].IdProps));
+        var marker = byCell[(0, 2)].IdProps.Single();
+        Assert.Equal((Tunables.IdNull, Tunables.PropNull), (marker.Id, marker.Prop));
+        Assert.Equal("3_1", string.Join(" ", byCell[(1, 0)].IdProps));
+        Assert.Equal("37_0 37_1 37_2", string.Join(" ", byCell[(1, 1)].IdProps));
+        Assert.Equal("25_0 25_1 2_0 31_0", string.Join(" ", byCell[(2, 1)].IdProps));
+        Assert.Empty(byCell[(0, 3)].IdProps);
+        Assert.Equal(0, byCell[(0, 3)].CellOn);
     }
 
     [Fact]
@@ -62,7 +62,7 @@ public class MapFileTests
     {
         var lst = Read("0_1_1|0_0_0\n1_1_1,2_0|1_0_1", out var grid, out _, out _);
         Assert.Equal(new[] { 0, 1 }, new[] { grid[0, 0], grid[0, 1] });
-        Assert.Equal((1, 1), (lst[2].i, lst[2].j)); // file order is kept in the list
+        Assert.Equal((1, 1), (lst[2].I, lst[2].J)); // file order is kept in the list
     }
 
     [Fact]
@@ -88,7 +88,7 @@ public class MapFileTests
     {
         var lst = Read("0_0_1,2\r_0\r\n1_0_1", out _, out int rows, out _);
         Assert.Equal(2, rows);
-        Assert.Equal("2_0", lst[0].idPropLst.Single().ToString());
+        Assert.Equal("2_0", lst[0].IdProps.Single().ToString());
     }
 
     [Fact]
@@ -113,15 +113,15 @@ public class MapFileTests
             var res = new Tilefall.Platform.TextResources(dir.FullName);
 
             var lst = new List<MapInfo>();
-            var ret = MapReader.GetLevelInfo2(res, "Data/Levels/map_7", out var mapArr, lst, out int rows, out int cols);
-            Assert.Same(ret, mapArr);
+            var ret = MapReader.GetLevelInfo2(res, "Data/Levels/map_7", out var maps, lst, out int rows, out int cols);
+            Assert.Same(ret, maps);
             Assert.Equal((1, 2, 2), (rows, cols, lst.Count));
             Assert.Equal(new[] { 1, 0 }, MapReader.GetLevelInfo(res, "Data/Levels/shape_7", out _, out int shapeCols).Cast<int>());
             Assert.Equal(2, shapeCols);
 
             var level = LevelFiles.Load(res, 7);
-            Assert.Equal(9, level.task.totalMove);
-            Assert.Equal(2, level.task.taskInfoLst.Single().count); // both layers of the 25_1 tile
+            Assert.Equal(9, level.Task.TotalMove);
+            Assert.Equal(2, level.Task.TaskInfos.Single().Count); // both layers of the 25_1 tile
             Assert.False(LevelFiles.TryLoad(res, 8, out _, out var error));
             Assert.Equal("map_8: the file \"Data/Levels/map_8\" does not exist", error!.ToString());
         }

@@ -12,10 +12,10 @@ namespace Tilefall.Tests.Level;
 /// </summary>
 public class ReaderFuzzTests
 {
-    const int SEED = 0x7117FA11;
-    const int INPUTS = 100_000;
+    const int Seed = 0x7117FA11;
+    const int Inputs = 100_000;
 
-    static readonly string[] EmbeddedMaps =
+    static readonly string[] _embeddedMaps =
     {
         "0_0_1|0_1_1,25_0|0_2_1,0_1000|0_3_0\n1_0_1,3_1|1_1_1,37_2|1_2_1|1_3_1\n2_0_1|2_1_1,25_1,2_0,31_0|2_2_1|2_3_1",
         "0_0_0|0_1_1|0_2_1|0_3_0\r\n1_0_1,55_0|1_1_1,5_5|1_2_1,61_0|1_3_1\r\n2_0_1,43_0|2_1_1,49_3|2_2_1,19_0|2_3_1,13_0",
@@ -23,34 +23,34 @@ public class ReaderFuzzTests
         "0_0_1|0_1_1|0_2_1|0_3_1|0_4_1|0_5_1|0_6_1|0_7_1|0_8_1",
     };
 
-    static readonly string[] EmbeddedTasks =
+    static readonly string[] _embeddedTasks =
     {
         "maxItems|5\nmoves|22\nscore3stars|4000\ntask|items|2_15|25_?\nfallItems|const_43_0_0110|single_1_5_8_111111|range_49_0_12_4_100001\nbombCountDown|12",
         "fallType|0\r\nmoves|15\r\ntask|score|3000\r\nscore3stars|5000\r\npreset|0_1_2_0|1_1_2_0|2_1_2_0|2_2_2_0|Swap to make a line!",
         "moves|30\n\ntask|items|37_?|31_?\npreset_other|1_1_5_5|Mind the bomb\nfallItems|other_49_0|single_1_5_0_1\nunknown|1",
     };
 
-    static readonly string[] EmbeddedShapes =
+    static readonly string[] _embeddedShapes =
     {
         "0_0_1,0_1_0,0_2_1\n1_0_1,1_1_1,1_2_1\n2_0_0,2_1_1,2_2_0",
         "0_0_1\r\n1_0_1\r\n2_0_1",
     };
 
-    static readonly string[] Numbers =
+    static readonly string[] _numbers =
     {
         "0", "1", "-1", "-0", "00012", "5", "1000", "20", "21", "32", "33", "66", "67", "499",
         "2147483647", "2147483648", "-2147483648", "-2147483649", "99999999999999999999", "1e3", "0x10", "+1", "",
     };
 
-    static readonly string[] Inserts =
+    static readonly string[] _inserts =
     {
         "_", "|", ",", "-", "?", "\n", "\r\n", "\r", " ", "\t", "x", "0", "1", "9", "é", "\u0661", "\u00A0", "\uFEFF",
         "\uD83D", "\u20AC", "\0", "__", "||", ",,", "\n\n",
     };
 
-    readonly ITestOutputHelper output;
+    readonly ITestOutputHelper _output;
 
-    public ReaderFuzzTests(ITestOutputHelper output) => this.output = output;
+    public ReaderFuzzTests(ITestOutputHelper output) => this._output = output;
 
     static string[] Shipped(string prefix)
     {
@@ -62,14 +62,14 @@ public class ReaderFuzzTests
     [Fact]
     public void Every_mutated_file_loads_or_gives_a_load_error()
     {
-        var maps = EmbeddedMaps.Concat(Shipped("map_")).ToArray();
-        var tasks = EmbeddedTasks.Concat(Shipped("task_")).ToArray();
-        var rnd = new Random(SEED);
+        var maps = _embeddedMaps.Concat(Shipped("map_")).ToArray();
+        var tasks = _embeddedTasks.Concat(Shipped("task_")).ToArray();
+        var rnd = new Random(Seed);
         var escapes = new List<string>();
         var faultKinds = new HashSet<string>();
         int loaded = 0, refused = 0;
         var clock = Stopwatch.StartNew();
-        for (int n = 0; n < INPUTS && escapes.Count < 10; n++)
+        for (int n = 0; n < Inputs && escapes.Count < 10; n++)
         {
             int kind = n % 10;
             string text = "";
@@ -89,7 +89,7 @@ public class ReaderFuzzTests
                 }
                 else
                 {
-                    text = Mutate(Pick(rnd, EmbeddedShapes), rnd, EmbeddedShapes);
+                    text = Mutate(Pick(rnd, _embeddedShapes), rnd, _embeddedShapes);
                     CheckShape(text);
                 }
                 loaded++;
@@ -106,11 +106,11 @@ public class ReaderFuzzTests
             }
         }
         clock.Stop();
-        output.WriteLine($"{loaded + refused + escapes.Count} inputs in {clock.Elapsed.TotalSeconds:F2} s: {loaded} loaded, "
+        _output.WriteLine($"{loaded + refused + escapes.Count} inputs in {clock.Elapsed.TotalSeconds:F2} s: {loaded} loaded, "
             + $"{refused} load errors of {faultKinds.Count} kinds, {escapes.Count} escaped; corpus {maps.Length} maps, {tasks.Length} task files");
         Assert.Empty(escapes);
-        Assert.InRange(loaded, INPUTS / 20, INPUTS); // the mutator must leave enough inputs valid to reach deep paths
-        Assert.InRange(refused, INPUTS / 20, INPUTS);
+        Assert.InRange(loaded, Inputs / 20, Inputs); // the mutator must leave enough inputs valid to reach deep paths
+        Assert.InRange(refused, Inputs / 20, Inputs);
     }
 
     static void CheckMap(string text)
@@ -120,22 +120,22 @@ public class ReaderFuzzTests
         Assert.Equal((rows, cols), (grid.GetLength(0), grid.GetLength(1)));
         foreach (var m in lst)
         {
-            Assert.InRange(m.i, 0, rows - 1);
-            Assert.InRange(m.j, 0, cols - 1);
-            Assert.Equal(grid[m.i, m.j], m.cellOn);
-            Assert.InRange(m.idPropLst.Count, 0, text.Length * (LevelLimits.MAX_EXTRA_LAYERS + 1));
-            Assert.All(m.idPropLst, l => Assert.InRange(l.id, 0, LevelLimits.MAX_ITEM_ID));
+            Assert.InRange(m.I, 0, rows - 1);
+            Assert.InRange(m.J, 0, cols - 1);
+            Assert.Equal(grid[m.I, m.J], m.CellOn);
+            Assert.InRange(m.IdProps.Count, 0, text.Length * (LevelLimits.MaxExtraLayers + 1));
+            Assert.All(m.IdProps, l => Assert.InRange(l.Id, 0, LevelLimits.MaxItemId));
         }
     }
 
     static void CheckTask(string map, string text)
     {
         var level = LevelFiles.Parse("map_fuzz", map, "task_fuzz", text);
-        var t = level.task;
-        Assert.InRange(t.MAX_NORMAL, 1, 6);
-        Assert.All(t.presetInfoLst, p => Assert.True(p.i >= 0 && p.i < level.maxRow && p.j >= 0 && p.j < level.maxCol));
-        Assert.All(t.fallItemInGameLst, f => Assert.True(f.colFallLst.All(c => c >= 0)));
-        Assert.All(t.taskInfoLst, g => Assert.True(g.count >= 0 && g.scoreTask >= 0));
+        var t = level.Task;
+        Assert.InRange(t.MaxNormal, 1, 6);
+        Assert.All(t.PresetInfos, p => Assert.True(p.I >= 0 && p.I < level.MaxRow && p.J >= 0 && p.J < level.MaxCol));
+        Assert.All(t.FallItemInGames, f => Assert.True(f.ColFalls.All(c => c >= 0)));
+        Assert.All(t.TaskInfos, g => Assert.True(g.Count >= 0 && g.ScoreTask >= 0));
     }
 
     static void CheckShape(string text)
@@ -182,11 +182,11 @@ public class ReaderFuzzTests
         {
             case 0: // flip a character
                 if (text.Length == 0) return text;
-                return text[..at] + Pick(rnd, Inserts) + text[(at + 1)..];
+                return text[..at] + Pick(rnd, _inserts) + text[(at + 1)..];
             case 1: // delete a run of characters
                 return text.Length == 0 ? text : text.Remove(at, Math.Min(text.Length - at, 1 + rnd.Next(3)));
             case 2: // insert a character
-                return text.Insert(at, Pick(rnd, Inserts));
+                return text.Insert(at, Pick(rnd, _inserts));
             case 3: // duplicate a line
                 lines.Insert(li, lines[li]);
                 return string.Join("\n", lines);
@@ -225,7 +225,7 @@ public class ReaderFuzzTests
         int start = starts[rnd.Next(starts.Count)];
         int end = start;
         while (end < text.Length && char.IsAsciiDigit(text[end])) end++;
-        return text[..start] + Pick(rnd, Numbers) + text[end..];
+        return text[..start] + Pick(rnd, _numbers) + text[end..];
     }
 
     static string Escape(string s)

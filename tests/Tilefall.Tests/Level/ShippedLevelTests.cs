@@ -30,9 +30,9 @@ public class ShippedLevelTests
 
 public sealed class LevelLintTests : IDisposable
 {
-    readonly string dir = Directory.CreateTempSubdirectory("tilefall-lint-").FullName;
+    readonly string _dir = Directory.CreateTempSubdirectory("tilefall-lint-").FullName;
 
-    public void Dispose() => Directory.Delete(dir, recursive: true);
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     [Fact]
     public void Every_shipped_level_passes_the_lint()
@@ -58,23 +58,23 @@ public sealed class LevelLintTests : IDisposable
     [InlineData("0_0_1|0_x_1", "moves|5", "map_0, line 1")]
     public void A_flawed_level_is_reported(string map, string task, string expected)
     {
-        Directory.CreateDirectory(Path.Combine(dir, "Levels"));
-        File.WriteAllText(Path.Combine(dir, "Levels", "map_0"), map);
-        File.WriteAllText(Path.Combine(dir, "Levels", "task_0"), task);
-        var problems = LevelLint.CheckAll(TextResources.WithDataFolder(dir), out _);
+        Directory.CreateDirectory(Path.Combine(_dir, "Levels"));
+        File.WriteAllText(Path.Combine(_dir, "Levels", "map_0"), map);
+        File.WriteAllText(Path.Combine(_dir, "Levels", "task_0"), task);
+        var problems = LevelLint.CheckAll(TextResources.WithDataFolder(_dir), out _);
         Assert.Contains(problems, p => p.Contains(expected, StringComparison.Ordinal));
     }
 
     [Fact]
     public void Sound_levels_pass_and_a_gap_among_them_is_reported()
     {
-        Directory.CreateDirectory(Path.Combine(dir, "Levels"));
+        Directory.CreateDirectory(Path.Combine(_dir, "Levels"));
         foreach (int n in new[] { 0, 2 })
         {
-            File.WriteAllText(Path.Combine(dir, "Levels", "map_" + n), "0_0_1|0_1_1,25_0");
-            File.WriteAllText(Path.Combine(dir, "Levels", "task_" + n), "moves|5\ntask|items|25_?|1_3\nfallItems|single_1_5_3_11");
+            File.WriteAllText(Path.Combine(_dir, "Levels", "map_" + n), "0_0_1|0_1_1,25_0");
+            File.WriteAllText(Path.Combine(_dir, "Levels", "task_" + n), "moves|5\ntask|items|25_?|1_3\nfallItems|single_1_5_3_11");
         }
-        var problems = LevelLint.CheckAll(TextResources.WithDataFolder(dir), out int levels);
+        var problems = LevelLint.CheckAll(TextResources.WithDataFolder(_dir), out int levels);
         Assert.Equal(2, levels);
         Assert.Equal(["level 1: its map and task files are missing, but later levels exist"], problems);
     }

@@ -5,7 +5,7 @@ namespace Tilefall.Tests.Level;
 public class TaskFileTests
 {
     // Two cells hold a two-layer under tile (25_1 → 25_0, 25_1); one holds a plain DEF_2 and one a cover.
-    const string MAP = "0_0_1,25_1|0_1_1,25_1,2_0|0_2_1,31_0\n1_0_1|1_1_1|1_2_0";
+    const string Map = "0_0_1,25_1|0_1_1,25_1,2_0|0_2_1,31_0\n1_0_1|1_1_1|1_2_0";
 
     // Every task file needs its move limit; the cases below are about the lines that follow it.
     static TaskFileInfo Read(string text) => ReadExactly("moves|1\n" + text);
@@ -13,23 +13,23 @@ public class TaskFileTests
     static TaskFileInfo ReadExactly(string text)
     {
         var lst = new List<MapInfo>();
-        MapFile.Parse("map_1", MAP, lst, out int rows, out int cols);
+        MapFile.Parse("map_1", Map, lst, out int rows, out int cols);
         return TaskFile.Parse("Data/Levels/task_1", text, lst, rows, cols);
     }
 
-    static string Schedule(TaskFileInfo t) => string.Join(" ", t.fallItemInGameLst.Select(f =>
-        $"{f.id}/{f.prop}/{f.moveStep0}/{f.moveStep1}/[{string.Join(",", f.colFallLst)}]"));
+    static string Schedule(TaskFileInfo t) => string.Join(" ", t.FallItemInGames.Select(f =>
+        $"{f.Id}/{f.Prop}/{f.MoveStep0}/{f.MoveStep1}/[{string.Join(",", f.ColFalls)}]"));
 
     [Fact]
     public void A_file_with_only_its_move_limit_gives_the_defaults()
     {
         var t = ReadExactly("moves|7");
-        Assert.Equal((6, false, 25), (t.MAX_NORMAL, t.isFallVer, t.bombCountDown));
-        Assert.Equal(7, t.totalMove);
-        Assert.Null(t.score3stars);
-        Assert.Empty(t.taskInfoLst); // no goals at all
-        Assert.Empty(t.fallItemInGameLst);
-        Assert.False(t.isPreset || t.isPresetOther || t.isThereItemToCollect || t.isThereBombCountDown);
+        Assert.Equal((6, false, 25), (t.MaxNormal, t.IsFallVer, t.BombCountDown));
+        Assert.Equal(7, t.TotalMove);
+        Assert.Null(t.Score3stars);
+        Assert.Empty(t.TaskInfos); // no goals at all
+        Assert.Empty(t.FallItemInGames);
+        Assert.False(t.IsPreset || t.IsPresetOther || t.IsThereItemToCollect || t.IsThereBombCountDown);
     }
 
     [Fact]
@@ -37,16 +37,16 @@ public class TaskFileTests
     {
         var t = Read("maxItems|5\nmoves|22\nscore3stars|4000\ntask|items|2_15|25_?\n"
             + "fallItems|const_43_0_0110|single_1_5_8_111111|range_49_0_12_4_100001\nbombCountDown|12");
-        Assert.Equal(5, t.MAX_NORMAL);
-        Assert.Equal(22, t.totalMove);
-        Assert.Equal(4000, t.score3stars);
-        Assert.Equal(12, t.bombCountDown);
-        Assert.False(t.isFallVer);
-        Assert.Equal(new[] { (0, 2, 15), (0, 25, 4) }, t.taskInfoLst.Select(g => (g.scoreTask, g.id, g.count)));
-        Assert.All(t.taskInfoLst, g => Assert.Equal(0, g.countInGame));
+        Assert.Equal(5, t.MaxNormal);
+        Assert.Equal(22, t.TotalMove);
+        Assert.Equal(4000, t.Score3stars);
+        Assert.Equal(12, t.BombCountDown);
+        Assert.False(t.IsFallVer);
+        Assert.Equal(new[] { (0, 2, 15), (0, 25, 4) }, t.TaskInfos.Select(g => (g.ScoreTask, g.Id, g.Count)));
+        Assert.All(t.TaskInfos, g => Assert.Equal(0, g.CountInGame));
         Assert.Equal("43/0/-1/-1/[1,2] 1/5/8/8/[0,1,2,3,4,5] 49/0/12/4/[0,5]", Schedule(t));
-        Assert.True(t.isThereItemToCollect);
-        Assert.True(t.isThereBombCountDown);
+        Assert.True(t.IsThereItemToCollect);
+        Assert.True(t.IsThereBombCountDown);
     }
 
     [Theory]
@@ -55,16 +55,16 @@ public class TaskFileTests
     [InlineData("fallType|7", false)]
     [InlineData("fallType|0\nfallType|2", false)] // a repeated single value keeps the last
     public void Fall_type_zero_means_straight_down_only(string text, bool vertical) =>
-        Assert.Equal(vertical, Read(text).isFallVer);
+        Assert.Equal(vertical, Read(text).IsFallVer);
 
     [Fact]
     public void Repeated_values_keep_the_last_and_goal_lines_add_their_goals_in_order()
     {
         var t = Read("moves|10\nmoves|12\nscore3stars|5\nscore3stars|6\nmaxItems|4\nmaxItems|3\nbombCountDown|9\nbombCountDown|0"
             + "\ntask|items|2_7\ntask|items|3_4\ntask|items|4_1");
-        Assert.Equal((12, 6, 3, 0), (t.totalMove, t.score3stars, t.MAX_NORMAL, t.bombCountDown));
+        Assert.Equal((12, 6, 3, 0), (t.TotalMove, t.Score3stars, t.MaxNormal, t.BombCountDown));
         // Three goals, as many as a level may have, from three lines; a second goal on item 3 would not load.
-        Assert.Equal(new[] { (0, 2, 7), (0, 3, 4), (0, 4, 1) }, t.taskInfoLst.Select(g => (g.scoreTask, g.id, g.count)));
+        Assert.Equal(new[] { (0, 2, 7), (0, 3, 4), (0, 4, 1) }, t.TaskInfos.Select(g => (g.ScoreTask, g.Id, g.Count)));
     }
 
     [Theory]
@@ -73,7 +73,7 @@ public class TaskFileTests
     [InlineData("31_?", 1)]
     [InlineData("0_?", 0)] // nothing of DEF_0 on this map
     public void A_question_mark_counts_every_map_layer_of_that_id(string entry, int count) =>
-        Assert.Equal(count, Read("task|items|" + entry).taskInfoLst.Single().count);
+        Assert.Equal(count, Read("task|items|" + entry).TaskInfos.Single().Count);
 
     [Fact]
     public void The_empty_cell_marker_is_not_counted_as_DEF_0()
@@ -115,18 +115,18 @@ public class TaskFileTests
     public void Schedule_entries_raise_the_level_flags(string entry, bool collect, bool bomb)
     {
         var t = Read("fallItems|" + entry);
-        Assert.Equal((collect, bomb), (t.isThereItemToCollect, t.isThereBombCountDown));
+        Assert.Equal((collect, bomb), (t.IsThereItemToCollect, t.IsThereBombCountDown));
     }
 
     [Fact]
     public void A_preset_line_names_its_cells_and_ends_with_the_message()
     {
         var t = Read("preset|0_0_2_0|0_1_2_0|1_1_2_0|1_0_2_0|Swap these two!");
-        Assert.True(t.isPreset);
-        Assert.False(t.isPresetOther);
-        Assert.Equal("Swap these two!", t.presetStr);
-        Assert.Equal(new[] { (0, 0), (0, 1), (1, 1), (1, 0) }, t.presetInfoLst.Select(p => (p.i, p.j)));
-        Assert.Equal(2, t.presetInfoLst[0].id);
+        Assert.True(t.IsPreset);
+        Assert.False(t.IsPresetOther);
+        Assert.Equal("Swap these two!", t.PresetStr);
+        Assert.Equal(new[] { (0, 0), (0, 1), (1, 1), (1, 0) }, t.PresetInfos.Select(p => (p.I, p.J)));
+        Assert.Equal(2, t.PresetInfos[0].Id);
     }
 
     [Theory]
@@ -136,18 +136,18 @@ public class TaskFileTests
     public void A_line_of_two_fields_sets_the_message_and_no_cells(string text, bool preset, bool other)
     {
         var t = Read(text);
-        Assert.Equal((preset, other), (t.isPreset, t.isPresetOther));
-        Assert.Empty(t.presetInfoLst);
-        Assert.Equal(text[(text.IndexOf('|') + 1)..], t.presetStr);
+        Assert.Equal((preset, other), (t.IsPreset, t.IsPresetOther));
+        Assert.Empty(t.PresetInfos);
+        Assert.Equal(text[(text.IndexOf('|') + 1)..], t.PresetStr);
     }
 
     [Fact]
     public void The_other_tutorial_shares_the_message_and_cells()
     {
         var t = Read("preset|0_0_1_0|first\npreset_other|1_1_5_5|second");
-        Assert.True(t.isPreset && t.isPresetOther);
-        Assert.Equal("second", t.presetStr);
-        Assert.Equal(new[] { (0, 0), (1, 1) }, t.presetInfoLst.Select(p => (p.i, p.j)));
+        Assert.True(t.IsPreset && t.IsPresetOther);
+        Assert.Equal("second", t.PresetStr);
+        Assert.Equal(new[] { (0, 0), (1, 1) }, t.PresetInfos.Select(p => (p.I, p.J)));
     }
 
     [Theory]
@@ -161,8 +161,8 @@ public class TaskFileTests
     public void Unknown_keys_and_empty_lines_change_nothing(string text)
     {
         var t = Read(text + "\nmoves|4");
-        Assert.Equal(4, t.totalMove);
-        Assert.Empty(t.taskInfoLst);
+        Assert.Equal(4, t.TotalMove);
+        Assert.Empty(t.TaskInfos);
     }
 
     [Theory]

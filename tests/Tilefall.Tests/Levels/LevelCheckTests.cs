@@ -9,17 +9,17 @@ namespace Tilefall.Tests.Levels;
 /// <summary>The level check plays each level and names what would strand a player.</summary>
 public sealed class LevelCheckTests : IDisposable
 {
-    readonly LevelFolder folder = new();
+    readonly LevelFolder _folder = new();
 
-    public void Dispose() => folder.Dispose();
+    public void Dispose() => _folder.Dispose();
 
     static string Board(int rows, int cols, Func<int, int, string>? cell = null) => string.Join("\n",
         Enumerable.Range(0, rows).Select(i => string.Join("|", Enumerable.Range(0, cols).Select(j => $"{i}_{j}_1" + (cell?.Invoke(i, j) ?? "")))));
 
     LevelCheckReport Check(string map, string task)
     {
-        folder.Write(map, task);
-        return LevelCheck.Run(folder.Resources, new PlayCheckSettings { Threads = 2 });
+        _folder.Write(map, task);
+        return LevelCheck.Run(_folder.Resources, new PlayCheckSettings { Threads = 2 });
     }
 
     public static TheoryData<string, string, string> Faults => new()
@@ -29,7 +29,7 @@ public sealed class LevelCheckTests : IDisposable
         { Board(4, 4, (_, _) => ",37_0"), "moves|20\ntask|score|100", "no more moves: the board has no move and reshuffling gives none (0 reshuffles), after 0 moves" },
         // Monsters over a row of plain colours over stones: the game's own tries run out and it ends the level.
         { Board(3, 3, (i, j) => i == 0 ? ",55_0" : i == 1 ? $",{j + 1}_0" : ",37_0"), "maxItems|6\nmoves|20\nfallType|0\ntask|items|0_30",
-            $"no more moves: the board has no move and reshuffling gives none ({GameScene.MAX_RESHUFFLES_IN_A_ROW} reshuffles), after 0 moves" },
+            $"no more moves: the board has no move and reshuffling gives none ({GameScene.MaxReshufflesInARow} reshuffles), after 0 moves" },
         { Board(5, 5, (i, j) => i == 4 && j == 4 ? ",3_5" : ""), "moves|20\nbombCountDown|0\ntask|score|100", "the level is lost before the first move (a count-down bomb went off)" },
         { Board(5, 5, (i, j) => i == 0 && j < 3 ? ",2_0" : ""), "moves|20\ntask|score|100", "the start board holds a ready line from (0, 0) to (0, 2)" },
         { Board(5, 5, (i, j) => i == 0 && j is 0 or 1 ? ",0_0" : ""), "maxItems|1\nmoves|20\ntask|score|100", "cell (0, 2) starts empty: every colour would line up there" },
@@ -54,7 +54,7 @@ public sealed class LevelCheckTests : IDisposable
     [Fact]
     public void A_level_that_does_not_start_says_so()
     {
-        var e = Assert.Throws<LevelDriverException>(() => new LevelDriver(folder.Resources, 0, 1));
+        var e = Assert.Throws<LevelDriverException>(() => new LevelDriver(_folder.Resources, 0, 1));
 
         Assert.Equal(LevelDriverFault.NotLoaded, e.Fault);
     }
@@ -62,7 +62,7 @@ public sealed class LevelCheckTests : IDisposable
     [Fact]
     public void A_folder_without_levels_is_a_problem()
     {
-        var report = LevelCheck.Run(folder.Resources);
+        var report = LevelCheck.Run(_folder.Resources);
         Assert.Equal(0, report.LevelsChecked);
         Assert.Contains("holds no levels", Assert.Single(report.Problems));
     }
@@ -73,7 +73,7 @@ public sealed class LevelCheckTests : IDisposable
         // Each thread has its own engine and level scene; nothing of one game may leak into another.
         var resources = new TextResources(AppContext.BaseDirectory);
         var settings = new PlayCheckSettings();
-        var games = Enumerable.Range(0, 12).Select(k => (level: k * 6 % Tunables.MAX_LEVEL, seed: 100 + k)).ToArray();
+        var games = Enumerable.Range(0, 12).Select(k => (level: k * 6 % Tunables.MaxLevel, seed: 100 + k)).ToArray();
         var alone = games.Select(g => LevelPlayCheck.Play(resources, g.level, g.seed, settings)).ToArray();
         var together = new PlayOutcome[games.Length];
         var threads = Enumerable.Range(0, 4).Select(t => new Thread(() =>
@@ -90,7 +90,7 @@ public sealed class LevelCheckTests : IDisposable
     public void Every_shipped_level_passes_the_play_check()
     {
         var report = LevelCheck.Run(new TextResources(AppContext.BaseDirectory));
-        Assert.Equal(Tunables.MAX_LEVEL, report.LevelsChecked);
+        Assert.Equal(Tunables.MaxLevel, report.LevelsChecked);
         Assert.Empty(report.Problems);
     }
 }

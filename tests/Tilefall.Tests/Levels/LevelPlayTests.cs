@@ -24,7 +24,7 @@ public sealed class LevelPlayTests(ITestOutputHelper output)
     {
         var resources = new TextResources(AppContext.BaseDirectory);
         var levels = LevelLint.PresentLevels(resources, out _);
-        Assert.Equal(Tunables.MAX_LEVEL, levels.Count);
+        Assert.Equal(Tunables.MaxLevel, levels.Count);
         var work = levels.SelectMany(l => Enumerable.Range(0, RunsOf(l)).Select(r => (level: l, seed: 7 + 31 * l + r))).ToArray();
         var outcomes = new Outcome[work.Length];
         int next = -1;

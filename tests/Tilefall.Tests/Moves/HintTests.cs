@@ -11,9 +11,9 @@ namespace Tilefall.Tests.Moves;
 public sealed class HintTests
 {
     // One move: (1, 1) goes up into (0, 1) and makes the top row 1 1 1.
-    static readonly string[] OneMove = ["1 2 1 3", "4 1 5 0", "0 3 4 2"];
+    static readonly string[] _oneMove = ["1 2 1 3", "4 1 5 0", "0 3 4 2"];
 
-    static float S0(LevelHarness b, SceneObject item) => TemplateCopies.ScaleFor(item, Tunables.ITEM_R * b.CellSize);
+    static float S0(LevelHarness b, SceneObject item) => TemplateCopies.ScaleFor(item, Tunables.ItemR * b.CellSize);
 
     /// <summary>Steps frame by frame and records when each watched item starts a pulse above its normal size.</summary>
     static Dictionary<SceneObject, List<double>> PulseStarts(LevelHarness b, IEnumerable<SceneObject> items, double seconds, double t0)
@@ -46,7 +46,7 @@ public sealed class HintTests
     [Fact]
     public void A_hint_asked_for_pulses_the_idle_hints_items_at_once_and_no_others()
     {
-        using var b = GravityBoard.Open(GravityBoard.Vertical(), 3, OneMove);
+        using var b = GravityBoard.Open(GravityBoard.Vertical(), 3, _oneMove);
         b.Settle();
         var hinted = new[] { b.Top(0, 0)!, b.Top(1, 1)!, b.Top(0, 2)! };
         double t0 = b.Host.Elapsed;
@@ -59,7 +59,7 @@ public sealed class HintTests
     [Fact]
     public void No_hint_is_given_while_the_board_is_busy()
     {
-        using var b = GravityBoard.Open(GravityBoard.Vertical(), 3, OneMove);
+        using var b = GravityBoard.Open(GravityBoard.Vertical(), 3, _oneMove);
         b.Settle();
         b.TakesTouches = false;
         Assert.False(b.ShowHintNow());
@@ -68,7 +68,7 @@ public sealed class HintTests
     [Fact]
     public void The_items_of_the_found_move_pulse_every_two_and_a_half_seconds_and_no_others()
     {
-        using var b = GravityBoard.Open(GravityBoard.Vertical(), 3, OneMove);
+        using var b = GravityBoard.Open(GravityBoard.Vertical(), 3, _oneMove);
         double t0 = b.Host.Elapsed;
         b.Settle();
         Assert.True(b.IsHinting);
@@ -87,7 +87,7 @@ public sealed class HintTests
     [Fact]
     public void A_hint_pulse_grows_to_one_and_five_hundredths_and_tilts_twenty_degrees_in_half_a_second_and_back()
     {
-        using var b = GravityBoard.Open(GravityBoard.Vertical(), 3, OneMove);
+        using var b = GravityBoard.Open(GravityBoard.Vertical(), 3, _oneMove);
         b.Settle();
         var item = b.Top(0, 0)!;
         float s0 = S0(b, item);
@@ -102,7 +102,7 @@ public sealed class HintTests
     [Fact]
     public void A_swap_accepted_during_the_hint_stops_it_and_no_pulse_follows()
     {
-        using var b = GravityBoard.Open(GravityBoard.Vertical(), 3, OneMove);
+        using var b = GravityBoard.Open(GravityBoard.Vertical(), 3, _oneMove);
         double t0 = b.Host.Elapsed;
         b.Settle();
         var hint = b.Hint!;
@@ -145,7 +145,7 @@ public sealed class HintTests
     [Fact]
     public void Selecting_deselecting_and_a_second_cell_each_give_a_short_pulse_to_one_and_six_hundredths()
     {
-        using var b = GravityBoard.Open(GravityBoard.Vertical(), 3, OneMove);
+        using var b = GravityBoard.Open(GravityBoard.Vertical(), 3, _oneMove);
         b.Settle();
         var a = b.Top(1, 1)!;
         var c = b.Top(1, 2)!;
@@ -200,12 +200,12 @@ public sealed class HintTests
     [Fact]
     public void A_touch_pulse_near_the_end_of_a_hint_pulse_leaves_the_item_at_its_normal_size()
     {
-        using var b = GravityBoard.Open(GravityBoard.Vertical(), 3, OneMove);
+        using var b = GravityBoard.Open(GravityBoard.Vertical(), 3, _oneMove);
         var item = b.Top(0, 0)!;
         float s0 = S0(b, item);
         for (int frames = 50; frames <= 64; frames++)
         {
-            Pulses.MakeSugguestion(item, 1.05f * s0, s0);
+            Pulses.MakeSuggestion(item, 1.05f * s0, s0);
             for (int k = 0; k < frames; k++) b.Host.Frame();
             b.PulseTouched(0, 0);
             b.Host.Step(1.2);

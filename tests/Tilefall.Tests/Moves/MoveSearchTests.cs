@@ -15,18 +15,18 @@ public sealed class MoveSearchTests
     {
         var (bitmap, m) = MatchFixture.Parse(rows);
         int maxRow = m.GetLength(0), maxCol = m.GetLength(1);
-        Func<int[,], MatrixInfo[,], int, int, List<CELL>> scan = family switch
+        Func<int[,], CellStack[,], int, int, List<Cell>> scan = family switch
         {
             "all" => GameScene.ScanFirstPossibleMatch,
-            "five" => GameScene.ScanFirstPossibleMatch_5Items_2Lines,
-            "candy" => GameScene.ScanFirstColorMatch_2Items,
-            "pair" => GameScene.ScanFirstCombineMatch_2Items,
-            "four" => GameScene.ScanFirstPossibleMatch_4Items_2Lines,
-            "along" => GameScene.ScanFirstPossibleMatch_3Items_1LINE,
-            "side" => GameScene.ScanFirstPossibleMatch_3Items_2Lines,
+            "five" => GameScene.ScanFirstPossibleMatch5Items2Lines,
+            "candy" => GameScene.ScanFirstColorMatch2Items,
+            "pair" => GameScene.ScanFirstCombineMatch2Items,
+            "four" => GameScene.ScanFirstPossibleMatch4Items2Lines,
+            "along" => GameScene.ScanFirstPossibleMatch3Items1line,
+            "side" => GameScene.ScanFirstPossibleMatch3Items2Lines,
             _ => throw new ArgumentException(family),
         };
-        return string.Join(" ", scan(bitmap, m, maxRow, maxCol).Select(c => $"({c.i},{c.j})"));
+        return string.Join(" ", scan(bitmap, m, maxRow, maxCol).Select(c => $"({c.I},{c.J})"));
     }
 
     [Theory]
@@ -148,8 +148,8 @@ public sealed class MoveSearchTests
     {
         var (bitmap, m) = MatchFixture.Parse("1 2 1", ". 1 .");
         var first = GameScene.ScanFirstPossibleMatch(bitmap, m, 2, 3);
-        first[0].i = 9;
+        first[0].I = 9;
         var second = GameScene.ScanFirstPossibleMatch(bitmap, m, 2, 3);
-        Assert.Equal((0, 0), (second[0].i, second[0].j));
+        Assert.Equal((0, 0), (second[0].I, second[0].J));
     }
 }

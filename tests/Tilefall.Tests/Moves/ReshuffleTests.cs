@@ -11,9 +11,9 @@ namespace Tilefall.Tests.Moves;
 public sealed class ReshuffleTests
 {
     // No possible move: a row clearer, a covered 2, stones and a colour candy with no partner among plain colours.
-    static readonly string[] Dead = ["0x 1 2 3", "1 2+a 3 0", "2 3 s s", "3 0 s 6_0"];
+    static readonly string[] _dead = ["0x 1 2 3", "1 2+a 3 0", "2 3 s s", "3 0 s 6_0"];
 
-    static readonly (int i, int j)[] PlainCells = [(0, 1), (0, 2), (0, 3), (1, 0), (1, 2), (1, 3), (2, 0), (2, 1), (3, 0), (3, 1)];
+    static readonly (int i, int j)[] _plainCells = [(0, 1), (0, 2), (0, 3), (1, 0), (1, 2), (1, 3), (2, 0), (2, 1), (3, 0), (3, 1)];
 
     static int Count(LevelHarness b, string line) => b.LogLines.Count(l => l == line);
 
@@ -22,27 +22,27 @@ public sealed class ReshuffleTests
     [Fact]
     public void A_board_without_a_move_is_reshuffled_on_time_and_ends_with_a_move_and_no_ready_line()
     {
-        using var b = GravityBoard.Open(GravityBoard.Vertical(), 5, Dead);
+        using var b = GravityBoard.Open(GravityBoard.Vertical(), 5, _dead);
         var kept = new[] { (0, 0), (1, 1), (2, 2), (2, 3), (3, 2), (3, 3) }.ToDictionary(c => c, c => b.Top(c.Item1, c.Item2)!);
         var coveredItem = b.Stack(1, 1).GetItem(1)!;
-        var old = PlainCells.ToDictionary(c => c, c => b.Top(c.i, c.j)!);
+        var old = _plainCells.ToDictionary(c => c, c => b.Top(c.i, c.j)!);
 
         b.Settle();
         Assert.Equal(1, Count(b, "No Possible Match !!!"));
         Assert.False(b.TakesTouches);
 
         b.Host.Step(1.65);
-        Assert.All(PlainCells, c => Assert.Same(old[c], b.Top(c.i, c.j)));
+        Assert.All(_plainCells, c => Assert.Same(old[c], b.Top(c.i, c.j)));
 
         // 1.7 s: the plain items leave their cells and shrink away.
         b.Host.Step(0.1);
-        Assert.All(PlainCells, c => Assert.Null(b.Top(c.i, c.j)));
-        Assert.All(old.Values, o => Assert.True(o.IsAlive && o.Scale.X < TemplateCopies.ScaleFor(o, Tunables.ITEM_R * b.CellSize)));
+        Assert.All(_plainCells, c => Assert.Null(b.Top(c.i, c.j)));
+        Assert.All(old.Values, o => Assert.True(o.IsAlive && o.Scale.X < TemplateCopies.ScaleFor(o, Tunables.ItemR * b.CellSize)));
 
         // 1.9 s: new plain items grow in the same cells, making no line on the spot; the rest kept their places.
         b.Host.Step(0.2);
         Assert.All(old.Values, o => Assert.False(o.IsAlive));
-        Assert.All(PlainCells, c =>
+        Assert.All(_plainCells, c =>
         {
             var fresh = b.Top(c.i, c.j);
             Assert.NotNull(fresh);
@@ -65,26 +65,26 @@ public sealed class ReshuffleTests
     }
 
     // A cover over every item: a reshuffle would change nothing, so the level ends at the first search.
-    static readonly string[][] AllCovered = [["1,2_0,31_0", "1,3_0,31_0", "1,1_0,31_0"], ["1,37_0", "1,37_0", "1,37_0"], ["1,37_0", "1,37_0", "1,37_0"]];
+    static readonly string[][] _allCovered = [["1,2_0,31_0", "1,3_0,31_0", "1,1_0,31_0"], ["1,37_0", "1,37_0", "1,37_0"], ["1,37_0", "1,37_0", "1,37_0"]];
 
     // Monsters fill the top row over one row of plain items, stones below: whatever colours the reshuffles
     // give the row, no swap can make a line, so the tries run out.
-    static readonly string[][] MonsterLid = [["1,55_0", "1,55_0", "1,55_0"], ["1,1_0", "1,2_0", "1,3_0"], ["1,37_0", "1,37_0", "1,37_0"]];
+    static readonly string[][] _monsterLid = [["1,55_0", "1,55_0", "1,55_0"], ["1,1_0", "1,2_0", "1,3_0"], ["1,37_0", "1,37_0", "1,37_0"]];
 
     public static TheoryData<string, int> StrandedBoards => new()
     {
-        { nameof(AllCovered), 0 },
-        { nameof(MonsterLid), GameScene.MAX_RESHUFFLES_IN_A_ROW },
+        { nameof(_allCovered), 0 },
+        { nameof(_monsterLid), GameScene.MaxReshufflesInARow },
     };
 
     [Theory]
     [MemberData(nameof(StrandedBoards))]
     public void A_board_that_reshuffling_cannot_give_a_move_ends_the_level_as_lost_with_nothing_stored(string board, int reshuffles)
     {
-        var rows = board == nameof(AllCovered) ? AllCovered : MonsterLid;
+        var rows = board == nameof(_allCovered) ? _allCovered : _monsterLid;
         var map = string.Join("\n", rows.Select((cells, i) => LevelHarness.Row(i, cells)));
         var prefs = new MemoryPreferences();
-        prefs.SetInt(PrefKeys.KEY_TOTAL_COIN, 40);
+        prefs.SetInt(PrefKeys.KeyTotalCoin, 40);
         using var f = LevelHarness.FromText(map, "maxItems|6\nmoves|20\nfallType|0\ntask|items|0_30", prefs: prefs);
         string? Banner() => f.Host.FindOrNull("Alert")?.GetComponentInChildren<TextLabel>()?.Text;
         var face = f.Engine.Find<GameFace>()!;
@@ -95,16 +95,16 @@ public sealed class ReshuffleTests
         Assert.False(f.TakesTouches);
 
         // The loss dialog as after any loss, and no offer of moves, though the coins would pay for it.
-        f.Host.RunUntil(() => face.canvasLose is { ActiveSelf: true }, 5);
+        f.Host.RunUntil(() => face.CanvasLose is { ActiveSelf: true }, 5);
         Assert.InRange(f.Host.Elapsed - bannerAt, 1.85, 1.95);
         f.Host.Step(10);
         Assert.Null(Banner());
-        Assert.False(face.canvasBuyItem is { ActiveSelf: true });
+        Assert.False(face.CanvasBuyItem is { ActiveSelf: true });
         Assert.Equal(reshuffles, f.LogLines.Count(l => l == "No Possible Match !!!"));
         Assert.False(f.TakesTouches);
-        Assert.Equal(40, prefs.GetInt(PrefKeys.KEY_TOTAL_COIN));
-        Assert.False(prefs.HasKey(PrefKeys.KEY_STAR_LEVEL + 0));
-        Assert.Equal(0, prefs.GetInt(PrefKeys.KEY_MAX_REACH_LEVEL));
+        Assert.Equal(40, prefs.GetInt(PrefKeys.KeyTotalCoin));
+        Assert.False(prefs.HasKey(PrefKeys.KeyStarLevel + 0));
+        Assert.Equal(0, prefs.GetInt(PrefKeys.KeyMaxReachLevel));
     }
 
     [Theory]
@@ -131,11 +131,11 @@ public sealed class ReshuffleTests
         using var b = GravityBoard.Open(GravityBoard.Vertical(), 5, "0 1x 6_0 2+a", "s k m .", "3t 4d u+5 U");
         var plain = new[] { b.Top(0, 0)!, b.Top(2, 2)! };
         var cells = b.TakeReshuffled();
-        Assert.Equal([(0, 0), (2, 2)], cells.Select(c => (c.i, c.j)));
+        Assert.Equal([(0, 0), (2, 2)], cells.Select(c => (c.I, c.J)));
         Assert.Empty(b.Ids(0, 0));
         Assert.Equal([25], b.Ids(2, 2));
         Assert.Equal(3, b.Ids(0, 1).Length + b.Ids(0, 2).Length + b.Ids(1, 1).Length);
-        b.Host.Step(Tunables.TIME_DESTROY + 0.05);
+        b.Host.Step(Tunables.TimeDestroy + 0.05);
         Assert.All(plain, o => Assert.False(o.IsAlive));
     }
 
@@ -144,10 +144,10 @@ public sealed class ReshuffleTests
     {
         using var b = GravityBoard.Open(GravityBoard.Vertical(), 9, "1 0 . .", "0 1 . .");
         b.Colours = 2;
-        var cells = new List<CELL> { new(0, 2), new(0, 3), new(1, 2), new(1, 3) };
+        var cells = new List<Cell> { new(0, 2), new(0, 3), new(1, 2), new(1, 3) };
         b.RefillReshuffled(cells);
         Assert.False(HasReadyLine(b));
-        Assert.All(cells, c => Assert.InRange(Items.GetItemId(b.Top(c.i, c.j)!), 0, 1));
+        Assert.All(cells, c => Assert.InRange(Items.GetItemId(b.Top(c.I, c.J)!), 0, 1));
     }
 
     [Theory]
@@ -164,6 +164,6 @@ public sealed class ReshuffleTests
         b.RefillReshuffled(cells);
         Assert.NotEmpty(b.PossibleMove());
         Assert.False(HasReadyLine(b));
-        Assert.All(cells, c => Assert.Single(b.Ids(c.i, c.j)));
+        Assert.All(cells, c => Assert.Single(b.Ids(c.I, c.J)));
     }
 }

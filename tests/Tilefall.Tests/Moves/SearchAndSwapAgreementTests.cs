@@ -23,25 +23,25 @@ public sealed class SearchAndSwapAgreementTests
     /// </summary>
     sealed class SwapBench : IDisposable
     {
-        readonly LevelHarness level = GravityBoard.Open(GravityBoard.Vertical(), 3, Enumerable.Repeat(". . . . . . . . .", 9).ToArray());
+        readonly LevelHarness _level = GravityBoard.Open(GravityBoard.Vertical(), 3, Enumerable.Repeat(". . . . . . . . .", 9).ToArray());
 
-        public void Dispose() => level.Dispose();
+        public void Dispose() => _level.Dispose();
 
         public void Load(string[] rows)
         {
             var (bitmap, m) = MatchFixture.Parse(rows);
-            level.ReplaceBoard(bitmap, m);
-            level.Tasks.Clear();
-            level.MovesLeft = 50;
+            _level.ReplaceBoard(bitmap, m);
+            _level.Tasks.Clear();
+            _level.MovesLeft = 50;
         }
 
-        public bool Accepts(CELL a, CELL b)
+        public bool Accepts(Cell a, Cell b)
         {
-            int before = level.MovesLeft;
-            level.Swap((a.i, a.j), (b.i, b.j));
-            bool accepted = level.MovesLeft < before;
-            level.Host.Engine.Scheduler.StopAll();
-            level.Host.Engine.Tweens.KillAll();
+            int before = _level.MovesLeft;
+            _level.Swap((a.I, a.J), (b.I, b.J));
+            bool accepted = _level.MovesLeft < before;
+            _level.Host.Engine.Scheduler.StopAll();
+            _level.Host.Engine.Tweens.KillAll();
             return accepted;
         }
     }
@@ -134,7 +134,7 @@ public sealed class SearchAndSwapAgreementTests
                 foreach (var (a, b) in found.Swaps)
                 {
                     bench.Load(rows);
-                    Assert.True(bench.Accepts(a, b), $"the search offers ({a.i},{a.j})-({b.i},{b.j}), the swap refuses it; {Board()}");
+                    Assert.True(bench.Accepts(a, b), $"the search offers ({a.I},{a.J})-({b.I},{b.J}), the swap refuses it; {Board()}");
                 }
                 continue;
             }
@@ -147,10 +147,10 @@ public sealed class SearchAndSwapAgreementTests
                 {
                     foreach (var (di, dj) in new[] { (0, 1), (1, 0) })
                     {
-                        var a = new CELL(i, j);
-                        var b = new CELL(i + di, j + dj);
-                        if (b.i >= m.GetLength(0) || b.j >= m.GetLength(1)) continue;
-                        Assert.False(bench.Accepts(a, b), $"the search found nothing, the swap ({a.i},{a.j})-({b.i},{b.j}) is carried out; {Board()}");
+                        var a = new Cell(i, j);
+                        var b = new Cell(i + di, j + dj);
+                        if (b.I >= m.GetLength(0) || b.J >= m.GetLength(1)) continue;
+                        Assert.False(bench.Accepts(a, b), $"the search found nothing, the swap ({a.I},{a.J})-({b.I},{b.J}) is carried out; {Board()}");
                     }
                 }
             }

@@ -15,24 +15,24 @@ public sealed class PermissionsFactAttribute : FactAttribute
 
 public sealed class FilePreferencesTests : IDisposable
 {
-    readonly DirectoryInfo dir = Directory.CreateTempSubdirectory("tilefall-prefs-");
+    readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("tilefall-prefs-");
 
-    string MainPath => Path.Combine(dir.FullName, PreferencesLocation.FILE_NAME);
+    string MainPath => Path.Combine(_dir.FullName, PreferencesLocation.FileName);
 
     string BakPath => MainPath + ".bak";
 
     public void Dispose()
     {
         // Undo any read-only folders a test left behind so the cleanup can delete them.
-        foreach (var d in dir.EnumerateDirectories("*", SearchOption.AllDirectories).Append(dir))
+        foreach (var d in _dir.EnumerateDirectories("*", SearchOption.AllDirectories).Append(_dir))
             SetMode(d.FullName, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-        dir.Delete(recursive: true);
+        _dir.Delete(recursive: true);
     }
 
     /// <summary>Collects the lines of the log handed to the stores of a test.</summary>
     sealed class LogCapture : IDisposable
     {
-        public readonly List<(LogLevel Level, string Line)> Lines = new();
+        public List<(LogLevel Level, string Line)> Lines { get; } = new();
 
         public LogCapture() => Log = new Log((level, line) => Lines.Add((level, line)));
 
@@ -51,7 +51,7 @@ public sealed class FilePreferencesTests : IDisposable
         if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(path, mode);
     }
 
-    string[] FilesInDir() => dir.GetFileSystemInfos().Select(f => f.Name).Order(StringComparer.Ordinal).ToArray();
+    string[] FilesInDir() => _dir.GetFileSystemInfos().Select(f => f.Name).Order(StringComparer.Ordinal).ToArray();
 
     [Fact]
     public void ValuesSurviveReopeningAndAbsentKeysReadZero()
@@ -220,7 +220,7 @@ public sealed class FilePreferencesTests : IDisposable
     public void AFolderThatCannotBeCreatedKeepsValuesInMemoryWithOneWarning()
     {
         // A plain file where the folder should be stops root as well as anyone else.
-        var blocker = Path.Combine(dir.FullName, "blocker");
+        var blocker = Path.Combine(_dir.FullName, "blocker");
         File.WriteAllText(blocker, "not a folder");
         using var log = new LogCapture();
 
@@ -241,7 +241,7 @@ public sealed class FilePreferencesTests : IDisposable
     public void AReadOnlyFolderKeepsValuesInMemoryWithOneWarning()
     {
         File.WriteAllText(MainPath, GoodFile(("TOTAL_COIN", 50)));
-        SetMode(dir.FullName, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        SetMode(_dir.FullName, UnixFileMode.UserRead | UnixFileMode.UserExecute);
         using var log = new LogCapture();
 
         var prefs = new FilePreferences(MainPath, log.Log);
@@ -272,7 +272,7 @@ public sealed class FilePreferencesTests : IDisposable
     {
         File.WriteAllText(BakPath, GoodFile(("TOTAL_COIN", 5)));
         File.WriteAllText(MainPath, "TOTAL_COIN=6");
-        SetMode(dir.FullName, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        SetMode(_dir.FullName, UnixFileMode.UserRead | UnixFileMode.UserExecute);
         using var log = new LogCapture();
 
         var prefs = new FilePreferences(MainPath, log.Log);
@@ -281,7 +281,7 @@ public sealed class FilePreferencesTests : IDisposable
         Assert.Equal(7, prefs.GetInt("TOTAL_COIN"));
         Assert.False(prefs.IsPersisting);
         Assert.Contains("stays in place", Assert.Single(log.Warnings));
-        SetMode(dir.FullName, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        SetMode(_dir.FullName, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         Assert.Equal("TOTAL_COIN=6", File.ReadAllText(MainPath));
         Assert.Equal(new[] { "preferences.txt", "preferences.txt.bak" }, FilesInDir());
     }

@@ -12,15 +12,15 @@ public class SceneAndTouchTests
 
     sealed class Recorder : Component, ITouchHandler
     {
-        public readonly List<string> events = new();
+        public List<string> Events { get; } = new();
 
-        public void OnTouchDown() => events.Add("down");
+        public void OnTouchDown() => Events.Add("down");
 
-        public void OnTouchDrag() => events.Add("drag");
+        public void OnTouchDrag() => Events.Add("drag");
 
-        public void OnTouchEnter() => events.Add("enter");
+        public void OnTouchEnter() => Events.Add("enter");
 
-        public void OnTouchUp() => events.Add("up");
+        public void OnTouchUp() => Events.Add("up");
     }
 
     static Recorder Touchable(Scene scene, string name, Vector2 at, int sortOrder, int layer = 0)
@@ -142,10 +142,10 @@ public class SceneAndTouchTests
         var under = Touchable(scene, "under", new Vector2(3, 0), 500);
         host.Tap(Vector2.Zero);
         host.Tap(new Vector2(3, 0));
-        Assert.Empty(low.events);
-        Assert.Equal(["enter", "down", "up"], high.events);
-        Assert.Equal(["enter", "down", "up"], ui.events);
-        Assert.Empty(under.events);
+        Assert.Empty(low.Events);
+        Assert.Equal(["enter", "down", "up"], high.Events);
+        Assert.Equal(["enter", "down", "up"], ui.Events);
+        Assert.Empty(under.Events);
     }
 
     [Fact]
@@ -159,8 +159,8 @@ public class SceneAndTouchTests
         host.Drag(new Vector2(0.5f, 0));
         host.Drag("b");
         host.Release("b");
-        Assert.Equal(["enter", "down", "drag", "drag", "up"], a.events);
-        Assert.Equal(["enter"], b.events);
+        Assert.Equal(["enter", "down", "drag", "drag", "up"], a.Events);
+        Assert.Equal(["enter"], b.Events);
         Assert.False(host.Engine.Input.IsDown);
     }
 
@@ -173,7 +173,7 @@ public class SceneAndTouchTests
         a.Owner.SetActive(false);
         host.Tap(Vector2.Zero);
         host.Tap(new Vector2(2, 2));
-        Assert.Empty(a.events);
+        Assert.Empty(a.Events);
         Assert.Null(host.Engine.Input.HitTest(Vector2.Zero));
     }
 

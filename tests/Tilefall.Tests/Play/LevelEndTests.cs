@@ -23,14 +23,14 @@ public class LevelEndTests
     public void A_win_opens_the_next_level_only_from_the_newest_one(int level, int maxReach, int expectedReach)
     {
         var prefs = new Tilefall.Platform.MemoryPreferences();
-        prefs.SetInt(PrefKeys.KEY_MAX_REACH_LEVEL, maxReach);
+        prefs.SetInt(PrefKeys.KeyMaxReachLevel, maxReach);
         using var f = LevelHarness.FromText(LevelHarness.Row(0, "1", "1", "1"), "moves|5\nscore3stars|1000\ntask|score|10", level, prefs: prefs);
         f.Score = 700;
         f.Win(0.5f);
         f.Host.Step(0.4);
-        Assert.Equal(maxReach, prefs.GetInt(PrefKeys.KEY_MAX_REACH_LEVEL));
+        Assert.Equal(maxReach, prefs.GetInt(PrefKeys.KeyMaxReachLevel));
         f.Host.Step(0.2);
-        Assert.Equal(expectedReach, prefs.GetInt(PrefKeys.KEY_MAX_REACH_LEVEL));
+        Assert.Equal(expectedReach, prefs.GetInt(PrefKeys.KeyMaxReachLevel));
     }
 
     // The stored star level before the win (-1: none yet), the score of the win, the stored level after it.
@@ -46,14 +46,14 @@ public class LevelEndTests
     public void A_win_keeps_the_best_star_level_of_the_level(int stored, int score, int expected)
     {
         var prefs = new Tilefall.Platform.MemoryPreferences();
-        prefs.SetInt(PrefKeys.KEY_MAX_REACH_LEVEL, 5);
-        if (stored >= 0) prefs.SetInt(PrefKeys.KEY_STAR_LEVEL + 3, stored);
+        prefs.SetInt(PrefKeys.KeyMaxReachLevel, 5);
+        if (stored >= 0) prefs.SetInt(PrefKeys.KeyStarLevel + 3, stored);
         using var f = LevelHarness.FromText(LevelHarness.Row(0, "1", "1", "1"), "moves|5\nscore3stars|1000\ntask|score|10", 3, prefs: prefs);
         f.Score = score;
         f.Win(0);
         f.Host.Step(0.1);
-        Assert.True(prefs.HasKey(PrefKeys.KEY_STAR_LEVEL + 3));
-        Assert.Equal(expected, prefs.GetInt(PrefKeys.KEY_STAR_LEVEL + 3));
+        Assert.True(prefs.HasKey(PrefKeys.KeyStarLevel + 3));
+        Assert.Equal(expected, prefs.GetInt(PrefKeys.KeyStarLevel + 3));
     }
 
     [Fact]
@@ -76,9 +76,9 @@ public class LevelEndTests
         using var f = LevelHarness.FromText(LevelHarness.Row(0, "1", "1", "1"), "moves|5\ntask|items|1_2|2_1");
         var g = f;
         Assert.False(g.GoalsMet);
-        g.Goals[0].countInGame = 2;
+        g.Goals[0].CountInGame = 2;
         Assert.False(g.GoalsMet);
-        g.Goals[1].countInGame = 1;
+        g.Goals[1].CountInGame = 1;
         Assert.True(g.GoalsMet);
         g.Goals.Clear();
         Assert.False(g.GoalsMet);
@@ -110,7 +110,7 @@ public class LevelEndTests
             "moves|5\ntask|score|10");
         var m = f.Stacks;
         var first = GameScene.GetFirstSpecialItem(m, 2, 3);
-        Assert.Equal((0, 2), (first.i, first.j));
-        Assert.Equal([(0, 0), (0, 1), (0, 2), (1, 2)], GameScene.GetAllItemCells(m, 2, 3).Select(c => (c.i, c.j)));
+        Assert.Equal((0, 2), (first.I, first.J));
+        Assert.Equal([(0, 0), (0, 1), (0, 2), (1, 2)], GameScene.GetAllItemCells(m, 2, 3).Select(c => (c.I, c.J)));
     }
 }

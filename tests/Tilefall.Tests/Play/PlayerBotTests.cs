@@ -9,20 +9,20 @@ public sealed class PlayerBotTests : IDisposable
 {
     // No line at rest. Three swaps make one: (0,2)-(0,3) lines up colour 2 in row 0, (1,2)-(1,3) colour 1
     // in row 1, (2,2)-(3,2) colour 0 in row 3.
-    static readonly int[,] Colours = { { 2, 2, 0, 2 }, { 1, 1, 3, 1 }, { 3, 4, 0, 4 }, { 4, 0, 3, 0 } };
+    static readonly int[,] _colours = { { 2, 2, 0, 2 }, { 1, 1, 3, 1 }, { 3, 4, 0, 4 }, { 4, 0, 3, 0 } };
 
-    readonly string dir = Directory.CreateTempSubdirectory("tilefall-player-").FullName;
+    readonly string _dir = Directory.CreateTempSubdirectory("tilefall-player-").FullName;
 
-    public void Dispose() => Directory.Delete(dir, recursive: true);
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     LevelDriver Open(string goals, bool tilesInRow1)
     {
         var rows = Enumerable.Range(0, 4).Select(i => LevelHarness.Row(i, Enumerable.Range(0, 4)
-            .Select(j => "1," + (tilesInRow1 && i == 1 ? "25_0," : "") + Colours[i, j] + "_0").ToArray()));
-        Directory.CreateDirectory(Path.Combine(dir, "Levels"));
-        File.WriteAllText(Path.Combine(dir, "Levels", "map_0"), string.Join("\n", rows));
-        File.WriteAllText(Path.Combine(dir, "Levels", "task_0"), "maxItems|5\nmoves|5\n" + goals);
-        return new LevelDriver(TextResources.WithDataFolder(dir), 0, seed: 3);
+            .Select(j => "1," + (tilesInRow1 && i == 1 ? "25_0," : "") + _colours[i, j] + "_0").ToArray()));
+        Directory.CreateDirectory(Path.Combine(_dir, "Levels"));
+        File.WriteAllText(Path.Combine(_dir, "Levels", "map_0"), string.Join("\n", rows));
+        File.WriteAllText(Path.Combine(_dir, "Levels", "task_0"), "maxItems|5\nmoves|5\n" + goals);
+        return new LevelDriver(TextResources.WithDataFolder(_dir), 0, seed: 3);
     }
 
     [Theory]
@@ -39,7 +39,7 @@ public sealed class PlayerBotTests : IDisposable
         Assert.Equal(3, accepted.Count);
         var pick = new PlayerBot { Temperature = 0 }.Choose(d, accepted, new Random(1));
         Assert.NotNull(pick);
-        Assert.Equal(row, Math.Max(pick.Value.a.i, pick.Value.b.i));
+        Assert.Equal(row, Math.Max(pick.Value.a.I, pick.Value.b.I));
         Assert.Equal(before, d.Snapshot());
     }
 

@@ -22,15 +22,15 @@ public sealed class TwoEnginesTests
         for (int turn = 0; d.RunToRest() && turn < 400; turn++)
         {
             boards.Add(d.Snapshot());
-            counts.Add((d.G.totalScore, d.G.totalMove));
+            counts.Add((d.G.TotalScore, d.G.TotalMove));
             var hints = d.HintSwaps();
             if (hints.Count == 0) break;
             Assert.True(d.Swap(hints[0].a, hints[0].b));
         }
         d.RunEnding();
         boards.Add(d.Snapshot());
-        counts.Add((d.G.totalScore, d.G.totalMove));
-        return new Game(boards, counts, lines, d.G.taskDone);
+        counts.Add((d.G.TotalScore, d.G.TotalMove));
+        return new Game(boards, counts, lines, d.G.TaskDone);
     }
 
     static Game[] Together(params (int level, int seed)[] games)

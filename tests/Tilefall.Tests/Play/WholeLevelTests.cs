@@ -17,7 +17,7 @@ public class WholeLevelTests
     static int IdAt(LevelHarness g, int i, int j) =>
         Items.IsValidCell(g.Rows, g.Cols, i, j) ? Items.GetItemId(g.OnCells, g.Stacks, i, j) : -1;
 
-    static bool LineThrough(LevelHarness g, int i, int j, Func<int, int, int> id)
+    static bool LineThrough(int i, int j, Func<int, int, int> id)
     {
         int v = id(i, j);
         if (v < 0 || v > 5) return false;
@@ -30,7 +30,7 @@ public class WholeLevelTests
     }
 
     /// <summary>The first pair of plain neighbours, row by row, whose swap makes a line.</summary>
-    static (CELL a, CELL b)? FindSwap(LevelHarness g)
+    static (Cell a, Cell b)? FindSwap(LevelHarness g)
     {
         for (int i = 0; i < g.Rows; i++)
         {
@@ -43,7 +43,7 @@ public class WholeLevelTests
                     var topB = g.Stack(i2, j2).GetTopItem();
                     if (topA == null || topB == null || !Items.IsDefaultNormalItem(topA) || !Items.IsDefaultNormalItem(topB)) continue;
                     int Swapped(int r, int c) => (r, c) == (i, j) ? IdAt(g, i2, j2) : (r, c) == (i2, j2) ? IdAt(g, i, j) : IdAt(g, r, c);
-                    if (LineThrough(g, i, j, Swapped) || LineThrough(g, i2, j2, Swapped)) return (new CELL(i, j), new CELL(i2, j2));
+                    if (LineThrough(i, j, Swapped) || LineThrough(i2, j2, Swapped)) return (new Cell(i, j), new Cell(i2, j2));
                 }
             }
         }
@@ -56,7 +56,7 @@ public class WholeLevelTests
         var g = f;
         var face = f.Engine.Find<GameFace>()!;
         int swaps = 0;
-        bool Ended() => face.canvasWin!.ActiveSelf || face.canvasLose!.ActiveSelf;
+        bool Ended() => face.CanvasWin!.ActiveSelf || face.CanvasLose!.ActiveSelf;
         while (swaps < maxSwaps)
         {
             f.Host.RunUntil(() => g.TakesTouches || Ended(), 60);
@@ -67,8 +67,8 @@ public class WholeLevelTests
                 f.Host.Step(0.5);
                 continue;
             }
-            f.Host.Tap(g.At(pair.Value.a.i, pair.Value.a.j));
-            f.Host.Tap(g.At(pair.Value.b.i, pair.Value.b.j));
+            f.Host.Tap(g.At(pair.Value.a.I, pair.Value.a.J));
+            f.Host.Tap(g.At(pair.Value.b.I, pair.Value.b.J));
             swaps++;
             f.Host.Step(0.1);
         }
@@ -82,11 +82,11 @@ public class WholeLevelTests
         using var f = LevelHarness.FromText(Shipped("map_0"), Shipped("task_0"), level: 0, maxReach: 0);
         int moves = f.MovesLeft;
         int swaps = PlayOut(f);
-        Assert.True(f.Engine.Find<GameFace>()!.canvasWin!.ActiveSelf, $"not won after {swaps} swaps, score {f.Score}");
-        Assert.True(f.Score >= f.Goals[0].scoreTask);
-        Assert.Equal(1, f.Prefs.GetInt(PrefKeys.KEY_MAX_REACH_LEVEL));
-        Assert.True(f.Prefs.HasKey(PrefKeys.KEY_STAR_LEVEL + 0));
-        Assert.Equal(GameScene.StarLevel(f.Score, f.ThreeStarScore), f.Prefs.GetInt(PrefKeys.KEY_STAR_LEVEL + 0));
+        Assert.True(f.Engine.Find<GameFace>()!.CanvasWin!.ActiveSelf, $"not won after {swaps} swaps, score {f.Score}");
+        Assert.True(f.Score >= f.Goals[0].ScoreTask);
+        Assert.Equal(1, f.Prefs.GetInt(PrefKeys.KeyMaxReachLevel));
+        Assert.True(f.Prefs.HasKey(PrefKeys.KeyStarLevel + 0));
+        Assert.Equal(GameScene.StarLevel(f.Score, f.ThreeStarScore), f.Prefs.GetInt(PrefKeys.KeyStarLevel + 0));
         Assert.True(swaps <= moves);
     }
 
@@ -105,11 +105,11 @@ public class WholeLevelTests
         f.Host.Tap(g.At(0, 3));
         f.Host.RunUntil(() => g.GoalsDone, 10);
         Assert.Equal(5, g.MovesLeft);
-        f.Host.RunUntil(() => f.Engine.Find<GameFace>()!.canvasWin!.ActiveSelf, 60);
+        f.Host.RunUntil(() => f.Engine.Find<GameFace>()!.CanvasWin!.ActiveSelf, 60);
         Assert.Equal(0, g.MovesLeft);
         Assert.True(g.Score >= 60 + 5 * 100, $"score {g.Score}");
-        Assert.Equal(3, f.Prefs.GetInt(PrefKeys.KEY_MAX_REACH_LEVEL));
-        Assert.Equal(0, f.Prefs.GetInt(PrefKeys.KEY_STAR_LEVEL + 2));
+        Assert.Equal(3, f.Prefs.GetInt(PrefKeys.KeyMaxReachLevel));
+        Assert.Equal(0, f.Prefs.GetInt(PrefKeys.KeyStarLevel + 2));
     }
 
     [Theory]
@@ -118,21 +118,21 @@ public class WholeLevelTests
     public void Running_out_of_moves_without_enough_coins_loses_and_stores_nothing(int coins)
     {
         var prefs = new MemoryPreferences();
-        prefs.SetInt(PrefKeys.KEY_TOTAL_COIN, coins);
+        prefs.SetInt(PrefKeys.KeyTotalCoin, coins);
         using var f = LevelHarness.FromText(Shipped("map_1"), Shipped("task_1"), level: 1, maxReach: 1, prefs: prefs);
         var g = f;
         f.Host.RunUntil(() => g.TakesTouches, 10);
         g.MovesLeft = 1;
         var pair = FindSwap(g)!.Value;
-        f.Host.Tap(g.At(pair.a.i, pair.a.j));
-        f.Host.Tap(g.At(pair.b.i, pair.b.j));
-        f.Host.RunUntil(() => f.Host.FindOrNull("Alert") != null || f.Engine.Find<GameFace>()!.canvasLose!.ActiveSelf, 30);
+        f.Host.Tap(g.At(pair.a.I, pair.a.J));
+        f.Host.Tap(g.At(pair.b.I, pair.b.J));
+        f.Host.RunUntil(() => f.Host.FindOrNull("Alert") != null || f.Engine.Find<GameFace>()!.CanvasLose!.ActiveSelf, 30);
         double bannerAt = f.Host.Elapsed;
-        f.Host.RunUntil(() => f.Host.Engine.Find<GameFace>()!.canvasLose!.ActiveSelf, 10);
+        f.Host.RunUntil(() => f.Host.Engine.Find<GameFace>()!.CanvasLose!.ActiveSelf, 10);
         Assert.InRange(f.Host.Elapsed - bannerAt, 1.8, 2.0);
-        Assert.Equal(1, f.Prefs.GetInt(PrefKeys.KEY_MAX_REACH_LEVEL));
-        Assert.False(f.Prefs.HasKey(PrefKeys.KEY_STAR_LEVEL + 1));
-        Assert.Equal(coins, f.Prefs.GetInt(PrefKeys.KEY_TOTAL_COIN));
+        Assert.Equal(1, f.Prefs.GetInt(PrefKeys.KeyMaxReachLevel));
+        Assert.False(f.Prefs.HasKey(PrefKeys.KeyStarLevel + 1));
+        Assert.Equal(coins, f.Prefs.GetInt(PrefKeys.KeyTotalCoin));
     }
 
     [Fact]
@@ -146,14 +146,14 @@ public class WholeLevelTests
         using var f = LevelHarness.FromText(map, "maxItems|4\nmoves|9\nbombCountDown|2\ntask|items|0_3", level: 4, maxReach: 4);
         var g = f;
         f.Host.RunUntil(() => g.TakesTouches, 10);
-        var bomb = g.Stack(2, 1).GetTopItem()!.GetComponent<OnTop>()!;
-        Assert.Equal(1, bomb.countVal);
+        var bomb = g.Stack(2, 1).GetTopItem()!.GetComponent<BombCounter>()!;
+        Assert.Equal(1, bomb.CountVal);
         f.Host.Tap(g.At(0, 2));
         f.Host.Tap(g.At(0, 3));
-        f.Host.RunUntil(() => f.Engine.Find<GameFace>()!.canvasLose!.ActiveSelf, 20);
+        f.Host.RunUntil(() => f.Engine.Find<GameFace>()!.CanvasLose!.ActiveSelf, 20);
         Assert.False(g.GoalsDone);
-        Assert.False(f.Engine.Find<GameFace>()!.canvasWin!.ActiveSelf);
-        Assert.Equal(4, f.Prefs.GetInt(PrefKeys.KEY_MAX_REACH_LEVEL));
-        Assert.False(f.Prefs.HasKey(PrefKeys.KEY_STAR_LEVEL + 4));
+        Assert.False(f.Engine.Find<GameFace>()!.CanvasWin!.ActiveSelf);
+        Assert.Equal(4, f.Prefs.GetInt(PrefKeys.KeyMaxReachLevel));
+        Assert.False(f.Prefs.HasKey(PrefKeys.KeyStarLevel + 4));
     }
 }

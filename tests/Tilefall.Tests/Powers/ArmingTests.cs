@@ -16,15 +16,15 @@ public class ArmingTests
         Assert.Equal(1, b.Level.ArmedPower);
         Assert.True(b.Level.PowerTouchPending);
         Assert.False(b.Level.TakesTouches);
-        Assert.True(b.Face.canvasAlert!.ActiveSelf);
-        Assert.Equal(PowerTexts.POWER_MESSAGES[1], b.Host.Engine.Find<AlertInfo>()!.alertTxt!.Text);
+        Assert.True(b.Face.CanvasAlert!.ActiveSelf);
+        Assert.Equal(PowerTexts.PowerMessages[1], b.Host.Engine.Find<AlertInfo>()!.AlertTxt!.Text);
         Assert.True(b.Pulsing(1));
         Assert.Contains("click", b.Audio.Played);
         b.Host.Step(0.7);
         Assert.True(b.ButtonScale(1).X > 1.3f, "scale " + b.ButtonScale(1));
         // A touch now selects no swap.
         b.TapCell(3, 3);
-        Assert.Equal(-1, b.Level.FirstSelected.i);
+        Assert.Equal(-1, b.Level.FirstSelected.I);
     }
 
     [Fact]
@@ -37,12 +37,12 @@ public class ArmingTests
         Assert.Equal(-1, b.Level.ArmedPower);
         Assert.False(b.Level.PowerTouchPending);
         Assert.True(b.Level.TakesTouches);
-        Assert.False(b.Face.canvasAlert!.ActiveSelf);
+        Assert.False(b.Face.CanvasAlert!.ActiveSelf);
         Assert.False(b.Pulsing(2));
         Assert.Equal(Vector2.One, b.ButtonScale(2));
         Assert.Equal(3, b.Stock(2));
         b.TapCell(0, 0);
-        Assert.Equal(0, b.Level.FirstSelected.i);
+        Assert.Equal(0, b.Level.FirstSelected.I);
     }
 
     [Fact]
@@ -55,12 +55,12 @@ public class ArmingTests
         Assert.Equal(2, b.Level.ArmedPower);
         Assert.True(b.Level.PowerTouchPending);
         Assert.False(b.Level.TakesTouches);
-        Assert.False(b.Face.canvasAlert!.ActiveSelf);
+        Assert.False(b.Face.CanvasAlert!.ActiveSelf);
         Assert.False(b.Pulsing(1));
         Assert.Equal(Vector2.One, b.ButtonScale(1));
         Assert.True(b.Pulsing(2));
         b.TapCell(0, 0);
-        Assert.Equal((int)ItemDefProp.PROP_Y, Items.GetItemProperty(b.Middle(0, 0)));
+        Assert.Equal((int)ItemDefProp.PropY, Items.GetItemProperty(b.Middle(0, 0)));
         Assert.Equal(3, b.Stock(1));
         Assert.Equal(2, b.Stock(2));
     }
@@ -74,7 +74,7 @@ public class ArmingTests
         b.Face.BtnPowerClick(0);
         Assert.Equal(-1, b.Level.ArmedPower);
         Assert.False(b.Level.TakesTouches);
-        Assert.False(b.Face.canvasAlert!.ActiveSelf);
+        Assert.False(b.Face.CanvasAlert!.ActiveSelf);
 
         b.Level.TakesTouches = true;
         b.Face.BtnPause();
@@ -86,18 +86,18 @@ public class ArmingTests
     public void Using_the_last_unit_leaves_the_grey_button_and_the_refill_button()
     {
         var prefs = new MemoryPreferences();
-        prefs.SetInt(PrefKeys.KEY_FIRST_POWER + 3, 1);
-        prefs.SetInt(PrefKeys.KEY_POWERS[3], 1);
+        prefs.SetInt(PrefKeys.KeyFirstPower + 3, 1);
+        prefs.SetInt(PrefKeys.KeyPowers[3], 1);
         using var b = new PowerBoard(prefs);
         var g = b.Slot(3);
-        Assert.Equal("1", g.txtCount!.Text);
+        Assert.Equal("1", g.TxtCount!.Text);
         b.PressPower(3);
         b.TapCell(0, 1);
         Assert.Equal(0, b.Stock(3));
-        Assert.False(g.btnOn!.Owner.ActiveSelf);
-        Assert.False(g.imgCount!.ActiveSelf);
-        Assert.True(g.btnOff!.Owner.ActiveSelf);
-        Assert.True(g.btnMore!.Owner.ActiveSelf);
+        Assert.False(g.OnButton!.Owner.ActiveSelf);
+        Assert.False(g.ImgCount!.ActiveSelf);
+        Assert.True(g.OffButton!.Owner.ActiveSelf);
+        Assert.True(g.MoreButton!.Owner.ActiveSelf);
         Assert.Equal(Vector2.One, b.ButtonScale(3));
     }
 }

@@ -29,25 +29,25 @@ public class ExtraMovesTests
     {
         using var b = OutOfMoves(coins);
         double bannerAt = b.Host.Elapsed;
-        b.Host.RunUntil(() => Shown(b.Face.canvasBuyItem) || Shown(b.Face.canvasLose), 5);
+        b.Host.RunUntil(() => Shown(b.Face.CanvasBuyItem) || Shown(b.Face.CanvasLose), 5);
         Assert.InRange(b.Host.Elapsed - bannerAt, 1.85, 1.95);
-        Assert.Equal(offered, Shown(b.Face.canvasBuyItem));
+        Assert.Equal(offered, Shown(b.Face.CanvasBuyItem));
         b.Host.Step(3);
-        Assert.Equal(!offered, Shown(b.Face.canvasLose));
-        Assert.Equal(coins, b.Prefs.GetInt(PrefKeys.KEY_TOTAL_COIN));
+        Assert.Equal(!offered, Shown(b.Face.CanvasLose));
+        Assert.Equal(coins, b.Prefs.GetInt(PrefKeys.KeyTotalCoin));
         if (!offered) return;
         var info = b.Host.Engine.Find<BuyItemInfo>()!;
-        Assert.Equal("More Moves", info.txtTitle!.Text);
-        Assert.Equal("+5", info.txtNum!.Text);
-        Assert.Equal("15", info.txtPrice!.Text);
-        Assert.Equal("Get more moves to complete this level.", info.txtDes!.Text);
-        Assert.Equal((int)_BIInfo.MOVES, info.type);
+        Assert.Equal("More Moves", info.TxtTitle!.Text);
+        Assert.Equal("+5", info.TxtNum!.Text);
+        Assert.Equal("15", info.TxtPrice!.Text);
+        Assert.Equal("Get more moves to complete this level.", info.TxtDes!.Text);
+        Assert.Equal((int)BIInfo.Moves, info.Type);
     }
 
     static PowerBoard Offered(int coins)
     {
         var b = OutOfMoves(coins);
-        b.Host.RunUntil(() => Shown(b.Face.canvasBuyItem), 5);
+        b.Host.RunUntil(() => Shown(b.Face.CanvasBuyItem), 5);
         b.Host.Step(0.5);
         return b;
     }
@@ -56,27 +56,27 @@ public class ExtraMovesTests
     public void Buying_takes_15_coins_adds_5_moves_and_opens_the_board_at_once()
     {
         using var b = Offered(15);
-        b.TapObject(b.Host.Engine.Find<BuyItemInfo>()!.btnBuy!.Owner);
-        Assert.Equal(0, b.Prefs.GetInt(PrefKeys.KEY_TOTAL_COIN));
+        b.TapObject(b.Host.Engine.Find<BuyItemInfo>()!.BuyButton!.Owner);
+        Assert.Equal(0, b.Prefs.GetInt(PrefKeys.KeyTotalCoin));
         b.Host.RunUntil(() => b.Level.TakesTouches, 1);
         Assert.Equal(5, b.Level.MovesLeft);
-        Assert.Equal("5", b.Face.txtMove!.Text);
-        Assert.False(Shown(b.Face.canvasBuyItem));
+        Assert.Equal("5", b.Face.TxtMove!.Text);
+        Assert.False(Shown(b.Face.CanvasBuyItem));
         b.Host.Step(3);
-        Assert.False(Shown(b.Face.canvasLose));
+        Assert.False(Shown(b.Face.CanvasLose));
         b.TapCell(0, 0);
-        Assert.Equal(0, b.Level.FirstSelected.i);
+        Assert.Equal(0, b.Level.FirstSelected.I);
     }
 
     [Fact]
     public void Closing_the_offer_loses_the_level_just_after_the_dialog_has_left()
     {
         using var b = Offered(40);
-        b.TapObject(b.Host.Engine.Find<BuyItemInfo>()!.btnClose!.Owner);
+        b.TapObject(b.Host.Engine.Find<BuyItemInfo>()!.CloseButton!.Owner);
         double closedAt = b.Host.Elapsed;
-        b.Host.RunUntil(() => Shown(b.Face.canvasLose), 2);
-        Assert.InRange(b.Host.Elapsed - closedAt, Tunables.TIME_ALERT_SLIDE, Tunables.TIME_ALERT_SLIDE + 0.05);
-        Assert.Equal(40, b.Prefs.GetInt(PrefKeys.KEY_TOTAL_COIN));
+        b.Host.RunUntil(() => Shown(b.Face.CanvasLose), 2);
+        Assert.InRange(b.Host.Elapsed - closedAt, Tunables.TimeAlertSlide, Tunables.TimeAlertSlide + 0.05);
+        Assert.Equal(40, b.Prefs.GetInt(PrefKeys.KeyTotalCoin));
         Assert.Equal(0, b.Level.MovesLeft);
         Assert.False(b.Level.TakesTouches);
     }
@@ -85,19 +85,19 @@ public class ExtraMovesTests
     public void A_balance_that_fell_below_the_price_buys_nothing_and_leaves_the_offer_open()
     {
         using var b = Offered(15);
-        b.Prefs.SetInt(PrefKeys.KEY_TOTAL_COIN, 10);
+        b.Prefs.SetInt(PrefKeys.KeyTotalCoin, 10);
         var info = b.Host.Engine.Find<BuyItemInfo>()!;
-        b.TapObject(info.btnBuy!.Owner);
+        b.TapObject(info.BuyButton!.Owner);
         b.Host.Step(2);
-        Assert.True(Shown(b.Face.canvasBuyItem));
-        Assert.True(info.txtShort!.Owner.ActiveSelf);
-        Assert.Equal(10, b.Prefs.GetInt(PrefKeys.KEY_TOTAL_COIN));
+        Assert.True(Shown(b.Face.CanvasBuyItem));
+        Assert.True(info.TxtShort!.Owner.ActiveSelf);
+        Assert.Equal(10, b.Prefs.GetInt(PrefKeys.KeyTotalCoin));
         Assert.Equal(0, b.Level.MovesLeft);
         // The board under the offer has no moves left: it must stay closed.
         Assert.False(b.Level.TakesTouches);
-        Assert.False(Shown(b.Face.canvasLose));
+        Assert.False(Shown(b.Face.CanvasLose));
         // Closing still loses.
-        b.TapObject(info.btnClose!.Owner);
-        b.Host.RunUntil(() => Shown(b.Face.canvasLose), 2);
+        b.TapObject(info.CloseButton!.Owner);
+        b.Host.RunUntil(() => Shown(b.Face.CanvasLose), 2);
     }
 }

@@ -27,11 +27,11 @@ public sealed class PowerBoard : IDisposable
             prefs = new MemoryPreferences();
             for (int i = 0; i < 4; i++)
             {
-                prefs.SetInt(PrefKeys.KEY_FIRST_POWER + i, 1);
-                prefs.SetInt(PrefKeys.KEY_POWERS[i], 3);
+                prefs.SetInt(PrefKeys.KeyFirstPower + i, 1);
+                prefs.SetInt(PrefKeys.KeyPowers[i], 3);
             }
         }
-        prefs.SetInt(PrefKeys.KEY_TOTAL_COIN, coins);
+        prefs.SetInt(PrefKeys.KeyTotalCoin, coins);
         Level = LevelHarness.FromText(Map, Task, prefs: prefs);
         Level.RunToRest();
         Audio.Played.Clear();
@@ -47,12 +47,12 @@ public sealed class PowerBoard : IDisposable
 
     public SilentAudio Audio => Level.Audio;
 
-    public PowerGroup Slot(int i) => Face.powerLst[i];
+    public PowerGroup Slot(int i) => Face.Powers[i];
 
-    public int Stock(int i) => Prefs.GetInt(PrefKeys.KEY_POWERS[i]);
+    public int Stock(int i) => Prefs.GetInt(PrefKeys.KeyPowers[i]);
 
     /// <summary>Presses a power's live button as the player would.</summary>
-    public void PressPower(int i) => TapObject(Slot(i).btnOn!.Owner);
+    public void PressPower(int i) => TapObject(Slot(i).OnButton!.Owner);
 
     public void TapObject(SceneObject o) => Level.TapObject(o);
 
@@ -60,9 +60,9 @@ public sealed class PowerBoard : IDisposable
 
     public SceneObject Middle(int i, int j) => Level.Middle(i, j)!;
 
-    public bool Pulsing(int i) => Host.Engine.Tweens.IsTweening(Slot(i).btnOn!.Owner);
+    public bool Pulsing(int i) => Host.Engine.Tweens.IsTweening(Slot(i).OnButton!.Owner);
 
-    public Vector2 ButtonScale(int i) => Slot(i).btnOn!.Owner.Scale;
+    public Vector2 ButtonScale(int i) => Slot(i).OnButton!.Owner.Scale;
 
     /// <summary>The text of the first banner on screen, or null.</summary>
     public string? Banner() => Host.FindOrNull("Alert")?.GetComponentInChildren<TextLabel>()?.Text;

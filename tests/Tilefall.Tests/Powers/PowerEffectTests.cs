@@ -12,15 +12,15 @@ public class PowerEffectTests
         Assert.False(b.Level.PowerTouchPending);
         Assert.Equal(-1, b.Level.ArmedPower);
         Assert.Equal(2, b.Stock(power));
-        Assert.False(b.Face.canvasAlert!.ActiveSelf);
+        Assert.False(b.Face.CanvasAlert!.ActiveSelf);
         Assert.False(b.Pulsing(power));
         Assert.Empty(b.Level.Tasks);
     }
 
     [Theory]
-    [InlineData(1, ItemDefProp.PROP_X)]
-    [InlineData(2, ItemDefProp.PROP_Y)]
-    [InlineData(3, ItemDefProp.PROP_CROSS)]
+    [InlineData(1, ItemDefProp.PropX)]
+    [InlineData(2, ItemDefProp.PropY)]
+    [InlineData(3, ItemDefProp.PropCross)]
     public void A_line_or_wrapped_power_changes_a_plain_item_in_place_silently(int power, ItemDefProp prop)
     {
         using var b = new PowerBoard();
@@ -53,7 +53,7 @@ public class PowerEffectTests
         Assert.NotSame(old, candy);
         Assert.False(old.IsAlive);
         Assert.True(Items.IsColorItem(candy));
-        Assert.Equal((int)ItemDefProp.PROP_NORMAL, Items.GetItemProperty(candy));
+        Assert.Equal((int)ItemDefProp.PropNormal, Items.GetItemProperty(candy));
         Assert.Equal("item_1_2", candy.Name);
         Assert.Equal(z, candy.SortOrder);
         Assert.Equal(at, b.Level.Stack(1, 2).GetItemIndex(candy));
@@ -77,9 +77,9 @@ public class PowerEffectTests
     }
 
     [Theory]
-    [InlineData(1, ItemDefProp.PROP_X, "xy")]
-    [InlineData(2, ItemDefProp.PROP_Y, "xy")]
-    [InlineData(3, ItemDefProp.PROP_CROSS, "cross")]
+    [InlineData(1, ItemDefProp.PropX, "xy")]
+    [InlineData(2, ItemDefProp.PropY, "xy")]
+    [InlineData(3, ItemDefProp.PropCross, "cross")]
     public void A_count_down_bomb_gives_way_to_a_special_item_of_its_colour(int power, ItemDefProp prop, string sound)
     {
         using var b = new PowerBoard();
@@ -94,7 +94,7 @@ public class PowerEffectTests
         Assert.NotSame(bomb, item);
         Assert.Equal(1, Items.GetItemId(item));
         Assert.Equal((int)prop, Items.GetItemProperty(item));
-        Assert.Null(item.GetComponent<OnTop>());
+        Assert.Null(item.GetComponent<BombCounter>());
         Assert.Equal("item_2_2", item.Name);
         Assert.Equal(at, b.Level.Stack(2, 2).GetItemIndex(item));
         Assert.Equal([sound], b.Audio.Played);
@@ -118,7 +118,7 @@ public class PowerEffectTests
         Assert.False(b.Level.TakesTouches);
         Assert.Equal(power, b.Level.ArmedPower);
         Assert.Equal(3, b.Stock(power));
-        Assert.True(b.Face.canvasAlert!.ActiveSelf);
+        Assert.True(b.Face.CanvasAlert!.ActiveSelf);
         // The power still works on the next touch.
         b.TapCell(0, 0);
         Assert.Equal(2, b.Stock(power));

@@ -9,7 +9,7 @@ public class UnlockTests
 {
     static LevelHarness Open(int level, MemoryPreferences prefs) => LevelHarness.FromText(PowerBoard.Map, PowerBoard.Task, level: level, maxReach: level, prefs: prefs);
 
-    static bool Unlocked(PowerGroup g) => !g.imgLock!.ActiveSelf;
+    static bool Unlocked(PowerGroup g) => !g.ImgLock!.ActiveSelf;
 
     [Theory]
     [InlineData(29, 0)]
@@ -23,19 +23,19 @@ public class UnlockTests
     {
         var prefs = new MemoryPreferences();
         using var f = Open(level, prefs);
-        var bar = f.Host.Engine.Find<GameFace>()!.powerLst;
+        var bar = f.Host.Engine.Find<GameFace>()!.Powers;
         Assert.Equal(5, bar.Count);
         for (int i = 0; i < 5; i++)
         {
             bool open = i < unlocked;
             Assert.Equal(open, Unlocked(bar[i]));
-            Assert.Equal(open ? Tunables.INITIAL_POWER_VAL : 0, prefs.GetInt(PrefKeys.KEY_POWERS[i]));
-            Assert.Equal(open ? 1 : 0, prefs.GetInt(PrefKeys.KEY_FIRST_POWER + i));
-            Assert.Equal(open, bar[i].btnOn!.Owner.ActiveSelf);
-            if (open) Assert.Equal("2", bar[i].txtCount!.Text);
+            Assert.Equal(open ? Tunables.InitialPowerVal : 0, prefs.GetInt(PrefKeys.KeyPowers[i]));
+            Assert.Equal(open ? 1 : 0, prefs.GetInt(PrefKeys.KeyFirstPower + i));
+            Assert.Equal(open, bar[i].OnButton!.Owner.ActiveSelf);
+            if (open) Assert.Equal("2", bar[i].TxtCount!.Text);
         }
         // The magic wand keeps its locked layout whatever is stored for it.
-        Assert.False(bar[4].btnMore!.Owner.ActiveSelf);
+        Assert.False(bar[4].MoreButton!.Owner.ActiveSelf);
     }
 
     [Theory]
@@ -47,7 +47,7 @@ public class UnlockTests
     public void Play_begins_with_a_banner_naming_the_powers_this_level_unlocked(int level, int alreadyOpen, string? banner)
     {
         var prefs = new MemoryPreferences();
-        for (int i = 0; i < alreadyOpen; i++) prefs.SetInt(PrefKeys.KEY_FIRST_POWER + i, 1);
+        for (int i = 0; i < alreadyOpen; i++) prefs.SetInt(PrefKeys.KeyFirstPower + i, 1);
         using var f = Open(level, prefs);
         f.Host.Step(0.5);
         Assert.Equal(banner, f.Host.FindOrNull("Alert")?.GetComponentInChildren<TextLabel>()?.Text);
@@ -58,31 +58,31 @@ public class UnlockTests
     {
         var prefs = new MemoryPreferences();
         using (Open(30, prefs)) { }
-        prefs.SetInt(PrefKeys.KEY_POWERS[0], 1);
+        prefs.SetInt(PrefKeys.KeyPowers[0], 1);
         using (var again = Open(30, prefs))
         {
-            Assert.Equal(1, prefs.GetInt(PrefKeys.KEY_POWERS[0]));
-            Assert.Equal("1", again.Host.Engine.Find<GameFace>()!.powerLst[0].txtCount!.Text);
+            Assert.Equal(1, prefs.GetInt(PrefKeys.KeyPowers[0]));
+            Assert.Equal("1", again.Host.Engine.Find<GameFace>()!.Powers[0].TxtCount!.Text);
         }
         using var replay = Open(5, prefs);
-        var g = replay.Host.Engine.Find<GameFace>()!.powerLst[0];
+        var g = replay.Host.Engine.Find<GameFace>()!.Powers[0];
         Assert.True(Unlocked(g));
-        Assert.True(g.btnOn!.Owner.ActiveSelf);
-        Assert.Equal("1", g.txtCount!.Text);
-        Assert.False(Unlocked(replay.Host.Engine.Find<GameFace>()!.powerLst[1]));
+        Assert.True(g.OnButton!.Owner.ActiveSelf);
+        Assert.Equal("1", g.TxtCount!.Text);
+        Assert.False(Unlocked(replay.Host.Engine.Find<GameFace>()!.Powers[1]));
     }
 
     [Fact]
     public void An_unlocked_power_with_no_stock_offers_a_refill()
     {
         var prefs = new MemoryPreferences();
-        prefs.SetInt(PrefKeys.KEY_FIRST_POWER + 0, 1);
+        prefs.SetInt(PrefKeys.KeyFirstPower + 0, 1);
         using var f = Open(31, prefs);
-        var g = f.Host.Engine.Find<GameFace>()!.powerLst[0];
+        var g = f.Host.Engine.Find<GameFace>()!.Powers[0];
         Assert.True(Unlocked(g));
-        Assert.True(g.btnOff!.Owner.ActiveSelf);
-        Assert.True(g.btnMore!.Owner.ActiveSelf);
-        Assert.False(g.btnOn!.Owner.ActiveSelf);
-        Assert.False(g.imgCount!.ActiveSelf);
+        Assert.True(g.OffButton!.Owner.ActiveSelf);
+        Assert.True(g.MoreButton!.Owner.ActiveSelf);
+        Assert.False(g.OnButton!.Owner.ActiveSelf);
+        Assert.False(g.ImgCount!.ActiveSelf);
     }
 }

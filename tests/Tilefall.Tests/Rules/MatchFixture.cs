@@ -13,17 +13,17 @@ namespace Tilefall.Tests.Rules;
 internal static class MatchFixture
 {
     /// <summary>A board of plain objects, outside any scene: enough for the scans and the task builders.</summary>
-    public static (int[,] bitmap, MatrixInfo[,] m) Parse(params string[] rows)
+    public static (int[,] bitmap, CellStack[,] m) Parse(params string[] rows)
     {
         var cells = BoardPicture.Cells(rows);
         int maxRow = cells.Length, maxCol = cells.Max(r => r.Length);
         var bitmap = new int[maxRow, maxCol];
-        var m = new MatrixInfo[maxRow, maxCol];
+        var m = new CellStack[maxRow, maxCol];
         for (int i = 0; i < maxRow; i++)
         {
             for (int j = 0; j < maxCol; j++)
             {
-                m[i, j] = new MatrixInfo();
+                m[i, j] = new CellStack();
                 string cell = j < cells[i].Length ? cells[i][j] : "#";
                 if (cell == "#") continue;
                 bitmap[i, j] = 1;
@@ -40,15 +40,15 @@ internal static class MatchFixture
     }
 
     /// <summary>The settlement's pass: every row, every column, the crosses, then the tasks of all of them.</summary>
-    public static List<ItemTask> FallPass(int[,] bitmap, MatrixInfo[,] m) => Pass(bitmap, m, (int)KillBy.FallMatch, null, null);
+    public static List<ItemTask> FallPass(int[,] bitmap, CellStack[,] m) => Pass(bitmap, m, (int)KillBy.FallMatch, null, null);
 
-    public static List<ItemTask> Pass(int[,] bitmap, MatrixInfo[,] m, int killedBy, CELL? a, CELL? b)
+    public static List<ItemTask> Pass(int[,] bitmap, CellStack[,] m, int killedBy, Cell? a, Cell? b)
     {
         int maxRow = bitmap.GetLength(0), maxCol = bitmap.GetLength(1);
-        var rows = new List<List<CELL>>();
-        var cols = new List<List<CELL>>();
+        var rows = new List<List<Cell>>();
+        var cols = new List<List<Cell>>();
         GameScene.ScanBoardForMatches(rows, cols, bitmap, m, maxRow, maxCol);
-        return LevelHarness.MatchTasks(bitmap, m, rows, cols, killedBy, a, b);
+        return LevelHarness.MatchTasks(m, rows, cols, killedBy, a, b);
     }
 
     /// <summary>
@@ -59,11 +59,11 @@ internal static class MatchFixture
 
     public static string Summary(ItemTask t)
     {
-        string kind = t.task switch { 0 => "R", 1 => "B", 2 => "P", _ => "?" };
-        string what = t.task == 0 ? "" : $":{t.id}_{t.property}";
-        string pay = t.scoreWhenRev > 0 ? "+" + t.scoreWhenRev : "";
-        return $"{kind}{t.i}{t.j}{what}{pay}";
+        string kind = t.Task switch { 0 => "R", 1 => "B", 2 => "P", _ => "?" };
+        string what = t.Task == 0 ? "" : $":{t.Id}_{t.Property}";
+        string pay = t.ScoreWhenRev > 0 ? "+" + t.ScoreWhenRev : "";
+        return $"{kind}{t.I}{t.J}{what}{pay}";
     }
 
-    public static string Runs(List<List<CELL>> runs) => string.Join(" ", runs.Select(r => string.Join(",", r.Select(c => $"{c.i}{c.j}"))));
+    public static string Runs(List<List<Cell>> runs) => string.Join(" ", runs.Select(r => string.Join(",", r.Select(c => $"{c.I}{c.J}"))));
 }

@@ -24,7 +24,7 @@ public sealed class MatchScanTests
     public void A_row_scan_finds_maximal_runs_that_never_overlap(string row, string runs)
     {
         var (bitmap, m) = Parse(row);
-        var found = new List<List<CELL>>();
+        var found = new List<List<Cell>>();
         GameScene.ScanRowForMatches(found, bitmap, m, 0, bitmap.GetLength(1));
         Assert.Equal(runs, Runs(found));
     }
@@ -33,10 +33,10 @@ public sealed class MatchScanTests
     public void A_column_scan_lists_its_runs_top_to_bottom()
     {
         var (bitmap, m) = Parse("1", "2", "2", "F2", "#", "3", "3", "3");
-        var found = new List<List<CELL>>();
+        var found = new List<List<Cell>>();
         GameScene.ScanColForMatches(found, bitmap, m, 8, 0);
         Assert.Equal("10,20,30 50,60,70", Runs(found));
-        Assert.All(found.SelectMany(r => r), c => Assert.Equal((0, 0), (c.proper, c.scoreSet)));
+        Assert.All(found.SelectMany(r => r), c => Assert.Equal((0, 0), (c.Proper, c.ScoreSet)));
     }
 
     [Theory]
@@ -57,14 +57,14 @@ public sealed class MatchScanTests
     [Fact]
     public void A_row_run_crossing_two_column_runs_pairs_with_the_first_and_leaves_the_second()
     {
-        var rows = new List<List<CELL>> { Line((1, 0), (1, 1), (1, 2), (1, 3)), Line((5, 5), (5, 6), (5, 7)) };
+        var rows = new List<List<Cell>> { Line((1, 0), (1, 1), (1, 2), (1, 3)), Line((5, 5), (5, 6), (5, 7)) };
         var first = Line((0, 1), (1, 1), (2, 1));
         var second = Line((0, 3), (1, 3), (2, 3));
-        var cols = new List<List<CELL>> { first, second };
+        var cols = new List<List<Cell>> { first, second };
         var crosses = GameScene.GetCrossMatches(rows, cols);
         var cross = Assert.Single(crosses);
-        Assert.Same(first, cross.verLst);
-        Assert.Equal((1, 1), (cross.crossCell.i, cross.crossCell.j));
+        Assert.Same(first, cross.ColumnRun);
+        Assert.Equal((1, 1), (cross.CrossCell.I, cross.CrossCell.J));
         Assert.Equal("55,56,57", Runs(rows));
         Assert.Same(second, Assert.Single(cols));
     }
@@ -72,10 +72,10 @@ public sealed class MatchScanTests
     [Fact]
     public void Two_row_runs_each_pair_with_their_own_column_run()
     {
-        var rows = new List<List<CELL>> { Line((0, 0), (0, 1), (0, 2)), Line((4, 0), (4, 1), (4, 2)) };
-        var cols = new List<List<CELL>> { Line((4, 2), (5, 2), (6, 2)), Line((0, 0), (1, 0), (2, 0)) };
+        var rows = new List<List<Cell>> { Line((0, 0), (0, 1), (0, 2)), Line((4, 0), (4, 1), (4, 2)) };
+        var cols = new List<List<Cell>> { Line((4, 2), (5, 2), (6, 2)), Line((0, 0), (1, 0), (2, 0)) };
         var crosses = GameScene.GetCrossMatches(rows, cols);
-        Assert.Equal(["00", "42"], crosses.Select(c => $"{c.crossCell.i}{c.crossCell.j}"));
+        Assert.Equal(["00", "42"], crosses.Select(c => $"{c.CrossCell.I}{c.CrossCell.J}"));
         Assert.Empty(rows);
         Assert.Empty(cols);
     }
@@ -83,16 +83,16 @@ public sealed class MatchScanTests
     [Fact]
     public void Nothing_pairs_when_either_list_is_empty_or_no_cell_is_shared()
     {
-        var rows = new List<List<CELL>> { Line((0, 0), (0, 1), (0, 2)) };
-        Assert.Empty(GameScene.GetCrossMatches(rows, new List<List<CELL>>()));
-        var cols = new List<List<CELL>> { Line((1, 0), (2, 0), (3, 0)) };
+        var rows = new List<List<Cell>> { Line((0, 0), (0, 1), (0, 2)) };
+        Assert.Empty(GameScene.GetCrossMatches(rows, new List<List<Cell>>()));
+        var cols = new List<List<Cell>> { Line((1, 0), (2, 0), (3, 0)) };
         Assert.Empty(GameScene.GetCrossMatches(rows, cols));
         Assert.Single(rows);
         Assert.Single(cols);
         Assert.True(GameScene.GetCrossCell(rows[0], cols[0]).IsNone);
-        Assert.False(GameScene.DoesLstContainCell(rows[0], new CELL()));
-        Assert.False(GameScene.DoesLstContainCell(new List<CELL>(), new CELL(0, 0)));
+        Assert.False(GameScene.DoesLstContainCell(rows[0], new Cell()));
+        Assert.False(GameScene.DoesLstContainCell(new List<Cell>(), new Cell(0, 0)));
     }
 
-    static List<CELL> Line(params (int i, int j)[] cells) => cells.Select(c => new CELL(c.i, c.j)).ToList();
+    static List<Cell> Line(params (int i, int j)[] cells) => cells.Select(c => new Cell(c.i, c.j)).ToList();
 }

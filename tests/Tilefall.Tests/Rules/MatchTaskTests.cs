@@ -66,7 +66,7 @@ public sealed class MatchTaskTests
     public void Shapes_made_by_a_swap(string tasks, string row, int ai, int aj, int bi, int bj)
     {
         var (bitmap, m) = Parse(row, "9 9 9 9 9");
-        var list = Pass(bitmap, m, (int)KillBy.SwapMatch, new CELL(ai, aj), new CELL(bi, bj));
+        var list = Pass(bitmap, m, (int)KillBy.SwapMatch, new Cell(ai, aj), new Cell(bi, bj));
         Assert.Equal(tasks, Summary(list));
     }
 
@@ -74,7 +74,7 @@ public sealed class MatchTaskTests
     public void A_column_of_four_made_by_a_swap_leaves_an_x_item_at_the_swapped_cell()
     {
         var (bitmap, m) = Parse("1 9", "1 9", "1 9", "1 9");
-        var list = Pass(bitmap, m, (int)KillBy.SwapMatch, new CELL(1, 0), new CELL(1, 1));
+        var list = Pass(bitmap, m, (int)KillBy.SwapMatch, new Cell(1, 0), new Cell(1, 1));
         Assert.Equal("R00 R10 R20+120 R30 B10:1_1", Summary(list));
     }
 
@@ -106,12 +106,12 @@ public sealed class MatchTaskTests
         var (bitmap, m) = Parse("u+0 0x 0");
         var item = m[0, 1].GetTopItem();
         var list = FallPass(bitmap, m);
-        Assert.Same(item, list[1].item);
+        Assert.Same(item, list[1].Item);
         Assert.Equal(-1, m[0, 1].GetItemIndex(item));
         Assert.Equal(2, m[0, 0].GetItemCount());
         Assert.Equal(1, m[0, 1].GetItemCount());
-        Assert.All(list, t => Assert.Equal((int)KillBy.FallMatch, t.killedBy));
-        Assert.Equal((int)ItemDefProp.PROP_X, list[1].property);
+        Assert.All(list, t => Assert.Equal((int)KillBy.FallMatch, t.KilledBy));
+        Assert.Equal((int)ItemDefProp.PropX, list[1].Property);
     }
 
     [Theory]
@@ -123,14 +123,14 @@ public sealed class MatchTaskTests
     {
         var (bitmap, m) = Parse("0 0 0");
         var list = Pass(bitmap, m, (int)cause, null, null);
-        Assert.Equal(points, list.Sum(t => t.scoreWhenRev));
+        Assert.Equal(points, list.Sum(t => t.ScoreWhenRev));
     }
 
     [Fact]
     public void Find_match_index_walks_back_to_the_last_coloured_top_item()
     {
         var (_, m) = Parse("0 0+a 0+a");
-        var run = new List<CELL> { new(0, 0), new(0, 1), new(0, 2) };
+        var run = new List<Cell> { new(0, 0), new(0, 1), new(0, 2) };
         int i = 0, j = 2;
         GameScene.FindMatchIndex(m, run, ref i, ref j);
         Assert.Equal((0, 0), (i, j));

@@ -52,13 +52,13 @@ public sealed class SwapFlowTests
         // its fly and box included, and every struck plain item first became a line item.
         var first = level.Tasks[0];
         Assert.Equal((0, 1, (int)ItemAll.DEF_COLOR, -6, (int)KillBy.ColorItem),
-            (first.i, first.j, first.id, first.property, first.killedBy));
-        Assert.Same(candy, first.item);
+            (first.I, first.J, first.Id, first.Property, first.KilledBy));
+        Assert.Same(candy, first.Item);
         var hits = level.Tasks.Skip(1).ToList();
-        Assert.Equal([(0, 0), (0, 4), (1, 3), (2, 0), (2, 2), (3, 3)], hits.Select(t => (t.i, t.j)));
-        Assert.All(hits, t => Assert.Equal((int)KillBy.ColorItem, t.killedBy));
-        Assert.All(hits.Where(t => t.id <= 5), t => Assert.InRange(t.property, 1, 2));
-        Assert.Equal([14, 20], hits.Where(t => t.id > 5).Select(t => t.id));
+        Assert.Equal([(0, 0), (0, 4), (1, 3), (2, 0), (2, 2), (3, 3)], hits.Select(t => (t.I, t.J)));
+        Assert.All(hits, t => Assert.Equal((int)KillBy.ColorItem, t.KilledBy));
+        Assert.All(hits.Where(t => t.Id <= 5), t => Assert.InRange(t.Property, 1, 2));
+        Assert.Equal([14, 20], hits.Where(t => t.Id > 5).Select(t => t.Id));
 
         level.Host.RunUntil(() => level.TakesTouches, timeoutSeconds: 15);
         Assert.All(struck.Append(candy), o => Assert.False(o.IsAlive));

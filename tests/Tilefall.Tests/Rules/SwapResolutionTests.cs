@@ -8,7 +8,7 @@ namespace Tilefall.Tests.Rules;
 
 public sealed class SwapResolutionTests
 {
-    static readonly string[] Quiet =
+    static readonly string[] _quiet =
     [
         "0 1 2 3 5",
         "2 3 0 1 5",
@@ -18,14 +18,14 @@ public sealed class SwapResolutionTests
     ];
 
     static List<(int i, int j, int id, int prop, KillBy by, int score)> Tasks(LevelHarness level) =>
-        level.Tasks.Select(t => (t.i, t.j, t.id, t.property, (KillBy)t.killedBy, t.scoreWhenRev)).ToList();
+        level.Tasks.Select(t => (t.I, t.J, t.Id, t.Property, (KillBy)t.KilledBy, t.ScoreWhenRev)).ToList();
 
     [Theory]
     [InlineData(1, 1, 1, 2)]
     [InlineData(1, 1, 2, 1)]
     public void A_swap_that_makes_no_line_bounces_back_free_of_charge(int ai, int aj, int bi, int bj)
     {
-        using var level = SwapLevel.Settled(Quiet);
+        using var level = SwapLevel.Settled(_quiet);
         var itemA = level.Top(ai, aj)!;
         var itemB = level.Top(bi, bj)!;
         int moves = level.MovesLeft;
@@ -55,7 +55,7 @@ public sealed class SwapResolutionTests
     [Fact]
     public void An_accepted_swap_uses_one_move_and_closes_the_board_until_it_settles()
     {
-        using var level = SwapLevel.Settled(Quiet);
+        using var level = SwapLevel.Settled(_quiet);
         int moves = level.MovesLeft;
         level.Tap(4, 2);
         level.Tap(4, 3);
@@ -77,7 +77,7 @@ public sealed class SwapResolutionTests
     [InlineData(0, 0)]
     public void A_move_is_counted_down_to_zero_and_no_further(int before, int after)
     {
-        using var level = SwapLevel.Settled(Quiet);
+        using var level = SwapLevel.Settled(_quiet);
         level.MovesLeft = before;
         level.UseMove();
         Assert.Equal(after, level.MovesLeft);
@@ -107,13 +107,13 @@ public sealed class SwapResolutionTests
         level.Tap(bi, bj);
 
         // The item now in B clears B's row after a vertical swap and B's column after a horizontal one.
-        int inB = vertical ? (int)ItemDefProp.PROP_X : (int)ItemDefProp.PROP_Y;
-        int inA = vertical ? (int)ItemDefProp.PROP_Y : (int)ItemDefProp.PROP_X;
+        int inB = vertical ? (int)ItemDefProp.PropX : (int)ItemDefProp.PropY;
+        int inA = vertical ? (int)ItemDefProp.PropY : (int)ItemDefProp.PropX;
         Assert.Equal(
             [(bi, bj, a[0] - '0', inB, KillBy.XItem, 80), (1, 1, b[0] - '0', inA, KillBy.YItem, 80)],
             Tasks(level).Take(2));
-        Assert.Same(itemA, level.Tasks[0].item);
-        Assert.Same(itemB, level.Tasks[1].item);
+        Assert.Same(itemA, level.Tasks[0].Item);
+        Assert.Same(itemB, level.Tasks[1].Item);
         Assert.Equal(ItemCatalogue.SpriteKey(a[0] - '0', inB), itemA.Sprite);
         Assert.Equal(ItemCatalogue.SpriteKey(b[0] - '0', inA), itemB.Sprite);
         Assert.Null(level.Top(1, 1));
@@ -194,11 +194,11 @@ public sealed class SwapResolutionTests
     [Fact]
     public void An_item_swapped_again_while_bouncing_back_ends_in_its_new_cell()
     {
-        using var level = SwapLevel.Settled(Quiet);
+        using var level = SwapLevel.Settled(_quiet);
         var item = level.Top(1, 1)!;
-        level.GoAndBack(item, level.At(1, 2), 2 * Tunables.TIME_SWAP);
+        level.GoAndBack(item, level.At(1, 2), 2 * Tunables.TimeSwap);
         level.Host.Step(0.1);
-        level.GoAndStay(item, level.At(2, 1), Tunables.TIME_SWAP);
+        level.GoAndStay(item, level.At(2, 1), Tunables.TimeSwap);
         level.Host.Step(0.5);
         AssertNear(level.At(2, 1), item.Position);
     }
@@ -206,11 +206,11 @@ public sealed class SwapResolutionTests
     [Fact]
     public void An_item_refused_again_while_bouncing_back_comes_home_to_its_own_cell()
     {
-        using var level = SwapLevel.Settled(Quiet);
+        using var level = SwapLevel.Settled(_quiet);
         var item = level.Top(1, 1)!;
-        level.GoAndBack(item, level.At(1, 2), 2 * Tunables.TIME_SWAP);
+        level.GoAndBack(item, level.At(1, 2), 2 * Tunables.TimeSwap);
         level.Host.Step(0.1);
-        level.GoAndBack(item, level.At(2, 1), 2 * Tunables.TIME_SWAP);
+        level.GoAndBack(item, level.At(2, 1), 2 * Tunables.TimeSwap);
         level.Host.Step(1);
         AssertNear(level.At(1, 1), item.Position);
     }

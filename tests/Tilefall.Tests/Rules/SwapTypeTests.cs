@@ -20,13 +20,13 @@ public class SwapTypeTests
         _ => BoardFixture.Item(s[0] - '0', s.Length == 1 ? 0 : "_xywtd".IndexOf(s[1])),
     };
 
-    static MatrixInfo[,] Pair(string a, string b)
+    static CellStack[,] Pair(string a, string b)
     {
-        var m = new MatrixInfo[1, 2];
-        m[0, 0] = new MatrixInfo();
+        var m = new CellStack[1, 2];
+        m[0, 0] = new CellStack();
         m[0, 0].Add(new SceneObject("bg_0_0"));
         m[0, 0].Add(Make(a));
-        m[0, 1] = new MatrixInfo();
+        m[0, 1] = new CellStack();
         m[0, 1].Add(new SceneObject("bg_0_1"));
         m[0, 1].Add(Make(b));
         return m;
@@ -34,31 +34,31 @@ public class SwapTypeTests
 
     public static TheoryData<string, string, ST> Pairs => new()
     {
-        { "c", "3", ST.COLOR_NORM },
-        { "c", "3d", ST.COLOR_NORM },
-        { "c", "3x", ST.COLOR_X },
-        { "c", "3y", ST.COLOR_Y },
-        { "c", "c", ST.COLOR_COLOR },
-        { "c", "3w", ST.COLOR_COVER },
-        { "c", "f3", ST.COLOR_FLY },
-        { "3x", "1x", ST.X_X },
-        { "3x", "1y", ST.X_Y },
-        { "3y", "3y", ST.Y_Y },
-        { "3x", "1w", ST.X_COVER },
-        { "3y", "1w", ST.Y_COVER },
-        { "3w", "1w", ST.COVER_COVER },
+        { "c", "3", ST.ColorNorm },
+        { "c", "3d", ST.ColorNorm },
+        { "c", "3x", ST.ColorX },
+        { "c", "3y", ST.ColorY },
+        { "c", "c", ST.ColorColor },
+        { "c", "3w", ST.ColorCover },
+        { "c", "f3", ST.ColorFly },
+        { "3x", "1x", ST.XX },
+        { "3x", "1y", ST.XY },
+        { "3y", "3y", ST.YY },
+        { "3x", "1w", ST.XCover },
+        { "3y", "1w", ST.YCover },
+        { "3w", "1w", ST.CoverCover },
         // Everything else is an ordinary swap: the time bomb never combines, nor do boxes and fall items.
-        { "c", "3t", ST.NORM_NORM },
-        { "c", "b3", ST.NORM_NORM },
-        { "c", "fc", ST.NORM_NORM },
-        { "c", "fb", ST.NORM_NORM },
-        { "3x", "1t", ST.NORM_NORM },
-        { "3w", "1t", ST.NORM_NORM },
-        { "3x", "1", ST.NORM_NORM },
-        { "3x", "1d", ST.NORM_NORM },
-        { "3", "1", ST.NORM_NORM },
-        { "f3", "f3", ST.NORM_NORM },
-        { "3d", "1d", ST.NORM_NORM },
+        { "c", "3t", ST.NormNorm },
+        { "c", "b3", ST.NormNorm },
+        { "c", "fc", ST.NormNorm },
+        { "c", "fb", ST.NormNorm },
+        { "3x", "1t", ST.NormNorm },
+        { "3w", "1t", ST.NormNorm },
+        { "3x", "1", ST.NormNorm },
+        { "3x", "1d", ST.NormNorm },
+        { "3", "1", ST.NormNorm },
+        { "f3", "f3", ST.NormNorm },
+        { "3d", "1d", ST.NormNorm },
     };
 
     [Theory]
@@ -66,10 +66,10 @@ public class SwapTypeTests
     public void A_pair_is_classified_the_same_in_either_cell_order(string a, string b, ST expected)
     {
         var bits = new int[1, 2] { { 1, 1 } };
-        CELL left = new(0, 0), right = new(0, 1);
-        Assert.Equal((int)expected, GameScene.SwapType(bits, Pair(a, b), left, right));
-        Assert.Equal((int)expected, GameScene.SwapType(bits, Pair(b, a), left, right));
-        Assert.Equal((int)expected, GameScene.SwapType(bits, Pair(a, b), right, left));
+        Cell left = new(0, 0), right = new(0, 1);
+        Assert.Equal((int)expected, GameScene.SwapType(Pair(a, b), left, right));
+        Assert.Equal((int)expected, GameScene.SwapType(Pair(b, a), left, right));
+        Assert.Equal((int)expected, GameScene.SwapType(Pair(a, b), right, left));
     }
 
     [Theory]
@@ -104,18 +104,18 @@ public class SwapTypeTests
     public void Only_cells_whose_top_item_moves_take_part_in_a_swap(string name, int[]? stack, bool ok)
     {
         _ = name;
-        var m = new MatrixInfo[1, 2];
-        m[0, 0] = new MatrixInfo();
+        var m = new CellStack[1, 2];
+        m[0, 0] = new CellStack();
         m[0, 0].Add(new SceneObject("bg"));
         m[0, 0].Add(BoardFixture.Item(1));
-        m[0, 1] = new MatrixInfo();
+        m[0, 1] = new CellStack();
         if (stack != null)
         {
             m[0, 1].Add(new SceneObject("bg"));
             foreach (var id in stack) m[0, 1].Add(BoardFixture.Item(id));
         }
-        Assert.Equal(ok, GameScene.IsGoodEnoughToSwap(m, 1, 2, new CELL(0, 0), new CELL(0, 1)));
-        Assert.Equal(ok, GameScene.IsGoodEnoughToSwap(m, 1, 2, new CELL(0, 1), new CELL(0, 0)));
-        Assert.False(GameScene.IsGoodEnoughToSwap(m, 1, 2, new CELL(0, 0), new CELL(0, 2)));
+        Assert.Equal(ok, GameScene.IsGoodEnoughToSwap(m, 1, 2, new Cell(0, 0), new Cell(0, 1)));
+        Assert.Equal(ok, GameScene.IsGoodEnoughToSwap(m, 1, 2, new Cell(0, 1), new Cell(0, 0)));
+        Assert.False(GameScene.IsGoodEnoughToSwap(m, 1, 2, new Cell(0, 0), new Cell(0, 2)));
     }
 }

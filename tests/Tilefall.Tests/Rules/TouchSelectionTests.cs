@@ -7,7 +7,7 @@ namespace Tilefall.Tests.Rules;
 public sealed class TouchSelectionTests : IDisposable
 {
     // No swap on the upper left makes a line; the bottom row holds one possible move so the board is playable.
-    static readonly string[] Board =
+    static readonly string[] _board =
     [
         "0 1 2 3 5",
         "2 3 0 1 5",
@@ -16,11 +16,11 @@ public sealed class TouchSelectionTests : IDisposable
         "4 4 5 4 0",
     ];
 
-    readonly LevelHarness level = SwapLevel.Settled(Board);
+    readonly LevelHarness _level = SwapLevel.Settled(_board);
 
-    public void Dispose() => level.Dispose();
+    public void Dispose() => _level.Dispose();
 
-    HeadlessHost Host => level.Host;
+    HeadlessHost Host => _level.Host;
 
     static (int, int) None => (-1, -1);
 
@@ -47,8 +47,8 @@ public sealed class TouchSelectionTests : IDisposable
     {
         _ = name;
         Run(steps);
-        Assert.Equal(first, level.First);
-        Assert.Equal(second, level.Second);
+        Assert.Equal(first, _level.First);
+        Assert.Equal(second, _level.Second);
     }
 
     void Run(string steps)
@@ -61,7 +61,7 @@ public sealed class TouchSelectionTests : IDisposable
                 Host.Frame();
                 continue;
             }
-            var at = level.At(int.Parse(p[1]), int.Parse(p[2]));
+            var at = _level.At(int.Parse(p[1]), int.Parse(p[2]));
             switch (p[0])
             {
                 case "t": Host.Tap(at); break;
@@ -76,15 +76,15 @@ public sealed class TouchSelectionTests : IDisposable
     [Fact]
     public void Touches_are_ignored_while_the_board_is_closed_and_a_power_touch_selects_nothing()
     {
-        level.TakesTouches = false;
+        _level.TakesTouches = false;
         Run("t 1 1; t 1 2; p 2 2; d 2 3");
-        Assert.Equal(None, level.First);
-        Assert.Equal(None, level.Second);
+        Assert.Equal(None, _level.First);
+        Assert.Equal(None, _level.Second);
 
-        level.PowerTouchPending = true;
+        _level.PowerTouchPending = true;
         Run("t 1 1");
-        Assert.Equal(None, level.First);
-        Assert.True(level.PowerTouchPending);
+        Assert.Equal(None, _level.First);
+        Assert.True(_level.PowerTouchPending);
     }
 
     [Theory]

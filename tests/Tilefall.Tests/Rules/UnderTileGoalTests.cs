@@ -17,12 +17,12 @@ public sealed class UnderTileGoalTests
         // Row 1 crosses the column runs of columns 0 and 2; the shared cell (1, 2) holds a two-layer tile.
         f.Lay("0 1 0 2", "0 0 u+u1+0 1", "0 2 0 1");
         var goal = f.Goals.Single();
-        Assert.Equal(0, goal.countInGame);
+        Assert.Equal(0, goal.CountInGame);
         f.Tasks.AddRange(MatchFixture.FallPass(f.OnCells, f.Stacks));
         f.Run(f.KillMatches(0));
         f.Host.Step(2 * Frame);
         Assert.Equal("u", f.CellPicture(1, 2));
-        Assert.Equal(1, goal.countInGame);
+        Assert.Equal(1, goal.CountInGame);
         Assert.False(f.GoalsMet);
     }
 
@@ -31,16 +31,16 @@ public sealed class UnderTileGoalTests
     {
         using var f = PipelineFixture.Open(goals: "task|items|25_?", mapCell: (i, j) => i == 0 && j == 0 ? "1,25_1" : null);
         var goal = f.Goals.Single();
-        Assert.Equal(2, goal.count);
+        Assert.Equal(2, goal.Count);
         f.Lay("u+u1+0 1");
-        Assert.Equal(0, goal.countInGame);
+        Assert.Equal(0, goal.CountInGame);
         var list = new List<ItemTask>();
         f.DestroyItem(f.Take(0, 0, KillBy.NoConsider), list);
-        Assert.Equal((1, "u"), (goal.countInGame, f.CellPicture(0, 0)));
+        Assert.Equal((1, "u"), (goal.CountInGame, f.CellPicture(0, 0)));
         Assert.False(f.GoalsMet);
-        f.ItemInit(0, 0, 2, 0, Tunables.ITEM_ZORDER);
+        f.ItemInit(0, 0, 2, 0, Tunables.ItemZorder);
         f.DestroyItem(f.Take(0, 0, KillBy.NoConsider), list);
-        Assert.Equal((2, "."), (goal.countInGame, f.CellPicture(0, 0)));
+        Assert.Equal((2, "."), (goal.CountInGame, f.CellPicture(0, 0)));
         Assert.True(f.GoalsMet);
     }
 }

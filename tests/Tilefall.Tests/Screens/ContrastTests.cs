@@ -37,7 +37,7 @@ public class ContrastTests
         face.Sort();
         double bright = face[face.Count * 9 / 10];
         var caption = button.GetChild(0).GetComponent<TextLabel>()!.Color;
-        return Ratio(Luminance(caption.r, caption.g, caption.b), bright);
+        return Ratio(Luminance(caption.R, caption.G, caption.B), bright);
     }
 
     [Theory]

@@ -9,7 +9,7 @@ public class DialogTests
 {
     const string Task = "moves|20\nscore3stars|1000\ntask|items|0_30";
 
-    static int StarsShown(WinInfo win) => 1 + win.starLst.Count(s => s.ActiveSelf);
+    static int StarsShown(WinInfo win) => 1 + win.Stars.Count(s => s.ActiveSelf);
 
     [Theory]
     [InlineData(0, 1)]
@@ -19,18 +19,18 @@ public class DialogTests
     {
         using var s = new ScreenHost(null, (0, Task));
         s.PlayLevel(0);
-        s.Engine.Find<GameFace>()!.GameWin(0, 1234, starLevel);
+        s.Engine.Find<GameFace>()!.GameWin(1234, starLevel);
         s.Settle();
         var win = s.Engine.Find<WinInfo>()!;
         Assert.Equal(stars, StarsShown(win));
-        Assert.Equal(2 - (stars - 1), win.starDisableLst.Count(d => d.ActiveSelf));
-        Assert.Equal("1234", win.txtScore!.Text);
+        Assert.Equal(2 - (stars - 1), win.StarDisables.Count(d => d.ActiveSelf));
+        Assert.Equal("1234", win.TxtScore!.Text);
     }
 
     [Theory]
-    [InlineData("btnNext", LevelScene.NAME)]
-    [InlineData("btnClose", LevelScene.NAME)]
-    [InlineData("btnReplay", GameSceneBuilder.NAME)]
+    [InlineData("btnNext", LevelScene.Name)]
+    [InlineData("btnClose", LevelScene.Name)]
+    [InlineData("btnReplay", GameSceneBuilder.Name)]
     public void The_win_dialog_leads_to_the_map_or_into_the_level_again(string button, string scene)
     {
         using var s = new ScreenHost(null, (0, Task));
@@ -39,10 +39,10 @@ public class DialogTests
         s.Settle();
         Assert.True(s.IsShown("CanvasWin"));
         s.Tap(button);
-        Assert.Equal(GameSceneBuilder.NAME, s.SceneName);
-        s.Settle(Tunables.TIME_ALERT_SLIDE + 0.05);
+        Assert.Equal(GameSceneBuilder.Name, s.SceneName);
+        s.Settle(Tunables.TimeAlertSlide + 0.05);
         Assert.Equal(scene, s.SceneName);
-        if (scene == GameSceneBuilder.NAME) Assert.False(game.IsCurrent);
+        if (scene == GameSceneBuilder.Name) Assert.False(game.IsCurrent);
     }
 
     [Fact]
@@ -50,27 +50,27 @@ public class DialogTests
     {
         using var s = new ScreenHost(null, (0, Task));
         var game = s.PlayLevel(0);
-        s.Engine.Find<GameFace>()!.GameWin(0, 10, 0);
+        s.Engine.Find<GameFace>()!.GameWin(10, 0);
         s.Settle();
         int clicks = s.Clicks;
         s.Tap("btnNext");
-        s.Engine.Find<WinInfo>()!.btnReplay!.Click();
+        s.Engine.Find<WinInfo>()!.ReplayButton!.Click();
         s.Settle();
-        Assert.Equal(LevelScene.NAME, s.SceneName);
+        Assert.Equal(LevelScene.Name, s.SceneName);
         Assert.Equal(clicks + 1, s.Clicks);
     }
 
     [Theory]
-    [InlineData("btnHome", LevelScene.NAME)]
-    [InlineData("btnClose", LevelScene.NAME)]
-    [InlineData("btnReplay", GameSceneBuilder.NAME)]
+    [InlineData("btnHome", LevelScene.Name)]
+    [InlineData("btnClose", LevelScene.Name)]
+    [InlineData("btnReplay", GameSceneBuilder.Name)]
     public void The_loss_dialog_names_the_level_and_leads_home_or_into_it_again(string button, string scene)
     {
         using var s = new ScreenHost(null, (4, Task));
         var game = s.PlayLevel(4);
         game.Lose(0);
         s.Settle();
-        Assert.Equal("LEVEL 5", s.Engine.Find<LoseInfo>()!.txtLevel!.Text);
+        Assert.Equal("LEVEL 5", s.Engine.Find<LoseInfo>()!.TxtLevel!.Text);
         s.Tap(button);
         s.Settle();
         Assert.Equal(scene, s.SceneName);
@@ -83,16 +83,16 @@ public class DialogTests
     public void A_win_keeps_the_best_score_of_the_level_and_the_start_dialog_shows_it(int before, int won, string kept, string shown)
     {
         var prefs = new MemoryPreferences();
-        if (before >= 0) prefs.SetInt(PrefKeys.KEY_BEST_SCORE + 0, before);
+        if (before >= 0) prefs.SetInt(PrefKeys.KeyBestScore + 0, before);
         using var s = new ScreenHost(prefs, (0, Task));
         var game = s.PlayLevel(0);
         game.Score = won;
         game.Win(0);
         s.Settle();
-        Assert.Equal(kept, UiKit.Num(prefs.GetInt(PrefKeys.KEY_BEST_SCORE + 0)));
+        Assert.Equal(kept, UiKit.Num(prefs.GetInt(PrefKeys.KeyBestScore + 0)));
         s.OpenLevel(0);
         s.Settle();
-        Assert.Equal(shown, s.Engine.Find<StartInfo>()!.txtBest!.Text);
+        Assert.Equal(shown, s.Engine.Find<StartInfo>()!.TxtBest!.Text);
     }
 
     [Fact]
@@ -104,15 +104,15 @@ public class DialogTests
         game.Score = 700;
         game.Lose(0);
         s.Settle();
-        Assert.False(prefs.HasKey(PrefKeys.KEY_BEST_SCORE + 0));
+        Assert.False(prefs.HasKey(PrefKeys.KeyBestScore + 0));
         s.OpenLevel(0);
         s.Settle();
-        Assert.Equal("", s.Engine.Find<StartInfo>()!.txtBest!.Text);
+        Assert.Equal("", s.Engine.Find<StartInfo>()!.TxtBest!.Text);
     }
 
     [Theory]
     [InlineData("task|score|2300", 240, 0, "240 of 2300 points")]
-    [InlineData("task|score|2300", 2300, 0, LoseInfo.COMFORT)]
+    [InlineData("task|score|2300", 2300, 0, LoseInfo.Comfort)]
     [InlineData("task|items|0_30", 0, 27, "3 of 30 pieces left")]
     [InlineData("task|items|0_30|25_19", 0, 30, "19 of 19 tiles left")]
     [InlineData("task|items|0_30|1_5", 0, 2, "28 of 30 pieces left\n5 of 5 pieces left")]
@@ -121,10 +121,10 @@ public class DialogTests
         using var s = new ScreenHost(null, (0, "moves|20\nscore3stars|1000\n" + goal));
         var game = s.PlayLevel(0);
         game.Score = score;
-        game.Goals[0].countInGame = collectedOfFirst;
+        game.Goals[0].CountInGame = collectedOfFirst;
         game.Lose(0);
         s.Settle();
-        Assert.Equal(shown, s.Engine.Find<LoseInfo>()!.txtMessage!.Text);
+        Assert.Equal(shown, s.Engine.Find<LoseInfo>()!.TxtMessage!.Text);
     }
 
     [Theory]
@@ -139,7 +139,7 @@ public class DialogTests
         s.Tap(button);
         s.Host.RunUntil(() => game.TakesTouches, 10);
         Assert.False(s.IsShown("CanvasStart"));
-        Assert.True(s.Engine.Find<GameFace>()!.topFrame!.ActiveSelf);
+        Assert.True(s.Engine.Find<GameFace>()!.TopFrame!.ActiveSelf);
         // The board slid in from the right.
         Assert.Equal(game.At(2, 2), game.Stack(2, 2).GetTopItem()!.Position);
     }
@@ -152,6 +152,6 @@ public class DialogTests
         Assert.NotNull(game.LoadError);
         Assert.False(s.IsShown("CanvasStart"));
         s.Tap("btnBackToMap");
-        Assert.Equal(LevelScene.NAME, s.SceneName);
+        Assert.Equal(LevelScene.Name, s.SceneName);
     }
 }

@@ -10,7 +10,7 @@ public class HudTests
 {
     const string ItemTask = "moves|20\nscore3stars|1000\ntask|items|0_5|61_3|2_7";
 
-    static int LitMarks(GameFace face) => face.scoreBaseStars.Count(s => s.Sprite == face.scoreStarTemplate.Sprite);
+    static int LitMarks(GameFace face) => face.ScoreBaseStars.Count(s => s.Sprite == face.ScoreStarTemplate.Sprite);
 
     [Theory]
     [InlineData(1000, 399, 0)]
@@ -28,9 +28,9 @@ public class HudTests
         using var s = new ScreenHost(null, (0, ItemTask));
         s.OpenLevel(0);
         var face = s.Engine.Find<GameFace>()!;
-        face.SetScoreBase(score, score3, face.scoreStarTemplate);
+        face.SetScoreBase(score, score3, face.ScoreStarTemplate);
         Assert.Equal(lit, LitMarks(face));
-        Assert.Equal(Math.Min(1f, score / (float)score3), face.scoreBase!.FillAmount, 4);
+        Assert.Equal(Math.Min(1f, score / (float)score3), face.ScoreBase!.FillAmount, 4);
     }
 
     [Fact]
@@ -39,12 +39,12 @@ public class HudTests
         using var s = new ScreenHost(null, (0, ItemTask));
         s.OpenLevel(0);
         var face = s.Engine.Find<GameFace>()!;
-        face.SetScoreBase(800, 1000, face.scoreStarTemplate);
-        face.SetScoreBase(0, 1000, face.scoreStarTemplate);
+        face.SetScoreBase(800, 1000, face.ScoreStarTemplate);
+        face.SetScoreBase(0, 1000, face.ScoreStarTemplate);
         Assert.Equal(2, LitMarks(face));
-        face.SetScoreBase(0, 0, face.scoreStarTemplate);
+        face.SetScoreBase(0, 0, face.ScoreStarTemplate);
         Assert.Equal(3, LitMarks(face));
-        Assert.Equal(1f, face.scoreBase!.FillAmount);
+        Assert.Equal(1f, face.ScoreBase!.FillAmount);
     }
 
     [Theory]
@@ -57,8 +57,8 @@ public class HudTests
         using var s = new ScreenHost(null, (0, "moves|20\n" + goals));
         s.OpenLevel(0);
         var face = s.Engine.Find<GameFace>()!;
-        Assert.Equal(frame, face.currentFrame);
-        for (int k = 0; k < face.taskFrameLst.Count; k++) Assert.Equal(k == frame, face.taskFrameLst[k].ActiveSelf);
+        Assert.Equal(frame, face.CurrentFrame);
+        for (int k = 0; k < face.TaskFrames.Count; k++) Assert.Equal(k == frame, face.TaskFrames[k].ActiveSelf);
     }
 
     [Fact]
@@ -68,9 +68,9 @@ public class HudTests
         var game = s.OpenLevel(0);
         var face = s.Engine.Find<GameFace>()!;
         face.StartGame(0, [new TaskInfo(3000), new TaskInfo(1, 5)]);
-        Assert.Equal(0, face.currentFrame);
-        Assert.Equal("Score: 3000", face.taskFrameLst[0].GetChild(0).GetComponent<Tilefall.Platform.TextLabel>()!.Text);
-        Assert.Equal(Vector2.Zero, face.GetItemPos(game.Goals, 1, 0));
+        Assert.Equal(0, face.CurrentFrame);
+        Assert.Equal("Score: 3000", face.TaskFrames[0].GetChild(0).GetComponent<Tilefall.Platform.TextLabel>()!.Text);
+        Assert.Equal(Vector2.Zero, face.GetItemPos(0));
     }
 
     [Fact]
@@ -81,11 +81,11 @@ public class HudTests
         s.OpenLevel(0);
         var face = s.Engine.Find<GameFace>()!;
         var slots = Enumerable.Range(0, 3).Select(k => face.Slot(k)!).ToList();
-        Assert.Equal(["5", "3", "7"], slots.Select(t => t.txtCount!.Text));
-        Assert.Equal(ItemCatalogue.SpriteKey(0, 0), slots[0].taskItemIcon!.Sprite);
-        Assert.Equal(ItemCatalogue.SpriteKey(61, 0), slots[1].taskItemIcon!.Sprite);
-        Assert.Equal(ItemCatalogue.SpriteKey(0, 0), slots[2].taskItemIcon!.Sprite);
-        var intro = s.Engine.Find<StartInfo>()!.taskInfoLst[2];
+        Assert.Equal(["5", "3", "7"], slots.Select(t => t.TxtCount!.Text));
+        Assert.Equal(ItemCatalogue.SpriteKey(0, 0), slots[0].TaskItemIcon!.Sprite);
+        Assert.Equal(ItemCatalogue.SpriteKey(61, 0), slots[1].TaskItemIcon!.Sprite);
+        Assert.Equal(ItemCatalogue.SpriteKey(0, 0), slots[2].TaskItemIcon!.Sprite);
+        var intro = s.Engine.Find<StartInfo>()!.TaskInfos[2];
         Assert.True(intro.ActiveSelf);
         Assert.Null(intro.GetChild(2).Sprite);
         Assert.Equal("7", intro.GetChild(2).GetChild(0).GetComponent<Tilefall.Platform.TextLabel>()!.Text);
@@ -98,13 +98,13 @@ public class HudTests
         var game = s.OpenLevel(0);
         var face = s.Engine.Find<GameFace>()!;
         var slot = face.Slot(1)!;
-        face.SetDone(game.Goals, 1);
-        Assert.Equal("", slot.txtCount!.Text);
-        Assert.True(slot.checkIcon!.ActiveSelf);
-        face.SetTxtCount(game.Goals, 1, "2");
-        Assert.Equal("2", slot.txtCount.Text);
-        Assert.Equal(slot.Owner.Position, face.GetItemPos(game.Goals, 61, 1));
-        Assert.Equal(Vector2.Zero, face.GetItemPos(game.Goals, 61, 3));
+        face.SetDone(1);
+        Assert.Equal("", slot.TxtCount!.Text);
+        Assert.True(slot.CheckIcon!.ActiveSelf);
+        face.SetTxtCount(1, "2");
+        Assert.Equal("2", slot.TxtCount.Text);
+        Assert.Equal(slot.Owner.Position, face.GetItemPos(1));
+        Assert.Equal(Vector2.Zero, face.GetItemPos(3));
     }
 
     [Theory]
@@ -114,9 +114,9 @@ public class HudTests
     {
         using var s = new ScreenHost(null, (level, ItemTask));
         s.OpenLevel(level);
-        Assert.Equal(hud, s.Engine.Find<GameFace>()!.txtLevel!.Text);
-        Assert.Equal(intro, s.Engine.Find<StartInfo>()!.txtLevel!.Text);
-        Assert.Equal("20", s.Engine.Find<GameFace>()!.txtMove!.Text);
+        Assert.Equal(hud, s.Engine.Find<GameFace>()!.TxtLevel!.Text);
+        Assert.Equal(intro, s.Engine.Find<StartInfo>()!.TxtLevel!.Text);
+        Assert.Equal("20", s.Engine.Find<GameFace>()!.TxtMove!.Text);
     }
 
     [Fact]
@@ -125,13 +125,13 @@ public class HudTests
         using var s = new ScreenHost(null, (0, ItemTask));
         s.OpenLevel(0);
         var first = s.Engine.Find<GameFace>()!;
-        Assert.False(first.topFrame!.ActiveSelf);
-        Assert.True(first.canvasStart!.ActiveSelf);
+        Assert.False(first.TopFrame!.ActiveSelf);
+        Assert.True(first.CanvasStart!.ActiveSelf);
         s.Settle();
         s.Tap("btnPlay");
         s.Host.RunUntil(() => s.Level!.TakesTouches, 10);
-        Assert.True(first.topFrame.ActiveSelf);
-        Assert.False(first.canvasStart.ActiveSelf);
+        Assert.True(first.TopFrame.ActiveSelf);
+        Assert.False(first.CanvasStart.ActiveSelf);
 
         s.OpenLevel(0);
         Assert.NotSame(first, s.Engine.Find<GameFace>());

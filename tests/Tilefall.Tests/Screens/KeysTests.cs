@@ -11,9 +11,9 @@ public class KeysTests
     const string Task = "moves|20\nscore3stars|1000\ntask|items|0_30";
 
     [Theory]
-    [InlineData("win", LevelScene.NAME)]
-    [InlineData("loss", LevelScene.NAME)]
-    [InlineData("start", GameSceneBuilder.NAME)]
+    [InlineData("win", LevelScene.Name)]
+    [InlineData("loss", LevelScene.Name)]
+    [InlineData("start", GameSceneBuilder.Name)]
     public void Escape_presses_the_close_button_of_the_dialog_shown(string dialog, string scene)
     {
         using var s = new ScreenHost(null, (0, Task));
@@ -22,7 +22,7 @@ public class KeysTests
         if (dialog == "loss") game.Lose(0);
         s.Settle();
         s.Key(TilefallKey.Escape);
-        s.Settle(Tunables.TIME_ALERT_SLIDE + 0.1);
+        s.Settle(Tunables.TimeAlertSlide + 0.1);
         Assert.Equal(scene, s.SceneName);
         if (dialog == "start")
         {
@@ -41,51 +41,51 @@ public class KeysTests
         s.OpenLevel(0);
         s.Settle();
         s.Key(key);
-        Assert.Equal(LevelScene.NAME, s.SceneName);
+        Assert.Equal(LevelScene.Name, s.SceneName);
     }
 
     [Fact]
     public void Escape_refuses_the_more_moves_offer_and_spends_nothing()
     {
         var prefs = new MemoryPreferences();
-        prefs.SetInt(PrefKeys.KEY_TOTAL_COIN, 50);
+        prefs.SetInt(PrefKeys.KeyTotalCoin, 50);
         using var s = new ScreenHost(prefs, (0, Task));
         s.PlayLevel(0);
         s.Engine.Find<GameFace>()!.BuyItems(0);
         s.Settle();
         s.Key(TilefallKey.Escape);
-        s.Settle(Tunables.TIME_ALERT_SLIDE + 0.1);
+        s.Settle(Tunables.TimeAlertSlide + 0.1);
         Assert.False(s.IsShown("CanvasBuyItem"));
         Assert.True(s.IsShown("CanvasLose"));
-        Assert.Equal(50, prefs.GetInt(PrefKeys.KEY_TOTAL_COIN));
+        Assert.Equal(50, prefs.GetInt(PrefKeys.KeyTotalCoin));
     }
 
     [Fact]
     public void Enter_buys_more_moves_only_once_the_offer_is_in_view()
     {
         var prefs = new MemoryPreferences();
-        prefs.SetInt(PrefKeys.KEY_TOTAL_COIN, 50);
+        prefs.SetInt(PrefKeys.KeyTotalCoin, 50);
         using var s = new ScreenHost(prefs, (0, Task));
         var game = s.PlayLevel(0);
         int moves = game.MovesLeft;
         s.Engine.Find<GameFace>()!.BuyItems(0);
         s.Key(TilefallKey.Enter);
         s.Settle(0.1);
-        Assert.Equal(50, prefs.GetInt(PrefKeys.KEY_TOTAL_COIN));
+        Assert.Equal(50, prefs.GetInt(PrefKeys.KeyTotalCoin));
         s.Settle();
         s.Key(TilefallKey.Enter);
-        s.Settle(Tunables.TIME_ALERT_SLIDE + 0.1);
-        Assert.Equal(35, prefs.GetInt(PrefKeys.KEY_TOTAL_COIN));
+        s.Settle(Tunables.TimeAlertSlide + 0.1);
+        Assert.Equal(35, prefs.GetInt(PrefKeys.KeyTotalCoin));
         Assert.Equal(moves + 5, game.MovesLeft);
     }
 
     static MemoryPreferences TwoPowers(int coins)
     {
         var prefs = new MemoryPreferences();
-        prefs.SetInt(PrefKeys.KEY_TOTAL_COIN, coins);
-        prefs.SetInt(PrefKeys.KEY_FIRST_POWER + 0, 1);
-        prefs.SetInt(PrefKeys.KEY_POWERS[0], 2);
-        prefs.SetInt(PrefKeys.KEY_FIRST_POWER + 1, 1);
+        prefs.SetInt(PrefKeys.KeyTotalCoin, coins);
+        prefs.SetInt(PrefKeys.KeyFirstPower + 0, 1);
+        prefs.SetInt(PrefKeys.KeyPowers[0], 2);
+        prefs.SetInt(PrefKeys.KeyFirstPower + 1, 1);
         return prefs;
     }
 
@@ -115,12 +115,12 @@ public class KeysTests
         s.PlayLevel(0);
         s.Key(TilefallKey.D2);
         Assert.True(s.IsShown("CanvasMorePower"));
-        Assert.Equal(60, prefs.GetInt(PrefKeys.KEY_TOTAL_COIN));
+        Assert.Equal(60, prefs.GetInt(PrefKeys.KeyTotalCoin));
         s.Key(TilefallKey.Escape);
         s.Settle(1);
         Assert.False(s.IsShown("CanvasMorePower"));
-        Assert.Equal(60, prefs.GetInt(PrefKeys.KEY_TOTAL_COIN));
-        Assert.Equal(0, prefs.GetInt(PrefKeys.KEY_POWERS[1]));
+        Assert.Equal(60, prefs.GetInt(PrefKeys.KeyTotalCoin));
+        Assert.Equal(0, prefs.GetInt(PrefKeys.KeyPowers[1]));
     }
 
     [Fact]
@@ -129,7 +129,7 @@ public class KeysTests
         using var s = new ScreenHost(null, (0, Task));
         var game = s.PlayLevel(0);
         var found = game.PossibleMove();
-        var item = game.Middle(found[0].i, found[0].j)!;
+        var item = game.Middle(found[0].I, found[0].J)!;
         float rest = item.Scale.X;
         s.Key(TilefallKey.H);
         s.Settle(0.1);
@@ -140,9 +140,9 @@ public class KeysTests
     public void On_the_map_Escape_goes_to_the_title_Enter_opens_the_newest_level_and_arrows_scroll()
     {
         var prefs = new MemoryPreferences();
-        prefs.SetInt(PrefKeys.KEY_MAX_REACH_LEVEL, 2);
+        prefs.SetInt(PrefKeys.KeyMaxReachLevel, 2);
         using var s = new ScreenHost(prefs, (2, Task));
-        s.Load(LevelScene.NAME);
+        s.Load(LevelScene.Name);
         var map = s.Engine.Find<LevelScene>()!;
         float top = map.VerticalNormalizedPosition;
         s.Key(TilefallKey.Down);
@@ -150,18 +150,18 @@ public class KeysTests
         s.Key(TilefallKey.Up);
         Assert.Equal(top, map.VerticalNormalizedPosition, 3);
         s.Key(TilefallKey.Enter);
-        Assert.Equal(GameSceneBuilder.NAME, s.SceneName);
-        Assert.Equal(2, prefs.GetInt(PrefKeys.KEY_CURR_LEVEL));
-        s.Load(LevelScene.NAME);
+        Assert.Equal(GameSceneBuilder.Name, s.SceneName);
+        Assert.Equal(2, prefs.GetInt(PrefKeys.KeyCurrLevel));
+        s.Load(LevelScene.Name);
         s.Key(TilefallKey.Escape);
-        Assert.Equal(StartScene.NAME, s.SceneName);
+        Assert.Equal(StartScene.Name, s.SceneName);
     }
 
     [Fact]
     public void Escape_on_the_title_asks_before_quitting()
     {
         using var s = new ScreenHost();
-        s.Load(StartScene.NAME);
+        s.Load(StartScene.Name);
         s.Key(TilefallKey.Escape);
         Assert.True(s.Engine.Find<StartScene>()!.AsksToQuit);
         Assert.False(s.Engine.QuitRequested);
@@ -170,19 +170,19 @@ public class KeysTests
         s.Key(TilefallKey.Escape);
         s.Key(TilefallKey.Enter);
         Assert.True(s.Engine.QuitRequested);
-        Assert.Equal(StartScene.NAME, s.SceneName);
+        Assert.Equal(StartScene.Name, s.SceneName);
     }
 
     [Fact]
     public void Stay_keeps_the_game_and_Enter_on_the_title_still_opens_the_map()
     {
         using var s = new ScreenHost();
-        s.Load(StartScene.NAME);
+        s.Load(StartScene.Name);
         s.Key(TilefallKey.Escape);
         s.Tap("btnStay");
         Assert.False(s.Engine.Find<StartScene>()!.AsksToQuit);
         s.Key(TilefallKey.Enter);
-        Assert.Equal(LevelScene.NAME, s.SceneName);
+        Assert.Equal(LevelScene.Name, s.SceneName);
         Assert.False(s.Engine.QuitRequested);
     }
 }

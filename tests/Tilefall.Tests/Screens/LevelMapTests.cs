@@ -12,29 +12,29 @@ public class LevelMapTests
     static ScreenHost Map(int maxReach, Action<MemoryPreferences>? more = null)
     {
         var prefs = new MemoryPreferences();
-        prefs.SetInt(PrefKeys.KEY_MAX_REACH_LEVEL, maxReach);
+        prefs.SetInt(PrefKeys.KeyMaxReachLevel, maxReach);
         more?.Invoke(prefs);
         var s = new ScreenHost(prefs);
-        s.Load(LevelScene.NAME);
+        s.Load(LevelScene.Name);
         return s;
     }
 
-    static BtnLevel Button(ScreenHost s, int k) => s.Engine.Find<LevelScene>()!.levelContent!.GetChild(k).GetComponent<BtnLevel>()!;
+    static BtnLevel Button(ScreenHost s, int k) => s.Engine.Find<LevelScene>()!.LevelContent!.GetChild(k).GetComponent<BtnLevel>()!;
 
     [Fact]
     public void Locked_tiles_show_their_number_and_won_tiles_their_best_score()
     {
         using var s = Map(3, p =>
         {
-            p.SetInt(PrefKeys.KEY_BEST_SCORE + 0, 12340);
-            p.SetInt(PrefKeys.KEY_BEST_SCORE + 2, 980);
+            p.SetInt(PrefKeys.KeyBestScore + 0, 12340);
+            p.SetInt(PrefKeys.KeyBestScore + 2, 980);
         });
-        string Locked(int k) => Button(s, k).myLockImg!.GetChild(0).GetComponent<TextLabel>()!.Text;
-        Assert.Equal(new[] { "12340", "", "980", "" }, Enumerable.Range(0, 4).Select(k => Button(s, k).myBestTxt!.Text));
+        string Locked(int k) => Button(s, k).MyLockImg!.GetChild(0).GetComponent<TextLabel>()!.Text;
+        Assert.Equal(new[] { "12340", "", "980", "" }, Enumerable.Range(0, 4).Select(k => Button(s, k).MyBestTxt!.Text));
         Assert.Equal("5", Locked(4));
         Assert.Equal("80", Locked(79));
-        Assert.True(Button(s, 79).myLockImg!.GetChild(0).ActiveInHierarchy);
-        Assert.False(Button(s, 3).myLockImg!.GetChild(0).ActiveInHierarchy);
+        Assert.True(Button(s, 79).MyLockImg!.GetChild(0).ActiveInHierarchy);
+        Assert.False(Button(s, 3).MyLockImg!.GetChild(0).ActiveInHierarchy);
     }
 
     [Theory]
@@ -45,18 +45,18 @@ public class LevelMapTests
     {
         using var s = Map(r, p =>
         {
-            for (int k = 0; k < r; k++) p.SetInt(PrefKeys.KEY_STAR_LEVEL + k, k % 3);
+            for (int k = 0; k < r; k++) p.SetInt(PrefKeys.KeyStarLevel + k, k % 3);
         });
         var map = s.Host.Engine.Find<LevelScene>()!;
-        Assert.Equal(Tunables.MAX_LEVEL, map.levelContent!.ChildCount);
-        for (int k = 0; k < Tunables.MAX_LEVEL; k++)
+        Assert.Equal(Tunables.MaxLevel, map.LevelContent!.ChildCount);
+        for (int k = 0; k < Tunables.MaxLevel; k++)
         {
             var b = Button(s, k);
             bool open = k <= r;
-            Assert.Equal(!open, b.myLockImg!.ActiveSelf);
-            Assert.Equal(open ? UiKit.Num(k + 1) : "", b.myLevelTxt!.Text);
-            Assert.Equal(open && k < r, b.myStarImg!.ActiveSelf);
-            if (open && k < r) Assert.Equal(UiArt.StarRow(k % 3 + 1), b.myStarImg.Sprite);
+            Assert.Equal(!open, b.MyLockImg!.ActiveSelf);
+            Assert.Equal(open ? UiKit.Num(k + 1) : "", b.MyLevelTxt!.Text);
+            Assert.Equal(open && k < r, b.MyStarImg!.ActiveSelf);
+            if (open && k < r) Assert.Equal(UiArt.StarRow(k % 3 + 1), b.MyStarImg.Sprite);
             Assert.Equal(k == r, s.Engine.Tweens.IsTweening(b.Owner));
         }
         Assert.Equal(scroll, map.VerticalNormalizedPosition, 4);
@@ -72,8 +72,8 @@ public class LevelMapTests
     {
         using var s = Map(r);
         var map = s.Host.Engine.Find<LevelScene>()!;
-        var clip = map.scrollView!.WorldClip();
-        var b = map.levelContent!.GetChild(r);
+        var clip = map.ScrollView!.WorldClip();
+        var b = map.LevelContent!.GetChild(r);
         float half = SpriteCatalogue.Height(b.Sprite) / 2f / ScreenInfo.PixelsPerUnit * b.WorldScale.Y;
         Assert.InRange(b.Position.Y + half, clip.MinY, clip.MaxY);
         Assert.InRange(b.Position.Y - half, clip.MinY, clip.MaxY);
@@ -83,37 +83,37 @@ public class LevelMapTests
     public void An_open_level_without_stars_shows_one_star()
     {
         using var s = Map(5);
-        Assert.Equal(UiArt.StarRow(1), Button(s, 3).myStarImg!.Sprite);
-        Assert.True(Button(s, 3).myStarImg!.ActiveSelf);
+        Assert.Equal(UiArt.StarRow(1), Button(s, 3).MyStarImg!.Sprite);
+        Assert.True(Button(s, 3).MyStarImg!.ActiveSelf);
     }
 
     [Fact]
     public void The_first_visit_grants_the_starting_coins_once()
     {
         using var s = Map(0);
-        Assert.Equal(Tunables.COIN_INIT, s.Prefs.GetInt(PrefKeys.KEY_TOTAL_COIN));
-        Assert.Equal(1, s.Prefs.GetInt(PrefKeys.KEY_FIRST_PLAY));
-        Assert.Equal("35", s.Host.Engine.Find<LevelScene>()!.txtTotalCoin!.Text);
-        s.Prefs.SetInt(PrefKeys.KEY_TOTAL_COIN, 3);
-        s.Load(LevelScene.NAME);
-        Assert.Equal(3, s.Prefs.GetInt(PrefKeys.KEY_TOTAL_COIN));
-        Assert.Equal("3", s.Host.Engine.Find<LevelScene>()!.txtTotalCoin!.Text);
+        Assert.Equal(Tunables.CoinInit, s.Prefs.GetInt(PrefKeys.KeyTotalCoin));
+        Assert.Equal(1, s.Prefs.GetInt(PrefKeys.KeyFirstPlay));
+        Assert.Equal("35", s.Host.Engine.Find<LevelScene>()!.TxtTotalCoin!.Text);
+        s.Prefs.SetInt(PrefKeys.KeyTotalCoin, 3);
+        s.Load(LevelScene.Name);
+        Assert.Equal(3, s.Prefs.GetInt(PrefKeys.KeyTotalCoin));
+        Assert.Equal("3", s.Host.Engine.Find<LevelScene>()!.TxtTotalCoin!.Text);
     }
 
     [Fact]
     public void A_locked_level_plays_no_sound_and_changes_nothing_and_an_open_one_is_opened()
     {
-        using var s = Map(2, p => p.SetInt(PrefKeys.KEY_CURR_LEVEL, 1));
+        using var s = Map(2, p => p.SetInt(PrefKeys.KeyCurrLevel, 1));
         s.Tap("Level_4");
         s.Settle();
-        Assert.Equal(LevelScene.NAME, s.SceneName);
+        Assert.Equal(LevelScene.Name, s.SceneName);
         Assert.Equal(0, s.Clicks);
-        Assert.Equal(1, s.Prefs.GetInt(PrefKeys.KEY_CURR_LEVEL));
+        Assert.Equal(1, s.Prefs.GetInt(PrefKeys.KeyCurrLevel));
 
         s.Tap("Level_3");
         Assert.Equal(1, s.Clicks);
-        Assert.Equal(2, s.Prefs.GetInt(PrefKeys.KEY_CURR_LEVEL));
-        Assert.Equal(GameSceneBuilder.NAME, s.SceneName);
+        Assert.Equal(2, s.Prefs.GetInt(PrefKeys.KeyCurrLevel));
+        Assert.Equal(GameSceneBuilder.Name, s.SceneName);
     }
 
     [Fact]
@@ -126,7 +126,7 @@ public class LevelMapTests
         s.Host.Drag(start + new Vector2(0, 1.5f));
         s.Host.Release(start + new Vector2(0, 1.5f));
         s.Host.Frame();
-        Assert.Equal(LevelScene.NAME, s.SceneName);
+        Assert.Equal(LevelScene.Name, s.SceneName);
         Assert.True(map.VerticalNormalizedPosition < 1f);
     }
 
@@ -139,19 +139,19 @@ public class LevelMapTests
         s.Tap("btnMoreCoin");
         s.Settle(1);
         Assert.False(s.IsShown("btnMoreCoin"));
-        Assert.Equal(screen.ScreenToWorld(map.centerPos), map.frameRewardVideo!.Position);
-        Assert.Equal(screen.ScreenToWorld(map.leftPos), map.frameScrollView!.Position);
-        Assert.Equal(map.frameScrollView.Position, map.frameScrollViewReal!.Position);
+        Assert.Equal(screen.ScreenToWorld(map.CenterPos), map.FrameRewardVideo!.Position);
+        Assert.Equal(screen.ScreenToWorld(map.LeftPos), map.FrameScrollView!.Position);
+        Assert.Equal(map.FrameScrollView.Position, map.FrameScrollViewReal!.Position);
 
         map.RewardSuccess();
         s.Settle(0.45);
-        Assert.Equal(Tunables.COIN_INIT + Tunables.COIN_REWARD, s.Prefs.GetInt(PrefKeys.KEY_TOTAL_COIN));
-        Assert.True(s.Engine.Tweens.IsTweening(map.txtTotalCoin!.Owner));
+        Assert.Equal(Tunables.CoinInit + Tunables.CoinReward, s.Prefs.GetInt(PrefKeys.KeyTotalCoin));
+        Assert.True(s.Engine.Tweens.IsTweening(map.TxtTotalCoin!.Owner));
         s.Settle(2);
-        Assert.Equal("45", map.txtTotalCoin.Text);
+        Assert.Equal("45", map.TxtTotalCoin.Text);
         Assert.True(s.IsShown("btnMoreCoin"));
-        Assert.Equal(screen.ScreenToWorld(map.centerPos), map.frameScrollView.Position);
-        Assert.Equal(Vector2.One, map.txtTotalCoin.Owner.Scale);
+        Assert.Equal(screen.ScreenToWorld(map.CenterPos), map.FrameScrollView.Position);
+        Assert.Equal(Vector2.One, map.TxtTotalCoin.Owner.Scale);
     }
 
     // The map with scripted advert services, its offer open and a video of the first service watched.
@@ -162,7 +162,7 @@ public class LevelMapTests
         var video = new FakeVideoAds();
         var placement = new FakePlacementAds { Ready = placementReady };
         AdsSetup.For(s.Engine).Use(video, placement);
-        s.Load(LevelScene.NAME);
+        s.Load(LevelScene.Name);
         s.Tap("btnMoreCoin");
         s.Settle(1);
         s.Tap("btnWatchVid");
@@ -178,14 +178,14 @@ public class LevelMapTests
             Assert.Equal(1, video.Shows);
             video.RaiseRewarded();
             // Stored the moment it is granted, before any slide has ended.
-            Assert.Equal(Tunables.COIN_INIT + Tunables.COIN_REWARD, s.Prefs.GetInt(PrefKeys.KEY_TOTAL_COIN));
+            Assert.Equal(Tunables.CoinInit + Tunables.CoinReward, s.Prefs.GetInt(PrefKeys.KeyTotalCoin));
             s.Settle(0.2);
-            s.Load(GameSceneBuilder.NAME);
+            s.Load(GameSceneBuilder.Name);
             video.RaiseClosed();
             s.Settle(2);
-            Assert.Equal(Tunables.COIN_INIT + Tunables.COIN_REWARD, s.Prefs.GetInt(PrefKeys.KEY_TOTAL_COIN));
-            s.Load(LevelScene.NAME);
-            Assert.Equal(UiKit.Num(Tunables.COIN_INIT + Tunables.COIN_REWARD), s.Engine.Find<LevelScene>()!.txtTotalCoin!.Text);
+            Assert.Equal(Tunables.CoinInit + Tunables.CoinReward, s.Prefs.GetInt(PrefKeys.KeyTotalCoin));
+            s.Load(LevelScene.Name);
+            Assert.Equal(UiKit.Num(Tunables.CoinInit + Tunables.CoinReward), s.Engine.Find<LevelScene>()!.TxtTotalCoin!.Text);
         }
     }
 
@@ -205,8 +205,8 @@ public class LevelMapTests
             }
             video.RaiseClosed();
             s.Settle(2);
-            Assert.Equal(Tunables.COIN_INIT + Tunables.COIN_REWARD, s.Prefs.GetInt(PrefKeys.KEY_TOTAL_COIN));
-            Assert.Equal(UiKit.Num(Tunables.COIN_INIT + Tunables.COIN_REWARD), s.Engine.Find<LevelScene>()!.txtTotalCoin!.Text);
+            Assert.Equal(Tunables.CoinInit + Tunables.CoinReward, s.Prefs.GetInt(PrefKeys.KeyTotalCoin));
+            Assert.Equal(UiKit.Num(Tunables.CoinInit + Tunables.CoinReward), s.Engine.Find<LevelScene>()!.TxtTotalCoin!.Text);
             Assert.True(s.IsShown("btnMoreCoin"));
         }
     }
@@ -220,8 +220,8 @@ public class LevelMapTests
         s.Settle(1);
         s.Tap("btnCloseOffer");
         s.Settle(1);
-        Assert.Equal(Tunables.COIN_INIT, s.Prefs.GetInt(PrefKeys.KEY_TOTAL_COIN));
+        Assert.Equal(Tunables.CoinInit, s.Prefs.GetInt(PrefKeys.KeyTotalCoin));
         Assert.True(s.IsShown("btnMoreCoin"));
-        Assert.Equal(s.Engine.Screen.ScreenToWorld(map.centerPos), map.frameScrollView!.Position);
+        Assert.Equal(s.Engine.Screen.ScreenToWorld(map.CenterPos), map.FrameScrollView!.Position);
     }
 }

@@ -49,8 +49,8 @@ public class PauseAndKeysTests
     }
 
     [Theory]
-    [InlineData("btnReplay", GameSceneBuilder.NAME)]
-    [InlineData("btnHome", LevelScene.NAME)]
+    [InlineData("btnReplay", GameSceneBuilder.Name)]
+    [InlineData("btnHome", LevelScene.Name)]
     public void Leaving_from_the_pause_dialog_restores_time_first(string button, string scene)
     {
         using var s = new ScreenHost(null, (0, Task));
@@ -87,7 +87,7 @@ public class PauseAndKeysTests
         Assert.False(s.IsShown("btnSoundOff"));
         int clicks = s.Clicks;
         s.Tap("btnSoundOn");
-        Assert.Equal(1, s.Prefs.GetInt(PrefKeys.KEY_SOUND_ON));
+        Assert.Equal(1, s.Prefs.GetInt(PrefKeys.KeySoundOn));
         Assert.True(s.IsShown("btnSoundOff"));
         s.Tap("btnResume");
         Assert.Equal(clicks, s.Clicks);
@@ -96,7 +96,7 @@ public class PauseAndKeysTests
         s.Tap("btnPause");
         s.Settle();
         s.Tap("btnSoundOff");
-        Assert.Equal(0, s.Prefs.GetInt(PrefKeys.KEY_SOUND_ON));
+        Assert.Equal(0, s.Prefs.GetInt(PrefKeys.KeySoundOn));
         s.Tap("btnResume");
         Assert.Equal(clicks + 1, s.Clicks);
     }
@@ -105,14 +105,14 @@ public class PauseAndKeysTests
     public void The_music_switch_is_read_back_when_the_dialog_is_made()
     {
         var prefs = new MemoryPreferences();
-        prefs.SetInt(PrefKeys.KEY_MUSIC_ON, 1);
+        prefs.SetInt(PrefKeys.KeyMusicOn, 1);
         using var s = new ScreenHost(prefs, (0, Task));
         s.PlayLevel(0);
         s.Tap("btnPause");
         s.Settle();
         Assert.True(s.IsShown("btnMusicOff"));
         s.Tap("btnMusicOff");
-        Assert.Equal(0, prefs.GetInt(PrefKeys.KEY_MUSIC_ON));
+        Assert.Equal(0, prefs.GetInt(PrefKeys.KeyMusicOn));
         Assert.True(s.IsShown("btnMusicOn"));
     }
 
@@ -146,23 +146,23 @@ public class PauseAndKeysTests
         Assert.False(cursor.ActiveSelf);
         s.Key(TilefallKey.Up);
         Assert.True(cursor.ActiveSelf);
-        Assert.Equal((2, 2), (keys.row, keys.col));
+        Assert.Equal((2, 2), (keys.Row, keys.Col));
         Assert.Equal(game.At(2, 2), cursor.Position);
         s.Key(TilefallKey.Left);
         s.Key(TilefallKey.Left);
         s.Key(TilefallKey.Left);
-        Assert.Equal((2, 0), (keys.row, keys.col));
+        Assert.Equal((2, 0), (keys.Row, keys.Col));
 
         s.Key(TilefallKey.Space);
-        Assert.Equal((2, 0), (game.FirstSelected.i, game.FirstSelected.j));
+        Assert.Equal((2, 0), (game.FirstSelected.I, game.FirstSelected.J));
         s.Key(TilefallKey.Space);
-        Assert.Equal(-1, game.FirstSelected.i);
+        Assert.Equal(-1, game.FirstSelected.I);
 
         s.TapWorld(game.At(4, 4));
         Assert.False(cursor.ActiveSelf);
-        Assert.Equal((4, 4), (game.FirstSelected.i, game.FirstSelected.j));
+        Assert.Equal((4, 4), (game.FirstSelected.I, game.FirstSelected.J));
         s.Key(TilefallKey.Space);
-        Assert.Equal((4, 4), (game.FirstSelected.i, game.FirstSelected.j));
+        Assert.Equal((4, 4), (game.FirstSelected.I, game.FirstSelected.J));
     }
 
     [Fact]
@@ -178,7 +178,7 @@ public class PauseAndKeysTests
         s.Key(TilefallKey.Enter);
         s.Key(TilefallKey.Right);
         s.Key(TilefallKey.Enter);
-        Assert.Equal((0, 1), (game.SecondSelected.i, game.SecondSelected.j));
+        Assert.Equal((0, 1), (game.SecondSelected.I, game.SecondSelected.J));
         // Whether it makes a line or comes back, the item first goes over to its neighbour's cell.
         s.Host.RunUntil(() => Vector2.Distance(first.Position, game.At(0, 1)) < 1e-3f, 1);
     }

@@ -27,7 +27,7 @@ public class PauseMomentTests
     // A goal the moments never reach.
     const string Goals = Rules + "task|items|1_30";
 
-    static void Intro(ScreenHost s, LevelHarness g)
+    static void Intro(ScreenHost s, LevelHarness _)
     {
         s.Settle();
         s.Tap("btnPlay");
@@ -49,7 +49,7 @@ public class PauseMomentTests
     static void Arm(ScreenHost s, LevelHarness g)
     {
         Rest(s, g);
-        var button = s.Engine.Find<GameFace>()!.powerLst[0].btnOn!.Owner;
+        var button = s.Engine.Find<GameFace>()!.Powers[0].OnButton!.Owner;
         s.Host.Tap(button.Position);
         s.Host.Frame();
         Assert.True(g.PowerTouchPending);
@@ -64,12 +64,12 @@ public class PauseMomentTests
     static Action<ScreenHost, LevelHarness> Offer(string button) => (s, g) =>
     {
         Swap(s, g);
-        s.Host.RunUntil(() => s.Engine.Find<GameFace>()!.canvasBuyItem!.ActiveSelf, 10);
+        s.Host.RunUntil(() => s.Engine.Find<GameFace>()!.CanvasBuyItem!.ActiveSelf, 10);
         s.Settle();
         s.Tap(button);
     };
 
-    static readonly Dictionary<string, PauseMoment> Moments = new()
+    static readonly Dictionary<string, PauseMoment> _moments = new()
     {
         ["the start dialog leaving and the board sliding in"] = new(Board(), "moves|5\n" + Goals, 0, Intro, 2, 0.1) { Horizon = 4 },
         ["a swap, its cascade and its fall"] = new(Board(), "moves|5\n" + Goals, 0, Swap, 1.2, 0.05) { Horizon = 4, SomeRefused = false },
@@ -83,13 +83,13 @@ public class PauseMomentTests
         ["the offer of moves taken"] = new(Board(), "moves|1\n" + Goals, 20, Offer("btnBuy"), 1, 0.1) { Horizon = 3 },
     };
 
-    public static TheoryData<string> MomentNames => new(Moments.Keys);
+    public static TheoryData<string> MomentNames => new(_moments.Keys);
 
     [Theory]
     [MemberData(nameof(MomentNames))]
     public void A_pause_at_any_moment_gives_back_exactly_what_the_level_would_have_had(string name)
     {
-        var moment = Moments[name];
+        var moment = _moments[name];
         var twin = PauseRun.Play(moment, null, false);
         var at = new Dictionary<double, Seen>();
         foreach (var (t, seen) in twin.Frames) at[t] = seen;

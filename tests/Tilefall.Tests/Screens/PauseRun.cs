@@ -41,35 +41,35 @@ internal sealed record PauseMoment(string Map, string Task, int Coins, Action<Sc
 /// </summary>
 internal sealed class PauseRun
 {
-    static readonly string[] LossLines = ["Out of Move.", "Game Over !!! A bomb exploded.", "Game Over !!! No more moves."];
+    static readonly string[] _lossLines = ["Out of Move.", "Game Over !!! A bomb exploded.", "Game Over !!! No more moves."];
 
-    public readonly List<(double time, Seen seen)> Frames = new();
+    public List<(double time, Seen seen)> Frames { get; } = new();
 
     /// <summary>Whether the pause dialog came up at the press; null without a press.</summary>
-    public bool? Opened;
+    public bool? Opened { get; set; }
 
     /// <summary>The game time of the press.</summary>
-    public double PressedAt;
+    public double PressedAt { get; set; }
 
-    bool over;
-    int movesBefore;
+    bool _over;
+    int _movesBefore;
 
     public static PauseRun Play(PauseMoment m, double? pressAfter, bool byKey)
     {
         var run = new PauseRun();
         var prefs = new MemoryPreferences();
-        prefs.SetInt(PrefKeys.KEY_TOTAL_COIN, m.Coins);
+        prefs.SetInt(PrefKeys.KeyTotalCoin, m.Coins);
         for (int i = 0; i < 4; i++)
         {
-            prefs.SetInt(PrefKeys.KEY_FIRST_POWER + i, 1);
-            prefs.SetInt(PrefKeys.KEY_POWERS[i], 3);
+            prefs.SetInt(PrefKeys.KeyFirstPower + i, 1);
+            prefs.SetInt(PrefKeys.KeyPowers[i], 3);
         }
         {
             using var s = new ScreenHost(m.Map, prefs, (0, m.Task));
-            s.Engine.Log.Sink = (_, line) => run.over |= LossLines.Contains(line);
+            s.Engine.Log.Sink = (_, line) => run._over |= _lossLines.Contains(line);
             var game = s.OpenLevel(0);
             m.Start(s, game);
-            run.movesBefore = game.MovesLeft;
+            run._movesBefore = game.MovesLeft;
             double t0 = s.Engine.Clock.Time;
             run.Record(s, game);
             bool pressed = pressAfter == null;
@@ -126,15 +126,15 @@ internal sealed class PauseRun
 
     void Record(ScreenHost s, LevelHarness game)
     {
-        if (game.GoalsDone) over = true;
+        if (game.GoalsDone) _over = true;
         // Moves bought after running out: the level goes on.
-        if (game.MovesLeft > movesBefore) over = game.GoalsDone;
-        movesBefore = game.MovesLeft;
+        if (game.MovesLeft > _movesBefore) _over = game.GoalsDone;
+        _movesBefore = game.MovesLeft;
         var face = s.Engine.Find<GameFace>()!;
         string dialogs = string.Concat(
-            Shown(face.canvasStart, "S"), Shown(face.canvasWin, "W"), Shown(face.canvasLose, "L"),
-            Shown(face.canvasBuyItem, "B"), Shown(face.canvasMorePower, "M"));
-        Frames.Add((s.Engine.Clock.Time, new Seen(game.TakesTouches, game.PowerTouchPending, game.HasPreset, over, dialogs, s.IsShown("CanvasPause"))));
+            Shown(face.CanvasStart, "S"), Shown(face.CanvasWin, "W"), Shown(face.CanvasLose, "L"),
+            Shown(face.CanvasBuyItem, "B"), Shown(face.CanvasMorePower, "M"));
+        Frames.Add((s.Engine.Clock.Time, new Seen(game.TakesTouches, game.PowerTouchPending, game.HasPreset, _over, dialogs, s.IsShown("CanvasPause"))));
     }
 
     static bool ClaimsEscape(ScreenHost s) =>

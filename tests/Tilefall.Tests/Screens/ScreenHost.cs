@@ -18,7 +18,7 @@ public sealed class ScreenHost : IDisposable
     public static readonly string SmallMap = string.Join("\n",
         Enumerable.Range(0, 5).Select(i => string.Join("|", Enumerable.Range(0, 5).Select(j => $"{i}_{j}_1"))));
 
-    readonly string dir = Directory.CreateTempSubdirectory("tilefall-screens-").FullName;
+    readonly string _dir = Directory.CreateTempSubdirectory("tilefall-screens-").FullName;
 
     public ScreenHost(MemoryPreferences? prefs = null, params (int level, string task)[] levels)
         : this(SmallMap, prefs, levels)
@@ -28,14 +28,14 @@ public sealed class ScreenHost : IDisposable
     /// <summary>Every level on the given board.</summary>
     public ScreenHost(string map, MemoryPreferences? prefs, params (int level, string task)[] levels)
     {
-        Directory.CreateDirectory(Path.Combine(dir, "Levels"));
+        Directory.CreateDirectory(Path.Combine(_dir, "Levels"));
         foreach (var (level, task) in levels)
         {
-            File.WriteAllText(Path.Combine(dir, "Levels", "map_" + level), map);
-            File.WriteAllText(Path.Combine(dir, "Levels", "task_" + level), task);
+            File.WriteAllText(Path.Combine(_dir, "Levels", "map_" + level), map);
+            File.WriteAllText(Path.Combine(_dir, "Levels", "task_" + level), task);
         }
         Prefs = prefs ?? new MemoryPreferences();
-        Host = new HeadlessHost(540, 960, 7, Prefs, TextResources.WithDataFolder(dir));
+        Host = new HeadlessHost(540, 960, 7, Prefs, TextResources.WithDataFolder(_dir));
         Host.Engine.Audio = Audio;
         ScreenSettings.For(Host.Engine).ShowIntro = true;
         GameScenes.RegisterAll(Host.Engine);
@@ -56,8 +56,8 @@ public sealed class ScreenHost : IDisposable
     /// <summary>Opens a level directly, as the map's button would.</summary>
     public LevelHarness OpenLevel(int level)
     {
-        Prefs.SetInt(PrefKeys.KEY_CURR_LEVEL, level);
-        Load(GameSceneBuilder.NAME);
+        Prefs.SetInt(PrefKeys.KeyCurrLevel, level);
+        Load(GameSceneBuilder.Name);
         return LevelHarness.Over(Host, Prefs, Audio);
     }
 
@@ -116,6 +116,6 @@ public sealed class ScreenHost : IDisposable
     {
         Engine.Clock.TimeScale = 1f;
         Host.Dispose();
-        Directory.Delete(dir, recursive: true);
+        Directory.Delete(_dir, recursive: true);
     }
 }

@@ -16,7 +16,7 @@ public class TextFitTests
     const string ScoreTask = "moves|20\nscore3stars|1000\ntask|score|2300";
     const string ItemTask = "moves|20\nscore3stars|1000\ntask|items|0_30|1_20|2_19";
 
-    static readonly string[] Banners =
+    static readonly string[] _banners =
     {
         "You passed this level.", "No more possible matches!", "Not Enough Coin!", "A Bomb exloded.", "OUT OF MOVE",
         "New power: Striped Across!", "New powers: Colour Candy, Striped Across, Striped Down, Wrapped Sweet!",
@@ -26,27 +26,27 @@ public class TextFitTests
     public void Every_text_of_the_menus_and_dialogs_fits_its_frame()
     {
         var prefs = new MemoryPreferences();
-        prefs.SetInt(PrefKeys.KEY_MAX_REACH_LEVEL, 3);
-        prefs.SetInt(PrefKeys.KEY_BEST_SCORE + 0, 1234567);
-        prefs.SetInt(PrefKeys.KEY_BEST_SCORE + 1, 99999);
+        prefs.SetInt(PrefKeys.KeyMaxReachLevel, 3);
+        prefs.SetInt(PrefKeys.KeyBestScore + 0, 1234567);
+        prefs.SetInt(PrefKeys.KeyBestScore + 1, 99999);
         using var s = new ScreenHost(prefs, (0, ScoreTask), (1, ItemTask), (2, "moves|many"));
         var faults = new List<string>();
         void Check(string where) => faults.AddRange(TextFrames.Overflows(s.Engine, where));
 
-        s.Load(StartScene.NAME);
+        s.Load(StartScene.Name);
         s.Settle();
         Check("title");
-        s.Load(LevelScene.NAME);
+        s.Load(LevelScene.Name);
         s.Settle();
         Check("map");
         s.Engine.Find<LevelScene>()!.BtnMoreCoin();
         s.Settle(2);
         Check("coin offer");
 
-        s.Load(DesignScene.NAME);
+        s.Load(DesignScene.Name);
         s.Settle();
         Check("designer");
-        s.Load(MapScene.NAME);
+        s.Load(MapScene.Name);
         s.Settle();
         Check("shape tool");
         s.OpenLevel(2);
@@ -68,27 +68,27 @@ public class TextFitTests
         s.Settle();
         face.BuyItems(0);
         s.Settle();
-        s.Engine.Find<BuyItemInfo>()!.txtShort!.Owner.SetActive(true);
+        s.Engine.Find<BuyItemInfo>()!.TxtShort!.Owner.SetActive(true);
         Check("more moves");
-        face.canvasBuyItem!.SetActive(false);
-        for (int i = 0; i < PrefKeys.KEY_POWERS.Length; i++)
+        face.CanvasBuyItem!.SetActive(false);
+        for (int i = 0; i < PrefKeys.KeyPowers.Length; i++)
         {
-            face.canvasMorePower!.SetActive(true);
-            var more = face.canvasMorePower.GetComponent<MorePowerInfo>()!;
+            face.CanvasMorePower!.SetActive(true);
+            var more = face.CanvasMorePower.GetComponent<MorePowerInfo>()!;
             more.Setup(i);
             more.ShowFrame();
             s.Settle(1);
-            Check($"refill of {MorePowerInfo.POWER_NAMES[i]}");
-            face.canvasMorePower.SetActive(false);
-            face.canvasAlert!.GetComponent<AlertInfo>()!.SetTxt(PowerTexts.POWER_MESSAGES[i]);
+            Check($"refill of {MorePowerInfo.PowerNames[i]}");
+            face.CanvasMorePower.SetActive(false);
+            face.CanvasAlert!.GetComponent<AlertInfo>()!.SetTxt(PowerTexts.PowerMessages[i]);
             face.CanvasAlertToggle(true);
-            Check($"hint of {MorePowerInfo.POWER_NAMES[i]}");
+            Check($"hint of {MorePowerInfo.PowerNames[i]}");
             face.CanvasAlertToggle(false);
         }
-        face.GameWin(1, 123456, 2);
+        face.GameWin(123456, 2);
         s.Settle();
         Check("win");
-        face.canvasWin!.SetActive(false);
+        face.CanvasWin!.SetActive(false);
         face.GameLose(1);
         s.Settle();
         Check("loss");
@@ -100,12 +100,12 @@ public class TextFitTests
     {
         using var s = new ScreenHost(null, (0, ScoreTask));
         var game = s.PlayLevel(0);
-        var top = TextFrames.SpriteBox(s.Engine.Find<GameFace>()!.topFrame!)!.Value;
+        var top = TextFrames.SpriteBox(s.Engine.Find<GameFace>()!.TopFrame!)!.Value;
         var faults = new List<string>();
-        foreach (var text in Banners)
+        foreach (var text in _banners)
         {
             var banner = game.ShowBanner(text);
-            s.Settle(Tunables.TIME_ALERT_SLIDE + 0.1);
+            s.Settle(Tunables.TimeAlertSlide + 0.1);
             faults.AddRange(TextFrames.Overflows(s.Engine, "banner"));
             banner.Destroy();
         }
@@ -125,11 +125,11 @@ public class TextFitTests
     {
         var resources = new TextResources(AppContext.BaseDirectory);
         int found = 0;
-        for (int level = 0; level < Tunables.MAX_LEVEL; level++)
+        for (int level = 0; level < Tunables.MaxLevel; level++)
         {
-            if (!LevelFiles.TryLoad(resources, level, out var content, out _) || content!.task.presetStr.Length == 0) continue;
+            if (!LevelFiles.TryLoad(resources, level, out var content, out _) || content!.Task.PresetStr.Length == 0) continue;
             found++;
-            yield return (level, content.task.presetStr);
+            yield return (level, content.Task.PresetStr);
         }
         Assert.True(found >= 5, $"only {found} tutorial messages found in the shipped levels");
     }

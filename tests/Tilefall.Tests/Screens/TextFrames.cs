@@ -101,7 +101,7 @@ static class TextFrames
         {
             if (!o.ActiveInHierarchy) return;
             var label = o.GetComponent<TextLabel>();
-            if (label == null || label.Text.Length == 0 || label.Color.a == 0) return;
+            if (label == null || label.Text.Length == 0 || label.Color.A == 0) return;
             var text = TextBox(o, label);
             var anchor = Px(o.Position);
             // Off the screen (a list slid away) or scrolled out of its view, a text is not shown.

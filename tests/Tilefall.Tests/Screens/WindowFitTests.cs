@@ -14,7 +14,7 @@ public class WindowFitTests
 {
     const string ScoreTask = "moves|20\nscore3stars|1000\ntask|score|2300";
 
-    static readonly (int W, int H)[] Windows = { (1000, 700), (600, 1400), (1280, 1024), (180, 320), (540, 960) };
+    static readonly (int W, int H)[] _windows = { (1000, 700), (600, 1400), (1280, 1024), (180, 320), (540, 960) };
 
     [Fact]
     public void Every_screen_fits_the_letterbox_and_takes_clicks_where_it_is_shown_after_a_resize()
@@ -25,7 +25,7 @@ public class WindowFitTests
         {
             // The layout as the screen was built, before any resize.
             var laidOut = TextFrames.Screen(s.Engine);
-            foreach (var (w, h) in Windows)
+            foreach (var (w, h) in _windows)
             {
                 s.Host.ResizeWindow(w, h);
                 s.Host.Frame();
@@ -33,19 +33,19 @@ public class WindowFitTests
             }
         }
 
-        s.Load(StartScene.NAME);
+        s.Load(StartScene.Name);
         s.Settle();
         Check("title");
-        s.Load(LevelScene.NAME);
+        s.Load(LevelScene.Name);
         s.Settle();
         Check("map");
         s.Engine.Find<LevelScene>()!.BtnMoreCoin();
         s.Settle(2);
         Check("coin offer");
-        s.Load(DesignScene.NAME);
+        s.Load(DesignScene.Name);
         s.Settle();
         Check("designer");
-        s.Load(MapScene.NAME);
+        s.Load(MapScene.Name);
         s.Settle();
         Check("shape tool");
         s.OpenLevel(0);
@@ -62,18 +62,18 @@ public class WindowFitTests
         face.BuyItems(0);
         s.Settle();
         Check("more moves");
-        face.canvasBuyItem!.SetActive(false);
-        face.canvasMorePower!.SetActive(true);
-        var more = face.canvasMorePower.GetComponent<MorePowerInfo>()!;
+        face.CanvasBuyItem!.SetActive(false);
+        face.CanvasMorePower!.SetActive(true);
+        var more = face.CanvasMorePower.GetComponent<MorePowerInfo>()!;
         more.Setup(0);
         more.ShowFrame();
         s.Settle(1);
         Check("power refill");
-        face.canvasMorePower.SetActive(false);
-        face.GameWin(1, 123456, 2);
+        face.CanvasMorePower.SetActive(false);
+        face.GameWin(123456, 2);
         s.Settle();
         Check("win");
-        face.canvasWin!.SetActive(false);
+        face.CanvasWin!.SetActive(false);
         face.GameLose(1);
         s.Settle();
         Check("loss");
@@ -84,12 +84,12 @@ public class WindowFitTests
     public void Clicks_in_a_resized_window_go_from_the_title_through_the_map_into_a_level()
     {
         using var s = new ScreenHost(null, (0, ScoreTask));
-        s.Load(StartScene.NAME);
+        s.Load(StartScene.Name);
         s.Settle();
         s.Host.ResizeWindow(1000, 700);
         Click(s, "StartBtn");
         s.Settle();
-        Assert.Equal(LevelScene.NAME, s.SceneName);
+        Assert.Equal(LevelScene.Name, s.SceneName);
         s.Host.ResizeWindow(600, 1400);
         Click(s, "Level_1");
         s.Settle();

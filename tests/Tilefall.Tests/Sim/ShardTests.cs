@@ -8,9 +8,9 @@ namespace Tilefall.Tests.Sim;
 /// <summary>Splitting a simulator command over machines and joining the slices back into the table of one run.</summary>
 public sealed class ShardTests : IDisposable
 {
-    readonly string dir = Directory.CreateTempSubdirectory("tilefall-shard-").FullName;
+    readonly string _dir = Directory.CreateTempSubdirectory("tilefall-shard-").FullName;
 
-    public void Dispose() => Directory.Delete(dir, recursive: true);
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     [Theory]
     [InlineData("--shard 0/3 --csv a.csv", "1 <= K <= N")]
@@ -48,13 +48,13 @@ public sealed class ShardTests : IDisposable
     [InlineData("player,random")]
     public void Three_slices_merged_write_the_table_of_one_run_byte_for_byte(string bots)
     {
-        string whole = Path.Combine(dir, "whole.csv");
+        string whole = Path.Combine(_dir, "whole.csv");
         var o = Options($"--bot {bots} --csv {whole}");
         if (o.BotNames.Length > 1) Assert.Equal(0, BotRuns.Tables(o, TextWriter.Null));
         else File.WriteAllText(whole, LevelTable.Csv(LevelTable.Build(BotRuns.Play(bots, o.Levels, o.Runs, o.Seed, 1, null))));
 
         var shards = Slices(bots, 3);
-        string merged = Path.Combine(dir, "merged.csv");
+        string merged = Path.Combine(_dir, "merged.csv");
         var err = new StringWriter();
         Assert.Equal(0, Shards.Merge(SimOptions.Parse(["--merge", .. Enumerable.Reverse(shards), "--csv", merged]), TextWriter.Null, err));
         Assert.Equal("", err.ToString());
@@ -66,7 +66,7 @@ public sealed class ShardTests : IDisposable
     {
         var s = Slices("greedy", 3);
         var other = Slices("greedy", 3, "--seed 2", "seed2-");
-        var cut = Path.Combine(dir, "cut.csv");
+        var cut = Path.Combine(_dir, "cut.csv");
         File.WriteAllLines(cut, File.ReadAllLines(s[1]).SkipLast(1));
         var cases = new (string[] files, string expected)[]
         {
@@ -74,12 +74,12 @@ public sealed class ShardTests : IDisposable
             ([s[0], s[2]], "shard 2/3 missing"),
             ([s[0], other[1], s[2]], "different commands (seed=2 vs seed=1)"),
             ([s[0], cut, s[2]], "does not hold the"),
-            ([s[0], s[1], Path.Combine(dir, "none.csv")], "could not read"),
+            ([s[0], s[1], Path.Combine(_dir, "none.csv")], "could not read"),
         };
         foreach (var (files, expected) in cases)
         {
             var err = new StringWriter();
-            string output = Path.Combine(dir, "out.csv");
+            string output = Path.Combine(_dir, "out.csv");
             Assert.Equal(2, Shards.Merge(SimOptions.Parse(["--merge", .. files, "--csv", output]), TextWriter.Null, err));
             Assert.Contains(expected, err.ToString());
             Assert.Single(err.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
@@ -91,15 +91,15 @@ public sealed class ShardTests : IDisposable
     public void Slices_of_other_level_files_are_of_another_command()
     {
         var shipped = new TextResources(AppContext.BaseDirectory);
-        var copy = Path.Combine(dir, "Levels");
+        var copy = Path.Combine(_dir, "Levels");
         Directory.CreateDirectory(copy);
         foreach (int n in new[] { 0, 1 })
             foreach (var name in new[] { LevelFiles.MapName(n), LevelFiles.TaskName(n) })
                 File.Copy(shipped.PathOf(name)!, Path.Combine(copy, Path.GetFileName(name)));
         var o = Options("--levels 0,1");
-        Assert.Equal(Shards.Command(o, shipped), Shards.Command(o, TextResources.WithDataFolder(dir)));
+        Assert.Equal(Shards.Command(o, shipped), Shards.Command(o, TextResources.WithDataFolder(_dir)));
         File.AppendAllText(Path.Combine(copy, "task_1"), "\n");
-        Assert.NotEqual(Shards.Command(o, shipped), Shards.Command(o, TextResources.WithDataFolder(dir)));
+        Assert.NotEqual(Shards.Command(o, shipped), Shards.Command(o, TextResources.WithDataFolder(_dir)));
     }
 
     // A small command: three levels, a few runs, played on this thread.
@@ -107,7 +107,7 @@ public sealed class ShardTests : IDisposable
 
     string[] Slices(string bots, int n, string extra = "", string prefix = "") => Enumerable.Range(1, n).Select(k =>
     {
-        string path = Path.Combine(dir, $"{prefix}shard{k}.csv");
+        string path = Path.Combine(_dir, $"{prefix}shard{k}.csv");
         var o = Options($"--bot {bots} --shard {k}/{n} --csv {path} {extra}");
         Assert.Equal(0, Shards.Play(o, new TextResources(AppContext.BaseDirectory), TextWriter.Null));
         return path;

@@ -5,11 +5,11 @@ namespace Tilefall.Tests.Sim;
 /// <summary>The tuning aid's choices from one round of runs, and its edits of a task file.</summary>
 public class TunerTests
 {
-    static List<RunResult> Runs(int moves, params int?[] movesLeft) => movesLeft.Select((left, k) =>
+    static List<RunResult> Runs(params int?[] movesLeft) => movesLeft.Select((left, k) =>
         new RunResult(0, k, k, left == null ? RunEnd.OutOfMoves : RunEnd.Won, 0, left == null ? -1 : 0, left ?? 0, 0, 0, 0, 0, null)).ToList();
 
     // Ten runs at 20 moves: wins needing 10, 11, … 17 moves, two losses.
-    static readonly int?[] Spread = [10, 9, 8, 7, 6, 5, 4, 3, null, null];
+    static readonly int?[] _spread = [10, 9, 8, 7, 6, 5, 4, 3, null, null];
 
     [Theory]
     [InlineData(0.8, 17)] // every win still fits, and no limit above that wins more
@@ -18,7 +18,7 @@ public class TunerTests
     public void A_lower_limit_is_predicted_from_the_moves_the_wins_needed(double target, int expected)
     {
         var measured = new Dictionary<int, double> { [20] = 0.8 };
-        Assert.Equal(expected, Tuner.MovesFor(Runs(20, Spread), 20, measured, target, guess: true));
+        Assert.Equal(expected, Tuner.MovesFor(Runs(_spread), 20, measured, target, guess: true));
     }
 
     [Fact]
@@ -26,16 +26,16 @@ public class TunerTests
     {
         // 14 was played before and won only 20 %: the prediction of 50 % from this round does not hold.
         var measured = new Dictionary<int, double> { [20] = 0.8, [14] = 0.2, [15] = 0.45 };
-        Assert.Equal(15, Tuner.MovesFor(Runs(20, Spread), 20, measured, 0.5, guess: true));
+        Assert.Equal(15, Tuner.MovesFor(Runs(_spread), 20, measured, 0.5, guess: true));
     }
 
     [Fact]
     public void A_level_won_too_rarely_gets_more_moves_and_never_a_limit_tried_before()
     {
         var measured = new Dictionary<int, double> { [20] = 0.8, [21] = 0.82 };
-        int next = Tuner.MovesFor(Runs(20, Spread), 20, measured, 0.95, guess: true);
+        int next = Tuner.MovesFor(Runs(_spread), 20, measured, 0.95, guess: true);
         Assert.True(next > 21, $"{next}");
-        Assert.Equal(21, Tuner.MovesFor(Runs(20, Spread), 20, measured, 0.95, guess: false));
+        Assert.Equal(21, Tuner.MovesFor(Runs(_spread), 20, measured, 0.95, guess: false));
     }
 
     [Theory]

@@ -12,13 +12,13 @@ public sealed partial class LevelHarness
     public float CellSize => Game.gDW;
 
     /// <summary>A cell's stack: its background first, then its layers.</summary>
-    public MatrixInfo Stack(int i, int j) => Game.matrixInfo[i, j];
+    public CellStack Stack(int i, int j) => Game.Stacks[i, j];
 
     /// <summary>The whole board's stacks, for the scans and searches that take a board.</summary>
-    public MatrixInfo[,] Stacks => Game.matrixInfo;
+    public CellStack[,] Stacks => Game.Stacks;
 
     /// <summary>Which cells are on (1) and off (0), for the scans and searches that take a board.</summary>
-    public int[,] OnCells => Game.gBitMap;
+    public int[,] OnCells => Game.BitMap;
 
     public SceneObject? Top(int i, int j) => Stack(i, j).GetTopItem();
 
@@ -35,7 +35,7 @@ public sealed partial class LevelHarness
     }
 
     /// <summary>The middle item of a cell: the one a match or a power acts on, below any cover.</summary>
-    public SceneObject? Middle(int i, int j) => Items.GetMiddleItem(Game.matrixInfo, i, j);
+    public SceneObject? Middle(int i, int j) => Items.GetMiddleItem(Game.Stacks, i, j);
 
     /// <summary>Takes the top item off a cell and destroys it, as a finished destruction would.</summary>
     public void Clear(int i, int j) => Stack(i, j).GetTopItemAndRev()?.Destroy();
@@ -43,7 +43,7 @@ public sealed partial class LevelHarness
     /// <summary>Puts an item of any id on a cell by hand, for ids the catalogue has no template for.</summary>
     public SceneObject Put(int i, int j, int id, int prop = 0)
     {
-        var item = TemplateCopies.InstGO(Engine, LevelItemTemplates.Build(id, prop), At(i, j), CellSize * Tunables.ITEM_R, Tunables.ITEM_ZORDER);
+        var item = TemplateCopies.InstGO(Engine, LevelItemTemplates.Build(id, prop), At(i, j), CellSize * Tunables.ItemR, Tunables.ItemZorder);
         item.Name = Items.MakeName("item", i, j);
         Stack(i, j).Add(item);
         return item;
@@ -53,7 +53,7 @@ public sealed partial class LevelHarness
     public void StopIntro()
     {
         Engine.Scheduler.StopAll();
-        Step(Tunables.TIME_DESTROY + 0.05);
+        Step(Tunables.TimeDestroy + 0.05);
         for (int i = 0; i < Rows; i++)
             for (int j = 0; j < Cols; j++)
                 for (int k = 0; k < Stack(i, j).GetItemCount(); k++) Stack(i, j).GetItem(k)!.Position = At(i, j);
@@ -71,7 +71,7 @@ public sealed partial class LevelHarness
         {
             for (int j = 0; j < Cols; j++)
             {
-                var stack = g.matrixInfo[i, j];
+                var stack = g.Stacks[i, j];
                 while (stack.GetItemCount() > 1) stack.GetTopItemAndRev()!.Destroy();
                 string cell = i < cells.Length && j < cells[i].Length ? cells[i][j] : ((i + 2 * j) % 3 + 3).ToString();
                 if (cell == "#")
@@ -79,13 +79,13 @@ public sealed partial class LevelHarness
                     var bg = stack.GetItem(0);
                     stack.Remove(bg);
                     bg?.Destroy();
-                    g.gBitMap[i, j] = 0;
+                    g.BitMap[i, j] = 0;
                     continue;
                 }
-                int under = Tunables.G_ZORDER + 1, cover = Tunables.ITEM_ZORDER + Tunables.ITEM_TOP_ZORDER_RANGE;
+                int under = Tunables.GZorder + 1, cover = Tunables.ItemZorder + Tunables.ItemTopZorderRange;
                 foreach (var (id, prop) in BoardPicture.Layers(cell))
                 {
-                    int z = Items.IsUnderItemById(id) ? under++ : Items.IsAboveItemById(id) ? cover++ : Tunables.ITEM_ZORDER;
+                    int z = Items.IsUnderItemById(id) ? under++ : Items.IsAboveItemById(id) ? cover++ : Tunables.ItemZorder;
                     g.ItemInit(i, j, id, prop, z, false, false);
                 }
             }
@@ -94,12 +94,12 @@ public sealed partial class LevelHarness
     }
 
     /// <summary>Puts plain grids in place of the level's board (cells outside any scene), for searches over many boards.</summary>
-    public void ReplaceBoard(int[,] on, MatrixInfo[,] stacks)
+    public void ReplaceBoard(int[,] on, CellStack[,] stacks)
     {
-        Game.gBitMap = on;
-        Game.matrixInfo = stacks;
-        Game.MAX_ROW = stacks.GetLength(0);
-        Game.MAX_COL = stacks.GetLength(1);
+        Game.BitMap = on;
+        Game.Stacks = stacks;
+        Game.MaxRow = stacks.GetLength(0);
+        Game.MaxCol = stacks.GetLength(1);
     }
 
     /// <summary>Counts the live objects of the scene that pass the test.</summary>

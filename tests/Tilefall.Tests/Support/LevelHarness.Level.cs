@@ -12,35 +12,35 @@ public sealed partial class LevelHarness
     public bool IsSetUp => Game.IsSetUp;
 
     /// <summary>The score that earns three stars; 0 when the level gives none.</summary>
-    public int ThreeStarScore => Game.score3stars;
+    public int ThreeStarScore => Game.Score3stars;
 
     /// <summary>The particle effects the level built for its items.</summary>
-    public List<ItemTemplateEntry> ParticleTemplates => Game.particleLst;
+    public List<ItemTemplateEntry> ParticleTemplates => Game.Particles;
 
     /// <summary>The cells as the map file gave them.</summary>
-    public IReadOnlyList<MapInfo> MapCells => Game.mapInfoLst;
+    public IReadOnlyList<MapInfo> MapCells => Game.MapInfos;
 
     /// <summary>Where a cell starts before the board slides in from the right.</summary>
-    public Vector2 StartAt(int i, int j) => Game.rightCellPosArr[i, j];
+    public Vector2 StartAt(int i, int j) => Game.RightCellPositions[i, j];
 
     /// <summary>True when the level opens with a shown first swap (a preset).</summary>
-    public bool HasPreset => Game.isPreset;
+    public bool HasPreset => Game.IsPreset;
 
     /// <summary>The preset's hint text.</summary>
-    public string PresetText => Game.presetStr;
+    public string PresetText => Game.PresetStr;
 
     /// <summary>The cells the preset's swap lines up.</summary>
-    public List<CELL> PresetRun => Game.presetMatchLst;
+    public List<Cell> PresetRun => Game.PresetMatches;
 
-    public (int i, int j) PresetFirst => (Game.presetFirstSwap.i, Game.presetFirstSwap.j);
+    public (int i, int j) PresetFirst => (Game.PresetFirstSwap.I, Game.PresetFirstSwap.J);
 
-    public (int i, int j) PresetSecond => (Game.presetSecondSwap.i, Game.presetSecondSwap.j);
+    public (int i, int j) PresetSecond => (Game.PresetSecondSwap.I, Game.PresetSecondSwap.J);
 
     /// <summary>The bottom cells where collect pieces are taken.</summary>
-    public List<CELL> CollectCells => Game.itemCollectPosLst;
+    public List<Cell> CollectCells => Game.ItemCollectPositions;
 
     /// <summary>The power waiting for its cell, or -1.</summary>
-    public int ArmedPower => Game.powerIndex;
+    public int ArmedPower => Game.PowerIndex;
 
     /// <summary>Uses the armed power on a cell, as a tap on the board does.</summary>
     public void ApplyArmedPower(int i, int j) => Game.ApplyArmedPower(i, j);
@@ -60,9 +60,9 @@ public sealed partial class LevelHarness
     /// <summary>Shows a tutorial's message over the board with its cover, as a level with a tutorial does.</summary>
     public SceneObject ShowTutorial(string message)
     {
-        Game.presetStr = message;
+        Game.PresetStr = message;
         Game.ShowTutorialCover();
-        return Game.alertInst!;
+        return Game.AlertInst!;
     }
 
     public void HideTutorial() => Game.HideTutorialCover();

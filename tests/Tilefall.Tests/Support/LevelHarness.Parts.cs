@@ -12,55 +12,55 @@ namespace Tilefall.Tests.Support;
 public sealed partial class LevelHarness
 {
     /// <summary>The removal and birth tasks of the wave being built or run.</summary>
-    public List<ItemTask> Tasks => Game.itemTaskLst;
+    public List<ItemTask> Tasks => Game.ItemTasks;
 
     /// <summary>True when the level lets its items fall straight down (no diagonal slides).</summary>
-    public bool FallsVertically => Game.isFallVer;
+    public bool FallsVertically => Game.IsFallVer;
 
     /// <summary>How many colours the level fills with.</summary>
     public int Colours
     {
-        get => Game.MAX_NORMAL;
-        set => Game.MAX_NORMAL = value;
+        get => Game.MaxNormal;
+        set => Game.MaxNormal = value;
     }
 
     /// <summary>The moves the level started with, as the monster's hunger counts from.</summary>
     public int MovesAtStart
     {
-        get => Game.totalMoveSaved;
-        set => Game.totalMoveSaved = value;
+        get => Game.TotalMoveSaved;
+        set => Game.TotalMoveSaved = value;
     }
 
     /// <summary>The items the level's schedule still drops.</summary>
-    public IReadOnlyList<FallItemInGame> FallSchedule => Game.fallItemInGameLst;
+    public IReadOnlyList<FallItemInGame> FallSchedule => Game.FallItemInGames;
 
-    public bool HasCollectPieces => Game.isThereItemToCollect;
+    public bool HasCollectPieces => Game.IsThereItemToCollect;
 
     public bool HasCountDownBombs
     {
-        get => Game.isThereBombCountDown;
-        set => Game.isThereBombCountDown = value;
+        get => Game.IsThereBombCountDown;
+        set => Game.IsThereBombCountDown = value;
     }
 
     /// <summary>True once the goals are met and the level is ending in a win.</summary>
     public bool GoalsDone
     {
-        get => Game.taskDone;
-        set => Game.taskDone = value;
+        get => Game.TaskDone;
+        set => Game.TaskDone = value;
     }
 
-    public bool VerticalFallEnded => Game.fallVerEnded;
+    public bool VerticalFallEnded => Game.FallVerEnded;
 
-    public bool DiagonalFallEnded => Game.fallDiaEnded;
+    public bool DiagonalFallEnded => Game.FallDiaEnded;
 
     // Selection and swaps.
     public void SelectFirst(int i, int j) => Game.SetFirstSwap(i, j);
 
     public void SelectSecond(int i, int j) => Game.SetSecondSwap(i, j);
 
-    public CELL FirstSelected => Game.firstSwap;
+    public Cell FirstSelected => Game.FirstSwap;
 
-    public CELL SecondSelected => Game.secondSwap;
+    public Cell SecondSelected => Game.SecondSwap;
 
     /// <summary>Selects two cells and asks the rules to swap them, as a finished drag would.</summary>
     public void Swap((int i, int j) first, (int i, int j) second)
@@ -71,9 +71,9 @@ public sealed partial class LevelHarness
     }
 
     /// <summary>The selected cells as (row, column), (-1, -1) when none.</summary>
-    public (int i, int j) First => (Game.firstSwap.i, Game.firstSwap.j);
+    public (int i, int j) First => (Game.FirstSwap.I, Game.FirstSwap.J);
 
-    public (int i, int j) Second => (Game.secondSwap.i, Game.secondSwap.j);
+    public (int i, int j) Second => (Game.SecondSwap.I, Game.SecondSwap.J);
 
     /// <summary>Drops the selection, as the end of a turn does.</summary>
     public void ResetSelection() => Game.ResetSwaps();
@@ -82,7 +82,7 @@ public sealed partial class LevelHarness
     public bool PowerTouchPending
     {
         get => Game.GetTouchPowering();
-        set => Game.touchPowering = value;
+        set => Game.TouchPowering = value;
     }
 
     /// <summary>Counts one move used, as an accepted swap does.</summary>
@@ -98,22 +98,22 @@ public sealed partial class LevelHarness
     public void CheckSwap() => Game.CheckSwap();
 
     // Gravity.
-    public List<List<ItemMove>> FallVer() => Game.FallVer(Game.gBitMap, Game.matrixInfo, Game.gDW, Rows, Cols);
+    public List<List<ItemMove>> FallVer() => Game.FallVer();
 
-    public List<List<ItemMove>> FallDia() => Game.FallDia(Game.gBitMap, Game.matrixInfo, Game.gDW, Rows, Cols);
+    public List<List<ItemMove>> FallDia() => Game.FallDia();
 
-    public List<List<ItemMove>> TopCellCheck() => Game.TopCellCheck(Game.gBitMap, Game.matrixInfo, Game.gDW, Rows, Cols);
+    public List<List<ItemMove>> TopCellCheck() => Game.TopCellCheck();
 
-    public void Fall() => Game.Fall(Game.gBitMap, Game.matrixInfo, Game.gDW, Rows, Cols);
+    public void Fall() => Game.Fall();
 
     /// <summary>Runs one settlement through to its end at once, its waits skipped.</summary>
     public void Settle()
     {
-        foreach (var _ in Game.FallComplete(0, Game.gBitMap, Game.matrixInfo, Rows, Cols)) { }
+        foreach (var _ in Game.FallComplete(0, Game.BitMap, Game.Stacks, Rows, Cols)) { }
     }
 
     /// <summary>The removal tasks of every time bomb on the board and its blast.</summary>
-    public void ScanForTimeBombs(List<ItemTask> into) => Game.ScanForTimeBombs(into, Game.gBitMap, Game.matrixInfo, Rows, Cols);
+    public void ScanForTimeBombs(List<ItemTask> into) => Game.ScanForTimeBombs(into);
 
     /// <summary>Starts the level's first fall, as the end of the intro does.</summary>
     public void StartPlay() => Game.StartGame();
@@ -121,8 +121,8 @@ public sealed partial class LevelHarness
     // Sounds of the fall.
     public bool FallSoundsReady
     {
-        get => Game.isSoundReady;
-        set => Game.isSoundReady = value;
+        get => Game.IsSoundReady;
+        set => Game.IsSoundReady = value;
     }
 
     public void PlayFallSound() => Game.PlayFallSound();
@@ -131,37 +131,37 @@ public sealed partial class LevelHarness
 
     public void PlayTurnCompleteSound() => Game.PlayTurnCompleteSound();
 
-    public int FallSoundsPlayed => Game.countFC;
+    public int FallSoundsPlayed => Game.CountFC;
 
-    public int SlideSoundsPlayed => Game.countSlide;
+    public int SlideSoundsPlayed => Game.CountSlide;
 
     // The move search, hints and reshuffle.
     public bool IsHinting
     {
-        get => Game.isSuggesting;
-        set => Game.isSuggesting = value;
+        get => Game.IsSuggesting;
+        set => Game.IsSuggesting = value;
     }
 
     /// <summary>The running hint's sequence, or null.</summary>
     public Sequence? Hint
     {
-        get => Game.suggestingCor;
-        set => Game.suggestingCor = value;
+        get => Game.SuggestingCor;
+        set => Game.SuggestingCor = value;
     }
 
     public bool ShowHintNow() => Game.ShowHintNow();
 
     /// <summary>True when a line stands on the board that the next settlement would take.</summary>
-    public bool HasReadyLine => GameScene.FirstReadyLine(Game.gBitMap, Game.matrixInfo, Rows, Cols) != null;
+    public bool HasReadyLine => GameScene.FirstReadyLine(Game.BitMap, Game.Stacks, Rows, Cols) != null;
 
     /// <summary>The cells of the first possible move the search finds, empty when the board has none.</summary>
-    public List<CELL> PossibleMove() => GameScene.ScanFirstPossibleMatch(Game.gBitMap, Game.matrixInfo, Rows, Cols);
+    public List<Cell> PossibleMove() => GameScene.ScanFirstPossibleMatch(Game.BitMap, Game.Stacks, Rows, Cols);
 
     /// <summary>Takes every item a reshuffle moves off the board, and returns their cells.</summary>
-    public List<CELL> TakeReshuffled() => Game.RevItems(Game.gBitMap, Game.matrixInfo, Rows, Cols);
+    public List<Cell> TakeReshuffled() => Game.RevItems();
 
     /// <summary>Refills the given cells as a reshuffle does, at once.</summary>
-    public void RefillReshuffled(List<CELL> cells)
+    public void RefillReshuffled(List<Cell> cells)
     {
         foreach (var _ in Game.ReGen(0, cells)) { }
     }

@@ -16,25 +16,25 @@ public sealed partial class LevelHarness
     /// <summary>True when the board takes the player's touches.</summary>
     public bool TakesTouches
     {
-        get => Game.touchAllowed;
-        set => Game.touchAllowed = value;
+        get => Game.TouchAllowed;
+        set => Game.TouchAllowed = value;
     }
 
     public int Score
     {
-        get => Game.totalScore;
-        set => Game.totalScore = value;
+        get => Game.TotalScore;
+        set => Game.TotalScore = value;
     }
 
     public int MovesLeft
     {
-        get => Game.totalMove;
-        set => Game.totalMove = value;
+        get => Game.TotalMove;
+        set => Game.TotalMove = value;
     }
 
     /// <summary>What each goal still asks for: its id (or -1 for a score goal) and the count or points left.</summary>
-    public List<(int id, int left)> GoalsLeft => Game.taskInfoLst
-        .Select(t => t.scoreTask > 0 ? (-1, Math.Max(0, t.scoreTask - Game.totalScore)) : (t.id, t.count - t.countInGame)).ToList();
+    public List<(int id, int left)> GoalsLeft => Game.TaskInfos
+        .Select(t => t.ScoreTask > 0 ? (-1, Math.Max(0, t.ScoreTask - Game.TotalScore)) : (t.Id, t.Count - t.CountInGame)).ToList();
 
     /// <summary>True when every goal is met.</summary>
     public bool GoalsMet => Game.DidTaskComplete();
@@ -43,14 +43,14 @@ public sealed partial class LevelHarness
     public int Stored(string key) => Prefs.GetInt(key);
 
     /// <summary>Why the level could not be loaded, or null.</summary>
-    public LevelLoadError? LoadError => Game.loadError;
+    public LevelLoadError? LoadError => Game.LoadError;
 
-    public int Rows => Game.MAX_ROW;
+    public int Rows => Game.MaxRow;
 
-    public int Cols => Game.MAX_COL;
+    public int Cols => Game.MaxCol;
 
     /// <summary>True when the cell is part of the board.</summary>
-    public bool IsOn(int i, int j) => Game.gBitMap[i, j] != 0;
+    public bool IsOn(int i, int j) => Game.BitMap[i, j] != 0;
 
     /// <summary>The whole board as a picture, one string per row.</summary>
     public string[] Picture() => Enumerable.Range(0, Rows).Select(i => string.Join(" ", Enumerable.Range(0, Cols).Select(j => CellPicture(i, j)))).ToArray();
@@ -59,7 +59,7 @@ public sealed partial class LevelHarness
     public string CellPicture(int i, int j)
     {
         if (!IsOn(i, j)) return "#";
-        var s = Game.matrixInfo[i, j];
+        var s = Game.Stacks[i, j];
         if (s.GetItemCount() < 2) return ".";
         return string.Join("+", Enumerable.Range(1, s.GetItemCount() - 1).Select(k => s.GetItem(k)!).Select(o => BoardPicture.Token(Items.GetItemId(o), Items.GetItemProperty(o))));
     }

@@ -14,14 +14,14 @@ public sealed partial class LevelHarness
     public ItemTask Take(int i, int j, KillBy cause = KillBy.FallMatch, int score = 0)
     {
         var item = Stack(i, j).GetTopItemAndRev()!;
-        return new ItemTask(item, ITask.REMOVE, i, j, Items.GetItemId(item), Items.GetItemProperty(item), cause) { scoreWhenRev = score };
+        return new ItemTask(item, ITask.REMOVE, i, j, Items.GetItemId(item), Items.GetItemProperty(item), cause) { ScoreWhenRev = score };
     }
 
     /// <summary>Destroys a task's item as its wave does, adding what the destruction sets off to the list.</summary>
-    public void DestroyItem(ItemTask task, List<ItemTask> into) => Game.DestroyItem(Game.matrixInfo, task, into, false);
+    public void DestroyItem(ItemTask task, List<ItemTask> into) => Game.DestroyItem(Game.Stacks, task, into, false);
 
     /// <summary>Changes a cell's item into another kind in place, as a match that makes a special does.</summary>
-    public void ReplaceItem(int i, int j, int id, int prop) => Game.ReplaceItem(Game.matrixInfo, i, j, id, prop, false);
+    public void ReplaceItem(int i, int j, int prop) => Game.ReplaceItem(Game.Stacks, i, j, prop, false);
 
     /// <summary>Makes an item on a cell at the given depth, as the board build does.</summary>
     public SceneObject? ItemInit(int i, int j, int id, int prop, int zOrder) => Game.ItemInit(i, j, id, prop, zOrder, false, false);
@@ -33,35 +33,35 @@ public sealed partial class LevelHarness
     public void AddColumnBlast(List<ItemTask> into, int row, int col, KillBy cause) => Game.AddExtraItemsForCol(into, row, col, (int)cause);
 
     /// <summary>Adds the tasks of the given runs to the wave, as the match scan does.</summary>
-    public void AddRunTasks(List<List<CELL>> runs, MatchDirection direction, KillBy cause) =>
-        Game.AddToItemTaskLst(Game.itemTaskLst, runs, Game.matrixInfo, (int)direction, (int)cause, null, null);
+    public void AddRunTasks(List<List<Cell>> runs, MatchDirection direction, KillBy cause) =>
+        Game.AddToItemTaskList(Game.ItemTasks, runs, Game.Stacks, (int)direction, (int)cause, null, null);
 
     /// <summary>Turns found runs into the wave's tasks and specials, as a swap's match does.</summary>
-    public void MatchAnalysis(List<List<CELL>> rows, List<List<CELL>> cols, KillBy cause, CELL? first, CELL? second) =>
-        Game.MatchAnalysis(Game.gBitMap, Game.matrixInfo, Rows, Cols, rows, cols, (int)cause, first, second);
+    public void MatchAnalysis(List<List<Cell>> rows, List<List<Cell>> cols, KillBy cause, Cell? first, Cell? second) =>
+        Game.MatchAnalysis(Game.Stacks, rows, cols, (int)cause, first, second);
 
     /// <summary>
     /// The tasks the match rules make of found runs on a plain board outside any scene: the rows', the
     /// columns' and then the crosses'.
     /// </summary>
-    public static List<ItemTask> MatchTasks(int[,] on, MatrixInfo[,] stacks, List<List<CELL>> rows, List<List<CELL>> cols, int cause, CELL? first, CELL? second)
+    public static List<ItemTask> MatchTasks(CellStack[,] stacks, List<List<Cell>> rows, List<List<Cell>> cols, int cause, Cell? first, Cell? second)
     {
         var crosses = GameScene.GetCrossMatches(rows, cols);
         var game = new GameScene();
-        game.AddToItemTaskLst(game.itemTaskLst, rows, stacks, (int)MatchDirection.X, cause, first, second);
-        game.AddToItemTaskLst(game.itemTaskLst, cols, stacks, (int)MatchDirection.Y, cause, first, second);
-        game.CrossMatches(on, stacks, stacks.GetLength(0), stacks.GetLength(1), crosses, cause, first, second);
-        return game.itemTaskLst;
+        game.AddToItemTaskList(game.ItemTasks, rows, stacks, (int)MatchDirection.X, cause, first, second);
+        game.AddToItemTaskList(game.ItemTasks, cols, stacks, (int)MatchDirection.Y, cause, first, second);
+        game.CrossMatches(stacks, stacks.GetLength(0), stacks.GetLength(1), crosses, cause, first, second);
+        return game.ItemTasks;
     }
 
     /// <summary>Runs the removal of a list of tasks at once.</summary>
-    public void RevMatches(List<ItemTask> tasks) => Game.RevMatches(tasks, Game.gBitMap, Game.matrixInfo, Rows, Cols);
+    public void RevMatches(List<ItemTask> tasks) => Game.RevMatches(tasks, Game.Stacks);
 
     /// <summary>The removal of a list of tasks, as a timed sequence.</summary>
-    public IEnumerable<float> JustRevMatches(float wait, List<ItemTask> tasks) => Game.JustRevMatches(wait, tasks, Game.gBitMap, Game.matrixInfo, Rows, Cols);
+    public IEnumerable<float> JustRevMatches(float wait, List<ItemTask> tasks) => Game.JustRevMatches(wait, tasks, Game.Stacks);
 
     /// <summary>The whole wave chain of the queued tasks, as a timed sequence.</summary>
-    public IEnumerable<float> KillMatches(float wait) => Game.KillMatches(wait, Game.gBitMap, Game.matrixInfo, Rows, Cols);
+    public IEnumerable<float> KillMatches(float wait) => Game.KillMatches(wait, Game.Stacks);
 
     /// <summary>Starts a timed sequence on the level, as the level starts its own.</summary>
     public Sequence Run(IEnumerable<float> flow) => Game.StartSequence(flow);
@@ -73,7 +73,7 @@ public sealed partial class LevelHarness
         {
             var t = new SceneObject("score") { Sprite = ItemCatalogue.SpriteKey(0, 0) };
             t.AddComponent(new TextLabel());
-            Game._scoreTxtLst.Add(new ItemTemplateEntry("score " + id, t, id, 0));
+            Game.ScoreTxts.Add(new ItemTemplateEntry("score " + id, t, id, 0));
         }
     }
 
@@ -89,5 +89,5 @@ public sealed partial class LevelHarness
     }
 
     /// <summary>The level's goals as it keeps them: id, count and how many were collected.</summary>
-    public List<TaskInfo> Goals => Game.taskInfoLst;
+    public List<TaskInfo> Goals => Game.TaskInfos;
 }

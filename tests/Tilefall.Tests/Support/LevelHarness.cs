@@ -17,26 +17,26 @@ namespace Tilefall.Tests.Support;
 /// </summary>
 public sealed partial class LevelHarness : IDisposable
 {
-    readonly string? dir;
-    readonly bool ownsHost = true;
+    readonly string? _dir;
+    readonly bool _ownsHost = true;
 
     LevelHarness(string? dir, TextResources? resources, int level, int maxReach, int seed, MemoryPreferences? prefs, int width, int height)
     {
-        this.dir = dir;
+        this._dir = dir;
         Prefs = prefs ?? new MemoryPreferences();
-        Prefs.SetInt(PrefKeys.KEY_CURR_LEVEL, level);
-        if (!Prefs.HasKey(PrefKeys.KEY_MAX_REACH_LEVEL)) Prefs.SetInt(PrefKeys.KEY_MAX_REACH_LEVEL, maxReach);
+        Prefs.SetInt(PrefKeys.KeyCurrLevel, level);
+        if (!Prefs.HasKey(PrefKeys.KeyMaxReachLevel)) Prefs.SetInt(PrefKeys.KeyMaxReachLevel, maxReach);
         Host = new HeadlessHost(width, height, seed, Prefs, resources, new Log((severity, line) => LogEntries.Add((severity, line))));
         Host.Engine.Audio = Audio;
         IntroOff.For(Host.Engine);
         GameScenes.RegisterAll(Host.Engine);
-        Host.Engine.Scenes.LoadNow(GameSceneBuilder.NAME);
+        Host.Engine.Scenes.LoadNow(GameSceneBuilder.Name);
         Game = Host.Engine.Find<GameScene>() ?? throw new InvalidOperationException("The level scene did not start.");
     }
 
     LevelHarness(HeadlessHost host, MemoryPreferences prefs, SilentAudio audio, GameScene? game = null)
     {
-        ownsHost = false;
+        _ownsHost = false;
         Host = host;
         Prefs = prefs;
         Audio = audio;
@@ -98,7 +98,7 @@ public sealed partial class LevelHarness : IDisposable
     /// <summary>Opens the level scene again from the level's files, as leaving and coming back does.</summary>
     public void Reload()
     {
-        Engine.Scenes.LoadNow(GameSceneBuilder.NAME);
+        Engine.Scenes.LoadNow(GameSceneBuilder.Name);
         Game = Engine.Find<GameScene>() ?? throw new InvalidOperationException("The level scene did not start.");
     }
 
@@ -106,15 +106,15 @@ public sealed partial class LevelHarness : IDisposable
     public bool IsCurrent => ReferenceEquals(Game, Engine.Find<GameScene>());
 
     /// <summary>The private data folder; its Levels subfolder holds the level's two files (null for a shipped level).</summary>
-    public string DataFolder => dir ?? throw new InvalidOperationException("A shipped level has no private data folder.");
+    public string DataFolder => _dir ?? throw new InvalidOperationException("A shipped level has no private data folder.");
 
     /// <summary>One map row: cells "1", "0" or "1,layer,layer…" become "i_j_…" fields.</summary>
     public static string Row(int i, params string[] cells) => string.Join("|", cells.Select((c, j) => $"{i}_{j}_{c}"));
 
     public void Dispose()
     {
-        if (!ownsHost) return;
+        if (!_ownsHost) return;
         Host.Dispose();
-        if (dir != null) Directory.Delete(dir, recursive: true);
+        if (_dir != null) Directory.Delete(_dir, recursive: true);
     }
 }

@@ -7,48 +7,48 @@ namespace Tilefall.Tests.Tools;
 
 public sealed class DesignSceneTests : IDisposable
 {
-    readonly ToolHost tools = new();
+    readonly ToolHost _tools = new();
 
-    public void Dispose() => tools.Dispose();
+    public void Dispose() => _tools.Dispose();
 
     // Item-bar buttons: the fixed ones, then the five variants of the bar colour.
-    const string COVER = "barItem_3";
-    const string UNDER = "barItem_1";
-    const string BLOCKER_3_LAYERS = "barItem_6";
-    const string PLAIN = "barItem_13";
-    const string ROW_CLEARER = "barItem_14";
+    const string Cover = "barItem_3";
+    const string Under = "barItem_1";
+    const string Blocker3Layers = "barItem_6";
+    const string Plain = "barItem_13";
+    const string RowClearer = "barItem_14";
 
     /// <summary>Setting mode that places the picked item, with the bar in colour 2.</summary>
     DesignScene PlacingColour2(string? outPath = null)
     {
-        var d = tools.OpenDesigner(outPath);
-        tools.Key(TilefallKey.D2);
-        tools.Key(TilefallKey.I);
-        tools.Tap("btnSet");
+        var d = _tools.OpenDesigner(outPath);
+        _tools.Key(TilefallKey.D2);
+        _tools.Key(TilefallKey.I);
+        _tools.Tap("btnSet");
         return d;
     }
 
     static List<string> Stack(DesignScene d, int i, int j)
     {
-        var s = d.d_MatrixInfo[i, j];
+        var s = d.DesignMatrixInfo[i, j];
         return Enumerable.Range(1, s.GetItemCount() - 1).Select(k => Items.GetItemId(s.GetItem(k)!) + "_" + Items.GetItemProperty(s.GetItem(k)!)).ToList();
     }
 
     [Fact]
     public void A_fresh_board_saved_at_once_is_nine_rows_of_nine_cells_that_are_on_with_no_layers()
     {
-        var d = tools.OpenDesigner();
-        Assert.Equal((9, 9, 6, 13, -1, -1), (d.d_MAX_ROW, d.d_MAX_COL, d.d_MAX_NORMAL, d.childStartAt, d.currId, d.currProp));
-        Assert.Equal(tools.OutPath, d.fileName);
+        var d = _tools.OpenDesigner();
+        Assert.Equal((9, 9, 6, 13, -1, -1), (d.DesignMaxRow, d.DesignMaxCol, d.DesignMaxNormal, d.ChildStartAt, d.CurrId, d.CurrProp));
+        Assert.Equal(_tools.OutPath, d.FileName);
 
-        tools.Tap("btnSave");
+        _tools.Tap("btnSave");
 
-        string text = File.ReadAllText(tools.OutPath);
+        string text = File.ReadAllText(_tools.OutPath);
         Assert.False(text.EndsWith('\n'));
-        var lines = tools.SavedLines();
+        var lines = _tools.SavedLines();
         Assert.Equal(9, lines.Length);
         for (int r = 0; r < 9; r++) Assert.Equal(string.Join("|", Enumerable.Range(0, 9).Select(c => $"{r}_{c}_1")), lines[r]);
-        Assert.Contains("Saved !!!", tools.LogLines);
+        Assert.Contains("Saved !!!", _tools.LogLines);
         Assert.StartsWith("Saved !!!", d.Message);
     }
 
@@ -65,8 +65,8 @@ public sealed class DesignSceneTests : IDisposable
         {
             IntroOff.For(host.Engine);
             GameScenes.RegisterAll(host.Engine);
-            host.Engine.Scenes.LoadNow(DesignScene.NAME);
-            Assert.Equal(ToolSettings.DefaultDesignFile(), host.Engine.Find<DesignScene>()!.fileName);
+            host.Engine.Scenes.LoadNow(DesignScene.Name);
+            Assert.Equal(ToolSettings.DefaultDesignFile(), host.Engine.Find<DesignScene>()!.FileName);
         }
         finally
         {
@@ -93,13 +93,13 @@ public sealed class DesignSceneTests : IDisposable
     public void Saving_crops_to_the_cells_that_are_on_and_numbers_them_from_0((int i, int j)[] off, string[] expected)
     {
         PlacingColour2();
-        tools.Tap(ROW_CLEARER);
-        tools.Cell(1, 0);
-        tools.Tap("btnOff");
-        foreach (var (i, j) in off) tools.Cell(i, j);
-        tools.Tap("btnSave");
+        _tools.Tap(RowClearer);
+        _tools.Cell(1, 0);
+        _tools.Tap("btnOff");
+        foreach (var (i, j) in off) _tools.Cell(i, j);
+        _tools.Tap("btnSave");
 
-        var lines = tools.SavedLines();
+        var lines = _tools.SavedLines();
         Assert.Equal(expected[0], lines[0].Split('|')[0]);
         Assert.Equal(expected[1], lines.Length + " lines");
         Assert.All(lines, l => Assert.Equal(expected[2], l.Split('|').Length + " tokens"));
@@ -110,36 +110,36 @@ public sealed class DesignSceneTests : IDisposable
     public void A_cell_switched_off_inside_the_crop_is_written_off_without_the_items_placed_on_it()
     {
         var d = PlacingColour2();
-        tools.Tap(PLAIN);
-        tools.Cell(4, 4);
-        tools.Tap("btnOff");
-        tools.Cell(4, 4);
-        Assert.Equal("Off-ing", ToolUi.LabelOf(d.btnOff!)!.Text);
-        tools.Tap("btnSave");
+        _tools.Tap(Plain);
+        _tools.Cell(4, 4);
+        _tools.Tap("btnOff");
+        _tools.Cell(4, 4);
+        Assert.Equal("Off-ing", ToolUi.LabelOf(d.OffButton!)!.Text);
+        _tools.Tap("btnSave");
 
         Assert.Equal(["2_0"], Stack(d, 4, 4));
-        Assert.False(d.d_MatrixInfo[4, 4].GetItem(0)!.ActiveSelf);
-        Assert.Equal("4_4_0", tools.SavedLines()[4].Split('|')[4]);
+        Assert.False(d.DesignMatrixInfo[4, 4].GetItem(0)!.ActiveSelf);
+        Assert.Equal("4_4_0", _tools.SavedLines()[4].Split('|')[4]);
     }
 
     [Fact]
     public void A_cover_needs_its_middle_item_first_and_is_then_written_after_it()
     {
         var d = PlacingColour2();
-        tools.Tap(COVER);
-        tools.Cell(0, 0);
+        _tools.Tap(Cover);
+        _tools.Cell(0, 0);
         Assert.Empty(Stack(d, 0, 0));
-        Assert.Contains("Need middle item first !", tools.LogLines);
+        Assert.Contains("Need middle item first !", _tools.LogLines);
         Assert.Equal("Need middle item first !", d.Message);
 
-        tools.Tap(PLAIN);
-        tools.Cell(0, 0);
-        tools.Tap(COVER);
-        tools.Cell(0, 0);
-        tools.Tap("btnSave");
+        _tools.Tap(Plain);
+        _tools.Cell(0, 0);
+        _tools.Tap(Cover);
+        _tools.Cell(0, 0);
+        _tools.Tap("btnSave");
 
-        Assert.Equal("0_0_1,2_0,31_0", tools.SavedLines()[0].Split('|')[0]);
-        var (item, cover) = (d.d_MatrixInfo[0, 0].GetItem(1)!, d.d_MatrixInfo[0, 0].GetItem(2)!);
+        Assert.Equal("0_0_1,2_0,31_0", _tools.SavedLines()[0].Split('|')[0]);
+        var (item, cover) = (d.DesignMatrixInfo[0, 0].GetItem(1)!, d.DesignMatrixInfo[0, 0].GetItem(2)!);
         Assert.True(cover.SortOrder > item.SortOrder);
     }
 
@@ -147,24 +147,24 @@ public sealed class DesignSceneTests : IDisposable
     public void Family_rules_refuse_a_second_middle_item_and_keep_placement_order_for_under_tiles()
     {
         var d = PlacingColour2();
-        tools.Tap(PLAIN);
-        tools.Cell(2, 3);
-        tools.Cell(2, 3);
-        Assert.Contains("Can't add more normal items.", tools.LogLines);
-        tools.Tap(BLOCKER_3_LAYERS);
-        int logged = tools.LogLines.Count;
-        tools.Cell(2, 3);
-        Assert.Equal(logged, tools.LogLines.Count); // refused without a word
-        tools.Tap(UNDER);
-        tools.Cell(2, 3);
-        tools.Tap(BLOCKER_3_LAYERS);
-        tools.Cell(5, 5);
-        tools.Tap("btnSave");
+        _tools.Tap(Plain);
+        _tools.Cell(2, 3);
+        _tools.Cell(2, 3);
+        Assert.Contains("Can't add more normal items.", _tools.LogLines);
+        _tools.Tap(Blocker3Layers);
+        int logged = _tools.LogLines.Count;
+        _tools.Cell(2, 3);
+        Assert.Equal(logged, _tools.LogLines.Count); // refused without a word
+        _tools.Tap(Under);
+        _tools.Cell(2, 3);
+        _tools.Tap(Blocker3Layers);
+        _tools.Cell(5, 5);
+        _tools.Tap("btnSave");
 
         Assert.Equal(["2_0", "25_0"], Stack(d, 2, 3));
-        var under = d.d_MatrixInfo[2, 3].GetItem(2)!;
-        Assert.True(under.SortOrder < d.d_MatrixInfo[2, 3].GetItem(1)!.SortOrder); // drawn beneath, listed after
-        var lines = tools.SavedLines();
+        var under = d.DesignMatrixInfo[2, 3].GetItem(2)!;
+        Assert.True(under.SortOrder < d.DesignMatrixInfo[2, 3].GetItem(1)!.SortOrder); // drawn beneath, listed after
+        var lines = _tools.SavedLines();
         Assert.Equal("2_3_1,2_0,25_0", lines[2].Split('|')[3]);
         Assert.Equal("5_5_1,37_2", lines[5].Split('|')[5]);
     }
@@ -173,147 +173,147 @@ public sealed class DesignSceneTests : IDisposable
     public void Empty_set_mode_writes_the_empty_cell_marker()
     {
         var d = PlacingColour2();
-        tools.Key(TilefallKey.E);
-        tools.Cell(3, 3);
-        tools.Cell(3, 3);
-        tools.Tap("btnSave");
+        _tools.Key(TilefallKey.E);
+        _tools.Cell(3, 3);
+        _tools.Cell(3, 3);
+        _tools.Tap("btnSave");
 
-        Assert.True(d.emptySet);
+        Assert.True(d.EmptySet);
         Assert.Equal(["0_1000"], Stack(d, 3, 3));
-        Assert.Equal(ToolUi.EMPTY_MARKER, d.d_MatrixInfo[3, 3].GetItem(1)!.Sprite);
-        Assert.Equal("3_3_1,0_1000", tools.SavedLines()[3].Split('|')[3]);
+        Assert.Equal(ToolUi.EmptyMarker, d.DesignMatrixInfo[3, 3].GetItem(1)!.Sprite);
+        Assert.Equal("3_3_1,0_1000", _tools.SavedLines()[3].Split('|')[3]);
     }
 
     [Fact]
     public void Random_mode_places_one_colour_per_cell_that_makes_no_line()
     {
-        var d = tools.OpenDesigner(seed: 7);
-        tools.Tap("btnSet");
+        var d = _tools.OpenDesigner(seed: 7);
+        _tools.Tap("btnSet");
         for (int j = 0; j < 9; j++)
-            for (int pass = 0; pass < 2; pass++) tools.Cell(0, j);
-        tools.Tap("btnSave");
+            for (int pass = 0; pass < 2; pass++) _tools.Cell(0, j);
+        _tools.Tap("btnSave");
 
         var colours = Enumerable.Range(0, 9).Select(j => Stack(d, 0, j).Single()).ToList();
         Assert.All(colours, c => Assert.Matches("^[0-5]_0$", c));
         for (int j = 2; j < 9; j++) Assert.False(colours[j] == colours[j - 1] && colours[j] == colours[j - 2]);
-        Assert.Equal(string.Join("|", colours.Select((c, j) => $"0_{j}_1,{c}")), tools.SavedLines()[0]);
+        Assert.Equal(string.Join("|", colours.Select((c, j) => $"0_{j}_1,{c}")), _tools.SavedLines()[0]);
     }
 
     [Fact]
     public void Setting_mode_before_any_item_is_picked_places_nothing()
     {
-        var d = tools.OpenDesigner();
-        tools.Key(TilefallKey.I);
-        tools.Tap("btnSet");
-        tools.Cell(0, 0);
+        var d = _tools.OpenDesigner();
+        _tools.Key(TilefallKey.I);
+        _tools.Tap("btnSet");
+        _tools.Cell(0, 0);
 
         Assert.Empty(Stack(d, 0, 0));
-        Assert.Contains("NULL...", tools.LogLines);
+        Assert.Contains("NULL...", _tools.LogLines);
     }
 
     [Fact]
     public void The_mode_buttons_toggle_their_names_and_colours_and_off_mode_wins()
     {
-        var d = tools.OpenDesigner();
-        tools.Tap("btnSet");
-        Assert.Equal(("Setting", Tunables.redColor), (ToolUi.LabelOf(d.btnSet!)!.Text, d.btnSet!.Tint));
-        tools.Tap("btnOff");
-        Assert.Equal(("Off-ing", Tunables.redColor), (ToolUi.LabelOf(d.btnOff!)!.Text, d.btnOff!.Tint));
-        tools.Cell(0, 0);
-        Assert.Equal(0, d.d_BitMap[0, 0]);
+        var d = _tools.OpenDesigner();
+        _tools.Tap("btnSet");
+        Assert.Equal(("Setting", Tunables.RedColor), (ToolUi.LabelOf(d.SetButton!)!.Text, d.SetButton!.Tint));
+        _tools.Tap("btnOff");
+        Assert.Equal(("Off-ing", Tunables.RedColor), (ToolUi.LabelOf(d.OffButton!)!.Text, d.OffButton!.Tint));
+        _tools.Cell(0, 0);
+        Assert.Equal(0, d.DesignBitMap[0, 0]);
         Assert.Empty(Stack(d, 0, 0));
 
-        tools.Tap("btnOff");
-        tools.Tap("btnSet");
-        Assert.Equal(("Off", Tunables.whiteColor), (ToolUi.LabelOf(d.btnOff!)!.Text, d.btnOff!.Tint));
-        Assert.Equal(("Set", Tunables.whiteColor), (ToolUi.LabelOf(d.btnSet!)!.Text, d.btnSet!.Tint));
-        tools.Cell(1, 1);
+        _tools.Tap("btnOff");
+        _tools.Tap("btnSet");
+        Assert.Equal(("Off", Tunables.WhiteColor), (ToolUi.LabelOf(d.OffButton!)!.Text, d.OffButton!.Tint));
+        Assert.Equal(("Set", Tunables.WhiteColor), (ToolUi.LabelOf(d.SetButton!)!.Text, d.SetButton!.Tint));
+        _tools.Cell(1, 1);
         Assert.Empty(Stack(d, 1, 1));
-        Assert.Equal(1, d.d_BitMap[1, 1]);
+        Assert.Equal(1, d.DesignBitMap[1, 1]);
     }
 
     [Fact]
     public void The_bar_tail_shows_the_variants_of_the_colour_chosen_by_key()
     {
-        var d = tools.OpenDesigner();
-        tools.Key(TilefallKey.D4);
-        var tail = Enumerable.Range(13, 5).Select(k => tools.Host.Find("barItem_" + k)).ToList();
-        Assert.Equal([0, 1, 2, 3, 5], tail.Select(b => b.GetComponent<ItemType>()!.property));
-        Assert.All(tail, b => Assert.Equal(4, b.GetComponent<ItemType>()!.id));
+        var d = _tools.OpenDesigner();
+        _tools.Key(TilefallKey.D4);
+        var tail = Enumerable.Range(13, 5).Select(k => _tools.Host.Find("barItem_" + k)).ToList();
+        Assert.Equal([0, 1, 2, 3, 5], tail.Select(b => b.GetComponent<ItemType>()!.Property));
+        Assert.All(tail, b => Assert.Equal(4, b.GetComponent<ItemType>()!.Id));
         Assert.Equal(ItemCatalogue.SpriteKey(4, 5), tail[4].Sprite);
 
-        tools.Tap("barItem_17");
-        Assert.Equal((4, 5), (d.currId, d.currProp));
-        Assert.Contains("4 - 5", tools.LogLines);
-        tools.Key(TilefallKey.D9); // not a colour: nothing changes
-        Assert.Equal(4, d.defItemIndex);
+        _tools.Tap("barItem_17");
+        Assert.Equal((4, 5), (d.CurrId, d.CurrProp));
+        Assert.Contains("4 - 5", _tools.LogLines);
+        _tools.Key(TilefallKey.D9); // not a colour: nothing changes
+        Assert.Equal(4, d.DefItemIndex);
     }
 
     [Fact]
     public void Brackets_change_the_layers_of_the_picked_item_within_the_catalogue()
     {
         var d = PlacingColour2();
-        tools.Tap(UNDER);
-        tools.Key(TilefallKey.RightBracket);
-        tools.Key(TilefallKey.RightBracket);
-        Assert.Equal((25, 2), (d.currId, d.currProp));
-        for (int k = 0; k < 10; k++) tools.Key(TilefallKey.RightBracket);
-        Assert.Equal(5, d.currProp); // the catalogue has six looks of an under tile
-        tools.Tap(PLAIN);
-        tools.Key(TilefallKey.RightBracket);
-        Assert.Equal((2, 0), (d.currId, d.currProp));
+        _tools.Tap(Under);
+        _tools.Key(TilefallKey.RightBracket);
+        _tools.Key(TilefallKey.RightBracket);
+        Assert.Equal((25, 2), (d.CurrId, d.CurrProp));
+        for (int k = 0; k < 10; k++) _tools.Key(TilefallKey.RightBracket);
+        Assert.Equal(5, d.CurrProp); // the catalogue has six looks of an under tile
+        _tools.Tap(Plain);
+        _tools.Key(TilefallKey.RightBracket);
+        Assert.Equal((2, 0), (d.CurrId, d.CurrProp));
     }
 
     [Fact]
     public void A_board_with_every_cell_off_writes_nothing()
     {
-        var d = tools.OpenDesigner();
-        tools.Tap("btnOff");
-        for (int k = 0; k < 81; k++) tools.Cell(k / 9, k % 9);
-        tools.Tap("btnSave");
+        var d = _tools.OpenDesigner();
+        _tools.Tap("btnOff");
+        for (int k = 0; k < 81; k++) _tools.Cell(k / 9, k % 9);
+        _tools.Tap("btnSave");
 
-        Assert.False(File.Exists(tools.OutPath));
-        Assert.DoesNotContain("Saved !!!", tools.LogLines);
+        Assert.False(File.Exists(_tools.OutPath));
+        Assert.DoesNotContain("Saved !!!", _tools.LogLines);
         Assert.Contains("Nothing to save", d.Message);
     }
 
     [Fact]
     public void A_save_that_cannot_be_written_shows_the_error_and_changes_nothing()
     {
-        string blocker = Path.Combine(tools.Dir, "not-a-folder");
+        string blocker = Path.Combine(_tools.Dir, "not-a-folder");
         File.WriteAllText(blocker, "keep");
         string target = Path.Combine(blocker, "map.txt");
         var d = PlacingColour2(target);
-        tools.Tap(PLAIN);
-        tools.Cell(0, 0);
-        tools.Tap("btnSave");
+        _tools.Tap(Plain);
+        _tools.Cell(0, 0);
+        _tools.Tap("btnSave");
 
         Assert.StartsWith("Could not save: ", d.Message);
         Assert.True(d.Message.Length > "Could not save: ".Length);
-        Assert.DoesNotContain("Saved !!!", tools.LogLines);
+        Assert.DoesNotContain("Saved !!!", _tools.LogLines);
         Assert.Equal("keep", File.ReadAllText(blocker));
         Assert.Equal(["2_0"], Stack(d, 0, 0));
-        Assert.True(d.isSetting);
-        Assert.Equal(81, Enumerable.Range(0, 81).Count(k => d.d_BitMap[k / 9, k % 9] == 1));
+        Assert.True(d.IsSetting);
+        Assert.Equal(81, Enumerable.Range(0, 81).Count(k => d.DesignBitMap[k / 9, k % 9] == 1));
     }
 
     [Fact]
     public void Reset_reloads_the_designer_with_every_cell_on_and_empty()
     {
         var d = PlacingColour2();
-        tools.Tap(PLAIN);
-        tools.Cell(0, 0);
-        tools.Tap("btnOff");
-        tools.Cell(1, 1);
-        tools.Tap("btnResetAll");
-        tools.Host.Frame();
+        _tools.Tap(Plain);
+        _tools.Cell(0, 0);
+        _tools.Tap("btnOff");
+        _tools.Cell(1, 1);
+        _tools.Tap("btnResetAll");
+        _tools.Host.Frame();
 
-        var fresh = tools.Host.Engine.Find<DesignScene>()!;
+        var fresh = _tools.Host.Engine.Find<DesignScene>()!;
         Assert.NotSame(d, fresh);
-        Assert.Equal(81, Enumerable.Range(0, 81).Count(k => fresh.d_BitMap[k / 9, k % 9] == 1 && fresh.d_MatrixInfo[k / 9, k % 9].GetItemCount() == 1));
-        Assert.False(fresh.isOff || fresh.isSetting);
-        tools.Key(TilefallKey.E); // the old designer no longer listens
-        Assert.False(d.emptySet);
-        Assert.True(fresh.emptySet);
+        Assert.Equal(81, Enumerable.Range(0, 81).Count(k => fresh.DesignBitMap[k / 9, k % 9] == 1 && fresh.DesignMatrixInfo[k / 9, k % 9].GetItemCount() == 1));
+        Assert.False(fresh.IsOff || fresh.IsSetting);
+        _tools.Key(TilefallKey.E); // the old designer no longer listens
+        Assert.False(d.EmptySet);
+        Assert.True(fresh.EmptySet);
     }
 }

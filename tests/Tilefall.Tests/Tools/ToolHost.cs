@@ -7,41 +7,41 @@ namespace Tilefall.Tests.Tools;
 /// <summary>An authoring scene in a headless host, saving into a private folder, with its log captured.</summary>
 sealed class ToolHost : IDisposable
 {
-    public readonly string Dir = Directory.CreateTempSubdirectory("tilefall-tools-").FullName;
-    public readonly List<string> LogLines = new();
-    HeadlessHost? host;
+    public string Dir { get; } = Directory.CreateTempSubdirectory("tilefall-tools-").FullName;
+    public List<string> LogLines { get; } = new();
+    HeadlessHost? _host;
 
-    public HeadlessHost Host => host ?? throw new InvalidOperationException("No scene opened yet.");
+    public HeadlessHost Host => _host ?? throw new InvalidOperationException("No scene opened yet.");
 
     /// <summary>The file the scene saves to.</summary>
     public string OutPath => Path.Combine(Dir, "out", "map.txt");
 
     public void Dispose()
     {
-        host?.Dispose();
+        _host?.Dispose();
         Directory.Delete(Dir, recursive: true);
     }
 
     public Scene Open(string sceneName, string? outPath = null, int seed = 1, string? inPath = null)
     {
-        host?.Dispose();
-        host = new HeadlessHost(540, 960, seed, log: new Log((_, line) => LogLines.Add(line)));
-        IntroOff.For(host.Engine);
-        GameScenes.RegisterAll(host.Engine);
-        ToolSettings.For(host.Engine).OutPath = outPath ?? OutPath;
-        ToolSettings.For(host.Engine).InPath = inPath;
-        return host.Engine.Scenes.LoadNow(sceneName);
+        _host?.Dispose();
+        _host = new HeadlessHost(540, 960, seed, log: new Log((_, line) => LogLines.Add(line)));
+        IntroOff.For(_host.Engine);
+        GameScenes.RegisterAll(_host.Engine);
+        ToolSettings.For(_host.Engine).OutPath = outPath ?? OutPath;
+        ToolSettings.For(_host.Engine).InPath = inPath;
+        return _host.Engine.Scenes.LoadNow(sceneName);
     }
 
     public DesignScene OpenDesigner(string? outPath = null, int seed = 1, string? inPath = null)
     {
-        Open(DesignScene.NAME, outPath, seed, inPath);
+        Open(DesignScene.Name, outPath, seed, inPath);
         return Host.Engine.Find<DesignScene>()!;
     }
 
     public MapScene OpenMap(string? outPath = null)
     {
-        Open(MapScene.NAME, outPath);
+        Open(MapScene.Name, outPath);
         return Host.Engine.Find<MapScene>()!;
     }
 

@@ -1,30 +1,30 @@
 namespace Tilefall.Boards;
 
 /// <summary>A reference to one cell; (−1, −1) stands for no cell.</summary>
-public sealed class CELL
+public sealed class Cell
 {
-    public int i;
-    public int j;
+    public int I { get; set; }
+    public int J { get; set; }
 
     /// <summary>0 normally; <see cref="CellProp.Cross"/> where a row match and a column match cross.</summary>
-    public int proper;
+    public int Proper { get; set; }
 
     /// <summary>0 normally; −1 for a cell whose removal earns no per-item score.</summary>
-    public int scoreSet;
+    public int ScoreSet { get; set; }
 
     /// <summary>A "none" reference, (−1, −1).</summary>
-    public CELL()
+    public Cell()
         : this(-1, -1)
     {
     }
 
-    public CELL(int i, int j)
+    public Cell(int i, int j)
     {
-        this.i = i;
-        this.j = j;
+        this.I = i;
+        this.J = j;
     }
 
-    public bool IsNone => i == -1 && j == -1;
+    public bool IsNone => I == -1 && J == -1;
 
-    public override string ToString() => $"({i}, {j})";
+    public override string ToString() => $"({I}, {J})";
 }

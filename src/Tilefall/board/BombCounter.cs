@@ -7,14 +7,14 @@ namespace Tilefall.Boards;
 /// The counter of a count-down bomb. The bomb's first child shows the number, its second child is the
 /// warning mark shown in the last five turns.
 /// </summary>
-public sealed class OnTop : Component
+public sealed class BombCounter : Component
 {
-    public int countVal = 20;
-    public SceneObject? notif;
+    public int CountVal { get; set; } = 20;
+    public SceneObject? Notif { get; set; }
 
     public void Setup(int count)
     {
-        countVal = count;
+        CountVal = count;
         SetCount(count);
         SetZorder();
     }
@@ -37,20 +37,20 @@ public sealed class OnTop : Component
         }
         if (Owner.ChildCount > 1)
         {
-            notif = Owner.GetChild(1);
-            notif.SortOrder = b + 2;
+            Notif = Owner.GetChild(1);
+            Notif.SortOrder = b + 2;
         }
     }
 
     public void SetCountDown()
     {
-        if (countVal <= 0) return;
-        countVal--;
-        SetCount(countVal);
-        notif?.SetActive(countVal >= 1 && countVal <= 5);
+        if (CountVal <= 0) return;
+        CountVal--;
+        SetCount(CountVal);
+        Notif?.SetActive(CountVal >= 1 && CountVal <= 5);
     }
 
-    public bool IsBombTriggered() => countVal == 0;
+    public bool IsBombTriggered() => CountVal == 0;
 
     SceneObject? Display => Owner.ChildCount > 0 ? Owner.GetChild(0) : null;
 }
