@@ -83,7 +83,7 @@ public partial class GameScene
         int fall = (int)KillBy.FallMatch;
         if (rowMatches.Count > 0) AddToItemTaskList(ItemTasks, rowMatches, matrixInfo, (int)MatchDirection.X, fall, none, none);
         if (colMatches.Count > 0) AddToItemTaskList(ItemTasks, colMatches, matrixInfo, (int)MatchDirection.Y, fall, none, none);
-        if (crosses.Count > 0) CrossMatches(matrixInfo, maxRow, maxCol, crosses, fall, none, none);
+        if (crosses.Count > 0) CrossMatches(matrixInfo, crosses, fall, none, none);
     }
 
     /// <summary>

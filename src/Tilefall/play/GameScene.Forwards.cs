@@ -31,8 +31,6 @@ public partial class GameScene
     // forwarder: goes when its callers move
     public Vector2[,] RightCellPositions => Board.StartPositions;
 
-    // forwarder: goes when its callers move
-    public float gDW => Board.CellSize;
 
     // forwarder: goes when its callers move
     public bool IsFallVer => Level.FallsStraight;

@@ -123,7 +123,7 @@ public partial class GameScene
         MatchTasks.FindMatchIndex(matrixInfo, myCells, ref swapI, ref swapJ);
 
     // forwarder: goes when its callers move
-    public void CrossMatches(CellStack[,] matrixInfo, int maxRow, int maxCol, List<CrossMatches> myCrossMatches, int killedBy, Cell? fSwap, Cell? sSwap) =>
+    public void CrossMatches(CellStack[,] matrixInfo, List<CrossMatches> myCrossMatches, int killedBy, Cell? fSwap, Cell? sSwap) =>
         MatchTasks.AddCrosses(_pending, matrixInfo, myCrossMatches, killedBy, fSwap, sSwap);
 
     // forwarder: goes when its callers move

@@ -91,7 +91,7 @@ public partial class GameScene : IRuleBoard, IWaveHost, ISwapHost, IEndHost
 
     Vector2[,] IRuleBoard.Centres => CellPositions;
 
-    float IRuleBoard.CellSize => gDW;
+    float IRuleBoard.CellSize => Board.CellSize;
 
     // What the waves hand back: the refill, births, points, goal counts and the monsters' wait.
     void IWaveHost.Refill() => StartSequence(NextFall(0));

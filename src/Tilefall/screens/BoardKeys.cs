@@ -109,7 +109,7 @@ public sealed class BoardKeys : Component
     void Place(GameScene game)
     {
         _cursor!.Position = game.CellPositions[Row, Col];
-        float s = game.gDW * 1.02f / SpriteCatalogue.Width(UiArt.Cursor);
+        float s = game.Board.CellSize * 1.02f / SpriteCatalogue.Width(UiArt.Cursor);
         _cursor.Scale = new Vector2(s);
     }
 

@@ -26,7 +26,7 @@ public sealed class GameSceneTests : IDisposable
         Assert.True(second.Owner.IsDestroyed);
         Assert.Equal(9, first.MaxRow);
         Assert.Equal(9, first.MaxCol);
-        Assert.Equal(1f, first.gDW);
+        Assert.Equal(1f, first.Board.CellSize);
     }
 
     [Fact]

@@ -9,7 +9,7 @@ namespace Tilefall.Tests.Support;
 public sealed partial class LevelHarness
 {
     /// <summary>The size of a cell in world units.</summary>
-    public float CellSize => Game.gDW;
+    public float CellSize => Game.Board.CellSize;
 
     /// <summary>A cell's stack: its background first, then its layers.</summary>
     public CellStack Stack(int i, int j) => Game.Stacks[i, j];

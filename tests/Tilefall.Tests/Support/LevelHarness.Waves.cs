@@ -50,7 +50,7 @@ public sealed partial class LevelHarness
         var game = new GameScene();
         game.AddToItemTaskList(game.ItemTasks, rows, stacks, (int)MatchDirection.X, cause, first, second);
         game.AddToItemTaskList(game.ItemTasks, cols, stacks, (int)MatchDirection.Y, cause, first, second);
-        game.CrossMatches(stacks, stacks.GetLength(0), stacks.GetLength(1), crosses, cause, first, second);
+        game.CrossMatches(stacks, crosses, cause, first, second);
         return game.ItemTasks;
     }
 
