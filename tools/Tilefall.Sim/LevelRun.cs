@@ -52,7 +52,7 @@ internal static class LevelRun
         long bytes0 = GC.GetAllocatedBytesForCurrentThread(), setupBytes = 0, botBytes = 0;
         var botClock = new Stopwatch();
         LevelDriver? d = null;
-        RunResult Result(RunEnd end, string? detail = null) => new(level, run, seed, end, d?.G.TotalScore ?? 0,
+        RunResult Result(RunEnd end, string? detail = null) => new(level, run, seed, end, d?.G.Scoring.Total ?? 0,
             d?.StarLevel ?? -1, movesLeft, turns, d?.G.Cascades ?? 0, d?.Reshuffles ?? 0, clock.Elapsed.TotalSeconds, detail)
         {
             SetupSeconds = setup,

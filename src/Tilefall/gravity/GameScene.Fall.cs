@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tilefall.Boards;
 using Tilefall.Platform;
+using Tilefall.Rules;
 
 namespace Tilefall.Play;
 
@@ -33,7 +34,7 @@ public partial class GameScene
         }
         Items.SetItemId(item, id);
         Items.SetItemProperty(item, prop);
-        if (Items.IsDefaultNormalItemById(id)) SwitchOnSpecialLook(item, prop);
+        if (Items.IsDefaultNormalItemById(id)) ItemLooks.SwitchOnSpecial(item, prop);
         return item;
     }
 }

@@ -21,25 +21,25 @@ public partial class GameScene
     {
         yield return waitTime;
 
-        SettlementScans.TakeTimeBombs(ItemTasks);
-        int bombTasks = ItemTasks.Count;
-        if (IsThereItemToCollect) SettlementScans.TakeCollectPieces(ItemTasks, ItemCollectPositions, matrixInfo);
+        SettlementScans.TakeTimeBombs(_pending);
+        int bombTasks = _pending.Count;
+        if (IsThereItemToCollect) SettlementScans.TakeCollectPieces(_pending, ItemCollectPositions, matrixInfo);
         QueueFallMatches(bitMap, matrixInfo, maxRow, maxCol);
-        if (ItemTasks.Count > 0)
+        if (_pending.Count > 0)
         {
             Cascades++;
             float wait = bombTasks == 0 ? Tunables.TimeTinyDelay : Tunables.TimeSmallDelay;
-            StartSequence(RevMatches(wait, ItemTasks, matrixInfo));
+            StartSequence(Waves.RevMatches(wait, _pending, matrixInfo));
             yield break;
         }
 
-        TouchAllowed = true;
+        _turn.Open();
         IsSuggesting = false;
-        ResetSwaps();
+        _selection.Clear();
 
         if (CountDownBombs(matrixInfo, maxRow, maxCol))
         {
-            TouchAllowed = false;
+            _turn.Close();
             Log.Info("Game Over !!! A bomb exploded.");
             OnBombExploded();
             yield break;
@@ -49,7 +49,7 @@ public partial class GameScene
         if (!TaskDone) TestGoals();
         if (TaskDone)
         {
-            TouchAllowed = false;
+            _turn.Close();
             StartGoalsReached();
             yield break;
         }
@@ -59,7 +59,7 @@ public partial class GameScene
             yield break;
         }
         Log.Info("Out of Move.");
-        TouchAllowed = false;
+        _turn.Close();
         StartOutOfMoves();
     }
 
@@ -77,13 +77,13 @@ public partial class GameScene
     {
         var rowMatches = new List<List<Cell>>();
         var colMatches = new List<List<Cell>>();
-        ScanBoardForMatches(rowMatches, colMatches, bitMap, matrixInfo, maxRow, maxCol);
-        var crosses = GetCrossMatches(rowMatches, colMatches);
+        MatchFinder.ScanBoardForMatches(rowMatches, colMatches, bitMap, matrixInfo, maxRow, maxCol);
+        var crosses = MatchFinder.GetCrossMatches(rowMatches, colMatches);
         var none = new Cell(-1, -1);
         int fall = (int)KillBy.FallMatch;
-        if (rowMatches.Count > 0) AddToItemTaskList(ItemTasks, rowMatches, matrixInfo, (int)MatchDirection.X, fall, none, none);
-        if (colMatches.Count > 0) AddToItemTaskList(ItemTasks, colMatches, matrixInfo, (int)MatchDirection.Y, fall, none, none);
-        if (crosses.Count > 0) CrossMatches(matrixInfo, crosses, fall, none, none);
+        if (rowMatches.Count > 0) MatchTasks.AddToItemTaskList(_pending, rowMatches, matrixInfo, (int)MatchDirection.X, fall, none, none);
+        if (colMatches.Count > 0) MatchTasks.AddToItemTaskList(_pending, colMatches, matrixInfo, (int)MatchDirection.Y, fall, none, none);
+        if (crosses.Count > 0) MatchTasks.AddCrosses(_pending, matrixInfo, crosses, fall, none, none);
     }
 
     /// <summary>

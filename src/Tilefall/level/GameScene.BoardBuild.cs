@@ -17,8 +17,8 @@ public partial class GameScene
         builder.PlaceBackgrounds(Board);
 
         // A tutorial runs only while the level played is the highest one reached.
-        IsPreset = PresetVarRep(Engine, IsPreset);
-        IsPresetOther = PresetVarRep(Engine, IsPresetOther);
+        IsPreset = Tutorials.OnNewestLevel(Engine, IsPreset);
+        IsPresetOther = Tutorials.OnNewestLevel(Engine, IsPresetOther);
         if (IsPreset && PresetInfos.Count > 0)
         {
             PresetMatches = new List<Cell>();

@@ -28,7 +28,7 @@ public partial class GameScene
     /// </summary>
     public bool ShowHintNow()
     {
-        if (!TouchAllowed || TouchPowering) return false;
+        if (!_turn.TakesTouches || _turn.PowerArmed) return false;
         List<Cell> cells = IsPreset && !PresetFirstSwap.IsNone && !PresetSecondSwap.IsNone
             ? [PresetFirstSwap, PresetSecondSwap]
             : MoveSearch.FirstMoveCells(Board);
@@ -46,10 +46,10 @@ public partial class GameScene
         var found = MoveSearch.FirstMoveCells(Board);
         if (found.Count == 0)
         {
-            TouchAllowed = false;
+            _turn.Close();
             if (!Reshuffle.CanHelp(Board))
             {
-                NoMoreMoves();
+                Endings.NoMoreMoves();
                 return;
             }
             Reshuffle.Begin();

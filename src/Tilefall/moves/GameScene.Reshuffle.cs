@@ -28,7 +28,7 @@ public partial class GameScene
         StartSequence(ReGen(Tunables.TimeDestroy, cells));
         // Touches stay off until the refill's settlement finds the board at rest: a swap accepted while the
         // new items grow would run its pipeline beside this refill.
-        StartSequence(NextAct(2 * Tunables.TimeDestroy));
+        StartSequence(Waves.NextAct(2 * Tunables.TimeDestroy));
     }
 
     /// <summary>Waits, then grows the new items of a reshuffle in the listed cells.</summary>

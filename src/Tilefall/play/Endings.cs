@@ -81,8 +81,14 @@ public sealed partial class Endings
         _host = host;
     }
 
-    /// <summary>A purchase dialog closed without buying; refusing extra moves loses the level.</summary>
-    public void Refused() => Run(Lose(Tunables.TimeTinyDelay));
+    /// <summary>
+    /// A purchase dialog closed without buying. Only the offer of extra moves (offer 0) stands between the
+    /// player and a loss, so refusing it loses the level; the other offers just close.
+    /// </summary>
+    public void OfferRefused(int offer)
+    {
+        if (offer == 0) Run(Lose(Tunables.TimeTinyDelay));
+    }
 
     public void NotEnoughCoin()
     {

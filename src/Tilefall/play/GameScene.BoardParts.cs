@@ -4,6 +4,7 @@ using Tilefall.Gravity;
 using Tilefall.Levels;
 using Tilefall.Moves;
 using Tilefall.Platform;
+using Tilefall.Rules;
 
 namespace Tilefall.Play;
 
@@ -79,7 +80,7 @@ public partial class GameScene
     /// <summary>The search for a possible move, agreeing with the swap rules on colour candy pairs.</summary>
     public MoveSearch MoveSearch { get; } = NewMoveSearch();
 
-    static MoveSearch NewMoveSearch() => new(MakesColorCombination);
+    static MoveSearch NewMoveSearch() => new(SwapKinds.MakesColorCombination);
 
     Reshuffle? _reshuffle;
 
@@ -91,8 +92,8 @@ public partial class GameScene
     void ReshuffleBurst(int i, int j, int z)
     {
         var regen = Catalogues.FirstById(Catalogues.Effects, (int)ParId.CircleRegen);
-        if (regen != null) InstParticle(regen, i, j, z);
-        if (BreakParTemplate != null) InstParticle(BreakParTemplate, i, j, z);
+        if (regen != null) Waves.InstParticle(regen, i, j, z);
+        if (BreakParTemplate != null) Waves.InstParticle(BreakParTemplate, i, j, z);
     }
 
     Hints? _hints;
@@ -110,10 +111,10 @@ public partial class GameScene
 
     /// <summary>What the settlement after a refill looks for on the board.</summary>
     public SettlementScans SettlementScans => _scans ??= new(PartsEngine, () => Board,
-        (i, j) => BombEffects(Stacks, MaxRow, MaxCol, i, j));
+        (i, j) => WaveEffects.BombEffects(Stacks, MaxRow, MaxCol, i, j));
 
     ItemPlacer? _placer;
 
     /// <summary>Puts new items on the board.</summary>
-    public ItemPlacer ItemPlacer => _placer ??= new(PartsEngine, () => Board, () => Catalogues, SwitchOnSpecialLook, NextActAfter);
+    public ItemPlacer ItemPlacer => _placer ??= new(PartsEngine, () => Board, () => Catalogues, ItemLooks.SwitchOnSpecial, t => Waves.NextActAfter(t));
 }

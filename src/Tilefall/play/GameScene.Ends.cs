@@ -4,6 +4,12 @@ namespace Tilefall.Play;
 
 public partial class GameScene
 {
+    /// <summary>
+    /// The level is over: the goals are met (the banner, the bonus and the win follow), or a loss has begun
+    /// and no moves were bought since. Nothing the player does on the board counts any more.
+    /// </summary>
+    public bool HasEnded => TaskDone || _turn.LossBegun;
+
     /// <summary>Moves bought: play goes on at once.</summary>
     public void AddMoreMoves(int n)
     {

@@ -155,7 +155,7 @@ public partial class GameScene
     /// <summary>The swap c0 ↔ c1 can be made and the listed cells would then hold one line.</summary>
     // forwarder: goes when its callers move
     public static bool CheckMatch(CellStack[,] matrixInfo, int maxRow, int maxCol, Cell c0, Cell c1, List<Cell> checks) =>
-        IsGoodEnoughToSwap(matrixInfo, maxRow, maxCol, c0, c1) && MoveSearch.LinesUp(matrixInfo, maxRow, maxCol, checks);
+        SwapResolver.IsGoodEnoughToSwap(matrixInfo, maxRow, maxCol, c0, c1) && MoveSearch.LinesUp(matrixInfo, maxRow, maxCol, checks);
 
     // forwarder: goes when its callers move
     public static bool CanMatch(CellStack[,] matrixInfo, int maxRow, int maxCol, List<Cell> cells) =>

@@ -40,19 +40,27 @@ public partial class GameScene : IRuleBoard, IWaveHost, ISwapHost, IEndHost
     /// <summary>The turn: its phase, the end the level is in, the pause hold and an armed power.</summary>
     public Turn Turn => _turn;
 
+    /// <summary>The two cells of the swap the player is making.</summary>
+    public Selection Selection => _selection;
+
+    /// <summary>The pending board changes: matching and the combinations add to its end, the waves carry it out from the front.</summary>
+    internal List<ItemTask> Pending => _pending;
+
     /// <summary>The points of the level.</summary>
     public Scoring Scoring => _scoring;
 
     /// <summary>The goals of the level loaded now, as play counts them.</summary>
     public Goals Goals => _goals ??= new Goals(() => TaskInfos, () => _scoring.Total, () => TotalMove);
 
-    Banners Banners => _banners ??= new Banners(Engine, this, AlertTemplate, BlurCoverTemplate);
+    /// <summary>The banners that slide over the board.</summary>
+    public Banners Banners => _banners ??= new Banners(Engine, this, AlertTemplate, BlurCoverTemplate);
 
-    MatchFinder MatchFinder => _matchFinder ??= new MatchFinder(this);
+    internal MatchFinder MatchFinder => _matchFinder ??= new MatchFinder(this);
 
-    MatchTasks MatchTasks => _matchTasks ??= new MatchTasks(this, _pending);
+    internal MatchTasks MatchTasks => _matchTasks ??= new MatchTasks(this, _pending);
 
-    Powers Powers => _powers ??= new Powers(Engine, this, _turn, new FacePowerBar(this),
+    /// <summary>The powers of the HUD's bar: which is armed, and what its touch does.</summary>
+    public Powers Powers => _powers ??= new Powers(Engine, this, _turn, new FacePowerBar(this),
         (id, prop, at, size, z) => InstNewItem(ItemTemplates, id, prop, at, size, z),
         () =>
         {
@@ -61,18 +69,20 @@ public partial class GameScene : IRuleBoard, IWaveHost, ISwapHost, IEndHost
             SearchPossibleMove();
         });
 
-    Tutorials Tutorials => _tutorials ??= new Tutorials(Engine, this, Banners);
+    internal Tutorials Tutorials => _tutorials ??= new Tutorials(Engine, this, Banners);
 
-    SwapMotion SwapMotion => _swapMotion ??= new SwapMotion(Engine, this);
+    internal SwapMotion SwapMotion => _swapMotion ??= new SwapMotion(Engine, this);
 
-    WaveEffects WaveEffects => _waveEffects ??= new WaveEffects(Engine, this, () => MaxNormal, () => LineTemplate);
+    internal WaveEffects WaveEffects => _waveEffects ??= new WaveEffects(Engine, this, () => MaxNormal, () => LineTemplate);
 
-    DestructionWaves Waves => _waves ??= new DestructionWaves(_pending, Engine, this, this, WaveEffects, this, () => Particles, () => BreakParTemplate);
+    internal DestructionWaves Waves => _waves ??= new DestructionWaves(_pending, Engine, this, this, WaveEffects, this, () => Particles, () => BreakParTemplate);
 
-    SwapResolver Swaps => _swaps ??= new SwapResolver(Engine, this, this, _turn, _selection, SwapMotion,
+    /// <summary>The swap of two items: whether it is accepted, and what it sets off.</summary>
+    public SwapResolver Swaps => _swaps ??= new SwapResolver(Engine, this, this, _turn, _selection, SwapMotion,
         MatchFinder, MatchTasks, Waves, WaveEffects, _pending, this);
 
-    Endings Endings => _endings ??= new Endings(Engine, this, this, _turn, _scoring, Goals, Banners, Waves, _pending, this);
+    /// <summary>The end of the level: win, losses, the offers and the adverts after them.</summary>
+    public Endings Endings => _endings ??= new Endings(Engine, this, this, _turn, _scoring, Goals, Banners, Waves, _pending, this);
 
     LevelIntro Intro => _intro ??= new LevelIntro(Engine, this, this, () => SpriteMaskTemplate, () => FirstFall());
 

@@ -40,9 +40,9 @@ public sealed class ItemTouch : Component, ITouchHandler, ITouchRaise
         var game = Engine.Find<GameScene>();
         var c = BreakName(Log, name);
         if (game == null || c[0] < 0) return;
-        game.SetSecondSwap(c[0], c[1]);
+        game.Selection.SetSecond(c[0], c[1]);
         game.PulseTouched(c[0], c[1]);
-        game.CheckSwap();
+        game.Swaps.CheckSwap();
     }
 
     /// <summary>Applies the armed power to the touched cell.</summary>
@@ -64,27 +64,27 @@ public sealed class ItemTouch : Component, ITouchHandler, ITouchRaise
     {
         var game = Engine.Find<GameScene>();
         if (game == null) return;
-        if (game.TouchAllowed)
+        if (game.Turn.TakesTouches)
         {
             game.EndTutorialOnTouch();
             var c = BreakName(Log, Owner.Name);
             if (c[0] < 0) return;
-            var first = game.GetFirstSwap();
+            var first = game.Selection.First;
             if (first.I == -1)
             {
-                game.SetFirstSwap(c[0], c[1]);
+                game.Selection.SetFirst(c[0], c[1]);
                 game.PulseTouched(c[0], c[1]);
                 return;
             }
             if (first.I == c[0] && first.J == c[1])
             {
-                game.SetFirstSwap(-1, -1);
+                game.Selection.SetFirst(-1, -1);
                 game.PulseTouched(c[0], c[1]);
                 return;
             }
             SetSecondSwap(Owner.Name);
         }
-        else if (game.TouchPowering)
+        else if (game.Turn.PowerArmed)
         {
             SetTouchPowering(Owner.Name);
         }
@@ -95,8 +95,8 @@ public sealed class ItemTouch : Component, ITouchHandler, ITouchRaise
     public void OnTouchEnter()
     {
         var game = Engine.Find<GameScene>();
-        if (game == null || !game.TouchAllowed || !Drag.Of(Engine).IsDragging) return;
-        if (game.GetFirstSwap().I >= 0 && game.GetSecondSwap().I == -1) SetSecondSwap(Owner.Name);
+        if (game == null || !game.Turn.TakesTouches || !Drag.Of(Engine).IsDragging) return;
+        if (game.Selection.First.I >= 0 && game.Selection.Second.I == -1) SetSecondSwap(Owner.Name);
     }
 
     public void OnTouchUp() => Drag.Of(Engine).IsDragging = false;

@@ -50,7 +50,7 @@ public sealed class BuyItemInfo : ShopDialog
     /// <summary>The offer refused: for moves, the level is lost.</summary>
     public void BtnClose() => Leave(() =>
     {
-        Find<GameScene>()?.BuyItemClose(Type);
+        Find<GameScene>()?.Endings.OfferRefused(Type);
         Owner.SetActive(false);
     });
 

@@ -12,7 +12,7 @@ public sealed partial class GameFace
         if (lose == null) return;
         CanvasLose!.SetActive(true);
         lose.SetLevel(UiKit.Num(currLevel + 1));
-        lose.SetMissing(Find<GameScene>()?.MissingGoals() ?? "");
+        lose.SetMissing(Find<GameScene>()?.Goals.Missing() ?? "");
         lose.ShowFrame();
     }
 
@@ -31,7 +31,7 @@ public sealed partial class GameFace
         if (info == null)
         {
             // Without the dialog the level would wait for ever; the offer counts as refused.
-            Find<GameScene>()?.BuyItemClose(i);
+            Find<GameScene>()?.Endings.OfferRefused(i);
             return;
         }
         CanvasBuyItem!.SetActive(true);
@@ -65,7 +65,7 @@ public sealed partial class GameFace
         var game = Find<GameScene>();
         if (pause == null || !IsInPlay || game is { HasEnded: true }) return;
         SoundCues.ClickSound(Engine);
-        game?.HoldTouches(true);
+        game?.Turn.Hold(true);
         CanvasPause!.SetActive(true);
         pause.ShowFrame();
     }

@@ -45,9 +45,9 @@ public sealed partial class GameFace
             return;
         }
         var game = Find<GameScene>();
-        if (game is { TouchPowering: true, PowerIndex: >= 0 } && IsInPlay)
+        if (game is { Turn.PowerArmed: true, Powers.Armed: >= 0 } && IsInPlay)
         {
-            BtnPowerClick(game.PowerIndex);
+            BtnPowerClick(game.Powers.Armed);
             return;
         }
         TogglePause();

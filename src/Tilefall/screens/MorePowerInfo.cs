@@ -39,7 +39,7 @@ public sealed class MorePowerInfo : ShopDialog
     public void BtnClose() => Leave(() =>
     {
         Owner.SetActive(false);
-        Find<GameScene>()?.SetTouchAllowed(true);
+        Find<GameScene>()?.Turn.Open();
     });
 
     /// <summary>The balance was tested when the dialog opened; the purchase happens once the frame has left.</summary>

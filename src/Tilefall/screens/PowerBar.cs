@@ -63,7 +63,7 @@ public sealed partial class GameFace
     }
 
     /// <summary>True while the board waits for the player, or a power is armed and waits for its touch.</summary>
-    static bool BoardWaits(GameScene? game) => game != null && (game.TouchAllowed || game.TouchPowering);
+    static bool BoardWaits(GameScene? game) => game != null && (game.Turn.TakesTouches || game.Turn.PowerArmed);
 
     /// <summary>An in-stock power pressed: its hint shows and the power is armed, switched or disarmed.</summary>
     public void BtnPowerClick(int i)
@@ -75,8 +75,8 @@ public sealed partial class GameFace
         SoundCues.ClickSound(Engine);
         CanvasAlert?.GetComponent<AlertInfo>()?.SetTxt(PowerTexts.PowerMessages[i]);
         CanvasAlertToggle(true);
-        game!.SetTouchAllowed(false);
-        game.SetTouchPowering(true, i);
+        game!.Turn.Close();
+        game.Powers.Press(true, i);
     }
 
     /// <summary>An out-of-stock power's refill button: the refill dialog, or a banner when coins are short.</summary>
@@ -87,17 +87,17 @@ public sealed partial class GameFace
         Log.Debug("power more : " + UiKit.Num(i));
         SoundCues.ClickSound(Engine);
         // A power left armed would stay armed under the dialog; the refill starts from a plain board.
-        if (game!.TouchPowering) game.SetTouchPowering(true, game.PowerIndex);
-        game.SetTouchAllowed(false);
+        if (game!.Turn.PowerArmed) game.Powers.Press(true, game.Powers.Armed);
+        game.Turn.Close();
         if (PrefKeys.GetInt(Engine, PrefKeys.KeyTotalCoin) < Tunables.PowerPrice)
         {
-            game.AlertNotEnoughCoin();
+            game.Endings.NotEnoughCoin();
             return;
         }
         var info = CanvasMorePower?.GetComponent<MorePowerInfo>();
         if (info == null)
         {
-            game.SetTouchAllowed(true);
+            game.Turn.Open();
             return;
         }
         CanvasMorePower!.SetActive(true);
@@ -113,13 +113,13 @@ public sealed partial class GameFace
         // The balance was tested when the dialog opened; a balance that fell since buys nothing rather than going below zero.
         if (coins < Tunables.PowerPrice)
         {
-            Find<GameScene>()?.AlertNotEnoughCoin();
+            Find<GameScene>()?.Endings.NotEnoughCoin();
             return;
         }
         PrefKeys.SetInt(Engine, PrefKeys.KeyTotalCoin, coins - Tunables.PowerPrice);
         PrefKeys.SetInt(Engine, PrefKeys.KeyPowers[i], Tunables.PowerNum);
         if (i >= 0 && i < Powers.Count) ShowStock(Powers[i], Tunables.PowerNum);
-        Find<GameScene>()?.SetTouchAllowed(true);
+        Find<GameScene>()?.Turn.Open();
         ScaleUp(i, 1);
     }
 
@@ -170,8 +170,8 @@ public sealed partial class GameFace
         if (_newPowers.Count == 0 || game == null) return;
         var names = _newPowers.Select(i => MorePowerInfo.PowerNames[i]).ToList();
         string text = (names.Count == 1 ? "New power: " : "New powers: ") + string.Join(", ", names) + "!";
-        var banner = game.ShowAlert(text);
-        game.StartSequence(game.MoveOut(Tunables.TimeStay, banner, UiKit.ScreenPoint(Engine.Screen, 0.5f, -0.15f), Tunables.TimeAlertSlide));
+        var banner = game.Banners.Show(text);
+        game.StartSequence(game.Banners.MoveOut(Tunables.TimeStay, banner, UiKit.ScreenPoint(Engine.Screen, 0.5f, -0.15f), Tunables.TimeAlertSlide));
         foreach (int i in _newPowers) ScaleUp(i, 2);
         _newPowers.Clear();
     }

@@ -34,14 +34,14 @@ public static class BotPlay
             var rnd = new Random(seed ^ 0x5bd1e995);
             for (int turn = 0; d.RunToRest(); turn++)
             {
-                if (turn >= turnCap) return new(false, 0, -1, d.G.TotalScore, $"still playing after {turnCap} turns");
-                if (choose(d, d.AcceptedSwaps(), rnd) is not var (a, b)) return new(false, 0, -1, d.G.TotalScore, "no swap on a board at rest");
-                if (!d.Swap(a, b)) return new(false, 0, -1, d.G.TotalScore, $"the swap {a}–{b} was refused");
+                if (turn >= turnCap) return new(false, 0, -1, d.G.Scoring.Total, $"still playing after {turnCap} turns");
+                if (choose(d, d.AcceptedSwaps(), rnd) is not var (a, b)) return new(false, 0, -1, d.G.Scoring.Total, "no swap on a board at rest");
+                if (!d.Swap(a, b)) return new(false, 0, -1, d.G.Scoring.Total, $"the swap {a}–{b} was refused");
             }
-            if (!d.G.TaskDone) return new(false, 0, -1, d.G.TotalScore, d.BombExploded || d.OutOfMoves || d.NoMoreMoves ? null : "the level stopped without an end");
+            if (!d.G.TaskDone) return new(false, 0, -1, d.G.Scoring.Total, d.BombExploded || d.OutOfMoves || d.NoMoreMoves ? null : "the level stopped without an end");
             int left = d.G.TotalMove;
             d.RunEndingUntil(() => d.WinRecorded);
-            return d.WinRecorded ? new(true, left, d.StarLevel, d.G.TotalScore, null) : new(false, left, -1, d.G.TotalScore, "the win was never recorded");
+            return d.WinRecorded ? new(true, left, d.StarLevel, d.G.Scoring.Total, null) : new(false, left, -1, d.G.Scoring.Total, "the win was never recorded");
         }
         catch (Exception e)
         {

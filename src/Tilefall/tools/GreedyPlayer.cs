@@ -46,10 +46,10 @@ public static class GreedyPlayer
     static double Value(LevelDriver d, Cell a, Cell b, HashSet<int> wanted)
     {
         var g = d.G;
-        g.SwapItems(a, b);
+        g.Swaps.SwapItems(a, b);
         try
         {
-            int type = GameScene.SwapType(g.Stacks, a, b);
+            int type = (int)SwapKinds.Of(g.Stacks, a, b);
             double v = 0;
             if (type != (int)SwapType.NormNorm) v += 40;
             var runs = d.RunsThrough(a, b);
@@ -80,7 +80,7 @@ public static class GreedyPlayer
         }
         finally
         {
-            g.SwapItems(a, b);
+            g.Swaps.SwapItems(a, b);
         }
     }
 

@@ -17,7 +17,7 @@ public enum LevelDriverFault { NotLoaded, Stalled, TimeBound, ReshuffleLoop }
 
 /// <summary>
 /// Plays one level headless through the real rules: the level scene as the game builds it, the start
-/// pressed at once, swaps through <see cref="GameScene.CheckSwap"/>, and the clock jumped from one timed
+/// pressed at once, swaps through <see cref="SwapResolver.CheckSwap"/>, and the clock jumped from one timed
 /// event to the next. The level is played as an old one, so no tutorial waits for a touch. The driver owns
 /// its engine and nothing is shared with other drivers, so drivers on several threads play in parallel.
 /// </summary>
@@ -75,18 +75,18 @@ public sealed class LevelDriver : IDisposable
 
     public GameScene G { get; }
 
-    public bool BombExploded => G.EndReason == LevelEnd.BombExploded;
+    public bool BombExploded => G.Turn.End == LevelEnd.BombExploded;
 
-    public bool OutOfMoves => G.EndReason == LevelEnd.OutOfMoves;
+    public bool OutOfMoves => G.Turn.End == LevelEnd.OutOfMoves;
 
     /// <summary>The level was lost on a board without a move that reshuffling could not mend.</summary>
-    public bool NoMoreMoves => G.EndReason == LevelEnd.NoMoreMoves;
+    public bool NoMoreMoves => G.Turn.End == LevelEnd.NoMoreMoves;
 
     /// <summary>Boards found without a possible swap, each reshuffled.</summary>
     public int Reshuffles => G.ReshufflesStarted;
 
     /// <summary>The settlement has ended the level: a bomb ran out, the goals were met, the moves ran out, or no move was left.</summary>
-    public bool LevelEnded => G.EndReason != LevelEnd.None || G.TaskDone;
+    public bool LevelEnded => G.Turn.End != LevelEnd.None || G.TaskDone;
 
     /// <summary>The win has been recorded: the level's star level is stored.</summary>
     public bool WinRecorded => _prefs.HasKey(PrefKeys.KeyStarLevel + Level);
@@ -115,7 +115,7 @@ public sealed class LevelDriver : IDisposable
         double start = Host.Engine.Clock.Time;
         int reshuffles = Reshuffles;
         // After a reshuffle rest also waits for quiet: touches alone once came back while its refill still ran.
-        while (!G.TouchAllowed || Reshuffles > reshuffles && !Quiet())
+        while (!G.Turn.TakesTouches || Reshuffles > reshuffles && !Quiet())
         {
             if (LevelEnded) return false;
             if (!StepEvent()) throw new LevelDriverException(LevelDriverFault.Stalled, "touches stayed off with nothing left to happen");
@@ -181,7 +181,7 @@ public sealed class LevelDriver : IDisposable
                 {
                     var a = new Cell(i, j);
                     var b = new Cell(i + di, j + dj);
-                    if (GameScene.IsGoodEnoughToSwap(G.Stacks, Rows, Cols, a, b) && WouldAccept(a, b)) list.Add((a, b));
+                    if (SwapResolver.IsGoodEnoughToSwap(G.Stacks, Rows, Cols, a, b) && WouldAccept(a, b)) list.Add((a, b));
                 }
             }
         }
@@ -191,9 +191,9 @@ public sealed class LevelDriver : IDisposable
     /// <summary>Whether the swap rules would carry the swap out; the board is left as it was.</summary>
     public bool WouldAccept(Cell a, Cell b)
     {
-        G.SwapItems(a, b);
-        bool accepted = GameScene.SwapType(G.Stacks, a, b) != (int)SwapType.NormNorm || HasRun(a, b);
-        G.SwapItems(a, b);
+        G.Swaps.SwapItems(a, b);
+        bool accepted = SwapKinds.Of(G.Stacks, a, b) != SwapType.NormNorm || HasRun(a, b);
+        G.Swaps.SwapItems(a, b);
         return accepted;
     }
 
@@ -201,10 +201,10 @@ public sealed class LevelDriver : IDisposable
     public List<List<Cell>> RunsThrough(Cell a, Cell b)
     {
         var runs = new List<List<Cell>>();
-        GameScene.ScanRowForMatches(runs, G.BitMap, G.Stacks, a.I, Cols);
-        if (b.I != a.I) GameScene.ScanRowForMatches(runs, G.BitMap, G.Stacks, b.I, Cols);
-        GameScene.ScanColForMatches(runs, G.BitMap, G.Stacks, Rows, a.J);
-        if (b.J != a.J) GameScene.ScanColForMatches(runs, G.BitMap, G.Stacks, Rows, b.J);
+        MatchFinder.ScanRowForMatches(runs, G.BitMap, G.Stacks, a.I, Cols);
+        if (b.I != a.I) MatchFinder.ScanRowForMatches(runs, G.BitMap, G.Stacks, b.I, Cols);
+        MatchFinder.ScanColForMatches(runs, G.BitMap, G.Stacks, Rows, a.J);
+        if (b.J != a.J) MatchFinder.ScanColForMatches(runs, G.BitMap, G.Stacks, Rows, b.J);
         return runs;
     }
 
@@ -216,10 +216,10 @@ public sealed class LevelDriver : IDisposable
     {
         var runs = _runBuffer;
         runs.Clear();
-        GameScene.ScanRowForMatches(runs, G.BitMap, G.Stacks, a.I, Cols);
-        if (runs.Count == 0 && b.I != a.I) GameScene.ScanRowForMatches(runs, G.BitMap, G.Stacks, b.I, Cols);
-        if (runs.Count == 0) GameScene.ScanColForMatches(runs, G.BitMap, G.Stacks, Rows, a.J);
-        if (runs.Count == 0 && b.J != a.J) GameScene.ScanColForMatches(runs, G.BitMap, G.Stacks, Rows, b.J);
+        MatchFinder.ScanRowForMatches(runs, G.BitMap, G.Stacks, a.I, Cols);
+        if (runs.Count == 0 && b.I != a.I) MatchFinder.ScanRowForMatches(runs, G.BitMap, G.Stacks, b.I, Cols);
+        if (runs.Count == 0) MatchFinder.ScanColForMatches(runs, G.BitMap, G.Stacks, Rows, a.J);
+        if (runs.Count == 0 && b.J != a.J) MatchFinder.ScanColForMatches(runs, G.BitMap, G.Stacks, Rows, b.J);
         bool any = runs.Count > 0;
         runs.Clear();
         return any;
@@ -244,14 +244,14 @@ public sealed class LevelDriver : IDisposable
                 {
                     var n = new Cell(c.I + di, c.J + dj);
                     if (Holds(found, n.I, n.J)) continue;
-                    if (!GameScene.IsGoodEnoughToSwap(G.Stacks, Rows, Cols, c, n)) continue;
+                    if (!SwapResolver.IsGoodEnoughToSwap(G.Stacks, Rows, Cols, c, n)) continue;
                     // The search lists the line as it stands, the moving item at its present cell: after the
                     // swap that item sits at n, so the line to test has n in c's place.
                     var moved = new List<Cell>(found.Count);
                     foreach (var x in found) moved.Add(x.I == c.I && x.J == c.J ? n : x);
-                    G.SwapItems(c, n);
+                    G.Swaps.SwapItems(c, n);
                     bool makes = GameScene.CanMatch(G.Stacks, Rows, Cols, moved);
-                    G.SwapItems(c, n);
+                    G.Swaps.SwapItems(c, n);
                     if (makes) swaps.Add((c, n));
                 }
             }
@@ -278,9 +278,9 @@ public sealed class LevelDriver : IDisposable
     /// <summary>Selects the two cells and lets the swap rules decide. True when the swap was carried out.</summary>
     public bool Swap(Cell a, Cell b)
     {
-        G.SetFirstSwap(a.I, a.J);
-        G.SetSecondSwap(b.I, b.J);
-        G.CheckSwap();
-        return !G.TouchAllowed;
+        G.Selection.SetFirst(a.I, a.J);
+        G.Selection.SetSecond(b.I, b.J);
+        G.Swaps.CheckSwap();
+        return !G.Turn.TakesTouches;
     }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Tilefall.Boards;
 using Tilefall.Platform;
 using Tilefall.Play;
+using Tilefall.Rules;
 
 namespace Tilefall.Tools;
 
@@ -63,7 +64,7 @@ public static class LevelPlayCheck
         {
             d.RestLimitSeconds = settings.RestSeconds;
             int reshufflesAtMove = 0, turns = 0;
-            PlayOutcome Done(bool won, string? fault) => new(seed, won, fault) { Score = d.G.TotalScore, Turns = turns };
+            PlayOutcome Done(bool won, string? fault) => new(seed, won, fault) { Score = d.G.Scoring.Total, Turns = turns };
             // A board that reshuffling cannot give a move strands its player: the game ends it with no more
             // moves, and the driver's count stops a build that would reshuffle for ever all the same.
             bool GaveUpAfterReshuffle() => d.NoMoreMoves || !d.G.TaskDone && !d.OutOfMoves && !d.BombExploded && d.Reshuffles > reshufflesAtMove;
@@ -79,7 +80,7 @@ public static class LevelPlayCheck
                 bool rest = d.RunToRest();
                 if (!rest && GaveUpAfterReshuffle()) return Done(false, Loop());
                 if (!rest) return Done(false, (d.G.TaskDone ? "the level is won" : "the level is lost") + " before the first move" + Why(d));
-                if (d.G.TotalScore > 0) return Done(false, "a line on the start board clears itself before the first move");
+                if (d.G.Scoring.Total > 0) return Done(false, "a line on the start board clears itself before the first move");
                 int limit = d.G.TotalMove, turnCap = limit + ExtraTurns;
                 for (; rest; rest = d.RunToRest())
                 {
@@ -119,7 +120,7 @@ public static class LevelPlayCheck
     /// </summary>
     static string? StartBoardFault(GameScene g)
     {
-        if (GameScene.FirstReadyLine(g.BitMap, g.Stacks, g.MaxRow, g.MaxCol) is { } run)
+        if (MatchFinder.FirstReadyLine(g.BitMap, g.Stacks, g.MaxRow, g.MaxCol) is { } run)
             return $"the start board holds a ready line from ({run[0].I}, {run[0].J}) to ({run[^1].I}, {run[^1].J})";
         foreach (var cell in g.MapInfos)
         {

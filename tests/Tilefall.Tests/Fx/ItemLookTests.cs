@@ -68,7 +68,7 @@ public sealed class ItemLookTests
         var struck = f.Middle(4, 4)!;
         colour = Items.GetItemId(struck);
         var swap = prop == ItemDefProp.PropCross ? SwapType.ColorCover : SwapType.ColorX;
-        GameScene.ItemsToKill(f.Engine.Random, new List<ItemTask>(), f.Stacks, [new Cell(4, 4)], (int)swap, (int)KillBy.ColorItem);
+        WaveEffects.ItemsToKill(f.Engine.Random, new List<ItemTask>(), f.Stacks, [new Cell(4, 4)], (int)swap, (int)KillBy.ColorItem);
         Assert.NotEqual(ItemCatalogue.SpriteKey(colour, 0), struck.Sprite);
         Assert.False(Sparks(struck));
     }

@@ -1,5 +1,6 @@
 using Tilefall.Boards;
 using Tilefall.Play;
+using Tilefall.Rules;
 using Tilefall.Tests.Gravity;
 using Tilefall.Tests.Rules;
 using Tilefall.Tests.Support;
@@ -111,7 +112,7 @@ public sealed class SearchAndSwapAgreementTests
     static bool HasRun(string[] rows)
     {
         var (bitmap, m) = MatchFixture.Parse(rows);
-        return GameScene.FirstReadyLine(bitmap, m, m.GetLength(0), m.GetLength(1)) != null;
+        return MatchFinder.FirstReadyLine(bitmap, m, m.GetLength(0), m.GetLength(1)) != null;
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Tilefall.Boards;
 using Tilefall.Play;
+using Tilefall.Rules;
 using Tilefall.Tests.Support;
 
 namespace Tilefall.Tests.Play;
@@ -14,7 +15,7 @@ public class LevelEndTests
     [InlineData(1000, 1000, 2)]
     [InlineData(1000, 999, 1)]
     public void The_star_level_follows_the_three_star_score(int score3stars, int score, int expected) =>
-        Assert.Equal(expected, GameScene.StarLevel(score, score3stars));
+        Assert.Equal(expected, Scoring.StarLevel(score, score3stars));
 
     [Theory]
     [InlineData(5, 5, 6)] // winning the newest level opens the next
@@ -109,8 +110,8 @@ public class LevelEndTests
             LevelHarness.Row(0, "1,1_0", "1,2_0", "1,3_2") + "\n" + LevelHarness.Row(1, "1,6_0", "1,4_0,31_0", "1,0_0"),
             "moves|5\ntask|score|10");
         var m = f.Stacks;
-        var first = GameScene.GetFirstSpecialItem(m, 2, 3);
+        var first = Endings.GetFirstSpecialItem(m, 2, 3);
         Assert.Equal((0, 2), (first.I, first.J));
-        Assert.Equal([(0, 0), (0, 1), (0, 2), (1, 2)], GameScene.GetAllItemCells(m, 2, 3).Select(c => (c.I, c.J)));
+        Assert.Equal([(0, 0), (0, 1), (0, 2), (1, 2)], Endings.GetAllItemCells(m, 2, 3).Select(c => (c.I, c.J)));
     }
 }

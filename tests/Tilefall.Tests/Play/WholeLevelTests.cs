@@ -1,6 +1,7 @@
 using Tilefall.Boards;
 using Tilefall.Platform;
 using Tilefall.Play;
+using Tilefall.Rules;
 using Tilefall.Screens;
 using Tilefall.Tests.Support;
 
@@ -86,7 +87,7 @@ public class WholeLevelTests
         Assert.True(f.Score >= f.Goals[0].ScoreTask);
         Assert.Equal(1, f.Prefs.GetInt(PrefKeys.KeyMaxReachLevel));
         Assert.True(f.Prefs.HasKey(PrefKeys.KeyStarLevel + 0));
-        Assert.Equal(GameScene.StarLevel(f.Score, f.ThreeStarScore), f.Prefs.GetInt(PrefKeys.KeyStarLevel + 0));
+        Assert.Equal(Scoring.StarLevel(f.Score, f.ThreeStarScore), f.Prefs.GetInt(PrefKeys.KeyStarLevel + 0));
         Assert.True(swaps <= moves);
     }
 

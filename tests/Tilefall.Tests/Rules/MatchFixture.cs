@@ -47,7 +47,7 @@ internal static class MatchFixture
         int maxRow = bitmap.GetLength(0), maxCol = bitmap.GetLength(1);
         var rows = new List<List<Cell>>();
         var cols = new List<List<Cell>>();
-        GameScene.ScanBoardForMatches(rows, cols, bitmap, m, maxRow, maxCol);
+        MatchFinder.ScanBoardForMatches(rows, cols, bitmap, m, maxRow, maxCol);
         return LevelHarness.MatchTasks(m, rows, cols, killedBy, a, b);
     }
 

@@ -1,5 +1,6 @@
 using Tilefall.Boards;
 using Tilefall.Play;
+using Tilefall.Rules;
 using static Tilefall.Tests.Rules.MatchFixture;
 
 namespace Tilefall.Tests.Rules;
@@ -25,7 +26,7 @@ public sealed class MatchScanTests
     {
         var (bitmap, m) = Parse(row);
         var found = new List<List<Cell>>();
-        GameScene.ScanRowForMatches(found, bitmap, m, 0, bitmap.GetLength(1));
+        MatchFinder.ScanRowForMatches(found, bitmap, m, 0, bitmap.GetLength(1));
         Assert.Equal(runs, Runs(found));
     }
 
@@ -34,7 +35,7 @@ public sealed class MatchScanTests
     {
         var (bitmap, m) = Parse("1", "2", "2", "F2", "#", "3", "3", "3");
         var found = new List<List<Cell>>();
-        GameScene.ScanColForMatches(found, bitmap, m, 8, 0);
+        MatchFinder.ScanColForMatches(found, bitmap, m, 8, 0);
         Assert.Equal("10,20,30 50,60,70", Runs(found));
         Assert.All(found.SelectMany(r => r), c => Assert.Equal((0, 0), (c.Proper, c.ScoreSet)));
     }
@@ -61,7 +62,7 @@ public sealed class MatchScanTests
         var first = Line((0, 1), (1, 1), (2, 1));
         var second = Line((0, 3), (1, 3), (2, 3));
         var cols = new List<List<Cell>> { first, second };
-        var crosses = GameScene.GetCrossMatches(rows, cols);
+        var crosses = MatchFinder.GetCrossMatches(rows, cols);
         var cross = Assert.Single(crosses);
         Assert.Same(first, cross.ColumnRun);
         Assert.Equal((1, 1), (cross.CrossCell.I, cross.CrossCell.J));
@@ -74,7 +75,7 @@ public sealed class MatchScanTests
     {
         var rows = new List<List<Cell>> { Line((0, 0), (0, 1), (0, 2)), Line((4, 0), (4, 1), (4, 2)) };
         var cols = new List<List<Cell>> { Line((4, 2), (5, 2), (6, 2)), Line((0, 0), (1, 0), (2, 0)) };
-        var crosses = GameScene.GetCrossMatches(rows, cols);
+        var crosses = MatchFinder.GetCrossMatches(rows, cols);
         Assert.Equal(["00", "42"], crosses.Select(c => $"{c.CrossCell.I}{c.CrossCell.J}"));
         Assert.Empty(rows);
         Assert.Empty(cols);
@@ -84,14 +85,14 @@ public sealed class MatchScanTests
     public void Nothing_pairs_when_either_list_is_empty_or_no_cell_is_shared()
     {
         var rows = new List<List<Cell>> { Line((0, 0), (0, 1), (0, 2)) };
-        Assert.Empty(GameScene.GetCrossMatches(rows, new List<List<Cell>>()));
+        Assert.Empty(MatchFinder.GetCrossMatches(rows, new List<List<Cell>>()));
         var cols = new List<List<Cell>> { Line((1, 0), (2, 0), (3, 0)) };
-        Assert.Empty(GameScene.GetCrossMatches(rows, cols));
+        Assert.Empty(MatchFinder.GetCrossMatches(rows, cols));
         Assert.Single(rows);
         Assert.Single(cols);
-        Assert.True(GameScene.GetCrossCell(rows[0], cols[0]).IsNone);
-        Assert.False(GameScene.DoesLstContainCell(rows[0], new Cell()));
-        Assert.False(GameScene.DoesLstContainCell(new List<Cell>(), new Cell(0, 0)));
+        Assert.True(MatchFinder.GetCrossCell(rows[0], cols[0]).IsNone);
+        Assert.False(MatchFinder.DoesLstContainCell(rows[0], new Cell()));
+        Assert.False(MatchFinder.DoesLstContainCell(new List<Cell>(), new Cell(0, 0)));
     }
 
     static List<Cell> Line(params (int i, int j)[] cells) => cells.Select(c => new Cell(c.i, c.j)).ToList();

@@ -132,11 +132,11 @@ public sealed class MatchTaskTests
         var (_, m) = Parse("0 0+a 0+a");
         var run = new List<Cell> { new(0, 0), new(0, 1), new(0, 2) };
         int i = 0, j = 2;
-        GameScene.FindMatchIndex(m, run, ref i, ref j);
+        MatchTasks.FindMatchIndex(m, run, ref i, ref j);
         Assert.Equal((0, 0), (i, j));
         (_, m) = Parse("0+a 0+a 0+a");
         (i, j) = (0, 2);
-        GameScene.FindMatchIndex(m, run, ref i, ref j);
+        MatchTasks.FindMatchIndex(m, run, ref i, ref j);
         Assert.Equal((0, 2), (i, j));
     }
 }

@@ -81,7 +81,7 @@ public sealed class PipelineEffectTests : IDisposable
         Assert.NotEmpty(list);
         int colour = list[0].Id;
         // Every cell of the struck colour is taken.
-        Assert.Empty(GameScene.FindAllCellsById(_f.OnCells, _f.Stacks, _f.Rows, _f.Cols, colour));
+        Assert.Empty(WaveEffects.FindAllCellsById(_f.OnCells, _f.Stacks, _f.Rows, _f.Cols, colour));
         Assert.All(list, t => Assert.Equal((colour, (int)KillBy.ColorItem, 60), (t.Id, t.KilledBy, t.ScoreWhenRev)));
         Assert.InRange(colour, 3, 4);
         Assert.Equal(list.Count, _f.Count(o => o.GetComponent<LineEff>() != null));
@@ -123,7 +123,7 @@ public sealed class PipelineEffectTests : IDisposable
         _f.Lay("0 0d 0+a");
         var cells = new List<Cell> { new(0, 0), new(0, 1), new(0, 2) };
         var list = new List<ItemTask>();
-        GameScene.ItemsToKill(_f.Engine.Random, list, _f.Stacks, cells, (int)swap, (int)KillBy.ColorItem);
+        WaveEffects.ItemsToKill(_f.Engine.Random, list, _f.Stacks, cells, (int)swap, (int)KillBy.ColorItem);
         Assert.Equal(tasks, MatchFixture.Summary(list));
         // The cover goes; the item under it stays, already converted.
         Assert.Equal(covered, _f.CellPicture(0, 2));
@@ -136,7 +136,7 @@ public sealed class PipelineEffectTests : IDisposable
         _f.Lay("0 0 0 0 0 0 0 0 0");
         var cells = Enumerable.Range(0, 9).Select(j => new Cell(0, j)).ToList();
         var list = new List<ItemTask>();
-        GameScene.ItemsToKill(_f.Engine.Random, list, _f.Stacks, cells, (int)SwapType.ColorX, (int)KillBy.ColorItem);
+        WaveEffects.ItemsToKill(_f.Engine.Random, list, _f.Stacks, cells, (int)SwapType.ColorX, (int)KillBy.ColorItem);
         Assert.All(list, t => Assert.Equal(80, t.ScoreWhenRev));
         Assert.All(list, t => Assert.InRange(t.Property, 1, 2));
         Assert.Equal(2, list.Select(t => t.Property).Distinct().Count());
@@ -146,7 +146,7 @@ public sealed class PipelineEffectTests : IDisposable
     public void An_area_hit_takes_the_eight_neighbours_top_layers_but_not_under_tiles_or_collect_pieces()
     {
         _f.Lay("0 C s", "u 1 k", "0+a b m");
-        var list = GameScene.BombEffects(_f.Stacks, _f.Rows, _f.Cols, 1, 1);
+        var list = WaveEffects.BombEffects(_f.Stacks, _f.Rows, _f.Cols, 1, 1);
         Assert.Equal("R00 R01 R02 R20 R21 R22", MatchFixture.Summary(list));
         Assert.Equal([8, 8, 0, 0, 0, 0], list.Select(t => t.KilledBy));
         Assert.Equal("1", _f.CellPicture(1, 1));

@@ -24,7 +24,7 @@ public sealed class ScoreTests : IDisposable
         _f.Lay("", "", "", "", "", "0 0 0 0");
         int before = _f.Score;
         var rows = new List<List<Cell>>();
-        GameScene.ScanRowForMatches(rows, _f.OnCells, _f.Stacks, 5, _f.Cols);
+        MatchFinder.ScanRowForMatches(rows, _f.OnCells, _f.Stacks, 5, _f.Cols);
         _f.MatchAnalysis(rows, [], KillBy.SwapMatch, new Cell(5, 1), new Cell(4, 1));
         _f.Host.Step(0.1 - 2 * Frame);
         Assert.Empty(_f.ScoreTexts());
@@ -133,5 +133,5 @@ public sealed class ScoreTests : IDisposable
     [InlineData(4, 60)]
     [InlineData(5, 60)]
     [InlineData(-6, 60)]
-    public void The_score_of_a_struck_item_by_its_kind(int prop, int points) => Assert.Equal(points, GameScene.GetScoreByProp(prop));
+    public void The_score_of_a_struck_item_by_its_kind(int prop, int points) => Assert.Equal(points, Scoring.PointsFor(prop));
 }

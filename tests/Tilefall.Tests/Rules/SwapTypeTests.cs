@@ -1,6 +1,7 @@
 using Tilefall.Boards;
 using Tilefall.Platform;
 using Tilefall.Play;
+using Tilefall.Rules;
 using Tilefall.Tests.Boards;
 using ST = Tilefall.Rules.SwapType;
 
@@ -67,9 +68,9 @@ public class SwapTypeTests
     {
         var bits = new int[1, 2] { { 1, 1 } };
         Cell left = new(0, 0), right = new(0, 1);
-        Assert.Equal((int)expected, GameScene.SwapType(Pair(a, b), left, right));
-        Assert.Equal((int)expected, GameScene.SwapType(Pair(b, a), left, right));
-        Assert.Equal((int)expected, GameScene.SwapType(Pair(a, b), right, left));
+        Assert.Equal((int)expected, (int)SwapKinds.Of(Pair(a, b), left, right));
+        Assert.Equal((int)expected, (int)SwapKinds.Of(Pair(b, a), left, right));
+        Assert.Equal((int)expected, (int)SwapKinds.Of(Pair(a, b), right, left));
     }
 
     [Theory]
@@ -79,7 +80,7 @@ public class SwapTypeTests
     [InlineData(4, 1, 4)]
     [InlineData(16, 0, 16)]
     public void The_struck_colour_of_a_bomb_fly_or_box_partner_is_its_colour(int id, int swapType, int colour) =>
-        Assert.Equal(colour, GameScene.GetRightIdAfterSwap(id, swapType));
+        Assert.Equal(colour, SwapKinds.TargetColour(id, swapType));
 
     public static TheoryData<string, int[]?, bool> Movable => new()
     {
@@ -114,8 +115,8 @@ public class SwapTypeTests
             m[0, 1].Add(new SceneObject("bg"));
             foreach (var id in stack) m[0, 1].Add(BoardFixture.Item(id));
         }
-        Assert.Equal(ok, GameScene.IsGoodEnoughToSwap(m, 1, 2, new Cell(0, 0), new Cell(0, 1)));
-        Assert.Equal(ok, GameScene.IsGoodEnoughToSwap(m, 1, 2, new Cell(0, 1), new Cell(0, 0)));
-        Assert.False(GameScene.IsGoodEnoughToSwap(m, 1, 2, new Cell(0, 0), new Cell(0, 2)));
+        Assert.Equal(ok, SwapResolver.IsGoodEnoughToSwap(m, 1, 2, new Cell(0, 0), new Cell(0, 1)));
+        Assert.Equal(ok, SwapResolver.IsGoodEnoughToSwap(m, 1, 2, new Cell(0, 1), new Cell(0, 0)));
+        Assert.False(SwapResolver.IsGoodEnoughToSwap(m, 1, 2, new Cell(0, 0), new Cell(0, 2)));
     }
 }

@@ -40,7 +40,7 @@ public sealed partial class LevelHarness
     public List<Cell> CollectCells => Game.ItemCollectPositions;
 
     /// <summary>The power waiting for its cell, or -1.</summary>
-    public int ArmedPower => Game.PowerIndex;
+    public int ArmedPower => Game.Powers.Armed;
 
     /// <summary>Uses the armed power on a cell, as a tap on the board does.</summary>
     public void ApplyArmedPower(int i, int j) => Game.ApplyArmedPower(i, j);
@@ -49,21 +49,21 @@ public sealed partial class LevelHarness
     public void AddMoreMoves(int n) => Game.AddMoreMoves(n);
 
     /// <summary>Starts the win of the level after a wait, as met goals do.</summary>
-    public void Win(float wait) => Game.StartSequence(Game.GameWin(wait));
+    public void Win(float wait) => Game.StartSequence(Game.Endings.Win(wait));
 
     /// <summary>Starts the loss of the level after a wait, as the last move without the goals does.</summary>
-    public void Lose(float wait) => Game.StartSequence(Game.GameLose(wait));
+    public void Lose(float wait) => Game.StartSequence(Game.Endings.Lose(wait));
 
     /// <summary>Shows a banner with the text, as the level's own messages do.</summary>
-    public SceneObject ShowBanner(string text) => Game.ShowAlert(text);
+    public SceneObject ShowBanner(string text) => Game.Banners.Show(text);
 
     /// <summary>Shows a tutorial's message over the board with its cover, as a level with a tutorial does.</summary>
     public SceneObject ShowTutorial(string message)
     {
         Game.PresetStr = message;
-        Game.ShowTutorialCover();
-        return Game.AlertInst!;
+        Game.Tutorials.ShowCover(Game.PresetStr);
+        return Game.Tutorials.Message!;
     }
 
-    public void HideTutorial() => Game.HideTutorialCover();
+    public void HideTutorial() => Game.Tutorials.HideCover();
 }

@@ -12,7 +12,7 @@ namespace Tilefall.Tests.Support;
 public sealed partial class LevelHarness
 {
     /// <summary>The removal and birth tasks of the wave being built or run.</summary>
-    public List<ItemTask> Tasks => Game.ItemTasks;
+    public List<ItemTask> Tasks => Game.Pending;
 
     /// <summary>True when the level lets its items fall straight down (no diagonal slides).</summary>
     public bool FallsVertically => Game.IsFallVer;
@@ -54,48 +54,52 @@ public sealed partial class LevelHarness
     public bool DiagonalFallEnded => Game.FallDiaEnded;
 
     // Selection and swaps.
-    public void SelectFirst(int i, int j) => Game.SetFirstSwap(i, j);
+    public void SelectFirst(int i, int j) => Game.Selection.SetFirst(i, j);
 
-    public void SelectSecond(int i, int j) => Game.SetSecondSwap(i, j);
+    public void SelectSecond(int i, int j) => Game.Selection.SetSecond(i, j);
 
-    public Cell FirstSelected => Game.FirstSwap;
+    public Cell FirstSelected => Game.Selection.First;
 
-    public Cell SecondSelected => Game.SecondSwap;
+    public Cell SecondSelected => Game.Selection.Second;
 
     /// <summary>Selects two cells and asks the rules to swap them, as a finished drag would.</summary>
     public void Swap((int i, int j) first, (int i, int j) second)
     {
         SelectFirst(first.i, first.j);
         SelectSecond(second.i, second.j);
-        Game.CheckSwap();
+        Game.Swaps.CheckSwap();
     }
 
     /// <summary>The selected cells as (row, column), (-1, -1) when none.</summary>
-    public (int i, int j) First => (Game.FirstSwap.I, Game.FirstSwap.J);
+    public (int i, int j) First => (Game.Selection.First.I, Game.Selection.First.J);
 
-    public (int i, int j) Second => (Game.SecondSwap.I, Game.SecondSwap.J);
+    public (int i, int j) Second => (Game.Selection.Second.I, Game.Selection.Second.J);
 
     /// <summary>Drops the selection, as the end of a turn does.</summary>
-    public void ResetSelection() => Game.ResetSwaps();
+    public void ResetSelection() => Game.Selection.Clear();
 
     /// <summary>True while a power waits for the cell it is to be used on.</summary>
     public bool PowerTouchPending
     {
-        get => Game.GetTouchPowering();
-        set => Game.TouchPowering = value;
+        get => Game.Turn.PowerArmed;
+        set
+        {
+            if (value) Game.Turn.ArmPower();
+            else Game.Turn.DisarmPower();
+        }
     }
 
     /// <summary>Counts one move used, as an accepted swap does.</summary>
     public void UseMove() => Game.UpdateMove();
 
     /// <summary>Moves an item to a place and back, as a refused swap does.</summary>
-    public void GoAndBack(SceneObject item, System.Numerics.Vector2 to, float seconds) => Game.GoAndBack(item, to, seconds);
+    public void GoAndBack(SceneObject item, System.Numerics.Vector2 to, float seconds) => Game.SwapMotion.GoAndBack(item, to, seconds);
 
     /// <summary>Moves an item to a place to stay, as an accepted swap does.</summary>
-    public void GoAndStay(SceneObject item, System.Numerics.Vector2 to, float seconds) => Game.GoAndStay(item, to, seconds);
+    public void GoAndStay(SceneObject item, System.Numerics.Vector2 to, float seconds) => Game.SwapMotion.GoAndStay(item, to, seconds);
 
     /// <summary>Asks the rules to swap the two selected cells.</summary>
-    public void CheckSwap() => Game.CheckSwap();
+    public void CheckSwap() => Game.Swaps.CheckSwap();
 
     // Gravity.
     public List<List<ItemMove>> FallVer() => Game.FallVer();
@@ -152,7 +156,7 @@ public sealed partial class LevelHarness
     public bool ShowHintNow() => Game.ShowHintNow();
 
     /// <summary>True when a line stands on the board that the next settlement would take.</summary>
-    public bool HasReadyLine => GameScene.FirstReadyLine(Game.BitMap, Game.Stacks, Rows, Cols) != null;
+    public bool HasReadyLine => MatchFinder.FirstReadyLine(Game.BitMap, Game.Stacks, Rows, Cols) != null;
 
     /// <summary>The cells of the first possible move the search finds, empty when the board has none.</summary>
     public List<Cell> PossibleMove() => GameScene.ScanFirstPossibleMatch(Game.BitMap, Game.Stacks, Rows, Cols);

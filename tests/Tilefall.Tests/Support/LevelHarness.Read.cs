@@ -16,14 +16,18 @@ public sealed partial class LevelHarness
     /// <summary>True when the board takes the player's touches.</summary>
     public bool TakesTouches
     {
-        get => Game.TouchAllowed;
-        set => Game.TouchAllowed = value;
+        get => Game.Turn.TakesTouches;
+        set
+        {
+            if (value) Game.Turn.Open();
+            else Game.Turn.Close();
+        }
     }
 
     public int Score
     {
-        get => Game.TotalScore;
-        set => Game.TotalScore = value;
+        get => Game.Scoring.Total;
+        set => Game.Scoring.SetTotal(value);
     }
 
     public int MovesLeft
@@ -34,10 +38,10 @@ public sealed partial class LevelHarness
 
     /// <summary>What each goal still asks for: its id (or -1 for a score goal) and the count or points left.</summary>
     public List<(int id, int left)> GoalsLeft => Game.TaskInfos
-        .Select(t => t.ScoreTask > 0 ? (-1, Math.Max(0, t.ScoreTask - Game.TotalScore)) : (t.Id, t.Count - t.CountInGame)).ToList();
+        .Select(t => t.ScoreTask > 0 ? (-1, Math.Max(0, t.ScoreTask - Game.Scoring.Total)) : (t.Id, t.Count - t.CountInGame)).ToList();
 
     /// <summary>True when every goal is met.</summary>
-    public bool GoalsMet => Game.DidTaskComplete();
+    public bool GoalsMet => Game.Goals.AreMet();
 
     /// <summary>A stored preference, as the level wrote it.</summary>
     public int Stored(string key) => Prefs.GetInt(key);

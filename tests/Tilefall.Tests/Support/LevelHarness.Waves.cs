@@ -18,27 +18,30 @@ public sealed partial class LevelHarness
     }
 
     /// <summary>Destroys a task's item as its wave does, adding what the destruction sets off to the list.</summary>
-    public void DestroyItem(ItemTask task, List<ItemTask> into) => Game.DestroyItem(Game.Stacks, task, into, false);
+    public void DestroyItem(ItemTask task, List<ItemTask> into) => Game.Waves.DestroyItem(Game.Stacks, task, into, false);
 
     /// <summary>Changes a cell's item into another kind in place, as a match that makes a special does.</summary>
-    public void ReplaceItem(int i, int j, int prop) => Game.ReplaceItem(Game.Stacks, i, j, prop, false);
+    public void ReplaceItem(int i, int j, int prop) => Game.Waves.ReplaceItem(Game.Stacks, i, j, prop, false);
 
     /// <summary>Makes an item on a cell at the given depth, as the board build does.</summary>
     public SceneObject? ItemInit(int i, int j, int id, int prop, int zOrder) => Game.ItemInit(i, j, id, prop, zOrder, false, false);
 
     /// <summary>Adds the removal tasks of a row's blast, as a line item along it does.</summary>
-    public void AddRowBlast(List<ItemTask> into, int row, int col, KillBy cause) => Game.AddExtraItemsForRow(into, row, col, (int)cause);
+    public void AddRowBlast(List<ItemTask> into, int row, int col, KillBy cause) => Game.WaveEffects.AddExtraItemsForRow(into, row, col, (int)cause);
 
     /// <summary>Adds the removal tasks of a column's blast.</summary>
-    public void AddColumnBlast(List<ItemTask> into, int row, int col, KillBy cause) => Game.AddExtraItemsForCol(into, row, col, (int)cause);
+    public void AddColumnBlast(List<ItemTask> into, int row, int col, KillBy cause) => Game.WaveEffects.AddExtraItemsForCol(into, row, col, (int)cause);
 
     /// <summary>Adds the tasks of the given runs to the wave, as the match scan does.</summary>
     public void AddRunTasks(List<List<Cell>> runs, MatchDirection direction, KillBy cause) =>
-        Game.AddToItemTaskList(Game.ItemTasks, runs, Game.Stacks, (int)direction, (int)cause, null, null);
+        Tilefall.Rules.MatchTasks.AddToItemTaskList(Game.Pending, runs, Game.Stacks, (int)direction, (int)cause, null, null);
 
     /// <summary>Turns found runs into the wave's tasks and specials, as a swap's match does.</summary>
-    public void MatchAnalysis(List<List<Cell>> rows, List<List<Cell>> cols, KillBy cause, Cell? first, Cell? second) =>
-        Game.MatchAnalysis(Game.Stacks, rows, cols, (int)cause, first, second);
+    public void MatchAnalysis(List<List<Cell>> rows, List<List<Cell>> cols, KillBy cause, Cell? first, Cell? second)
+    {
+        Tilefall.Rules.MatchTasks.AddSwapRuns(Game.Pending, Game.Stacks, rows, cols, (int)cause, first, second);
+        Game.StartSequence(Game.Waves.KillMatches(Tunables.TimeSmallDelay, Game.Stacks));
+    }
 
     /// <summary>
     /// The tasks the match rules make of found runs on a plain board outside any scene: the rows', the
@@ -46,22 +49,22 @@ public sealed partial class LevelHarness
     /// </summary>
     public static List<ItemTask> MatchTasks(CellStack[,] stacks, List<List<Cell>> rows, List<List<Cell>> cols, int cause, Cell? first, Cell? second)
     {
-        var crosses = GameScene.GetCrossMatches(rows, cols);
-        var game = new GameScene();
-        game.AddToItemTaskList(game.ItemTasks, rows, stacks, (int)MatchDirection.X, cause, first, second);
-        game.AddToItemTaskList(game.ItemTasks, cols, stacks, (int)MatchDirection.Y, cause, first, second);
-        game.CrossMatches(stacks, crosses, cause, first, second);
-        return game.ItemTasks;
+        var crosses = MatchFinder.GetCrossMatches(rows, cols);
+        var tasks = new List<ItemTask>();
+        Tilefall.Rules.MatchTasks.AddToItemTaskList(tasks, rows, stacks, (int)MatchDirection.X, cause, first, second);
+        Tilefall.Rules.MatchTasks.AddToItemTaskList(tasks, cols, stacks, (int)MatchDirection.Y, cause, first, second);
+        Tilefall.Rules.MatchTasks.AddCrosses(tasks, stacks, crosses, cause, first, second);
+        return tasks;
     }
 
     /// <summary>Runs the removal of a list of tasks at once.</summary>
-    public void RevMatches(List<ItemTask> tasks) => Game.RevMatches(tasks, Game.Stacks);
+    public void RevMatches(List<ItemTask> tasks) => Game.Waves.RunWave(tasks, Game.Stacks, chain: true);
 
     /// <summary>The removal of a list of tasks, as a timed sequence.</summary>
-    public IEnumerable<float> JustRevMatches(float wait, List<ItemTask> tasks) => Game.JustRevMatches(wait, tasks, Game.Stacks);
+    public IEnumerable<float> JustRevMatches(float wait, List<ItemTask> tasks) => Game.Waves.JustRevMatches(wait, tasks, Game.Stacks);
 
     /// <summary>The whole wave chain of the queued tasks, as a timed sequence.</summary>
-    public IEnumerable<float> KillMatches(float wait) => Game.KillMatches(wait, Game.Stacks);
+    public IEnumerable<float> KillMatches(float wait) => Game.Waves.KillMatches(wait, Game.Stacks);
 
     /// <summary>Starts a timed sequence on the level, as the level starts its own.</summary>
     public Sequence Run(IEnumerable<float> flow) => Game.StartSequence(flow);
