@@ -1,10 +1,11 @@
+using Tilefall.Ads;
 using Tilefall.Boards;
 using Tilefall.Platform;
 using Tilefall.Rules;
 
 namespace Tilefall.Play;
 
-/// <summary>What the end of a level hands to the rest of it: the level's numbers, the dialogs, the adverts and the board's exit.</summary>
+/// <summary>What the end of a level hands to the rest of it: the level's numbers, the dialogs and the board's exit.</summary>
 public interface IEndHost
 {
     int Level { get; }
@@ -23,8 +24,6 @@ public interface IEndHost
 
     /// <summary>The offer of extra moves.</summary>
     void OfferMoves();
-
-    void ShowInterstitial();
 
     /// <summary>Once the goals are met, refills draw from every colour again.</summary>
     void AllColours();
@@ -161,7 +160,7 @@ public sealed partial class Endings
     public IEnumerable<float> ShowAds(float t)
     {
         yield return t;
-        _host.ShowInterstitial();
+        AdCalls.ShowAds(_engine);
     }
 
     Sequence Run(IEnumerable<float> routine) => _engine.Scheduler.Start(routine, _owner);

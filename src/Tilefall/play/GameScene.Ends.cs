@@ -10,6 +10,14 @@ public partial class GameScene
     /// </summary>
     public bool HasEnded => TaskDone || _turn.LossBegun;
 
+    /// <summary>One move used: the HUD shows what is left, with the low-moves notice at five or fewer.</summary>
+    internal void UpdateMove()
+    {
+        if (TotalMove <= 0) return;
+        TotalMove--;
+        ShowMovesLeft(TotalMove >= 1 && TotalMove <= 5);
+    }
+
     /// <summary>Moves bought: play goes on at once.</summary>
     public void AddMoreMoves(int n)
     {
@@ -18,23 +26,16 @@ public partial class GameScene
         _turn.Resume();
     }
 
-    // The advert controllers show the first ready interstitial here once they exist.
-    partial void ShowInterstitial();
+    // What the settlement finds at rest hands to the goals and the ends.
+    partial void TestGoals() => TaskDone = Goals.AreMet();
 
-    partial void ShowMovesLeft(int moves, bool lowMoves)
-    {
-        ShowMoves();
-        Find<GameFace>()?.MoveNotifToggle(lowMoves);
-    }
+    partial void StartGoalsReached() => Endings.GoalsReached();
 
-    /// <summary>The moves text of the HUD shows the moves left.</summary>
-    void ShowMoves()
-    {
-        var face = Find<GameFace>();
-        if (face?.TxtMove != null) face.TxtMove.Text = TotalMove.ToString(System.Globalization.CultureInfo.InvariantCulture);
-    }
+    partial void OnBombExploded() => Endings.BombExploded();
 
-    // What the end of a level hands back: the level's numbers, the dialogs, the adverts and the board's exit.
+    partial void StartOutOfMoves() => Endings.OutOfMoves();
+
+    // What the end of a level hands back: the level's numbers, the dialogs and the board's exit.
     int IEndHost.Level => CurrLevel;
 
     int IEndHost.ThreeStarScore => Score3stars;
@@ -52,8 +53,6 @@ public partial class GameScene
     void IEndHost.ShowWin(int level, int score, int star) => Find<GameFace>()?.GameWin(score, star);
 
     void IEndHost.OfferMoves() => Find<GameFace>()?.BuyItems(0);
-
-    void IEndHost.ShowInterstitial() => ShowInterstitial();
 
     void IEndHost.AllColours() => MaxNormal = 6;
 

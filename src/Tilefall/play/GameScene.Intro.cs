@@ -1,4 +1,5 @@
 using Tilefall.Boards;
+using Tilefall.Levels;
 using Tilefall.Platform;
 using Tilefall.Screens;
 
@@ -23,4 +24,7 @@ public partial class GameScene
     }
 
     partial void FirstFall();
+
+    /// <summary>Tells the player why the level cannot be played; the scene then stays idle.</summary>
+    void ShowLoadError(LevelLoadError error) => LoadErrorPanel.Show(Engine, CurrLevel, error);
 }

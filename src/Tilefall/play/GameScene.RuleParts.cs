@@ -37,6 +37,20 @@ public partial class GameScene : IRuleBoard, IWaveHost, ISwapHost, IEndHost
     /// <summary>The template of one lightning bolt.</summary>
     public SceneObject? LineTemplate { get; init; }
 
+    /// <summary>The swap particle played at both cells of a swap; none means no burst.</summary>
+    public SceneObject? SwapParTemplate { get; init; }
+
+    // The banner and cover art the builder hands over; the banners part is made with them.
+    public SceneObject AlertTemplate { get; init; } = null!;
+
+    public SceneObject BlurCoverTemplate { get; init; } = null!;
+
+    /// <summary>A hint sequence is running; cleared when the player acts.</summary>
+    internal bool IsSuggesting { get; set; }
+
+    /// <summary>The running hint sequence, so that a swap can stop it.</summary>
+    internal Sequence? SuggestingCor { get; set; }
+
     /// <summary>The turn: its phase, the end the level is in, the pause hold and an armed power.</summary>
     public Turn Turn => _turn;
 
@@ -122,4 +136,29 @@ public partial class GameScene : IRuleBoard, IWaveHost, ISwapHost, IEndHost
     {
         if (IsThereMonsterItem) TotalMoveSaved = TotalMove;
     }
+
+    // What a swap hands back: the move, the hint and the burst.
+    void ISwapHost.UseMove() => UpdateMove();
+
+    void ISwapHost.StopHint() => StopHint();
+
+    void ISwapHost.SwapParticle(Cell c)
+    {
+        if (SwapParTemplate == null) return;
+        Waves.InstParticle(SwapParTemplate, c.I, c.J, Items.GetTopZorder(Stacks, c.I, c.J));
+    }
+
+    void StopHint()
+    {
+        if (!IsSuggesting) return;
+        IsSuggesting = false;
+        SuggestingCor?.Stop();
+        SuggestingCor = null;
+    }
+
+    // A touch on an item while a power is armed.
+    partial void PowerTurning(int i, int j) => Powers.Apply(i, j);
+
+    // The reshuffle's notice.
+    partial void ShowNoPossibleMatchBanner() => Banners.ShowAndLeave("No more possible matches!", 0.5f, -0.15f);
 }

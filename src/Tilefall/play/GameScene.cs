@@ -5,8 +5,8 @@ namespace Tilefall.Play;
 
 /// <summary>
 /// The controller of the level scene: it composes the level's parts (the board, the loaded level, the
-/// catalogues, gravity, the move search: see GameScene.BoardParts.cs), and the rules of play are its
-/// operations (spread over partial files by subsystem).
+/// catalogues, gravity, the move search: see GameScene.BoardParts.cs; matching, the waves, the swaps, the
+/// powers, the goals and the ends: see GameScene.RuleParts.cs) and hands each what the others give back.
 /// </summary>
 public partial class GameScene : Component
 {
