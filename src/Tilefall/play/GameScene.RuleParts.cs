@@ -92,7 +92,7 @@ public partial class GameScene : IRuleBoard, IWaveHost, ISwapHost, IEndHost
     internal DestructionWaves Waves => _waves ??= new DestructionWaves(_pending, Engine, this, this, WaveEffects, this, () => Particles, () => BreakParTemplate);
 
     /// <summary>The swap of two items: whether it is accepted, and what it sets off.</summary>
-    public SwapResolver Swaps => _swaps ??= new SwapResolver(Engine, this, this, _turn, _selection, SwapMotion,
+    public SwapResolver Swaps => _swaps ??= new SwapResolver(Engine, this, this, _selection, SwapMotion,
         MatchFinder, MatchTasks, Waves, WaveEffects, _pending, this);
 
     /// <summary>The end of the level: win, losses, the offers and the adverts after them.</summary>
@@ -137,8 +137,10 @@ public partial class GameScene : IRuleBoard, IWaveHost, ISwapHost, IEndHost
         if (IsThereMonsterItem) TotalMoveSaved = TotalMove;
     }
 
-    // What a swap hands back: the move, the hint and the burst.
+    // What a swap hands back: the move, its start (only the session moves the turn), the hint and the burst.
     void ISwapHost.UseMove() => UpdateMove();
+
+    void ISwapHost.SwapBegun() => _turn.BeginSwap();
 
     void ISwapHost.StopHint() => StopHint();
 

@@ -15,7 +15,7 @@ public sealed partial class SwapResolver
         _host.UseMove();
         var p = _motion.MeetingPoint(a, b);
         _motion.Unite(a, b, Tunables.TimeSwap, p);
-        _turn.BeginSwap();
+        _host.SwapBegun();
         SoundCues.PlayTrueSwapSound(_engine);
         Items.SetItemProperty(_board.Cells[a.I, a.J].GetTopItem()!, ItemTask.SpentColorProperty);
         Items.SetItemProperty(_board.Cells[b.I, b.J].GetTopItem()!, ItemTask.SpentColorProperty);

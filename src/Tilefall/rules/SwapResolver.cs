@@ -1,7 +1,6 @@
 using Tilefall.Boards;
 using Tilefall.Fx;
 using Tilefall.Platform;
-using Tilefall.Play;
 
 namespace Tilefall.Rules;
 
@@ -10,6 +9,9 @@ public interface ISwapHost
 {
     /// <summary>An accepted swap used one move.</summary>
     void UseMove();
+
+    /// <summary>A swap was accepted and is under way: the board takes nothing more until it comes to rest.</summary>
+    void SwapBegun();
 
     /// <summary>The player acted: a running hint stops.</summary>
     void StopHint();
@@ -27,7 +29,6 @@ public sealed partial class SwapResolver
     readonly Engine _engine;
     readonly ILifetime _owner;
     readonly IRuleBoard _board;
-    readonly Turn _turn;
     readonly Selection _selection;
     readonly SwapMotion _motion;
     readonly MatchFinder _finder;
@@ -40,7 +41,6 @@ public sealed partial class SwapResolver
     /// <param name="engine">The engine the swap's sequences run in.</param>
     /// <param name="owner">What those sequences live as long as: the level.</param>
     /// <param name="board">The board the swap changes.</param>
-    /// <param name="turn">The turn, which an accepted swap closes.</param>
     /// <param name="selection">The two cells picked.</param>
     /// <param name="motion">How the swapped items move.</param>
     /// <param name="finder">The runs a swap lines up.</param>
@@ -48,14 +48,13 @@ public sealed partial class SwapResolver
     /// <param name="waves">The waves that carry the tasks out.</param>
     /// <param name="effects">The strikes, areas and lightning of the combinations.</param>
     /// <param name="pending">The queue of tasks the waves carry out.</param>
-    /// <param name="host">Moves, the hint and the swap burst.</param>
-    public SwapResolver(Engine engine, ILifetime owner, IRuleBoard board, Turn turn, Selection selection, SwapMotion motion,
+    /// <param name="host">Moves, the start of the swap (which closes the turn), the hint and the swap burst.</param>
+    public SwapResolver(Engine engine, ILifetime owner, IRuleBoard board, Selection selection, SwapMotion motion,
         MatchFinder finder, MatchTasks tasks, DestructionWaves waves, WaveEffects effects, List<ItemTask> pending, ISwapHost host)
     {
         _engine = engine;
         _owner = owner;
         _board = board;
-        _turn = turn;
         _selection = selection;
         _motion = motion;
         _finder = finder;
@@ -144,7 +143,7 @@ public sealed partial class SwapResolver
     {
         _host.UseMove();
         _motion.Exchange(a, b, Tunables.TimeSwap);
-        _turn.BeginSwap();
+        _host.SwapBegun();
         SoundCues.PlayTrueSwapSound(_engine);
     }
 
