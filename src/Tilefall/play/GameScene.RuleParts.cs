@@ -83,7 +83,7 @@ public partial class GameScene : IRuleBoard, IWaveHost, ISwapHost, IEndHost
             SearchPossibleMove();
         });
 
-    internal Tutorials Tutorials => _tutorials ??= new Tutorials(Engine, this, Banners);
+    internal Tutorials Tutorials => _tutorials ??= new Tutorials(Engine, this, this, Banners);
 
     internal SwapMotion SwapMotion => _swapMotion ??= new SwapMotion(Engine, this);
 

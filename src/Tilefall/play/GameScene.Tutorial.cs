@@ -2,38 +2,24 @@ using Tilefall.Boards;
 
 namespace Tilefall.Play;
 
+// The level's tutorials: what the loaded level asks for, shown by the tutorial overlay.
 public partial class GameScene
 {
-    /// <summary>The guided swap: dims the screen, shows the message and lifts the prepared match and its swap.</summary>
+    /// <summary>The guided swap: the overlay lifts the prepared match and its swap, and the hint points at the swap.</summary>
     public void PresetSuggest()
     {
-        Tutorials.ShowCover(PresetStr);
-        var lifted = new List<Cell>(PresetMatches) { PresetFirstSwap, PresetSecondSwap };
-        foreach (var c in lifted) Tutorials.Lift(c.I, c.J);
+        Tutorials.ShowGuidedSwap(PresetStr, new List<Cell>(PresetMatches) { PresetFirstSwap, PresetSecondSwap });
         if (IsSuggesting || PresetFirstSwap.IsNone || PresetSecondSwap.IsNone) return;
         IsSuggesting = true;
         SuggestingCor = StartSequence(SuggestMatch(Tunables.TimePeriodSuggestion, [PresetFirstSwap, PresetSecondSwap]));
     }
 
-    /// <summary>The warning: dims the screen, shows the message and lifts the listed cells for a moment.</summary>
-    public void PresetOther()
+    /// <summary>The warning: the overlay lifts the listed cells for a moment; the level shows it once.</summary>
+    public void PresetOther() => Tutorials.ShowWarning(PresetStr, PresetInfos.Select(p => new Cell(p.I, p.J)), () =>
     {
-        Tutorials.ShowCover(PresetStr);
-        foreach (var p in PresetInfos)
-        {
-            var top = Tutorials.Lift(p.I, p.J);
-            top?.GetComponent<BombCounter>()?.SetZorder();
-        }
-        StartSequence(OtherWarningComplete(Tunables.TimeStay));
-    }
-
-    public IEnumerable<float> OtherWarningComplete(float timeInSecs)
-    {
-        yield return timeInSecs;
         IsPresetOther = false;
-        Tutorials.HideCover();
         PresetInfos.Clear();
-    }
+    });
 
     // Any touch of an item ends the guided swap; the touch itself goes on as an ordinary selection.
     partial void JustTouch()

@@ -12,14 +12,20 @@ namespace Tilefall.Play;
 public sealed class Tutorials
 {
     readonly Engine _engine;
+    readonly ILifetime _owner;
     readonly IRuleBoard _board;
     readonly Banners _banners;
     SceneObject? _cover;
     SceneObject? _message;
 
-    public Tutorials(Engine engine, IRuleBoard board, Banners banners)
+    /// <param name="engine">The engine the overlay shows in.</param>
+    /// <param name="owner">What the warning's wait lives as long as: the level.</param>
+    /// <param name="board">The board whose items are lifted.</param>
+    /// <param name="banners">The cover and the message banner.</param>
+    public Tutorials(Engine engine, ILifetime owner, IRuleBoard board, Banners banners)
     {
         _engine = engine;
+        _owner = owner;
         _board = board;
         _banners = banners;
     }
@@ -50,6 +56,35 @@ public sealed class Tutorials
         _cover?.Destroy();
         _message?.Destroy();
         _cover = _message = null;
+    }
+
+    /// <summary>The guided swap: dims the screen, shows the message and lifts the prepared match and its swap.</summary>
+    public void ShowGuidedSwap(string message, IEnumerable<Cell> lifted)
+    {
+        ShowCover(message);
+        foreach (var c in lifted) Lift(c.I, c.J);
+    }
+
+    /// <summary>
+    /// The warning: dims the screen, shows the message and lifts the listed cells (a count-down bomb's
+    /// number with its item) for a while; then the warning is over, and the overlay goes.
+    /// </summary>
+    public void ShowWarning(string message, IEnumerable<Cell> cells, Action over)
+    {
+        ShowCover(message);
+        foreach (var c in cells)
+        {
+            var top = Lift(c.I, c.J);
+            top?.GetComponent<BombCounter>()?.SetZorder();
+        }
+        _engine.Scheduler.Start(EndWarning(Tunables.TimeStay, over), _owner);
+    }
+
+    IEnumerable<float> EndWarning(float wait, Action over)
+    {
+        yield return wait;
+        over();
+        HideCover();
     }
 
     /// <summary>Lifts the top item of a cell above the cover; null for a cell off the board or an empty one.</summary>

@@ -57,4 +57,20 @@ public class IntroGoalsTutorialTests
         Assert.Null(f.Host.FindOrNull("BlurCover"));
         Assert.Empty(g.PresetRun);
     }
+
+    [Fact]
+    public void A_warning_lifts_its_cells_for_a_while_and_shows_once()
+    {
+        using var f = LevelHarness.FromText(_board, "maxItems|4\nmoves|5\ntask|score|10\npreset_other|1_1_0_0|Mind this one!", level: 3, maxReach: 3);
+        var g = f;
+        f.Host.RunUntil(() => g.TakesTouches, 10);
+        Assert.NotNull(f.Host.FindOrNull("BlurCover"));
+        Assert.Equal(Tunables.TopZorder + 1 + Tunables.ItemTopZorderRange - 1, g.Stack(1, 1).GetTopItem()!.SortOrder);
+        f.Host.Step(Tunables.TimeStay + 0.1);
+        Assert.Null(f.Host.FindOrNull("BlurCover"));
+        // The next rest finds the warning spent.
+        g.Drag((0, 2), (0, 3));
+        g.RunToRest();
+        Assert.Null(f.Host.FindOrNull("BlurCover"));
+    }
 }
