@@ -6,7 +6,7 @@ namespace Tilefall.Play;
 public partial class GameScene
 {
     /// <summary>The guided swap: the overlay lifts the prepared match and its swap, and the hint points at the swap.</summary>
-    public void PresetSuggest()
+    internal void PresetSuggest()
     {
         Tutorials.ShowGuidedSwap(PresetStr, new List<Cell>(PresetMatches) { PresetFirstSwap, PresetSecondSwap });
         if (IsSuggesting || PresetFirstSwap.IsNone || PresetSecondSwap.IsNone) return;
@@ -15,7 +15,7 @@ public partial class GameScene
     }
 
     /// <summary>The warning: the overlay lifts the listed cells for a moment; the level shows it once.</summary>
-    public void PresetOther() => Tutorials.ShowWarning(PresetStr, PresetInfos.Select(p => new Cell(p.I, p.J)), () =>
+    internal void PresetOther() => Tutorials.ShowWarning(PresetStr, PresetInfos.Select(p => new Cell(p.I, p.J)), () =>
     {
         IsPresetOther = false;
         PresetInfos.Clear();

@@ -19,7 +19,7 @@ public sealed class SearchAndSwapAgreementTests
 
     /// <summary>
     /// One level scene for every board: each board is put into its grids, and a swap tried through
-    /// <see cref="GameScene.CheckSwap"/> counts as carried out when it uses a move. What an accepted swap
+    /// <see cref="SwapResolver.CheckSwap"/> counts as carried out when it uses a move. What an accepted swap
     /// starts is stopped before it runs, since the next board replaces this one.
     /// </summary>
     sealed class SwapBench : IDisposable
