@@ -57,7 +57,7 @@ public partial class GameScene : IRuleBoard, IWaveHost, ISwapHost, IEndHost
     /// <summary>The two cells of the swap the player is making.</summary>
     public Selection Selection => _selection;
 
-    /// <summary>The pending board changes: matching and the combinations add to its end, the waves carry it out from the front.</summary>
+    /// <summary>The queue of pending board changes, as the harness reads it.</summary>
     internal List<ItemTask> Pending => _pending;
 
     /// <summary>The points of the level.</summary>
