@@ -40,7 +40,7 @@ public class LayerTests
         Assert.True(wrong.Count == 0, "Files whose namespace is not their folder's:\n" + string.Join("\n", wrong));
     }
 
-    [Fact(Skip = Pending)]
+    [Fact]
     public void EveryTypeOfTheGameLivesInALayer()
     {
         var unplaced = LayerCheck.Unplaced(_game, Layers.Game);
