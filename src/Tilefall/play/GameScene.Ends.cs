@@ -1,5 +1,3 @@
-using Tilefall.Screens;
-
 namespace Tilefall.Play;
 
 public partial class GameScene
@@ -15,19 +13,6 @@ public partial class GameScene
     // The advert controllers show the first ready interstitial here once they exist.
     partial void ShowInterstitial();
 
-    partial void ShowMovesLeft(int moves, bool lowMoves)
-    {
-        ShowMoves();
-        Find<GameFace>()?.MoveNotifToggle(lowMoves);
-    }
-
-    /// <summary>The moves text of the HUD shows the moves left.</summary>
-    void ShowMoves()
-    {
-        var face = Find<GameFace>();
-        if (face?.TxtMove != null) face.TxtMove.Text = TotalMove.ToString(System.Globalization.CultureInfo.InvariantCulture);
-    }
-
     // What the end of a level hands back: the level's numbers, the dialogs, the adverts and the board's exit.
     int IEndHost.Level => CurrLevel;
 
@@ -41,11 +26,11 @@ public partial class GameScene
         ShowMoves();
     }
 
-    void IEndHost.ShowLoss(int level) => Find<GameFace>()?.GameLose(level);
+    void IEndHost.ShowLoss(int level) => Hud?.ShowLoss(level);
 
-    void IEndHost.ShowWin(int level, int score, int star) => Find<GameFace>()?.GameWin(score, star);
+    void IEndHost.ShowWin(int level, int score, int star) => Hud?.ShowWin(score, star);
 
-    void IEndHost.OfferMoves() => Find<GameFace>()?.BuyItems(0);
+    void IEndHost.OfferMoves() => Hud?.OfferMoves();
 
     void IEndHost.ShowInterstitial() => ShowInterstitial();
 
