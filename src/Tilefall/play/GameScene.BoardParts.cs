@@ -115,5 +115,6 @@ public partial class GameScene
     ItemPlacer? _placer;
 
     /// <summary>Puts new items on the board.</summary>
-    public ItemPlacer ItemPlacer => _placer ??= new(PartsEngine, () => Board, () => Catalogues, SwitchOnSpecialLook, NextActAfter);
+    public ItemPlacer ItemPlacer => _placer ??= new(PartsEngine, () => Board, () => Catalogues, SwitchOnSpecialLook, NextActAfter,
+        (id, prop) => SoundCues.PlayBornSound(PartsEngine, id, prop));
 }
