@@ -1,6 +1,5 @@
 using Tilefall.Boards;
 using Tilefall.Platform;
-using Tilefall.Screens;
 
 namespace Tilefall.Ads;
 
@@ -63,16 +62,16 @@ public static class AdCalls
         return false;
     }
 
-    /// <summary>A video was watched to the end: the level map pays the reward.</summary>
+    /// <summary>A video was watched to the end: the open screen that takes rewards pays it.</summary>
     public static void RewardSuccess(Engine engine)
     {
-        var map = engine.Find<LevelScene>();
-        if (map != null)
+        var taker = engine.Find<IRewardTaker>();
+        if (taker != null)
         {
-            map.RewardSuccess();
+            taker.RewardSuccess();
             return;
         }
-        // No map to take it (the player left it while the video ran): the coins still arrive.
+        // No taker (the player left the map while the video ran) (the player left it while the video ran): the coins still arrive.
         CreditReward(engine);
         engine.Log.Info("Reward paid with no level map open.");
     }

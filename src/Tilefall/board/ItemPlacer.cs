@@ -1,4 +1,3 @@
-using Tilefall.Fx;
 using Tilefall.Platform;
 
 namespace Tilefall.Boards;
@@ -17,19 +16,23 @@ public sealed class ItemPlacer
     readonly Func<Catalogues> _catalogues;
     readonly LookSwitcher _switchOnLook;
     readonly Action<float> _nextActAfter;
+    readonly Action<int, int> _bornSound;
 
     /// <param name="engine">The engine the items are made in, with its log and sounds.</param>
     /// <param name="board">The board the level plays on at the time.</param>
     /// <param name="catalogues">The templates the items are made from.</param>
     /// <param name="switchOnLook">Shows an item's special kind.</param>
     /// <param name="nextActAfter">Starts the rules' next act after a wait.</param>
-    public ItemPlacer(Engine engine, Func<Board> board, Func<Catalogues> catalogues, LookSwitcher switchOnLook, Action<float> nextActAfter)
+    /// <param name="bornSound">Plays the sound of an item born during play, by its id and property.</param>
+    public ItemPlacer(Engine engine, Func<Board> board, Func<Catalogues> catalogues, LookSwitcher switchOnLook, Action<float> nextActAfter,
+        Action<int, int> bornSound)
     {
         _engine = engine;
         _board = board;
         _catalogues = catalogues;
         _switchOnLook = switchOnLook;
         _nextActAfter = nextActAfter;
+        _bornSound = bornSound;
     }
 
     /// <summary>
@@ -61,13 +64,7 @@ public sealed class ItemPlacer
         }
         var item = Grow(template, i, j, id, prop, Tunables.ItemZorder, atStart);
         _switchOnLook(item, prop);
-        switch ((ItemDefProp)prop)
-        {
-            case ItemDefProp.PropX or ItemDefProp.PropY: SoundCues.PlayXYCombineSound(_engine); break;
-            case ItemDefProp.PropCross: SoundCues.PlayCrossCombineSound(_engine); break;
-            case ItemDefProp.PropTimeBomb: SoundCues.PlayTimeBombSound(); break;
-        }
-        if (Items.IsColorItemById(id)) SoundCues.PlayColorCandySound(_engine);
+        _bornSound(id, prop);
         return Finish(item, i, j, nextAct);
     }
 

@@ -25,6 +25,18 @@ public static class SoundCues
 
     public static void PlayWrongSwapSound(Engine engine) => Player(engine)?.PlaySwapFalse();
 
+    /// <summary>The sound of an item born during play: a stripe's, a cross's or a time bomb's, then a colour bomb's.</summary>
+    public static void PlayBornSound(Engine engine, int id, int prop)
+    {
+        switch ((ItemDefProp)prop)
+        {
+            case ItemDefProp.PropX or ItemDefProp.PropY: PlayXYCombineSound(engine); break;
+            case ItemDefProp.PropCross: PlayCrossCombineSound(engine); break;
+            case ItemDefProp.PropTimeBomb: PlayTimeBombSound(); break;
+        }
+        if (Items.IsColorItemById(id)) PlayColorCandySound(engine);
+    }
+
     public static void PlayColorCandySound(Engine engine) => Player(engine)?.PlayColorCandy();
 
     public static void PlayXYCombineSound(Engine engine) => Player(engine)?.PlayXY();

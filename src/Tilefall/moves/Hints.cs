@@ -1,5 +1,5 @@
-using System.Numerics;
 using Tilefall.Boards;
+using Tilefall.Fx;
 using Tilefall.Platform;
 
 namespace Tilefall.Moves;
@@ -7,13 +7,12 @@ namespace Tilefall.Moves;
 /// <summary>
 /// The pulses that point at the board: the hint over the cells of a possible move (covered items pulse
 /// under their cover), and the short pulse that acknowledges a touched item. Each pulse ends at the size
-/// the item has at rest in its cell, whatever other pulse or growth overlapped it.
+/// the item has at rest in its cell (the pulses themselves are the effects' <see cref="Pulses"/>).
 /// </summary>
 public sealed class Hints
 {
     const float HintPulse = 1.05f;
     const float TouchPulse = 1.06f;
-    const float Tilt = 20f;
 
     readonly Engine _engine;
     readonly Func<Board> _board;
@@ -36,7 +35,7 @@ public sealed class Hints
             var item = board.MiddleItemAt(c.I, c.J);
             if (item == null) continue;
             float s0 = RestScale(board, item);
-            HintPulseOf(_engine.Tweens, item, HintPulse * s0, s0);
+            Pulses.Hint(_engine.Tweens, item, HintPulse * s0, s0);
         }
     }
 
@@ -48,30 +47,9 @@ public sealed class Hints
         var item = board.TopItemAt(i, j);
         if (item == null) return;
         float s0 = RestScale(board, item);
-        TouchPulseOf(_engine.Tweens, item, TouchPulse * s0, s0);
+        Pulses.Touch(_engine.Tweens, item, TouchPulse * s0, s0);
     }
 
     /// <summary>The scale at which an item's sprite fills its share of a cell.</summary>
     static float RestScale(Board board, SceneObject item) => TemplateCopies.ScaleFor(item, Tunables.ItemR * board.CellSize);
-
-    /// <summary>
-    /// The hint pulse: the scale goes to val and back, and the item tilts by 20 degrees and back, in
-    /// <see cref="Tunables.TimeSuggestion"/> each way; with a rest scale the item ends at that size.
-    /// </summary>
-    public static void HintPulseOf(TweenRunner tweens, SceneObject item, float val, float? rest)
-    {
-        var scale = tweens.ScaleTo(item, val, Tunables.TimeSuggestion).SetLoops(2, LoopType.YoYo).SetIdle();
-        if (rest is float s) scale.OnComplete(() => item.Scale = new Vector2(s, s));
-        tweens.RotateTo(item, Tilt, Tunables.TimeSuggestion).SetLoops(2, LoopType.YoYo).SetIdle();
-    }
-
-    /// <summary>
-    /// The touch pulse: the scale goes to val and back in <see cref="Tunables.TimeTouch"/> each way; with a
-    /// rest scale the item ends at that size.
-    /// </summary>
-    public static void TouchPulseOf(TweenRunner tweens, SceneObject item, float val, float? rest)
-    {
-        var scale = tweens.ScaleTo(item, val, Tunables.TimeTouch).SetLoops(2, LoopType.YoYo);
-        if (rest is float s) scale.OnComplete(() => item.Scale = new Vector2(s, s));
-    }
 }

@@ -116,5 +116,6 @@ public partial class GameScene
     ItemPlacer? _placer;
 
     /// <summary>Puts new items on the board.</summary>
-    public ItemPlacer ItemPlacer => _placer ??= new(PartsEngine, () => Board, () => Catalogues, ItemLooks.SwitchOnSpecial, t => Waves.NextActAfter(t));
+    public ItemPlacer ItemPlacer => _placer ??= new(PartsEngine, () => Board, () => Catalogues, ItemLooks.SwitchOnSpecial, t => Waves.NextActAfter(t),
+        (id, prop) => SoundCues.PlayBornSound(PartsEngine, id, prop));
 }

@@ -1,5 +1,3 @@
-using Tilefall.Screens;
-
 namespace Tilefall.Play;
 
 public partial class GameScene
@@ -48,11 +46,11 @@ public partial class GameScene
         ShowMoves();
     }
 
-    void IEndHost.ShowLoss(int level) => Find<GameFace>()?.GameLose(level);
+    void IEndHost.ShowLoss(int level) => Hud?.ShowLoss(level);
 
-    void IEndHost.ShowWin(int level, int score, int star) => Find<GameFace>()?.GameWin(score, star);
+    void IEndHost.ShowWin(int level, int score, int star) => Hud?.ShowWin(score, star);
 
-    void IEndHost.OfferMoves() => Find<GameFace>()?.BuyItems(0);
+    void IEndHost.OfferMoves() => Hud?.OfferMoves();
 
     void IEndHost.AllColours() => MaxNormal = 6;
 

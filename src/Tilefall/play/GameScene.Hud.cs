@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tilefall.Screens;
 
 namespace Tilefall.Play;
 
@@ -7,48 +6,40 @@ namespace Tilefall.Play;
 // does nothing when there is none (a headless level, a test's bare scene).
 public partial class GameScene
 {
+    ILevelHud? Hud => Find<ILevelHud>();
+
     // The HUD's power bar as the powers see it.
     sealed class FacePowerBar(GameScene scene) : IPowerBar
     {
-        public void Arm(int power) => scene.Find<GameFace>()?.ScaleUp(power, -1);
+        public void Arm(int power) => scene.Hud?.Arm(power);
 
-        public void StopPulse(int power) => scene.Find<GameFace>()?.StopScaleUp(power);
+        public void StopPulse(int power) => scene.Hud?.StopPulse(power);
 
-        public void HideHint() => scene.Find<GameFace>()?.CanvasAlertToggle(false);
+        public void HideHint() => scene.Hud?.HideHint();
 
-        public void Spent(int power) => scene.Find<GameFace>()?.PoweringSuccess(power);
+        public void Spent(int power) => scene.Hud?.Spent(power);
     }
 
     // The goal icons of the HUD as the goal flights see them.
     sealed class FaceGoalHud(GameScene scene) : IGoalHud
     {
-        public Vector2 IconPosition(int id, int index) => scene.Find<GameFace>()?.GetItemPos(index) ?? Vector2.Zero;
+        public Vector2 IconPosition(int id, int index) => scene.Hud?.IconPosition(id, index) ?? Vector2.Zero;
 
-        public void ShowLeft(int index, string left) => scene.Find<GameFace>()?.SetTxtCount(index, left);
+        public void ShowLeft(int index, string left) => scene.Hud?.ShowLeft(index, left);
 
-        public void ShowDone(int index) => scene.Find<GameFace>()?.SetDone(index);
+        public void ShowDone(int index) => scene.Hud?.ShowDone(index);
     }
 
     // Each change of the score shows on the HUD: the number, and the bar with its star marks.
-    void ShowScore(int score)
-    {
-        var face = Find<GameFace>();
-        if (face == null) return;
-        face.UpdateTxt(face.TxtScore, UiKit.Num(score));
-        face.SetScoreBase(score, Score3stars, face.ScoreStarTemplate);
-    }
+    void ShowScore(int score) => Hud?.ShowScore(score, Score3stars);
 
     // The moves left, with the low-moves mark.
     void ShowMovesLeft(bool lowMoves)
     {
         ShowMoves();
-        Find<GameFace>()?.MoveNotifToggle(lowMoves);
+        Hud?.ShowLowMoves(lowMoves);
     }
 
     /// <summary>The moves text of the HUD shows the moves left.</summary>
-    void ShowMoves()
-    {
-        var face = Find<GameFace>();
-        if (face?.TxtMove != null) face.TxtMove.Text = TotalMove.ToString(System.Globalization.CultureInfo.InvariantCulture);
-    }
+    void ShowMoves() => Hud?.ShowMoves(TotalMove);
 }

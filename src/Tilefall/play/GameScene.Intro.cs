@@ -1,7 +1,6 @@
 using Tilefall.Boards;
 using Tilefall.Levels;
 using Tilefall.Platform;
-using Tilefall.Screens;
 
 namespace Tilefall.Play;
 
@@ -13,14 +12,14 @@ public partial class GameScene
         if (Find<GameScene>() != this) return;
         SetupLevel();
         // The HUD shows the moves and the start dialog the goals; its play button calls StartGame.
-        if (IsSetUp) { ShowMoves(); Find<GameFace>()?.StartGame(CurrLevel, TaskInfos); }
+        if (IsSetUp) { ShowMoves(); Hud?.ShowStart(CurrLevel, TaskInfos); }
     }
 
     /// <summary>The player starts the level: the board slides in and the first fall follows.</summary>
     public void StartGame()
     {
         StartSequence(Intro.Begin(Tunables.TimeTinyDelay));
-        Find<GameFace>()?.AnnounceNewPowers();
+        Hud?.AnnounceNewPowers();
     }
 
     partial void FirstFall();

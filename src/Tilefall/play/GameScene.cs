@@ -1,5 +1,6 @@
 using Tilefall.Boards;
 using Tilefall.Platform;
+using Tilefall.Rules;
 
 namespace Tilefall.Play;
 
@@ -10,7 +11,11 @@ namespace Tilefall.Play;
 /// </summary>
 public partial class GameScene : Component
 {
-    protected internal override void Awake() => Owner.Scene!.CacheSingle(this);
+    // The board's items find the level's touch port in the scene, for as long as this level is its one.
+    protected internal override void Awake()
+    {
+        if (Owner.Scene!.CacheSingle(this)) Owner.Scene.Dependencies.Cache<ISwapInput>(this);
+    }
 
     /// <summary>An object's sort order; <see cref="Tunables.ItemZorder"/> + 1 when there is no object.</summary>
     public int GetZOrder(SceneObject? obj) => obj?.SortOrder ?? Tunables.ItemZorder + 1;

@@ -1,12 +1,12 @@
 using Tilefall.Boards;
 using Tilefall.Platform;
-using Tilefall.Play;
 
 namespace Tilefall.Rules;
 
 /// <summary>
 /// The touch handler of a board item: two taps, or a press dragged onto a neighbour, pick the two cells of
-/// a swap; a touch while a power is armed applies the power. The item's name is the only link to its cell.
+/// a swap; a touch while a power is armed applies the power. The item's name is the only link to its cell; the
+/// level is reached through its <see cref="ISwapInput"/>, found anew at each touch as levels come and go.
 /// </summary>
 public sealed class ItemTouch : Component, ITouchHandler, ITouchRaise
 {
@@ -37,21 +37,21 @@ public sealed class ItemTouch : Component, ITouchHandler, ITouchRaise
     /// <summary>Records the second cell, pulses it and resolves the swap.</summary>
     public void SetSecondSwap(string name)
     {
-        var game = Engine.Find<GameScene>();
+        var game = Engine.Find<ISwapInput>();
         var c = BreakName(Log, name);
         if (game == null || c[0] < 0) return;
         game.Selection.SetSecond(c[0], c[1]);
-        game.PulseTouched(c[0], c[1]);
-        game.Swaps.CheckSwap();
+        game.Pulse(c[0], c[1]);
+        game.TrySwap();
     }
 
     /// <summary>Applies the armed power to the touched cell.</summary>
     public void SetTouchPowering(string name)
     {
-        var game = Engine.Find<GameScene>();
+        var game = Engine.Find<ISwapInput>();
         var c = BreakName(Log, name);
         if (game == null || c[0] < 0) return;
-        game.ApplyArmedPower(c[0], c[1]);
+        game.ApplyPower(c[0], c[1]);
     }
 
     /// <summary>
@@ -62,29 +62,29 @@ public sealed class ItemTouch : Component, ITouchHandler, ITouchRaise
 
     public void OnTouchDown()
     {
-        var game = Engine.Find<GameScene>();
+        var game = Engine.Find<ISwapInput>();
         if (game == null) return;
-        if (game.Turn.TakesTouches)
+        if (game.TakesTouches)
         {
-            game.EndTutorialOnTouch();
+            game.TouchTaken();
             var c = BreakName(Log, Owner.Name);
             if (c[0] < 0) return;
             var first = game.Selection.First;
             if (first.I == -1)
             {
                 game.Selection.SetFirst(c[0], c[1]);
-                game.PulseTouched(c[0], c[1]);
+                game.Pulse(c[0], c[1]);
                 return;
             }
             if (first.I == c[0] && first.J == c[1])
             {
                 game.Selection.SetFirst(-1, -1);
-                game.PulseTouched(c[0], c[1]);
+                game.Pulse(c[0], c[1]);
                 return;
             }
             SetSecondSwap(Owner.Name);
         }
-        else if (game.Turn.PowerArmed)
+        else if (game.PowerArmed)
         {
             SetTouchPowering(Owner.Name);
         }
@@ -94,8 +94,8 @@ public sealed class ItemTouch : Component, ITouchHandler, ITouchRaise
 
     public void OnTouchEnter()
     {
-        var game = Engine.Find<GameScene>();
-        if (game == null || !game.Turn.TakesTouches || !Drag.Of(Engine).IsDragging) return;
+        var game = Engine.Find<ISwapInput>();
+        if (game == null || !game.TakesTouches || !Drag.Of(Engine).IsDragging) return;
         if (game.Selection.First.I >= 0 && game.Selection.Second.I == -1) SetSecondSwap(Owner.Name);
     }
 

@@ -40,7 +40,11 @@ public sealed partial class GameFace : Component
     /// <summary>The goal frame shown, or −1 before the level has told its goals.</summary>
     public int CurrentFrame { get; set; } = -1;
 
-    protected internal override void Awake() => Owner.Scene!.CacheSingle(this);
+    // The level finds its HUD in the scene, for as long as this HUD is the scene's one.
+    protected internal override void Awake()
+    {
+        if (Owner.Scene!.CacheSingle(this)) Owner.Scene.Dependencies.Cache<ILevelHud>(this);
+    }
 
     /// <summary>Fills the start dialog and the goal slots once the board is built.</summary>
     public void StartGame(int currLevel, List<TaskInfo> taskInfos)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tilefall.Ads;
 using Tilefall.Boards;
 using Tilefall.Fx;
 using Tilefall.Platform;
@@ -9,7 +10,7 @@ namespace Tilefall.Screens;
 /// The level map: every level as a button in a scrolling list, the open ones with their stars, the
 /// newest one pulsing; the coin balance, and the offer of coins for watching a video.
 /// </summary>
-public sealed partial class LevelScene : Component
+public sealed partial class LevelScene : Component, IRewardTaker
 {
     public const string Name = "LevelScene";
 
@@ -32,7 +33,12 @@ public sealed partial class LevelScene : Component
 
     public static void Register(Engine engine) => engine.Scenes.Register(Name, LevelSceneLayout.Build);
 
-    protected internal override void Awake() => Owner.Scene!.CacheSingle(this);
+    // The map takes the rewards of the videos watched from its offer for as long as it is open: the scene's
+    // container forgets it when it closes.
+    protected internal override void Awake()
+    {
+        if (Owner.Scene!.CacheSingle(this)) Owner.Scene.Dependencies.Cache<IRewardTaker>(this);
+    }
 
     protected internal override void Start()
     {

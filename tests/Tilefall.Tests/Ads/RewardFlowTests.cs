@@ -48,6 +48,32 @@ public sealed class RewardFlowTests
         Assert.True(f.Logged(LogLevel.Info, "closed with no reward"));
     }
 
+    // A screen that takes rewards, counting what it is handed.
+    sealed class CountingTaker : Component, IRewardTaker
+    {
+        public int Rewards { get; private set; }
+
+        public void RewardSuccess() => Rewards++;
+    }
+
+    [Theory]
+    [InlineData(false, 0, 10)] // the screen left before the video ended: the coins still arrive
+    [InlineData(true, 1, 0)] // the screen open: it is handed the reward and the adverts credit nothing
+    public void A_watched_video_goes_to_the_open_reward_taker_and_else_to_the_balance(bool stayOpen, int handed, int coins)
+    {
+        using var f = new AdsFixture();
+        var engine = f.Host.Engine;
+        var taker = engine.Create("taker").AddComponent(new CountingTaker());
+        engine.Scenes.Active.Dependencies.Cache<IRewardTaker>(taker);
+        AdCalls.CallReward(engine);
+        if (!stayOpen) engine.Scenes.LoadNow(GameSceneBuilder.Name);
+        f.Video.Video.RaiseRewarded();
+        f.Video.Video.RaiseClosed();
+        Assert.Equal(handed, taker.Rewards);
+        Assert.Equal(coins, f.Coins);
+        Assert.Equal(!stayOpen, f.Logged(LogLevel.Info, "Reward paid with no level map open."));
+    }
+
     [Fact]
     public void The_second_service_is_asked_first_and_the_first_is_left_loaded()
     {

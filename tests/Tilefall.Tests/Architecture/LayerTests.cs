@@ -9,8 +9,9 @@ namespace Tilefall.Tests.Architecture;
 /// </summary>
 public class LayerTests
 {
-    // Switched on once the namespace and Common scripts have run on main and the controller is cut up.
-    const string Pending = "Waits for the namespaces per folder (tools/layers scripts) and the level controller's cut";
+    // Switched on once the level controller's last partial files outside play/ have gone (their namespace is
+    // the controller's, not their folder's) and the swap resolver no longer names the turn of play/.
+    const string Pending = "Waits for the level controller's partials outside play/ to go and for the swap resolver to leave the turn";
 
     static readonly Assembly _game = typeof(Tilefall.Platform.Engine).Assembly;
 
@@ -40,14 +41,14 @@ public class LayerTests
         Assert.True(wrong.Count == 0, "Files whose namespace is not their folder's:\n" + string.Join("\n", wrong));
     }
 
-    [Fact(Skip = Pending)]
+    [Fact]
     public void EveryTypeOfTheGameLivesInALayer()
     {
         var unplaced = LayerCheck.Unplaced(_game, Layers.Game);
         Assert.True(unplaced.Count == 0, "Types outside the layers' namespaces:\n" + string.Join("\n", unplaced));
     }
 
-    [Fact(Skip = Pending)]
+    [Fact]
     public void NoLayerReachesALayerAboveOrBeside()
     {
         var edges = LayerCheck.BackEdges(_game, Layers.Game);
