@@ -19,6 +19,9 @@ public sealed partial class DesignScene
     /// <summary>The task panel, shown over the board with T.</summary>
     public TaskPanel? Panel { get; private set; }
 
+    /// <summary>The level's files could not be read: the first Save asks before it writes over them.</summary>
+    bool _levelUnread;
+
     /// <summary>Opens what the settings ask for: a level left for a game, a level, or a map file.</summary>
     void OpenStart()
     {
@@ -54,6 +57,7 @@ public sealed partial class DesignScene
         catch (LevelLoadException e)
         {
             Log.Warning("Could not open level " + level + ": " + e.Error);
+            _levelUnread = true;
             ShowDraft(new LevelDraft { Level = level, Board = new DesignBoard(DesignMaxRow, DesignMaxCol), Task = TaskDraft.New() });
             Show("Could not open level " + level + ": " + e.Error);
         }
@@ -84,6 +88,12 @@ public sealed partial class DesignScene
             SaveData(FileName);
             return;
         }
+        if (_levelUnread && !_overwriteAsked)
+        {
+            _overwriteAsked = true;
+            Show("Level " + draft.Level + " could not be read; press Save again to write this level in its place.");
+            return;
+        }
         if (draft.Check() is { } fault)
         {
             Show("Not saved: " + fault);
@@ -96,6 +106,7 @@ public sealed partial class DesignScene
             return;
         }
         HasUnsavedChanges = false;
+        _levelUnread = false;
         Log.Info("Saved !!!");
         Show("Saved !!! " + Path.GetFullPath(OutFolder) + " (map_" + draft.Level + ", task_" + draft.Level + ")");
     }
