@@ -41,7 +41,7 @@ public sealed partial class TaskPanel : Component
         back.Sprite = ToolUi.Slot;
         back.Layer = ToolUi.UiLayer;
         back.SortOrder = PanelSort;
-        back.Tint = new Rgba(24, 28, 48, 246);
+        back.Tint = new Rgba(24, 28, 48);
         float w = screen.Width * 0.98f, h = screen.Height * 0.715f;
         back.Scale = new Vector2(w / SpriteCatalogue.Width(ToolUi.Slot), h / SpriteCatalogue.Height(ToolUi.Slot));
         back.Position = screen.ScreenToWorld(new Vector2(screen.Width / 2f, screen.Height - (Top - 14f + h / 2f)));
