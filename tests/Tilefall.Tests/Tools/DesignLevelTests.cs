@@ -78,6 +78,14 @@ public sealed class DesignLevelTests : IDisposable
         _tools.Cell(4, 2);
         _tools.Key(TilefallKey.T);
 
+        // While the message is typed, T and P are letters, not the panel's and the game's keys.
+        _tools.Tap("taskTutorialMessageType");
+        foreach (var key in new[] { TilefallKey.T, TilefallKey.A, TilefallKey.P, TilefallKey.Space, TilefallKey.D3, TilefallKey.Backspace, TilefallKey.D1, TilefallKey.Enter })
+            _tools.Key(key);
+        _tools.Key(TilefallKey.T);
+
+        Assert.False(d.Panel!.Shown);
+        Assert.Equal("Tap 1", d.Draft!.Task.TutorialMessage);
         Assert.Equal(["4_3_0_0"], d.Draft!.Task.TutorialCells);
         Assert.Equal(0, d.DesignMatrixInfo[4, 3].GetItemCount() - 1);
         Assert.Null(d.Draft.Check());
