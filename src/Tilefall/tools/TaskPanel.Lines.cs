@@ -111,6 +111,7 @@ public sealed partial class TaskPanel
             var (id, prop) = layers.Count > 0 ? layers[^1] : (_design.DefItemIndex, 0);
             cells.Add(at + id.ToString(CultureInfo.InvariantCulture) + "_" + prop.ToString(CultureInfo.InvariantCulture));
         }
+        _undo = t.Copy();
         t.SetTutorial(cells, t.TutorialMessage);
         _design.TaskEdited();
         _design.ShowMessage("Tutorial cells: " + (cells.Count == 0 ? "none" : string.Join(" ", cells)) + "   (T: back to the task)");
@@ -135,6 +136,7 @@ public sealed partial class TaskPanel
         else if (key == TilefallKey.Minus) msg += '-';
         if (msg != t.TutorialMessage)
         {
+            _undo = t.Copy();
             t.SetTutorial(t.TutorialCells, msg);
             _design.TaskEdited();
         }

@@ -67,6 +67,7 @@ public sealed partial class TaskPanel : Component
     public bool Key(TilefallKey key)
     {
         if (Typing) return TypeKey(key);
+        if (key == TilefallKey.Undo) return Undo();
         var steppable = _lines.Where(l => l.Step != null).ToList();
         if (steppable.Count == 0) return false;
         int at = Math.Max(0, steppable.FindIndex(l => l.Index == _selected));
@@ -79,18 +80,42 @@ public sealed partial class TaskPanel : Component
         return true;
     }
 
+    /// <summary>The task before the last change on the panel; Ctrl+Z on the panel goes back to it (and again forth).</summary>
+    TaskDraft? _undo;
+
+    bool Undo()
+    {
+        if (_undo == null)
+        {
+            _design.ShowMessage("Nothing to undo on the task.");
+            return true;
+        }
+        (_design.Draft!.Task, _undo) = (_undo, Task);
+        _design.TaskEdited();
+        Refresh();
+        _design.ShowMessage("Undone.");
+        return true;
+    }
+
     void Change(PanelLine line, int delta)
     {
         _selected = line.Index;
+        _undo = Task.Copy();
         line.Step!(delta);
         _design.TaskEdited();
         Refresh();
     }
 
+    // A button of a line: only a button that changed the task is an edit (Type and Pick cells are not).
     void Act(Action act)
     {
+        var before = Task.Copy();
         act();
-        _design.TaskEdited();
+        if (Task.Text() != before.Text())
+        {
+            _undo = before;
+            _design.TaskEdited();
+        }
         Refresh();
     }
 

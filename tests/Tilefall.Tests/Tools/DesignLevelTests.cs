@@ -42,6 +42,9 @@ public sealed class DesignLevelTests : IDisposable
         _tools.Tap("taskMovesMinus");
         _tools.Key(TilefallKey.Down);
         _tools.Key(TilefallKey.Left);
+        _tools.Key(TilefallKey.Left);
+        // Ctrl+Z on the panel takes the last change of the task back.
+        _tools.Key(TilefallKey.Undo);
         Assert.True(d.HasUnsavedChanges);
         _tools.Tap("btnSave");
 
@@ -73,6 +76,7 @@ public sealed class DesignLevelTests : IDisposable
         var d = _tools.OpenLevel(12);
         _tools.Key(TilefallKey.T);
         _tools.Tap("taskTutorialCellsPick");
+        Assert.False(d.HasUnsavedChanges);
         _tools.Cell(4, 2);
         _tools.Cell(4, 3);
         _tools.Cell(4, 2);
