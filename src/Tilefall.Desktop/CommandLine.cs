@@ -102,13 +102,8 @@ public static class CommandLine
             }),
         new("--check-levels", null, "read and play every level (six headless games each), print its problems and warnings, and exit (non-zero on a problem or no levels)",
             (o, _) => { o.CheckLevels = true; return null; }),
-        new("--out", "PATH", "save the DesignScene map file or the MapScene shape file to PATH instead of the default",
-            (o, v) =>
-            {
-                if (Directory.Exists(v)) return $"--out needs a file path, not the folder {Quoting.Quote(v, 240)}";
-                o.OutPath = v;
-                return null;
-            }),
+        new("--out", "PATH", "save the DesignScene map file or the MapScene shape file to PATH instead of the default (with --level, the DesignScene saves map_N and task_N into the folder PATH)",
+            (o, v) => { o.OutPath = v; return null; }),
         new("--in", "PATH", "open this map file in the DesignScene (without it, the --out file when it exists)",
             (o, v) =>
             {
@@ -219,6 +214,18 @@ public static class CommandLine
             return null;
         }
         if (options.ScreenshotPath != null && options.Frames == null) options.Frames = 1;
+        // A level opened in the designer is saved as two files into a folder; a map or a shape into one file.
+        bool levelFolder = options.Level != null && options.Scene == DesignScene.Name;
+        if (options.OutPath != null && !levelFolder && Directory.Exists(options.OutPath))
+        {
+            error = $"--out needs a file path, not the folder {Quoting.Quote(options.OutPath, 240)}";
+            return null;
+        }
+        if (options.OutPath != null && levelFolder && File.Exists(options.OutPath))
+        {
+            error = $"--out with --level in the DesignScene needs a folder, not the file {Quoting.Quote(options.OutPath, 240)}";
+            return null;
+        }
         if (options.Level != null && !options.SceneGiven) options.Scene = GameSceneBuilder.Name;
         return options;
     }

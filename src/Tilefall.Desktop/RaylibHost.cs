@@ -55,6 +55,7 @@ sealed class RaylibHost : IDisposable
         GameScenes.RegisterAll(engine);
         ToolSettings.For(engine).OutPath = options.OutPath;
         ToolSettings.For(engine).InPath = options.InPath;
+        if (options.Scene == DesignScene.Name) ToolSettings.For(engine).Level = options.Level;
         if (options.SkipIntro) ScreenSettings.For(engine).ShowIntro = false;
         // The sheet is larger than any window: it is laid out and captured at its own size, off screen.
         if (options.SheetPath != null)

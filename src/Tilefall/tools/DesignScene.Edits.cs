@@ -31,6 +31,11 @@ public sealed partial class DesignScene
     public void PressCell(int i, int j)
     {
         if (!Items.IsValidCell(DesignMaxRow, DesignMaxCol, i, j)) return;
+        if (Panel is { PicksCells: true })
+        {
+            Panel.ToggleCell(i, j);
+            return;
+        }
         _strokeStart = DesignBoard.Of(DesignBitMap, DesignMatrixInfo);
         _strokeChanged = false;
         _strokeTurnsOn = DesignBitMap[i, j] == 0;

@@ -27,7 +27,7 @@ public sealed partial class DesignScene
     /// <summary>The settings the screen has no button for.</summary>
     void OnKey(TilefallKey key)
     {
-        if (!IsAlive) return;
+        if (!IsAlive || LevelKey(key)) return;
         if (key == TilefallKey.Escape)
         {
             Leave();
@@ -95,7 +95,7 @@ public sealed partial class DesignScene
         if (_stateLabel != null)
             _stateLabel.Text = "Set places " + places + "   |   empty-cell marker " + (EmptySet ? "ON" : "off") + "   |   bar colour " + DefItemIndex;
         if (_pickedLabel != null) _pickedLabel.Text = "Picked: " + Describe(CurrId, CurrProp);
-        if (_outLabel != null) _outLabel.Text = "Saves to " + FileName;
+        if (_outLabel != null) _outLabel.Text = OutLine();
         if (FrameBottom == null) return;
         for (int k = 0; k < FrameBottom.ChildCount; k++)
         {

@@ -133,7 +133,7 @@ public sealed partial class DesignScene
             SetBtnName(EraseButton!, IsErasing ? "Erasing" : "Erase");
             SetBtnColor(EraseButton!, IsErasing ? Tunables.RedColor : Tunables.WhiteColor);
         });
-        OnClick(SaveButton, () => SaveData(FileName));
+        OnClick(SaveButton, Save);
         OnClick(RefreshItemButton, () => SetDefItems(ChildStartAt, DefItemIndex));
         OnClick(ResetAllButton, () => Engine.Scenes.Load(Name));
     }

@@ -87,7 +87,7 @@ public sealed partial class DesignScene : Component
             }
         }
         StartKeys();
-        OpenStartingFile(ToolSettings.For(Engine).InPath);
+        OpenStart();
         ShowState();
     }
 

@@ -11,6 +11,12 @@ public sealed class ToolSettings
     /// <summary>The file the designer or the map scene saves to; null keeps the scene's own default.</summary>
     public string? OutPath { get; set; }
 
+    /// <summary>The level the designer opens (--level with --scene DesignScene); --out then names a folder.</summary>
+    public int? Level { get; set; }
+
+    /// <summary>A level the designer has sent to be played, until the designer takes it back.</summary>
+    internal PlayTrip? Trip { get; set; }
+
     /// <summary>The map file the designer opens first (--in); null opens the file to save to when it exists.</summary>
     public string? InPath { get; set; }
 

@@ -46,6 +46,16 @@ public class TextFitTests
         s.Load(DesignScene.Name);
         s.Settle();
         Check("designer");
+        // The task panel of a shipped level with a spawn schedule (level 14).
+        var levels = s.Engine.Resources;
+        s.Engine.Resources = new TextResources();
+        ToolSettings.For(s.Engine).Level = 14;
+        s.Load(DesignScene.Name);
+        s.Engine.Keys.Press(TilefallKey.T);
+        s.Settle();
+        Check("designer task panel");
+        ToolSettings.For(s.Engine).Level = null;
+        s.Engine.Resources = levels;
         s.Load(MapScene.Name);
         s.Settle();
         Check("shape tool");

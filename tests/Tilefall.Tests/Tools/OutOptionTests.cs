@@ -13,4 +13,20 @@ public sealed class OutOptionTests
         Assert.Equal(2, run.ExitCode);
         Assert.Contains("--out needs a file path", Assert.Single(run.StderrLines));
     }
+
+    [Fact]
+    public void With_a_level_the_designer_takes_a_folder_and_refuses_a_file()
+    {
+        string file = Path.GetTempFileName();
+        try
+        {
+            var run = DesktopExe.Run(["--scene", "DesignScene", "--level", "12", "--out", file]);
+            Assert.Equal(2, run.ExitCode);
+            Assert.Contains("needs a folder", Assert.Single(run.StderrLines));
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
 }

@@ -22,7 +22,7 @@ sealed class ToolHost : IDisposable
         Directory.Delete(Dir, recursive: true);
     }
 
-    public Scene Open(string sceneName, string? outPath = null, int seed = 1, string? inPath = null)
+    public Scene Open(string sceneName, string? outPath = null, int seed = 1, string? inPath = null, int? level = null, string? dataDir = null)
     {
         _host?.Dispose();
         _host = new HeadlessHost(540, 960, seed, log: new Log((_, line) => LogLines.Add(line)));
@@ -30,12 +30,24 @@ sealed class ToolHost : IDisposable
         GameScenes.RegisterAll(_host.Engine);
         ToolSettings.For(_host.Engine).OutPath = outPath ?? OutPath;
         ToolSettings.For(_host.Engine).InPath = inPath;
+        ToolSettings.For(_host.Engine).Level = level;
+        if (dataDir != null) _host.Engine.Resources = TextResources.WithDataFolder(dataDir);
         return _host.Engine.Scenes.LoadNow(sceneName);
     }
 
     public DesignScene OpenDesigner(string? outPath = null, int seed = 1, string? inPath = null)
     {
         Open(DesignScene.Name, outPath, seed, inPath);
+        return Host.Engine.Find<DesignScene>()!;
+    }
+
+    /// <summary>The folder a level opened in the designer saves into.</summary>
+    public string LevelOut => Path.Combine(Dir, "saved");
+
+    /// <summary>The designer with level N open, shipped or from a data folder, saving into <see cref="LevelOut"/>.</summary>
+    public DesignScene OpenLevel(int level, string? dataDir = null)
+    {
+        Open(DesignScene.Name, LevelOut, level: level, dataDir: dataDir);
         return Host.Engine.Find<DesignScene>()!;
     }
 

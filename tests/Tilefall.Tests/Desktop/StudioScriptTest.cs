@@ -1,0 +1,49 @@
+using Tilefall.Platform;
+using Tilefall.Tools;
+
+namespace Tilefall.Tests.Desktop;
+
+/// <summary>
+/// The studio script of the docs in a real window: level 12 opened in the designer, a move taken off, played
+/// with P, back, saved; the saved level then passes the level check.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class StudioScriptTest : IDisposable
+{
+    readonly string _dir = Directory.CreateTempSubdirectory("tilefall-studio-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    static string RepoRoot()
+    {
+        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
+            if (File.Exists(Path.Combine(d.FullName, "Tilefall.sln"))) return d.FullName;
+        throw new DirectoryNotFoundException("Tilefall.sln not found above " + AppContext.BaseDirectory);
+    }
+
+    [DisplayFact]
+    public void The_studio_script_edits_plays_and_saves_level_12()
+    {
+        // Levels 0 to 12 only: the check counts a missing earlier level as a problem, and fewer levels check sooner.
+        var levels = Directory.CreateDirectory(Path.Combine(_dir, "data", "Levels")).FullName;
+        var shipped = new TextResources();
+        for (int n = 0; n <= 12; n++)
+        {
+            foreach (var name in new[] { LevelDraft.MapFileName(n), LevelDraft.TaskFileName(n) })
+                File.Copy(shipped.PathOf("Data/Levels/" + name)!, Path.Combine(levels, name));
+        }
+        string script = Path.Combine(RepoRoot(), "docs", "studio-level-12.script");
+
+        var run = DesktopExe.Run(new[]
+        {
+            "--prefs", Path.Combine(_dir, "prefs.txt"), "--ads", "off", "--scene", "DesignScene", "--level", "12",
+            "--data", Path.Combine(_dir, "data"), "--out", levels, "--script", script,
+        });
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr:\n{run.Stderr}");
+        Assert.Contains("moves|19", File.ReadAllText(Path.Combine(levels, "task_12")).Split('\n'));
+        var report = LevelCheck.Run(TextResources.WithDataFolder(Path.Combine(_dir, "data")));
+        Assert.Equal(13, report.LevelsChecked);
+        Assert.Empty(report.Problems);
+    }
+}
