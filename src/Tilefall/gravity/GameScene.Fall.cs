@@ -15,21 +15,21 @@ public partial class GameScene
     {
         bool countDown = Items.IsBombCountDownByIdProp(id, prop);
         if (countDown) id = Chance.RndInt(Engine, 0, MaxNormal);
-        var template = ItemInitTemplate(list, id, prop);
+        var template = Catalogues.ItemTemplate(list, id, prop);
         if (template == null)
         {
             Log.Error($"No template for item {id}_{prop}; a random colour enters instead.");
             countDown = false;
             id = Chance.RndInt(Engine, 0, MaxNormal);
             prop = 0;
-            template = ItemInitTemplate(list, id, prop)
+            template = Catalogues.ItemTemplate(list, id, prop)
                 ?? throw new InvalidOperationException($"The item catalogue has no plain colour {id}.");
         }
         var item = TemplateCopies.InstGO(Engine, template, pos, size, zorder);
         if (countDown)
         {
             IsThereBombCountDown = true;
-            item.GetComponent<BombCounter>()?.Setup(BombCountDown);
+            item.GetComponent<BombCounter>()?.Setup(Level.CountDown);
         }
         Items.SetItemId(item, id);
         Items.SetItemProperty(item, prop);

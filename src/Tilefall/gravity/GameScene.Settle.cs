@@ -117,7 +117,7 @@ public partial class GameScene
         if (prey == null) return;
         int z = prey.SortOrder;
         prey.Destroy();
-        ItemInit(cell.I, cell.J, (int)ItemAll.MONSTER_0, 0, z, false, false);
+        ItemPlacer.Place(cell.I, cell.J, (int)ItemAll.MONSTER_0, 0, z, false, false);
     }
 
     // What follows a settlement at rest beyond this point belongs to the loss, goal, move-search, hint,

@@ -4,6 +4,7 @@ using Tilefall.Gravity;
 using Tilefall.Levels;
 using Tilefall.Moves;
 using Tilefall.Platform;
+using Tilefall.Rules;
 
 namespace Tilefall.Play;
 
@@ -18,13 +19,16 @@ public partial class GameScene
     Engine PartsEngine => Engine;
 
     /// <summary>The templates of the scene's objects; empty until the scene is built.</summary>
-    public Catalogues Catalogues { get; private set; } = Catalogues.Empty();
+    public Catalogues Catalogues { get; init; } = Catalogues.Empty();
 
     /// <summary>The level as its files give it; <see cref="LevelDefinition.None"/> until it has been read.</summary>
     public LevelDefinition Level { get; private set; } = LevelDefinition.None();
 
     /// <summary>The board of the level; an empty one until the level has been read.</summary>
     public Board Board { get; private set; } = Board.Empty();
+
+    /// <summary>Puts a fixture board in place of the level's own, the way a test searches over many boards.</summary>
+    internal void PutBoard(Board board) => Board = board;
 
     Spawner? _spawner;
 
@@ -40,7 +44,7 @@ public partial class GameScene
 
     Refill NewRefill(LevelDefinition level) => new(PartsEngine, () => Board, level.FallsStraight, Spawner,
         (id, prop, pos, size, z) => InstNewItem(Catalogues.Items, id, prop, pos, size, z), FallSounds,
-        () => StartSequence(FallComplete(Tunables.TimeDelay, BitMap, Stacks, MaxRow, MaxCol)));
+        () => StartSequence(FallComplete(Tunables.TimeDelay, Board.Cells, Board.Stacks, Board.Rows, Board.Cols)));
 
     // The parts of a level just read; the board is laid out apart, once the files have been read whole.
     void ComposeLevelParts(LevelDefinition level)
@@ -79,7 +83,7 @@ public partial class GameScene
     /// <summary>The search for a possible move, agreeing with the swap rules on colour candy pairs.</summary>
     public MoveSearch MoveSearch { get; } = NewMoveSearch();
 
-    static MoveSearch NewMoveSearch() => new(MakesColorCombination);
+    static MoveSearch NewMoveSearch() => new(SwapKinds.MakesColorCombination);
 
     Reshuffle? _reshuffle;
 
@@ -110,7 +114,7 @@ public partial class GameScene
 
     /// <summary>What the settlement after a refill looks for on the board.</summary>
     public SettlementScans SettlementScans => _scans ??= new(PartsEngine, () => Board,
-        (i, j) => BombEffects(Stacks, MaxRow, MaxCol, i, j));
+        (i, j) => BombEffects(Board.Stacks, Board.Rows, Board.Cols, i, j));
 
     ItemPlacer? _placer;
 

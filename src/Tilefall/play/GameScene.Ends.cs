@@ -31,7 +31,7 @@ public partial class GameScene
     // What the end of a level hands back: the level's numbers, the dialogs, the adverts and the board's exit.
     int IEndHost.Level => CurrLevel;
 
-    int IEndHost.ThreeStarScore => Score3stars;
+    int IEndHost.ThreeStarScore => Level.ThreeStarScore;
 
     int IEndHost.MovesLeft => TotalMove;
 
@@ -51,9 +51,9 @@ public partial class GameScene
 
     void IEndHost.AllColours() => MaxNormal = 6;
 
-    void IEndHost.SlideBoardOut(float wait) => StartSequence(Intro.MoveAllItems(wait, RightCellPositions));
+    void IEndHost.SlideBoardOut(float wait) => StartSequence(Intro.MoveAllItems(wait, Board.StartPositions));
 
-    void IEndHost.TurnCompleteSound() => PlayTurnCompleteSound();
+    void IEndHost.TurnCompleteSound() => FallSounds.TurnCompleted();
 
     void IEndHost.Pay(int points, int id, int i, int j) => ScoreTexts.Pay(points, id, i, j);
 }

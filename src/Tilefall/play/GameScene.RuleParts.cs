@@ -53,7 +53,7 @@ public partial class GameScene : IRuleBoard, IWaveHost, ISwapHost, IEndHost
     MatchTasks MatchTasks => _matchTasks ??= new MatchTasks(this, _pending);
 
     Powers Powers => _powers ??= new Powers(Engine, this, _turn, new FacePowerBar(this),
-        (id, prop, at, size, z) => InstNewItem(ItemTemplates, id, prop, at, size, z),
+        (id, prop, at, size, z) => InstNewItem(Catalogues.Items, id, prop, at, size, z),
         () =>
         {
             // The hint may point at a move that used the old colour; look again on the changed board.
@@ -67,7 +67,7 @@ public partial class GameScene : IRuleBoard, IWaveHost, ISwapHost, IEndHost
 
     WaveEffects WaveEffects => _waveEffects ??= new WaveEffects(Engine, this, () => MaxNormal, () => LineTemplate);
 
-    DestructionWaves Waves => _waves ??= new DestructionWaves(_pending, Engine, this, this, WaveEffects, this, () => Particles, () => BreakParTemplate);
+    DestructionWaves Waves => _waves ??= new DestructionWaves(_pending, Engine, this, this, WaveEffects, this, () => Catalogues.Effects, () => BreakParTemplate);
 
     SwapResolver Swaps => _swaps ??= new SwapResolver(Engine, this, this, _turn, _selection, SwapMotion,
         MatchFinder, MatchTasks, Waves, WaveEffects, _pending, this);
@@ -76,20 +76,20 @@ public partial class GameScene : IRuleBoard, IWaveHost, ISwapHost, IEndHost
 
     LevelIntro Intro => _intro ??= new LevelIntro(Engine, this, this, () => SpriteMaskTemplate, () => FirstFall());
 
-    GoalFlights GoalFlights => _goalFlights ??= new GoalFlights(Engine, this, Goals, new FaceGoalHud(this), id => GetItemTemplateById(ItemUITasks, id));
+    GoalFlights GoalFlights => _goalFlights ??= new GoalFlights(Engine, this, Goals, new FaceGoalHud(this), id => Catalogues.FirstById(Catalogues.GoalIcons, id));
 
-    ScoreTexts ScoreTexts => _scoreTexts ??= new ScoreTexts(Engine, this, _scoring, id => GetItemTemplateById(ScoreTxts, id), total => ShowScore(total));
+    ScoreTexts ScoreTexts => _scoreTexts ??= new ScoreTexts(Engine, this, _scoring, id => Catalogues.FirstById(Catalogues.ScoreTexts, id), total => ShowScore(total));
 
     // The board as the rule parts read it, through the members the board keeps today.
-    int IRuleBoard.Rows => MaxRow;
+    int IRuleBoard.Rows => Board.Rows;
 
-    int IRuleBoard.Cols => MaxCol;
+    int IRuleBoard.Cols => Board.Cols;
 
-    int[,] IRuleBoard.Mask => BitMap;
+    int[,] IRuleBoard.Mask => Board.Cells;
 
-    CellStack[,] IRuleBoard.Cells => Stacks;
+    CellStack[,] IRuleBoard.Cells => Board.Stacks;
 
-    Vector2[,] IRuleBoard.Centres => CellPositions;
+    Vector2[,] IRuleBoard.Centres => Board.Positions;
 
     float IRuleBoard.CellSize => Board.CellSize;
 
@@ -98,11 +98,11 @@ public partial class GameScene : IRuleBoard, IWaveHost, ISwapHost, IEndHost
 
     void IWaveHost.LowerFallFlags()
     {
-        FallVerEnded = false;
-        FallDiaEnded = false;
+        Refill.VerticalEnded = false;
+        Refill.DiagonalEnded = false;
     }
 
-    SceneObject? IWaveHost.Birth(int i, int j, int id, int property, bool next) => InstItem(i, j, id, property, next, false);
+    SceneObject? IWaveHost.Birth(int i, int j, int id, int property, bool next) => ItemPlacer.PlaceBorn(i, j, id, property, next, false);
 
     void IWaveHost.Pay(int points, int id, int i, int j) => ScoreTexts.Pay(points, id, i, j);
 

@@ -42,6 +42,6 @@ public partial class GameScene
     void ISwapHost.SwapParticle(Cell c)
     {
         if (SwapParTemplate == null) return;
-        Waves.InstParticle(SwapParTemplate, c.I, c.J, Items.GetTopZorder(Stacks, c.I, c.J));
+        Waves.InstParticle(SwapParTemplate, c.I, c.J, Items.GetTopZorder(Board.Stacks, c.I, c.J));
     }
 }

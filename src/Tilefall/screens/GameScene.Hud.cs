@@ -10,6 +10,6 @@ public partial class GameScene
         var face = Find<GameFace>();
         if (face == null) return;
         face.UpdateTxt(face.TxtScore, UiKit.Num(score));
-        face.SetScoreBase(score, Score3stars, face.ScoreStarTemplate);
+        face.SetScoreBase(score, Level.ThreeStarScore, face.ScoreStarTemplate);
     }
 }

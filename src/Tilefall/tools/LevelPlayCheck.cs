@@ -119,12 +119,12 @@ public static class LevelPlayCheck
     /// </summary>
     static string? StartBoardFault(GameScene g)
     {
-        if (GameScene.FirstReadyLine(g.BitMap, g.Stacks, g.MaxRow, g.MaxCol) is { } run)
+        if (GameScene.FirstReadyLine(g.Board.Cells, g.Board.Stacks, g.Board.Rows, g.Board.Cols) is { } run)
             return $"the start board holds a ready line from ({run[0].I}, {run[0].J}) to ({run[^1].I}, {run[^1].J})";
-        foreach (var cell in g.MapInfos)
+        foreach (var cell in g.Level.Layers)
         {
-            if (cell.CellOn <= 0 || cell.CellOn == Tunables.PropNull || g.BitMap[cell.I, cell.J] <= 0) continue;
-            if (Items.GetMiddleItem(g.Stacks, cell.I, cell.J) == null)
+            if (cell.CellOn <= 0 || cell.CellOn == Tunables.PropNull || g.Board.Cells[cell.I, cell.J] <= 0) continue;
+            if (Items.GetMiddleItem(g.Board.Stacks, cell.I, cell.J) == null)
                 return $"cell ({cell.I}, {cell.J}) starts empty: every colour would line up there, so the first fall makes a ready line";
         }
         return null;

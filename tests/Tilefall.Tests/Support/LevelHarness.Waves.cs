@@ -18,13 +18,13 @@ public sealed partial class LevelHarness
     }
 
     /// <summary>Destroys a task's item as its wave does, adding what the destruction sets off to the list.</summary>
-    public void DestroyItem(ItemTask task, List<ItemTask> into) => Game.DestroyItem(Game.Stacks, task, into, false);
+    public void DestroyItem(ItemTask task, List<ItemTask> into) => Game.DestroyItem(Game.Board.Stacks, task, into, false);
 
     /// <summary>Changes a cell's item into another kind in place, as a match that makes a special does.</summary>
-    public void ReplaceItem(int i, int j, int prop) => Game.ReplaceItem(Game.Stacks, i, j, prop, false);
+    public void ReplaceItem(int i, int j, int prop) => Game.ReplaceItem(Game.Board.Stacks, i, j, prop, false);
 
     /// <summary>Makes an item on a cell at the given depth, as the board build does.</summary>
-    public SceneObject? ItemInit(int i, int j, int id, int prop, int zOrder) => Game.ItemInit(i, j, id, prop, zOrder, false, false);
+    public SceneObject? ItemInit(int i, int j, int id, int prop, int zOrder) => Game.ItemPlacer.Place(i, j, id, prop, zOrder, false, false);
 
     /// <summary>Adds the removal tasks of a row's blast, as a line item along it does.</summary>
     public void AddRowBlast(List<ItemTask> into, int row, int col, KillBy cause) => Game.AddExtraItemsForRow(into, row, col, (int)cause);
@@ -34,11 +34,11 @@ public sealed partial class LevelHarness
 
     /// <summary>Adds the tasks of the given runs to the wave, as the match scan does.</summary>
     public void AddRunTasks(List<List<Cell>> runs, MatchDirection direction, KillBy cause) =>
-        Game.AddToItemTaskList(Game.ItemTasks, runs, Game.Stacks, (int)direction, (int)cause, null, null);
+        Game.AddToItemTaskList(Game.ItemTasks, runs, Game.Board.Stacks, (int)direction, (int)cause, null, null);
 
     /// <summary>Turns found runs into the wave's tasks and specials, as a swap's match does.</summary>
     public void MatchAnalysis(List<List<Cell>> rows, List<List<Cell>> cols, KillBy cause, Cell? first, Cell? second) =>
-        Game.MatchAnalysis(Game.Stacks, rows, cols, (int)cause, first, second);
+        Game.MatchAnalysis(Game.Board.Stacks, rows, cols, (int)cause, first, second);
 
     /// <summary>
     /// The tasks the match rules make of found runs on a plain board outside any scene: the rows', the
@@ -55,13 +55,13 @@ public sealed partial class LevelHarness
     }
 
     /// <summary>Runs the removal of a list of tasks at once.</summary>
-    public void RevMatches(List<ItemTask> tasks) => Game.RevMatches(tasks, Game.Stacks);
+    public void RevMatches(List<ItemTask> tasks) => Game.RevMatches(tasks, Game.Board.Stacks);
 
     /// <summary>The removal of a list of tasks, as a timed sequence.</summary>
-    public IEnumerable<float> JustRevMatches(float wait, List<ItemTask> tasks) => Game.JustRevMatches(wait, tasks, Game.Stacks);
+    public IEnumerable<float> JustRevMatches(float wait, List<ItemTask> tasks) => Game.JustRevMatches(wait, tasks, Game.Board.Stacks);
 
     /// <summary>The whole wave chain of the queued tasks, as a timed sequence.</summary>
-    public IEnumerable<float> KillMatches(float wait) => Game.KillMatches(wait, Game.Stacks);
+    public IEnumerable<float> KillMatches(float wait) => Game.KillMatches(wait, Game.Board.Stacks);
 
     /// <summary>Starts a timed sequence on the level, as the level starts its own.</summary>
     public Sequence Run(IEnumerable<float> flow) => Game.StartSequence(flow);
@@ -73,7 +73,7 @@ public sealed partial class LevelHarness
         {
             var t = new SceneObject("score") { Sprite = ItemCatalogue.SpriteKey(0, 0) };
             t.AddComponent(new TextLabel());
-            Game.ScoreTxts.Add(new ItemTemplateEntry("score " + id, t, id, 0));
+            Game.Catalogues.ScoreTexts.Add(new ItemTemplateEntry("score " + id, t, id, 0));
         }
     }
 
