@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tilefall.Boards;
 using Tilefall.Fx;
 using Tilefall.Gravity;
@@ -43,8 +44,13 @@ public partial class GameScene
     public Refill Refill => _refill ??= NewRefill(Level);
 
     Refill NewRefill(LevelDefinition level) => new(PartsEngine, () => Board, level.FallsStraight, Spawner,
-        (id, prop, pos, size, z) => InstNewItem(Catalogues.Items, id, prop, pos, size, z), FallSounds,
+        (id, prop, pos, size, z) => NewLooseItem(id, prop, pos, size, z), FallSounds,
         () => StartSequence(FallComplete(Tunables.TimeDelay, Board.Cells, Board.Stacks, Board.Rows, Board.Cols)));
+
+    // A new item off the board (a refill's or a power's), in the level's colours; a count-down bomb among
+    // them tells the settlement to count bombs down.
+    SceneObject NewLooseItem(int id, int prop, Vector2 pos, float size, int z) =>
+        ItemPlacer.MakeLoose(id, prop, pos, size, z, MaxNormal, Level.CountDown, () => IsThereBombCountDown = true);
 
     // The parts of a level just read; the board is laid out apart, once the files have been read whole.
     void ComposeLevelParts(LevelDefinition level)

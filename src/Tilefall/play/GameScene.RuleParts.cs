@@ -53,7 +53,7 @@ public partial class GameScene : IRuleBoard, IWaveHost, ISwapHost, IEndHost
     MatchTasks MatchTasks => _matchTasks ??= new MatchTasks(this, _pending);
 
     Powers Powers => _powers ??= new Powers(Engine, this, _turn, new FacePowerBar(this),
-        (id, prop, at, size, z) => InstNewItem(Catalogues.Items, id, prop, at, size, z),
+        NewLooseItem,
         () =>
         {
             // The hint may point at a move that used the old colour; look again on the changed board.

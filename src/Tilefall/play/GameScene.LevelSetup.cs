@@ -95,4 +95,34 @@ public partial class GameScene
         }
         return Board.WithEmptyStacks(level.Cells, rows, cols, positions, start, cellSize);
     }
+
+    public SceneObject CellBgTemplate { get; set; } = null!;
+    public SceneObject SpriteMaskTemplate { get; set; } = null!;
+    public SceneObject CollectMarkTemplate { get; set; } = null!;
+
+    /// <summary>The board build: backgrounds, the listed layers, the random fill and the collect cells.</summary>
+    public void MatrixInfoInit()
+    {
+        var builder = BoardBuilder;
+        builder.PlaceBackgrounds(Board);
+
+        // A tutorial runs only while the level played is the highest one reached.
+        IsPreset = PresetVarRep(Engine, IsPreset);
+        IsPresetOther = PresetVarRep(Engine, IsPresetOther);
+        if (IsPreset && PresetInfos.Count > 0)
+        {
+            PresetMatches = new List<Cell>();
+            for (int k = 0; k < PresetInfos.Count - 1; k++) PresetMatches.Add(new Cell(PresetInfos[k].I, PresetInfos[k].J));
+            if (PresetMatches.Count > 0) PresetFirstSwap = PresetMatches[^1];
+            var last = PresetInfos[^1];
+            PresetSecondSwap = new Cell(last.I, last.J);
+        }
+
+        var found = builder.PlaceListedLayers(Board, Level.Layers, Level.CountDown);
+        IsThereBombCountDown |= found.CountDownBombs;
+        IsThereMonsterItem |= found.Monsters;
+        IsThereItemToCollect |= found.CollectPieces;
+        builder.RandomFill(Board, Level.Layers, MaxNormal);
+        if (IsThereItemToCollect) builder.PlaceCollectMarks(Board, ItemCollectPositions);
+    }
 }

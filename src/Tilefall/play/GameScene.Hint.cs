@@ -39,37 +39,4 @@ public partial class GameScene
 
     // The short pulse of the touched cell's top item.
     partial void TouchScale(int i, int j) => Hints.PulseTouched(i, j);
-
-    // The board is at rest with moves left: a hint when a move exists, a reshuffle when none does.
-    partial void SearchPossibleMove()
-    {
-        var found = MoveSearch.FirstMoveCells(Board);
-        if (found.Count == 0)
-        {
-            TouchAllowed = false;
-            if (!Reshuffle.CanHelp(Board))
-            {
-                NoMoreMoves();
-                return;
-            }
-            Reshuffle.Begin();
-            Log.Info("No Possible Match !!!");
-            NoPossibleMatch();
-            return;
-        }
-        Reshuffle.MoveFound();
-        if (IsPreset)
-        {
-            PresetSuggest();
-            return;
-        }
-        if (!IsSuggesting)
-        {
-            // A hint left waiting from before this rest would otherwise pulse old cells beside the new one.
-            SuggestingCor?.Stop();
-            IsSuggesting = true;
-            SuggestingCor = StartSequence(SuggestMatch(Tunables.TimePeriodSuggestion, found));
-        }
-        if (IsPresetOther) PresetOther();
-    }
 }

@@ -1,10 +1,16 @@
 using Tilefall.Boards;
 using Tilefall.Gravity;
+using Tilefall.Moves;
 using Tilefall.Platform;
 using Tilefall.Rules;
 
 namespace Tilefall.Play;
 
+/// <summary>
+/// The turn as one sequence: after the waves, the refill (the gravity parts), then the settlement here,
+/// which either queues the next waves or, at rest, runs the end-of-turn rules: count-down bombs, the
+/// monster, the goals and endings, and the move search that leads to a hint, a reshuffle or no more moves.
+/// </summary>
 public partial class GameScene
 {
     /// <summary>The goals have been reached; once set it stays set.</summary>
@@ -120,6 +126,78 @@ public partial class GameScene
         ItemPlacer.Place(cell.I, cell.J, (int)ItemAll.MONSTER_0, 0, z, false, false);
     }
 
+    // The board is at rest with moves left: the possible-move search, then a hint, a tutorial hint, or a
+    // reshuffle (which takes touches away) when none exists.
+    void SearchPossibleMove()
+    {
+        var found = MoveSearch.FirstMoveCells(Board);
+        if (found.Count == 0)
+        {
+            TouchAllowed = false;
+            if (!Reshuffle.CanHelp(Board))
+            {
+                NoMoreMoves();
+                return;
+            }
+            Reshuffle.Begin();
+            Log.Info("No Possible Match !!!");
+            NoPossibleMatch();
+            return;
+        }
+        Reshuffle.MoveFound();
+        if (IsPreset)
+        {
+            PresetSuggest();
+            return;
+        }
+        if (!IsSuggesting)
+        {
+            // A hint left waiting from before this rest would otherwise pulse old cells beside the new one.
+            SuggestingCor?.Stop();
+            IsSuggesting = true;
+            SuggestingCor = StartSequence(SuggestMatch(Tunables.TimePeriodSuggestion, found));
+        }
+        if (IsPresetOther) PresetOther();
+    }
+
+    // The reshuffle in the turn: the banner, then the Reshuffle part takes the plain items away and grows
+    // new ones, and the board is refilled and settled again, which reshuffles again while no move exists.
+    // Touches stay off during a reshuffle.
+
+    /// <summary>Tells the player, then reshuffles once the banner has gone.</summary>
+    public void NoPossibleMatch()
+    {
+        ShowNoPossibleMatchBanner();
+        StartSequence(GenPossibleMatches(Tunables.TimeStay + Tunables.TimeDestroy));
+    }
+
+    /// <summary>
+    /// Waits, takes the plain items away, grows new ones in their cells and then refills; the refill's
+    /// settlement tests the board again.
+    /// </summary>
+    public IEnumerable<float> GenPossibleMatches(float waitTime)
+    {
+        yield return waitTime;
+        var cells = Reshuffle.TakePlainItems(Board);
+        StartSequence(ReGen(Tunables.TimeDestroy, cells));
+        // Touches stay off until the refill's settlement finds the board at rest: a swap accepted while the
+        // new items grow would run its pipeline beside this refill.
+        StartSequence(NextAct(2 * Tunables.TimeDestroy));
+    }
+
+    /// <summary>Waits, then grows the new items of a reshuffle in the listed cells.</summary>
+    public IEnumerable<float> ReGen(float waitTime, List<Cell> list)
+    {
+        yield return waitTime;
+        Reshuffle.Regrow(Board, list);
+    }
+
+    /// <summary>
+    /// The "No more possible matches!" banner: it slides to the screen centre, stays
+    /// <see cref="Tunables.TimeStay"/> and leaves below the bottom edge. The reshuffle waits for it.
+    /// </summary>
+    partial void ShowNoPossibleMatchBanner();
+
     // What follows a settlement at rest beyond this point belongs to the loss, goal, move-search, hint,
     // reshuffle and tutorial flows; each hook is filled in by the flow it names.
 
@@ -131,12 +209,6 @@ public partial class GameScene
 
     /// <summary>The goals are met (touches are already off): the banner once, then the goal-complete sequence.</summary>
     partial void StartGoalsReached();
-
-    /// <summary>
-    /// Moves are left: the possible-move search, then a hint, a tutorial hint, or a reshuffle (which takes
-    /// touches away). Without it the turn simply ends with touches allowed.
-    /// </summary>
-    partial void SearchPossibleMove();
 
     /// <summary>No moves are left (touches are already off): the banner, the offer of extra moves or the loss.</summary>
     partial void StartOutOfMoves();
