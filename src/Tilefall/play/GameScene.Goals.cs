@@ -15,7 +15,10 @@ public partial class GameScene
         public void ShowDone(int index) => scene.Find<GameFace>()?.SetDone(index);
     }
 
-    partial void TestGoals() => TaskDone = Goals.AreMet();
+    partial void TestGoals()
+    {
+        if (Goals.AreMet()) _turn.ReachGoals();
+    }
 
     partial void StartGoalsReached() => Endings.GoalsReached();
 

@@ -13,11 +13,11 @@ public partial class GameScene
     /// </summary>
     public IEnumerable<float> SuggestMatch(float timeInSecs, List<Cell> myMatches)
     {
-        while (IsSuggesting)
+        while (_turn.Hinting)
         {
             yield return timeInSecs;
             // The player may have acted during the wait; a pulse then would point at a board that has changed.
-            if (!IsSuggesting) yield break;
+            if (!_turn.Hinting) yield break;
             Hints.Pulse(myMatches);
         }
     }
@@ -28,7 +28,7 @@ public partial class GameScene
     /// </summary>
     public bool ShowHintNow()
     {
-        if (!TouchAllowed || TouchPowering) return false;
+        if (!_turn.TakesTouches || _turn.PowerArmed) return false;
         List<Cell> cells = IsPreset && !PresetFirstSwap.IsNone && !PresetSecondSwap.IsNone
             ? [PresetFirstSwap, PresetSecondSwap]
             : MoveSearch.FirstMoveCells(Board);

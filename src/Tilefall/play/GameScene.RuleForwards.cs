@@ -53,7 +53,7 @@ public partial class GameScene
     /// The level is over: the goals are met (the banner, the bonus and the win follow), or a loss has begun
     /// and no moves were bought since. Nothing the player does on the board counts any more.
     /// </summary>
-    public bool HasEnded => TaskDone || _turn.LossBegun;
+    public bool HasEnded => _turn.GoalsReached || _turn.LossBegun;
 
     // forwarder: goes when its callers move
     public int TotalScore

@@ -13,12 +13,6 @@ namespace Tilefall.Play;
 /// </summary>
 public partial class GameScene
 {
-    /// <summary>The goals have been reached; once set it stays set.</summary>
-    public bool TaskDone { get; set; }
-
-    /// <summary>Settlements that found something more to destroy: the cascades of the level so far.</summary>
-    public int Cascades { get; set; }
-
     /// <summary>
     /// The settlement after every refill: detonates time bombs, collects what reached the bottom and
     /// queues new runs; with nothing to destroy the board is at rest and the end-of-turn rules run.
@@ -33,29 +27,29 @@ public partial class GameScene
         QueueFallMatches(bitMap, matrixInfo, maxRow, maxCol);
         if (ItemTasks.Count > 0)
         {
-            Cascades++;
+            _turn.CountCascade();
             float wait = bombTasks == 0 ? Tunables.TimeTinyDelay : Tunables.TimeSmallDelay;
             StartSequence(RevMatches(wait, ItemTasks, matrixInfo));
             yield break;
         }
 
-        TouchAllowed = true;
-        IsSuggesting = false;
+        _turn.Open();
+        _turn.LetHintLapse();
         ResetSwaps();
 
         if (CountDownBombs(matrixInfo, maxRow, maxCol))
         {
-            TouchAllowed = false;
+            _turn.Close();
             Log.Info("Game Over !!! A bomb exploded.");
             OnBombExploded();
             yield break;
         }
         SpreadMonster(matrixInfo);
 
-        if (!TaskDone) TestGoals();
-        if (TaskDone)
+        if (!_turn.GoalsReached) TestGoals();
+        if (_turn.GoalsReached)
         {
-            TouchAllowed = false;
+            _turn.Close();
             StartGoalsReached();
             yield break;
         }
@@ -65,7 +59,7 @@ public partial class GameScene
             yield break;
         }
         Log.Info("Out of Move.");
-        TouchAllowed = false;
+        _turn.Close();
         StartOutOfMoves();
     }
 
@@ -73,11 +67,16 @@ public partial class GameScene
     public IEnumerable<float> NextFall(float waitTime)
     {
         yield return waitTime;
+        _turn.BeginFall();
         Refill.Run();
     }
 
     // The first refill of the level fills what the intro left empty and ends in the first settlement.
-    partial void FirstFall() => Refill.Run();
+    partial void FirstFall()
+    {
+        _turn.BeginFall();
+        Refill.Run();
+    }
 
     void QueueFallMatches(int[,] bitMap, CellStack[,] matrixInfo, int maxRow, int maxCol)
     {
@@ -98,7 +97,7 @@ public partial class GameScene
     /// </summary>
     bool CountDownBombs(CellStack[,] matrixInfo, int maxRow, int maxCol)
     {
-        if (!IsThereBombCountDown || TaskDone) return false;
+        if (!IsThereBombCountDown || _turn.GoalsReached) return false;
         bool triggered = false;
         foreach (var bomb in SettlementScans.CountDownBombs(matrixInfo, maxRow, maxCol))
         {
@@ -133,7 +132,7 @@ public partial class GameScene
         var found = MoveSearch.FirstMoveCells(Board);
         if (found.Count == 0)
         {
-            TouchAllowed = false;
+            _turn.Close();
             if (!Reshuffle.CanHelp(Board))
             {
                 NoMoreMoves();
@@ -150,12 +149,11 @@ public partial class GameScene
             PresetSuggest();
             return;
         }
-        if (!IsSuggesting)
+        if (!_turn.Hinting)
         {
             // A hint left waiting from before this rest would otherwise pulse old cells beside the new one.
-            SuggestingCor?.Stop();
-            IsSuggesting = true;
-            SuggestingCor = StartSequence(SuggestMatch(Tunables.TimePeriodSuggestion, found));
+            _turn.HintSequence?.Stop();
+            _turn.StartHint(() => StartSequence(SuggestMatch(Tunables.TimePeriodSuggestion, found)));
         }
         if (IsPresetOther) PresetOther();
     }
@@ -204,7 +202,7 @@ public partial class GameScene
     /// <summary>A count-down bomb ran out (touches are already off): the banner and the loss.</summary>
     partial void OnBombExploded();
 
-    /// <summary>Sets <see cref="TaskDone"/> when the goals are met.</summary>
+    /// <summary>Tells the turn when the goals are met (<see cref="Turn.GoalsReached"/>).</summary>
     partial void TestGoals();
 
     /// <summary>The goals are met (touches are already off): the banner once, then the goal-complete sequence.</summary>

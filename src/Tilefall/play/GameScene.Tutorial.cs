@@ -10,9 +10,8 @@ public partial class GameScene
         Tutorials.ShowCover(PresetStr);
         var lifted = new List<Cell>(PresetMatches) { PresetFirstSwap, PresetSecondSwap };
         foreach (var c in lifted) Tutorials.Lift(c.I, c.J);
-        if (IsSuggesting || PresetFirstSwap.IsNone || PresetSecondSwap.IsNone) return;
-        IsSuggesting = true;
-        SuggestingCor = StartSequence(SuggestMatch(Tunables.TimePeriodSuggestion, [PresetFirstSwap, PresetSecondSwap]));
+        if (_turn.Hinting || PresetFirstSwap.IsNone || PresetSecondSwap.IsNone) return;
+        _turn.StartHint(() => StartSequence(SuggestMatch(Tunables.TimePeriodSuggestion, [PresetFirstSwap, PresetSecondSwap])));
     }
 
     /// <summary>The warning: dims the screen, shows the message and lifts the listed cells for a moment.</summary>

@@ -9,12 +9,6 @@ public partial class GameScene
     /// <summary>The swap particle played at both cells of a swap; none means no burst.</summary>
     public SceneObject? SwapParTemplate { get; init; }
 
-    /// <summary>A hint sequence is running; cleared when the player acts.</summary>
-    public bool IsSuggesting { get; set; }
-
-    /// <summary>The running hint sequence, so that a swap can stop it.</summary>
-    public Sequence? SuggestingCor { get; set; }
-
     /// <summary>One move used: the HUD shows what is left, with the low-moves notice at five or fewer.</summary>
     public void UpdateMove()
     {
@@ -23,13 +17,7 @@ public partial class GameScene
         ShowMovesLeft(TotalMove, TotalMove >= 1 && TotalMove <= 5);
     }
 
-    void StopHint()
-    {
-        if (!IsSuggesting) return;
-        IsSuggesting = false;
-        SuggestingCor?.Stop();
-        SuggestingCor = null;
-    }
+    void StopHint() => _turn.StopHint();
 
     // The HUD's moves text and low-moves mark arrive with the HUD.
     partial void ShowMovesLeft(int moves, bool lowMoves);

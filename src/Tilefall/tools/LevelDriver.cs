@@ -87,7 +87,7 @@ public sealed class LevelDriver : IDisposable
     public int Reshuffles => G.Reshuffle.Started;
 
     /// <summary>The settlement has ended the level: a bomb ran out, the goals were met, the moves ran out, or no move was left.</summary>
-    public bool LevelEnded => G.EndReason != LevelEnd.None || G.TaskDone;
+    public bool LevelEnded => G.EndReason != LevelEnd.None || G.Turn.GoalsReached;
 
     /// <summary>The win has been recorded: the level's star level is stored.</summary>
     public bool WinRecorded => _prefs.HasKey(PrefKeys.KeyStarLevel + Level);

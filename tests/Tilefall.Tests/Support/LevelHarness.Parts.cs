@@ -45,8 +45,12 @@ public sealed partial class LevelHarness
     /// <summary>True once the goals are met and the level is ending in a win.</summary>
     public bool GoalsDone
     {
-        get => Game.TaskDone;
-        set => Game.TaskDone = value;
+        get => Game.Turn.GoalsReached;
+        set
+        {
+            // The goals stay reached once they are; a fixture can only say that they are.
+            if (value) Game.Turn.ReachGoals();
+        }
     }
 
     public bool VerticalFallEnded => Game.Refill.VerticalEnded;
@@ -138,15 +142,19 @@ public sealed partial class LevelHarness
     // The move search, hints and reshuffle.
     public bool IsHinting
     {
-        get => Game.IsSuggesting;
-        set => Game.IsSuggesting = value;
+        get => Game.Turn.Hinting;
+        set
+        {
+            if (value) Game.Turn.StartHint(() => Game.Turn.HintSequence);
+            else Game.Turn.LetHintLapse();
+        }
     }
 
     /// <summary>The running hint's sequence, or null.</summary>
     public Sequence? Hint
     {
-        get => Game.SuggestingCor;
-        set => Game.SuggestingCor = value;
+        get => Game.Turn.HintSequence;
+        set => Game.Turn.StartHint(() => value);
     }
 
     public bool ShowHintNow() => Game.ShowHintNow();
