@@ -9,25 +9,25 @@ namespace Tilefall.Play;
 public partial class GameScene
 {
     // What play changes, started from the level definition when the level is read.
-    public int CurrLevel { get; set; }
-    public int MaxNormal { get; set; } = 6;
-    public int TotalMove { get; set; }
-    public int TotalMoveSaved { get; set; }
-    public List<TaskInfo> TaskInfos { get; set; } = new();
-    public bool IsPreset { get; set; }
-    public bool IsPresetOther { get; set; }
-    public List<PresetInfo> PresetInfos { get; set; } = new();
-    public string PresetStr { get; set; } = "";
-    public List<Cell> PresetMatches { get; set; } = new();
-    public Cell PresetFirstSwap { get; set; } = new(-1, -1);
-    public Cell PresetSecondSwap { get; set; } = new(-1, -1);
-    public bool IsThereItemToCollect { get; set; }
-    public bool IsThereBombCountDown { get; set; }
-    public bool IsThereMonsterItem { get; set; }
-    public List<Cell> ItemCollectPositions { get; set; } = new();
+    public int CurrLevel { get; private set; }
+    public int MaxNormal { get; internal set; } = 6;
+    public int TotalMove { get; internal set; }
+    public int TotalMoveSaved { get; internal set; }
+    public List<TaskInfo> TaskInfos { get; private set; } = new();
+    public bool IsPreset { get; private set; }
+    public bool IsPresetOther { get; private set; }
+    public List<PresetInfo> PresetInfos { get; private set; } = new();
+    public string PresetStr { get; internal set; } = "";
+    public List<Cell> PresetMatches { get; private set; } = new();
+    public Cell PresetFirstSwap { get; private set; } = new(-1, -1);
+    public Cell PresetSecondSwap { get; private set; } = new(-1, -1);
+    public bool IsThereItemToCollect { get; private set; }
+    public bool IsThereBombCountDown { get; internal set; }
+    public bool IsThereMonsterItem { get; private set; }
+    public List<Cell> ItemCollectPositions { get; private set; } = new();
 
     /// <summary>Why the level could not be loaded, or null when it was.</summary>
-    public LevelLoadError? LoadError { get; set; }
+    public LevelLoadError? LoadError { get; private set; }
 
     /// <summary>True once the board of the level has been built.</summary>
     public bool IsSetUp { get; private set; }
@@ -96,9 +96,9 @@ public partial class GameScene
         return Board.WithEmptyStacks(level.Cells, rows, cols, positions, start, cellSize);
     }
 
-    public SceneObject CellBgTemplate { get; set; } = null!;
-    public SceneObject SpriteMaskTemplate { get; set; } = null!;
-    public SceneObject CollectMarkTemplate { get; set; } = null!;
+    public SceneObject CellBgTemplate { get; init; } = null!;
+    public SceneObject SpriteMaskTemplate { get; init; } = null!;
+    public SceneObject CollectMarkTemplate { get; init; } = null!;
 
     /// <summary>The board build: backgrounds, the listed layers, the random fill and the collect cells.</summary>
     public void MatrixInfoInit()

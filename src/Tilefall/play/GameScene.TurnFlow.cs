@@ -37,14 +37,14 @@ public partial class GameScene
         _turn.LetHintLapse();
         ResetSwaps();
 
-        if (CountDownBombs(matrixInfo, maxRow, maxCol))
+        if (CountDownBombs())
         {
             _turn.Close();
             Log.Info("Game Over !!! A bomb exploded.");
             OnBombExploded();
             yield break;
         }
-        SpreadMonster(matrixInfo);
+        SpreadMonster();
 
         if (!_turn.GoalsReached) TestGoals();
         if (_turn.GoalsReached)
@@ -91,38 +91,18 @@ public partial class GameScene
         if (crosses.Count > 0) CrossMatches(matrixInfo, crosses, fall, none, none);
     }
 
-    /// <summary>
-    /// Counts every count-down bomb down, in row-major order, all of them even after one has run out.
-    /// True when one has run out. Once the goals are reached bombs no longer count.
-    /// </summary>
-    bool CountDownBombs(CellStack[,] matrixInfo, int maxRow, int maxCol)
-    {
-        if (!IsThereBombCountDown || _turn.GoalsReached) return false;
-        bool triggered = false;
-        foreach (var bomb in SettlementScans.CountDownBombs(matrixInfo, maxRow, maxCol))
-        {
-            var counter = bomb.GetComponent<BombCounter>();
-            if (counter == null) continue;
-            counter.SetCountDown();
-            if (counter.IsBombTriggered()) triggered = true;
-        }
-        return triggered;
-    }
+    // Every count-down bomb counts down at a rest; true when one has run out. Once the goals are reached
+    // bombs no longer count.
+    bool CountDownBombs() => IsThereBombCountDown && !_turn.GoalsReached && SettlementScans.CountDownAll();
 
     /// <summary>
     /// Three or more moves after the level start or the last monster kill, a monster takes one coloured
     /// neighbour at every settlement at rest, until a monster is destroyed.
     /// </summary>
-    void SpreadMonster(CellStack[,] matrixInfo)
+    void SpreadMonster()
     {
         if (!IsThereMonsterItem || TotalMoveSaved - TotalMove <= 2) return;
-        var cell = SettlementScans.MonsterPrey();
-        if (cell.IsNone) return;
-        var prey = matrixInfo[cell.I, cell.J].GetTopItemAndRev();
-        if (prey == null) return;
-        int z = prey.SortOrder;
-        prey.Destroy();
-        ItemPlacer.Place(cell.I, cell.J, (int)ItemAll.MONSTER_0, 0, z, false, false);
+        SettlementScans.FeedMonster((i, j, z) => ItemPlacer.Place(i, j, (int)ItemAll.MONSTER_0, 0, z, false, false));
     }
 
     // The board is at rest with moves left: the possible-move search, then a hint, a tutorial hint, or a
