@@ -45,7 +45,7 @@ public partial class GameScene
 
     Refill NewRefill(LevelDefinition level) => new(PartsEngine, () => Board, level.FallsStraight, Spawner,
         (id, prop, pos, size, z) => NewLooseItem(id, prop, pos, size, z), FallSounds,
-        () => StartSequence(FallComplete(Tunables.TimeDelay, Board.Cells, Board.Stacks, Board.Rows, Board.Cols)));
+        () => StartSequence(Settle(Tunables.TimeDelay)));
 
     // A new item off the board (a refill's or a power's), in the level's colours; a count-down bomb among
     // them tells the settlement to count bombs down.

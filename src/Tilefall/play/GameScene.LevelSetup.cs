@@ -50,7 +50,7 @@ public partial class GameScene
 
         Board = LayOutBoard(level, PartsEngine.Screen);
         BoardBuilder.PlaceTopMask(PartsEngine.Screen.WorldToScreen(Board.PositionOf(0, 0)).Y + Board.CellSize * 0.5f);
-        MatrixInfoInit();
+        BuildBoard();
         IsSetUp = true;
     }
 
@@ -100,8 +100,8 @@ public partial class GameScene
     public SceneObject SpriteMaskTemplate { get; init; } = null!;
     public SceneObject CollectMarkTemplate { get; init; } = null!;
 
-    /// <summary>The board build: backgrounds, the listed layers, the random fill and the collect cells.</summary>
-    public void MatrixInfoInit()
+    // The board build: backgrounds, the listed layers, the random fill and the collect cells.
+    void BuildBoard()
     {
         var builder = BoardBuilder;
         builder.PlaceBackgrounds(Board);

@@ -94,7 +94,7 @@ public partial class GameScene : IRuleBoard, IWaveHost, ISwapHost, IEndHost
     float IRuleBoard.CellSize => Board.CellSize;
 
     // What the waves hand back: the refill, births, points, goal counts and the monsters' wait.
-    void IWaveHost.Refill() => StartSequence(NextFall(0));
+    void IWaveHost.Refill() => StartSequence(RefillAfter(0));
 
     void IWaveHost.LowerFallFlags()
     {

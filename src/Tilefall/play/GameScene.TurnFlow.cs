@@ -17,19 +17,20 @@ public partial class GameScene
     /// The settlement after every refill: detonates time bombs, collects what reached the bottom and
     /// queues new runs; with nothing to destroy the board is at rest and the end-of-turn rules run.
     /// </summary>
-    public IEnumerable<float> FallComplete(float waitTime, int[,] bitMap, CellStack[,] matrixInfo, int maxRow, int maxCol)
+    internal IEnumerable<float> Settle(float waitTime)
     {
+        var board = Board;
         yield return waitTime;
 
         SettlementScans.TakeTimeBombs(ItemTasks);
         int bombTasks = ItemTasks.Count;
-        if (IsThereItemToCollect) SettlementScans.TakeCollectPieces(ItemTasks, ItemCollectPositions, matrixInfo);
-        QueueFallMatches(bitMap, matrixInfo, maxRow, maxCol);
+        if (IsThereItemToCollect) SettlementScans.TakeCollectPieces(ItemTasks, ItemCollectPositions, board.Stacks);
+        QueueFallMatches(board.Cells, board.Stacks, board.Rows, board.Cols);
         if (ItemTasks.Count > 0)
         {
             _turn.CountCascade();
             float wait = bombTasks == 0 ? Tunables.TimeTinyDelay : Tunables.TimeSmallDelay;
-            StartSequence(RevMatches(wait, ItemTasks, matrixInfo));
+            StartSequence(RevMatches(wait, ItemTasks, board.Stacks));
             yield break;
         }
 
@@ -63,8 +64,8 @@ public partial class GameScene
         StartOutOfMoves();
     }
 
-    /// <summary>Waits, then refills the level's own board.</summary>
-    public IEnumerable<float> NextFall(float waitTime)
+    // Waits, then refills the level's own board.
+    IEnumerable<float> RefillAfter(float waitTime)
     {
         yield return waitTime;
         _turn.BeginFall();
@@ -120,7 +121,7 @@ public partial class GameScene
             }
             Reshuffle.Begin();
             Log.Info("No Possible Match !!!");
-            NoPossibleMatch();
+            StartReshuffle();
             return;
         }
         Reshuffle.MoveFound();
@@ -142,29 +143,27 @@ public partial class GameScene
     // new ones, and the board is refilled and settled again, which reshuffles again while no move exists.
     // Touches stay off during a reshuffle.
 
-    /// <summary>Tells the player, then reshuffles once the banner has gone.</summary>
-    public void NoPossibleMatch()
+    // Tells the player, then reshuffles once the banner has gone.
+    void StartReshuffle()
     {
         ShowNoPossibleMatchBanner();
-        StartSequence(GenPossibleMatches(Tunables.TimeStay + Tunables.TimeDestroy));
+        StartSequence(ReshuffleAfter(Tunables.TimeStay + Tunables.TimeDestroy));
     }
 
-    /// <summary>
-    /// Waits, takes the plain items away, grows new ones in their cells and then refills; the refill's
-    /// settlement tests the board again.
-    /// </summary>
-    public IEnumerable<float> GenPossibleMatches(float waitTime)
+    // Waits, takes the plain items away, grows new ones in their cells and then refills; the refill's
+    // settlement tests the board again.
+    IEnumerable<float> ReshuffleAfter(float waitTime)
     {
         yield return waitTime;
         var cells = Reshuffle.TakePlainItems(Board);
-        StartSequence(ReGen(Tunables.TimeDestroy, cells));
+        StartSequence(RegrowAfter(Tunables.TimeDestroy, cells));
         // Touches stay off until the refill's settlement finds the board at rest: a swap accepted while the
         // new items grow would run its pipeline beside this refill.
         StartSequence(NextAct(2 * Tunables.TimeDestroy));
     }
 
-    /// <summary>Waits, then grows the new items of a reshuffle in the listed cells.</summary>
-    public IEnumerable<float> ReGen(float waitTime, List<Cell> list)
+    // Waits, then grows the new items of a reshuffle in the listed cells.
+    IEnumerable<float> RegrowAfter(float waitTime, List<Cell> list)
     {
         yield return waitTime;
         Reshuffle.Regrow(Board, list);

@@ -113,7 +113,7 @@ public sealed partial class LevelHarness
     /// <summary>Runs one settlement through to its end at once, its waits skipped.</summary>
     public void Settle()
     {
-        foreach (var _ in Game.FallComplete(0, Game.Board.Cells, Game.Board.Stacks, Rows, Cols)) { }
+        foreach (var _ in Game.Settle(0)) { }
     }
 
     /// <summary>The removal tasks of every time bomb on the board and its blast.</summary>
@@ -169,10 +169,7 @@ public sealed partial class LevelHarness
     public List<Cell> TakeReshuffled() => Game.Reshuffle.TakePlainItems(Game.Board);
 
     /// <summary>Refills the given cells as a reshuffle does, at once.</summary>
-    public void RefillReshuffled(List<Cell> cells)
-    {
-        foreach (var _ in Game.ReGen(0, cells)) { }
-    }
+    public void RefillReshuffled(List<Cell> cells) => Game.Reshuffle.Regrow(Game.Board, cells);
 
     /// <summary>Makes a new item on a cell as the board build does.</summary>
     public SceneObject? NewItem(int i, int j, int id, int prop) => Game.ItemPlacer.PlaceBorn(i, j, id, prop, false, false);
