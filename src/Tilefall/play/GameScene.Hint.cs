@@ -7,18 +7,16 @@ namespace Tilefall.Play;
 /// <summary>The idle hint over a possible move, and the pulse that acknowledges a touched item.</summary>
 public partial class GameScene
 {
-    /// <summary>
-    /// Every period, as long as the hint is wanted, the items of the listed cells pulse; covered items
-    /// pulse under their cover.
-    /// </summary>
-    public IEnumerable<float> SuggestMatch(float timeInSecs, List<Cell> myMatches)
+    // Every period, as long as the hint is wanted, the items of the listed cells pulse; covered items
+    // pulse under their cover.
+    IEnumerable<float> PulseWhileHinting(float period, List<Cell> cells)
     {
         while (_turn.Hinting)
         {
-            yield return timeInSecs;
+            yield return period;
             // The player may have acted during the wait; a pulse then would point at a board that has changed.
             if (!_turn.Hinting) yield break;
-            Hints.Pulse(myMatches);
+            Hints.Pulse(cells);
         }
     }
 

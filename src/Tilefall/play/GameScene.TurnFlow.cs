@@ -134,7 +134,7 @@ public partial class GameScene
         {
             // A hint left waiting from before this rest would otherwise pulse old cells beside the new one.
             _turn.HintSequence?.Stop();
-            _turn.StartHint(() => StartSequence(SuggestMatch(Tunables.TimePeriodSuggestion, found)));
+            _turn.StartHint(() => StartSequence(PulseWhileHinting(Tunables.TimePeriodSuggestion, found)));
         }
         if (IsPresetOther) PresetOther();
     }

@@ -11,7 +11,7 @@ public partial class GameScene
         var lifted = new List<Cell>(PresetMatches) { PresetFirstSwap, PresetSecondSwap };
         foreach (var c in lifted) Tutorials.Lift(c.I, c.J);
         if (_turn.Hinting || PresetFirstSwap.IsNone || PresetSecondSwap.IsNone) return;
-        _turn.StartHint(() => StartSequence(SuggestMatch(Tunables.TimePeriodSuggestion, [PresetFirstSwap, PresetSecondSwap])));
+        _turn.StartHint(() => StartSequence(PulseWhileHinting(Tunables.TimePeriodSuggestion, [PresetFirstSwap, PresetSecondSwap])));
     }
 
     /// <summary>The warning: dims the screen, shows the message and lifts the listed cells for a moment.</summary>
