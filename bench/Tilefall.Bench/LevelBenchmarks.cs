@@ -32,10 +32,10 @@ public class LevelBenchmarks
         for (_turnSeed = 1; _turnSeed < 100; _turnSeed++)
         {
             using var probe = AtRest(_turnSeed);
-            int before = probe.G.Cascades;
+            int before = probe.G.Turn.Cascades;
             probe.Swap(probe.HintSwaps()[0].a, probe.HintSwaps()[0].b);
             probe.RunToRest();
-            if (probe.G.Cascades > before) break;
+            if (probe.G.Turn.Cascades > before) break;
         }
     }
 

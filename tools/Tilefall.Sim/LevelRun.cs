@@ -53,7 +53,7 @@ internal static class LevelRun
         var botClock = new Stopwatch();
         LevelDriver? d = null;
         RunResult Result(RunEnd end, string? detail = null) => new(level, run, seed, end, d?.G.Scoring.Total ?? 0,
-            d?.StarLevel ?? -1, movesLeft, turns, d?.G.Cascades ?? 0, d?.Reshuffles ?? 0, clock.Elapsed.TotalSeconds, detail)
+            d?.StarLevel ?? -1, movesLeft, turns, d?.G.Turn.Cascades ?? 0, d?.Reshuffles ?? 0, clock.Elapsed.TotalSeconds, detail)
         {
             SetupSeconds = setup,
             BotSeconds = botClock.Elapsed.TotalSeconds,
@@ -84,7 +84,7 @@ internal static class LevelRun
                 if (!d.Swap(a, b)) return Result(RunEnd.Error, $"the swap {a}–{b} was refused");
                 atRest = d.RunToRest();
             }
-            if (d.G.TaskDone)
+            if (d.G.Turn.GoalsReached)
             {
                 movesLeft = d.G.TotalMove;
                 d.RunEndingUntil(() => d.WinRecorded);

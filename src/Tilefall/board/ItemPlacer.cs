@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tilefall.Platform;
 
 namespace Tilefall.Boards;
@@ -66,6 +67,39 @@ public sealed class ItemPlacer
         _switchOnLook(item, prop);
         _bornSound(id, prop);
         return Finish(item, i, j, nextAct);
+    }
+
+    /// <summary>
+    /// Makes a new item at a point, belonging to no stack yet, from the board items' catalogue. A count-down
+    /// bomb takes a random one of the <paramref name="colours"/> and the level's starting counter, and
+    /// <paramref name="countDownBorn"/> is told; an item without a template becomes a plain random colour,
+    /// so a refill never leaves a hole it would try to fill again.
+    /// </summary>
+    public SceneObject MakeLoose(int id, int prop, Vector2 pos, float size, int z, int colours, int countDownStart, Action countDownBorn)
+    {
+        var items = _catalogues().Items;
+        bool countDown = Items.IsBombCountDownByIdProp(id, prop);
+        if (countDown) id = Chance.RndInt(_engine, 0, colours);
+        var template = Catalogues.ItemTemplate(items, id, prop);
+        if (template == null)
+        {
+            _engine.Log.Error($"No template for item {id}_{prop}; a random colour enters instead.");
+            countDown = false;
+            id = Chance.RndInt(_engine, 0, colours);
+            prop = 0;
+            template = Catalogues.ItemTemplate(items, id, prop)
+                ?? throw new InvalidOperationException($"The item catalogue has no plain colour {id}.");
+        }
+        var item = TemplateCopies.InstGO(_engine, template, pos, size, z);
+        if (countDown)
+        {
+            countDownBorn();
+            item.GetComponent<BombCounter>()?.Setup(countDownStart);
+        }
+        Items.SetItemId(item, id);
+        Items.SetItemProperty(item, prop);
+        if (Items.IsDefaultNormalItemById(id)) _switchOnLook(item, prop);
+        return item;
     }
 
     SceneObject Grow(SceneObject template, int i, int j, int id, int prop, int z, bool atStart)

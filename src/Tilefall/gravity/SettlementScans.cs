@@ -60,6 +60,39 @@ public sealed class SettlementScans
         }
     }
 
+    /// <summary>
+    /// Counts every count-down bomb down, in row-major order, all of them even after one has run out.
+    /// True when one has run out.
+    /// </summary>
+    public bool CountDownAll()
+    {
+        var board = _board();
+        bool triggered = false;
+        foreach (var bomb in CountDownBombs(board.Stacks, board.Rows, board.Cols))
+        {
+            var counter = bomb.GetComponent<BombCounter>();
+            if (counter == null) continue;
+            counter.SetCountDown();
+            if (counter.IsBombTriggered()) triggered = true;
+        }
+        return triggered;
+    }
+
+    /// <summary>
+    /// A monster takes one coloured neighbour: the prey leaves the board and <paramref name="growMonster"/>
+    /// puts a new monster in its cell at the prey's sort order (i, j, z). Nothing happens without prey.
+    /// </summary>
+    public void FeedMonster(Action<int, int, int> growMonster)
+    {
+        var cell = MonsterPrey();
+        if (cell.IsNone) return;
+        var prey = _board().StackAt(cell.I, cell.J).GetTopItemAndRev();
+        if (prey == null) return;
+        int z = prey.SortOrder;
+        prey.Destroy();
+        growMonster(cell.I, cell.J, z);
+    }
+
     /// <summary>Takes every collect piece that lies in a collect cell (the bottom of its column).</summary>
     public static void TakeCollectPieces(List<ItemTask> tasks, List<Cell> collectCells, CellStack[,] stacks)
     {

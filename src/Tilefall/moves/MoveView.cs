@@ -57,7 +57,7 @@ internal readonly struct MoveView : IDisposable
 
     /// <summary>
     /// Every listed cell, offset from (r, c), lies on the board with a middle item that lines up in a run,
-    /// all of one colour as play sees it (<see cref="GameScene.CanMatch"/> on the same cells).
+    /// all of one colour as play sees it (<see cref="MoveSearch.LinesUp"/> on the same cells).
     /// </summary>
     public bool LinesUp(int r, int c, (int r, int c)[] cells)
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tilefall.Boards;
 using Tilefall.Fx;
 using Tilefall.Gravity;
@@ -19,13 +20,16 @@ public partial class GameScene
     Engine PartsEngine => Engine;
 
     /// <summary>The templates of the scene's objects; empty until the scene is built.</summary>
-    public Catalogues Catalogues { get; private set; } = Catalogues.Empty();
+    public Catalogues Catalogues { get; init; } = Catalogues.Empty();
 
     /// <summary>The level as its files give it; <see cref="LevelDefinition.None"/> until it has been read.</summary>
     public LevelDefinition Level { get; private set; } = LevelDefinition.None();
 
     /// <summary>The board of the level; an empty one until the level has been read.</summary>
     public Board Board { get; private set; } = Board.Empty();
+
+    /// <summary>Puts a fixture board in place of the level's own, the way a test searches over many boards.</summary>
+    internal void PutBoard(Board board) => Board = board;
 
     Spawner? _spawner;
 
@@ -40,8 +44,13 @@ public partial class GameScene
     public Refill Refill => _refill ??= NewRefill(Level);
 
     Refill NewRefill(LevelDefinition level) => new(PartsEngine, () => Board, level.FallsStraight, Spawner,
-        (id, prop, pos, size, z) => InstNewItem(Catalogues.Items, id, prop, pos, size, z), FallSounds,
-        () => StartSequence(FallComplete(Tunables.TimeDelay, BitMap, Stacks, MaxRow, MaxCol)));
+        (id, prop, pos, size, z) => NewLooseItem(id, prop, pos, size, z), FallSounds,
+        () => StartSequence(Settle(Tunables.TimeDelay)));
+
+    // A new item off the board (a refill's or a power's), in the level's colours; a count-down bomb among
+    // them tells the settlement to count bombs down.
+    SceneObject NewLooseItem(int id, int prop, Vector2 pos, float size, int z) =>
+        ItemPlacer.MakeLoose(id, prop, pos, size, z, MaxNormal, Level.CountDown, () => IsThereBombCountDown = true);
 
     // The parts of a level just read; the board is laid out apart, once the files have been read whole.
     void ComposeLevelParts(LevelDefinition level)
@@ -111,7 +120,7 @@ public partial class GameScene
 
     /// <summary>What the settlement after a refill looks for on the board.</summary>
     public SettlementScans SettlementScans => _scans ??= new(PartsEngine, () => Board,
-        (i, j) => WaveEffects.BombEffects(Stacks, MaxRow, MaxCol, i, j));
+        (i, j) => WaveEffects.BombEffects(Board.Stacks, Board.Rows, Board.Cols, i, j));
 
     ItemPlacer? _placer;
 

@@ -6,7 +6,7 @@ public partial class GameScene
     /// The level is over: the goals are met (the banner, the bonus and the win follow), or a loss has begun
     /// and no moves were bought since. Nothing the player does on the board counts any more.
     /// </summary>
-    public bool HasEnded => TaskDone || _turn.LossBegun;
+    public bool HasEnded => _turn.GoalsReached || _turn.LossBegun;
 
     /// <summary>One move used: the HUD shows what is left, with the low-moves notice at five or fewer.</summary>
     internal void UpdateMove()
@@ -25,7 +25,10 @@ public partial class GameScene
     }
 
     // What the settlement finds at rest hands to the goals and the ends.
-    partial void TestGoals() => TaskDone = Goals.AreMet();
+    partial void TestGoals()
+    {
+        if (Goals.AreMet()) _turn.ReachGoals();
+    }
 
     partial void StartGoalsReached() => Endings.GoalsReached();
 
@@ -36,7 +39,7 @@ public partial class GameScene
     // What the end of a level hands back: the level's numbers, the dialogs and the board's exit.
     int IEndHost.Level => CurrLevel;
 
-    int IEndHost.ThreeStarScore => Score3stars;
+    int IEndHost.ThreeStarScore => Level.ThreeStarScore;
 
     int IEndHost.MovesLeft => TotalMove;
 
@@ -54,9 +57,9 @@ public partial class GameScene
 
     void IEndHost.AllColours() => MaxNormal = 6;
 
-    void IEndHost.SlideBoardOut(float wait) => StartSequence(Intro.MoveAllItems(wait, RightCellPositions));
+    void IEndHost.SlideBoardOut(float wait) => StartSequence(Intro.MoveAllItems(wait, Board.StartPositions));
 
-    void IEndHost.TurnCompleteSound() => PlayTurnCompleteSound();
+    void IEndHost.TurnCompleteSound() => FallSounds.TurnCompleted();
 
     void IEndHost.Pay(int points, int id, int i, int j) => ScoreTexts.Pay(points, id, i, j);
 }

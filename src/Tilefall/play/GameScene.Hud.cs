@@ -31,7 +31,7 @@ public partial class GameScene
     }
 
     // Each change of the score shows on the HUD: the number, and the bar with its star marks.
-    void ShowScore(int score) => Hud?.ShowScore(score, Score3stars);
+    void ShowScore(int score) => Hud?.ShowScore(score, Level.ThreeStarScore);
 
     // The moves left, with the low-moves mark.
     void ShowMovesLeft(bool lowMoves)

@@ -45,12 +45,6 @@ public partial class GameScene : IRuleBoard, IWaveHost, ISwapHost, IEndHost
 
     public SceneObject BlurCoverTemplate { get; init; } = null!;
 
-    /// <summary>A hint sequence is running; cleared when the player acts.</summary>
-    internal bool IsSuggesting { get; set; }
-
-    /// <summary>The running hint sequence, so that a swap can stop it.</summary>
-    internal Sequence? SuggestingCor { get; set; }
-
     /// <summary>The turn: its phase, the end the level is in, the pause hold and an armed power.</summary>
     public Turn Turn => _turn;
 
@@ -75,11 +69,11 @@ public partial class GameScene : IRuleBoard, IWaveHost, ISwapHost, IEndHost
 
     /// <summary>The powers of the HUD's bar: which is armed, and what its touch does.</summary>
     public Powers Powers => _powers ??= new Powers(Engine, this, _turn, new FacePowerBar(this),
-        (id, prop, at, size, z) => InstNewItem(ItemTemplates, id, prop, at, size, z),
+        NewLooseItem,
         () =>
         {
             // The hint may point at a move that used the old colour; look again on the changed board.
-            StopHint();
+            _turn.StopHint();
             SearchPossibleMove();
         });
 
@@ -89,7 +83,7 @@ public partial class GameScene : IRuleBoard, IWaveHost, ISwapHost, IEndHost
 
     internal WaveEffects WaveEffects => _waveEffects ??= new WaveEffects(Engine, this, () => MaxNormal, () => LineTemplate);
 
-    internal DestructionWaves Waves => _waves ??= new DestructionWaves(_pending, Engine, this, this, WaveEffects, this, () => Particles, () => BreakParTemplate);
+    internal DestructionWaves Waves => _waves ??= new DestructionWaves(_pending, Engine, this, this, WaveEffects, this, () => Catalogues.Effects, () => BreakParTemplate);
 
     /// <summary>The swap of two items: whether it is accepted, and what it sets off.</summary>
     public SwapResolver Swaps => _swaps ??= new SwapResolver(Engine, this, this, _selection, SwapMotion,
@@ -100,33 +94,33 @@ public partial class GameScene : IRuleBoard, IWaveHost, ISwapHost, IEndHost
 
     LevelIntro Intro => _intro ??= new LevelIntro(Engine, this, this, () => SpriteMaskTemplate, () => FirstFall());
 
-    GoalFlights GoalFlights => _goalFlights ??= new GoalFlights(Engine, this, Goals, new FaceGoalHud(this), id => GetItemTemplateById(ItemUITasks, id));
+    GoalFlights GoalFlights => _goalFlights ??= new GoalFlights(Engine, this, Goals, new FaceGoalHud(this), id => Catalogues.FirstById(Catalogues.GoalIcons, id));
 
-    ScoreTexts ScoreTexts => _scoreTexts ??= new ScoreTexts(Engine, this, _scoring, id => GetItemTemplateById(ScoreTxts, id), total => ShowScore(total));
+    ScoreTexts ScoreTexts => _scoreTexts ??= new ScoreTexts(Engine, this, _scoring, id => Catalogues.FirstById(Catalogues.ScoreTexts, id), total => ShowScore(total));
 
     // The board as the rule parts read it, through the members the board keeps today.
-    int IRuleBoard.Rows => MaxRow;
+    int IRuleBoard.Rows => Board.Rows;
 
-    int IRuleBoard.Cols => MaxCol;
+    int IRuleBoard.Cols => Board.Cols;
 
-    int[,] IRuleBoard.Mask => BitMap;
+    int[,] IRuleBoard.Mask => Board.Cells;
 
-    CellStack[,] IRuleBoard.Cells => Stacks;
+    CellStack[,] IRuleBoard.Cells => Board.Stacks;
 
-    Vector2[,] IRuleBoard.Centres => CellPositions;
+    Vector2[,] IRuleBoard.Centres => Board.Positions;
 
     float IRuleBoard.CellSize => Board.CellSize;
 
     // What the waves hand back: the refill, births, points, goal counts and the monsters' wait.
-    void IWaveHost.Refill() => StartSequence(NextFall(0));
+    void IWaveHost.Refill() => StartSequence(RefillAfter(0));
 
     void IWaveHost.LowerFallFlags()
     {
-        FallVerEnded = false;
-        FallDiaEnded = false;
+        Refill.VerticalEnded = false;
+        Refill.DiagonalEnded = false;
     }
 
-    SceneObject? IWaveHost.Birth(int i, int j, int id, int property, bool next) => InstItem(i, j, id, property, next, false);
+    SceneObject? IWaveHost.Birth(int i, int j, int id, int property, bool next) => ItemPlacer.PlaceBorn(i, j, id, property, next, false);
 
     void IWaveHost.Pay(int points, int id, int i, int j) => ScoreTexts.Pay(points, id, i, j);
 
@@ -142,20 +136,12 @@ public partial class GameScene : IRuleBoard, IWaveHost, ISwapHost, IEndHost
 
     void ISwapHost.SwapBegun() => _turn.BeginSwap();
 
-    void ISwapHost.StopHint() => StopHint();
+    void ISwapHost.StopHint() => _turn.StopHint();
 
     void ISwapHost.SwapParticle(Cell c)
     {
         if (SwapParTemplate == null) return;
-        Waves.InstParticle(SwapParTemplate, c.I, c.J, Items.GetTopZorder(Stacks, c.I, c.J));
-    }
-
-    void StopHint()
-    {
-        if (!IsSuggesting) return;
-        IsSuggesting = false;
-        SuggestingCor?.Stop();
-        SuggestingCor = null;
+        Waves.InstParticle(SwapParTemplate, c.I, c.J, Items.GetTopZorder(Board.Stacks, c.I, c.J));
     }
 
     // A touch on an item while a power is armed.

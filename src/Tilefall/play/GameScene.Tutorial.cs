@@ -9,9 +9,8 @@ public partial class GameScene
     internal void PresetSuggest()
     {
         Tutorials.ShowGuidedSwap(PresetStr, new List<Cell>(PresetMatches) { PresetFirstSwap, PresetSecondSwap });
-        if (IsSuggesting || PresetFirstSwap.IsNone || PresetSecondSwap.IsNone) return;
-        IsSuggesting = true;
-        SuggestingCor = StartSequence(SuggestMatch(Tunables.TimePeriodSuggestion, [PresetFirstSwap, PresetSecondSwap]));
+        if (_turn.Hinting || PresetFirstSwap.IsNone || PresetSecondSwap.IsNone) return;
+        _turn.StartHint(() => StartSequence(PulseWhileHinting(Tunables.TimePeriodSuggestion, [PresetFirstSwap, PresetSecondSwap])));
     }
 
     /// <summary>The warning: the overlay lifts the listed cells for a moment; the level shows it once.</summary>

@@ -1,3 +1,5 @@
+using Tilefall.Platform;
+
 namespace Tilefall.Play;
 
 /// <summary>How a level came to its end; what the banner and the log line of each end say, as a value.</summary>
@@ -15,6 +17,9 @@ public enum TurnPhase
     /// <summary>An accepted swap and what it set off are under way.</summary>
     Swapping,
 
+    /// <summary>The board refills: items fall, slide and enter from above, and the settlement follows.</summary>
+    Falling,
+
     /// <summary>The board works for itself: a settlement about to end the level, a reshuffle, a power or a shop dialog.</summary>
     Resolving,
 
@@ -23,9 +28,9 @@ public enum TurnPhase
 }
 
 /// <summary>
-/// The one owner of the turn: the phase, the end the level is in, and the two things beside the phase
-/// (the pause holding the board, a power armed and waiting for its touch). Whether a touch is taken is
-/// decided here and nowhere else.
+/// The one owner of the turn: the phase, the end the level is in, the goals reached, the idle hint, the
+/// cascades so far, and the two things beside the phase (the pause holding the board, a power armed and
+/// waiting for its touch). Whether a touch is taken is decided here and nowhere else.
 /// </summary>
 public sealed class Turn
 {
@@ -45,6 +50,18 @@ public sealed class Turn
     /// <summary>A power is armed: a board touch applies it instead of selecting.</summary>
     public bool PowerArmed { get; private set; }
 
+    /// <summary>The goals have been reached; once set it stays set, even when moves are bought.</summary>
+    public bool GoalsReached { get; private set; }
+
+    /// <summary>Settlements that found something more to destroy: the cascades of the level so far.</summary>
+    public int Cascades { get; private set; }
+
+    /// <summary>The idle hint is wanted; its pulses stop at their next period once it is not.</summary>
+    public bool Hinting { get; private set; }
+
+    /// <summary>The sequence of the latest hint, so that a swap or a new hint can stop it; null when stopped.</summary>
+    public Sequence? HintSequence { get; private set; }
+
     /// <summary>Whether a swap touch on the board is taken: the board waits and the pause does not hold it.</summary>
     public bool TakesTouches => Phase == TurnPhase.Idle && !_held;
 
@@ -59,6 +76,43 @@ public sealed class Turn
 
     /// <summary>A swap was accepted: nothing more is taken until the board comes to rest.</summary>
     public void BeginSwap() => Phase = TurnPhase.Swapping;
+
+    /// <summary>
+    /// A refill begins. Only a board already at work says so: the intro keeps its name until the first
+    /// rest, an ended level stays ended, and a refill under an open board (a power's) leaves it open.
+    /// </summary>
+    public void BeginFall()
+    {
+        if (Phase is TurnPhase.Swapping or TurnPhase.Resolving) Phase = TurnPhase.Falling;
+    }
+
+    /// <summary>A settlement found more to destroy: one more cascade.</summary>
+    public void CountCascade() => Cascades++;
+
+    /// <summary>The goals are met; the win follows (<see cref="MeetGoals"/>) once the settlement hands over.</summary>
+    public void ReachGoals() => GoalsReached = true;
+
+    /// <summary>
+    /// A hint starts: it is wanted from now on, before its sequence takes its first step (the sequence asks
+    /// at once), and the sequence is kept so that it can be stopped.
+    /// </summary>
+    public void StartHint(Func<Sequence?> start)
+    {
+        Hinting = true;
+        HintSequence = start();
+    }
+
+    /// <summary>The board came to rest: the hint is no longer wanted, and its pulses end at their next period.</summary>
+    public void LetHintLapse() => Hinting = false;
+
+    /// <summary>The player acted: a running hint stops at once.</summary>
+    public void StopHint()
+    {
+        if (!Hinting) return;
+        Hinting = false;
+        HintSequence?.Stop();
+        HintSequence = null;
+    }
 
     /// <summary>
     /// The pause holds the board while it is open. The turn goes on deciding underneath (a cascade that

@@ -89,18 +89,18 @@ public sealed class BoardKeys : Component
     void Move(int di, int dj, GameFace face)
     {
         var game = Find<GameScene>();
-        if (game == null || _cursor == null || !face.IsInPlay || game.CellPositions.Length == 0) return;
-        if (!_placed || !GameScene.IsValidCell(game.MaxRow, game.MaxCol, Row, Col))
+        if (game == null || _cursor == null || !face.IsInPlay || game.Board.Positions.Length == 0) return;
+        if (!_placed || !GameScene.IsValidCell(game.Board.Rows, game.Board.Cols, Row, Col))
         {
-            Row = game.MaxRow / 2;
-            Col = game.MaxCol / 2;
+            Row = game.Board.Rows / 2;
+            Col = game.Board.Cols / 2;
             _placed = true;
         }
         // An arrow shows a hidden cursor where it was, and moves a shown one.
         else if (CursorShown)
         {
-            Row = Math.Clamp(Row + di, 0, game.MaxRow - 1);
-            Col = Math.Clamp(Col + dj, 0, game.MaxCol - 1);
+            Row = Math.Clamp(Row + di, 0, game.Board.Rows - 1);
+            Col = Math.Clamp(Col + dj, 0, game.Board.Cols - 1);
         }
         Place(game);
         _cursor.SetActive(true);
@@ -108,7 +108,7 @@ public sealed class BoardKeys : Component
 
     void Place(GameScene game)
     {
-        _cursor!.Position = game.CellPositions[Row, Col];
+        _cursor!.Position = game.Board.Positions[Row, Col];
         float s = game.Board.CellSize * 1.02f / SpriteCatalogue.Width(UiArt.Cursor);
         _cursor.Scale = new Vector2(s);
     }
@@ -117,8 +117,8 @@ public sealed class BoardKeys : Component
     void Tap()
     {
         var game = Find<GameScene>();
-        if (game == null || !GameScene.IsValidCell(game.MaxRow, game.MaxCol, Row, Col)) return;
-        var touch = game.Stacks[Row, Col].GetTopItem()?.GetComponent<ItemTouch>();
+        if (game == null || !GameScene.IsValidCell(game.Board.Rows, game.Board.Cols, Row, Col)) return;
+        var touch = game.Board.Stacks[Row, Col].GetTopItem()?.GetComponent<ItemTouch>();
         if (touch == null) return;
         touch.OnTouchDown();
         touch.OnTouchUp();

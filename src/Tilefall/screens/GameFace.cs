@@ -78,7 +78,7 @@ public sealed partial class GameFace : Component
         {
             var slot = Slot(k);
             if (slot == null) continue;
-            var icon = Find<GameScene>()?.GetUITaskSprite(taskInfos[k].Id);
+            var icon = Find<GameScene>()?.Catalogues.GoalIconSprite(taskInfos[k].Id);
             if (icon != null) slot.SetTaskIcon(icon);
             slot.SetTxtCount(UiKit.Num(taskInfos[k].Count));
         }

@@ -16,17 +16,25 @@ public static class GameSceneBuilder
     {
         AudioPlay.Ensure(scene.Engine);
         var root = scene.Create("GameScene");
+        // Made in the order the scene has always made its templates.
+        var items = LevelItemTemplates.BuildAll();
+        var cellBg = ItemCatalogue.BuildCellBgTemplate();
+        var spriteMask = BoardTemplates.SpriteMask();
+        var collectMark = BoardTemplates.CollectMark();
+        var alert = BoardTemplates.Alert();
+        var blurCover = BoardTemplates.BlurCover();
+        var line = LineEff.BuildTemplate();
+        var effects = EffectCatalogue.Build();
+        var goalIcons = HudTemplates.GoalIcons();
         var game = new GameScene
         {
-            ItemTemplates = LevelItemTemplates.BuildAll(),
-            CellBgTemplate = ItemCatalogue.BuildCellBgTemplate(),
-            SpriteMaskTemplate = BoardTemplates.SpriteMask(),
-            CollectMarkTemplate = BoardTemplates.CollectMark(),
-            AlertTemplate = BoardTemplates.Alert(),
-            BlurCoverTemplate = BoardTemplates.BlurCover(),
-            LineTemplate = LineEff.BuildTemplate(),
-            Particles = EffectCatalogue.Build(),
-            ItemUITasks = HudTemplates.GoalIcons(),
+            Catalogues = new Catalogues(items, effects, goalIcons, new()),
+            CellBgTemplate = cellBg,
+            SpriteMaskTemplate = spriteMask,
+            CollectMarkTemplate = collectMark,
+            AlertTemplate = alert,
+            BlurCoverTemplate = blurCover,
+            LineTemplate = line,
         };
         root.AddComponent(game);
         GameFaceLayout.Build(scene);

@@ -51,7 +51,7 @@ public sealed class StartInfo : Dialog
             SetTxt(TxtGoalKind, "Collect");
             if (n < 1 || n > TaskInfos.Count) return;
             var game = Find<GameScene>();
-            for (int k = 0; k < n; k++) SetVal(n - 1, k, game?.GetUITaskSprite(tasks[k].Id), UiKit.Num(tasks[k].Count));
+            for (int k = 0; k < n; k++) SetVal(n - 1, k, game?.Catalogues.GoalIconSprite(tasks[k].Id), UiKit.Num(tasks[k].Count));
             return;
         }
         SetTxt(TxtScore, UiKit.Num(tasks[0].ScoreTask));

@@ -38,7 +38,7 @@ public static class BotPlay
                 if (choose(d, d.AcceptedSwaps(), rnd) is not var (a, b)) return new(false, 0, -1, d.G.Scoring.Total, "no swap on a board at rest");
                 if (!d.Swap(a, b)) return new(false, 0, -1, d.G.Scoring.Total, $"the swap {a}–{b} was refused");
             }
-            if (!d.G.TaskDone) return new(false, 0, -1, d.G.Scoring.Total, d.BombExploded || d.OutOfMoves || d.NoMoreMoves ? null : "the level stopped without an end");
+            if (!d.G.Turn.GoalsReached) return new(false, 0, -1, d.G.Scoring.Total, d.BombExploded || d.OutOfMoves || d.NoMoreMoves ? null : "the level stopped without an end");
             int left = d.G.TotalMove;
             d.RunEndingUntil(() => d.WinRecorded);
             return d.WinRecorded ? new(true, left, d.StarLevel, d.G.Scoring.Total, null) : new(false, left, -1, d.G.Scoring.Total, "the win was never recorded");

@@ -49,7 +49,7 @@ public static class GreedyPlayer
         g.Swaps.SwapItems(a, b);
         try
         {
-            int type = (int)SwapKinds.Of(g.Stacks, a, b);
+            int type = (int)SwapKinds.Of(g.Board.Stacks, a, b);
             double v = 0;
             if (type != (int)SwapType.NormNorm) v += 40;
             var runs = d.RunsThrough(a, b);
@@ -88,7 +88,7 @@ public static class GreedyPlayer
     static double CellValue(GameScene g, int i, int j, HashSet<int> wanted)
     {
         double v = 0;
-        var s = g.Stacks[i, j];
+        var s = g.Board.Stacks[i, j];
         for (int k = 1; k < s.GetItemCount(); k++)
         {
             var o = s.GetItem(k)!;
@@ -104,8 +104,8 @@ public static class GreedyPlayer
     // A blocker or breakable beside a cleared cell is hit by the match.
     static double NeighbourValue(GameScene g, int rows, int cols, int i, int j, HashSet<int> wanted)
     {
-        if (i < 0 || j < 0 || i >= rows || j >= cols || g.BitMap[i, j] == 0) return 0;
-        var top = g.Stacks[i, j].GetTopItem();
+        if (i < 0 || j < 0 || i >= rows || j >= cols || g.Board.Cells[i, j] == 0) return 0;
+        var top = g.Board.Stacks[i, j].GetTopItem();
         if (top == null) return 0;
         int id = Items.GetItemId(top);
         bool hit = Items.IsStaticItem(top) || Items.IsMonsterItem(top) || Items.IsFallBreakItem(top);

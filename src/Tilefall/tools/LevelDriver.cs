@@ -1,5 +1,6 @@
 using System.Text;
 using Tilefall.Boards;
+using Tilefall.Moves;
 using Tilefall.Platform;
 using Tilefall.Play;
 using Tilefall.Rules;
@@ -28,10 +29,10 @@ public sealed class LevelDriver : IDisposable
 
     /// <summary>
     /// Reshuffles in a row, without a turn between them, that count as a loop. The game itself gives up
-    /// after <see cref="GameScene.MaxReshufflesInARow"/> and ends the level with no more moves, which is
+    /// after <see cref="Reshuffle.MaxInARow"/> and ends the level with no more moves, which is
     /// the normal end of such a board; the margin is there for a build that would reshuffle for ever.
     /// </summary>
-    public const int ReshuffleLimit = GameScene.MaxReshufflesInARow + 2;
+    public const int ReshuffleLimit = Reshuffle.MaxInARow + 2;
 
     readonly MemoryPreferences _prefs = new();
 
@@ -83,10 +84,10 @@ public sealed class LevelDriver : IDisposable
     public bool NoMoreMoves => G.Turn.End == LevelEnd.NoMoreMoves;
 
     /// <summary>Boards found without a possible swap, each reshuffled.</summary>
-    public int Reshuffles => G.ReshufflesStarted;
+    public int Reshuffles => G.Reshuffle.Started;
 
     /// <summary>The settlement has ended the level: a bomb ran out, the goals were met, the moves ran out, or no move was left.</summary>
-    public bool LevelEnded => G.Turn.End != LevelEnd.None || G.TaskDone;
+    public bool LevelEnded => G.Turn.End != LevelEnd.None || G.Turn.GoalsReached;
 
     /// <summary>The win has been recorded: the level's star level is stored.</summary>
     public bool WinRecorded => _prefs.HasKey(PrefKeys.KeyStarLevel + Level);
@@ -94,9 +95,9 @@ public sealed class LevelDriver : IDisposable
     /// <summary>The stored star level of a recorded win (0, 1 or 2), or −1.</summary>
     public int StarLevel => WinRecorded ? _prefs.GetInt(PrefKeys.KeyStarLevel + Level) : -1;
 
-    public int Rows => G.MaxRow;
+    public int Rows => G.Board.Rows;
 
-    public int Cols => G.MaxCol;
+    public int Cols => G.Board.Cols;
 
     public void Dispose()
     {
@@ -152,8 +153,8 @@ public sealed class LevelDriver : IDisposable
         {
             for (int j = 0; j < Cols; j++)
             {
-                var s = G.Stacks[i, j];
-                if (G.BitMap[i, j] == 0) sb.Append('#');
+                var s = G.Board.Stacks[i, j];
+                if (G.Board.Cells[i, j] == 0) sb.Append('#');
                 else if (s.GetItemCount() < 2) sb.Append('.');
                 for (int k = 1; k < s.GetItemCount(); k++)
                 {
@@ -181,7 +182,7 @@ public sealed class LevelDriver : IDisposable
                 {
                     var a = new Cell(i, j);
                     var b = new Cell(i + di, j + dj);
-                    if (SwapResolver.IsGoodEnoughToSwap(G.Stacks, Rows, Cols, a, b) && WouldAccept(a, b)) list.Add((a, b));
+                    if (SwapResolver.IsGoodEnoughToSwap(G.Board.Stacks, Rows, Cols, a, b) && WouldAccept(a, b)) list.Add((a, b));
                 }
             }
         }
@@ -192,7 +193,7 @@ public sealed class LevelDriver : IDisposable
     public bool WouldAccept(Cell a, Cell b)
     {
         G.Swaps.SwapItems(a, b);
-        bool accepted = SwapKinds.Of(G.Stacks, a, b) != SwapType.NormNorm || HasRun(a, b);
+        bool accepted = SwapKinds.Of(G.Board.Stacks, a, b) != SwapType.NormNorm || HasRun(a, b);
         G.Swaps.SwapItems(a, b);
         return accepted;
     }
@@ -201,10 +202,10 @@ public sealed class LevelDriver : IDisposable
     public List<List<Cell>> RunsThrough(Cell a, Cell b)
     {
         var runs = new List<List<Cell>>();
-        MatchFinder.ScanRowForMatches(runs, G.BitMap, G.Stacks, a.I, Cols);
-        if (b.I != a.I) MatchFinder.ScanRowForMatches(runs, G.BitMap, G.Stacks, b.I, Cols);
-        MatchFinder.ScanColForMatches(runs, G.BitMap, G.Stacks, Rows, a.J);
-        if (b.J != a.J) MatchFinder.ScanColForMatches(runs, G.BitMap, G.Stacks, Rows, b.J);
+        MatchFinder.ScanRowForMatches(runs, G.Board.Cells, G.Board.Stacks, a.I, Cols);
+        if (b.I != a.I) MatchFinder.ScanRowForMatches(runs, G.Board.Cells, G.Board.Stacks, b.I, Cols);
+        MatchFinder.ScanColForMatches(runs, G.Board.Cells, G.Board.Stacks, Rows, a.J);
+        if (b.J != a.J) MatchFinder.ScanColForMatches(runs, G.Board.Cells, G.Board.Stacks, Rows, b.J);
         return runs;
     }
 
@@ -216,10 +217,10 @@ public sealed class LevelDriver : IDisposable
     {
         var runs = _runBuffer;
         runs.Clear();
-        MatchFinder.ScanRowForMatches(runs, G.BitMap, G.Stacks, a.I, Cols);
-        if (runs.Count == 0 && b.I != a.I) MatchFinder.ScanRowForMatches(runs, G.BitMap, G.Stacks, b.I, Cols);
-        if (runs.Count == 0) MatchFinder.ScanColForMatches(runs, G.BitMap, G.Stacks, Rows, a.J);
-        if (runs.Count == 0 && b.J != a.J) MatchFinder.ScanColForMatches(runs, G.BitMap, G.Stacks, Rows, b.J);
+        MatchFinder.ScanRowForMatches(runs, G.Board.Cells, G.Board.Stacks, a.I, Cols);
+        if (runs.Count == 0 && b.I != a.I) MatchFinder.ScanRowForMatches(runs, G.Board.Cells, G.Board.Stacks, b.I, Cols);
+        if (runs.Count == 0) MatchFinder.ScanColForMatches(runs, G.Board.Cells, G.Board.Stacks, Rows, a.J);
+        if (runs.Count == 0 && b.J != a.J) MatchFinder.ScanColForMatches(runs, G.Board.Cells, G.Board.Stacks, Rows, b.J);
         bool any = runs.Count > 0;
         runs.Clear();
         return any;
@@ -234,7 +235,7 @@ public sealed class LevelDriver : IDisposable
     /// </summary>
     public List<(Cell a, Cell b)> HintSwaps()
     {
-        var found = GameScene.ScanFirstPossibleMatch(G.BitMap, G.Stacks, Rows, Cols);
+        var found = G.MoveSearch.FirstMoveCells(G.Board);
         var swaps = new List<(Cell a, Cell b)>();
         if (found.Count >= 3)
         {
@@ -244,13 +245,13 @@ public sealed class LevelDriver : IDisposable
                 {
                     var n = new Cell(c.I + di, c.J + dj);
                     if (Holds(found, n.I, n.J)) continue;
-                    if (!SwapResolver.IsGoodEnoughToSwap(G.Stacks, Rows, Cols, c, n)) continue;
+                    if (!SwapResolver.IsGoodEnoughToSwap(G.Board.Stacks, Rows, Cols, c, n)) continue;
                     // The search lists the line as it stands, the moving item at its present cell: after the
                     // swap that item sits at n, so the line to test has n in c's place.
                     var moved = new List<Cell>(found.Count);
                     foreach (var x in found) moved.Add(x.I == c.I && x.J == c.J ? n : x);
                     G.Swaps.SwapItems(c, n);
-                    bool makes = GameScene.CanMatch(G.Stacks, Rows, Cols, moved);
+                    bool makes = MoveSearch.LinesUp(G.Board.Stacks, Rows, Cols, moved);
                     G.Swaps.SwapItems(c, n);
                     if (makes) swaps.Add((c, n));
                 }

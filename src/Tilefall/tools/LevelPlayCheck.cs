@@ -67,7 +67,7 @@ public static class LevelPlayCheck
             PlayOutcome Done(bool won, string? fault) => new(seed, won, fault) { Score = d.G.Scoring.Total, Turns = turns };
             // A board that reshuffling cannot give a move strands its player: the game ends it with no more
             // moves, and the driver's count stops a build that would reshuffle for ever all the same.
-            bool GaveUpAfterReshuffle() => d.NoMoreMoves || !d.G.TaskDone && !d.OutOfMoves && !d.BombExploded && d.Reshuffles > reshufflesAtMove;
+            bool GaveUpAfterReshuffle() => d.NoMoreMoves || !d.G.Turn.GoalsReached && !d.OutOfMoves && !d.BombExploded && d.Reshuffles > reshufflesAtMove;
             string Loop() => d.NoMoreMoves
                 ? $"no more moves: the board has no move and reshuffling gives none ({d.Reshuffles - reshufflesAtMove} reshuffles), after {turns} moves"
                 : $"reshuffle loop: {d.Reshuffles - reshufflesAtMove} reshuffles without a move between them, after {turns} moves";
@@ -79,7 +79,7 @@ public static class LevelPlayCheck
                 var player = new PlayerBot();
                 bool rest = d.RunToRest();
                 if (!rest && GaveUpAfterReshuffle()) return Done(false, Loop());
-                if (!rest) return Done(false, (d.G.TaskDone ? "the level is won" : "the level is lost") + " before the first move" + Why(d));
+                if (!rest) return Done(false, (d.G.Turn.GoalsReached ? "the level is won" : "the level is lost") + " before the first move" + Why(d));
                 if (d.G.Scoring.Total > 0) return Done(false, "a line on the start board clears itself before the first move");
                 int limit = d.G.TotalMove, turnCap = limit + ExtraTurns;
                 for (; rest; rest = d.RunToRest())
@@ -94,7 +94,7 @@ public static class LevelPlayCheck
                 }
                 // A game that gives up after a reshuffle that found no move ends the same loop in its own way.
                 if (GaveUpAfterReshuffle()) return Done(false, Loop());
-                return Done(d.G.TaskDone, null);
+                return Done(d.G.Turn.GoalsReached, null);
             }
             catch (LevelDriverException e)
             {
@@ -120,12 +120,12 @@ public static class LevelPlayCheck
     /// </summary>
     static string? StartBoardFault(GameScene g)
     {
-        if (MatchFinder.FirstReadyLine(g.BitMap, g.Stacks, g.MaxRow, g.MaxCol) is { } run)
+        if (MatchFinder.FirstReadyLine(g.Board.Cells, g.Board.Stacks, g.Board.Rows, g.Board.Cols) is { } run)
             return $"the start board holds a ready line from ({run[0].I}, {run[0].J}) to ({run[^1].I}, {run[^1].J})";
-        foreach (var cell in g.MapInfos)
+        foreach (var cell in g.Level.Layers)
         {
-            if (cell.CellOn <= 0 || cell.CellOn == Tunables.PropNull || g.BitMap[cell.I, cell.J] <= 0) continue;
-            if (Items.GetMiddleItem(g.Stacks, cell.I, cell.J) == null)
+            if (cell.CellOn <= 0 || cell.CellOn == Tunables.PropNull || g.Board.Cells[cell.I, cell.J] <= 0) continue;
+            if (Items.GetMiddleItem(g.Board.Stacks, cell.I, cell.J) == null)
                 return $"cell ({cell.I}, {cell.J}) starts empty: every colour would line up there, so the first fall makes a ready line";
         }
         return null;

@@ -71,8 +71,8 @@ public sealed partial class PlayerBot
 
     void Read(GameScene g)
     {
-        _rows = g.MaxRow;
-        _cols = g.MaxCol;
+        _rows = g.Board.Rows;
+        _cols = g.Board.Cols;
         if (_on.GetLength(0) != _rows || _on.GetLength(1) != _cols)
         {
             _on = new bool[_rows, _cols];
@@ -102,13 +102,13 @@ public sealed partial class PlayerBot
 
     void ReadCell(GameScene g, int i, int j, HashSet<int> wanted)
     {
-        _on[i, j] = g.BitMap[i, j] > 0;
-        _colour[i, j] = Items.GetMatchColour(g.BitMap, g.Stacks, i, j);
+        _on[i, j] = g.Board.Cells[i, j] > 0;
+        _colour[i, j] = Items.GetMatchColour(g.Board.Cells, g.Board.Stacks, i, j);
         _special[i, j] = Other;
         _itemValue[i, j] = _floorValue[i, j] = _hitValue[i, j] = 0;
         _collect[i, j] = false;
         if (!_on[i, j]) return;
-        var stack = g.Stacks[i, j];
+        var stack = g.Board.Stacks[i, j];
         var top = stack.GetTopItem();
         if (top != null) _special[i, j] = Kind(top);
         bool wantedUnder = false;
@@ -120,7 +120,7 @@ public sealed partial class PlayerBot
             else if (Items.IsAboveItem(o)) _floorValue[i, j] += Cover;
         }
         if (wantedUnder) _floorValue[i, j] += GoalTile + (_floorValue[i, j] > 0 ? CoverOverGoal : 0);
-        var mid = Items.GetMiddleItem(g.Stacks, i, j);
+        var mid = Items.GetMiddleItem(g.Board.Stacks, i, j);
         if (mid == null) return;
         int midId = Items.GetItemId(mid);
         if (wanted.Contains(midId) && Items.IsDefaultNormalItem(mid)) _itemValue[i, j] += GoalPiece;

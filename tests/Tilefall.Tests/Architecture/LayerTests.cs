@@ -9,13 +9,9 @@ namespace Tilefall.Tests.Architecture;
 /// </summary>
 public class LayerTests
 {
-    // Switched on once the level controller's last partial files outside play/ have gone (their namespace is
-    // the controller's, not their folder's) and the swap resolver no longer names the turn of play/.
-    const string Pending = "Waits for the level controller's partials outside play/ to go and for the swap resolver to leave the turn";
-
     static readonly Assembly _game = typeof(Tilefall.Platform.Engine).Assembly;
 
-    [Fact(Skip = Pending)]
+    [Fact]
     public void EveryFileDeclaresTheNamespaceOfItsFolder()
     {
         string lib = Path.Combine(RepoRoot(), "src", "Tilefall");

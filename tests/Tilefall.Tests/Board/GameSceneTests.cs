@@ -24,8 +24,8 @@ public sealed class GameSceneTests : IDisposable
         var second = _engine.Create("b").AddComponent(new GameScene());
         Assert.Same(first, _engine.Find<GameScene>());
         Assert.True(second.Owner.IsDestroyed);
-        Assert.Equal(9, first.MaxRow);
-        Assert.Equal(9, first.MaxCol);
+        Assert.Equal(9, first.Board.Rows);
+        Assert.Equal(9, first.Board.Cols);
         Assert.Equal(1f, first.Board.CellSize);
     }
 

@@ -33,17 +33,16 @@ public sealed class TemplateTests : IDisposable
     [InlineData(8, null)]
     public void Lookup_by_id_alone_takes_the_first_entry_with_that_id(int id, string? sprite)
     {
-        var scene = NewScene();
-        Assert.Equal(sprite, scene.GetItemTemplateById(_catalogue, id)?.Sprite);
+        Assert.Equal(sprite, Catalogues.FirstById(_catalogue, id)?.Sprite);
     }
 
     [Fact]
     public void A_goal_icon_sprite_comes_from_the_first_entry_of_its_id()
     {
         var scene = NewScene();
-        scene.ItemUITasks.AddRange(new[] { Entry(25, 0, "jelly"), Entry(25, 1, "jelly2") });
-        Assert.Equal("jelly", scene.GetUITaskSprite(25));
-        Assert.Null(scene.GetUITaskSprite(26));
+        scene.Catalogues.GoalIcons.AddRange(new[] { Entry(25, 0, "jelly"), Entry(25, 1, "jelly2") });
+        Assert.Equal("jelly", scene.Catalogues.GoalIconSprite(25));
+        Assert.Null(scene.Catalogues.GoalIconSprite(26));
     }
 
     [Fact]
@@ -72,8 +71,8 @@ public sealed class TemplateTests : IDisposable
     public void The_template_of_a_new_item_is_chosen_the_template_by_family(int id, int prop, int tid, int tprop)
     {
         var scene = NewScene();
-        scene.ItemTemplates = LevelItemTemplates.BuildAll();
-        var t = scene.ItemInitTemplate(id, prop);
+        scene.Catalogues.Items.AddRange(LevelItemTemplates.BuildAll());
+        var t = scene.Catalogues.ItemTemplate(id, prop);
         Assert.NotNull(t);
         var type = t.GetComponent<ItemType>()!;
         Assert.Equal((tid, tprop), (type.Id, type.Property));
@@ -83,9 +82,9 @@ public sealed class TemplateTests : IDisposable
     public void No_template_is_chosen_for_a_pair_no_template_has()
     {
         var scene = NewScene();
-        scene.ItemTemplates = LevelItemTemplates.BuildAll();
-        Assert.Null(scene.ItemInitTemplate(25, 9));
-        Assert.Null(scene.ItemInitTemplate(64, 0));
+        scene.Catalogues.Items.AddRange(LevelItemTemplates.BuildAll());
+        Assert.Null(scene.Catalogues.ItemTemplate(25, 9));
+        Assert.Null(scene.Catalogues.ItemTemplate(64, 0));
     }
 
     GameScene NewScene()

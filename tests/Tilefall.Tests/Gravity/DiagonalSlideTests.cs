@@ -1,5 +1,6 @@
 using Tilefall.Boards;
 using Tilefall.Fx;
+using Tilefall.Gravity;
 using Tilefall.Play;
 using Tilefall.Tests.Support;
 
@@ -91,8 +92,8 @@ public sealed class DiagonalSlideTests
             ". s",
             ". 3",
             ". s");
-        Assert.True(GameScene.CanAnyItemFallIn(b.OnCells, b.Stacks, b.Rows, b.Cols, 2, 0));
-        Assert.False(GameScene.IsGoodCellToFallIn(b.OnCells, b.Stacks, b.Rows, b.Cols, 2, 0));
+        Assert.True(FallCells.CanAnyItemFallIn(b.OnCells, b.Stacks, b.Rows, b.Cols, 2, 0));
+        Assert.False(FallCells.IsGoodToSlideIn(b.OnCells, b.Stacks, b.Rows, b.Cols, 2, 0));
         Assert.Empty(b.FallDia());
         Assert.Equal([3], b.Ids(1, 1));
         var spawn = Assert.Single(Assert.Single(b.TopCellCheck()));
@@ -119,8 +120,8 @@ public sealed class DiagonalSlideTests
             "2 # 3",
             "1 # 2",
             "3 . 1");
-        Assert.True(GameScene.CellAbleToSpawnForDia(b.OnCells, b.Stacks, b.Rows, b.Cols, 0, 0));
-        Assert.False(GameScene.CellAbleToSpawnForDia(b.OnCells, b.Stacks, b.Rows, b.Cols, 3, 1));
+        Assert.True(FallCells.IsFedFromAbove(b.OnCells, b.Stacks, b.Rows, b.Cols, 0, 0));
+        Assert.False(FallCells.IsFedFromAbove(b.OnCells, b.Stacks, b.Rows, b.Cols, 3, 1));
         var spawn = Assert.Single(Assert.Single(b.TopCellCheck()));
         Assert.Same(spawn.Item, b.Top(0, 0));
         Assert.Equal(Tunables.TimeMovePerCellDia, spawn.Time);
@@ -136,7 +137,7 @@ public sealed class DiagonalSlideTests
         using var b = Board(
             "U # #",
             "3 . 1");
-        Assert.True(GameScene.CellAbleToSpawnForDia(b.OnCells, b.Stacks, b.Rows, b.Cols, 1, 1));
+        Assert.True(FallCells.IsFedFromAbove(b.OnCells, b.Stacks, b.Rows, b.Cols, 1, 1));
         Assert.Single(Assert.Single(b.TopCellCheck()));
     }
 

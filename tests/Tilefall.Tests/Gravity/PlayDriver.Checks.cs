@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tilefall.Boards;
+using Tilefall.Gravity;
 using Tilefall.Platform;
 using Tilefall.Play;
 using Tilefall.Tests.Support;
@@ -63,10 +64,10 @@ internal sealed partial class PlayDriver
             for (int i = 0; i < Rows - 1; i++)
             {
                 if (!Items.CanFallItem(G.Stacks, i, j) || Items.IsBlockingItem(G.OnCells, G.Stacks, i, j)) continue;
-                var to = GameScene.FindNextCellVer(G.OnCells, G.Stacks, Rows, i, j);
+                var to = FallCells.RestingCell(G.OnCells, G.Stacks, Rows, i, j);
                 if (!to.IsNone) yield return $"the item in ({i}, {j}) hangs over the empty cell {to}";
             }
-            var hole = GameScene.FindFirstHoldingCellVer(G.OnCells, G.Stacks, Rows, j);
+            var hole = FallCells.LowestHoldingCell(G.OnCells, G.Stacks, Rows, j);
             if (!hole.IsNone) yield return $"new items could still reach {hole}";
         }
     }
@@ -77,7 +78,7 @@ internal sealed partial class PlayDriver
     {
         for (int j = 0; j < Cols; j++)
         {
-            var t = GameScene.GetTopCell(G.OnCells, Rows, j);
+            var t = FallCells.TopOf(G.OnCells, Rows, j);
             if (!t.IsNone && Empty(t.I, j) && Fed(t.I, j)) yield return $"the top cell {t} could still take a new item";
         }
         for (int n = 0; n < Rows - 1; n++)

@@ -1,4 +1,5 @@
 using Tilefall.Boards;
+using Tilefall.Gravity;
 using Tilefall.Platform;
 using Tilefall.Play;
 using Tilefall.Tests.Support;
@@ -101,7 +102,7 @@ internal sealed partial class PlayDriver : IDisposable
 
     /// <summary>A count-down bomb on the board has run out.</summary>
     public bool BombRanOut() =>
-        GameScene.ScanForBombCountDown(G.Stacks, Rows, Cols).Any(b => b.GetComponent<BombCounter>()?.IsBombTriggered() == true);
+        SettlementScans.CountDownBombs(G.Stacks, Rows, Cols).Any(b => b.GetComponent<BombCounter>()?.IsBombTriggered() == true);
 
     /// <summary>Scene objects that are not part of the board's stacks.</summary>
     public int ObjectsBesideTheBoard()

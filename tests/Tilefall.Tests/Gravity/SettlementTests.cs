@@ -1,4 +1,5 @@
 using Tilefall.Boards;
+using Tilefall.Gravity;
 using Tilefall.Platform;
 using Tilefall.Play;
 using Tilefall.Rules;
@@ -153,17 +154,17 @@ public sealed class SettlementTests
         using var b = Board(GravityBoard.Vertical(), "s s s", "s m s", "s k s");
         b.MovesAtStart = 20;
         b.MovesLeft = 10;
-        Assert.True(GameScene.GetEatenCellByMonsterItem(b.Engine.Random, b.Stacks, b.Rows, b.Cols).IsNone);
-        Assert.Empty(GameScene.FindAllPossibleEatenItemsAround(b.Stacks, b.Rows, b.Cols, 1, 1));
+        Assert.True(SettlementScans.MonsterPrey(b.Engine.Random, b.Stacks, b.Rows, b.Cols).IsNone);
+        Assert.Empty(SettlementScans.PreyAround(b.Stacks, b.Rows, b.Cols, 1, 1));
     }
 
     [Fact]
     public void The_prey_of_a_monster_are_its_eight_neighbours_in_reading_order_whatever_their_kind()
     {
         using var b = Board(GravityBoard.Vertical(), "0 1x s", "2t m 3d", "1+a 4 #");
-        var cells = GameScene.FindAllPossibleEatenItemsAround(b.Stacks, b.Rows, b.Cols, 1, 1);
+        var cells = SettlementScans.PreyAround(b.Stacks, b.Rows, b.Cols, 1, 1);
         Assert.Equal([(0, 0), (0, 1), (1, 0), (1, 2), (2, 1)], cells.Select(c => (c.I, c.J)));
-        Assert.False(GameScene.IsPossibleEatenItem(b.Stacks, b.Rows, b.Cols, -1, 0));
+        Assert.False(SettlementScans.CanBeEaten(b.Stacks, b.Rows, b.Cols, -1, 0));
     }
 
     static List<(int i, int j)> Monsters(LevelHarness b)

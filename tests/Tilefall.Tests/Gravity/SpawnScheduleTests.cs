@@ -1,4 +1,5 @@
 using Tilefall.Boards;
+using Tilefall.Gravity;
 using Tilefall.Levels;
 using Tilefall.Play;
 using Tilefall.Tests.Support;
@@ -43,10 +44,10 @@ public sealed class SpawnScheduleTests
     public void The_kind_of_an_entry_is_told_by_its_bounds(int step0, int step1, string kind)
     {
         var list = new List<FallItemInGame> { new(43, 0, step0, step1, [0, 2]) };
-        Assert.Equal(kind == "const" ? 0 : -1, GameScene.GetConstFallItemIndex2(list, 2));
-        Assert.Equal(kind == "single" ? 0 : -1, GameScene.GetSingleFallItemIndex2(list, 2));
-        Assert.Equal(kind == "range" ? 0 : -1, GameScene.GetRangeFallItemIndex2(list, 2));
-        int[] otherColumn = [GameScene.GetConstFallItemIndex2(list, 1), GameScene.GetSingleFallItemIndex2(list, 1), GameScene.GetRangeFallItemIndex2(list, 1)];
+        Assert.Equal(kind == "const" ? 0 : -1, Spawner.FirstConstant(list, 2));
+        Assert.Equal(kind == "single" ? 0 : -1, Spawner.FirstSingle(list, 2));
+        Assert.Equal(kind == "range" ? 0 : -1, Spawner.FirstRange(list, 2));
+        int[] otherColumn = [Spawner.FirstConstant(list, 1), Spawner.FirstSingle(list, 1), Spawner.FirstRange(list, 1)];
         Assert.All(otherColumn, k => Assert.Equal(-1, k));
     }
 
@@ -54,8 +55,8 @@ public sealed class SpawnScheduleTests
     public void Only_the_first_entry_of_a_kind_for_the_column_is_found()
     {
         var list = new List<FallItemInGame> { new(43, 0, 5, 5, [1]), new(44, 0, 3, 3, [0]), new(45, 0, 9, 9, [0]) };
-        Assert.Equal(1, GameScene.GetSingleFallItemIndex2(list, 0));
-        Assert.Equal(0, GameScene.GetSingleFallItemIndex2(list, 1));
+        Assert.Equal(1, Spawner.FirstSingle(list, 0));
+        Assert.Equal(0, Spawner.FirstSingle(list, 1));
     }
 
     [Fact]

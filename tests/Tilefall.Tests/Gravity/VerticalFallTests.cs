@@ -102,8 +102,8 @@ public sealed class VerticalFallTests
             "0 3 1",
             "1 u 2",
             "2 u+4 0");
-        Assert.True(GameScene.IsCellEmpty(b.OnCells, b.Stacks, 1, 1));
-        Assert.False(GameScene.IsCellEmpty(b.OnCells, b.Stacks, 2, 1));
+        Assert.True(FallCells.IsEmpty(b.OnCells, b.Stacks, 1, 1));
+        Assert.False(FallCells.IsEmpty(b.OnCells, b.Stacks, 2, 1));
         b.FallVer();
         Assert.Equal([25, 3], b.Ids(1, 1));
         Assert.Equal([25, 4], b.Ids(2, 1));

@@ -1,4 +1,6 @@
+using Tilefall.Moves;
 using Tilefall.Play;
+using Tilefall.Rules;
 using Tilefall.Tests.Rules;
 
 namespace Tilefall.Tests.Moves;
@@ -77,8 +79,8 @@ public sealed class MoveSearchAgreementTests
             if (HasReadyLine(c)) continue;
             checkedBoards++;
             var text = Enumerable.Range(0, rows).Select(i => string.Join(" ", Enumerable.Range(0, cols).Select(j => c[i, j].ToString()))).ToArray();
-            var (bitmap, m) = MatchFixture.Parse(text);
-            bool found = GameScene.ScanFirstPossibleMatch(bitmap, m, rows, cols).Count > 0;
+            var (_, m) = MatchFixture.Parse(text);
+            bool found = new MoveSearch(SwapKinds.MakesColorCombination).FirstMoveCells(m, rows, cols).Count > 0;
             bool exists = AnySwapMakesLine(c);
             Assert.True(found == exists, $"search {(found ? "found" : "missed")} a move on:\n{string.Join("\n", text)}");
             if (exists) withMove++;

@@ -1,5 +1,7 @@
 using Tilefall.Boards;
+using Tilefall.Moves;
 using Tilefall.Play;
+using Tilefall.Rules;
 using Tilefall.Tests.Rules;
 
 namespace Tilefall.Tests.Moves;
@@ -11,22 +13,26 @@ namespace Tilefall.Tests.Moves;
 /// </summary>
 public sealed class MoveSearchTests
 {
+    // The search as the level makes it: colour candy pairs as the swap rules see them.
+    static MoveSearch NewSearch() => new(SwapKinds.MakesColorCombination);
+
     static string Run(string family, string[] rows)
     {
-        var (bitmap, m) = MatchFixture.Parse(rows);
+        var (_, m) = MatchFixture.Parse(rows);
         int maxRow = m.GetLength(0), maxCol = m.GetLength(1);
-        Func<int[,], CellStack[,], int, int, List<Cell>> scan = family switch
+        var search = NewSearch();
+        Func<CellStack[,], int, int, List<Cell>> scan = family switch
         {
-            "all" => GameScene.ScanFirstPossibleMatch,
-            "five" => GameScene.ScanFirstPossibleMatch5Items2Lines,
-            "candy" => GameScene.ScanFirstColorMatch2Items,
-            "pair" => GameScene.ScanFirstCombineMatch2Items,
-            "four" => GameScene.ScanFirstPossibleMatch4Items2Lines,
-            "along" => GameScene.ScanFirstPossibleMatch3Items1line,
-            "side" => GameScene.ScanFirstPossibleMatch3Items2Lines,
+            "all" => search.FirstMoveCells,
+            "five" => MoveSearch.FiveInLine,
+            "candy" => search.ColourCandyPair,
+            "pair" => search.SpecialPair,
+            "four" => MoveSearch.FourInLine,
+            "along" => MoveSearch.ThreeAlongLine,
+            "side" => MoveSearch.ThreeFromSide,
             _ => throw new ArgumentException(family),
         };
-        return string.Join(" ", scan(bitmap, m, maxRow, maxCol).Select(c => $"({c.I},{c.J})"));
+        return string.Join(" ", scan(m, maxRow, maxCol).Select(c => $"({c.I},{c.J})"));
     }
 
     [Theory]
@@ -146,10 +152,10 @@ public sealed class MoveSearchTests
     [Fact]
     public void The_answer_is_a_new_list_of_new_cells()
     {
-        var (bitmap, m) = MatchFixture.Parse("1 2 1", ". 1 .");
-        var first = GameScene.ScanFirstPossibleMatch(bitmap, m, 2, 3);
+        var (_, m) = MatchFixture.Parse("1 2 1", ". 1 .");
+        var first = NewSearch().FirstMoveCells(m, 2, 3);
         first[0].I = 9;
-        var second = GameScene.ScanFirstPossibleMatch(bitmap, m, 2, 3);
+        var second = NewSearch().FirstMoveCells(m, 2, 3);
         Assert.Equal((0, 0), (second[0].I, second[0].J));
     }
 }

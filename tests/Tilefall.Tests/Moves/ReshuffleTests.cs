@@ -1,4 +1,5 @@
 using Tilefall.Boards;
+using Tilefall.Moves;
 using Tilefall.Platform;
 using Tilefall.Play;
 using Tilefall.Screens;
@@ -74,7 +75,7 @@ public sealed class ReshuffleTests
     public static TheoryData<string, int> StrandedBoards => new()
     {
         { nameof(_allCovered), 0 },
-        { nameof(_monsterLid), GameScene.MaxReshufflesInARow },
+        { nameof(_monsterLid), Reshuffle.MaxInARow },
     };
 
     [Theory]

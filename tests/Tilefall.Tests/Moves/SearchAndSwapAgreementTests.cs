@@ -1,4 +1,5 @@
 using Tilefall.Boards;
+using Tilefall.Moves;
 using Tilefall.Play;
 using Tilefall.Rules;
 using Tilefall.Tests.Gravity;
@@ -126,7 +127,7 @@ public sealed class SearchAndSwapAgreementTests
             var rows = RandomBoard(rnd);
             Assert.False(HasRun(rows), "the fixture made a board with a run:\n" + string.Join("\n", rows));
             var (_, m) = MatchFixture.Parse(rows);
-            var found = GameScene.FindFirstMove(m, m.GetLength(0), m.GetLength(1));
+            var found = new MoveSearch(SwapKinds.MakesColorCombination).FindFirst(m, m.GetLength(0), m.GetLength(1));
             string Board() => $"board {n}:\n{string.Join("\n", rows)}";
             if (found != null)
             {

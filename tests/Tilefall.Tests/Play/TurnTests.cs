@@ -63,4 +63,54 @@ public class TurnTests
         turn.Open();
         Assert.Equal((false, true), (turn.PowerArmed, turn.TakesTouches));
     }
+
+    // A refill names only a board already at work: the intro, an open board (a power's refill) and an
+    // ended level keep what they are, and whether touches are taken never changes with it.
+    [Theory]
+    [InlineData("intro", TurnPhase.Intro)]
+    [InlineData("idle", TurnPhase.Idle)]
+    [InlineData("swap", TurnPhase.Falling)]
+    [InlineData("closed", TurnPhase.Falling)]
+    [InlineData("won", TurnPhase.Ended)]
+    public void A_refill_is_a_phase_of_a_busy_board_only(string before, TurnPhase after)
+    {
+        var turn = new Turn();
+        switch (before)
+        {
+            case "idle": turn.Open(); break;
+            case "swap": turn.BeginSwap(); break;
+            case "closed": turn.Open(); turn.Close(); break;
+            case "won": turn.MeetGoals(); break;
+        }
+        bool taken = turn.TakesTouches;
+        turn.BeginFall();
+        Assert.Equal((after, taken), (turn.Phase, turn.TakesTouches));
+        turn.Close();
+        Assert.Equal(after == TurnPhase.Idle ? TurnPhase.Resolving : after, turn.Phase);
+    }
+
+    [Fact]
+    public void Reached_goals_stay_reached_when_bought_moves_resume_play()
+    {
+        var turn = new Turn();
+        turn.ReachGoals();
+        turn.MeetGoals();
+        turn.Resume();
+        Assert.Equal((true, LevelEnd.None), (turn.GoalsReached, turn.End));
+    }
+
+    [Fact]
+    public void A_hint_is_wanted_before_its_sequence_takes_its_first_step()
+    {
+        var turn = new Turn();
+        bool wantedAtStart = false;
+        turn.StartHint(() =>
+        {
+            wantedAtStart = turn.Hinting;
+            return null;
+        });
+        Assert.True(wantedAtStart);
+        turn.LetHintLapse();
+        Assert.False(turn.Hinting);
+    }
 }

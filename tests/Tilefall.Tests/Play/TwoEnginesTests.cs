@@ -30,7 +30,7 @@ public sealed class TwoEnginesTests
         d.RunEnding();
         boards.Add(d.Snapshot());
         counts.Add((d.G.Scoring.Total, d.G.TotalMove));
-        return new Game(boards, counts, lines, d.G.TaskDone);
+        return new Game(boards, counts, lines, d.G.Turn.GoalsReached);
     }
 
     static Game[] Together(params (int level, int seed)[] games)

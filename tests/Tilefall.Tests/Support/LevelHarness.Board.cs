@@ -12,13 +12,13 @@ public sealed partial class LevelHarness
     public float CellSize => Game.Board.CellSize;
 
     /// <summary>A cell's stack: its background first, then its layers.</summary>
-    public CellStack Stack(int i, int j) => Game.Stacks[i, j];
+    public CellStack Stack(int i, int j) => Game.Board.Stacks[i, j];
 
     /// <summary>The whole board's stacks, for the scans and searches that take a board.</summary>
-    public CellStack[,] Stacks => Game.Stacks;
+    public CellStack[,] Stacks => Game.Board.Stacks;
 
     /// <summary>Which cells are on (1) and off (0), for the scans and searches that take a board.</summary>
-    public int[,] OnCells => Game.BitMap;
+    public int[,] OnCells => Game.Board.Cells;
 
     public SceneObject? Top(int i, int j) => Stack(i, j).GetTopItem();
 
@@ -35,7 +35,7 @@ public sealed partial class LevelHarness
     }
 
     /// <summary>The middle item of a cell: the one a match or a power acts on, below any cover.</summary>
-    public SceneObject? Middle(int i, int j) => Items.GetMiddleItem(Game.Stacks, i, j);
+    public SceneObject? Middle(int i, int j) => Items.GetMiddleItem(Game.Board.Stacks, i, j);
 
     /// <summary>Takes the top item off a cell and destroys it, as a finished destruction would.</summary>
     public void Clear(int i, int j) => Stack(i, j).GetTopItemAndRev()?.Destroy();
@@ -71,7 +71,7 @@ public sealed partial class LevelHarness
         {
             for (int j = 0; j < Cols; j++)
             {
-                var stack = g.Stacks[i, j];
+                var stack = g.Board.Stacks[i, j];
                 while (stack.GetItemCount() > 1) stack.GetTopItemAndRev()!.Destroy();
                 string cell = i < cells.Length && j < cells[i].Length ? cells[i][j] : ((i + 2 * j) % 3 + 3).ToString();
                 if (cell == "#")
@@ -79,14 +79,14 @@ public sealed partial class LevelHarness
                     var bg = stack.GetItem(0);
                     stack.Remove(bg);
                     bg?.Destroy();
-                    g.BitMap[i, j] = 0;
+                    g.Board.Cells[i, j] = 0;
                     continue;
                 }
                 int under = Tunables.GZorder + 1, cover = Tunables.ItemZorder + Tunables.ItemTopZorderRange;
                 foreach (var (id, prop) in BoardPicture.Layers(cell))
                 {
                     int z = Items.IsUnderItemById(id) ? under++ : Items.IsAboveItemById(id) ? cover++ : Tunables.ItemZorder;
-                    g.ItemInit(i, j, id, prop, z, false, false);
+                    g.ItemPlacer.Place(i, j, id, prop, z, false, false);
                 }
             }
         }
@@ -96,10 +96,7 @@ public sealed partial class LevelHarness
     /// <summary>Puts plain grids in place of the level's board (cells outside any scene), for searches over many boards.</summary>
     public void ReplaceBoard(int[,] on, CellStack[,] stacks)
     {
-        Game.BitMap = on;
-        Game.Stacks = stacks;
-        Game.MaxRow = stacks.GetLength(0);
-        Game.MaxCol = stacks.GetLength(1);
+        Game.PutBoard(Game.Board.WithCells(on).WithStacks(stacks).WithRows(stacks.GetLength(0)).WithCols(stacks.GetLength(1)));
     }
 
     /// <summary>Counts the live objects of the scene that pass the test.</summary>

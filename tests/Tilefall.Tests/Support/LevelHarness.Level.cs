@@ -12,16 +12,16 @@ public sealed partial class LevelHarness
     public bool IsSetUp => Game.IsSetUp;
 
     /// <summary>The score that earns three stars; 0 when the level gives none.</summary>
-    public int ThreeStarScore => Game.Score3stars;
+    public int ThreeStarScore => Game.Level.ThreeStarScore;
 
     /// <summary>The particle effects the level built for its items.</summary>
-    public List<ItemTemplateEntry> ParticleTemplates => Game.Particles;
+    public List<ItemTemplateEntry> ParticleTemplates => Game.Catalogues.Effects;
 
     /// <summary>The cells as the map file gave them.</summary>
-    public IReadOnlyList<MapInfo> MapCells => Game.MapInfos;
+    public IReadOnlyList<MapInfo> MapCells => Game.Level.Layers;
 
     /// <summary>Where a cell starts before the board slides in from the right.</summary>
-    public Vector2 StartAt(int i, int j) => Game.RightCellPositions[i, j];
+    public Vector2 StartAt(int i, int j) => Game.Board.StartPositions[i, j];
 
     /// <summary>True when the level opens with a shown first swap (a preset).</summary>
     public bool HasPreset => Game.IsPreset;

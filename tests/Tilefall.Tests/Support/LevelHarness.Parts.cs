@@ -15,7 +15,7 @@ public sealed partial class LevelHarness
     public List<ItemTask> Tasks => Game.Pending;
 
     /// <summary>True when the level lets its items fall straight down (no diagonal slides).</summary>
-    public bool FallsVertically => Game.IsFallVer;
+    public bool FallsVertically => Game.Level.FallsStraight;
 
     /// <summary>How many colours the level fills with.</summary>
     public int Colours
@@ -32,7 +32,7 @@ public sealed partial class LevelHarness
     }
 
     /// <summary>The items the level's schedule still drops.</summary>
-    public IReadOnlyList<FallItemInGame> FallSchedule => Game.FallItemInGames;
+    public IReadOnlyList<FallItemInGame> FallSchedule => Game.Spawner.Remaining;
 
     public bool HasCollectPieces => Game.IsThereItemToCollect;
 
@@ -45,13 +45,17 @@ public sealed partial class LevelHarness
     /// <summary>True once the goals are met and the level is ending in a win.</summary>
     public bool GoalsDone
     {
-        get => Game.TaskDone;
-        set => Game.TaskDone = value;
+        get => Game.Turn.GoalsReached;
+        set
+        {
+            // The goals stay reached once they are; a fixture can only say that they are.
+            if (value) Game.Turn.ReachGoals();
+        }
     }
 
-    public bool VerticalFallEnded => Game.FallVerEnded;
+    public bool VerticalFallEnded => Game.Refill.VerticalEnded;
 
-    public bool DiagonalFallEnded => Game.FallDiaEnded;
+    public bool DiagonalFallEnded => Game.Refill.DiagonalEnded;
 
     // Selection and swaps.
     public void SelectFirst(int i, int j) => Game.Selection.SetFirst(i, j);
@@ -102,22 +106,22 @@ public sealed partial class LevelHarness
     public void CheckSwap() => Game.Swaps.CheckSwap();
 
     // Gravity.
-    public List<List<ItemMove>> FallVer() => Game.FallVer();
+    public List<List<ItemMove>> FallVer() => Game.Refill.VerticalPass();
 
-    public List<List<ItemMove>> FallDia() => Game.FallDia();
+    public List<List<ItemMove>> FallDia() => Game.Refill.DiagonalPass();
 
-    public List<List<ItemMove>> TopCellCheck() => Game.TopCellCheck();
+    public List<List<ItemMove>> TopCellCheck() => Game.Refill.TopCellPass();
 
-    public void Fall() => Game.Fall();
+    public void Fall() => Game.Refill.Run();
 
     /// <summary>Runs one settlement through to its end at once, its waits skipped.</summary>
     public void Settle()
     {
-        foreach (var _ in Game.FallComplete(0, Game.BitMap, Game.Stacks, Rows, Cols)) { }
+        foreach (var _ in Game.Settle(0)) { }
     }
 
     /// <summary>The removal tasks of every time bomb on the board and its blast.</summary>
-    public void ScanForTimeBombs(List<ItemTask> into) => Game.ScanForTimeBombs(into);
+    public void ScanForTimeBombs(List<ItemTask> into) => Game.SettlementScans.TakeTimeBombs(into);
 
     /// <summary>Starts the level's first fall, as the end of the intro does.</summary>
     public void StartPlay() => Game.StartGame();
@@ -125,53 +129,54 @@ public sealed partial class LevelHarness
     // Sounds of the fall.
     public bool FallSoundsReady
     {
-        get => Game.IsSoundReady;
-        set => Game.IsSoundReady = value;
+        get => Game.FallSounds.IsReady;
+        set => Game.FallSounds.IsReady = value;
     }
 
-    public void PlayFallSound() => Game.PlayFallSound();
+    public void PlayFallSound() => Game.FallSounds.Landed();
 
-    public void PlaySlideSound() => Game.PlaySlideSound();
+    public void PlaySlideSound() => Game.FallSounds.Slid();
 
-    public void PlayTurnCompleteSound() => Game.PlayTurnCompleteSound();
+    public void PlayTurnCompleteSound() => Game.FallSounds.TurnCompleted();
 
-    public int FallSoundsPlayed => Game.CountFC;
+    public int FallSoundsPlayed => Game.FallSounds.LandingCounter;
 
-    public int SlideSoundsPlayed => Game.CountSlide;
+    public int SlideSoundsPlayed => Game.FallSounds.SlideCounter;
 
     // The move search, hints and reshuffle.
     public bool IsHinting
     {
-        get => Game.IsSuggesting;
-        set => Game.IsSuggesting = value;
+        get => Game.Turn.Hinting;
+        set
+        {
+            if (value) Game.Turn.StartHint(() => Game.Turn.HintSequence);
+            else Game.Turn.LetHintLapse();
+        }
     }
 
     /// <summary>The running hint's sequence, or null.</summary>
     public Sequence? Hint
     {
-        get => Game.SuggestingCor;
-        set => Game.SuggestingCor = value;
+        get => Game.Turn.HintSequence;
+        set => Game.Turn.StartHint(() => value);
     }
 
     public bool ShowHintNow() => Game.ShowHintNow();
 
     /// <summary>True when a line stands on the board that the next settlement would take.</summary>
-    public bool HasReadyLine => MatchFinder.FirstReadyLine(Game.BitMap, Game.Stacks, Rows, Cols) != null;
+    public bool HasReadyLine => MatchFinder.FirstReadyLine(Game.Board.Cells, Game.Board.Stacks, Rows, Cols) != null;
 
     /// <summary>The cells of the first possible move the search finds, empty when the board has none.</summary>
-    public List<Cell> PossibleMove() => GameScene.ScanFirstPossibleMatch(Game.BitMap, Game.Stacks, Rows, Cols);
+    public List<Cell> PossibleMove() => Game.MoveSearch.FirstMoveCells(Game.Board);
 
     /// <summary>Takes every item a reshuffle moves off the board, and returns their cells.</summary>
-    public List<Cell> TakeReshuffled() => Game.RevItems();
+    public List<Cell> TakeReshuffled() => Game.Reshuffle.TakePlainItems(Game.Board);
 
     /// <summary>Refills the given cells as a reshuffle does, at once.</summary>
-    public void RefillReshuffled(List<Cell> cells)
-    {
-        foreach (var _ in Game.ReGen(0, cells)) { }
-    }
+    public void RefillReshuffled(List<Cell> cells) => Game.Reshuffle.Regrow(Game.Board, cells);
 
     /// <summary>Makes a new item on a cell as the board build does.</summary>
-    public SceneObject? NewItem(int i, int j, int id, int prop) => Game.InstItem(i, j, id, prop, false, false);
+    public SceneObject? NewItem(int i, int j, int id, int prop) => Game.ItemPlacer.PlaceBorn(i, j, id, prop, false, false);
 
     /// <summary>Gives a cell the pulse a touch gives it.</summary>
     public void PulseTouched(int i, int j) => Game.PulseTouched(i, j);

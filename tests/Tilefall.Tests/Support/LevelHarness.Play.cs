@@ -7,7 +7,7 @@ namespace Tilefall.Tests.Support;
 public sealed partial class LevelHarness
 {
     /// <summary>The world position of a cell's centre.</summary>
-    public Vector2 At(int i, int j) => Game.CellPositions[i, j];
+    public Vector2 At(int i, int j) => Game.Board.Positions[i, j];
 
     /// <summary>Taps a cell through the touch router, without running a frame.</summary>
     public void Tap(int i, int j) => Host.Tap(At(i, j));

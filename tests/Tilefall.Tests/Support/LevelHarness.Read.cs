@@ -49,12 +49,12 @@ public sealed partial class LevelHarness
     /// <summary>Why the level could not be loaded, or null.</summary>
     public LevelLoadError? LoadError => Game.LoadError;
 
-    public int Rows => Game.MaxRow;
+    public int Rows => Game.Board.Rows;
 
-    public int Cols => Game.MaxCol;
+    public int Cols => Game.Board.Cols;
 
     /// <summary>True when the cell is part of the board.</summary>
-    public bool IsOn(int i, int j) => Game.BitMap[i, j] != 0;
+    public bool IsOn(int i, int j) => Game.Board.Cells[i, j] != 0;
 
     /// <summary>The whole board as a picture, one string per row.</summary>
     public string[] Picture() => Enumerable.Range(0, Rows).Select(i => string.Join(" ", Enumerable.Range(0, Cols).Select(j => CellPicture(i, j)))).ToArray();
@@ -63,7 +63,7 @@ public sealed partial class LevelHarness
     public string CellPicture(int i, int j)
     {
         if (!IsOn(i, j)) return "#";
-        var s = Game.Stacks[i, j];
+        var s = Game.Board.Stacks[i, j];
         if (s.GetItemCount() < 2) return ".";
         return string.Join("+", Enumerable.Range(1, s.GetItemCount() - 1).Select(k => s.GetItem(k)!).Select(o => BoardPicture.Token(Items.GetItemId(o), Items.GetItemProperty(o))));
     }

@@ -18,13 +18,13 @@ public sealed partial class LevelHarness
     }
 
     /// <summary>Destroys a task's item as its wave does, adding what the destruction sets off to the list.</summary>
-    public void DestroyItem(ItemTask task, List<ItemTask> into) => Game.Waves.DestroyItem(Game.Stacks, task, into, false);
+    public void DestroyItem(ItemTask task, List<ItemTask> into) => Game.Waves.DestroyItem(Game.Board.Stacks, task, into, false);
 
     /// <summary>Changes a cell's item into another kind in place, as a match that makes a special does.</summary>
-    public void ReplaceItem(int i, int j, int prop) => Game.Waves.ReplaceItem(Game.Stacks, i, j, prop, false);
+    public void ReplaceItem(int i, int j, int prop) => Game.Waves.ReplaceItem(Game.Board.Stacks, i, j, prop, false);
 
     /// <summary>Makes an item on a cell at the given depth, as the board build does.</summary>
-    public SceneObject? ItemInit(int i, int j, int id, int prop, int zOrder) => Game.ItemInit(i, j, id, prop, zOrder, false, false);
+    public SceneObject? ItemInit(int i, int j, int id, int prop, int zOrder) => Game.ItemPlacer.Place(i, j, id, prop, zOrder, false, false);
 
     /// <summary>Adds the removal tasks of a row's blast, as a line item along it does.</summary>
     public void AddRowBlast(List<ItemTask> into, int row, int col, KillBy cause) => Game.WaveEffects.AddExtraItemsForRow(into, row, col, (int)cause);
@@ -34,13 +34,13 @@ public sealed partial class LevelHarness
 
     /// <summary>Adds the tasks of the given runs to the wave, as the match scan does.</summary>
     public void AddRunTasks(List<List<Cell>> runs, MatchDirection direction, KillBy cause) =>
-        Tilefall.Rules.MatchTasks.AddToItemTaskList(Game.Pending, runs, Game.Stacks, (int)direction, (int)cause, null, null);
+        Tilefall.Rules.MatchTasks.AddToItemTaskList(Game.Pending, runs, Game.Board.Stacks, (int)direction, (int)cause, null, null);
 
     /// <summary>Turns found runs into the wave's tasks and specials, as a swap's match does.</summary>
     public void MatchAnalysis(List<List<Cell>> rows, List<List<Cell>> cols, KillBy cause, Cell? first, Cell? second)
     {
-        Tilefall.Rules.MatchTasks.AddSwapRuns(Game.Pending, Game.Stacks, rows, cols, (int)cause, first, second);
-        Game.StartSequence(Game.Waves.KillMatches(Tunables.TimeSmallDelay, Game.Stacks));
+        Tilefall.Rules.MatchTasks.AddSwapRuns(Game.Pending, Game.Board.Stacks, rows, cols, (int)cause, first, second);
+        Game.StartSequence(Game.Waves.KillMatches(Tunables.TimeSmallDelay, Game.Board.Stacks));
     }
 
     /// <summary>
@@ -58,13 +58,13 @@ public sealed partial class LevelHarness
     }
 
     /// <summary>Runs the removal of a list of tasks at once.</summary>
-    public void RevMatches(List<ItemTask> tasks) => Game.Waves.RunWave(tasks, Game.Stacks, chain: true);
+    public void RevMatches(List<ItemTask> tasks) => Game.Waves.RunWave(tasks, Game.Board.Stacks, chain: true);
 
     /// <summary>The removal of a list of tasks, as a timed sequence.</summary>
-    public IEnumerable<float> JustRevMatches(float wait, List<ItemTask> tasks) => Game.Waves.JustRevMatches(wait, tasks, Game.Stacks);
+    public IEnumerable<float> JustRevMatches(float wait, List<ItemTask> tasks) => Game.Waves.JustRevMatches(wait, tasks, Game.Board.Stacks);
 
     /// <summary>The whole wave chain of the queued tasks, as a timed sequence.</summary>
-    public IEnumerable<float> KillMatches(float wait) => Game.Waves.KillMatches(wait, Game.Stacks);
+    public IEnumerable<float> KillMatches(float wait) => Game.Waves.KillMatches(wait, Game.Board.Stacks);
 
     /// <summary>Starts a timed sequence on the level, as the level starts its own.</summary>
     public Sequence Run(IEnumerable<float> flow) => Game.StartSequence(flow);
@@ -76,7 +76,7 @@ public sealed partial class LevelHarness
         {
             var t = new SceneObject("score") { Sprite = ItemCatalogue.SpriteKey(0, 0) };
             t.AddComponent(new TextLabel());
-            Game.ScoreTxts.Add(new ItemTemplateEntry("score " + id, t, id, 0));
+            Game.Catalogues.ScoreTexts.Add(new ItemTemplateEntry("score " + id, t, id, 0));
         }
     }
 

@@ -9,25 +9,25 @@ namespace Tilefall.Play;
 public partial class GameScene
 {
     // What play changes, started from the level definition when the level is read.
-    public int CurrLevel { get; set; }
-    public int MaxNormal { get; set; } = 6;
-    public int TotalMove { get; set; }
-    public int TotalMoveSaved { get; set; }
-    public List<TaskInfo> TaskInfos { get; set; } = new();
-    public bool IsPreset { get; set; }
-    public bool IsPresetOther { get; set; }
-    public List<PresetInfo> PresetInfos { get; set; } = new();
-    public string PresetStr { get; set; } = "";
-    public List<Cell> PresetMatches { get; set; } = new();
-    public Cell PresetFirstSwap { get; set; } = new(-1, -1);
-    public Cell PresetSecondSwap { get; set; } = new(-1, -1);
-    public bool IsThereItemToCollect { get; set; }
-    public bool IsThereBombCountDown { get; set; }
-    public bool IsThereMonsterItem { get; set; }
-    public List<Cell> ItemCollectPositions { get; set; } = new();
+    public int CurrLevel { get; private set; }
+    public int MaxNormal { get; internal set; } = 6;
+    public int TotalMove { get; internal set; }
+    public int TotalMoveSaved { get; internal set; }
+    public List<TaskInfo> TaskInfos { get; private set; } = new();
+    public bool IsPreset { get; private set; }
+    public bool IsPresetOther { get; private set; }
+    public List<PresetInfo> PresetInfos { get; private set; } = new();
+    public string PresetStr { get; internal set; } = "";
+    public List<Cell> PresetMatches { get; private set; } = new();
+    public Cell PresetFirstSwap { get; private set; } = new(-1, -1);
+    public Cell PresetSecondSwap { get; private set; } = new(-1, -1);
+    public bool IsThereItemToCollect { get; private set; }
+    public bool IsThereBombCountDown { get; internal set; }
+    public bool IsThereMonsterItem { get; private set; }
+    public List<Cell> ItemCollectPositions { get; private set; } = new();
 
     /// <summary>Why the level could not be loaded, or null when it was.</summary>
-    public LevelLoadError? LoadError { get; set; }
+    public LevelLoadError? LoadError { get; private set; }
 
     /// <summary>True once the board of the level has been built.</summary>
     public bool IsSetUp { get; private set; }
@@ -50,7 +50,7 @@ public partial class GameScene
 
         Board = LayOutBoard(level, PartsEngine.Screen);
         BoardBuilder.PlaceTopMask(PartsEngine.Screen.WorldToScreen(Board.PositionOf(0, 0)).Y + Board.CellSize * 0.5f);
-        MatrixInfoInit();
+        BuildBoard();
         IsSetUp = true;
     }
 
@@ -94,5 +94,35 @@ public partial class GameScene
             }
         }
         return Board.WithEmptyStacks(level.Cells, rows, cols, positions, start, cellSize);
+    }
+
+    public SceneObject CellBgTemplate { get; init; } = null!;
+    public SceneObject SpriteMaskTemplate { get; init; } = null!;
+    public SceneObject CollectMarkTemplate { get; init; } = null!;
+
+    // The board build: backgrounds, the listed layers, the random fill and the collect cells.
+    void BuildBoard()
+    {
+        var builder = BoardBuilder;
+        builder.PlaceBackgrounds(Board);
+
+        // A tutorial runs only while the level played is the highest one reached.
+        IsPreset = Tutorials.OnNewestLevel(Engine, IsPreset);
+        IsPresetOther = Tutorials.OnNewestLevel(Engine, IsPresetOther);
+        if (IsPreset && PresetInfos.Count > 0)
+        {
+            PresetMatches = new List<Cell>();
+            for (int k = 0; k < PresetInfos.Count - 1; k++) PresetMatches.Add(new Cell(PresetInfos[k].I, PresetInfos[k].J));
+            if (PresetMatches.Count > 0) PresetFirstSwap = PresetMatches[^1];
+            var last = PresetInfos[^1];
+            PresetSecondSwap = new Cell(last.I, last.J);
+        }
+
+        var found = builder.PlaceListedLayers(Board, Level.Layers, Level.CountDown);
+        IsThereBombCountDown |= found.CountDownBombs;
+        IsThereMonsterItem |= found.Monsters;
+        IsThereItemToCollect |= found.CollectPieces;
+        builder.RandomFill(Board, Level.Layers, MaxNormal);
+        if (IsThereItemToCollect) builder.PlaceCollectMarks(Board, ItemCollectPositions);
     }
 }
