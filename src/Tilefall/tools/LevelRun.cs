@@ -1,15 +1,14 @@
 using System.Diagnostics;
 using Tilefall.Boards;
 using Tilefall.Platform;
-using Tilefall.Tools;
 
-namespace Tilefall.Sim;
+namespace Tilefall.Tools;
 
 /// <summary>How one run ended.</summary>
-internal enum RunEnd { Won, OutOfMoves, Bomb, NoMoreMoves, ReshuffleLoop, TimeBound, Error }
+public enum RunEnd { Won, OutOfMoves, Bomb, NoMoreMoves, ReshuffleLoop, TimeBound, Error }
 
 /// <summary>The outcome of one seeded run of one level.</summary>
-internal sealed record RunResult(int Level, int Run, int Seed, RunEnd End, int Score, int Stars, int MovesLeft, int Turns,
+public sealed record RunResult(int Level, int Run, int Seed, RunEnd End, int Score, int Stars, int MovesLeft, int Turns,
     int Cascades, int Reshuffles, double Seconds, string? Detail)
 {
     /// <summary>Seconds spent building the level scene, and choosing swaps; the rest is play.</summary>
@@ -31,7 +30,7 @@ internal sealed record RunResult(int Level, int Run, int Seed, RunEnd End, int S
 }
 
 /// <summary>Plays one level once with one bot, on the calling thread, from a seed.</summary>
-internal static class LevelRun
+public static class LevelRun
 {
     /// <summary>Turns a run may take before it counts as a runaway; no level gives nearly so many moves.</summary>
     public const int TurnCap = 400;
