@@ -125,6 +125,7 @@ public sealed partial class DesignScene
             _strokeChanged = true;
         }
         HasUnsavedChanges = true;
+        LevelEdited();
         _leaveAsked = false;
         if (Message.StartsWith(SavedWord, StringComparison.Ordinal)) Show("");
     }
@@ -160,6 +161,7 @@ public sealed partial class DesignScene
                 else SwitchOn(i, j);
             }
         }
+        LevelEdited();
         EngineOrNull?.RequestRedraw();
     }
 

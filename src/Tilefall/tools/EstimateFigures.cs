@@ -15,19 +15,20 @@ public sealed record EstimateFigures(int Plays, int Target, int Wins, double Win
 
     public static EstimateFigures None(int target, IReadOnlyList<string> problems) => new(0, target, 0, 0, 1, 0, 0, 0, 0, 0, problems);
 
-    /// <summary>The figures as lines for a panel.</summary>
-    public IEnumerable<string> Lines()
+    /// <summary>The figures in one line, for a panel.</summary>
+    public string Summary()
     {
         string P(double v) => (100 * v).ToString("F0", CultureInfo.InvariantCulture);
-        string F(double v) => v.ToString("F1", CultureInfo.InvariantCulture);
-        yield return Plays == 0 ? $"playing ({Target} plays)…" : $"win {P(WinRate)} % ({P(WinLow)}–{P(WinHigh)} %), {Plays} of {Target} plays";
-        if (Plays > 0)
-        {
-            yield return Wins == 0 ? "no win yet" : $"stars 1/2/3: {P(Star1)} / {P(Star2)} / {P(Star3)} %, moves left {F(MovesLeftOnWin)}";
-            yield return $"cascades per turn {CascadesPerTurn.ToString("F2", CultureInfo.InvariantCulture)}";
-        }
-        foreach (var p in Problems) yield return "! " + p;
+        string F(double v, int digits) => v.ToString("F" + digits, CultureInfo.InvariantCulture);
+        if (Target == 0) return "Estimate: the level cannot be played";
+        if (Plays == 0) return $"Estimate: playing {Target} games...";
+        string line = $"Estimate: win {P(WinRate)} % ({P(WinLow)}-{P(WinHigh)} %) in {Plays}/{Target} plays";
+        if (Wins > 0) line += $"  |  stars {P(Star1)}/{P(Star2)}/{P(Star3)} %  |  moves left {F(MovesLeftOnWin, 1)}";
+        return line + $"  |  cascades/turn {F(CascadesPerTurn, 2)}";
     }
+
+    /// <summary>The problems in one line, or that none was found.</summary>
+    public string ProblemLine() => Problems.Count == 0 ? (Plays > 0 ? "no problems found" : "") : string.Join(";  ", Problems);
 }
 
 /// <summary>The Wilson score interval of a share of successes: sound at 0 and at 1, and for few trials.</summary>

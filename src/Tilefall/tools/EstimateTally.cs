@@ -6,9 +6,26 @@ namespace Tilefall.Tools;
 /// Adds up the plays of an estimate as they arrive, from any thread. Sums are kept as whole numbers, so the
 /// figures of the same plays are the same whatever order they came in.
 /// </summary>
-public sealed class EstimateTally(int target, IReadOnlyList<string> lintProblems)
+public sealed class EstimateTally(int target)
 {
     readonly Lock _lock = new();
+    IReadOnlyList<string> _lint = [];
+    int _target = target;
+
+    /// <summary>Plays added so far, read without the lock (for a caller that redraws only on news).</summary>
+    public int Plays => Volatile.Read(ref _plays);
+
+    /// <summary>The problems the level's files show before any play.</summary>
+    public void SetLint(IReadOnlyList<string> problems)
+    {
+        lock (_lock) _lint = problems;
+    }
+
+    /// <summary>The plays the estimate will make: none for a level that does not load.</summary>
+    public void SetTarget(int plays)
+    {
+        lock (_lock) _target = plays;
+    }
     int _plays, _wins, _turns, _cascades, _movesLeftOnWins;
     readonly int[] _stars = new int[3];
     readonly SortedDictionary<string, int> _problems = new(StringComparer.Ordinal);
@@ -47,13 +64,13 @@ public sealed class EstimateTally(int target, IReadOnlyList<string> lintProblems
     {
         lock (_lock)
         {
-            var problems = lintProblems.Concat(_problems.Select(p => p.Value == _plays && _plays > 1
+            var problems = _lint.Concat(_problems.Select(p => p.Value == _plays && _plays > 1
                 ? p.Key + " (every play)"
                 : $"{p.Key} ({p.Value.ToString(CultureInfo.InvariantCulture)} of {_plays.ToString(CultureInfo.InvariantCulture)} plays)")).ToList();
-            if (_plays == 0) return EstimateFigures.None(target, problems);
+            if (_plays == 0) return EstimateFigures.None(_target, problems);
             var (low, high) = Wilson.Interval(_wins, _plays);
             double Share(int k) => _wins == 0 ? 0 : _stars[k] / (double)_wins;
-            return new(_plays, target, _wins, low, high, Share(0), Share(1), Share(2),
+            return new(_plays, _target, _wins, low, high, Share(0), Share(1), Share(2),
                 _wins == 0 ? 0 : _movesLeftOnWins / (double)_wins, _turns == 0 ? 0 : _cascades / (double)_turns, problems);
         }
     }

@@ -28,42 +28,62 @@ public sealed class LevelEstimate : IDisposable
 {
     readonly CancellationTokenSource _cancel = new();
     readonly EstimateTally _tally;
-    readonly Thread[] _threads;
+    readonly Thread _starter;
     readonly Action? _ended;
-    int _next = -1, _running;
+    Thread[] _threads = [];
+    int _next = -1, _running = 1;
 
-    LevelEstimate(TextResources resources, int level, EstimateSettings settings, IReadOnlyList<string> lint, bool playable, Action? ended)
+    LevelEstimate(TextResources resources, int level, EstimateSettings settings, Action? ended)
     {
-        _tally = new EstimateTally(playable ? settings.Plays : 0, lint);
+        _tally = new EstimateTally(settings.Plays);
         _ended = ended;
-        int count = playable ? Math.Clamp(settings.Threads, 1, Math.Max(1, settings.Plays)) : 0;
-        _running = count;
-        _threads = new Thread[count];
-        for (int t = 0; t < count; t++)
-        {
-            // The same deep stack as the simulator's players; below normal so that the window keeps its frames.
-            _threads[t] = new Thread(() => Work(resources, level, settings), 16 * 1024 * 1024)
-            { IsBackground = true, Name = "estimate-" + t, Priority = ThreadPriority.BelowNormal };
-        }
-        if (count == 0) _ended?.Invoke();
+        _starter = new Thread(() => Begin(resources, level, settings)) { IsBackground = true, Name = "estimate-start" };
     }
 
     /// <summary>
-    /// Checks the level's files (a level that does not load, or whose goal can never be met, is not played)
-    /// and starts its plays. <paramref name="ended"/> runs on a worker thread once every play is in or dropped.
+    /// Starts the estimate and returns at once: a thread of its own checks the level's files (a level that
+    /// does not load is not played; a goal that can never be met is told with the figures) and starts the
+    /// plays. <paramref name="ended"/> runs on a worker thread once every play is in or dropped.
     /// </summary>
     public static LevelEstimate Start(TextResources resources, int level, EstimateSettings settings, Action? ended = null)
     {
-        var lint = LevelLint.Check(resources, level, ItemCatalogue.BuildItemTemplates(dress: null))
-            .Select(p => p.StartsWith("level ", StringComparison.Ordinal) && p.IndexOf(": ", StringComparison.Ordinal) is int k and > 0 ? p[(k + 2)..] : p)
-            .ToList();
-        bool playable = LevelFiles.TryLoad(resources, level, out _, out _);
-        var estimate = new LevelEstimate(resources, level, settings, lint, playable, ended);
-        foreach (var t in estimate._threads) t.Start();
+        var estimate = new LevelEstimate(resources, level, settings, ended);
+        estimate._starter.Start();
         return estimate;
     }
 
+    void Begin(TextResources resources, int level, EstimateSettings settings)
+    {
+        int count = 0;
+        try
+        {
+            _tally.SetLint(LevelLint.Check(resources, level, ItemCatalogue.BuildItemTemplates(dress: null)).Select(WithoutLevelName).ToList());
+            if (!LevelFiles.TryLoad(resources, level, out _, out _) || _cancel.IsCancellationRequested)
+            {
+                _tally.SetTarget(0);
+                return;
+            }
+            count = Math.Clamp(settings.Threads, 1, Math.Max(1, settings.Plays));
+            Interlocked.Add(ref _running, count);
+            // The same deep stack as the simulator's players; below normal so that the window keeps its frames.
+            _threads = Enumerable.Range(0, count).Select(t => new Thread(() => Work(resources, level, settings), 16 * 1024 * 1024)
+            { IsBackground = true, Name = "estimate-" + t, Priority = ThreadPriority.BelowNormal }).ToArray();
+            foreach (var t in _threads) t.Start();
+        }
+        finally
+        {
+            if (Interlocked.Decrement(ref _running) == 0) _ended?.Invoke();
+        }
+    }
+
+    // The lint names the level in every line; the panel shows one level.
+    static string WithoutLevelName(string p) =>
+        p.StartsWith("level ", StringComparison.Ordinal) && p.IndexOf(": ", StringComparison.Ordinal) is int k and > 0 ? p[(k + 2)..] : p;
+
     public EstimateFigures Figures => _tally.Figures();
+
+    /// <summary>Plays in so far, read cheaply.</summary>
+    public int PlaysDone => _tally.Plays;
 
     public bool IsCancelled => _cancel.IsCancellationRequested;
 
@@ -76,6 +96,7 @@ public sealed class LevelEstimate : IDisposable
     public bool Wait(TimeSpan timeout)
     {
         var until = DateTime.UtcNow + timeout;
+        if (!_starter.Join(timeout)) return false;
         foreach (var t in _threads)
         {
             var left = until - DateTime.UtcNow;

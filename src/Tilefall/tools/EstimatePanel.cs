@@ -1,0 +1,77 @@
+using System.Numerics;
+using Tilefall.Platform;
+
+namespace Tilefall.Tools;
+
+/// <summary>
+/// The designer's difficulty panel: two lines under the tool buttons with the live estimate of the level
+/// being edited. It only reads figures the workers have added up; the window never waits for a play.
+/// </summary>
+public sealed class EstimatePanel : Component
+{
+    TextLabel? _figures, _problems;
+    EstimateRunner? _runner;
+    LevelEstimate? _shown;
+    int _shownPlays = -1;
+    bool _shownFinished;
+
+    /// <summary>Line shown when the board has no task to be played with.</summary>
+    public const string NoTask = "Estimate: no task to play this board with (open a map_N: its task_N beside it or the shipped one)";
+
+    public static EstimatePanel Build(Scene scene, Func<LevelTexts?> texts, EstimateSettings? settings = null)
+    {
+        var screen = scene.Engine.Screen;
+        float w = screen.Width, h = screen.Height;
+        var panel = new EstimatePanel
+        {
+            _runner = new EstimateRunner(texts, settings ?? new EstimateSettings()),
+            _figures = ToolUi.Text(scene, "EstimateFigures", "", new Vector2(w / 2, h * 0.795f), 13, ToolUi.TextColour, wrapPx: w * 0.98f),
+            _problems = ToolUi.Text(scene, "EstimateProblems", "", new Vector2(w / 2, h * 0.777f), 13, new Rgba(250, 170, 150), wrapPx: w * 0.98f),
+        };
+        scene.Create("EstimatePanel").AddComponent(panel);
+        return panel;
+    }
+
+    public EstimateRunner? Runner => _runner;
+
+    public string FiguresText => _figures?.Text ?? "";
+
+    public string ProblemsText => _problems?.Text ?? "";
+
+    /// <summary>The level was edited: a new estimate starts once the edits pause.</summary>
+    public void Edited() => _runner?.Edited(Engine.Clock.UnscaledTime);
+
+    protected internal override bool WantsUpdate => true;
+
+    protected internal override void Update(float dt)
+    {
+        if (_runner == null) return;
+        if (_runner.Tick(Engine.Clock.UnscaledTime) || _runner.Pending) Show();
+        else if (_runner.Current is { } e && (e != _shown || e.PlaysDone != _shownPlays || e.Finished != _shownFinished)) Show();
+    }
+
+    void Show()
+    {
+        var e = _runner!.Current;
+        _shown = e;
+        _shownPlays = e?.PlaysDone ?? -1;
+        _shownFinished = e?.Finished ?? false;
+        string figures, problems;
+        if (e == null)
+        {
+            figures = _runner.Pending ? "Estimate: waiting for the edits to pause..." : NoTask;
+            problems = "";
+        }
+        else
+        {
+            var f = e.Figures;
+            figures = f.Summary();
+            problems = f.ProblemLine();
+        }
+        if (_figures != null && _figures.Text != figures) _figures.Text = figures;
+        if (_problems != null && _problems.Text != problems) _problems.Text = problems;
+        EngineOrNull?.RequestRedraw();
+    }
+
+    protected internal override void OnDestroy() => _runner?.Dispose();
+}
