@@ -18,13 +18,15 @@ public sealed class EstimatePanel : Component
     /// <summary>Line shown when the board has no task to be played with.</summary>
     public const string NoTask = "Estimate: no task to play this board with (open a map_N: its task_N beside it or the shipped one)";
 
-    public static EstimatePanel Build(Scene scene, Func<LevelTexts?> texts, EstimateSettings? settings = null)
+    /// <summary>The panel under the tool buttons; it plays as the engine's <see cref="EstimateSettings"/> say (the defaults unless cached).</summary>
+    public static EstimatePanel Build(Scene scene, Func<LevelTexts?> texts)
     {
+        var settings = scene.Engine.Dependencies.GetOrCache(() => new EstimateSettings());
         var screen = scene.Engine.Screen;
         float w = screen.Width, h = screen.Height;
         var panel = new EstimatePanel
         {
-            _runner = new EstimateRunner(texts, settings ?? new EstimateSettings()),
+            _runner = new EstimateRunner(texts, settings),
             _figures = ToolUi.Text(scene, "EstimateFigures", "", new Vector2(w / 2, h * 0.795f), 13, ToolUi.TextColour, wrapPx: w * 0.98f),
             _problems = ToolUi.Text(scene, "EstimateProblems", "", new Vector2(w / 2, h * 0.777f), 13, new Rgba(250, 170, 150), wrapPx: w * 0.98f),
         };
@@ -40,6 +42,8 @@ public sealed class EstimatePanel : Component
 
     /// <summary>The level was edited: a new estimate starts once the edits pause.</summary>
     public void Edited() => _runner?.Edited(Engine.Clock.UnscaledTime);
+
+    protected internal override void Awake() => Owner.Scene!.CacheSingle(this);
 
     protected internal override bool WantsUpdate => true;
 

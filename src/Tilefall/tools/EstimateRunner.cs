@@ -28,7 +28,10 @@ public sealed class EstimateRunner(Func<LevelTexts?> texts, EstimateSettings set
 
     public bool Pending => !double.IsNaN(_dueAt);
 
-    /// <summary>Starts the estimate once the pause after the last edit is over; true when it started one.</summary>
+    /// <summary>
+    /// Once the pause after the last edit is over, starts the estimate of the texts as they are (none when
+    /// there is nothing to play); true on that frame.
+    /// </summary>
     public bool Tick(double now)
     {
         if (double.IsNaN(_dueAt) || now < _dueAt) return false;
@@ -36,7 +39,7 @@ public sealed class EstimateRunner(Func<LevelTexts?> texts, EstimateSettings set
         _current?.Cancel();
         _current = null;
         var level = texts();
-        if (level == null) return false;
+        if (level == null) return true;
         _current = StartFrom(level, settings);
         Started++;
         return true;

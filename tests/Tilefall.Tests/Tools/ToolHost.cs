@@ -22,10 +22,14 @@ sealed class ToolHost : IDisposable
         Directory.Delete(Dir, recursive: true);
     }
 
+    /// <summary>How the designer's estimate plays in the scenes opened next; null keeps the defaults.</summary>
+    public EstimateSettings? Estimate { get; set; }
+
     public Scene Open(string sceneName, string? outPath = null, int seed = 1, string? inPath = null)
     {
         _host?.Dispose();
         _host = new HeadlessHost(540, 960, seed, log: new Log((_, line) => LogLines.Add(line)));
+        if (Estimate != null) _host.Engine.Dependencies.Cache(Estimate);
         IntroOff.For(_host.Engine);
         GameScenes.RegisterAll(_host.Engine);
         ToolSettings.For(_host.Engine).OutPath = outPath ?? OutPath;
