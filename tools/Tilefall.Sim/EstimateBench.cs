@@ -19,7 +19,7 @@ internal static class EstimateBench
 
     public static int Run(SimOptions o, TextResources resources, TextWriter w)
     {
-        var settings = new EstimateSettings { Plays = o.RunsGiven ? o.Runs : new EstimateSettings().Plays, Seed = o.Seed, Threads = Math.Max(1, o.Jobs - 1) };
+        var settings = new EstimateSettings { Plays = o.RunsGiven ? o.Runs : new EstimateSettings().Plays, Seed = o.Seed, Threads = o.JobsGiven ? o.Jobs : new EstimateSettings().Threads };
         var levels = o.LevelsGiven ? o.Levels : [.. DefaultLevels];
         string F(double v) => v.ToString("F0", CultureInfo.InvariantCulture);
         w.WriteLine($"estimate: {settings.Plays} plays of the {settings.Bot} model per edit on {settings.Threads} threads, {Repeats} estimates per level");

@@ -29,6 +29,9 @@ internal sealed class SimOptions
     /// <summary>Whether --runs was given (the estimate benchmark plays 200 otherwise, as the designer does).</summary>
     public bool RunsGiven { get; private set; }
 
+    /// <summary>Whether --jobs was given (the estimate benchmark plays on the designer's threads otherwise).</summary>
+    public bool JobsGiven { get; private set; }
+
     /// <summary>The bots of <see cref="Bot"/>, which may name several, comma-separated, for one table of all.</summary>
     public string[] BotNames => Bot.Split(',');
 
@@ -69,7 +72,7 @@ internal sealed class SimOptions
           --shard K/N     play only the K-th of N disjoint slices of the plays, writing a partial table to --csv
           --merge A B ... join the partial tables of every slice of one command into its --csv and --plot
           --estimate-bench  time the designer's live estimate: per level (default 5,12,30,64), the milliseconds until the
-                          first 50 plays and until all --runs (default 200) are in, on --jobs minus one threads
+                          first 50 plays and until all --runs (default 200) are in, on --jobs threads (default: the designer's)
           --quiet         no progress bar
           --worker        (started by --jobs) play the "level run" lines of standard input, one JSON result a line
         """;
@@ -102,7 +105,10 @@ internal sealed class SimOptions
                 case "--curve": o.CurvePath = Value(); break;
                 case "--rounds": o.Rounds = Positive(a, Value()); break;
                 case "--seed": o.Seed = Int(a, Value()); break;
-                case "--jobs": o.Jobs = Positive(a, Value()); break;
+                case "--jobs":
+                    o.Jobs = Positive(a, Value());
+                    o.JobsGiven = true;
+                    break;
                 case "--csv": o.Csv = Value(); break;
                 case "--plot": o.Plot = Value(); break;
                 case "--runs-csv": o.RunsCsv = Value(); break;

@@ -12,8 +12,11 @@ public sealed record EstimateSettings
     /// <summary>Play k plays the simulator's run k of the level from this base seed: the same game, the same figures.</summary>
     public int Seed { get; init; } = 1;
 
-    /// <summary>Worker threads, one engine each; one core is left to the window that shows the estimate.</summary>
-    public int Threads { get; init; } = Math.Max(1, Environment.ProcessorCount - 1);
+    /// <summary>
+    /// Worker threads, one engine each. The plays of one process share one heap and wait for each other's
+    /// collections: on 15 cores 4 threads play 200 games as fast as 14, and leave the window its frames.
+    /// </summary>
+    public int Threads { get; init; } = Math.Clamp(Environment.ProcessorCount - 1, 1, 4);
 
     /// <summary>The player model the levels are tuned against.</summary>
     public string Bot { get; init; } = "player";
@@ -107,6 +110,7 @@ public sealed class LevelEstimate : IDisposable
 
     void Work(TextResources resources, int level, EstimateSettings settings)
     {
+        WorkerPriority.LowerThisThread();
         try
         {
             int run;
