@@ -38,6 +38,7 @@ public sealed class LevelEstimate : IDisposable
 
     LevelEstimate(TextResources resources, int level, EstimateSettings settings, Action? ended)
     {
+        Resources = resources;
         _tally = new EstimateTally(settings.Plays);
         _ended = ended;
         _starter = new Thread(() => Begin(resources, level, settings)) { IsBackground = true, Name = "estimate-start" };
@@ -61,7 +62,8 @@ public sealed class LevelEstimate : IDisposable
         try
         {
             _tally.SetLint(LevelLint.Check(resources, level, ItemCatalogue.BuildItemTemplates(dress: null)).Select(WithoutLevelName).ToList());
-            if (!LevelFiles.TryLoad(resources, level, out _, out _) || _cancel.IsCancellationRequested)
+            if (_cancel.IsCancellationRequested) return;
+            if (!LevelFiles.TryLoad(resources, level, out _, out _))
             {
                 _tally.SetTarget(0);
                 return;
@@ -82,6 +84,9 @@ public sealed class LevelEstimate : IDisposable
     // The lint names the level in every line; the panel shows one level.
     static string WithoutLevelName(string p) =>
         p.StartsWith("level ", StringComparison.Ordinal) && p.IndexOf(": ", StringComparison.Ordinal) is int k and > 0 ? p[(k + 2)..] : p;
+
+    /// <summary>Where the plays read the level's files.</summary>
+    public TextResources Resources { get; }
 
     public EstimateFigures Figures => _tally.Figures();
 

@@ -76,19 +76,19 @@ public sealed class EstimateTests
     [Fact]
     public void A_finished_or_cancelled_estimate_leaves_no_folder_behind()
     {
-        var before = Folders();
-        using (var done = EstimateRunner.StartFrom(Shipped(5), new EstimateSettings { Plays = 4, Threads = 2 })) Finish(done);
+        var done = EstimateRunner.StartFrom(Shipped(5), new EstimateSettings { Plays = 4, Threads = 2 });
+        Finish(done);
         var cancelled = EstimateRunner.StartFrom(Shipped(5), new EstimateSettings { Plays = 100_000, Threads = 2 });
         cancelled.Cancel();
         Finish(cancelled);
+        var folders = new[] { done.Resources.Root, cancelled.Resources.Root };
+        done.Dispose();
         cancelled.Dispose();
         // The folder goes once the last worker has stopped; that worker may still be deleting it.
         var until = DateTime.UtcNow.AddSeconds(10);
-        while (Folders().Except(before).Any() && DateTime.UtcNow < until) Thread.Sleep(10);
-        Assert.Empty(Folders().Except(before));
+        while (folders.Any(Directory.Exists) && DateTime.UtcNow < until) Thread.Sleep(10);
+        Assert.DoesNotContain(folders, Directory.Exists);
     }
-
-    static string[] Folders() => Directory.GetDirectories(Path.GetTempPath(), "tilefall-estimate-*");
 
     [Fact]
     public void A_goal_that_can_never_be_met_is_a_problem_of_the_estimate()
