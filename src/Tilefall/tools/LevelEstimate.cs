@@ -58,7 +58,6 @@ public sealed class LevelEstimate : IDisposable
 
     void Begin(TextResources resources, int level, EstimateSettings settings)
     {
-        int count = 0;
         try
         {
             _tally.SetLint(LevelLint.Check(resources, level, ItemCatalogue.BuildItemTemplates(dress: null)).Select(WithoutLevelName).ToList());
@@ -68,7 +67,7 @@ public sealed class LevelEstimate : IDisposable
                 _tally.SetTarget(0);
                 return;
             }
-            count = Math.Clamp(settings.Threads, 1, Math.Max(1, settings.Plays));
+            int count = Math.Clamp(settings.Threads, 1, Math.Max(1, settings.Plays));
             Interlocked.Add(ref _running, count);
             // The same deep stack as the simulator's players; below normal so that the window keeps its frames.
             _threads = Enumerable.Range(0, count).Select(t => new Thread(() => Work(resources, level, settings), 16 * 1024 * 1024)
@@ -131,9 +130,6 @@ public sealed class LevelEstimate : IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        Cancel();
-        _cancel.Dispose();
-    }
+    /// <summary>Cancels; the source is kept (it holds no timer), so that a late <see cref="Cancel"/> stays harmless.</summary>
+    public void Dispose() => Cancel();
 }
