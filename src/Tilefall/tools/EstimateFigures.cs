@@ -15,20 +15,32 @@ public sealed record EstimateFigures(int Plays, int Target, int Wins, double Win
 
     public static EstimateFigures None(int target, IReadOnlyList<string> problems) => new(0, target, 0, 0, 1, 0, 0, 0, 0, 0, problems);
 
-    /// <summary>The figures in one line, for a panel.</summary>
+    /// <summary>The first line for a panel: plays, the win rate and its interval, the star shares.</summary>
     public string Summary()
     {
-        string P(double v) => (100 * v).ToString("F0", CultureInfo.InvariantCulture);
-        string F(double v, int digits) => v.ToString("F" + digits, CultureInfo.InvariantCulture);
         if (Target == 0) return "Estimate: the level cannot be played";
         if (Plays == 0) return $"Estimate: playing {Target} games...";
-        string line = $"Estimate: win {P(WinRate)} % ({P(WinLow)}-{P(WinHigh)} %) in {Plays}/{Target} plays";
-        if (Wins > 0) line += $"  |  stars {P(Star1)}/{P(Star2)}/{P(Star3)} %  |  moves left {F(MovesLeftOnWin, 1)}";
-        return line + $"  |  cascades/turn {F(CascadesPerTurn, 2)}";
+        string line = $"Estimate {Plays}/{Target}: win {P(WinRate)} % ({P(WinLow)}-{P(WinHigh)} %)";
+        return Wins > 0 ? line + $"  |  stars 1/2/3: {P(Star1)}/{P(Star2)}/{P(Star3)} %" : line;
+    }
+
+    /// <summary>The second line: moves left and cascades, then the problems, or that none was found.</summary>
+    public string Details()
+    {
+        var parts = new List<string>();
+        if (Plays > 0)
+        {
+            if (Wins > 0) parts.Add("moves left " + MovesLeftOnWin.ToString("F1", CultureInfo.InvariantCulture));
+            parts.Add("cascades/turn " + CascadesPerTurn.ToString("F2", CultureInfo.InvariantCulture));
+        }
+        parts.Add(ProblemLine());
+        return string.Join("  |  ", parts.Where(p => p.Length > 0));
     }
 
     /// <summary>The problems in one line, or that none was found.</summary>
     public string ProblemLine() => Problems.Count == 0 ? (Plays > 0 ? "no problems found" : "") : string.Join(";  ", Problems);
+
+    static string P(double v) => (100 * v).ToString("F0", CultureInfo.InvariantCulture);
 }
 
 /// <summary>The Wilson score interval of a share of successes: sound at 0 and at 1, and for few trials.</summary>

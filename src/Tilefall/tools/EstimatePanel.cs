@@ -10,6 +10,9 @@ namespace Tilefall.Tools;
 public sealed class EstimatePanel : Component
 {
     TextLabel? _figures, _problems;
+    float _width;
+
+    const float FontPx = 13;
     EstimateRunner? _runner;
     LevelEstimate? _shown;
     int _shownPlays = -1;
@@ -27,8 +30,9 @@ public sealed class EstimatePanel : Component
         var panel = new EstimatePanel
         {
             _runner = new EstimateRunner(texts, settings),
-            _figures = ToolUi.Text(scene, "EstimateFigures", "", new Vector2(w / 2, h * 0.795f), 13, ToolUi.TextColour, wrapPx: w * 0.98f),
-            _problems = ToolUi.Text(scene, "EstimateProblems", "", new Vector2(w / 2, h * 0.777f), 13, new Rgba(250, 170, 150), wrapPx: w * 0.98f),
+            _width = w * 0.98f,
+            _figures = ToolUi.Text(scene, "EstimateFigures", "", new Vector2(w / 2, h * 0.795f), FontPx, ToolUi.TextColour),
+            _problems = ToolUi.Text(scene, "EstimateProblems", "", new Vector2(w / 2, h * 0.777f), FontPx, new Rgba(250, 170, 150)),
         };
         scene.Create("EstimatePanel").AddComponent(panel);
         return panel;
@@ -70,11 +74,20 @@ public sealed class EstimatePanel : Component
         {
             var f = e.Figures;
             figures = f.Summary();
-            problems = f.ProblemLine();
+            problems = OneLine(f.Details(), _width);
         }
         if (_figures != null && _figures.Text != figures) _figures.Text = figures;
         if (_problems != null && _problems.Text != problems) _problems.Text = problems;
         EngineOrNull?.RequestRedraw();
+    }
+
+    // The panel has room for one line each: a longer one is cut, the whole of it stays in the figures.
+    static string OneLine(string text, float width)
+    {
+        if (TextMetrics.Box(text, FontPx, 0).Width <= width) return text;
+        int n = text.Length;
+        while (n > 0 && TextMetrics.Box(text[..n] + "...", FontPx, 0).Width > width) n--;
+        return text[..n].TrimEnd() + "...";
     }
 
     protected internal override void OnDestroy() => _runner?.Dispose();

@@ -31,14 +31,14 @@ public sealed class DesignEstimateTests : IDisposable
         File.WriteAllText(map, new TextResources(AppContext.BaseDirectory).Read(LevelFiles.MapName(12), LevelLimits.MaxFileBytes).Text!);
         var d = _tools.OpenDesigner(inPath: map);
         var panel = _tools.Host.Engine.Find<EstimatePanel>()!;
-        FramesUntil(() => panel.FiguresText.StartsWith("Estimate: win", StringComparison.Ordinal) && panel.FiguresText.Contains("6/6 plays"));
+        FramesUntil(() => panel.FiguresText.StartsWith("Estimate 6/6: win", StringComparison.Ordinal));
         var first = panel.Runner!.Current!;
         _tools.Tap("btnOff");
         _tools.Cell(4, 4);
         FramesUntil(() => panel.Runner.Started == 2);
         Assert.True(d.HasUnsavedChanges);
         Assert.NotSame(first, panel.Runner.Current);
-        FramesUntil(() => panel.FiguresText.Contains("6/6 plays"));
+        FramesUntil(() => panel.FiguresText.StartsWith("Estimate 6/6: win", StringComparison.Ordinal));
     }
 
     [Fact]
