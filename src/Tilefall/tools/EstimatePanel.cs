@@ -18,8 +18,8 @@ public sealed class EstimatePanel : Component
     int _shownPlays = -1;
     bool _shownFinished;
 
-    /// <summary>Line shown when the board has no task to be played with.</summary>
-    public const string NoTask = "Estimate: no task to play this board with (open a map_N: its task_N beside it or the shipped one)";
+    /// <summary>Line shown when there is nothing to play: every cell is off, or the board has no task.</summary>
+    public const string NoTask = "Estimate: nothing to play (no cell is on, or no task_N for this map)";
 
     /// <summary>The panel under the tool buttons; it plays as the engine's <see cref="EstimateSettings"/> say (the defaults unless cached).</summary>
     public static EstimatePanel Build(Scene scene, Func<LevelTexts?> texts)
@@ -76,6 +76,7 @@ public sealed class EstimatePanel : Component
             figures = f.Summary();
             problems = OneLine(f.Details(), _width);
         }
+        figures = OneLine(figures, _width);
         if (_figures != null && _figures.Text != figures) _figures.Text = figures;
         if (_problems != null && _problems.Text != problems) _problems.Text = problems;
         EngineOrNull?.RequestRedraw();
