@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Tilefall.Platform;
 
@@ -58,9 +59,41 @@ public sealed class EstimatePanel : Component
         else if (_runner.Current is { } e && (e != _shown || e.PlaysDone != _shownPlays || e.Finished != _shownFinished)) Show();
     }
 
+    /// <summary>Plays after which the first figures count as an estimate, for the latency in the log.</summary>
+    const int FirstFigures = 50;
+
+    LevelEstimate? _timed;
+    bool _firstTimed, _allTimed;
+
+    // How long after the edit the first figures and the last came: a line for --verbose, figures to quote.
+    void LogLatency(LevelEstimate e)
+    {
+        // An estimate that a newer edit is about to cancel is not timed against that edit.
+        if (_runner!.Pending) return;
+        if (e != _timed)
+        {
+            _timed = e;
+            _firstTimed = _allTimed = false;
+        }
+        int target = e.Figures.Target;
+        if (target == 0) return;
+        string ms = _runner.SinceEdit.TotalMilliseconds.ToString("F0", CultureInfo.InvariantCulture);
+        if (!_firstTimed && e.PlaysDone >= Math.Min(FirstFigures, target))
+        {
+            _firstTimed = true;
+            Log.Info($"estimate: {Math.Min(FirstFigures, target)} plays in {ms} ms after the edit");
+        }
+        if (!_allTimed && e.Finished && !e.IsCancelled && e.PlaysDone == target)
+        {
+            _allTimed = true;
+            Log.Info($"estimate: all {target} plays in {ms} ms after the edit");
+        }
+    }
+
     void Show()
     {
         var e = _runner!.Current;
+        if (e != null) LogLatency(e);
         _shown = e;
         _shownPlays = e?.PlaysDone ?? -1;
         _shownFinished = e?.Finished ?? false;

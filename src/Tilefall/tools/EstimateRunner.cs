@@ -16,6 +16,10 @@ public sealed class EstimateRunner(Func<LevelTexts?> texts, EstimateSettings set
 {
     double _dueAt = double.NaN;
     LevelEstimate? _current;
+    readonly System.Diagnostics.Stopwatch _sinceEdit = new();
+
+    /// <summary>Wall time since the last edit, for the latency the designer logs.</summary>
+    public TimeSpan SinceEdit => _sinceEdit.Elapsed;
 
     /// <summary>Estimates started so far, cancelled ones included.</summary>
     public int Started { get; private set; }
@@ -24,7 +28,11 @@ public sealed class EstimateRunner(Func<LevelTexts?> texts, EstimateSettings set
     public LevelEstimate? Current => _current;
 
     /// <summary>An edit at <paramref name="now"/> (seconds): the estimate starts once the edits pause.</summary>
-    public void Edited(double now) => _dueAt = now + pauseSeconds;
+    public void Edited(double now)
+    {
+        _dueAt = now + pauseSeconds;
+        _sinceEdit.Restart();
+    }
 
     public bool Pending => !double.IsNaN(_dueAt);
 
