@@ -41,6 +41,7 @@ if (missing.Count > 0)
 }
 
 if (o.Worker) return SimWorkers.Serve(o, resources);
+if (o.EstimateBench) return EstimateBench.Run(o, resources, Console.Out);
 if (o.Shard != null) return Shards.Play(o, resources, Console.Out);
 if (o.Tune != null || o.BotNames.Length > 1) return BotRuns.Tables(o, Console.Out);
 var results = SimRunner.RunAll(o, args, resources, Console.Error, out double wall, out var gc);

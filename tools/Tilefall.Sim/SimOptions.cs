@@ -20,6 +20,18 @@ internal sealed class SimOptions
     public bool Boards { get; private set; }
     public bool Help { get; private set; }
 
+    /// <summary>With --estimate-bench: time the designer's live estimate instead of playing a table.</summary>
+    public bool EstimateBench { get; private set; }
+
+    /// <summary>Whether --levels was given (the estimate benchmark has its own few levels otherwise).</summary>
+    public bool LevelsGiven { get; private set; }
+
+    /// <summary>Whether --runs was given (the estimate benchmark plays 200 otherwise, as the designer does).</summary>
+    public bool RunsGiven { get; private set; }
+
+    /// <summary>Whether --jobs was given (the estimate benchmark plays on the designer's threads otherwise).</summary>
+    public bool JobsGiven { get; private set; }
+
     /// <summary>The bots of <see cref="Bot"/>, which may name several, comma-separated, for one table of all.</summary>
     public string[] BotNames => Bot.Split(',');
 
@@ -59,6 +71,8 @@ internal sealed class SimOptions
           --boards        with --runs-list: print every run, each with its board at the end
           --shard K/N     play only the K-th of N disjoint slices of the plays, writing a partial table to --csv
           --merge A B ... join the partial tables of every slice of one command into its --csv and --plot
+          --estimate-bench  time the designer's live estimate: per level (default 5,12,30,64), the milliseconds until the
+                          first 50 plays and until all --runs (default 200) are in, on --jobs threads (default: the designer's)
           --quiet         no progress bar
           --worker        (started by --jobs) play the "level run" lines of standard input, one JSON result a line
         """;
@@ -74,8 +88,14 @@ internal sealed class SimOptions
             string Value() => k + 1 < args.Length ? args[++k] : throw new ArgumentException($"{a} needs a value");
             switch (a)
             {
-                case "--levels": o.Levels = ParseLevels(Value()); break;
-                case "--runs": o.Runs = Positive(a, Value()); break;
+                case "--levels":
+                    o.Levels = ParseLevels(Value());
+                    o.LevelsGiven = true;
+                    break;
+                case "--runs":
+                    o.Runs = Positive(a, Value());
+                    o.RunsGiven = true;
+                    break;
                 case "--bot":
                     o.Bot = Value();
                     foreach (var name in o.BotNames)
@@ -85,7 +105,10 @@ internal sealed class SimOptions
                 case "--curve": o.CurvePath = Value(); break;
                 case "--rounds": o.Rounds = Positive(a, Value()); break;
                 case "--seed": o.Seed = Int(a, Value()); break;
-                case "--jobs": o.Jobs = Positive(a, Value()); break;
+                case "--jobs":
+                    o.Jobs = Positive(a, Value());
+                    o.JobsGiven = true;
+                    break;
                 case "--csv": o.Csv = Value(); break;
                 case "--plot": o.Plot = Value(); break;
                 case "--runs-csv": o.RunsCsv = Value(); break;
@@ -93,6 +116,7 @@ internal sealed class SimOptions
                 case "--runs-list": o.ListRuns = true; break;
                 case "--boards": o.Boards = true; break;
                 case "--quiet": o.Quiet = true; break;
+                case "--estimate-bench": o.EstimateBench = true; break;
                 case "--worker": o.Worker = true; break;
                 case "--shard": o.Shard = ParseShard(Value()); break;
                 case "--merge":

@@ -17,7 +17,15 @@ public static class SpriteCatalogue
     public static void Register(string key, int width, int height, SpritePainter? painter = null)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A sprite has a positive size.");
-        lock (_gate) _sprites[key] = new SpriteInfo(key, width, height, painter);
+        lock (_gate)
+        {
+            // Scenes register their art each time they are built, and headless levels played beside a window
+            // build scenes all the time: the same key, size and painting code keeps its entry, so that the
+            // window does not paint that art again.
+            if (_sprites.TryGetValue(key, out var old) && old.Width == width && old.Height == height
+                && old.Painter?.Method == painter?.Method) return;
+            _sprites[key] = new SpriteInfo(key, width, height, painter);
+        }
     }
 
     public static bool Contains(string key)

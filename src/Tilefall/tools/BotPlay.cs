@@ -23,30 +23,26 @@ public static class BotPlay
         accepted.Count == 0 ? null : accepted[rnd.Next(accepted.Count)];
 
     /// <summary>
-    /// One seeded game of the level, the chooser picking every swap, played to a win or a loss. A game that
-    /// breaks comes back as a loss that carries why, so that a caller never mistakes it for a plain loss.
+    /// One seeded game of the level, the chooser picking every swap, played to a win or a loss by the
+    /// simulator's runner (<see cref="LevelRun"/>). A game that breaks comes back as a loss that carries why,
+    /// so that a caller never mistakes it for a plain loss.
     /// </summary>
     public static BotPlayResult Play(TextResources resources, int level, int seed, Chooser choose, int turnCap = 400)
     {
-        try
+        // No bound on game time here: a game ends by its turns.
+        var r = LevelRun.PlaySeed(resources, () => new ChooserBot(choose), level, 0, seed, turnCap: turnCap, gameSecondsCap: double.PositiveInfinity);
+        return r.End switch
         {
-            using var d = new LevelDriver(resources, level, seed);
-            var rnd = new Random(seed ^ 0x5bd1e995);
-            for (int turn = 0; d.RunToRest(); turn++)
-            {
-                if (turn >= turnCap) return new(false, 0, -1, d.G.Scoring.Total, $"still playing after {turnCap} turns");
-                if (choose(d, d.AcceptedSwaps(), rnd) is not var (a, b)) return new(false, 0, -1, d.G.Scoring.Total, "no swap on a board at rest");
-                if (!d.Swap(a, b)) return new(false, 0, -1, d.G.Scoring.Total, $"the swap {a}–{b} was refused");
-            }
-            if (!d.G.Turn.GoalsReached) return new(false, 0, -1, d.G.Scoring.Total, d.BombExploded || d.OutOfMoves || d.NoMoreMoves ? null : "the level stopped without an end");
-            int left = d.G.TotalMove;
-            d.RunEndingUntil(() => d.WinRecorded);
-            return d.WinRecorded ? new(true, left, d.StarLevel, d.G.Scoring.Total, null) : new(false, left, -1, d.G.Scoring.Total, "the win was never recorded");
-        }
-        catch (Exception e)
-        {
-            // A play that breaks is a fault to report, never a plain loss.
-            return new(false, 0, -1, 0, e is LevelDriverException ? e.Message : e.GetType().Name + ": " + e.Message);
-        }
+            RunEnd.Won => new(true, r.MovesLeft, r.Stars, r.Score, null),
+            RunEnd.OutOfMoves or RunEnd.Bomb or RunEnd.NoMoreMoves => new(false, 0, -1, r.Score, null),
+            RunEnd.TimeBound when r.Detail == $"{turnCap} turns" => new(false, 0, -1, r.Score, $"still playing after {turnCap} turns"),
+            _ => new(false, r.MovesLeft, -1, r.Score, r.Detail ?? r.End.ToString()),
+        };
+    }
+
+    /// <summary>A chooser as one of the simulator's bots.</summary>
+    sealed class ChooserBot(Chooser choose) : IBot
+    {
+        public (Cell a, Cell b)? Choose(LevelDriver d, Lazy<List<(Cell a, Cell b)>> accepted, Random rnd) => choose(d, accepted.Value, rnd);
     }
 }

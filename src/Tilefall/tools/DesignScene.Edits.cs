@@ -130,6 +130,7 @@ public sealed partial class DesignScene
             _strokeChanged = true;
         }
         HasUnsavedChanges = true;
+        LevelEdited();
         _leaveAsked = false;
         if (Message.StartsWith(SavedWord, StringComparison.Ordinal)) Show("");
     }
@@ -165,6 +166,7 @@ public sealed partial class DesignScene
                 else SwitchOn(i, j);
             }
         }
+        LevelEdited();
         EngineOrNull?.RequestRedraw();
     }
 

@@ -68,6 +68,7 @@ public sealed partial class DesignScene
         design._messageLabel = ToolUi.Text(scene, "Message", "Off: click cells to switch them off.   Set: click cells to fill them.",
             new Vector2(w / 2, h * 0.034f), 16, new Rgba(250, 226, 140), wrapPx: w * 0.95f);
 
+        design._estimatePanel = EstimatePanel.Build(scene, design.EstimateTexts);
         scene.Create("DesignScene").AddComponent(design);
     }
 

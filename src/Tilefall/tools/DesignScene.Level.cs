@@ -117,6 +117,7 @@ public sealed partial class DesignScene
         HasUnsavedChanges = true;
         _leaveAsked = false;
         if (Message.StartsWith(SavedWord, StringComparison.Ordinal)) Show("");
+        LevelEdited();
     }
 
     /// <summary>P: the level as it stands, played in the game; its end or its leave comes back here.</summary>

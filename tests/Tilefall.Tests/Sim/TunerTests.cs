@@ -1,4 +1,5 @@
 using Tilefall.Sim;
+using Tilefall.Tools;
 
 namespace Tilefall.Tests.Sim;
 

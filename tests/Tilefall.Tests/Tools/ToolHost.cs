@@ -22,10 +22,15 @@ sealed class ToolHost : IDisposable
         Directory.Delete(Dir, recursive: true);
     }
 
+    /// <summary>How the designer's estimate plays in the scenes opened next (a few plays on one thread, so that
+    /// designer tests do not each start the full 200 in the background); null keeps the designer's defaults.</summary>
+    public EstimateSettings? Estimate { get; set; } = new() { Plays = 4, Threads = 1 };
+
     public Scene Open(string sceneName, string? outPath = null, int seed = 1, string? inPath = null, int? level = null, string? dataDir = null)
     {
         _host?.Dispose();
         _host = new HeadlessHost(540, 960, seed, log: new Log((_, line) => LogLines.Add(line)));
+        if (Estimate != null) _host.Engine.Dependencies.Cache(Estimate);
         IntroOff.For(_host.Engine);
         GameScenes.RegisterAll(_host.Engine);
         ToolSettings.For(_host.Engine).OutPath = outPath ?? OutPath;

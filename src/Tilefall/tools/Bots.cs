@@ -1,16 +1,15 @@
 using Tilefall.Boards;
-using Tilefall.Tools;
 
-namespace Tilefall.Sim;
+namespace Tilefall.Tools;
 
 /// <summary>A player that picks the next swap on a board at rest; null when it finds none.</summary>
-internal interface IBot
+public interface IBot
 {
     /// <param name="accepted">The swaps the game would accept, worked out only when asked for (it costs a scan per pair).</param>
     (Cell a, Cell b)? Choose(LevelDriver d, Lazy<List<(Cell a, Cell b)>> accepted, Random rnd);
 }
 
-internal static class Bots
+public static class Bots
 {
     public static readonly string[] Names = ["player", "hint", "random", "greedy"];
 
@@ -25,7 +24,7 @@ internal static class Bots
 }
 
 /// <summary>The game's player model (<see cref="PlayerBot"/>): goals, specials and cascades, one move ahead, a softmax.</summary>
-internal sealed class PlayerModel : IBot
+public sealed class PlayerModel : IBot
 {
     readonly PlayerBot _bot = new();
 
@@ -33,7 +32,7 @@ internal sealed class PlayerModel : IBot
 }
 
 /// <summary>Uniform among the swaps the game would accept.</summary>
-internal sealed class RandomBot : IBot
+public sealed class RandomBot : IBot
 {
     public (Cell a, Cell b)? Choose(LevelDriver d, Lazy<List<(Cell a, Cell b)>> accepted, Random rnd) =>
         accepted.Value.Count == 0 ? null : accepted.Value[rnd.Next(accepted.Value.Count)];
@@ -43,7 +42,7 @@ internal sealed class RandomBot : IBot
 /// Plays what the game's own possible-match search points at (<see cref="LevelDriver.HintSwaps"/>), a random
 /// one when it names several; a random accepted swap when it names none the rules accept.
 /// </summary>
-internal sealed class HintBot : IBot
+public sealed class HintBot : IBot
 {
     /// <summary>Hints that named no swap the rules accept; the bot fell back to a random swap.</summary>
     public int Misses { get; private set; }
@@ -59,7 +58,7 @@ internal sealed class HintBot : IBot
 }
 
 /// <summary>The game's greedy player: the accepted swap that removes the most of what the goals want.</summary>
-internal sealed class GreedyBot : IBot
+public sealed class GreedyBot : IBot
 {
     public (Cell a, Cell b)? Choose(LevelDriver d, Lazy<List<(Cell a, Cell b)>> accepted, Random rnd) =>
         GreedyPlayer.Choose(d, accepted.Value, rnd);

@@ -1,15 +1,14 @@
 using System.Diagnostics;
 using Tilefall.Boards;
 using Tilefall.Platform;
-using Tilefall.Tools;
 
-namespace Tilefall.Sim;
+namespace Tilefall.Tools;
 
 /// <summary>How one run ended.</summary>
-internal enum RunEnd { Won, OutOfMoves, Bomb, NoMoreMoves, ReshuffleLoop, TimeBound, Error }
+public enum RunEnd { Won, OutOfMoves, Bomb, NoMoreMoves, ReshuffleLoop, TimeBound, Error }
 
 /// <summary>The outcome of one seeded run of one level.</summary>
-internal sealed record RunResult(int Level, int Run, int Seed, RunEnd End, int Score, int Stars, int MovesLeft, int Turns,
+public sealed record RunResult(int Level, int Run, int Seed, RunEnd End, int Score, int Stars, int MovesLeft, int Turns,
     int Cascades, int Reshuffles, double Seconds, string? Detail)
 {
     /// <summary>Seconds spent building the level scene, and choosing swaps; the rest is play.</summary>
@@ -31,7 +30,7 @@ internal sealed record RunResult(int Level, int Run, int Seed, RunEnd End, int S
 }
 
 /// <summary>Plays one level once with one bot, on the calling thread, from a seed.</summary>
-internal static class LevelRun
+public static class LevelRun
 {
     /// <summary>Turns a run may take before it counts as a runaway; no level gives nearly so many moves.</summary>
     public const int TurnCap = 400;
@@ -43,9 +42,16 @@ internal static class LevelRun
     public static int SeedOf(int baseSeed, int level, int run) =>
         (int)((uint)(baseSeed * 1_000_003) ^ (uint)(level * 7919 + 1) * 2_654_435_761u ^ (uint)run * 40_503u) & 0x7fffffff;
 
-    public static RunResult Play(TextResources resources, string botName, int level, int run, int baseSeed, bool board = false)
+    public static RunResult Play(TextResources resources, string botName, int level, int run, int baseSeed, bool board = false) =>
+        PlaySeed(resources, () => Bots.Make(botName), level, run, SeedOf(baseSeed, level, run), board);
+
+    /// <summary>
+    /// One play from its own seed, by the bot <paramref name="makeBot"/> makes, at most <paramref name="turnCap"/>
+    /// turns and <paramref name="gameSecondsCap"/> seconds of game time (a play past either is time-bound).
+    /// </summary>
+    public static RunResult PlaySeed(TextResources resources, Func<IBot> makeBot, int level, int run, int seed, bool board = false,
+        int turnCap = TurnCap, double gameSecondsCap = GameSecondsCap)
     {
-        int seed = SeedOf(baseSeed, level, run);
         var clock = Stopwatch.StartNew();
         int turns = 0, movesLeft = 0;
         double setup = 0;
@@ -67,12 +73,12 @@ internal static class LevelRun
             d = new LevelDriver(resources, level, seed);
             setup = clock.Elapsed.TotalSeconds;
             setupBytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
-            var bot = Bots.Make(botName);
+            var bot = makeBot();
             var rnd = new Random(seed ^ 0x5bd1e995);
             bool atRest = d.RunToRest();
             while (atRest)
             {
-                if (turns >= TurnCap || d.Host.Engine.Clock.Time > GameSecondsCap) return Result(RunEnd.TimeBound, $"{turns} turns");
+                if (turns >= turnCap || d.Host.Engine.Clock.Time > gameSecondsCap) return Result(RunEnd.TimeBound, $"{turns} turns");
                 botClock.Start();
                 long b0 = GC.GetAllocatedBytesForCurrentThread();
                 var accepted = new Lazy<List<(Cell a, Cell b)>>(d.AcceptedSwaps, LazyThreadSafetyMode.None);
@@ -90,6 +96,7 @@ internal static class LevelRun
                 d.RunEndingUntil(() => d.WinRecorded);
                 return d.WinRecorded ? Result(RunEnd.Won) : Result(RunEnd.TimeBound, "the win was never recorded");
             }
+            if (!d.BombExploded && !d.NoMoreMoves && !d.OutOfMoves) return Result(RunEnd.Error, "the level stopped without an end");
             var lost = d.BombExploded ? RunEnd.Bomb : d.NoMoreMoves ? RunEnd.NoMoreMoves : RunEnd.OutOfMoves;
             return Result(lost, board || lost == RunEnd.NoMoreMoves ? "the board:\n" + d.Snapshot() : null);
         }
