@@ -26,7 +26,8 @@ public sealed class PauseInfo : Dialog
     /// <summary>The icons beside the switches, and their pictures for on and for off.</summary>
     public SceneObject? ImgMusic { get; set; }
     public SceneObject? ImgSound { get; set; }
-    public (string On, string Off) MusicSprites, SoundSprites;
+    public (string On, string Off) MusicSprites { get; set; }
+    public (string On, string Off) SoundSprites { get; set; }
 
     bool _froze;
 

@@ -49,7 +49,7 @@ public sealed partial class DesignScene : Component
 
     /// <summary>1 for a cell that is on, 0 for one switched off.</summary>
     public int[,] DesignBitMap { get; set; } = new int[0, 0];
-    public float DesignCellSize = 1f;
+    public float DesignCellSize { get; private set; } = 1f;
     public bool IsOff { get; set; } = false;
     public bool IsSetting { get; set; } = false;
 
@@ -69,7 +69,8 @@ public sealed partial class DesignScene : Component
         WireButtons();
         SetDefItems(ChildStartAt, DefItemIndex);
         WireItemBar();
-        DesignCellPositions = BoardGeometry.GetMatrixPos(Engine.Screen, DesignMaxRow, DesignMaxCol, out DesignCellSize);
+        DesignCellPositions = BoardGeometry.GetMatrixPos(Engine.Screen, DesignMaxRow, DesignMaxCol, out float cellSize);
+        DesignCellSize = cellSize;
         DesignMatrixInfo = new CellStack[DesignMaxRow, DesignMaxCol];
         DesignBitMap = new int[DesignMaxRow, DesignMaxCol];
         DesignHoles = new SceneObject?[DesignMaxRow, DesignMaxCol];

@@ -24,7 +24,7 @@ public sealed class MapScene : Component
 
     /// <summary>True while the cell is shown (on), false once it was removed.</summary>
     public bool[,] CellInvis { get; set; } = new bool[0, 0];
-    public float CellSize = 1f;
+    public float CellSize { get; private set; } = 1f;
 
     /// <summary>The file <see cref="SaveDataBtn"/> writes, relative to the working directory.</summary>
     public string FileName { get; set; } = DefaultFileName;
@@ -66,7 +66,8 @@ public sealed class MapScene : Component
 
     protected internal override void Start()
     {
-        MapPositions = BoardGeometry.GetMatrixPos(Engine.Screen, MaxRow, MaxCol, out CellSize);
+        MapPositions = BoardGeometry.GetMatrixPos(Engine.Screen, MaxRow, MaxCol, out float cellSize);
+        CellSize = cellSize;
         CellInsts = new SceneObject?[MaxRow, MaxCol];
         CellInvis = new bool[MaxRow, MaxCol];
         for (int i = 0; i < MaxRow; i++)
