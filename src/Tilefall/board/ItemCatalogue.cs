@@ -56,7 +56,7 @@ public static class ItemCatalogue
         RegisterSprites();
         var list = new List<ItemTemplateEntry>();
         foreach (var (id, p) in Pairs())
-            list.Add(new ItemTemplateEntry(((ItemAll)id) + " " + p, BuildItemTemplate(id, p, dress), id, p));
+            list.Add(new ItemTemplateEntry(ItemNames.Of(id) + " " + p, BuildItemTemplate(id, p, dress), id, p));
         return list;
     }
 

@@ -42,5 +42,5 @@ public sealed class ItemTask
     {
     }
 
-    public override string ToString() => $"{(ITask)Task} {Id}_{Property} at ({I}, {J}) by {(KillBy)KilledBy}";
+    public override string ToString() => $"{TaskKindNames.Of(Task)} {Id}_{Property} at ({I}, {J}) by {(KillBy)KilledBy}";
 }

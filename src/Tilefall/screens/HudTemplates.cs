@@ -26,7 +26,7 @@ public static class HudTemplates
         {
             if (!seen.Add(id)) continue;
             var icon = new SceneObject("goal_icon") { Sprite = ItemCatalogue.SpriteKey(id, p), Layer = UiLayers.Hud };
-            list.Add(new ItemTemplateEntry(((ItemAll)id) + " icon", icon, id, p));
+            list.Add(new ItemTemplateEntry(ItemNames.Of(id) + " icon", icon, id, p));
         }
         return list;
     }

@@ -78,7 +78,7 @@ public sealed partial class DesignScene
         int next = CurrProp + delta;
         if (next < 0 || Items.GetItemTemplateById(ItemTemplates, CurrId, next) == null)
         {
-            Show("No " + (ItemAll)CurrId + " with " + (next + 1) + " layers.");
+            Show("No " + ItemNames.Of(CurrId) + " with " + (next + 1) + " layers.");
             return;
         }
         CurrProp = next;
@@ -112,7 +112,7 @@ public sealed partial class DesignScene
     {
         if (id < 0) return "nothing yet (click an item below the board)";
         if (id == Tunables.IdNull && prop == Tunables.PropNull) return "the empty-cell marker (E to switch it off, then pick an item)";
-        string name = Enum.IsDefined(typeof(ItemAll), id) ? ((ItemAll)id).ToString() : "id " + id;
+        string name = ItemNames.Find(id) ?? "id " + id;
         if (Items.IsDefaultNormalItemById(id))
         {
             string kind = prop switch

@@ -14,7 +14,7 @@ public sealed class SettlementTests
 
     static LevelHarness Board(string task, params string[] rows) => GravityBoard.Open(task, 7, rows.Length == 0 ? _still : rows);
 
-    static List<string> Tasks(LevelHarness g) => g.Tasks.Select(t => $"{(ITask)t.Task} {t.Id} ({t.I},{t.J}) {(KillBy)t.KilledBy} {t.ScoreWhenRev}").ToList();
+    static List<string> Tasks(LevelHarness g) => g.Tasks.Select(t => $"{TaskKindNames.Of(t.Task)} {t.Id} ({t.I},{t.J}) {(KillBy)t.KilledBy} {t.ScoreWhenRev}").ToList();
 
     [Fact]
     public void Every_time_bomb_is_taken_before_any_blast_and_each_scores_sixty_per_item_of_its_blast()
