@@ -24,7 +24,7 @@ public static class ItemCatalogue
     {
         for (int c = 0; c <= 5; c++)
             foreach (int p in new[] { 0, 1, 2, 3, 5 }) yield return (c, p);
-        yield return ((int)ItemAll.DEF_COLOR, 0);
+        yield return ((int)ItemAll.DefColor, 0);
         for (int id = 13; id <= 24; id++) yield return (id, 0);
         foreach (var (first, layers) in new[] { (25, 6), (31, 6), (37, 6), (43, 3), (49, 4), (55, 3) })
             for (int id = first; id < first + 6; id++)

@@ -3,18 +3,18 @@ namespace Tilefall.Boards;
 /// <summary>The one numbering of items in files, rules and templates: twelve families, six ids each (colour candy alone).</summary>
 public enum ItemAll
 {
-    DEF_0 = 0, DEF_1, DEF_2, DEF_3, DEF_4, DEF_5,
-    DEF_COLOR = 6,
-    BOMB_0 = 7, BOMB_1, BOMB_2, BOMB_3, BOMB_4, BOMB_5,
-    FLY_0 = 13, FLY_1, FLY_2, FLY_3, FLY_4, FLY_5,
-    BOX_0 = 19, BOX_1, BOX_2, BOX_3, BOX_4, BOX_5,
-    UNDER_0 = 25, UNDER_1, UNDER_2, UNDER_3, UNDER_4, UNDER_5,
-    ABOVE_0 = 31, ABOVE_1, ABOVE_2, ABOVE_3, ABOVE_4, ABOVE_5,
-    STATIC_0 = 37, STATIC_1, STATIC_2, STATIC_3, STATIC_4, STATIC_5,
-    FALL_COLLECT_0 = 43, FALL_COLLECT_1, FALL_COLLECT_2, FALL_COLLECT_3, FALL_COLLECT_4, FALL_COLLECT_5,
-    FALL_BREAK_0 = 49, FALL_BREAK_1, FALL_BREAK_2, FALL_BREAK_3, FALL_BREAK_4, FALL_BREAK_5,
-    MONSTER_0 = 55, MONSTER_1, MONSTER_2, MONSTER_3, MONSTER_4, MONSTER_5,
-    UNBREAK_0 = 61, UNBREAK_1, UNBREAK_2, UN_BREAK_3, UN_BREAK_4, UN_BREAK_5,
+    Def0 = 0, Def1, Def2, Def3, Def4, Def5,
+    DefColor = 6,
+    Bomb0 = 7, Bomb1, Bomb2, Bomb3, Bomb4, Bomb5,
+    Fly0 = 13, Fly1, Fly2, Fly3, Fly4, Fly5,
+    Box0 = 19, Box1, Box2, Box3, Box4, Box5,
+    Under0 = 25, Under1, Under2, Under3, Under4, Under5,
+    Above0 = 31, Above1, Above2, Above3, Above4, Above5,
+    Static0 = 37, Static1, Static2, Static3, Static4, Static5,
+    FallCollect0 = 43, FallCollect1, FallCollect2, FallCollect3, FallCollect4, FallCollect5,
+    FallBreak0 = 49, FallBreak1, FallBreak2, FallBreak3, FallBreak4, FallBreak5,
+    Monster0 = 55, Monster1, Monster2, Monster3, Monster4, Monster5,
+    Unbreak0 = 61, Unbreak1, Unbreak2, Unbreak3, Unbreak4, Unbreak5,
 }
 
 /// <summary>The special kind of a coloured item, held in its property.</summary>

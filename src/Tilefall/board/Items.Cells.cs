@@ -167,8 +167,8 @@ public static partial class Items
         if (item == null) return -1;
         int id = GetItemId(item);
         if (IsDefaultNormalItemById(id)) return id;
-        if (IsFlyItemById(id)) return id - (int)ItemAll.FLY_0;
-        if (IsBoxItemById(id)) return id - (int)ItemAll.BOX_0;
+        if (IsFlyItemById(id)) return id - (int)ItemAll.Fly0;
+        if (IsBoxItemById(id)) return id - (int)ItemAll.Box0;
         return -1;
     }
 

@@ -7,7 +7,7 @@ public static partial class Items
     // Family ranges of ItemAll; the family of an id is decided here and nowhere else.
     public static bool IsDefaultNormalItemById(int id) => id >= 0 && id <= 5;
 
-    public static bool IsColorItemById(int id) => id == (int)ItemAll.DEF_COLOR;
+    public static bool IsColorItemById(int id) => id == (int)ItemAll.DefColor;
 
     public static bool IsFlyItemById(int id) => id >= 13 && id <= 18;
 

@@ -36,7 +36,7 @@ public static partial class EffectCatalogue
                 Add(c, p, () => Break("break_" + c, colour, special));
             }
         }
-        Add((int)ItemAll.DEF_COLOR, 0, ColourCandy);
+        Add((int)ItemAll.DefColor, 0, ColourCandy);
         for (int k = 0; k < 6; k++)
         {
             var colour = ItemPainters.Colours[k];

@@ -47,7 +47,7 @@ public sealed class SettlementScans
                 var top = board.TopItemAt(i, j);
                 if (top == null || !Items.IsDefaultNormalItem(top) || Items.GetItemProperty(top) != (int)ItemDefProp.PropTimeBomb) continue;
                 board.StackAt(i, j).GetTopItemAndRev();
-                var task = new ItemTask(top, ITask.REMOVE, i, j, Items.GetItemId(top), Items.GetItemProperty(top), KillBy.NoConsider);
+                var task = new ItemTask(top, TaskKind.Remove, i, j, Items.GetItemId(top), Items.GetItemProperty(top), KillBy.NoConsider);
                 tasks.Add(task);
                 bombs.Add(task);
             }
@@ -101,7 +101,7 @@ public sealed class SettlementScans
             var top = stacks[cell.I, cell.J].GetTopItem();
             if (top == null || !Items.IsFallCollectItem(top)) continue;
             stacks[cell.I, cell.J].GetTopItemAndRev();
-            tasks.Add(new ItemTask(top, ITask.REMOVE, cell.I, cell.J, Items.GetItemId(top), Items.GetItemProperty(top), KillBy.NoConsider));
+            tasks.Add(new ItemTask(top, TaskKind.Remove, cell.I, cell.J, Items.GetItemId(top), Items.GetItemProperty(top), KillBy.NoConsider));
         }
     }
 

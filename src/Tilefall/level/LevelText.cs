@@ -165,7 +165,7 @@ readonly struct LevelSpot
 public static class LevelLimits
 {
     /// <summary>The highest id of <see cref="ItemAll"/>.</summary>
-    public static readonly int MaxItemId = (int)ItemAll.UN_BREAK_5;
+    public static readonly int MaxItemId = (int)ItemAll.Unbreak5;
 
     /// <summary>Most rows, and most columns, of a board; the designer's own grid is 9 × 9.</summary>
     public static readonly int MaxSide = 32;

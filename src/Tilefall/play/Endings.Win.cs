@@ -37,7 +37,7 @@ public sealed partial class Endings
         if (!c.IsNone)
         {
             var top = cells[c.I, c.J].GetTopItemAndRev()!;
-            _pending.Add(new ItemTask(top, ITask.REMOVE, c.I, c.J, Items.GetItemId(top), Items.GetItemProperty(top), KillBy.NoConsider));
+            _pending.Add(new ItemTask(top, TaskKind.Remove, c.I, c.J, Items.GetItemId(top), Items.GetItemProperty(top), KillBy.NoConsider));
             Run(_waves.RevMatches(Tunables.TimeSmallDelay, _pending, cells));
             yield break;
         }

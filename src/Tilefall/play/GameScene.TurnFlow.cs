@@ -103,7 +103,7 @@ public partial class GameScene
     void SpreadMonster()
     {
         if (!IsThereMonsterItem || TotalMoveSaved - TotalMove <= 2) return;
-        SettlementScans.FeedMonster((i, j, z) => ItemPlacer.Place(i, j, (int)ItemAll.MONSTER_0, 0, z, false, false));
+        SettlementScans.FeedMonster((i, j, z) => ItemPlacer.Place(i, j, (int)ItemAll.Monster0, 0, z, false, false));
     }
 
     // The board is at rest with moves left: the possible-move search, then a hint, a tutorial hint, or a

@@ -139,7 +139,7 @@ public sealed class Powers
         int z = Items.GetItemZorder(m);
         stack.Remove(m);
         m.Destroy();
-        var candy = NewItemAt((int)ItemAll.DEF_COLOR, (int)ItemDefProp.PropNormal, i, j, z);
+        var candy = NewItemAt((int)ItemAll.DefColor, (int)ItemDefProp.PropNormal, i, j, z);
         stack.Insert(a, candy);
         SoundCues.PlayColorCandySound(_engine);
     }

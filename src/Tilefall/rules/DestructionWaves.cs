@@ -108,16 +108,16 @@ public sealed partial class DestructionWaves
             var task = list[0];
             list.RemoveAt(0);
             bool cont = chain && k == n - 1;
-            switch ((ITask)task.Task)
+            switch ((TaskKind)task.Task)
             {
-                case ITask.REPLACE:
+                case TaskKind.Replace:
                     ReplaceItem(m, task.I, task.J, task.Property, cont);
                     break;
-                case ITask.BORN:
+                case TaskKind.Born:
                     Born(m, task, cont);
                     if (chain && task.ScoreWhenRev > 0) _host.Pay(task.ScoreWhenRev, task.Id, task.I, task.J);
                     break;
-                case ITask.REMOVE:
+                case TaskKind.Remove:
                     DestroyItem(m, task, list, cont);
                     break;
                 default:

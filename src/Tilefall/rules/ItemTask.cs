@@ -3,7 +3,7 @@ using Tilefall.Platform;
 namespace Tilefall.Rules;
 
 /// <summary>What a pending board change does.</summary>
-public enum ITask { REMOVE = 0, BORN = 1, REPLACE = 2, X = 3, Y = 4, BOMB = 5, BRC = 6 }
+public enum TaskKind { Remove = 0, Born = 1, Replace = 2, X = 3, Y = 4, Bomb = 5, Brc = 6 }
 
 /// <summary>Why an item goes: decides scoring, neighbour hits and fall-break hits.</summary>
 public enum KillBy { NoConsider = 0, FallMatch = 1, SwapMatch = 2, XItem = 3, YItem = 4, CoverExp = 5, ColorItem = 6, ColorColor = 7, TimeBomb = 8 }
@@ -37,7 +37,7 @@ public sealed class ItemTask
         this.KilledBy = killedBy;
     }
 
-    public ItemTask(SceneObject? item, ITask task, int i, int j, int id, int property, KillBy killedBy)
+    public ItemTask(SceneObject? item, TaskKind task, int i, int j, int id, int property, KillBy killedBy)
         : this(item, (int)task, i, j, id, property, (int)killedBy)
     {
     }

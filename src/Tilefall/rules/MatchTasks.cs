@@ -85,7 +85,7 @@ public sealed class MatchTasks
             // A cell shared with a run built before (a row crossing two column runs) may be empty by now.
             var item = Items.TakeTopForDestruction(matrixInfo, c.I, c.J);
             if (item == null) continue;
-            var task = new ItemTask(item, (int)ITask.REMOVE, c.I, c.J, Items.GetItemId(item), Items.GetItemProperty(item), killedBy);
+            var task = new ItemTask(item, (int)TaskKind.Remove, c.I, c.J, Items.GetItemId(item), Items.GetItemProperty(item), killedBy);
             if (scores && c.ScoreSet >= 0 && k == n / 2) task.ScoreWhenRev = n * v;
             tasks.Add(task);
         }
@@ -97,11 +97,11 @@ public sealed class MatchTasks
             if (n == 4 && colour >= 0)
             {
                 int prop = dir == (int)MatchDirection.X ? (int)ItemDefProp.PropY : (int)ItemDefProp.PropX;
-                tasks.Add(new ItemTask(null, (int)ITask.BORN, born!.I, born.J, colour, prop, killedBy));
+                tasks.Add(new ItemTask(null, (int)TaskKind.Born, born!.I, born.J, colour, prop, killedBy));
             }
             else if (n >= 5)
             {
-                tasks.Add(new ItemTask(null, (int)ITask.BORN, born!.I, born.J, (int)ItemAll.DEF_COLOR, (int)ItemDefProp.PropNormal, killedBy));
+                tasks.Add(new ItemTask(null, (int)TaskKind.Born, born!.I, born.J, (int)ItemAll.DefColor, (int)ItemDefProp.PropNormal, killedBy));
             }
             // The new special item already fills that cell: a second item there would hide under the first.
             if (MatchFinder.IsSameCell(born!, copyAt!)) return;
@@ -136,9 +136,9 @@ public sealed class MatchTasks
         if (prop < (int)ItemDefProp.PropX || prop > (int)ItemDefProp.PropCross) return;
         var top = matrixInfo[i, j].GetTopItem();
         if (top == null)
-            tasks.Add(new ItemTask(null, (int)ITask.BORN, i, j, id, prop, killedBy));
+            tasks.Add(new ItemTask(null, (int)TaskKind.Born, i, j, id, prop, killedBy));
         else if (Items.IsDefaultNormalItem(top) || Items.IsAboveItem(top))
-            tasks.Add(new ItemTask(null, (int)ITask.REPLACE, i, j, id, prop, killedBy));
+            tasks.Add(new ItemTask(null, (int)TaskKind.Replace, i, j, id, prop, killedBy));
     }
 
     /// <summary>
@@ -163,8 +163,8 @@ public sealed class MatchTasks
             AddToItemTaskList(itemTasks, cm.ColumnRun, matrixInfo, (int)MatchDirection.Cross, killedBy, fSwap, sSwap);
 
             var task = t < 8
-                ? new ItemTask(null, (int)ITask.BORN, x.I, x.J, SpecialColourOf(b), (int)ItemDefProp.PropCross, (int)KillBy.NoConsider)
-                : new ItemTask(null, (int)ITask.BORN, x.I, x.J, (int)ItemAll.DEF_COLOR, (int)ItemDefProp.PropNormal, (int)KillBy.NoConsider);
+                ? new ItemTask(null, (int)TaskKind.Born, x.I, x.J, SpecialColourOf(b), (int)ItemDefProp.PropCross, (int)KillBy.NoConsider)
+                : new ItemTask(null, (int)TaskKind.Born, x.I, x.J, (int)ItemAll.DefColor, (int)ItemDefProp.PropNormal, (int)KillBy.NoConsider);
             task.ScoreWhenRev = t * (int)Score.ByMatch5;
             if (task.Id >= 0) itemTasks.Add(task);
         }
@@ -196,7 +196,7 @@ public sealed class MatchTasks
     // A fly or box item swapped into a long run leaves a special item of its colour: those families have no
     // special looks of their own.
     static int SpecialColourOf(int id) =>
-        Items.IsFlyItemById(id) ? id - (int)ItemAll.FLY_0
-        : Items.IsBoxItemById(id) ? id - (int)ItemAll.BOX_0
+        Items.IsFlyItemById(id) ? id - (int)ItemAll.Fly0
+        : Items.IsBoxItemById(id) ? id - (int)ItemAll.Box0
         : id;
 }

@@ -23,7 +23,7 @@ public sealed partial class SwapResolver
         _effects.DrawLightning(_board.Centres[k.I, k.J], cells, Tunables.TimeLightning);
 
         var candy = _board.Cells[k.I, k.J].GetTopItemAndRev();
-        _pending.Add(new ItemTask(candy, ITask.REMOVE, k.I, k.J, (int)ItemAll.DEF_COLOR,
+        _pending.Add(new ItemTask(candy, TaskKind.Remove, k.I, k.J, (int)ItemAll.DefColor,
             ItemTask.SpentColorProperty, KillBy.ColorItem));
         WaveEffects.ItemsToKill(_engine.Random, _pending, _board.Cells, cells, (int)t, (int)KillBy.ColorItem);
         StartWaves(Tunables.TimeLightning + Tunables.TimeDelay);
@@ -122,7 +122,7 @@ public sealed partial class SwapResolver
 
     void AddTask(SceneObject item, Cell c, KillBy by, int score)
     {
-        var task = new ItemTask(item, ITask.REMOVE, c.I, c.J, Items.GetItemId(item), Items.GetItemProperty(item), by)
+        var task = new ItemTask(item, TaskKind.Remove, c.I, c.J, Items.GetItemId(item), Items.GetItemProperty(item), by)
         {
             ScoreWhenRev = score,
         };

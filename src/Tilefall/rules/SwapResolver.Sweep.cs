@@ -43,7 +43,7 @@ public sealed partial class SwapResolver
             var item = _board.Cells[c.I, c.J].GetTopItemAndRev()!;
             int id = Items.GetItemId(item), prop = Items.GetItemProperty(item);
             bool colourItem = Items.IsColorItemById(id) || Items.IsDefaultNormalItemById(id);
-            var task = new ItemTask(item, (int)ITask.REMOVE, c.I, c.J, id, prop, colourItem ? killedBy : (int)KillBy.NoConsider)
+            var task = new ItemTask(item, (int)TaskKind.Remove, c.I, c.J, id, prop, colourItem ? killedBy : (int)KillBy.NoConsider)
             {
                 ScoreWhenRev = Scoring.PointsFor(prop),
             };

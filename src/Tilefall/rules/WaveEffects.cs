@@ -69,7 +69,7 @@ public sealed class WaveEffects
 
     /// <summary>A birth in the next wave, owed to nothing in particular.</summary>
     public static void AddNewToItemTask(List<ItemTask> tasks, int i, int j, int id, int itemProperty) =>
-        tasks.Add(new ItemTask(null, (int)ITask.BORN, i, j, id, itemProperty, (int)KillBy.NoConsider));
+        tasks.Add(new ItemTask(null, (int)TaskKind.Born, i, j, id, itemProperty, (int)KillBy.NoConsider));
 
     /// <summary>A destroyed coloured item hits the blocking neighbours above, left, right and below it.</summary>
     public void EffectOnAdjacentCells(List<ItemTask> tasks, int i, int j, int killedBy)
@@ -157,7 +157,7 @@ public sealed class WaveEffects
     static ItemTask TakeTop(CellStack[,] m, int i, int j, int killedBy, int score)
     {
         var item = m[i, j].GetTopItemAndRev()!;
-        return new ItemTask(item, (int)ITask.REMOVE, i, j, Items.GetItemId(item), Items.GetItemProperty(item), killedBy) { ScoreWhenRev = score };
+        return new ItemTask(item, (int)TaskKind.Remove, i, j, Items.GetItemId(item), Items.GetItemProperty(item), killedBy) { ScoreWhenRev = score };
     }
 
     /// <summary>

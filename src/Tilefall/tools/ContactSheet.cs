@@ -143,7 +143,7 @@ public sealed class ContactSheet : Component
         }
         for (int c = 0; c <= 5; c++)
             list.Add(new Entry("Special looks", "count-down " + c, ItemCatalogue.SpriteKey(c, 5), Dress: Counter((c + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), warn: true)));
-        list.Add(new Entry("Special looks", "colour candy", ItemCatalogue.SpriteKey((int)ItemAll.DEF_COLOR, 0)));
+        list.Add(new Entry("Special looks", "colour candy", ItemCatalogue.SpriteKey((int)ItemAll.DefColor, 0)));
         list.Add(new Entry("Special looks", "warning ring", ItemCatalogue.BombWarning));
         AddBoardPieces(list);
         return list;

@@ -10,13 +10,13 @@ public sealed partial class DesignScene
     /// <summary>The item bar's fixed buttons, before the five variants of one colour.</summary>
     static readonly (int id, int prop)[] _fixedBar =
     {
-        ((int)ItemAll.DEF_COLOR, 0),
-        ((int)ItemAll.UNDER_0, 0), ((int)ItemAll.UNDER_0, 1),
-        ((int)ItemAll.ABOVE_0, 0), ((int)ItemAll.ABOVE_0, 1),
-        ((int)ItemAll.STATIC_0, 0), ((int)ItemAll.STATIC_0, 2),
-        ((int)ItemAll.BOX_0, 0), ((int)ItemAll.FLY_0, 0),
-        ((int)ItemAll.FALL_COLLECT_0, 0), ((int)ItemAll.FALL_BREAK_0, 0),
-        ((int)ItemAll.MONSTER_0, 0), ((int)ItemAll.UNBREAK_0, 0),
+        ((int)ItemAll.DefColor, 0),
+        ((int)ItemAll.Under0, 0), ((int)ItemAll.Under0, 1),
+        ((int)ItemAll.Above0, 0), ((int)ItemAll.Above0, 1),
+        ((int)ItemAll.Static0, 0), ((int)ItemAll.Static0, 2),
+        ((int)ItemAll.Box0, 0), ((int)ItemAll.Fly0, 0),
+        ((int)ItemAll.FallCollect0, 0), ((int)ItemAll.FallBreak0, 0),
+        ((int)ItemAll.Monster0, 0), ((int)ItemAll.Unbreak0, 0),
     };
 
     /// <summary>Plain, row clearer, column clearer, wrapped, count-down bomb.</summary>

@@ -161,7 +161,7 @@ public sealed partial class TaskPanel
     /// <summary>The item a goal or a spawn entry takes: the one picked in the bar, else the bar's colour.</summary>
     int PickedId() => _design.CurrId >= 0 && _design.CurrId != Tunables.IdNull ? _design.CurrId : _design.DefItemIndex;
 
-    static string Name(int id) => Enum.IsDefined(typeof(ItemAll), id) ? ((ItemAll)id).ToString() : "id " + id;
+    static string Name(int id) => ItemNames.Find(id) ?? "id " + id;
 
     static string Short(string s) => s.Length <= ShortText ? s : s[..(ShortText - 1)] + "…";
 

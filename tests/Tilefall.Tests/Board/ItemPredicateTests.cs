@@ -122,7 +122,7 @@ public class ItemPredicateTests
     [Fact]
     public void Accessors_read_and_write_the_item_type()
     {
-        var o = Item(ItemAll.DEF_3, 2, z: 33);
+        var o = Item(ItemAll.Def3, 2, z: 33);
         Assert.Equal(3, Items.GetItemId(o));
         Assert.Equal(2, Items.GetItemProperty(o));
         Assert.Equal(33, Items.GetItemZorder(o));

@@ -22,7 +22,7 @@ public sealed class StudioScriptTest : IDisposable
     }
 
     [DisplayFact]
-    public void The_studio_script_edits_plays_and_saves_level_12()
+    public void TheStudioScriptEditsPlaysAndSavesLevel12()
     {
         // Levels 0 to 12 only: the check counts a missing earlier level as a problem, and fewer levels check sooner.
         var levels = Directory.CreateDirectory(Path.Combine(_dir, "data", "Levels")).FullName;

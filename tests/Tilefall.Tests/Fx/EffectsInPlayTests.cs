@@ -20,7 +20,7 @@ public sealed class EffectsInPlayTests : IDisposable
         _game.ItemInit(0, 0, id, property, Tunables.ItemZorder);
         _game.Step(0.3);
         var item = stack.GetTopItemAndRev()!;
-        return new ItemTask(item, ITask.REMOVE, 0, 0, id, property, KillBy.SwapMatch);
+        return new ItemTask(item, TaskKind.Remove, 0, 0, id, property, KillBy.SwapMatch);
     }
 
     int Count(string name) => _game.Count(o => o.Name == name);

@@ -66,7 +66,7 @@ public sealed class SettlementTests
         b.Settle();
         var collect = b.Tasks.Where(t => Items.IsFallCollectItemById(t.Id)).ToList();
         Assert.Equal(collected ? 1 : 0, collect.Count);
-        if (collected) Assert.Equal(((int)ITask.REMOVE, 2, 0, (int)KillBy.NoConsider), (collect[0].Task, collect[0].I, collect[0].J, collect[0].KilledBy));
+        if (collected) Assert.Equal(((int)TaskKind.Remove, 2, 0, (int)KillBy.NoConsider), (collect[0].Task, collect[0].I, collect[0].J, collect[0].KilledBy));
         Assert.Equal(3, b.Tasks.Count(t => t.I == 0));
     }
 

@@ -86,7 +86,7 @@ public sealed class PipelineWaveTests : IDisposable
         _f.Lay("0 1 2");
         var first = _f.Take(0, 0);
         _f.Tasks.Add(first);
-        _f.Tasks.Add(new ItemTask(null, ITask.BRC, 0, 1, 0, 0, KillBy.NoConsider));
+        _f.Tasks.Add(new ItemTask(null, TaskKind.Brc, 0, 1, 0, 0, KillBy.NoConsider));
         _f.Run(_f.KillMatches(0));
         _f.Host.Step(3 * Frame);
         // The refill begins at once: the kind nothing makes does not hold the turn up.

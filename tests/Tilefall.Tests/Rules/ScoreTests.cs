@@ -106,11 +106,11 @@ public sealed class ScoreTests : IDisposable
         _f.AddScoreTexts();
         _f.Lay(".", ".");
         int before = _f.Score;
-        var list = new List<ItemTask> { new(null, ITask.BORN, 0, 0, 1, 3, KillBy.NoConsider) { ScoreWhenRev = 240 } };
+        var list = new List<ItemTask> { new(null, TaskKind.Born, 0, 0, 1, 3, KillBy.NoConsider) { ScoreWhenRev = 240 } };
         _f.Run(_f.JustRevMatches(0, list));
         Assert.Equal(before, _f.Score);
         Assert.Equal("1w", _f.CellPicture(0, 0));
-        list.Add(new ItemTask(null, ITask.BORN, 1, 0, 1, 3, KillBy.NoConsider) { ScoreWhenRev = 240 });
+        list.Add(new ItemTask(null, TaskKind.Born, 1, 0, 1, 3, KillBy.NoConsider) { ScoreWhenRev = 240 });
         _f.RevMatches(list);
         Assert.Equal(before + 240, _f.Score);
     }

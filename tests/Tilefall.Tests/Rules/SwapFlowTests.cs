@@ -51,7 +51,7 @@ public sealed class SwapFlowTests
         // The candy is spent in its new cell; the partner, now in (0, 0), is struck with the rest of colour 1,
         // its fly and box included, and every struck plain item first became a line item.
         var first = level.Tasks[0];
-        Assert.Equal((0, 1, (int)ItemAll.DEF_COLOR, -6, (int)KillBy.ColorItem),
+        Assert.Equal((0, 1, (int)ItemAll.DefColor, -6, (int)KillBy.ColorItem),
             (first.I, first.J, first.Id, first.Property, first.KilledBy));
         Assert.Same(candy, first.Item);
         var hits = level.Tasks.Skip(1).ToList();

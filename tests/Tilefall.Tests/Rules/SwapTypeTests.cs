@@ -13,9 +13,9 @@ public class SwapTypeTests
     // count-down bomb of colour 2, "f2"/"b2" fly and box of colour 2, "fc"/"fb" fall-collect and fall-break.
     static SceneObject Make(string s) => s switch
     {
-        "c" => BoardFixture.Item(ItemAll.DEF_COLOR),
-        "fc" => BoardFixture.Item(ItemAll.FALL_COLLECT_0),
-        "fb" => BoardFixture.Item(ItemAll.FALL_BREAK_0),
+        "c" => BoardFixture.Item(ItemAll.DefColor),
+        "fc" => BoardFixture.Item(ItemAll.FallCollect0),
+        "fb" => BoardFixture.Item(ItemAll.FallBreak0),
         _ when s[0] == 'f' => BoardFixture.Item(13 + (s[1] - '0')),
         _ when s[0] == 'b' => BoardFixture.Item(19 + (s[1] - '0')),
         _ => BoardFixture.Item(s[0] - '0', s.Length == 1 ? 0 : "_xywtd".IndexOf(s[1])),

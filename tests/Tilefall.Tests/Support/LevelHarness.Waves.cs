@@ -14,7 +14,7 @@ public sealed partial class LevelHarness
     public ItemTask Take(int i, int j, KillBy cause = KillBy.FallMatch, int score = 0)
     {
         var item = Stack(i, j).GetTopItemAndRev()!;
-        return new ItemTask(item, ITask.REMOVE, i, j, Items.GetItemId(item), Items.GetItemProperty(item), cause) { ScoreWhenRev = score };
+        return new ItemTask(item, TaskKind.Remove, i, j, Items.GetItemId(item), Items.GetItemProperty(item), cause) { ScoreWhenRev = score };
     }
 
     /// <summary>Destroys a task's item as its wave does, adding what the destruction sets off to the list.</summary>
