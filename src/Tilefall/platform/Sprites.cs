@@ -8,7 +8,11 @@ public delegate void SpritePainter(Span<byte> rgba, int width, int height);
 
 public sealed record SpriteInfo(string Key, int Width, int Height, SpritePainter? Painter);
 
-/// <summary>Every sprite by key, with its pixel size known without drawing anything.</summary>
+/// <summary>
+/// Every sprite by key, with its pixel size known without drawing anything. The one table the engines of a
+/// process share: the art is made by code, a key always names the same picture, and a key is written once, so
+/// the table only ever grows towards the same content whichever engine registers first (guarded by a lock).
+/// </summary>
 public static class SpriteCatalogue
 {
     static readonly Dictionary<string, SpriteInfo> _sprites = new();
@@ -21,9 +25,14 @@ public static class SpriteCatalogue
         {
             // Scenes register their art each time they are built, and headless levels played beside a window
             // build scenes all the time: the same key, size and painting code keeps its entry, so that the
-            // window does not paint that art again.
-            if (_sprites.TryGetValue(key, out var old) && old.Width == width && old.Height == height
-                && old.Painter?.Method == painter?.Method) return;
+            // window does not paint that art again. A key is written once: a second, different picture under
+            // it is a fault of the caller, never a change that one engine could see and another not.
+            if (_sprites.TryGetValue(key, out var old))
+            {
+                if (old.Width == width && old.Height == height && old.Painter?.Method == painter?.Method) return;
+                throw new InvalidOperationException("The sprite \"" + key + "\" is already registered as " + old.Width + "x"
+                    + old.Height + " with other painting code; a sprite key names one picture.");
+            }
             _sprites[key] = new SpriteInfo(key, width, height, painter);
         }
     }
