@@ -114,9 +114,9 @@ static class LevelText
 /// <summary>Where in a file a reader is, so that every fault it finds names the same place.</summary>
 readonly struct LevelSpot
 {
-    public readonly string File;
-    public readonly int Line;
-    public readonly string Field;
+    public string File { get; }
+    public int Line { get; }
+    public string Field { get; }
 
     public LevelSpot(string file, int line, string field)
     {

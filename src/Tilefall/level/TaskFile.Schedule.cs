@@ -82,7 +82,7 @@ public static partial class TaskFile
     readonly struct TaskLine
     {
         readonly LevelSpot _spot;
-        public readonly string[] Fields;
+        public string[] Fields { get; }
 
         public TaskLine(LevelSpot spot, string[] fields)
         {

@@ -4,13 +4,13 @@ namespace Tilefall.Platform;
 
 public struct Particle
 {
-    public Vector2 Position;
-    public Vector2 Velocity;
-    public float Age;
-    public float Lifetime;
-    public float Size;
-    public float Rotation;
-    public float Spin;
+    public Vector2 Position { get; set; }
+    public Vector2 Velocity { get; set; }
+    public float Age { get; set; }
+    public float Lifetime { get; set; }
+    public float Size { get; set; }
+    public float Rotation { get; set; }
+    public float Spin { get; set; }
 }
 
 /// <summary>
