@@ -35,6 +35,8 @@ public static class ItemCatalogue
     /// <summary>Registers every board sprite; safe to call again.</summary>
     public static void RegisterSprites()
     {
+        // Every level build asks again; the item art is fixed code, so once its last key is in, all of it is.
+        if (SpriteCatalogue.Contains(BombWarning)) return;
         foreach (var (id, p) in Pairs()) SpriteCatalogue.Register(SpriteKey(id, p), SpriteSize, SpriteSize, PainterFor(id, p));
         SpriteCatalogue.Register(CellBg, SpriteSize, SpriteSize, ItemPainters.CellBg);
         for (int c = 0; c <= 5; c++) SpriteCatalogue.Register(BrightKey(c), SpriteSize, SpriteSize, ItemPainters.Sweet(c, 4));

@@ -353,7 +353,7 @@ public class SceneObject : ILifetime
         {
             if (ch.OnlyDrawn && map.SkipOnlyDrawn)
             {
-                ch.LeaveOut(map);
+                map.LeaveOut(ch);
                 continue;
             }
             var cc = ch.CloneShallowRecursive(map);
@@ -362,13 +362,6 @@ public class SceneObject : ILifetime
         }
         foreach (var c in _components) map.AddComponent(c, copy);
         return copy;
-    }
-
-    void LeaveOut(CloneMap map)
-    {
-        map.LeaveOut(this);
-        foreach (var c in _components) map.LeaveOut(c);
-        foreach (var ch in _children) ch.LeaveOut(map);
     }
 
     /// <summary>Subclasses that carry their own data override this to copy it.</summary>
@@ -388,10 +381,14 @@ public sealed class CloneMap
     /// <summary>True when the copy leaves out the children that are only drawn.</summary>
     internal bool SkipOnlyDrawn { get; }
 
+    // The roots of the subtrees left out of the copy. Only the roots are kept: an undrawn level leaves out the
+    // particles of every item it makes, and noting each of their objects and components cost more than the copy.
+    readonly HashSet<SceneObject> _leftOut = new(ReferenceEqualityComparer.Instance);
+
     internal void Add(object original, object copy) => _map[original] = copy;
 
-    // A part left out of the copy has no copy: references to it become null, never the template's own part.
-    internal void LeaveOut(object original) => _map[original] = null;
+    // A part left out of the copy has no copy: references into it become null, never the template's own part.
+    internal void LeaveOut(SceneObject root) => _leftOut.Add(root);
 
     internal void AddComponent(Component original, SceneObject newOwner)
     {
@@ -416,6 +413,21 @@ public sealed class CloneMap
     public T? Remap<T>(T? original) where T : class
     {
         if (original == null) return null;
-        return _map.TryGetValue(original, out var c) ? (T?)c : original;
+        if (_map.TryGetValue(original, out var c)) return (T?)c;
+        return IsLeftOut(original) ? null : original;
+    }
+
+    bool IsLeftOut(object original)
+    {
+        if (_leftOut.Count == 0) return false;
+        var o = original switch
+        {
+            SceneObject obj => obj,
+            Component comp => comp.Owner,
+            _ => null,
+        };
+        for (; o != null; o = o.Parent)
+            if (_leftOut.Contains(o)) return true;
+        return false;
     }
 }

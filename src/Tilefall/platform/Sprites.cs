@@ -29,13 +29,17 @@ public static class SpriteCatalogue
             // it is a fault of the caller, never a change that one engine could see and another not.
             if (_sprites.TryGetValue(key, out var old))
             {
-                if (old.Width == width && old.Height == height && old.Painter?.Method == painter?.Method) return;
+                if (old.Width == width && old.Height == height && SamePainting(old.Painter, painter)) return;
                 throw new InvalidOperationException("The sprite \"" + key + "\" is already registered as " + old.Width + "x"
                     + old.Height + " with other painting code; a sprite key names one picture.");
             }
             _sprites[key] = new SpriteInfo(key, width, height, painter);
         }
     }
+
+    // The same delegate, or the same code with other captures. Equality first: asking a delegate for its
+    // method is reflection, and scenes register their art every time they are built.
+    static bool SamePainting(SpritePainter? a, SpritePainter? b) => Equals(a, b) || a?.Method == b?.Method;
 
     public static bool Contains(string key)
     {
