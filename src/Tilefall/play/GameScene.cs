@@ -19,12 +19,4 @@ public partial class GameScene : Component
 
     /// <summary>An object's sort order; <see cref="Tunables.ItemZorder"/> + 1 when there is no object.</summary>
     public int GetZOrder(SceneObject? obj) => obj?.SortOrder ?? Tunables.ItemZorder + 1;
-
-    public static bool IsValidRowIndex(int maxRow, int i) => Items.IsValidRowIndex(maxRow, i);
-
-    public static bool IsValidColIndex(int maxCol, int j) => Items.IsValidColIndex(maxCol, j);
-
-    public static bool IsValidCell(int maxRow, int maxCol, int i, int j) => Items.IsValidCell(maxRow, maxCol, i, j);
-
-    public static string MakeName(string first, int i, int j) => Items.MakeName(first, i, j);
 }

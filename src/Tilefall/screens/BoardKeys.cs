@@ -90,7 +90,7 @@ public sealed class BoardKeys : Component
     {
         var game = Find<GameScene>();
         if (game == null || _cursor == null || !face.IsInPlay || game.Board.Positions.Length == 0) return;
-        if (!_placed || !GameScene.IsValidCell(game.Board.Rows, game.Board.Cols, Row, Col))
+        if (!_placed || !game.Board.IsValid(Row, Col))
         {
             Row = game.Board.Rows / 2;
             Col = game.Board.Cols / 2;
@@ -117,7 +117,7 @@ public sealed class BoardKeys : Component
     void Tap()
     {
         var game = Find<GameScene>();
-        if (game == null || !GameScene.IsValidCell(game.Board.Rows, game.Board.Cols, Row, Col)) return;
+        if (game == null || !game.Board.IsValid(Row, Col)) return;
         var touch = game.Board.Stacks[Row, Col].GetTopItem()?.GetComponent<ItemTouch>();
         if (touch == null) return;
         touch.OnTouchDown();

@@ -49,12 +49,9 @@ public sealed class GameSceneTests : IDisposable
     [InlineData(9, 9, -1, 3, false)]
     [InlineData(5, 7, 4, 6, true)]
     [InlineData(5, 7, 6, 4, false)]
-    public void Validity_tests_agree_on_both_homes(int rows, int cols, int i, int j, bool valid)
+    public void A_cell_is_valid_inside_the_board_only(int rows, int cols, int i, int j, bool valid)
     {
         Assert.Equal(valid, Items.IsValidCell(rows, cols, i, j));
-        Assert.Equal(valid, GameScene.IsValidCell(rows, cols, i, j));
-        Assert.Equal(Items.IsValidRowIndex(rows, i), GameScene.IsValidRowIndex(rows, i));
-        Assert.Equal(Items.IsValidColIndex(cols, j), GameScene.IsValidColIndex(cols, j));
         Assert.Equal(valid, Items.IsValidRowIndex(rows, i) && Items.IsValidColIndex(cols, j));
     }
 
@@ -66,6 +63,5 @@ public sealed class GameSceneTests : IDisposable
     public void Names_join_the_prefix_row_and_column(string first, int i, int j, string name)
     {
         Assert.Equal(name, Items.MakeName(first, i, j));
-        Assert.Equal(name, GameScene.MakeName(first, i, j));
     }
 }
