@@ -14,7 +14,6 @@ namespace Tilefall.Tests.Screens;
 public class TextFitTests
 {
     const string ScoreTask = "moves|20\nscore3stars|1000\ntask|score|2300";
-    const string ItemTask = "moves|20\nscore3stars|1000\ntask|items|0_30|1_20|2_19";
 
     static readonly string[] _banners =
     {
@@ -25,83 +24,9 @@ public class TextFitTests
     [Fact]
     public void Every_text_of_the_menus_and_dialogs_fits_its_frame()
     {
-        var prefs = new MemoryPreferences();
-        prefs.SetInt(PrefKeys.KeyMaxReachLevel, 3);
-        prefs.SetInt(PrefKeys.KeyBestScore + 0, 1234567);
-        prefs.SetInt(PrefKeys.KeyBestScore + 1, 99999);
-        using var s = new ScreenHost(prefs, (0, ScoreTask), (1, ItemTask), (2, "moves|many"));
+        using var s = ScreenTour.Open();
         var faults = new List<string>();
-        void Check(string where) => faults.AddRange(TextFrames.Overflows(s.Engine, where));
-
-        s.Load(StartScene.Name);
-        s.Settle();
-        Check("title");
-        s.Load(LevelScene.Name);
-        s.Settle();
-        Check("map");
-        s.Engine.Find<LevelScene>()!.BtnMoreCoin();
-        s.Settle(2);
-        Check("coin offer");
-
-        s.Load(DesignScene.Name);
-        s.Settle();
-        Check("designer");
-        // The task panel of a shipped level with a spawn schedule (level 14).
-        var levels = s.Engine.Resources;
-        s.Engine.Resources = new TextResources();
-        ToolSettings.For(s.Engine).Level = 14;
-        s.Load(DesignScene.Name);
-        s.Engine.Keys.Press(TilefallKey.T);
-        s.Settle();
-        Check("designer task panel");
-        ToolSettings.For(s.Engine).Level = null;
-        s.Engine.Resources = levels;
-        s.Load(MapScene.Name);
-        s.Settle();
-        Check("shape tool");
-        s.OpenLevel(2);
-        s.Settle();
-        Check("level that cannot be loaded");
-        foreach (int level in new[] { 0, 1 })
-        {
-            s.OpenLevel(level);
-            s.Settle();
-            Check($"start dialog of level {level + 1}");
-        }
-        s.PlayLevel(1);
-        Check("play");
-        var face = s.Engine.Find<GameFace>()!;
-        face.BtnPause();
-        s.Settle();
-        Check("pause");
-        face.TogglePause();
-        s.Settle();
-        face.BuyItems(0);
-        s.Settle();
-        s.Engine.Find<BuyItemInfo>()!.TxtShort!.Owner.SetActive(true);
-        Check("more moves");
-        face.CanvasBuyItem!.SetActive(false);
-        for (int i = 0; i < PrefKeys.KeyPowers.Length; i++)
-        {
-            face.CanvasMorePower!.SetActive(true);
-            var more = face.CanvasMorePower.GetComponent<MorePowerInfo>()!;
-            more.Setup(i);
-            more.ShowFrame();
-            s.Settle(1);
-            Check($"refill of {MorePowerInfo.PowerNames[i]}");
-            face.CanvasMorePower.SetActive(false);
-            face.CanvasAlert!.GetComponent<AlertInfo>()!.SetTxt(PowerTexts.PowerMessages[i]);
-            face.CanvasAlertToggle(true);
-            Check($"hint of {MorePowerInfo.PowerNames[i]}");
-            face.CanvasAlertToggle(false);
-        }
-        face.GameWin(123456, 2);
-        s.Settle();
-        Check("win");
-        face.CanvasWin!.SetActive(false);
-        face.GameLose(1);
-        s.Settle();
-        Check("loss");
+        ScreenTour.Visit(s, where => faults.AddRange(TextFrames.Overflows(s.Engine, where)));
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 

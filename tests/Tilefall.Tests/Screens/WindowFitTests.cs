@@ -19,7 +19,7 @@ public class WindowFitTests
     [Fact]
     public void Every_screen_fits_the_letterbox_and_takes_clicks_where_it_is_shown_after_a_resize()
     {
-        using var s = new ScreenHost(null, (0, ScoreTask));
+        using var s = ScreenTour.Open();
         var faults = new List<string>();
         void Check(string where)
         {
@@ -33,50 +33,7 @@ public class WindowFitTests
             }
         }
 
-        s.Load(StartScene.Name);
-        s.Settle();
-        Check("title");
-        s.Load(LevelScene.Name);
-        s.Settle();
-        Check("map");
-        s.Engine.Find<LevelScene>()!.BtnMoreCoin();
-        s.Settle(2);
-        Check("coin offer");
-        s.Load(DesignScene.Name);
-        s.Settle();
-        Check("designer");
-        s.Load(MapScene.Name);
-        s.Settle();
-        Check("shape tool");
-        s.OpenLevel(0);
-        s.Settle();
-        Check("start dialog");
-        s.PlayLevel(0);
-        Check("play with the moves, the score and the power bar");
-        var face = s.Engine.Find<GameFace>()!;
-        face.BtnPause();
-        s.Settle();
-        Check("pause");
-        face.TogglePause();
-        s.Settle();
-        face.BuyItems(0);
-        s.Settle();
-        Check("more moves");
-        face.CanvasBuyItem!.SetActive(false);
-        face.CanvasMorePower!.SetActive(true);
-        var more = face.CanvasMorePower.GetComponent<MorePowerInfo>()!;
-        more.Setup(0);
-        more.ShowFrame();
-        s.Settle(1);
-        Check("power refill");
-        face.CanvasMorePower.SetActive(false);
-        face.GameWin(123456, 2);
-        s.Settle();
-        Check("win");
-        face.CanvasWin!.SetActive(false);
-        face.GameLose(1);
-        s.Settle();
-        Check("loss");
+        ScreenTour.Visit(s, Check);
         Assert.True(faults.Count == 0, string.Join("\n", faults.Take(40)));
     }
 
