@@ -14,6 +14,7 @@ sealed class Renderer : IDisposable
     public static readonly Color Background = new(28, 30, 46, 255);
 
     readonly RenderList _list = new();
+    readonly List<string> _spriteKeys = new();
     readonly TextureCache _textures;
     readonly FontCache _fonts;
     readonly ShapeDrawer _shapes;
@@ -94,13 +95,14 @@ sealed class Renderer : IDisposable
     /// <summary>Bakes the sprites this frame shows for the first time, so the atlas is whole before drawing.</summary>
     void BakeNew(IReadOnlyList<DrawItem> items)
     {
+        _spriteKeys.Clear();
         for (int k = 0; k < items.Count; k++)
         {
             var item = items[k];
-            if (item.Kind is DrawKind.Sprite or DrawKind.Mask) _textures.Get(item.Object.Sprite);
-            else if (item.Part is ParticleSystem { ParticleSprite: string p }) _textures.Get(p);
+            if (item.Kind is DrawKind.Sprite or DrawKind.Mask && item.Object.Sprite is string s) _spriteKeys.Add(s);
+            else if (item.Part is ParticleSystem { ParticleSprite: string p }) _spriteKeys.Add(p);
         }
-        _textures.Finish();
+        _textures.BakeAll(_spriteKeys);
     }
 
     bool CoversFrame(in DrawItem item, ScreenInfo screen)

@@ -9,18 +9,27 @@ namespace Tilefall.Desktop;
 /// the sprites are drawn from do not mix in a neighbour. A white patch serves Raylib's shapes (lines,
 /// circles), so they join the same batches.
 /// </summary>
+/// <remarks>
+/// The mipmap levels are made on the CPU for each sprite as it comes in, and only its block of each level
+/// is uploaded. Letting the GL make them would redo the whole 8 MB atlas every time one sprite arrives,
+/// which under a software renderer is a visible stall (tens of milliseconds) on the first frame of every
+/// screen that shows something new.
+/// </remarks>
 sealed class SpriteAtlas : IDisposable
 {
     public const int Width = 2048, Height = 1024;
     /// <summary>Sprites larger than this on a side keep a texture of their own.</summary>
     public const int MaxSide = 512;
+    /// <summary>The levels kept: the full size and four halvings, enough for a sprite drawn at a sixteenth of its size.</summary>
+    public const int Levels = 5;
+    // Blocks start and end on this grid, so that each block is whole pixels at every level.
+    const int Grid = 1 << (Levels - 1);
     // Four mipmap levels down a pixel of the atlas still holds only one sprite.
     const int Pad = 8;
     const int WhiteSide = 4;
 
     Texture2D _texture;
     int _shelfX, _shelfY, _shelfHeight;
-    bool _stale;
 
     public Texture2D Texture => _texture;
 
@@ -29,9 +38,16 @@ sealed class SpriteAtlas : IDisposable
 
     public unsafe void Open()
     {
-        var image = Raylib.GenImageColor(Width, Height, Color.Blank);
-        _texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
+        // Storage without pixels: the parts of the atlas no sprite has reached cost no memory, and nothing
+        // ever samples them (a sprite's block is written whole at every level).
+        uint id = Gl.GenTexture();
+        if (id == 0) return;
+        Gl.BindTexture(Gl.Texture2D, id);
+        for (int k = 0; k < Levels; k++) Gl.TexImage2D(Gl.Texture2D, k, Gl.Rgba8, Width >> k, Height >> k, 0, Gl.Rgba, Gl.UnsignedByte, null);
+        Gl.TexParameter(Gl.Texture2D, Gl.TextureMaxLevel, Levels - 1);
+        Gl.BindTexture(Gl.Texture2D, 0);
+        _texture = new Texture2D { Id = id, Width = Width, Height = Height, Mipmaps = Levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Raylib.SetTextureFilter(_texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(_texture, TextureWrap.Clamp);
         var white = new byte[WhiteSide * WhiteSide * 4];
         Array.Fill(white, (byte)255);
@@ -42,7 +58,7 @@ sealed class SpriteAtlas : IDisposable
     public Rectangle? Place(byte[] rgba, int w, int h)
     {
         if (_texture.Id == 0 || w > MaxSide || h > MaxSide) return null;
-        int pw = w + 2 * Pad, ph = h + 2 * Pad;
+        var (pw, ph) = BlockSize(w, h);
         if (_shelfX + pw > Width)
         {
             _shelfY += _shelfHeight;
@@ -60,9 +76,28 @@ sealed class SpriteAtlas : IDisposable
     /// <summary>Puts new pixels where a sprite of the same size was.</summary>
     public void Replace(Rectangle at, byte[] rgba) => Upload(rgba, (int)at.Width, (int)at.Height, (int)at.X - Pad, (int)at.Y - Pad);
 
+    /// <summary>The block a sprite takes: the sprite, its border, rounded up to the level grid.</summary>
+    internal static (int Width, int Height) BlockSize(int w, int h) => (RoundUp(w + 2 * Pad), RoundUp(h + 2 * Pad));
+
+    static int RoundUp(int v) => (v + Grid - 1) / Grid * Grid;
+
     unsafe void Upload(byte[] rgba, int w, int h, int x, int y)
     {
-        int pw = w + 2 * Pad, ph = h + 2 * Pad;
+        var level = Padded(rgba, w, h, out int pw, out int ph);
+        Gl.BindTexture(Gl.Texture2D, _texture.Id);
+        Gl.PixelStore(Gl.UnpackAlignment, 1);
+        for (int k = 0; k < Levels; k++)
+        {
+            if (k > 0) level = Halve(level, ref pw, ref ph);
+            fixed (byte* data = level) Gl.TexSubImage2D(Gl.Texture2D, k, x >> k, y >> k, pw, ph, Gl.Rgba, Gl.UnsignedByte, data);
+        }
+        Gl.BindTexture(Gl.Texture2D, 0);
+    }
+
+    /// <summary>The sprite inside its block, the border and the rounding filled with the nearest edge pixel.</summary>
+    internal static byte[] Padded(byte[] rgba, int w, int h, out int pw, out int ph)
+    {
+        (pw, ph) = BlockSize(w, h);
         var padded = new byte[pw * ph * 4];
         for (int py = 0; py < ph; py++)
         {
@@ -73,17 +108,27 @@ sealed class SpriteAtlas : IDisposable
                 Buffer.BlockCopy(rgba, (sy * w + sx) * 4, padded, (py * pw + px) * 4, 4);
             }
         }
-        fixed (byte* data = padded) Raylib.UpdateTextureRec(_texture, new Rectangle(x, y, pw, ph), data);
-        _stale = true;
+        return padded;
     }
 
-    /// <summary>Makes the mipmaps anew after sprites came in; called before a frame draws from the atlas.</summary>
-    public void Finish()
+    /// <summary>The next mipmap level: each pixel the rounded mean of the four it covers.</summary>
+    internal static byte[] Halve(byte[] level, ref int w, ref int h)
     {
-        if (!_stale) return;
-        _stale = false;
-        Raylib.GenTextureMipmaps(ref _texture);
-        Raylib.SetTextureFilter(_texture, TextureFilter.Trilinear);
+        int hw = w / 2, hh = h / 2;
+        var half = new byte[hw * hh * 4];
+        for (int y = 0; y < hh; y++)
+        {
+            int top = (2 * y * w) * 4, bottom = ((2 * y + 1) * w) * 4;
+            for (int x = 0; x < hw; x++)
+            {
+                int o = (y * hw + x) * 4, a = top + 8 * x, b = bottom + 8 * x;
+                for (int c = 0; c < 4; c++)
+                    half[o + c] = (byte)((level[a + c] + level[a + 4 + c] + level[b + c] + level[b + 4 + c] + 2) >> 2);
+            }
+        }
+        w = hw;
+        h = hh;
+        return half;
     }
 
     public void Dispose()

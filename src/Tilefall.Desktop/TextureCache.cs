@@ -17,6 +17,7 @@ sealed class TextureCache : IDisposable
     readonly HashSet<string> _reported = new();
     readonly HashSet<string> _opaque = new();
     readonly SpriteAtlas _atlas = new();
+    readonly List<SpriteInfo> _toPaint = new();
     readonly Log _log;
 
     public TextureCache(Log log) => this._log = log;
@@ -34,14 +35,40 @@ sealed class TextureCache : IDisposable
                 _log.Warning(info == null ? $"sprite \"{key}\" is not in the catalogue." : $"sprite \"{key}\" has no painter.");
             return null;
         }
+        if (_baked.TryGetValue(info.Key, out var entry) && ReferenceEquals(entry.Info, info)) return entry.Where;
+        var rgba = Paint(info, out bool solid);
+        return Bake(info, rgba, solid);
+    }
+
+    /// <summary>
+    /// Bakes the sprites of these keys that are not baked yet, painting them side by side on the thread pool:
+    /// a screen that shows thirty new pictures at once then waits for the slowest painter, not for all of
+    /// them in turn. Painters only write the pixels they are given; the upload stays on this thread.
+    /// </summary>
+    public void BakeAll(List<string> keys)
+    {
+        _toPaint.Clear();
+        foreach (var key in keys)
+        {
+            var info = SpriteCatalogue.Get(key);
+            if (info?.Painter == null || (_baked.TryGetValue(info.Key, out var entry) && ReferenceEquals(entry.Info, info))) continue;
+            if (!_toPaint.Exists(i => i.Key == info.Key)) _toPaint.Add(info);
+        }
+        if (_toPaint.Count < 2) return;
+        var painted = new (byte[] Rgba, bool Solid)[_toPaint.Count];
+        Parallel.For(0, _toPaint.Count, k => painted[k] = (Paint(_toPaint[k], out bool solid), solid));
+        for (int k = 0; k < _toPaint.Count; k++) Bake(_toPaint[k], painted[k].Rgba, painted[k].Solid);
+        _toPaint.Clear();
+    }
+
+    SpriteTexture Bake(SpriteInfo info, byte[] rgba, bool solid)
+    {
         Rectangle? reuse = null;
         if (_baked.TryGetValue(info.Key, out var entry))
         {
-            if (ReferenceEquals(entry.Info, info)) return entry.Where;
             if (entry.Own) Raylib.UnloadTexture(entry.Where.Texture);
             else if (entry.Where.Source.Width == info.Width && entry.Where.Source.Height == info.Height) reuse = entry.Where.Source;
         }
-        var rgba = Paint(info, out bool solid);
         if (_atlas.Texture.Id == 0) OpenAtlas();
         SpriteTexture where;
         bool own = false;
@@ -61,9 +88,6 @@ sealed class TextureCache : IDisposable
         else _opaque.Remove(info.Key);
         return where;
     }
-
-    /// <summary>Brings the atlas up to date after sprites came in; called before a frame draws.</summary>
-    public void Finish() => _atlas.Finish();
 
     void OpenAtlas()
     {

@@ -75,16 +75,16 @@ internal static class MapPainters
         {
             float cx = sweets[s, 0] * w, cy = sweets[s, 1] * h, r = sweets[s, 2] * w;
             var c = colours[(int)sweets[s, 3]];
-            k.Shape((x, y) => Circle(x, y, cx, cy + r * 0.12f, r), new Rgba(0, 0, 0, 70));
-            k.Shape((x, y) => Circle(x, y, cx, cy, r), (x, y, inside) => inside < 4 ? Shade(c, 0.45f) : Shade(c, -0.35f * (y - cy + r) / (2 * r)));
-            k.Shape((x, y) => Circle(x, y, cx - r * 0.35f, cy - r * 0.4f, r * 0.22f), new Rgba(255, 255, 255, 150));
+            k.ShapeAround(cx, cy + r * 0.12f, r, (x, y) => Circle(x, y, cx, cy + r * 0.12f, r), new Rgba(0, 0, 0, 70));
+            k.ShapeAround(cx, cy, r, (x, y) => Circle(x, y, cx, cy, r), (x, y, inside) => inside < 4 ? Shade(c, 0.45f) : Shade(c, -0.35f * (y - cy + r) / (2 * r)));
+            k.ShapeAround(cx - r * 0.35f, cy - r * 0.4f, r * 0.22f, (x, y) => Circle(x, y, cx - r * 0.35f, cy - r * 0.4f, r * 0.22f), new Rgba(255, 255, 255, 150));
         }
         // Sparkles.
         float[,] stars = { { 0.3f, 0.18f, 0.035f }, { 0.74f, 0.14f, 0.03f }, { 0.62f, 0.36f, 0.02f }, { 0.22f, 0.44f, 0.02f } };
         for (int s = 0; s < stars.GetLength(0); s++)
         {
             float cx = stars[s, 0] * w, cy = stars[s, 1] * h, r = stars[s, 2] * w;
-            k.Shape((x, y) => Star(x, y, cx, cy, r), new Rgba(255, 240, 160, 230));
+            k.ShapeAround(cx, cy, r, (x, y) => Star(x, y, cx, cy, r), new Rgba(255, 240, 160, 230));
         }
     }
 }

@@ -24,12 +24,33 @@ internal readonly ref struct UiCanvas
     public int H { get; }
 
     /// <summary>Draws a shape; colour picks the colour at (x, y, depth inside the edge in pixels).</summary>
-    public void Shape(Func<float, float, float> sdf, Func<float, float, float, Rgba> colour)
+    public void Shape(Func<float, float, float> sdf, Func<float, float, float, Rgba> colour) => ShapeIn(0, 0, W, H, sdf, colour);
+
+    /// <summary>
+    /// Draws a shape that lies wholly within <paramref name="reach"/> pixels of (cx, cy), visiting only the
+    /// pixels of that square: a small shape on a large canvas costs its own size, not the canvas's.
+    /// </summary>
+    public void ShapeAround(float cx, float cy, float reach, Func<float, float, float> sdf, Func<float, float, float, Rgba> colour)
     {
-        for (int y = 0; y < H; y++)
+        // A pixel whose centre is a whole pixel beyond the reach is at least that far outside the shape,
+        // which leaves it uncovered: skipping it changes nothing.
+        ShapeIn((int)MathF.Floor(cx - reach - 1), (int)MathF.Floor(cy - reach - 1), (int)MathF.Ceiling(cx + reach + 1),
+            (int)MathF.Ceiling(cy + reach + 1), sdf, colour);
+    }
+
+    public void ShapeAround(float cx, float cy, float reach, Func<float, float, float> sdf, Rgba colour) =>
+        ShapeAround(cx, cy, reach, sdf, (_, _, _) => colour);
+
+    void ShapeIn(int left, int top, int right, int bottom, Func<float, float, float> sdf, Func<float, float, float, Rgba> colour)
+    {
+        left = Math.Max(left, 0);
+        top = Math.Max(top, 0);
+        right = Math.Min(right, W);
+        bottom = Math.Min(bottom, H);
+        for (int y = top; y < bottom; y++)
         {
             float fy = y + 0.5f;
-            for (int x = 0; x < W; x++)
+            for (int x = left; x < right; x++)
             {
                 float fx = x + 0.5f;
                 float d = sdf(fx, fy);
@@ -58,6 +79,16 @@ internal readonly ref struct UiCanvas
         return MathF.Sqrt(SdfArt.Sq(pax - bax * h) + SdfArt.Sq(pay - bay * h)) - r;
     }
 
+    // The directions of the star's ten corners (and the first again), worked out once rather than per pixel.
+    static readonly float[] _starCos = StarDirections(MathF.Cos), _starSin = StarDirections(MathF.Sin);
+
+    static float[] StarDirections(Func<float, float> f)
+    {
+        var v = new float[11];
+        for (int k = 0; k < v.Length; k++) v[k] = f(-MathF.PI / 2 + k * MathF.PI / 5);
+        return v;
+    }
+
     /// <summary>A five-pointed star centred on (cx, cy), outer radius r, pointing up.</summary>
     public static float Star(float x, float y, float cx, float cy, float r)
     {
@@ -70,9 +101,8 @@ internal readonly ref struct UiCanvas
         float prevX = 0, prevY = 0;
         for (int k = 0; k <= n; k++)
         {
-            float a = -MathF.PI / 2 + k * MathF.PI / 5;
             float rr = k % 2 == 0 ? r : inner;
-            float vx = MathF.Cos(a) * rr, vy = MathF.Sin(a) * rr;
+            float vx = _starCos[k] * rr, vy = _starSin[k] * rr;
             if (k > 0)
             {
                 if ((prevY > py0) != (vy > py0) && px0 < (vx - prevX) * (py0 - prevY) / (vy - prevY) + prevX) inside = !inside;

@@ -92,8 +92,8 @@ internal static class UiPainters
         {
             float cx = w / 2f + (s - 1) * (w / 3f), cy = h / 2f + (s == 1 ? -2 : 2);
             bool on = s < lit;
-            k.Shape((x, y) => Star(x, y, cx, cy, r), on ? new Rgba(190, 100, 20) : new Rgba(50, 40, 70, 200));
-            k.Shape((x, y) => Star(x, y, cx, cy, r * 0.78f), on ? new Rgba(255, 214, 60) : new Rgba(110, 100, 130, 220));
+            k.ShapeAround(cx, cy, r, (x, y) => Star(x, y, cx, cy, r), on ? new Rgba(190, 100, 20) : new Rgba(50, 40, 70, 200));
+            k.ShapeAround(cx, cy, r, (x, y) => Star(x, y, cx, cy, r * 0.78f), on ? new Rgba(255, 214, 60) : new Rgba(110, 100, 130, 220));
         }
     };
 
