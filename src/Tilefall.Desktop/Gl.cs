@@ -19,6 +19,31 @@ static unsafe partial class Gl
         : NativeLibrary.Load(OperatingSystem.IsWindows() ? "opengl32.dll"
             : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL" : "libGL.so.1"));
 
+    static delegate* unmanaged<int, int, int, int, int, int, int, int, uint, int, void> _blit;
+    static bool _blitLooked;
+
+    /// <summary>
+    /// Copies the bound read framebuffer's colour to the bound draw framebuffer, pixel for pixel, at the same
+    /// place; false where the call is not found (then nothing is copied).
+    /// </summary>
+    public static bool CopyFramebuffer(int width, int height)
+    {
+        if (!_blitLooked)
+        {
+            _blitLooked = true;
+            if (OperatingSystem.IsLinux())
+                _blit = (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, int, void>)GetProcAddress("glBlitFramebuffer");
+        }
+        if (_blit == null) return false;
+        const uint colourBit = 0x4000;
+        const int nearest = 0x2600;
+        _blit(0, 0, width, height, 0, 0, width, height, colourBit, nearest);
+        return true;
+    }
+
+    [LibraryImport(Library, EntryPoint = "glXGetProcAddressARB", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr GetProcAddress(string name);
+
     public static uint GenTexture()
     {
         uint id = 0;

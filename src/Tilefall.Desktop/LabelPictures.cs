@@ -96,6 +96,8 @@ sealed class LabelPictures : IDisposable
         }
     }
 
+    public bool Has(LabelKey key) => _pictures.ContainsKey(key);
+
     /// <summary>Lays down the label's picture with its anchor at the given pixel point; false when it has none.</summary>
     public bool TryDraw(LabelKey key, Vector2 anchor)
     {

@@ -167,7 +167,7 @@ sealed class RaylibHost : IDisposable
             {
                 owed = false;
                 lastDrawnAt = now;
-                DrawFrame(_engine.OnlyIdleMotion);
+                DrawFrame();
                 nextFrameAt = Math.Max(nextFrameAt + 1.0 / Math.Max(1, _engine.Screen.TargetFrameRate), _clock.Elapsed.TotalSeconds - 0.05);
                 SleepUntil(nextFrameAt);
             }
@@ -182,9 +182,9 @@ sealed class RaylibHost : IDisposable
         return ExitCodes.Ok;
     }
 
-    void DrawFrame(bool idleOnly = false)
+    void DrawFrame()
     {
-        _frame.Present(_engine, _renderer, idleOnly);
+        _frame.Present(_engine, _renderer);
         _perf?.Drawn();
     }
 

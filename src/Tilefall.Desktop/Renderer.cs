@@ -19,13 +19,17 @@ sealed class Renderer : IDisposable
     readonly FontCache _fonts;
     readonly ShapeDrawer _shapes;
     readonly TextDrawer _texts;
-    readonly IdleFrames _idle = new();
+    readonly KeptFrame _kept = new();
+    readonly FrameChanges _changes = new();
+    readonly Func<DrawItem, DrawItem?, DrawState> _capture;
+    readonly StateBounds _bounds;
+    readonly FrameCheck? _check = FrameCheck.FromEnvironment();
     RenderTexture2D _maskLayer;
     RenderTexture2D? _target;
     ClipRect? _scissor;
     // The part of the screen a plain rectangular mask leaves visible, while a run under it is drawn.
     Rectangle? _band;
-    // The only part of the target a partial frame draws (see IdleFrames).
+    // The only part of the target a partial frame draws (see KeptFrame).
     Rectangle? _frameBand;
     Rectangle? _scissorBand;
     bool _scissorOn;
@@ -36,6 +40,8 @@ sealed class Renderer : IDisposable
         _fonts = new FontCache(log);
         _shapes = new ShapeDrawer(_textures);
         _texts = new TextDrawer(_fonts, _shapes);
+        _capture = Capture;
+        _bounds = Bounds;
     }
 
     /// <summary>
@@ -44,9 +50,34 @@ sealed class Renderer : IDisposable
     /// </summary>
     public void Draw(Engine engine, RenderTexture2D? into = null, Rectangle? only = null)
     {
-        if (into == null) _idle.Invalidate();
-        _target = into;
-        _frameBand = only;
+        if (into == null) _kept.Invalidate();
+        Prepare(engine);
+        Issue(engine, into, only);
+    }
+
+    /// <summary>
+    /// Draws the frame into the kept picture of the screen, only where it differs from the last one, and lays
+    /// the picture on the bound target.
+    /// </summary>
+    public void DrawChanged(Engine engine)
+    {
+        _kept.Fit(engine.Screen);
+        Prepare(engine);
+        var changed = _changes.Find(_list.Items, _capture, _bounds, engine.Screen);
+        bool partial = _kept.Valid && changed is Rectangle;
+        if (!partial) Issue(engine, _kept.Picture, null);
+        else if (changed is Rectangle { Width: > 0, Height: > 0 } box) Issue(engine, _kept.Picture, box);
+        _kept.Valid = true;
+        if (partial && _check != null) Check(engine);
+        _kept.LayDown();
+    }
+
+    // Apart from DrawChanged so that an unchecked frame does not make the lambda's closure.
+    void Check(Engine engine) => _check!.Compare(_kept.Picture, target => Issue(engine, target, null));
+
+    // Everything that binds a framebuffer of its own happens here, before the frame's drawing starts.
+    void Prepare(Engine engine)
+    {
         _shapes.Screen = engine.Screen;
         // Made before any drawing: making a render texture rebinds the framebuffer under the pending batch.
         EnsureMaskLayer(engine.Screen);
@@ -54,6 +85,14 @@ sealed class Renderer : IDisposable
         var items = _list.Items;
         BakeNew(items);
         _texts.Prepare(items);
+        _check?.Fit(engine.Screen);
+    }
+
+    void Issue(Engine engine, RenderTexture2D? into, Rectangle? only)
+    {
+        _target = into;
+        _frameBand = only;
+        var items = _list.Items;
         if (_target is RenderTexture2D t) Raylib.BeginTextureMode(t);
         SetScissor(null);
         Blending.Normal();
@@ -118,13 +157,36 @@ sealed class Renderer : IDisposable
     }
 
     /// <summary>The kept picture of the window no longer shows it (the window was drawn another way).</summary>
-    public void ForgetIdlePicture() => _idle.Invalidate();
+    public void ForgetKeptFrame() => _kept.Invalidate();
 
-    /// <summary>Draws a frame in which only idle motions moved, redrawing only around them.</summary>
-    public void DrawIdle(Engine engine) => _idle.Draw(engine, this, _shapes);
+    DrawState Capture(DrawItem item, DrawItem? before)
+    {
+        var o = item.Object;
+        if (item.Part is TextLabel label)
+        {
+            return new DrawState(item.Kind, o, label, before?.Object, before?.Part, o.Sprite, o.Position, o.WorldScale, o.Rotation, o.Tint,
+                o.FillAmount, o.FillVertical, item.Clip, item.HiddenByMasks, label.Text, label.FontSize, label.WrapWidth, label.Align,
+                label.Color, label.Outline, _texts.HasPicture(o, label));
+        }
+        return new DrawState(item.Kind, o, item.Part, before?.Object, before?.Part, o.Sprite, o.Position, o.WorldScale, o.Rotation, o.Tint,
+            o.FillAmount, o.FillVertical, item.Clip, item.HiddenByMasks, null, 0f, 0f, default, default, default, false);
+    }
+
+    Rectangle? Bounds(in DrawState s) => s.Kind switch
+    {
+        DrawKind.Sprite or DrawKind.Mask => _shapes.SpriteBounds(s.Sprite, s.Position, s.Scale) ?? new Rectangle(0, 0, 0, 0),
+        DrawKind.Text => _texts.Bounds(s),
+        // Particles and lines have no cheap bounds: a frame that shows them changed is drawn whole.
+        _ => null,
+    };
 
     void DrawItem(in DrawItem item)
     {
+        // In a partial frame a sprite wholly outside the part drawn is not sent at all: the scissor would
+        // drop its pixels, but the renderer would still set it up.
+        if (_frameBand is Rectangle band && item.Kind == DrawKind.Sprite && _shapes.SpriteBounds(item.Object) is Rectangle b
+            && (b.X >= band.X + band.Width || b.X + b.Width <= band.X || b.Y >= band.Y + band.Height || b.Y + b.Height <= band.Y))
+            return;
         SetScissor(item.Clip);
         switch (item.Kind)
         {
@@ -298,7 +360,8 @@ sealed class Renderer : IDisposable
     public void Dispose()
     {
         if (_maskLayer.Id != 0) Raylib.UnloadRenderTexture(_maskLayer);
-        _idle.Dispose();
+        _kept.Dispose();
+        _check?.Dispose();
         _texts.Dispose();
         _textures.Dispose();
         _fonts.Dispose();

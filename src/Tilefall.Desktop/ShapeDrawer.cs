@@ -23,14 +23,16 @@ sealed class ShapeDrawer
     public static Color ToColor(Rgba c) => new(c.R, c.G, c.B, c.A);
 
     /// <summary>A screen rectangle holding the object's sprite at any rotation; null when it draws no sprite.</summary>
-    public Rectangle? SpriteBounds(SceneObject o)
+    public Rectangle? SpriteBounds(SceneObject o) => SpriteBounds(o.Sprite, o.Position, o.WorldScale);
+
+    /// <summary>The pixel box a sprite can touch at this world position and scale, whatever its rotation; null for an unknown sprite.</summary>
+    public Rectangle? SpriteBounds(string? sprite, Vector2 position, Vector2 scale)
     {
-        var info = SpriteCatalogue.Get(o.Sprite);
+        var info = SpriteCatalogue.Get(sprite);
         if (info == null) return null;
-        var scale = o.WorldScale;
         float w = info.Width * Math.Abs(scale.X), h = info.Height * Math.Abs(scale.Y);
         float r = MathF.Sqrt(w * w + h * h) / 2f + 1f;
-        var c = ToPixels(o.Position);
+        var c = ToPixels(position);
         return new Rectangle(c.X - r, c.Y - r, 2 * r, 2 * r);
     }
 

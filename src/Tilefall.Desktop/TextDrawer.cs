@@ -57,6 +57,28 @@ sealed class TextDrawer : IDisposable
         DrawLines(label, m, m.Anchor);
     }
 
+    /// <summary>True when the label is drawn from its picture this frame (after <see cref="Prepare"/>).</summary>
+    public bool HasPicture(SceneObject o, TextLabel label) =>
+        Measure(o, label, out var m) && PictureKey(label, m) is LabelKey key && _pictures.Has(key);
+
+    /// <summary>The pixel box a label in this state can touch, outline included, whatever its rotation.</summary>
+    public Rectangle Bounds(in DrawState s)
+    {
+        float size = s.FontSize * Math.Abs(s.Scale.Y);
+        if (size < 1f || s.Text is not string text) return new Rectangle(0, 0, 0, 0);
+        var font = _fonts.For(size);
+        float spacing = font.Texture.Id == Raylib.GetFontDefault().Texture.Id ? size / 10f : 0f;
+        var m = new Metrics(font, size, spacing, s.Wrap * Math.Abs(s.Scale.X), _shapes.ToPixels(s.Position));
+        Layout(text, font, size, spacing, m.Wrap);
+        var (left, top, right, bottom) = Bounds(s.Align, m);
+        // Glyphs reach a little past their advance, and a fraction of a pixel moves them: two more around.
+        const float margin = 2f;
+        if (s.Rotation % 360f == 0f)
+            return new Rectangle(m.Anchor.X + left - margin, m.Anchor.Y + top - margin, right - left + 2 * margin, bottom - top + 2 * margin);
+        float r = MathF.Sqrt(MathF.Max(left * left, right * right) + MathF.Max(top * top, bottom * bottom)) + margin;
+        return new Rectangle(m.Anchor.X - r, m.Anchor.Y - r, 2 * r, 2 * r);
+    }
+
     readonly record struct Metrics(Font Font, float Size, float Spacing, float Wrap, Vector2 Anchor)
     {
         public float Rotation { get; init; }
@@ -84,7 +106,9 @@ sealed class TextDrawer : IDisposable
     }
 
     /// <summary>The label's pixel box around its anchor, outline included, for the lines laid out last.</summary>
-    (float left, float top, float right, float bottom) Bounds(TextLabel label, in Metrics m)
+    (float left, float top, float right, float bottom) Bounds(TextLabel label, in Metrics m) => Bounds(label.Align, m);
+
+    (float left, float top, float right, float bottom) Bounds(TextAlign align, in Metrics m)
     {
         float lineHeight = m.Size * LineSpacing;
         float top = -(lineHeight * (_lines.Count - 1) + m.Size) / 2f;
@@ -92,7 +116,7 @@ sealed class TextDrawer : IDisposable
         foreach (var line in _lines)
         {
             float width = Raylib.MeasureTextEx(m.Font, line, m.Size, m.Spacing).X;
-            float l = LineLeft(label.Align, width);
+            float l = LineLeft(align, width);
             left = Math.Min(left, l);
             right = Math.Max(right, l + width);
         }

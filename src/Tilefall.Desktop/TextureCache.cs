@@ -52,13 +52,18 @@ sealed class TextureCache : IDisposable
         {
             var info = SpriteCatalogue.Get(key);
             if (info?.Painter == null || (_baked.TryGetValue(info.Key, out var entry) && ReferenceEquals(entry.Info, info))) continue;
-            if (!_toPaint.Exists(i => i.Key == info.Key)) _toPaint.Add(info);
+            if (!_toPaint.Contains(info)) _toPaint.Add(info);
         }
-        if (_toPaint.Count < 2) return;
+        if (_toPaint.Count >= 2) PaintSideBySide();
+        _toPaint.Clear();
+    }
+
+    // Apart from BakeAll so that the common frame, with nothing new, does not make the lambda's closure.
+    void PaintSideBySide()
+    {
         var painted = new (byte[] Rgba, bool Solid)[_toPaint.Count];
         Parallel.For(0, _toPaint.Count, k => painted[k] = (Paint(_toPaint[k], out bool solid), solid));
         for (int k = 0; k < _toPaint.Count; k++) Bake(_toPaint[k], painted[k].Rgba, painted[k].Solid);
-        _toPaint.Clear();
     }
 
     SpriteTexture Bake(SpriteInfo info, byte[] rgba, bool solid)

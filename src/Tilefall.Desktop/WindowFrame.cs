@@ -60,19 +60,18 @@ sealed class WindowFrame : IDisposable
     }
 
     /// <summary>Draws a frame into the window: directly when the window is the layout's size, else through the letterbox.</summary>
-    public void Present(Engine engine, Renderer renderer, bool idleOnly = false)
+    public void Present(Engine engine, Renderer renderer)
     {
         var fit = engine.Window.Fit;
         if (IsIdentity(fit, engine))
         {
             Raylib.BeginDrawing();
-            if (idleOnly) renderer.DrawIdle(engine);
-            else renderer.Draw(engine);
+            renderer.DrawChanged(engine);
             Raylib.EndDrawing(); // also polls input
             return;
         }
-        // A scaled window is drawn whole: the kept picture of idle frames is of the window at layout size.
-        renderer.ForgetIdlePicture();
+        // A scaled window is drawn whole: the kept picture is of the window at layout size.
+        renderer.ForgetKeptFrame();
         var picture = DrawLayout(engine, renderer);
         Raylib.BeginDrawing();
         Blit(picture, fit, engine);

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Raylib_cs;
+using Tilefall.Platform;
+
+namespace Tilefall.Desktop;
+
+/// <summary>
+/// A kept picture of the whole screen, drawn again only where something changed (see
+/// <see cref="FrameChanges"/>) and then laid on the window whole. Any frame drawn another way makes it stale,
+/// and the next kept frame draws it whole.
+/// </summary>
+sealed class KeptFrame : IDisposable
+{
+    RenderTexture2D _picture;
+
+    /// <summary>True while the picture shows the last frame drawn.</summary>
+    public bool Valid { get; set; }
+
+    public RenderTexture2D Picture => _picture;
+
+    /// <summary>Something else was drawn in the window: the picture no longer holds.</summary>
+    public void Invalidate() => Valid = false;
+
+    /// <summary>Makes the picture the screen's size, stale when it had to be made anew.</summary>
+    public void Fit(ScreenInfo screen)
+    {
+        if (_picture.Id != 0 && _picture.Texture.Width == screen.Width && _picture.Texture.Height == screen.Height) return;
+        if (_picture.Id != 0) Raylib.UnloadRenderTexture(_picture);
+        _picture = Raylib.LoadRenderTexture(screen.Width, screen.Height);
+        Valid = false;
+    }
+
+    /// <summary>Lays the picture on the window, as it is: it is opaque, so it needs no blending.</summary>
+    public void LayDown()
+    {
+        var tex = _picture.Texture;
+        Rlgl.DrawRenderBatchActive();
+        // A framebuffer copy is a plain copy of rows; the textured quad below costs a full-screen draw.
+        const uint read = 0x8CA8, draw = 0x8CA9;
+        Rlgl.BindFramebuffer(read, _picture.Id);
+        Rlgl.BindFramebuffer(draw, 0);
+        bool copied = Gl.CopyFramebuffer(tex.Width, tex.Height);
+        Rlgl.BindFramebuffer(read, 0);
+        if (copied) return;
+        Rlgl.DisableColorBlend();
+        // Stored bottom row first, hence the flipped source.
+        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), new Rectangle(0, 0, tex.Width, tex.Height),
+            Vector2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    public void Dispose()
+    {
+        if (_picture.Id != 0) Raylib.UnloadRenderTexture(_picture);
+        _picture = default;
+    }
+}
