@@ -48,9 +48,26 @@ sealed class FontCache : IDisposable
             _fallbackReported = true;
             font = Raylib.GetFontDefault();
         }
-        else Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        else
+        {
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            DropGlyphImages(font);
+        }
         _loaded[size] = font;
         return font;
+    }
+
+    /// <summary>
+    /// Lets go of the glyphs' own pictures, kept by Raylib beside the font's texture for drawing text into
+    /// images on the CPU, which the game never does (the large sizes hold megabytes of them).
+    /// </summary>
+    static unsafe void DropGlyphImages(Font font)
+    {
+        for (int k = 0; k < font.GlyphCount; k++)
+        {
+            Raylib.UnloadImage(font.Glyphs[k].Image);
+            font.Glyphs[k].Image = default;
+        }
     }
 
     static string? FindFontFile()

@@ -21,7 +21,7 @@ sealed class FrameCheck : IDisposable
     {
         if (_whole.Id != 0 && _whole.Texture.Width == screen.Width && _whole.Texture.Height == screen.Height) return;
         if (_whole.Id != 0) Raylib.UnloadRenderTexture(_whole);
-        _whole = Raylib.LoadRenderTexture(screen.Width, screen.Height);
+        _whole = ColourTarget.Load(screen.Width, screen.Height);
     }
 
     /// <summary>Draws the frame whole into a picture of its own with <paramref name="drawWhole"/> and compares it with <paramref name="partial"/>.</summary>

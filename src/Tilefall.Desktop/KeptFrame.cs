@@ -26,7 +26,7 @@ sealed class KeptFrame : IDisposable
     {
         if (_picture.Id != 0 && _picture.Texture.Width == screen.Width && _picture.Texture.Height == screen.Height) return;
         if (_picture.Id != 0) Raylib.UnloadRenderTexture(_picture);
-        _picture = Raylib.LoadRenderTexture(screen.Width, screen.Height);
+        _picture = ColourTarget.Load(screen.Width, screen.Height);
         Valid = false;
     }
 

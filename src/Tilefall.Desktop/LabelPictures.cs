@@ -46,7 +46,7 @@ sealed class LabelPictures : IDisposable
         _drawingTop = (int)MathF.Floor(key.FractionY + box.top) - 1;
         int width = (int)MathF.Ceiling(key.FractionX + box.right) + 1 - _drawingLeft;
         int height = (int)MathF.Ceiling(key.FractionY + box.bottom) + 1 - _drawingTop;
-        _drawing = Raylib.LoadRenderTexture(Math.Max(1, width), Math.Max(1, height));
+        _drawing = ColourTarget.Load(Math.Max(1, width), Math.Max(1, height));
         Raylib.BeginTextureMode(_drawing);
         Raylib.ClearBackground(Color.Blank);
         // Colour lands multiplied by its alpha, with alpha as coverage; it is divided out below.

@@ -79,10 +79,11 @@ sealed class Renderer : IDisposable
     void Prepare(Engine engine)
     {
         _shapes.Screen = engine.Screen;
-        // Made before any drawing: making a render texture rebinds the framebuffer under the pending batch.
-        EnsureMaskLayer(engine.Screen);
         _list.Build(engine);
         var items = _list.Items;
+        // Made before any drawing, and only for a screen with masked objects: making a render texture
+        // rebinds the framebuffer under the pending batch.
+        if (AnyHiddenByMasks(items)) EnsureMaskLayer(engine.Screen);
         BakeNew(items);
         _texts.Prepare(items);
         _check?.Fit(engine.Screen);
@@ -267,7 +268,7 @@ sealed class Renderer : IDisposable
             box = new Rectangle(c.X - w / 2, c.Y - h / 2, w, h);
         }
         if (box is not Rectangle b) return null;
-        float sw = _maskLayer.Texture.Width, sh = _maskLayer.Texture.Height;
+        float sw = _shapes.Screen.Width, sh = _shapes.Screen.Height;
         if (b.X > 0 || b.X + b.Width < sw) return null;
         // A pixel is covered by the box when its centre is.
         if (b.Y <= 0)
@@ -282,7 +283,7 @@ sealed class Renderer : IDisposable
     /// <summary>The whole-pixel screen rectangle that the items of a run can touch, within the layer.</summary>
     Rectangle RunBounds(IReadOnlyList<DrawItem> items, int start, int end)
     {
-        float w = _maskLayer.Texture.Width, h = _maskLayer.Texture.Height;
+        float w = _shapes.Screen.Width, h = _shapes.Screen.Height;
         float x0 = w, y0 = h, x1 = 0, y1 = 0;
         for (int k = start; k < end; k++)
         {
@@ -301,11 +302,18 @@ sealed class Renderer : IDisposable
         return new Rectangle(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
+    static bool AnyHiddenByMasks(IReadOnlyList<DrawItem> items)
+    {
+        for (int k = 0; k < items.Count; k++)
+            if (items[k].HiddenByMasks) return true;
+        return false;
+    }
+
     void EnsureMaskLayer(ScreenInfo screen)
     {
         if (_maskLayer.Id != 0 && _maskLayer.Texture.Width == screen.Width && _maskLayer.Texture.Height == screen.Height) return;
         if (_maskLayer.Id != 0) Raylib.UnloadRenderTexture(_maskLayer);
-        _maskLayer = Raylib.LoadRenderTexture(screen.Width, screen.Height);
+        _maskLayer = ColourTarget.Load(screen.Width, screen.Height);
     }
 
     void ScissorOff()

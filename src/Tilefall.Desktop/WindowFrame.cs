@@ -83,7 +83,7 @@ sealed class WindowFrame : IDisposable
     {
         var picture = DrawLayout(engine, renderer);
         var window = engine.Window;
-        var target = Raylib.LoadRenderTexture(window.Width, window.Height);
+        var target = ColourTarget.Load(window.Width, window.Height);
         Raylib.BeginTextureMode(target);
         Blit(picture, window.Fit, engine);
         Raylib.EndTextureMode();
@@ -106,7 +106,7 @@ sealed class WindowFrame : IDisposable
         }
         if (!_hasLayout)
         {
-            _layout = Raylib.LoadRenderTexture(screen.Width, screen.Height);
+            _layout = ColourTarget.Load(screen.Width, screen.Height);
             Raylib.SetTextureFilter(_layout.Texture, TextureFilter.Bilinear);
             _hasLayout = true;
         }
