@@ -20,12 +20,15 @@ sealed class FontCache : IDisposable
 
     readonly Log _log;
 
-    public FontCache(Log log)
+    public FontCache(Log log, Task<string?>? path = null)
     {
         this._log = log;
-        _path = FindFontFile();
+        _path = path != null ? path.GetAwaiter().GetResult() : FindFontFile();
         _codepoints = Codepoints();
     }
+
+    /// <summary>Starts looking for the font file on a worker thread (it asks fontconfig, a process of its own), so a window can open meanwhile.</summary>
+    public static Task<string?> Find() => Task.Run(FindFontFile);
 
     /// <summary>A font for drawing text of the given pixel height.</summary>
     public Font For(float pixelSize)

@@ -36,12 +36,12 @@ sealed class RaylibHost : IDisposable
     readonly PerfReport? _perf;
     bool _focused;
 
-    RaylibHost(Options options, Engine engine, RaylibAudio audio)
+    RaylibHost(Options options, Engine engine, RaylibAudio audio, Task<string?> fontFile)
     {
         this._options = options;
         this._engine = engine;
         this._audio = audio;
-        _renderer = new Renderer(engine.Log);
+        _renderer = new Renderer(engine.Log, fontFile);
         if (options.Script != null) _script = new ScriptPlayer(options.Script);
         if (options.Perf) _perf = new PerfReport();
     }
@@ -51,6 +51,7 @@ sealed class RaylibHost : IDisposable
     {
         var engine = new Engine(DefaultWidth, DefaultHeight, prefs: prefs, resources: resources, log: log);
         var sounds = SoundBank.Prepare();
+        var fontFile = FontCache.Find();
         AdsSetup.Configure(engine, options.Ads, AppContext.BaseDirectory);
         GameScenes.RegisterAll(engine);
         ToolSettings.For(engine).OutPath = options.OutPath;
@@ -100,7 +101,7 @@ sealed class RaylibHost : IDisposable
         var audio = RaylibAudio.Open(log);
         audio.LoadClips(sounds.Result);
         engine.Audio = audio;
-        using var host = new RaylibHost(options, engine, audio);
+        using var host = new RaylibHost(options, engine, audio, fontFile);
         int code = host.Loop();
         foreach (var line in host._perf?.Lines() ?? Array.Empty<string>()) Console.Out.WriteLine(line);
         return code;

@@ -34,10 +34,10 @@ sealed class Renderer : IDisposable
     Rectangle? _scissorBand;
     bool _scissorOn;
 
-    public Renderer(Log log)
+    public Renderer(Log log, Task<string?>? fontFile = null)
     {
         _textures = new TextureCache(log);
-        _fonts = new FontCache(log);
+        _fonts = new FontCache(log, fontFile);
         _shapes = new ShapeDrawer(_textures);
         _texts = new TextDrawer(_fonts, _shapes);
         _capture = Capture;

@@ -28,6 +28,9 @@ public static partial class SoundBank
 
     static IReadOnlyList<SoundClip> Build()
     {
+        // The music is most of the work: it is made beside the effects, so the clips are ready by the time
+        // a window has opened.
+        var music = Task.Run(ComposeMusic);
         var keys = new AudioPlay();
         var list = new List<SoundClip>
         {
@@ -41,7 +44,7 @@ public static partial class SoundBank
         AddRotation(list, keys.FallDowns, Landing);
         AddRotation(list, keys.SlideDowns, Slide);
         AddRotation(list, keys.TurnCompletes, BonusStep);
-        list.Add(new SoundClip(keys.MusicClip ?? Music, ComposeMusic(), MusicRate, Loop: true));
+        list.Add(new SoundClip(keys.MusicClip ?? Music, music.GetAwaiter().GetResult(), MusicRate, Loop: true));
         return list;
     }
 
