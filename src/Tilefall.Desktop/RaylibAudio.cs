@@ -33,6 +33,8 @@ sealed class RaylibAudio : IAudioOut, IDisposable
     AudioStream _stream;
     bool _open;
     double _silentSince = double.NaN;
+    Task<IReadOnlyList<SoundClip>>? _coming;
+    string? _musicWanted;
 
     readonly Log _log;
 
@@ -58,11 +60,27 @@ sealed class RaylibAudio : IAudioOut, IDisposable
         return audio;
     }
 
-    /// <summary>Loads the game's synthesized clips: one-shots and the looping piece alike.</summary>
-    public void LoadClips(IEnumerable<SoundClip> all)
+    /// <summary>
+    /// Takes the game's synthesized clips, one-shots and the looping piece alike, once they are made: the
+    /// first picture does not wait for them. Music asked for before then starts when they arrive; a one-shot
+    /// asked for before then is not heard.
+    /// </summary>
+    public void LoadClips(Task<IReadOnlyList<SoundClip>> clips) => _coming = clips;
+
+    // True while the clips are still being made.
+    bool StillComing()
     {
-        if (!IsReady) return;
-        foreach (var c in all) _mixer.Add(c.Name, c.Samples, c.SampleRate);
+        if (_coming == null) return false;
+        if (!_coming.IsCompleted) return true;
+        var clips = _coming.GetAwaiter().GetResult();
+        _coming = null;
+        if (IsReady)
+        {
+            foreach (var c in clips) _mixer.Add(c.Name, c.Samples, c.SampleRate);
+            if (_musicWanted is string music) PlayMusic(music);
+        }
+        _musicWanted = null;
+        return false;
     }
 
     unsafe void OpenDevice()
@@ -116,6 +134,7 @@ sealed class RaylibAudio : IAudioOut, IDisposable
     /// </summary>
     public void Update(bool still)
     {
+        StillComing();
         if (!_open) return;
         double now = _clock.Elapsed.TotalSeconds;
         if (_mixer.Sounding) _silentSince = double.NaN;
@@ -137,7 +156,7 @@ sealed class RaylibAudio : IAudioOut, IDisposable
 
     public void PlayOneShot(string clip)
     {
-        if (!IsReady) return;
+        if (!IsReady || StillComing()) return;
         if (_mixer.Play(clip)) Wake();
         else if (_reportedMissing.Add(clip)) _log.Warning($"sound \"{clip}\" is not loaded.");
     }
@@ -145,11 +164,20 @@ sealed class RaylibAudio : IAudioOut, IDisposable
     public void PlayMusic(string clip)
     {
         if (!IsReady) return;
+        if (StillComing())
+        {
+            _musicWanted = clip;
+            return;
+        }
         if (_mixer.PlayMusic(clip)) Wake();
         else if (_reportedMissing.Add(clip)) _log.Warning($"music \"{clip}\" is not loaded.");
     }
 
-    public void StopMusic() => _mixer.StopMusic();
+    public void StopMusic()
+    {
+        _musicWanted = null;
+        _mixer.StopMusic();
+    }
 
     public void Dispose()
     {

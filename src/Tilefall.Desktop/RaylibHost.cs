@@ -99,7 +99,7 @@ sealed class RaylibHost : IDisposable
         if (options.Frames == null) WindowFrame.KeepOnMonitor();
 
         var audio = RaylibAudio.Open(log);
-        audio.LoadClips(sounds.Result);
+        audio.LoadClips(sounds);
         engine.Audio = audio;
         using var host = new RaylibHost(options, engine, audio, fontFile);
         int code = host.Loop();

@@ -24,6 +24,7 @@ sealed class Renderer : IDisposable
     readonly Func<DrawItem, DrawItem?, DrawState> _capture;
     readonly StateBounds _bounds;
     readonly FrameCheck? _check = FrameCheck.FromEnvironment();
+    bool _shownOnce;
     RenderTexture2D _maskLayer;
     RenderTexture2D? _target;
     ClipRect? _scissor;
@@ -61,6 +62,17 @@ sealed class Renderer : IDisposable
     /// </summary>
     public void DrawChanged(Engine engine)
     {
+        if (!_shownOnce)
+        {
+            // The first frame goes straight to the window: the kept picture's first use makes the renderer
+            // build its drawing code for another kind of target and for the copy, which would hold back the
+            // first picture the player sees. The picture is drawn whole on the next frame.
+            _shownOnce = true;
+            Prepare(engine);
+            _changes.Find(_list.Items, _capture, _bounds, engine.Screen);
+            Issue(engine, null, null);
+            return;
+        }
         _kept.Fit(engine.Screen);
         Prepare(engine);
         var changed = _changes.Find(_list.Items, _capture, _bounds, engine.Screen);
