@@ -62,21 +62,21 @@ sealed class Renderer : IDisposable
     /// </summary>
     public void DrawChanged(Engine engine)
     {
-        if (!_shownOnce)
-        {
-            // The first frame goes straight to the window: the kept picture's first use makes the renderer
-            // build its drawing code for another kind of target and for the copy, which would hold back the
-            // first picture the player sees. The picture is drawn whole on the next frame.
-            _shownOnce = true;
-            Prepare(engine);
-            _changes.Find(_list.Items, _capture, _bounds, engine.Screen);
-            Issue(engine, null, null);
-            return;
-        }
         _kept.Fit(engine.Screen);
         Prepare(engine);
         var changed = _changes.Find(_list.Items, _capture, _bounds, engine.Screen);
-        bool partial = _kept.Valid && changed is Rectangle;
+        if (changed == null || !_shownOnce)
+        {
+            // Changed everywhere (particles, lines): straight to the window, which spares the copy. So does
+            // the first frame: the kept picture's first use makes the renderer build its drawing code for
+            // another kind of target and for the copy, which would hold back the first picture the player
+            // sees. The picture is drawn whole again once the changes are local.
+            _shownOnce = true;
+            Issue(engine, null, null);
+            _kept.Invalidate();
+            return;
+        }
+        bool partial = _kept.Valid;
         if (!partial) Issue(engine, _kept.Picture, null);
         else if (changed is Rectangle { Width: > 0, Height: > 0 } box) Issue(engine, _kept.Picture, box);
         _kept.Valid = true;
