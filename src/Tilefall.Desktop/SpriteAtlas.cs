@@ -77,7 +77,7 @@ sealed class SpriteAtlas : IDisposable
     public void Replace(Rectangle at, byte[] rgba) => Upload(rgba, (int)at.Width, (int)at.Height, (int)at.X - Pad, (int)at.Y - Pad);
 
     /// <summary>The block a sprite takes: the sprite, its border, rounded up to the level grid.</summary>
-    internal static (int Width, int Height) BlockSize(int w, int h) => (RoundUp(w + 2 * Pad), RoundUp(h + 2 * Pad));
+    static (int Width, int Height) BlockSize(int w, int h) => (RoundUp(w + 2 * Pad), RoundUp(h + 2 * Pad));
 
     static int RoundUp(int v) => (v + Grid - 1) / Grid * Grid;
 
@@ -95,7 +95,7 @@ sealed class SpriteAtlas : IDisposable
     }
 
     /// <summary>The sprite inside its block, the border and the rounding filled with the nearest edge pixel.</summary>
-    internal static byte[] Padded(byte[] rgba, int w, int h, out int pw, out int ph)
+    static byte[] Padded(byte[] rgba, int w, int h, out int pw, out int ph)
     {
         (pw, ph) = BlockSize(w, h);
         var padded = new byte[pw * ph * 4];
@@ -112,7 +112,7 @@ sealed class SpriteAtlas : IDisposable
     }
 
     /// <summary>The next mipmap level: each pixel the rounded mean of the four it covers.</summary>
-    internal static byte[] Halve(byte[] level, ref int w, ref int h)
+    static byte[] Halve(byte[] level, ref int w, ref int h)
     {
         int hw = w / 2, hh = h / 2;
         var half = new byte[hw * hh * 4];

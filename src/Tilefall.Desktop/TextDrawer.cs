@@ -64,16 +64,12 @@ sealed class TextDrawer : IDisposable
     /// <summary>The pixel box a label in this state can touch, outline included, whatever its rotation.</summary>
     public Rectangle Bounds(in DrawState s)
     {
-        float size = s.FontSize * Math.Abs(s.Scale.Y);
-        if (size < 1f || s.Text is not string text) return new Rectangle(0, 0, 0, 0);
-        var font = _fonts.For(size);
-        float spacing = font.Texture.Id == Raylib.GetFontDefault().Texture.Id ? size / 10f : 0f;
-        var m = new Metrics(font, size, spacing, s.Wrap * Math.Abs(s.Scale.X), _shapes.ToPixels(s.Position));
-        Layout(text, font, size, spacing, m.Wrap);
+        if (s.Text is not string text || !Measure(s.FontSize, s.Wrap, s.Position, s.Scale, s.Rotation, out var m)) return new Rectangle(0, 0, 0, 0);
+        Layout(text, m.Font, m.Size, m.Spacing, m.Wrap);
         var (left, top, right, bottom) = Bounds(s.Align, m);
         // Glyphs reach a little past their advance, and a fraction of a pixel moves them: two more around.
         const float margin = 2f;
-        if (s.Rotation % 360f == 0f)
+        if (m.Rotation % 360f == 0f)
             return new Rectangle(m.Anchor.X + left - margin, m.Anchor.Y + top - margin, right - left + 2 * margin, bottom - top + 2 * margin);
         float r = MathF.Sqrt(MathF.Max(left * left, right * right) + MathF.Max(top * top, bottom * bottom)) + margin;
         return new Rectangle(m.Anchor.X - r, m.Anchor.Y - r, 2 * r, 2 * r);
@@ -86,13 +82,19 @@ sealed class TextDrawer : IDisposable
 
     bool Measure(SceneObject o, TextLabel label, out Metrics m)
     {
-        var scale = o.WorldScale;
-        float size = label.FontSize * Math.Abs(scale.Y);
         m = default;
-        if (size < 1f || label.Color.A == 0) return false;
+        return label.Color.A != 0 && Measure(label.FontSize, label.WrapWidth, o.Position, o.WorldScale, o.Rotation, out m);
+    }
+
+    /// <summary>The font, pixel size and anchor of a label of this size and wrap at this world place; false when too small to draw.</summary>
+    bool Measure(float fontSize, float wrapWidth, Vector2 position, Vector2 scale, float rotation, out Metrics m)
+    {
+        float size = fontSize * Math.Abs(scale.Y);
+        m = default;
+        if (size < 1f) return false;
         var font = _fonts.For(size);
         float spacing = font.Texture.Id == Raylib.GetFontDefault().Texture.Id ? size / 10f : 0f;
-        m = new Metrics(font, size, spacing, label.WrapWidth * Math.Abs(scale.X), _shapes.ToPixels(o.Position)) { Rotation = -o.Rotation };
+        m = new Metrics(font, size, spacing, wrapWidth * Math.Abs(scale.X), _shapes.ToPixels(position)) { Rotation = -rotation };
         return true;
     }
 

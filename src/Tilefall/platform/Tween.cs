@@ -145,13 +145,6 @@ public sealed class TweenRunner
         }
     }
 
-    /// <summary>Adds the objects that running idle tweens move (an object may appear more than once).</summary>
-    public void IdleTargets(List<SceneObject> into)
-    {
-        foreach (var t in _active) if (t.IsPlaying && t.Idle) into.Add(t.Target);
-        foreach (var t in _added) if (t.IsPlaying && t.Idle) into.Add(t.Target);
-    }
-
     public bool IsTweening(SceneObject o)
     {
         foreach (var t in _active) if (t.IsPlaying && t.Target == o) return true;
