@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Tilefall.Bots;
 using Tilefall.Platform;
 
 namespace Tilefall.Sim;

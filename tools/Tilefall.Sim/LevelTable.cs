@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Text;
 
+using Tilefall.Bots;
+
 namespace Tilefall.Sim;
 
 /// <summary>The figures of one level over all its runs.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tilefall.Bots;
 using Tilefall.Levels;
 using Tilefall.Platform;
 using Tilefall.Sim;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tilefall.Boards;
+using Tilefall.Bots;
 
 namespace Tilefall.Sim;
 
@@ -99,7 +100,7 @@ internal sealed class SimOptions
                 case "--bot":
                     o.Bot = Value();
                     foreach (var name in o.BotNames)
-                        if (!Bots.Names.Contains(name)) throw new ArgumentException($"unknown bot \"{name}\" (known: {string.Join(", ", Bots.Names)})");
+                        if (!BotRegistry.Names.Contains(name)) throw new ArgumentException($"unknown bot \"{name}\" (known: {string.Join(", ", BotRegistry.Names)})");
                     break;
                 case "--tune": o.Tune = Value(); break;
                 case "--curve": o.CurvePath = Value(); break;

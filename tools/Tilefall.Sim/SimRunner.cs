@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Tilefall.Bots;
 using Tilefall.Platform;
 
 namespace Tilefall.Sim;

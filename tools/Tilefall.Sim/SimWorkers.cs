@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
+using Tilefall.Bots;
 using Tilefall.Platform;
 
 namespace Tilefall.Sim;

@@ -1,5 +1,7 @@
 using System.Globalization;
 
+using Tilefall.Bots;
+
 namespace Tilefall.Sim;
 
 /// <summary>

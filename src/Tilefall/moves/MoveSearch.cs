@@ -1,4 +1,6 @@
+using System.Collections.Immutable;
 using Tilefall.Boards;
+using Tilefall.Model;
 using Tilefall.Platform;
 
 namespace Tilefall.Moves;
@@ -102,14 +104,14 @@ public sealed class MoveSearch
         foreach (var c in source) destination.Add(new Cell(c.I, c.J) { Proper = c.Proper, ScoreSet = c.ScoreSet });
     }
 
-    static List<Cell> ScanOneFamily(CellStack[,] m, int maxRow, int maxCol, int span, LinePattern[] hor, LinePattern[] ver)
+    static List<Cell> ScanOneFamily(CellStack[,] m, int maxRow, int maxCol, int span, ImmutableArray<LinePattern> hor, ImmutableArray<LinePattern> ver)
     {
         using var view = new MoveView(m, maxRow, maxCol);
         return ScanLinePatterns(view, span, hor, ver)?.Cells ?? new List<Cell>();
     }
 
     // Rows first, then columns; at each anchor the variants in their order. The first hit is the answer.
-    static FoundMove? ScanLinePatterns(MoveView view, int span, LinePattern[] hor, LinePattern[] ver)
+    static FoundMove? ScanLinePatterns(MoveView view, int span, ImmutableArray<LinePattern> hor, ImmutableArray<LinePattern> ver)
     {
         for (int r = 0; r < view.Rows; r++)
             for (int c = 0; c <= view.Cols - span; c++)
@@ -121,7 +123,7 @@ public sealed class MoveSearch
     }
 
     // Only the answer is built as cells; a miss allocates nothing.
-    static FoundMove? FirstPatternAt(MoveView view, int r, int c, LinePattern[] variants)
+    static FoundMove? FirstPatternAt(MoveView view, int r, int c, ImmutableArray<LinePattern> variants)
     {
         foreach (var p in variants)
         {

@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Collections.Immutable;
 using Tilefall.Boards;
 
 namespace Tilefall.Moves;
@@ -59,7 +60,7 @@ internal readonly struct MoveView : IDisposable
     /// Every listed cell, offset from (r, c), lies on the board with a middle item that lines up in a run,
     /// all of one colour as play sees it (<see cref="MoveSearch.LinesUp"/> on the same cells).
     /// </summary>
-    public bool LinesUp(int r, int c, (int r, int c)[] cells)
+    public bool LinesUp(int r, int c, ImmutableArray<(int r, int c)> cells)
     {
         if (cells.Length == 0) return false;
         int firstId = -1;

@@ -1,4 +1,5 @@
 using Tilefall.Boards;
+using Tilefall.Bots;
 using Tilefall.Levels;
 using Tilefall.Platform;
 

@@ -1,8 +1,9 @@
 using System.Globalization;
 using Tilefall.Boards;
+using Tilefall.Bots;
+using Tilefall.Levels;
+using Tilefall.Model;
 using Tilefall.Platform;
-using Tilefall.Play;
-using Tilefall.Rules;
 
 namespace Tilefall.Tools;
 
@@ -18,8 +19,6 @@ public sealed record PlayCheckSettings
     /// <summary>Game seconds a turn may take to come to rest.</summary>
     public double RestSeconds { get; init; } = 60;
 
-    /// <summary>Game seconds a whole game may take; a game still going then is left unfinished, not faulted.</summary>
-    public double GameSeconds { get; init; } = 1200;
 
     /// <summary>Levels played side by side, one engine per thread.</summary>
     public int Threads { get; init; } = Math.Clamp(Environment.ProcessorCount, 1, 8);
@@ -50,82 +49,81 @@ public static class LevelPlayCheck
 
     public static PlayOutcome Play(TextResources resources, int level, int seed, PlayCheckSettings settings)
     {
-        LevelDriver d;
+        LevelState s;
         try
         {
-            d = new LevelDriver(resources, level, seed);
+            s = LevelStart.Deal(LevelRun.Definition(resources, level), seed);
+        }
+        catch (LevelLoadException e)
+        {
+            return new(seed, false, "the level did not load: " + e.Error);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             // One level that cannot start is that level's problem; the other threads go on checking.
-            return new(seed, false, e is LevelDriverException ? e.Message : $"the level failed to start: {e.GetType().Name}: {Quoting.Escape(e.Message, 200)}");
+            return new(seed, false, $"the level failed to start: {e.GetType().Name}: {Quoting.Escape(e.Message, 200)}");
         }
-        using (d)
+        var rules = new TurnResolver { SettleLimit = Math.Max(1, (int)(settings.RestSeconds / TurnResolver.MinCascadeSeconds)) };
+        int reshufflesAtMove = 0, turns = 0;
+        PlayOutcome Done(bool won, string? fault) => new(seed, won, fault) { Score = s.Score, Turns = turns };
+        // A board that reshuffling cannot give a move strands its player: the game ends it with no more moves.
+        bool GaveUpAfterReshuffle() => s.Outcome == LevelOutcome.NoMoreMoves
+            || !s.GoalsReached && s.Outcome == LevelOutcome.Playing && s.Reshuffles > reshufflesAtMove;
+        string Loop() => s.Outcome == LevelOutcome.NoMoreMoves
+            ? $"no more moves: the board has no move and reshuffling gives none ({s.Reshuffles - reshufflesAtMove} reshuffles), after {turns} moves"
+            : $"reshuffle loop: {s.Reshuffles - reshufflesAtMove} reshuffles without a move between them, after {turns} moves";
+        try
         {
-            d.RestLimitSeconds = settings.RestSeconds;
-            int reshufflesAtMove = 0, turns = 0;
-            PlayOutcome Done(bool won, string? fault) => new(seed, won, fault) { Score = d.G.Scoring.Total, Turns = turns };
-            // A board that reshuffling cannot give a move strands its player: the game ends it with no more
-            // moves, and the driver's count stops a build that would reshuffle for ever all the same.
-            bool GaveUpAfterReshuffle() => d.NoMoreMoves || !d.G.Turn.GoalsReached && !d.OutOfMoves && !d.BombExploded && d.Reshuffles > reshufflesAtMove;
-            string Loop() => d.NoMoreMoves
-                ? $"no more moves: the board has no move and reshuffling gives none ({d.Reshuffles - reshufflesAtMove} reshuffles), after {turns} moves"
-                : $"reshuffle loop: {d.Reshuffles - reshufflesAtMove} reshuffles without a move between them, after {turns} moves";
-            try
+            var start = StartBoardFault(s);
+            if (start != null) return Done(false, start);
+            var rnd = new Random(seed);
+            var player = new PlayerBot();
+            var view = new BotBoard(s, rules);
+            rules.Start(s);
+            if (!s.TakesMoves && GaveUpAfterReshuffle()) return Done(false, Loop());
+            if (!s.TakesMoves) return Done(false, (s.GoalsReached ? "the level is won" : "the level is lost") + " before the first move" + Why(s));
+            if (s.Score > 0) return Done(false, "a line on the start board clears itself before the first move");
+            int limit = s.MovesLeft, turnCap = limit + ExtraTurns;
+            while (s.TakesMoves)
             {
-                var start = StartBoardFault(d.G);
-                if (start != null) return Done(false, start);
-                var rnd = new Random(seed);
-                var player = new PlayerBot();
-                bool rest = d.RunToRest();
-                if (!rest && GaveUpAfterReshuffle()) return Done(false, Loop());
-                if (!rest) return Done(false, (d.G.Turn.GoalsReached ? "the level is won" : "the level is lost") + " before the first move" + Why(d));
-                if (d.G.Scoring.Total > 0) return Done(false, "a line on the start board clears itself before the first move");
-                int limit = d.G.TotalMove, turnCap = limit + ExtraTurns;
-                for (; rest; rest = d.RunToRest())
-                {
-                    if (turns >= turnCap) return Done(false, $"still playing after {turns} turns with a move limit of {limit}");
-                    if (d.Host.Engine.Clock.Time > settings.GameSeconds) return Done(false, null);
-                    if (player.Choose(d, d.AcceptedSwaps(), rnd) is not var (a, b))
-                        return Done(false, "the board is at rest with touches on but no swap is accepted");
-                    reshufflesAtMove = d.Reshuffles;
-                    turns++;
-                    if (!d.Swap(a, b)) return Done(false, $"the swap ({a.I}, {a.J})–({b.I}, {b.J}) that the rules accepted is refused");
-                }
-                // A game that gives up after a reshuffle that found no move ends the same loop in its own way.
-                if (GaveUpAfterReshuffle()) return Done(false, Loop());
-                return Done(d.G.Turn.GoalsReached, null);
+                if (turns >= turnCap) return Done(false, $"still playing after {turns} turns with a move limit of {limit}");
+                if (player.Choose(s, view.AcceptedSwaps(), rnd) is not { } p)
+                    return Done(false, "the board is at rest with touches on but no swap is accepted");
+                reshufflesAtMove = s.Reshuffles;
+                turns++;
+                if (!rules.Swap(s, p.AI, p.AJ, p.BI, p.BJ)) return Done(false, $"the swap ({p.AI}, {p.AJ})–({p.BI}, {p.BJ}) that the rules accepted is refused");
             }
-            catch (LevelDriverException e)
-            {
-                if (e.Fault == LevelDriverFault.ReshuffleLoop || d.Reshuffles > reshufflesAtMove && e.Fault is LevelDriverFault.Stalled or LevelDriverFault.TimeBound)
-                    return Done(false, Loop());
-                if (e.Fault == LevelDriverFault.TimeBound)
-                    return Done(false, $"no rest within {Num(settings.RestSeconds)} s of game time, after {turns} moves");
-                return Done(false, e.Message + $", after {turns} moves");
-            }
-            catch (Exception e) when (e is not OutOfMemoryException)
-            {
-                return Done(false, $"the game failed after {turns} moves: {e.GetType().Name}: {Quoting.Escape(e.Message, 200)}");
-            }
+            if (GaveUpAfterReshuffle()) return Done(false, Loop());
+            return Done(s.GoalsReached, null);
+        }
+        catch (RulesStalledException e)
+        {
+            if (s.Reshuffles > reshufflesAtMove) return Done(false, Loop());
+            if (e.TimeBound) return Done(false, $"no rest within {Num(settings.RestSeconds)} s of game time, after {turns} moves");
+            return Done(false, e.Message + $", after {turns} moves");
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            return Done(false, $"the game failed after {turns} moves: {e.GetType().Name}: {Quoting.Escape(e.Message, 200)}");
         }
     }
 
-    static string Why(LevelDriver d) =>
-        d.BombExploded ? " (a count-down bomb went off)" : d.OutOfMoves ? " (no moves to play)" : "";
+    static string Why(LevelState s) =>
+        s.Outcome == LevelOutcome.BombExploded ? " (a count-down bomb went off)" : s.Outcome == LevelOutcome.OutOfMoves ? " (no moves to play)" : "";
 
     /// <summary>
     /// A line of three on the board as built, or a cell left empty because every colour would have made
     /// one there: the first fall then drops a line into it.
     /// </summary>
-    static string? StartBoardFault(GameScene g)
+    static string? StartBoardFault(LevelState s)
     {
-        if (MatchFinder.FirstReadyLine(g.Board.Cells, g.Board.Stacks, g.Board.Rows, g.Board.Cols) is { } run)
-            return $"the start board holds a ready line from ({run[0].I}, {run[0].J}) to ({run[^1].I}, {run[^1].J})";
-        foreach (var cell in g.Level.Layers)
+        var b = s.Board;
+        if (b.FirstLine() is { } run)
+            return $"the start board holds a ready line from ({run.i0}, {run.j0}) to ({run.i1}, {run.j1})";
+        foreach (var cell in s.Definition.Layers)
         {
-            if (cell.CellOn <= 0 || cell.CellOn == Tunables.PropNull || g.Board.Cells[cell.I, cell.J] <= 0) continue;
-            if (Items.GetMiddleItem(g.Board.Stacks, cell.I, cell.J) == null)
+            if (cell.CellOn <= 0 || cell.CellOn == Tunables.PropNull || LevelStart.IsKeptEmpty(cell) || !b.IsOn(cell.I, cell.J)) continue;
+            if (b.MiddleIndex(cell.I, cell.J) < 0)
                 return $"cell ({cell.I}, {cell.J}) starts empty: every colour would line up there, so the first fall makes a ready line";
         }
         return null;

@@ -20,12 +20,14 @@ public static class Layers
         new("level", "Tilefall.Levels", 2),
         new("fx", "Tilefall.Fx", 2),
         new("ads", "Tilefall.Ads", 2),
-        new("rules", "Tilefall.Rules", 3),
-        new("gravity", "Tilefall.Gravity", 4),
-        new("moves", "Tilefall.Moves", 4),
-        new("play", "Tilefall.Play", 5),
-        new("screens", "Tilefall.Screens", 6),
-        new("tools", "Tilefall.Tools", 7),
+        new("model", "Tilefall.Model", 3),
+        new("rules", "Tilefall.Rules", 4),
+        new("bots", "Tilefall.Bots", 4),
+        new("gravity", "Tilefall.Gravity", 5),
+        new("moves", "Tilefall.Moves", 5),
+        new("play", "Tilefall.Play", 6),
+        new("screens", "Tilefall.Screens", 7),
+        new("tools", "Tilefall.Tools", 8),
     ];
 
     /// <summary>Whether code of <paramref name="from"/> may name a type of <paramref name="to"/>.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tilefall.Bots;
 using Tilefall.Platform;
 using Tilefall.Tools;
 

@@ -1,6 +1,7 @@
+using Tilefall.Bots;
+using Tilefall.Model;
 using Tilefall.Platform;
 using Tilefall.Tests.Support;
-using Tilefall.Tools;
 
 namespace Tilefall.Tests.Play;
 
@@ -15,14 +16,17 @@ public sealed class PlayerBotTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    LevelDriver Open(string goals, bool tilesInRow1)
+    BotBoard Open(string goals, bool tilesInRow1)
     {
         var rows = Enumerable.Range(0, 4).Select(i => LevelHarness.Row(i, Enumerable.Range(0, 4)
             .Select(j => "1," + (tilesInRow1 && i == 1 ? "25_0," : "") + _colours[i, j] + "_0").ToArray()));
         Directory.CreateDirectory(Path.Combine(_dir, "Levels"));
         File.WriteAllText(Path.Combine(_dir, "Levels", "map_0"), string.Join("\n", rows));
         File.WriteAllText(Path.Combine(_dir, "Levels", "task_0"), "maxItems|5\nmoves|5\n" + goals);
-        return new LevelDriver(TextResources.WithDataFolder(_dir), 0, seed: 3);
+        var state = LevelStart.Deal(LevelRun.Definition(TextResources.WithDataFolder(_dir), 0), seed: 3);
+        var rules = new TurnResolver();
+        rules.Start(state);
+        return new BotBoard(state, rules);
     }
 
     [Theory]
@@ -32,28 +36,28 @@ public sealed class PlayerBotTests : IDisposable
     [InlineData("task|items|0_6", false, 3)]
     public void The_swap_that_serves_the_goal_is_played(string goals, bool tiles, int row)
     {
-        using var d = Open(goals, tiles);
-        Assert.True(d.RunToRest());
-        var before = d.Snapshot();
+        var d = Open(goals, tiles);
+        Assert.True(d.State.TakesMoves);
+        var before = d.State.Clone();
         var accepted = d.AcceptedSwaps();
         Assert.Equal(3, accepted.Count);
-        var pick = new PlayerBot { Temperature = 0 }.Choose(d, accepted, new Random(1));
+        var pick = new PlayerBot { Temperature = 0 }.Choose(d.State, accepted, new Random(1));
         Assert.NotNull(pick);
-        Assert.Equal(row, Math.Max(pick.Value.a.I, pick.Value.b.I));
-        Assert.Equal(before, d.Snapshot());
+        Assert.Equal(row, Math.Max(pick.Value.AI, pick.Value.BI));
+        Assert.Equal(before, d.State);
     }
 
     [Fact]
     public void A_warm_player_spreads_its_choices_and_a_cold_one_does_not()
     {
-        using var d = Open("task|items|2_6", false);
-        Assert.True(d.RunToRest());
+        var d = Open("task|items|2_6", false);
+        Assert.True(d.State.TakesMoves);
         var accepted = d.AcceptedSwaps();
         int Distinct(double t)
         {
             var bot = new PlayerBot { Temperature = t };
             var rnd = new Random(5);
-            return Enumerable.Range(0, 200).Select(_ => bot.Choose(d, accepted, rnd)).Distinct().Count();
+            return Enumerable.Range(0, 200).Select(_ => bot.Choose(d.State, accepted, rnd)).Distinct().Count();
         }
         Assert.Equal(1, Distinct(0));
         Assert.Equal(3, Distinct(1000));

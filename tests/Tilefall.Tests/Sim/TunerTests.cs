@@ -1,3 +1,4 @@
+using Tilefall.Bots;
 using Tilefall.Sim;
 using Tilefall.Tools;
 

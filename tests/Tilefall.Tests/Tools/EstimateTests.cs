@@ -1,3 +1,4 @@
+using Tilefall.Bots;
 using Tilefall.Levels;
 using Tilefall.Platform;
 using Tilefall.Sim;

@@ -1,6 +1,4 @@
-using Tilefall.Boards;
-
-namespace Tilefall.Tools;
+namespace Tilefall.Bots;
 
 /// <summary>The value of one swap on the bot's model of the board: what it clears, makes and leaves to fall.</summary>
 public sealed partial class PlayerBot
@@ -10,10 +8,12 @@ public sealed partial class PlayerBot
     int[,] _cleared = new int[0, 0], _fallen = new int[0, 0];
     bool[,] _moved = new bool[0, 0];
     int _stamp;
-    readonly List<Cell> _queue = new();
+    readonly List<Spot> _queue = new();
     readonly List<(int i, int j, int n)> _runs = new();
 
-    double Value(Cell a, Cell b)
+    double Value(CellSwap s) => Value(new Spot(s.AI, s.AJ), new Spot(s.BI, s.BJ));
+
+    double Value(Spot a, Spot b)
     {
         Exchange(a, b);
         try
@@ -34,7 +34,7 @@ public sealed partial class PlayerBot
         }
     }
 
-    void Exchange(Cell a, Cell b)
+    void Exchange(Spot a, Spot b)
     {
         (_colour[a.I, a.J], _colour[b.I, b.J]) = (_colour[b.I, b.J], _colour[a.I, a.J]);
         (_special[a.I, a.J], _special[b.I, b.J]) = (_special[b.I, b.J], _special[a.I, a.J]);
@@ -43,7 +43,7 @@ public sealed partial class PlayerBot
     }
 
     // Two specials, or a colour candy with anything that has a colour, go off together whatever lines up.
-    bool Combo(Cell a, Cell b, ref double v)
+    bool Combo(Spot a, Spot b, ref double v)
     {
         int sa = _special[a.I, a.J], sb = _special[b.I, b.J];
         bool Pair(int p, int q) => (sa == p && sb == q) || (sa == q && sb == p);
@@ -90,7 +90,7 @@ public sealed partial class PlayerBot
     }
 
     // The runs through the two swapped lines: cells cleared, and the specials the rules leave behind.
-    double Matches(Cell a, Cell b)
+    double Matches(Spot a, Spot b)
     {
         _runs.Clear();
         RunsOfLine(a.I, true);
@@ -127,7 +127,7 @@ public sealed partial class PlayerBot
         }
     }
 
-    void Fire(Cell c, ref double v)
+    void Fire(Spot c, ref double v)
     {
         switch (_special[c.I, c.J])
         {
@@ -148,7 +148,7 @@ public sealed partial class PlayerBot
     {
         if (!_on[i, j] || _cleared[i, j] == _stamp) return;
         _cleared[i, j] = _stamp;
-        if (fire && _special[i, j] is LineX or LineY or Wrapped or Candy) _queue.Add(new Cell(i, j));
+        if (fire && _special[i, j] is LineX or LineY or Wrapped or Candy) _queue.Add(new Spot(i, j));
     }
 
     // Every cleared cell is a point; goal pieces, tiles, covers and bombs in it more; blockers beside it are hit.
@@ -195,3 +195,6 @@ public sealed partial class PlayerBot
         return v;
     }
 }
+
+/// <summary>A cell of the board, as the player model names one.</summary>
+internal readonly record struct Spot(int I, int J);

@@ -1,4 +1,4 @@
-namespace Tilefall.Tools;
+namespace Tilefall.Bots;
 
 /// <summary>
 /// The cascade a swap is likely to leave: the colours above the cleared cells fall straight down (blockers

@@ -1,0 +1,243 @@
+using Tilefall.Boards;
+
+namespace Tilefall.Model;
+
+public sealed partial class BoardState
+{
+    /// <summary>
+    /// The index of the highest entry that is neither a cover nor a tile, provided no tile lies above it: the walk
+    /// goes down through covers from the top and stops at the first other entry. −1 when there is none.
+    /// </summary>
+    public int MiddleIndex(int i, int j)
+    {
+        int k = Count(i, j) - 1;
+        while (k >= 0 && At(i, j, k).IsCover) k--;
+        if (k < 0 || At(i, j, k).IsUnder) return -1;
+        return k;
+    }
+
+    public bool TryMiddle(int i, int j, out Piece middle)
+    {
+        int k = MiddleIndex(i, j);
+        middle = k >= 0 ? At(i, j, k) : default;
+        return k >= 0;
+    }
+
+    /// <summary>Some entry of the stack is neither a tile nor a cover.</summary>
+    public bool HasMiddle(int i, int j)
+    {
+        for (int k = 0; k < Count(i, j); k++)
+        {
+            var p = At(i, j, k);
+            if (!p.IsUnder && !p.IsCover) return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Takes the top entry for a destruction. A tile is never taken this way: it goes only with the item above
+    /// it, so a cell already emptied earlier in the same wave gives nothing.
+    /// </summary>
+    public bool TryTakeForDestruction(int i, int j, out Piece taken)
+    {
+        if (!TryTop(i, j, out var top) || top.IsUnder)
+        {
+            taken = default;
+            return false;
+        }
+        taken = TakeTop(i, j);
+        return true;
+    }
+
+    /// <summary>Takes the highest tile out of the cell.</summary>
+    public bool TryTakeTopUnder(int i, int j, out Piece under)
+    {
+        for (int k = Count(i, j) - 1; k >= 0; k--)
+        {
+            if (!At(i, j, k).IsUnder) continue;
+            under = TakeAt(i, j, k);
+            return true;
+        }
+        under = default;
+        return false;
+    }
+
+    /// <summary>
+    /// How many entries at the top make up the top item: a layered item (a biscuit of three layers is three
+    /// entries, properties 0 … 2, the outermost on top) moves as a whole. Colours are always one entry.
+    /// </summary>
+    public int TopItemEntries(int i, int j)
+    {
+        int n = Count(i, j);
+        if (n == 0) return 0;
+        var top = At(i, j, n - 1);
+        if (top.IsColoured || top.IsColourCandy) return 1;
+        int id = top.Id, prop = top.Property, entries = 1;
+        for (int k = n - 2; k >= 0 && prop > 0; k--)
+        {
+            var below = At(i, j, k);
+            if (below.Id != id || below.Property != prop - 1) break;
+            prop--;
+            entries++;
+        }
+        return entries;
+    }
+
+    /// <summary>The top entry is an item that falls.</summary>
+    public bool TopCanFall(int i, int j) => TryTop(i, j, out var top) && top.CanFall;
+
+    /// <summary>A switched-off cell always blocks; an on cell blocks when its top is a blocker or a cover.</summary>
+    public bool IsBlocking(int i, int j) => !_on[i * Cols + j] || TryTop(i, j, out var top) && top.Blocks;
+
+    /// <summary>
+    /// The colour a cell lines up with in play: −1 for a hole or a cell without a middle item; a fly or a box
+    /// counts as its colour, any other item as its id (which never forms a run).
+    /// </summary>
+    public int MatchColour(int i, int j)
+    {
+        if (!_on[i * Cols + j] || !TryMiddle(i, j, out var mid)) return -1;
+        int colour = mid.LineColour;
+        return colour >= 0 ? colour : mid.Id;
+    }
+
+    /// <summary>The middle item's line colour, or −1 (no middle item, or one that never lines up).</summary>
+    public int MiddleLineColour(int i, int j) => TryMiddle(i, j, out var mid) ? mid.LineColour : -1;
+
+    /// <summary>An on cell that items can fall into: nothing above its background, or a tile on top.</summary>
+    public bool IsEmptyForFall(int i, int j) =>
+        _on[i * Cols + j] && (!TryTop(i, j, out var top) || top.IsUnder);
+
+    /// <summary>The highest on row of a column, or −1.</summary>
+    public int TopRow(int col)
+    {
+        for (int i = 0; i < Rows; i++)
+            if (_on[i * Cols + col]) return i;
+        return -1;
+    }
+
+    /// <summary>The lowest on row of a column, or −1.</summary>
+    public int BottomRow(int col)
+    {
+        for (int i = Rows - 1; i >= 0; i--)
+            if (_on[i * Cols + col]) return i;
+        return -1;
+    }
+
+    /// <summary>
+    /// Where an item at (i, j) comes to rest: the lowest empty row it reaches, passing through holes and stopping
+    /// above a blocker or a taken cell; −1 when it stays.
+    /// </summary>
+    public int RestingRow(int i, int j)
+    {
+        int found = -1;
+        for (int k = i + 1; k < Rows; k++)
+        {
+            if (!_on[k * Cols + j]) continue;
+            if (IsBlocking(k, j) || !IsEmptyForFall(k, j)) break;
+            found = k;
+        }
+        return found;
+    }
+
+    /// <summary>The lowest row new items must reach in a column, or −1 when none enters it.</summary>
+    public int LowestHoldingRow(int col)
+    {
+        int found = -1;
+        for (int i = 0; i < Rows; i++)
+        {
+            if (!_on[i * Cols + col]) continue;
+            if (IsEmptyForFall(i, col)) found = i;
+            else if (IsBlocking(i, col)) break;
+        }
+        return found;
+    }
+
+    /// <summary>(i, j) may receive a slide: on the board, empty, and out of reach of anything straight above.</summary>
+    public bool IsGoodToSlideIn(int i, int j) => IsInside(i, j) && IsEmptyForFall(i, j) && !CanAnyItemFallIn(i, j);
+
+    /// <summary>Something can still reach (i, j) from straight above: a falling item, or new items from the top.</summary>
+    public bool CanAnyItemFallIn(int i, int j)
+    {
+        int t = TopRow(j);
+        if (t < 0) return false;
+        if (i == t) return IsFedFromAbove(i, j);
+        for (int k = i - 1; k >= t; k--)
+        {
+            if (IsBlocking(k, j)) return false;
+            if (TopCanFall(k, j)) return true;
+        }
+        return IsFedFromAbove(t, j);
+    }
+
+    /// <summary>No falling item lies above (i, j) in its column before a blocking cell or the column's top.</summary>
+    public bool NoFallingItemAbove(int i, int j)
+    {
+        int t = TopRow(j);
+        for (int k = i - 1; k >= 0 && k >= t; k--)
+        {
+            if (TopCanFall(k, j)) return false;
+            if (IsBlocking(k, j)) return true;
+        }
+        return true;
+    }
+
+    /// <summary>A top cell is fed with new items in diagonal mode in row 0, or when neither cell diagonally above it can hold a falling item.</summary>
+    public bool IsFedFromAbove(int i, int j) => i == 0 || !CanHoldFallingItem(i - 1, j - 1) && !CanHoldFallingItem(i - 1, j + 1);
+
+    /// <summary>(i, j) is an on cell whose top is not unbreakable.</summary>
+    public bool CanHoldFallingItem(int i, int j) => IsOn(i, j) && !(TryTop(i, j, out var top) && top.IsUnbreakable);
+
+    /// <summary>Both cells on the grid, both holding an item on top that can be swapped.</summary>
+    public bool CanSwap(int ai, int aj, int bi, int bj) => TopCanSwap(ai, aj) && TopCanSwap(bi, bj);
+
+    // The top item decides: a cell whose top is a cover cannot swap, whatever lies beneath.
+    bool TopCanSwap(int i, int j) => IsInside(i, j) && TryTop(i, j, out var top) && top.CanFall;
+
+    /// <summary>The ids of a stack, one row a line, the way tests and fault reports show a board.</summary>
+    public string Picture()
+    {
+        var sb = new System.Text.StringBuilder();
+        for (int i = 0; i < Rows; i++)
+        {
+            for (int j = 0; j < Cols; j++)
+            {
+                if (!IsOn(i, j)) sb.Append('#');
+                else if (Count(i, j) == 0) sb.Append('.');
+                for (int k = 0; k < Count(i, j); k++)
+                {
+                    var p = At(i, j, k);
+                    sb.Append(k > 0 ? "+" : "").Append(p.Id).Append('_').Append(p.Property);
+                }
+                sb.Append(' ');
+            }
+            sb.Append('\n');
+        }
+        return sb.ToString();
+    }
+
+    /// <summary>The first line of three or more the board holds as play sees it, rows before columns; null when there is none.</summary>
+    public (int i0, int j0, int i1, int j1)? FirstLine()
+    {
+        for (int i = 0; i < Rows; i++)
+            if (FirstRunOf(i, 0, 0, 1, Cols) is { } r) return r;
+        for (int j = 0; j < Cols; j++)
+            if (FirstRunOf(0, j, 1, 0, Rows) is { } r) return r;
+        return null;
+    }
+
+    (int, int, int, int)? FirstRunOf(int i0, int j0, int di, int dj, int length)
+    {
+        int s = 0;
+        while (s <= length - 3)
+        {
+            int c = MatchColour(i0 + di * s, j0 + dj * s);
+            int k = s + 1;
+            while (c >= 0 && c <= 5 && k < length && MatchColour(i0 + di * k, j0 + dj * k) == c) k++;
+            if (k - s >= 3) return (i0 + di * s, j0 + dj * s, i0 + di * (k - 1), j0 + dj * (k - 1));
+            s = Math.Max(k - 1, s + 1);
+        }
+        return null;
+    }
+
+    internal static bool IsColourId(int id) => Items.IsDefaultNormalItemById(id);
+}

@@ -1,0 +1,91 @@
+namespace Tilefall.Model;
+
+/// <summary>
+/// The cells of a level's board as plain values: which cells are on, and the stack of each, lowest first (tiles,
+/// the item, covers). The cell background is not an entry: an on cell has one, an off cell none.
+/// </summary>
+public sealed partial class BoardState : IEquatable<BoardState>
+{
+    /// <summary>Entries a stack can hold above its background; the deepest shipped cell holds five.</summary>
+    public const int MaxDepth = 10;
+
+    readonly bool[] _on;
+    readonly Piece[] _pieces;
+    readonly byte[] _counts;
+
+    public BoardState(int rows, int cols, bool[] on)
+    {
+        if (on.Length != rows * cols) throw new ArgumentException($"A {rows}×{cols} board needs {rows * cols} cell flags, not {on.Length}.", nameof(on));
+        Rows = rows;
+        Cols = cols;
+        _on = on;
+        _pieces = new Piece[rows * cols * MaxDepth];
+        _counts = new byte[rows * cols];
+    }
+
+    BoardState(BoardState other)
+    {
+        Rows = other.Rows;
+        Cols = other.Cols;
+        // The cells never change in play, so copies share them.
+        _on = other._on;
+        _pieces = (Piece[])other._pieces.Clone();
+        _counts = (byte[])other._counts.Clone();
+    }
+
+    public int Rows { get; }
+
+    public int Cols { get; }
+
+    public BoardState Clone() => new(this);
+
+    public bool IsInside(int i, int j) => i >= 0 && j >= 0 && i < Rows && j < Cols;
+
+    /// <summary>A cell of the board that is switched on.</summary>
+    public bool IsOn(int i, int j) => IsInside(i, j) && _on[i * Cols + j];
+
+    /// <summary>How many entries the stack holds above its background.</summary>
+    public int Count(int i, int j) => _counts[i * Cols + j];
+
+    /// <summary>Entry k of the stack, 0 the lowest above the background.</summary>
+    public Piece At(int i, int j, int k) => _pieces[(i * Cols + j) * MaxDepth + k];
+
+    public void SetAt(int i, int j, int k, Piece piece) => _pieces[(i * Cols + j) * MaxDepth + k] = piece;
+
+    /// <summary>The top entry, when the stack holds one.</summary>
+    public bool TryTop(int i, int j, out Piece top)
+    {
+        int n = Count(i, j);
+        top = n > 0 ? At(i, j, n - 1) : default;
+        return n > 0;
+    }
+
+    public void Push(int i, int j, Piece piece)
+    {
+        int c = i * Cols + j, n = _counts[c];
+        if (n >= MaxDepth) throw new InvalidOperationException($"Cell ({i}, {j}) cannot hold more than {MaxDepth} entries.");
+        _pieces[c * MaxDepth + n] = piece;
+        _counts[c] = (byte)(n + 1);
+    }
+
+    /// <summary>Takes entry k out; the entries above it move down one.</summary>
+    public Piece TakeAt(int i, int j, int k)
+    {
+        int c = i * Cols + j, n = _counts[c], b = c * MaxDepth;
+        var piece = _pieces[b + k];
+        Array.Copy(_pieces, b + k + 1, _pieces, b + k, n - k - 1);
+        _pieces[b + n - 1] = default;
+        _counts[c] = (byte)(n - 1);
+        return piece;
+    }
+
+    public Piece TakeTop(int i, int j) => TakeAt(i, j, Count(i, j) - 1);
+
+    public bool Equals(BoardState? other) =>
+        other != null && Rows == other.Rows && Cols == other.Cols && _on.AsSpan().SequenceEqual(other._on)
+        && _counts.AsSpan().SequenceEqual(other._counts) && _pieces.AsSpan().SequenceEqual(other._pieces);
+
+    public override bool Equals(object? obj) => Equals(obj as BoardState);
+
+    public override int GetHashCode() => HashCode.Combine(Rows, Cols, _counts.Length);
+}

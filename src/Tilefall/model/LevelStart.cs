@@ -1,0 +1,94 @@
+using Tilefall.Boards;
+using Tilefall.Levels;
+
+namespace Tilefall.Model;
+
+/// <summary>
+/// A level's start as plain values: the board the map lists, the random fill, the collect cells, the moves and
+/// colours of the task, all from one seed. The same seed deals the same board and refills as the game does with it.
+/// </summary>
+public static class LevelStart
+{
+    /// <summary>The state of a fresh play of the level before its first fall (<see cref="TurnResolver.Start"/> brings it to rest).</summary>
+    public static LevelState Deal(LevelDefinition level, int seed)
+    {
+        var random = new RuleRandom(seed);
+        // The game's effects take their own stream, seeded by the rules' first draw.
+        random.Range(int.MinValue, int.MaxValue);
+
+        int rows = level.Rows, cols = level.Cols;
+        var on = new bool[rows * cols];
+        for (int i = 0; i < rows; i++)
+            for (int j = 0; j < cols; j++)
+                on[i * cols + j] = level.Cells[i, j] > 0;
+        var board = new BoardState(rows, cols, on);
+        var schedule = Enumerable.Range(0, level.Schedule.Count).ToArray();
+        var state = new LevelState(level, board, random, schedule, []);
+        state.MovesLeft = state.MovesAtLastMonsterKill = level.MoveLimit;
+        state.Colours = level.ColourCount;
+        state.HasCollectPieces = level.ScheduleBringsCollect;
+        state.HasCountDownBombs = level.ScheduleBringsCountDown;
+
+        var keptEmpty = PlaceListedLayers(state, level);
+        RandomFill(state, level, keptEmpty);
+        if (state.HasCollectPieces) state.CollectCells = BottomCells(board);
+        return state;
+    }
+
+    // The layers of the map, tiles beneath whatever the file lists first; cells marked to stay empty are noted.
+    static HashSet<(int, int)> PlaceListedLayers(LevelState s, LevelDefinition level)
+    {
+        var b = s.Board;
+        var keptEmpty = new HashSet<(int, int)>();
+        foreach (var info in level.Layers)
+        {
+            if (info.IdProps.Count == 0 || level.Cells[info.I, info.J] <= 0) continue;
+            foreach (var layer in info.IdProps.OrderBy(l => Items.IsUnderItemById(l.Id) ? 0 : 1))
+            {
+                if (layer.Id == Tunables.IdNull && layer.Prop == Tunables.PropNull)
+                {
+                    keptEmpty.Add((info.I, info.J));
+                    continue;
+                }
+                bool placed = Templates.Has(layer.Id, layer.Prop);
+                if (placed) b.Push(info.I, info.J, s.Make(layer.Id, layer.Prop));
+                if (Items.IsBombCountDownByIdProp(layer.Id, layer.Prop))
+                {
+                    s.HasCountDownBombs = true;
+                    if (placed) b.SetAt(info.I, info.J, b.Count(info.I, info.J) - 1, b.At(info.I, info.J, b.Count(info.I, info.J) - 1) with { Counter = level.CountDown });
+                }
+                else if (Items.IsMonsterItemById(layer.Id)) s.HasMonsters = true;
+                else if (Items.IsFallCollectItemById(layer.Id)) s.HasCollectPieces = true;
+            }
+        }
+        return keptEmpty;
+    }
+
+    /// <summary>The map lists this cell as one the random fill leaves empty.</summary>
+    public static bool IsKeptEmpty(MapInfo info) => info.IdProps.Exists(l => l.Id == Tunables.IdNull && l.Prop == Tunables.PropNull);
+
+    // A random colour that makes no line on the spot in every listed cell left without a middle item.
+    static void RandomFill(LevelState s, LevelDefinition level, HashSet<(int, int)> keptEmpty)
+    {
+        var b = s.Board;
+        foreach (var info in level.Layers)
+        {
+            if (info.CellOn <= 0 || info.CellOn == Tunables.PropNull || keptEmpty.Contains((info.I, info.J)) || level.Cells[info.I, info.J] <= 0) continue;
+            if (b.HasMiddle(info.I, info.J)) continue;
+            int id = TurnResolver.ColourWithoutLine(s.Random, b, s.Colours, info.I, info.J);
+            if (id >= 0) b.Push(info.I, info.J, s.Make(id, 0));
+        }
+    }
+
+    // Collect pieces leave the board at the lowest on cell of every column, left to right.
+    static int[] BottomCells(BoardState b)
+    {
+        var cells = new List<int>();
+        for (int j = 0; j < b.Cols; j++)
+        {
+            int i = b.BottomRow(j);
+            if (i >= 0) cells.Add(i * b.Cols + j);
+        }
+        return [.. cells];
+    }
+}

@@ -1,0 +1,184 @@
+using Tilefall.Boards;
+using Tilefall.Levels;
+
+namespace Tilefall.Model;
+
+public sealed partial class TurnResolver
+{
+    /// <summary>The refill: items fall into the cells emptied below them and new items enter from above, straight down or also sliding, as the level says.</summary>
+    void Refill()
+    {
+        if (_s.Definition.FallsStraight)
+        {
+            // One pass fills everything: each column drops as far as it goes, then new items fill it to its first blocker.
+            for (int col = 0; col < _b.Cols; col++) DropColumn(col);
+            for (int col = 0; col < _b.Cols; col++) FillColumn(col);
+            return;
+        }
+        while (true)
+        {
+            bool moved = DiagonalStep();
+            bool spawned = FeedTopCells();
+            if (!moved && !spawned) return;
+        }
+    }
+
+    // Rows bottom-up, so every item finds the cells below it already settled; the bottom row never falls.
+    void DropColumn(int col)
+    {
+        for (int i = _b.Rows - 2; i >= 0; i--)
+        {
+            if (_b.IsEmptyForFall(i, col) || _b.IsBlocking(i, col) || !_b.TopCanFall(i, col)) continue;
+            int target = _b.RestingRow(i, col);
+            if (target < 0) continue;
+            MoveTopItem(i, col, target, col);
+        }
+    }
+
+    // The holding cells of a column, lowest first, each receive a new item; the highest may be a scheduled single.
+    void FillColumn(int col)
+    {
+        int first = _b.LowestHoldingRow(col);
+        if (first < 0) return;
+        int top = _b.TopRow(col);
+        int holding = 0;
+        for (int i = first; i >= top; i--)
+            if (_b.IsEmptyForFall(i, col)) holding++;
+        int k = 0;
+        for (int i = first; i >= top; i--)
+        {
+            if (!_b.IsEmptyForFall(i, col)) continue;
+            var (id, prop) = NextSpawn(col, singleAllowed: k == holding - 1);
+            var piece = NewLoose(id, prop);
+            _b.Push(i, col, piece);
+            Emit(EventKind.Spawned, i, col, piece: piece, value: first - top + 1);
+            k++;
+        }
+    }
+
+    /// <summary>
+    /// One step pass of the sliding fall: every item that can move goes one cell down, straight or sliding past an
+    /// obstacle. Rows go bottom-up and each move lands in a row already visited, so no item moves twice.
+    /// </summary>
+    bool DiagonalStep()
+    {
+        bool any = false;
+        for (int n = _b.Rows - 2; n >= 0; n--)
+        {
+            for (int c = 0; c < _b.Cols; c++)
+            {
+                if (!_b.TopCanFall(n, c)) continue;
+                int h;
+                if (_b.IsEmptyForFall(n + 1, c)) h = c;
+                else
+                {
+                    if (_b.IsGoodToSlideIn(n + 1, c - 1)) h = c - 1;
+                    else if (_b.IsGoodToSlideIn(n + 1, c + 1)) h = c + 1;
+                    else continue;
+                    // Slide only past a blocker beside the item, or when nothing would follow it straight down.
+                    if (!_b.IsBlocking(n, h) && !_b.NoFallingItemAbove(n, c)) continue;
+                }
+                MoveTopItem(n, c, n + 1, h);
+                any = true;
+            }
+        }
+        return any;
+    }
+
+    // Each empty top cell that can be fed from above receives one new item.
+    bool FeedTopCells()
+    {
+        bool any = false;
+        for (int j = 0; j < _b.Cols; j++)
+        {
+            int t = _b.TopRow(j);
+            if (t < 0 || !_b.IsEmptyForFall(t, j) || !_b.IsFedFromAbove(t, j)) continue;
+            var (id, prop) = NextSpawn(j, singleAllowed: true);
+            var piece = NewLoose(id, prop);
+            _b.Push(t, j, piece);
+            Emit(EventKind.Spawned, t, j, piece: piece, value: 1);
+            any = true;
+        }
+        return any;
+    }
+
+    void MoveTopItem(int i, int j, int ni, int nj)
+    {
+        int count = _b.TopItemEntries(i, j);
+        int first = _b.Count(i, j) - count;
+        for (int k = 0; k < count; k++)
+        {
+            var piece = _b.TakeAt(i, j, first);
+            _b.Push(ni, nj, piece);
+            Emit(EventKind.Moved, i, j, ni, nj, piece);
+        }
+    }
+
+    /// <summary>
+    /// What a new item in a column is: a scheduled item when one is due, else a random colour. Only the first entry of
+    /// each kind that allows the column is looked at; singles go once they drop, ranges once their moves have passed.
+    /// </summary>
+    (int id, int prop) NextSpawn(int col, bool singleAllowed)
+    {
+        var schedule = _s.Definition.Schedule;
+        if (_s.ScheduleCount > 0)
+        {
+            int movesLeft = _s.MovesLeft;
+            int c = FirstEntry(schedule, col, f => f.MoveStep0 == -1 && f.MoveStep1 == -1);
+            if (c >= 0) return (schedule[_s.Schedule[c]].Id, schedule[_s.Schedule[c]].Prop);
+            if (singleAllowed)
+            {
+                int s = FirstEntry(schedule, col, f => f.MoveStep0 == f.MoveStep1 && f.MoveStep1 >= 1);
+                if (s >= 0 && movesLeft <= schedule[_s.Schedule[s]].MoveStep0)
+                {
+                    var f = schedule[_s.Schedule[s]];
+                    RemoveEntry(s);
+                    return (f.Id, f.Prop);
+                }
+            }
+            int r = FirstEntry(schedule, col, f => f.MoveStep0 > f.MoveStep1 && f.MoveStep1 >= 1);
+            if (r >= 0)
+            {
+                var f = schedule[_s.Schedule[r]];
+                if (movesLeft >= f.MoveStep1 && movesLeft <= f.MoveStep0) return (f.Id, f.Prop);
+                if (movesLeft < f.MoveStep1) RemoveEntry(r);
+            }
+        }
+        return (_s.Random.Range(0, _s.Colours), 0);
+    }
+
+    int FirstEntry(IReadOnlyList<FallItemInGame> schedule, int col, Func<FallItemInGame, bool> kind)
+    {
+        for (int k = 0; k < _s.ScheduleCount; k++)
+        {
+            var f = schedule[_s.Schedule[k]];
+            if (kind(f) && f.ColFalls.Contains(col)) return k;
+        }
+        return -1;
+    }
+
+    void RemoveEntry(int k)
+    {
+        Array.Copy(_s.Schedule, k + 1, _s.Schedule, k, _s.ScheduleCount - k - 1);
+        _s.ScheduleCount--;
+    }
+
+    /// <summary>
+    /// A new item entering the board. A count-down bomb takes a random colour and the level's starting counter; a
+    /// kind the catalogue cannot make becomes a plain random colour, so a refill never leaves a hole.
+    /// </summary>
+    Piece NewLoose(int id, int prop)
+    {
+        bool countDown = Items.IsBombCountDownByIdProp(id, prop);
+        if (countDown) id = _s.Random.Range(0, _s.Colours);
+        if (!Templates.Has(id, prop))
+        {
+            countDown = false;
+            id = _s.Random.Range(0, _s.Colours);
+            prop = 0;
+        }
+        if (!countDown) return _s.Make(id, prop);
+        _s.HasCountDownBombs = true;
+        return _s.Make(id, prop, _s.Definition.CountDown);
+    }
+}
