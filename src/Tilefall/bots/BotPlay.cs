@@ -1,3 +1,4 @@
+using Tilefall.Model;
 using Tilefall.Platform;
 
 namespace Tilefall.Bots;

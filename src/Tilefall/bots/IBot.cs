@@ -1,3 +1,5 @@
+using Tilefall.Model;
+
 namespace Tilefall.Bots;
 
 /// <summary>A player that picks the next swap on a board at rest; null when it finds none.</summary>

@@ -1,3 +1,5 @@
+using Tilefall.Model;
+
 namespace Tilefall.Bots;
 
 /// <summary>The value of one swap on the bot's model of the board: what it clears, makes and leaves to fall.</summary>

@@ -9,8 +9,70 @@ namespace Tilefall.Model;
 /// </summary>
 public static class MoveSearch
 {
-    /// <summary>Whether the board holds any move the search knows.</summary>
-    public static bool HasMove(BoardState b) => FindFirst(b, null, null);
+    /// <summary>
+    /// Every neighbouring pair the rules would carry out, row by row, each pair once, right before down: a combination
+    /// of specials, or a swap that lines up three in one of the lines through its cells. The colours are read once and
+    /// each swap exchanges two of them. A board at rest holds no line, so a line the swap makes runs through one of
+    /// its cells and only the five cells round each need reading; a board that holds one has its whole lines read.
+    /// </summary>
+    public static void AcceptedSwaps(BoardState b, List<CellSwap> into)
+    {
+        into.Clear();
+        int rows = b.Rows, cols = b.Cols;
+        Span<int> colour = stackalloc int[rows * cols];
+        for (int i = 0; i < rows; i++)
+            for (int j = 0; j < cols; j++) colour[i * cols + j] = b.MatchColour(i, j);
+        int reach = b.FirstLine() == null ? 2 : Math.Max(rows, cols);
+        for (int i = 0; i < rows; i++)
+        {
+            for (int j = 0; j < cols; j++)
+            {
+                if (j + 1 < cols && Accepts(b, colour, reach, i, j, i, j + 1)) into.Add(new CellSwap(i, j, i, j + 1));
+                if (i + 1 < rows && Accepts(b, colour, reach, i, j, i + 1, j)) into.Add(new CellSwap(i, j, i + 1, j));
+            }
+        }
+    }
+
+    // Swappable tops are their cells' middle items (nothing covers them), so the swap exchanges the two colours.
+    static bool Accepts(BoardState b, Span<int> colour, int reach, int ai, int aj, int bi, int bj)
+    {
+        if (!b.CanSwap(ai, aj, bi, bj)) return false;
+        b.TryTop(ai, aj, out var ta);
+        b.TryTop(bi, bj, out var tb);
+        if (TurnResolver.KindOf(tb, ta) != SwapKind.NormNorm) return true;
+        int rows = b.Rows, cols = b.Cols, a = ai * cols + aj, c = bi * cols + bj;
+        (colour[a], colour[c]) = (colour[c], colour[a]);
+        bool run = RunNear(colour, ai * cols, 1, cols, aj, reach) || RunNear(colour, aj, cols, rows, ai, reach)
+            || RunNear(colour, bi * cols, 1, cols, bj, reach) || RunNear(colour, bj, cols, rows, bi, reach);
+        (colour[a], colour[c]) = (colour[c], colour[a]);
+        return run;
+    }
+
+    // A run of three in the line's cells from at − reach to at + reach.
+    static bool RunNear(Span<int> colour, int start, int step, int length, int at, int reach)
+    {
+        int run = 0, last = -1;
+        for (int k = Math.Max(0, at - reach), end = Math.Min(length - 1, at + reach); k <= end; k++)
+        {
+            int c = colour[start + k * step];
+            run = c >= 0 && c <= 5 && c == last ? run + 1 : 1;
+            last = c;
+            if (run >= 3) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Whether the board holds any move the search knows; the families are tried commonest first, as only the answer counts.</summary>
+    public static bool HasMove(BoardState b)
+    {
+        Span<sbyte> take = stackalloc sbyte[b.Rows * b.Cols];
+        Span<sbyte> colour = stackalloc sbyte[b.Rows * b.Cols];
+        var view = Read(b, take, colour);
+        return Lines(view, 3, MovePatterns.ThreeSideHor, MovePatterns.ThreeSideVer, null, null)
+            || Lines(view, 4, MovePatterns.ThreeAlongHor, MovePatterns.ThreeAlongVer, null, null)
+            || Pairs(b, candy: true, null, null)
+            || Pairs(b, candy: false, null, null);
+    }
 
     /// <summary>
     /// The first move found: the cells it lines up (or the pairs of cells it swaps, two by two), and the swaps that
@@ -20,16 +82,47 @@ public static class MoveSearch
     {
         cells?.Clear();
         swaps?.Clear();
-        return Lines(b, 5, MovePatterns.FiveHor, MovePatterns.FiveVer, cells, swaps)
+        Span<sbyte> take = stackalloc sbyte[b.Rows * b.Cols];
+        Span<sbyte> colour = stackalloc sbyte[b.Rows * b.Cols];
+        var view = Read(b, take, colour);
+        return Lines(view, 5, MovePatterns.FiveHor, MovePatterns.FiveVer, cells, swaps)
             || Pairs(b, candy: true, cells, swaps)
             || Pairs(b, candy: false, cells, swaps)
-            || Lines(b, 4, MovePatterns.FourHor, MovePatterns.FourVer, cells, swaps)
-            || Lines(b, 4, MovePatterns.ThreeAlongHor, MovePatterns.ThreeAlongVer, cells, swaps)
-            || Lines(b, 3, MovePatterns.ThreeSideHor, MovePatterns.ThreeSideVer, cells, swaps);
+            || Lines(view, 4, MovePatterns.FourHor, MovePatterns.FourVer, cells, swaps)
+            || Lines(view, 4, MovePatterns.ThreeAlongHor, MovePatterns.ThreeAlongVer, cells, swaps)
+            || Lines(view, 3, MovePatterns.ThreeSideHor, MovePatterns.ThreeSideVer, cells, swaps);
+    }
+
+    // The board is read once: whether each top can move, and the colour each middle item lines up with.
+    static View Read(BoardState b, Span<sbyte> take, Span<sbyte> colour)
+    {
+        for (int i = 0; i < b.Rows; i++)
+        {
+            for (int j = 0; j < b.Cols; j++)
+            {
+                take[i * b.Cols + j] = (sbyte)(b.TopCanFall(i, j) ? 1 : 0);
+                colour[i * b.Cols + j] = (sbyte)b.MiddleLineColour(i, j);
+            }
+        }
+        return new View(b.Rows, b.Cols, take, colour);
+    }
+
+    readonly ref struct View(int rows, int cols, Span<sbyte> take, Span<sbyte> colour)
+    {
+        public int Rows { get; } = rows;
+
+        public int Cols { get; } = cols;
+
+        readonly Span<sbyte> _take = take;
+        readonly Span<sbyte> _colour = colour;
+
+        public bool CanTakePart(int i, int j) => i >= 0 && j >= 0 && i < Rows && j < Cols && _take[i * Cols + j] != 0;
+
+        public int Colour(int i, int j) => i >= 0 && j >= 0 && i < Rows && j < Cols ? _colour[i * Cols + j] : -1;
     }
 
     // Rows first, then columns; at each anchor the variants in their order.
-    static bool Lines(BoardState b, int span, ImmutableArray<LinePattern> hor, ImmutableArray<LinePattern> ver,
+    static bool Lines(View b, int span, ImmutableArray<LinePattern> hor, ImmutableArray<LinePattern> ver,
         List<(int i, int j)>? cells, List<((int i, int j) a, (int i, int j) b)>? swaps)
     {
         for (int r = 0; r < b.Rows; r++)
@@ -41,12 +134,12 @@ public static class MoveSearch
         return false;
     }
 
-    static bool At(BoardState b, int r, int c, ImmutableArray<LinePattern> variants,
+    static bool At(View b, int r, int c, ImmutableArray<LinePattern> variants,
         List<(int i, int j)>? cells, List<((int i, int j) a, (int i, int j) b)>? swaps)
     {
         foreach (var p in variants)
         {
-            if (!CanTakePart(b, r + p.SwapA.r, c + p.SwapA.c) || !CanTakePart(b, r + p.SwapB.r, c + p.SwapB.c)) continue;
+            if (!b.CanTakePart(r + p.SwapA.r, c + p.SwapA.c) || !b.CanTakePart(r + p.SwapB.r, c + p.SwapB.c)) continue;
             if (!LinesUp(b, r, c, p.Cells)) continue;
             if (cells != null)
                 foreach (var (dr, dc) in p.Cells) cells.Add((r + dr, c + dc));
@@ -56,15 +149,12 @@ public static class MoveSearch
         return false;
     }
 
-    static bool CanTakePart(BoardState b, int i, int j) => b.IsInside(i, j) && b.TopCanFall(i, j);
-
-    static bool LinesUp(BoardState b, int r, int c, ImmutableArray<(int r, int c)> cells)
+    static bool LinesUp(View b, int r, int c, ImmutableArray<(int r, int c)> cells)
     {
         int first = -1;
         foreach (var (dr, dc) in cells)
         {
-            if (!b.IsInside(r + dr, c + dc)) return false;
-            int colour = b.MiddleLineColour(r + dr, c + dc);
+            int colour = b.Colour(r + dr, c + dc);
             if (colour < 0) return false;
             if (first == -1) first = colour;
             else if (colour != first) return false;

@@ -9,11 +9,11 @@ namespace Tilefall.Model;
 /// </summary>
 public readonly record struct Piece(int Id, int Property, int Counter, int Uid)
 {
-    public bool IsColoured => Items.IsDefaultNormalItemById(Id);
+    public bool IsColoured => Has(Family.Colour);
 
     public bool IsPlain => IsColoured && Property == (int)ItemDefProp.PropNormal;
 
-    public bool IsColourCandy => Items.IsColorItemById(Id);
+    public bool IsColourCandy => Has(Family.Candy);
 
     public bool IsRowClearer => IsColoured && Property == (int)ItemDefProp.PropX;
 
@@ -21,41 +21,60 @@ public readonly record struct Piece(int Id, int Property, int Counter, int Uid)
 
     public bool IsWrapped => IsColoured && Property == (int)ItemDefProp.PropCross;
 
-    public bool IsCountDownBomb => Items.IsBombCountDownByIdProp(Id, Property);
+    public bool IsCountDownBomb => IsColoured && Property == (int)ItemDefProp.PropBombCountDown;
 
-    public bool IsUnder => Items.IsUnderItemById(Id);
+    public bool IsUnder => Has(Family.Under);
 
-    public bool IsCover => Items.IsAboveItemById(Id);
+    public bool IsCover => Has(Family.Cover);
 
-    public bool IsStone => Items.IsStaticItemById(Id);
+    public bool IsStone => Has(Family.Stone);
 
-    public bool IsCollectPiece => Items.IsFallCollectItemById(Id);
+    public bool IsCollectPiece => Has(Family.Collect);
 
-    public bool IsBreakablePiece => Items.IsFallBreakItemById(Id);
+    public bool IsBreakablePiece => Has(Family.Breakable);
 
-    public bool IsMonster => Items.IsMonsterItemById(Id);
+    public bool IsMonster => Has(Family.Monster);
 
-    public bool IsUnbreakable => Items.IsUnBreakItemById(Id);
+    public bool IsUnbreakable => Has(Family.Unbreakable);
 
-    public bool IsFly => Items.IsFlyItemById(Id);
+    public bool IsFly => Has(Family.Fly);
 
-    public bool IsBox => Items.IsBoxItemById(Id);
+    public bool IsBox => Has(Family.Box);
 
     /// <summary>Items that fall are the items that can be swapped: colours, candies, boxes, flies and the two piece kinds.</summary>
-    public bool CanFall => CanMatch || IsCollectPiece || IsBreakablePiece;
+    public bool CanFall => Has(Family.Colour | Family.Candy | Family.Box | Family.Fly | Family.Collect | Family.Breakable);
 
-    public bool CanMatch => IsColoured || IsColourCandy || IsBox || IsFly;
+    public bool CanMatch => Has(Family.Colour | Family.Candy | Family.Box | Family.Fly);
 
-    public bool CanBreak => !IsUnder && !IsCollectPiece;
+    public bool CanBreak => !Has(Family.Under | Family.Collect);
 
     /// <summary>A stone, a cover, a monster or an unbreakable piece on top keeps falling items out of the cell.</summary>
-    public bool Blocks => IsStone || IsCover || IsMonster || IsUnbreakable;
+    public bool Blocks => Has(Family.Stone | Family.Cover | Family.Monster | Family.Unbreakable);
 
     /// <summary>Coloured items, candies, flies and boxes break the tile beneath them.</summary>
-    public bool BreaksUnder => IsColoured || IsColourCandy || IsFly || IsBox;
+    public bool BreaksUnder => Has(Family.Colour | Family.Candy | Family.Fly | Family.Box);
 
     /// <summary>The colour 0 to 5 the piece lines up with, or −1 when it never forms a line.</summary>
     public int LineColour => IsColoured ? Id : IsFly ? Id - (int)ItemAll.Fly0 : IsBox ? Id - (int)ItemAll.Box0 : -1;
 
     public Piece WithProperty(int property) => this with { Property = property };
+
+    bool Has(Family f) => (uint)Id < (uint)_families.Length && (_families[Id] & f) != 0;
+
+    [Flags]
+    enum Family : ushort
+    {
+        Colour = 1, Candy = 2, Fly = 4, Box = 8, Under = 16, Cover = 32, Stone = 64, Collect = 128, Breakable = 256, Monster = 512, Unbreakable = 1024,
+    }
+
+    // The families of the item ids, read once from the one place that decides them; the rules ask them per cell.
+    static readonly Family[] _families = Enumerable.Range(0, 70).Select(FamilyOf).ToArray();
+
+    static Family FamilyOf(int id) =>
+        (Items.IsDefaultNormalItemById(id) ? Family.Colour : 0) | (Items.IsColorItemById(id) ? Family.Candy : 0)
+        | (Items.IsFlyItemById(id) ? Family.Fly : 0) | (Items.IsBoxItemById(id) ? Family.Box : 0)
+        | (Items.IsUnderItemById(id) ? Family.Under : 0) | (Items.IsAboveItemById(id) ? Family.Cover : 0)
+        | (Items.IsStaticItemById(id) ? Family.Stone : 0) | (Items.IsFallCollectItemById(id) ? Family.Collect : 0)
+        | (Items.IsFallBreakItemById(id) ? Family.Breakable : 0) | (Items.IsMonsterItemById(id) ? Family.Monster : 0)
+        | (Items.IsUnBreakItemById(id) ? Family.Unbreakable : 0);
 }

@@ -18,24 +18,27 @@ public sealed partial class TurnResolver
     public static SwapKind KindOf(BoardState b, int ai, int aj, int bi, int bj)
     {
         if (!b.TryTop(ai, aj, out var a) || !b.TryTop(bi, bj, out var c)) return SwapKind.NormNorm;
-        return Classify(a, c);
+        return KindOf(a, c);
     }
 
-    static SwapKind Classify(Piece a, Piece b)
+    /// <summary>What two items swapped into cells A and B make together.</summary>
+    public static SwapKind KindOf(Piece a, Piece b)
     {
         if (a.IsColourCandy) return WithColourCandy(b);
         if (b.IsColourCandy) return WithColourCandy(a);
-        bool Pair(Func<Piece, bool> p, Func<Piece, bool> q) => (p(a) && q(b)) || (q(a) && p(b));
-        static bool X(Piece p) => p.IsRowClearer;
-        static bool Y(Piece p) => p.IsColumnClearer;
-        static bool W(Piece p) => p.IsWrapped;
-        if (Pair(X, X)) return SwapKind.XX;
-        if (Pair(X, Y)) return SwapKind.XY;
-        if (Pair(Y, Y)) return SwapKind.YY;
-        if (Pair(X, W)) return SwapKind.XCover;
-        if (Pair(Y, W)) return SwapKind.YCover;
-        if (Pair(W, W)) return SwapKind.CoverCover;
-        return SwapKind.NormNorm;
+        if (!a.IsColoured || !b.IsColoured) return SwapKind.NormNorm;
+        // Row clearer 1, column clearer 2, wrap 3; any other pair is an ordinary swap.
+        int p = a.Property, q = b.Property;
+        if (p is < 1 or > 3 || q is < 1 or > 3) return SwapKind.NormNorm;
+        return (Math.Min(p, q), Math.Max(p, q)) switch
+        {
+            (1, 1) => SwapKind.XX,
+            (1, 2) => SwapKind.XY,
+            (2, 2) => SwapKind.YY,
+            (1, 3) => SwapKind.XCover,
+            (2, 3) => SwapKind.YCover,
+            _ => SwapKind.CoverCover,
+        };
     }
 
     /// <summary>What a colour candy does with its partner; a time bomb, box or piece gives an ordinary swap.</summary>
