@@ -60,7 +60,11 @@ static class Program
             Console.Error.WriteLine($"{CommandLine.ProgramName}: {e.Message}");
             return ExitCodes.Usage;
         }
+        // The authoring tools open no board on the player's progress, so they may run beside the game; they
+        // share its file as any other writer does.
+        bool authoring = options.Scene is DesignScene.Name or MapScene.Name;
         SingleGame? single = null;
+        string? running = null;
         if (place is { } p)
         {
             // Refused before the game lock is put beside it: nothing at all is made next to a file that is not ours.
@@ -69,7 +73,7 @@ static class Program
                 Console.Error.WriteLine($"{CommandLine.ProgramName}: {refusal}");
                 return ExitCodes.Usage;
             }
-            single = SingleGame.Take(p.Path, out string? running);
+            single = authoring ? null : SingleGame.Take(p.Path, out running);
             if (running != null)
             {
                 Console.Error.WriteLine($"{CommandLine.ProgramName}: {running}");
@@ -88,7 +92,8 @@ static class Program
                 Console.Error.WriteLine($"{CommandLine.ProgramName}: {e.Message}");
                 return ExitCodes.Usage;
             }
-            if (options.Level is int level) prefs.SetInt(PrefKeys.KeyCurrLevel, level);
+            // In the designer --level names the level to edit, not where the player is.
+            if (options.Level is int level && !authoring) prefs.SetInt(PrefKeys.KeyCurrLevel, level);
             return RaylibHost.Run(options, prefs, resources, log, display, single);
         }
     }

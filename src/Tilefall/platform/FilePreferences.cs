@@ -130,7 +130,8 @@ public sealed class FilePreferences : IPreferences
         if (clearLeftovers && !_leftoversCleared)
         {
             // Every write happens under the lock we hold, so any temporary file of ours is a killed write's.
-            foreach (var stale in PreferencesFile.LeftoverTemps(_path)) PreferencesFile.TryDelete(stale);
+            foreach (var stale in PreferencesFile.LeftoverTemps(_path).Concat(PreferencesFile.LeftoverTemps(BackupPath)))
+                PreferencesFile.TryDelete(stale);
             _leftoversCleared = true;
         }
         var current = PreferencesFile.Read(_path);
