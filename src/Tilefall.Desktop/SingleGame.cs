@@ -76,7 +76,6 @@ sealed partial class SingleGame : IDisposable
 
     void Serve(Socket listener)
     {
-        var creds = new byte[12];
         while (true)
         {
             Socket peer;
@@ -93,9 +92,7 @@ sealed partial class SingleGame : IDisposable
                 // The name is open to every user of the machine: only our own user may move our window.
                 try
                 {
-                    if (peer.GetRawSocketOption(SolSocket, SoPeerCred, creds) == creds.Length
-                        && BitConverter.ToUInt32(creds, 4) == geteuid())
-                        Interlocked.Exchange(ref _asked, 1);
+                    if (IsOurUser(peer)) Interlocked.Exchange(ref _asked, 1);
                 }
                 catch (SocketException)
                 {
@@ -107,18 +104,24 @@ sealed partial class SingleGame : IDisposable
 
     static bool AskToComeForward(string lockPath)
     {
-        if (!OperatingSystem.IsLinux()) return false;
-        if (SocketName(FileLock.FileIdAt(lockPath)) is not string name) return false;
+        if (!OperatingSystem.IsLinux() || SocketName(FileLock.FileIdAt(lockPath)) is not string name) return false;
         try
         {
             using var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
             socket.Connect(new UnixDomainSocketEndPoint(name));
-            return true;
+            // Anyone may have taken the name first: only a listener of our own user is the game.
+            return IsOurUser(socket);
         }
         catch (SocketException)
         {
             return false;
         }
+    }
+
+    static bool IsOurUser(Socket peer)
+    {
+        var creds = new byte[12];
+        return peer.GetRawSocketOption(SolSocket, SoPeerCred, creds) == creds.Length && BitConverter.ToUInt32(creds, 4) == geteuid();
     }
 
     public void Dispose()

@@ -136,7 +136,7 @@ public sealed class FilePreferences : IPreferences
         }
         var current = PreferencesFile.Read(_path);
         if (current.Exists && current.Values == null)
-            throw new IOException("the file there changed and " + current.Problem + ", so it is left as it is");
+            throw new IOException("the file there no longer reads whole: " + current.Problem + "; it is left as it is");
         bool write = current.Values == null;
         var merged = current.Values ?? new Dictionary<string, int>(_values, StringComparer.Ordinal);
         foreach (var key in _changed)
