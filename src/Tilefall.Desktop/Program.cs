@@ -94,7 +94,10 @@ static class Program
             }
             // In the designer --level names the level to edit, not where the player is.
             if (options.Level is int level && !authoring) prefs.SetInt(PrefKeys.KeyCurrLevel, level);
-            return RaylibHost.Run(options, prefs, resources, log, display, single);
+            int code = RaylibHost.Run(options, prefs, resources, log, display, single);
+            // A change whose save met a busy or unwritable file waits for the next change; the last one gets this try.
+            prefs.Save();
+            return code;
         }
     }
 

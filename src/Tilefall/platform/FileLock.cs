@@ -14,8 +14,9 @@ public enum LockOutcome { Taken, Busy, Unavailable }
 /// </summary>
 public sealed class FileLock : IDisposable
 {
-    static readonly TimeSpan _pause = TimeSpan.FromMilliseconds(2);
-    static readonly TimeSpan _longestPause = TimeSpan.FromMilliseconds(20);
+    // Short and even: a waiter that slept long would lose the lock to every writer that came after it.
+    static readonly TimeSpan _pause = TimeSpan.FromMilliseconds(1);
+    static readonly TimeSpan _longestPause = TimeSpan.FromMilliseconds(4);
 
     readonly string _path;
     int _fd;

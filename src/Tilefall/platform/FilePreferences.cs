@@ -148,7 +148,7 @@ public sealed class FilePreferences : IPreferences
         }
         if (write)
         {
-            if (current.Bytes != null) PreferencesFile.WriteAtomically(BackupPath, current.Bytes);
+            if (current.Bytes != null) PreferencesFile.KeepAsBackup(_path, current.Bytes, BackupPath);
             PreferencesFile.WriteAtomically(_path, PreferencesFile.Format(merged));
         }
         // What the file now holds, other processes' changes included, is what this process sees.

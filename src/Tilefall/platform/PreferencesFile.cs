@@ -116,6 +116,34 @@ static class PreferencesFile
         }
     }
 
+    /// <summary>
+    /// Puts the file now at <paramref name="file"/> (whose bytes are <paramref name="bytes"/>) in place as
+    /// <paramref name="backup"/>, atomically. On Linux the backup is a second name of the same file, which is
+    /// already on disk and is never written again (a save renames a new file over the main name): no copy and
+    /// no second flush per save. Elsewhere, or where links are not had, it is a copy written like any file.
+    /// </summary>
+    public static void KeepAsBackup(string file, byte[] bytes, string backup)
+    {
+        if (UnixFiles.Available)
+        {
+            var temp = TempName(backup);
+            if (UnixFiles.TryLink(file, temp))
+            {
+                try
+                {
+                    File.Move(temp, backup, overwrite: true);
+                    return;
+                }
+                catch
+                {
+                    TryDelete(temp);
+                    throw;
+                }
+            }
+        }
+        WriteAtomically(backup, bytes);
+    }
+
     /// <summary>"NAME.tmp-PID-RANDOM": unique to this write, and recognisably ours when a killed write leaves it.</summary>
     static string TempName(string target) =>
         target + ".tmp-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "-" + Random.Shared.Next().ToString("x8", CultureInfo.InvariantCulture);

@@ -109,6 +109,19 @@ static partial class UnixFiles
 
     public static void Unlink(string path) => unlink(path);
 
+    /// <summary>Gives the file at <paramref name="existing"/> a second name; false when the file system cannot.</summary>
+    public static bool TryLink(string existing, string newPath)
+    {
+        try
+        {
+            return link(existing, newPath) == 0;
+        }
+        catch (EntryPointNotFoundException)
+        {
+            return false;
+        }
+    }
+
     [LibraryImport("libc", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int statx(int dirfd, string path, int flags, uint mask, [Out] byte[] buffer);
 
@@ -123,4 +136,7 @@ static partial class UnixFiles
 
     [LibraryImport("libc", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int unlink(string path);
+
+    [LibraryImport("libc", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int link(string existing, string newPath);
 }
