@@ -190,6 +190,7 @@ sealed class RaylibHost : IDisposable
         if (_single?.ComeForwardAsked() == true)
         {
             // Another start on our preferences file was turned away: show the player the game they have.
+            _engine.Log.Info("Another start on this preferences file was turned away; bringing the window forward.");
             if (Raylib.IsWindowMinimized()) Raylib.RestoreWindow();
             Raylib.SetWindowFocused();
             _engine.RequestRedraw();

@@ -134,10 +134,11 @@ static class PreferencesFile
                     File.Move(temp, backup, overwrite: true);
                     return;
                 }
-                catch
+                finally
                 {
-                    TryDelete(temp);
-                    throw;
+                    // A rename onto another name of the same file (a save killed after its backup, before its main
+                    // file) succeeds and leaves both names: the temporary one goes.
+                    if (File.Exists(temp)) TryDelete(temp);
                 }
             }
         }

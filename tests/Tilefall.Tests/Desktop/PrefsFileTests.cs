@@ -73,7 +73,7 @@ public sealed class PrefsFileTests : IDisposable
         var prefs = Path.Combine(_dir, "prefs.txt");
         var script = Path.Combine(_dir, "stay.txt");
         File.WriteAllText(script, "wait 60\nquit\n");
-        using var first = DesktopExe.Start(DesktopExe.Path(), ["--prefs", prefs, "--ads", "off", "--script", script]);
+        using var first = DesktopExe.Start(DesktopExe.Path(), ["--prefs", prefs, "--ads", "off", "--verbose", "--script", script]);
         try
         {
             var running = prefs + ".running";
@@ -93,9 +93,11 @@ public sealed class PrefsFileTests : IDisposable
         }
         finally
         {
+            // Time for its loop to take the request before it is stopped.
+            Thread.Sleep(1000);
             if (!first.HasExited) first.Kill();
-            first.WaitForExit();
         }
+        Assert.Contains("bringing the window forward", DesktopExe.Finish(first).Stdout);
 
         // A killed game leaves no lock behind: the next one starts.
         var next = DesktopExe.Run(["--prefs", prefs, "--frames", "2"]);

@@ -342,6 +342,21 @@ public sealed class FilePreferencesTests : IDisposable
         Assert.Equal(new[] { "preferences.txt", "preferences.txt.tmp", "preferences.txt.tmp-notes" }, FilesInDir());
     }
 
+    [Fact]
+    public void ASaveKilledAfterItsBackupAndBeforeItsFileLeavesNothingBehindOnTheNext()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        // The backup is a second name of the main file's: what such a kill leaves is both names on one file.
+        File.WriteAllText(MainPath, GoodFile(("A", 1)));
+        Assert.True(UnixFiles.TryLink(MainPath, BakPath));
+
+        new FilePreferences(MainPath, new Log()).SetInt("A", 2);
+
+        Assert.Equal(new[] { "preferences.txt", "preferences.txt.bak" }, FilesInDir());
+        Assert.Equal(GoodFile(("A", 1)), File.ReadAllText(BakPath));
+        Assert.Equal(GoodFile(("A", 2)), File.ReadAllText(MainPath));
+    }
+
     public static TheoryData<string, string, string?> ForeignFiles() => new()
     {
         { "a text file", "", "my notes\n" },
