@@ -110,7 +110,8 @@ public sealed class FilePreferences : IPreferences
                 if (outcome == LockOutcome.Busy)
                     throw new IOException("another Tilefall process held the file for more than " + _lockWait.TotalSeconds.ToString(CultureInfo.InvariantCulture) + " s");
             }
-            // Unavailable: a folder where no lock file can be made takes no temporary file either, and says so below.
+            // Unavailable (no lock file can be made or locked here, as in a read-only folder): the save goes on
+            // without it and fails below if the folder takes no file; a write is a whole-file rename all the same.
             using (guard) WriteMerged(clearLeftovers: lockHeld || guard != null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
