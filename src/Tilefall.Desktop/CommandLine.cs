@@ -81,7 +81,7 @@ public static class CommandLine
         new("--help", null, "show this help and exit", (o, _) => { o.Help = true; return null; }),
         new("--verbose", null, "print every log line, not only warnings and errors",
             (o, _) => { o.Verbose = true; return null; }),
-        new("--prefs", "PATH", "keep progress and settings in this file instead of the default place",
+        new("--prefs", "PATH", "keep progress and settings in this file instead of the default place (an existing file must be one the game wrote)",
             (o, v) => { o.PrefsPath = v; return null; }),
         new("--scene", "NAME", $"open this scene first (default: {Options.DefaultScene})",
             (o, v) => { o.Scene = v; o.SceneGiven = true; return null; }),
@@ -247,6 +247,10 @@ public static class CommandLine
             string left = s.ValueName == null ? s.Name : s.Name + " " + s.ValueName;
             sb.Append("  ").Append(left.PadRight(width + 2)).AppendLine(s.Help);
         }
+        sb.AppendLine();
+        sb.AppendLine("Exit status: 0 done; 1 no display, or the window or a run failed; 2 a bad command line, or a");
+        sb.AppendLine("preferences path that holds something other than the game's file (left untouched); 3 another");
+        sb.AppendLine("Tilefall is running with the same preferences file.");
         return sb.ToString();
     }
 }

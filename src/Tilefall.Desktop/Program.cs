@@ -37,18 +37,76 @@ static class Program
         var log = new Log(Log.Console(options.Verbose ? LogLevel.Debug : LogLevel.Warning));
         var resources = options.DataDir != null ? TextResources.WithDataFolder(options.DataDir) : new TextResources();
         if (options.CheckLevels) return CheckLevels(resources);
-        IPreferences prefs;
+        if (!SceneExists(options.Scene))
+        {
+            Console.Error.WriteLine(CommandLine.ErrorLine($"no scene named {Quoting.Quote(options.Scene)}"));
+            return ExitCodes.Usage;
+        }
+        // The display is checked, and held, before any file is touched: a start that cannot open its window
+        // changes nothing on disk. The host lets go of it once the window is open.
+        using var display = DisplayProbe.Hold(out string? problem);
+        if (problem != null)
+        {
+            Console.Error.WriteLine($"{CommandLine.ProgramName}: {problem}");
+            return ExitCodes.Failure;
+        }
+        PreferencesPlace? place;
         try
         {
-            prefs = PreferencesLocation.Open(options.PrefsPath, log);
+            place = PreferencesLocation.Locate(options.PrefsPath);
         }
         catch (ArgumentException e)
         {
             Console.Error.WriteLine($"{CommandLine.ProgramName}: {e.Message}");
             return ExitCodes.Usage;
         }
-        if (options.Level is int level) prefs.SetInt(PrefKeys.KeyCurrLevel, level);
-        return RaylibHost.Run(options, prefs, resources, log);
+        // The authoring tools open no board on the player's progress, so they may run beside the game; they
+        // share its file as any other writer does.
+        bool authoring = options.Scene is DesignScene.Name or MapScene.Name;
+        SingleGame? single = null;
+        string? running = null;
+        if (place is { } p)
+        {
+            // Refused before the game lock is put beside it: nothing at all is made next to a file that is not ours.
+            if (FilePreferences.Refusal(p.Path, p.GivenBy) is string refusal)
+            {
+                Console.Error.WriteLine($"{CommandLine.ProgramName}: {refusal}");
+                return ExitCodes.Usage;
+            }
+            single = authoring ? null : SingleGame.Take(p.Path, out running);
+            if (running != null)
+            {
+                Console.Error.WriteLine($"{CommandLine.ProgramName}: {running}");
+                return ExitCodes.AlreadyRunning;
+            }
+        }
+        using (single)
+        {
+            IPreferences prefs;
+            try
+            {
+                prefs = PreferencesLocation.Open(place, log);
+            }
+            catch (PreferencesRefusedException e)
+            {
+                Console.Error.WriteLine($"{CommandLine.ProgramName}: {e.Message}");
+                return ExitCodes.Usage;
+            }
+            // In the designer --level names the level to edit, not where the player is.
+            if (options.Level is int level && !authoring) prefs.SetInt(PrefKeys.KeyCurrLevel, level);
+            int code = RaylibHost.Run(options, prefs, resources, log, display, single);
+            // A change whose save met a busy or unwritable file waits for the next change; the last one gets this try.
+            prefs.Save();
+            return code;
+        }
+    }
+
+    /// <summary>Whether the scene is one the game has, asked of a game that is built for the question only.</summary>
+    static bool SceneExists(string scene)
+    {
+        var probe = new Engine(prefs: new MemoryPreferences(), log: Log.Silent());
+        GameScenes.RegisterAll(probe);
+        return probe.Scenes.IsRegistered(scene);
     }
 
     static int CheckLevels(TextResources resources)
@@ -68,4 +126,5 @@ static class ExitCodes
     public const int Ok = 0;
     public const int Failure = 1;
     public const int Usage = 2;
+    public const int AlreadyRunning = 3;
 }

@@ -34,10 +34,12 @@ sealed class RaylibHost : IDisposable
     readonly Stopwatch _clock = Stopwatch.StartNew();
     readonly ScriptPlayer? _script;
     readonly PerfReport? _perf;
+    readonly SingleGame? _single;
     bool _focused;
 
-    RaylibHost(Options options, Engine engine, RaylibAudio audio, Task<string?> fontFile)
+    RaylibHost(Options options, Engine engine, RaylibAudio audio, Task<string?> fontFile, SingleGame? single)
     {
+        this._single = single;
         this._options = options;
         this._engine = engine;
         this._audio = audio;
@@ -47,7 +49,9 @@ sealed class RaylibHost : IDisposable
     }
 
     /// <summary>Opens the window, runs the game until it is closed and returns the exit code.</summary>
-    public static int Run(Options options, IPreferences prefs, TextResources resources, Log log)
+    /// <param name="display">The display connection held since the start; let go of once the window is open.</param>
+    /// <param name="single">The lock that makes this the only game on its preferences file, if one was had.</param>
+    public static int Run(Options options, IPreferences prefs, TextResources resources, Log log, IDisposable? display, SingleGame? single)
     {
         var engine = new Engine(DefaultWidth, DefaultHeight, prefs: prefs, resources: resources, log: log);
         var sounds = SoundBank.Prepare();
@@ -65,19 +69,9 @@ sealed class RaylibHost : IDisposable
             engine.Screen.Resize(sheetWidth, sheetHeight);
             engine.Window.Resize(sheetWidth, sheetHeight, remember: false);
         }
-        if (!engine.Scenes.IsRegistered(options.Scene))
-        {
-            Console.Error.WriteLine(CommandLine.ErrorLine($"no scene named {Quoting.Quote(options.Scene)}"));
-            return ExitCodes.Usage;
-        }
         // Held until the window is open, so that the X server cannot reset under GLFW's connection.
-        using (var display = DisplayProbe.Hold(out string? problem))
+        using (display)
         {
-            if (problem != null)
-            {
-                Console.Error.WriteLine($"{CommandLine.ProgramName}: {problem}");
-                return ExitCodes.Failure;
-            }
             bool capture = options.ScreenshotPath != null;
             var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
             if (capture) flags |= ConfigFlags.HiddenWindow;
@@ -101,7 +95,7 @@ sealed class RaylibHost : IDisposable
         var audio = RaylibAudio.Open(log);
         audio.LoadClips(sounds);
         engine.Audio = audio;
-        using var host = new RaylibHost(options, engine, audio, fontFile);
+        using var host = new RaylibHost(options, engine, audio, fontFile, single);
         int code = host.Loop();
         foreach (var line in host._perf?.Lines() ?? Array.Empty<string>()) Console.Out.WriteLine(line);
         return code;
@@ -193,6 +187,14 @@ sealed class RaylibHost : IDisposable
     void WatchWindow()
     {
         _frame.Follow(_engine);
+        if (_single?.ComeForwardAsked() == true)
+        {
+            // Another start on our preferences file was turned away: show the player the game they have.
+            _engine.Log.Info("Another start on this preferences file was turned away; bringing the window forward.");
+            if (Raylib.IsWindowMinimized()) Raylib.RestoreWindow();
+            Raylib.SetWindowFocused();
+            _engine.RequestRedraw();
+        }
         bool nowFocused = Raylib.IsWindowFocused();
         if (nowFocused != _focused)
         {

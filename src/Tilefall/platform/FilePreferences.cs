@@ -5,33 +5,43 @@ namespace Tilefall.Platform;
 
 /// <summary>
 /// The preferences store kept in a text file, one KEY=integer per line and a closing "# end" line. Every
-/// change is saved at once and atomically; the file it replaces stays beside it as ".bak". A file that
-/// does not read back whole is never written over: it is moved aside and the last good copy is loaded.
-/// A folder that cannot be written leaves the values in memory, with one warning.
+/// change is saved at once, and several processes may share the file: a save takes the file's save lock,
+/// reads the file again, applies only the keys this process changed since it last read, and renames a
+/// whole new file into place (the file it replaces stays beside it as ".bak"), so a reader never finds it
+/// cut off or missing and no writer drops another's keys. A file that does not read back whole is never
+/// written over: it is moved aside and the last good copy is loaded; a file merely in use is waited for,
+/// never taken for damage. A folder that cannot be written leaves the values in memory, with one warning.
 /// </summary>
 public sealed class FilePreferences : IPreferences
 {
-    const string Header = "# Tilefall preferences: one KEY=integer per line. The closing \"# end\" line marks a complete file.";
-    const string Trailer = "# end";
-    // Progress is a few hundred keys; anything far larger is not a preferences file.
-    const long MaxFileBytes = 1 << 20;
     const int MaxDamagedCopies = 10_000;
-
-    static readonly UTF8Encoding _strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+    // A save holds the lock for a few milliseconds; this covers a crowd of writers without hanging a frame for long.
+    static readonly TimeSpan _lockWait = TimeSpan.FromSeconds(3);
 
     readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
+    // Keys set since the file was last read: the only ones a save puts into the file.
+    readonly HashSet<string> _changed = new(StringComparer.Ordinal);
     readonly string _path;
+    readonly string? _givenBy;
     readonly Log _log;
     // False once a damaged file could not be moved aside: writing would destroy it.
     bool _persist = true;
-    bool _dirty;
+    // The last good copy was loaded and must be put back in place, though no key has changed yet.
+    bool _restore;
     bool _saveFailing;
+    bool _leftoversCleared;
 
-    /// <summary>Opens the store at <paramref name="path"/> and loads it; never throws for a bad file.</summary>
-    public FilePreferences(string path, Log log)
+    /// <summary>Opens the store at <paramref name="path"/> and loads it; never throws for a bad file of its own.</summary>
+    /// <param name="givenBy">
+    /// Where a path chosen by the user came from ("--prefs", the variable), or null for the game's own folder.
+    /// A chosen path must hold the game's own file: anything else there is refused and left as it is.
+    /// </param>
+    /// <exception cref="PreferencesRefusedException">The path, or its backup, is not a file the store may touch.</exception>
+    public FilePreferences(string path, Log log, string? givenBy = null)
     {
         this._log = log;
         this._path = Path.GetFullPath(path);
+        this._givenBy = givenBy;
         Load();
     }
 
@@ -39,7 +49,7 @@ public sealed class FilePreferences : IPreferences
 
     public string BackupPath => _path + ".bak";
 
-    string TempPath => _path + ".tmp";
+    string LockPath => _path + ".lock";
 
     /// <summary>False when nothing reaches the disk: a damaged file is stuck in place, or saving fails.</summary>
     public bool IsPersisting => _persist && !_saveFailing;
@@ -48,56 +58,130 @@ public sealed class FilePreferences : IPreferences
 
     public int GetInt(string key) => _values.TryGetValue(key, out var v) ? v : 0;
 
+    /// <summary>
+    /// Why the store would refuse <paramref name="path"/>, as one line, or null when it may be opened. Nothing
+    /// is created or changed; a caller checks this before putting anything of its own beside the file.
+    /// </summary>
+    public static string? Refusal(string path, string? givenBy)
+    {
+        var full = Path.GetFullPath(path);
+        return Refusal(full, PreferencesFile.Read(full), givenBy) ?? Refusal(full + ".bak", PreferencesFile.Read(full + ".bak"), givenBy);
+    }
+
+    static string? Refusal(string file, PreferencesRead read, string? givenBy)
+    {
+        var named = (givenBy != null ? givenBy + ": " : "") + Quoting.Quote(file, 240);
+        const string untouched = "; it was left as it is";
+        if (read.NotRegular) return named + " is not a regular file (a device, a FIFO or a socket), so it cannot hold preferences" + untouched;
+        // In the game's own folder everything is the game's; a path the user chose may name anything.
+        if (givenBy == null || !read.Exists || read.Busy) return null;
+        if (read.Kind == PathKind.Folder) return named + " is a folder, not a Tilefall preferences file" + untouched;
+        if (read.Unreadable) return named + " could not be read, so it cannot be told to be a Tilefall preferences file" + untouched;
+        if (!read.Ours) return named + " is not a Tilefall preferences file (its first line is not the game's header)" + untouched;
+        return null;
+    }
+
     /// <exception cref="ArgumentException">The key cannot be stored as one line of the file.</exception>
     public void SetInt(string key, int value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (!IsStorableKey(key))
+        if (!PreferencesFile.IsStorableKey(key))
             throw new ArgumentException("Preference key \"" + key + "\" cannot be stored: it must be a non-empty line without '=' that does not start with '#'.", nameof(key));
         // Rewriting an unchanged file would only push the older good copy out of ".bak".
-        if (_values.TryGetValue(key, out var old) && old == value && !_dirty) return;
+        if (_values.TryGetValue(key, out var old) && old == value && _changed.Count == 0) return;
         _values[key] = value;
-        _dirty = true;
+        _changed.Add(key);
         Save();
     }
 
-    public void Save()
+    public void Save() => Save(lockHeld: false);
+
+    /// <param name="lockHeld">The caller holds the save lock already (a second take would wait on ourselves).</param>
+    void Save(bool lockHeld)
     {
-        if (!_dirty || !_persist) return;
-        var tmp = TempPath;
+        if ((_changed.Count == 0 && !_restore) || !_persist) return;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
-            using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            FileLock? guard = null;
+            if (!lockHeld)
             {
-                stream.Write(Format(_values));
-                stream.Flush(flushToDisk: true);
+                guard = FileLock.TryTake(LockPath, _lockWait, out var outcome, out _);
+                if (outcome == LockOutcome.Busy)
+                    throw new IOException("another Tilefall process held the file for more than " + _lockWait.TotalSeconds.ToString(CultureInfo.InvariantCulture) + " s");
             }
-            if (File.Exists(_path)) File.Replace(tmp, _path, BackupPath, ignoreMetadataErrors: true);
-            else File.Move(tmp, _path);
+            // Unavailable (no lock file can be made or locked here, as in a read-only folder): the save goes on
+            // without it and fails below if the folder takes no file; a write is a whole-file rename all the same.
+            using (guard) WriteMerged(clearLeftovers: lockHeld || guard != null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            TryDelete(tmp);
             if (!_saveFailing)
                 _log.Warning("Preferences could not be saved to " + _path + " (" + e.Message + "); the game keeps its values in memory and will try again on the next change.");
             _saveFailing = true;
             return;
         }
-        _dirty = false;
         if (_saveFailing) _log.Info("Preferences saved to " + _path + " again.");
         _saveFailing = false;
     }
 
+    /// <summary>Reads the file again, applies this process's changes and puts the result in place; the lock is held.</summary>
+    void WriteMerged(bool clearLeftovers)
+    {
+        if (clearLeftovers && !_leftoversCleared)
+        {
+            // Every write happens under the lock we hold, so any temporary file of ours is a killed write's.
+            foreach (var stale in PreferencesFile.LeftoverTemps(_path).Concat(PreferencesFile.LeftoverTemps(BackupPath)))
+                PreferencesFile.TryDelete(stale);
+            _leftoversCleared = true;
+        }
+        var current = PreferencesFile.Read(_path);
+        if (current.Exists && current.Values == null)
+            throw new IOException("the file there no longer reads whole: " + current.Problem + "; it is left as it is");
+        bool write = current.Values == null;
+        var merged = current.Values ?? new Dictionary<string, int>(_values, StringComparer.Ordinal);
+        foreach (var key in _changed)
+        {
+            int value = _values[key];
+            if (merged.TryGetValue(key, out var onDisk) && onDisk == value) continue;
+            merged[key] = value;
+            write = true;
+        }
+        if (write)
+        {
+            if (current.Bytes != null) PreferencesFile.KeepAsBackup(_path, current.Bytes, BackupPath);
+            PreferencesFile.WriteAtomically(_path, PreferencesFile.Format(merged));
+        }
+        // What the file now holds, other processes' changes included, is what this process sees.
+        _values.Clear();
+        Fill(merged);
+        _changed.Clear();
+        _restore = false;
+    }
+
     void Load()
     {
-        var main = Read(_path);
+        // Taken so that a start never reads while another process puts a file back; a lock that cannot be had
+        // does not stop the start, since every write is a rename and a read finds one whole file or the other.
+        using var guard = FileLock.TryTake(LockPath, _lockWait, out _, out _);
+        var main = PreferencesFile.Read(_path);
+        var backup = PreferencesFile.Read(BackupPath);
+        var refusal = Refusal(_path, main, _givenBy) ?? Refusal(BackupPath, backup, _givenBy);
+        if (refusal != null) throw new PreferencesRefusedException(refusal);
         if (main.Values != null)
         {
             Fill(main.Values);
             return;
         }
-        var backup = Read(BackupPath);
+        if (main.Busy)
+        {
+            // In use is not damaged: nothing is moved, and saves merge into the file once it reads again.
+            if (backup.Values != null) Fill(backup.Values);
+            _log.Warning("Preferences file " + _path + " could not be read (" + main.Problem + "); "
+                + (backup.Values != null ? "loaded the last good copy " + BackupPath : "starting with empty preferences")
+                + " for now; changes are merged into the file once it can be read.");
+            return;
+        }
         if (!main.Exists && !backup.Exists) return;
 
         string? mainAside = null;
@@ -107,7 +191,7 @@ public sealed class FilePreferences : IPreferences
             if (mainAside == null) _persist = false;
         }
         string? backupAside = null;
-        if (backup.Exists && backup.Values == null)
+        if (backup.Damaged)
         {
             // A later save would replace the ".bak" with the current file; keep the damaged one aside first.
             backupAside = MoveAside(BackupPath);
@@ -119,12 +203,12 @@ public sealed class FilePreferences : IPreferences
         if (backup.Values != null && _persist)
         {
             // Put the good copy back in place so the next start finds a whole file.
-            _dirty = true;
-            Save();
+            _restore = true;
+            Save(lockHeld: guard != null);
         }
     }
 
-    string Describe(ReadResult main, string? mainAside, ReadResult backup, string? backupAside)
+    string Describe(PreferencesRead main, string? mainAside, PreferencesRead backup, string? backupAside)
     {
         var sb = new StringBuilder("Preferences file ").Append(_path);
         sb.Append(main.Exists ? " is damaged (" + main.Problem + ")" : " is missing");
@@ -132,7 +216,7 @@ public sealed class FilePreferences : IPreferences
         else if (backup.Exists) sb.Append(" and so is its backup ").Append(BackupPath).Append(" (").Append(backup.Problem).Append("); starting with empty preferences");
         else sb.Append(" and there is no last good copy; starting with empty preferences");
         if (main.Exists) sb.Append(mainAside != null ? "; the damaged file was moved to " + mainAside : "; the damaged file could not be moved aside and stays in place");
-        if (backup.Exists && backup.Values == null)
+        if (backup.Damaged)
             sb.Append(backupAside != null ? "; the damaged backup was moved to " + backupAside : "; the damaged backup could not be moved aside and stays in place");
         if (!_persist) sb.Append("; changes will not be saved this session");
         return sb.Append('.').ToString();
@@ -168,101 +252,8 @@ public sealed class FilePreferences : IPreferences
         return null;
     }
 
-    static void TryDelete(string file)
-    {
-        try
-        {
-            File.Delete(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A stale temporary file is truncated by the next save anyway.
-        }
-    }
-
-    readonly record struct ReadResult(bool Exists, Dictionary<string, int>? Values, string? Problem);
-
-    static ReadResult Read(string file)
-    {
-        byte[] bytes;
-        try
-        {
-            if (Directory.Exists(file)) return new(true, null, "it is a folder");
-            var info = new FileInfo(file);
-            if (!info.Exists) return new(false, null, null);
-            if (info.Length > MaxFileBytes) return new(true, null, "larger than " + MaxFileBytes + " bytes");
-            bytes = File.ReadAllBytes(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return new(true, null, "it could not be read: " + e.Message);
-        }
-        var parsed = Parse(bytes, out var problem);
-        return new(true, parsed, problem);
-    }
-
-    /// <summary>The values of a whole file, or null with the first problem found.</summary>
-    internal static Dictionary<string, int>? Parse(byte[] bytes, out string? problem)
-    {
-        string text;
-        try
-        {
-            text = _strictUtf8.GetString(bytes);
-        }
-        catch (DecoderFallbackException)
-        {
-            problem = "it is not text";
-            return null;
-        }
-        if (text.Length > 0 && text[0] == '\uFEFF') text = text[1..];
-        var lines = text.Split('\n');
-        // A whole file ends with the trailer and a newline, so any cut-off copy lacks it.
-        if (lines.Length < 2 || lines[^1].Length != 0 || lines[^2].TrimEnd('\r') != Trailer)
-        {
-            problem = text.Length == 0 ? "it is empty" : "it is cut off: the closing \"" + Trailer + "\" line is missing";
-            return null;
-        }
-        var result = new Dictionary<string, int>(StringComparer.Ordinal);
-        for (int n = 0; n < lines.Length - 2; n++)
-        {
-            var line = lines[n].EndsWith('\r') ? lines[n][..^1] : lines[n];
-            if (line.Length == 0 || line[0] == '#') continue;
-            int eq = line.IndexOf('=');
-            var key = eq > 0 ? line[..eq] : "";
-            if (!IsStorableKey(key) || !int.TryParse(line.AsSpan(eq + 1), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
-            {
-                problem = "line " + (n + 1) + " is not KEY=integer";
-                return null;
-            }
-            if (!result.TryAdd(key, value))
-            {
-                problem = "line " + (n + 1) + " repeats the key " + key;
-                return null;
-            }
-        }
-        problem = null;
-        return result;
-    }
-
-    internal static byte[] Format(IReadOnlyDictionary<string, int> values)
-    {
-        var sb = new StringBuilder(Header).Append('\n');
-        foreach (var key in values.Keys.Order(StringComparer.Ordinal))
-            sb.Append(key).Append('=').Append(values[key].ToString(CultureInfo.InvariantCulture)).Append('\n');
-        sb.Append(Trailer).Append('\n');
-        return _strictUtf8.GetBytes(sb.ToString());
-    }
-
-    static bool IsStorableKey(string key)
-    {
-        if (key.Length == 0 || key[0] == '#') return false;
-        for (int i = 0; i < key.Length; i++)
-        {
-            char c = key[i];
-            if (c == '=' || char.IsControl(c)) return false;
-            if (char.IsHighSurrogate(c) && i + 1 < key.Length && char.IsLowSurrogate(key[i + 1])) i++;
-            else if (char.IsSurrogate(c)) return false;
-        }
-        return true;
-    }
+    internal static byte[] Format(IReadOnlyDictionary<string, int> values) => PreferencesFile.Format(values);
 }
+
+/// <summary>A preferences path that names something the store will not touch; the message is one line to show as it stands.</summary>
+public sealed class PreferencesRefusedException(string message) : Exception(message);

@@ -11,39 +11,47 @@ public static class PreferencesLocation
     const string FolderName = "tilefall";
 
     /// <summary>The file path from the real environment and home folder; null when no place is known.</summary>
-    public static string? Resolve(string? option) =>
-        Resolve(option, Environment.GetEnvironmentVariable, HomeFolder());
+    public static string? Resolve(string? option) => Locate(option)?.Path;
+
+    /// <summary>The file path and where it came from, from the real environment; null when no place is known.</summary>
+    public static PreferencesPlace? Locate(string? option) =>
+        Locate(option, Environment.GetEnvironmentVariable, HomeFolder());
+
+    /// <summary>The file path for a --prefs value (null when the option was not given), an environment lookup and a home folder.</summary>
+    /// <exception cref="ArgumentException">The option or TILEFALL_PREFS is not a usable path.</exception>
+    public static string? Resolve(string? option, Func<string, string?> environment, string? home) =>
+        Locate(option, environment, home)?.Path;
 
     /// <summary>
-    /// The file path for a --prefs value (null when the option was not given), an environment lookup and a
-    /// home folder. A given path that is an existing folder, or ends with a separator, names the folder
-    /// that holds the file. Null when nothing is set and there is no home folder.
+    /// The file path and who chose it, for a --prefs value (null when the option was not given), an environment
+    /// lookup and a home folder. A given path that is an existing folder, or ends with a separator, names the
+    /// folder that holds the file. Null when nothing is set and there is no home folder.
     /// </summary>
     /// <exception cref="ArgumentException">The option or TILEFALL_PREFS is not a usable path.</exception>
-    public static string? Resolve(string? option, Func<string, string?> environment, string? home)
+    public static PreferencesPlace? Locate(string? option, Func<string, string?> environment, string? home)
     {
-        if (!string.IsNullOrWhiteSpace(option)) return FromGivenPath(option, "--prefs");
+        if (!string.IsNullOrWhiteSpace(option)) return new(FromGivenPath(option, "--prefs"), "--prefs");
 
         var fromEnv = environment(EnvVar);
-        if (!string.IsNullOrWhiteSpace(fromEnv)) return FromGivenPath(fromEnv, EnvVar);
+        if (!string.IsNullOrWhiteSpace(fromEnv)) return new(FromGivenPath(fromEnv, EnvVar), EnvVar);
 
         // A relative XDG_CONFIG_HOME is invalid and is to be ignored, as the base-directory rules say.
         var xdg = environment("XDG_CONFIG_HOME");
         if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathFullyQualified(xdg))
-            return Path.Combine(Path.GetFullPath(xdg), FolderName, FileName);
+            return new(Path.Combine(Path.GetFullPath(xdg), FolderName, FileName), null);
 
         if (string.IsNullOrWhiteSpace(home)) return null;
-        return Path.Combine(Path.GetFullPath(home), ".config", FolderName, FileName);
+        return new(Path.Combine(Path.GetFullPath(home), ".config", FolderName, FileName), null);
     }
 
     /// <summary>
-    /// The store for a --prefs value: the file store, or one in memory (with a warning) when no place is
-    /// known. A bad path is an <see cref="ArgumentException"/> whose message can be shown as it stands.
+    /// The store at <paramref name="place"/>: the file store, or one in memory (with a warning) when no place
+    /// is known.
     /// </summary>
-    public static IPreferences Open(string? option, Log log)
+    /// <exception cref="PreferencesRefusedException">The place holds something that is not the game's file.</exception>
+    public static IPreferences Open(PreferencesPlace? place, Log log)
     {
-        var path = Resolve(option);
-        if (path != null) return new FilePreferences(path, log);
+        if (place is { } p) return new FilePreferences(p.Path, log, p.GivenBy);
         log.Warning("No home folder and no --prefs or " + EnvVar + " given: progress will not be saved.");
         return new MemoryPreferences();
     }
@@ -71,3 +79,6 @@ public static class PreferencesLocation
         return namesFolder ? Path.Combine(full, FileName) : full;
     }
 }
+
+/// <summary>A preferences file path, and the option or variable that chose it (null for the game's own folder).</summary>
+public readonly record struct PreferencesPlace(string Path, string? GivenBy);

@@ -14,7 +14,10 @@ static class DesktopExe
     }
 
     /// <summary>Tilefall.dll of the desktop project, built beside this test assembly's configuration.</summary>
-    public static string Path()
+    public static string Path() => BuiltDll(System.IO.Path.Combine("src", "Tilefall.Desktop"), "Tilefall.dll");
+
+    /// <summary>The program <paramref name="dll"/> of the project in <paramref name="projectDir"/> (from the repository root), built like this assembly.</summary>
+    public static string BuiltDll(string projectDir, string dll)
     {
         var baseDir = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(System.IO.Path.DirectorySeparatorChar));
         string tfm = baseDir.Name;
@@ -22,14 +25,14 @@ static class DesktopExe
         for (var d = baseDir; d != null; d = d.Parent)
         {
             if (!File.Exists(System.IO.Path.Combine(d.FullName, "Tilefall.sln"))) continue;
-            string dll = System.IO.Path.Combine(d.FullName, "src", "Tilefall.Desktop", "bin", config, tfm, "Tilefall.dll");
-            if (File.Exists(dll)) return dll;
-            throw new FileNotFoundException("The desktop executable is not built (the test project references it so that it is).", dll);
+            string built = System.IO.Path.Combine(d.FullName, projectDir, "bin", config, tfm, dll);
+            if (File.Exists(built)) return built;
+            throw new FileNotFoundException($"{dll} is not built (the test project references its project so that it is).", built);
         }
         throw new DirectoryNotFoundException("Tilefall.sln not found above " + baseDir.FullName);
     }
 
-    static string DotnetHost()
+    public static string DotnetHost()
     {
         string? host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
         if (!string.IsNullOrEmpty(host) && File.Exists(host)) return host;
@@ -41,6 +44,13 @@ static class DesktopExe
     /// <summary>Runs the executable with arguments; environment entries set to null are removed.</summary>
     public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? env = null)
     {
+        using var p = Start(Path(), args, env);
+        return Finish(p);
+    }
+
+    /// <summary>Starts the program <paramref name="dll"/> with arguments; its output is read by <see cref="Finish"/>.</summary>
+    public static Process Start(string dll, IEnumerable<string> args, IReadOnlyDictionary<string, string?>? env = null)
+    {
         var psi = new ProcessStartInfo(DotnetHost())
         {
             RedirectStandardOutput = true,
@@ -48,7 +58,7 @@ static class DesktopExe
             UseShellExecute = false,
             WorkingDirectory = System.IO.Path.GetTempPath(),
         };
-        psi.ArgumentList.Add(Path());
+        psi.ArgumentList.Add(dll);
         foreach (var a in args) psi.ArgumentList.Add(a);
         if (env != null)
         {
@@ -58,7 +68,12 @@ static class DesktopExe
                 else psi.Environment[k] = v;
             }
         }
-        using var p = Process.Start(psi) ?? throw new InvalidOperationException("could not start " + psi.FileName);
+        return Process.Start(psi) ?? throw new InvalidOperationException("could not start " + psi.FileName);
+    }
+
+    /// <summary>Waits for a started program (killing it after <see cref="Timeout"/>) and returns what it printed.</summary>
+    public static Result Finish(Process p)
+    {
         var stdout = new StringBuilder();
         var stderr = new StringBuilder();
         p.OutputDataReceived += (_, e) => { if (e.Data != null) lock (stdout) stdout.AppendLine(e.Data); };
@@ -69,7 +84,7 @@ static class DesktopExe
         {
             p.Kill(entireProcessTree: true);
             p.WaitForExit();
-            throw new TimeoutException($"Tilefall did not exit within {Timeout.TotalSeconds} s. Stderr so far:\n{stderr}");
+            throw new TimeoutException($"{p.StartInfo.ArgumentList[0]} did not exit within {Timeout.TotalSeconds} s. Stderr so far:\n{stderr}");
         }
         p.WaitForExit(); // drains the redirected streams
         return new Result(p.ExitCode, stdout.ToString(), stderr.ToString());

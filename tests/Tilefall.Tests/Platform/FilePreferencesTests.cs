@@ -285,6 +285,146 @@ public sealed class FilePreferencesTests : IDisposable
         Assert.Equal("TOTAL_COIN=6", File.ReadAllText(MainPath));
         Assert.Equal(new[] { "preferences.txt", "preferences.txt.bak" }, FilesInDir());
     }
+
+    [Fact]
+    public void TwoStoresOnOneFileKeepEachOthersKeys()
+    {
+        var a = new FilePreferences(MainPath, new Log());
+        var b = new FilePreferences(MainPath, new Log());
+        a.SetInt("A", 1);
+        b.SetInt("B", 2);
+        a.SetInt("A", 3);
+
+        // Each save reads the file again and puts in only its own changes; what it then holds is what it sees.
+        Assert.Equal(2, a.GetInt("B"));
+        Assert.Equal(GoodFile(("A", 3), ("B", 2)), File.ReadAllText(MainPath));
+        Assert.Equal(GoodFile(("A", 1), ("B", 2)), File.ReadAllText(BakPath));
+        Assert.Equal(new[] { "preferences.txt", "preferences.txt.bak" }, FilesInDir());
+    }
+
+    [Fact]
+    public void AFileInUseIsWaitedForAndNeverTakenForDamage()
+    {
+        File.WriteAllText(MainPath, GoodFile(("TOTAL_COIN", 7)));
+        File.WriteAllText(BakPath, GoodFile(("TOTAL_COIN", 5)));
+        using var log = new LogCapture();
+
+        // Held for a moment: the start waits for it and reads it as if nothing had happened.
+        var briefly = new FileStream(MainPath, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
+        using (var release = new Timer(_ => briefly.Dispose(), null, 300, Timeout.Infinite))
+            Assert.Equal(7, new FilePreferences(MainPath, log.Log).GetInt("TOTAL_COIN"));
+        Assert.Empty(log.Lines);
+
+        // Held past the wait: the last good copy stands in, nothing is moved, and the warning says why.
+        FilePreferences prefs;
+        using (new FileStream(MainPath, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+            prefs = new FilePreferences(MainPath, log.Log);
+        Assert.Equal(5, prefs.GetInt("TOTAL_COIN"));
+        var warning = Assert.Single(log.Warnings);
+        Assert.Contains(MainPath + " could not be read (it is in use", warning);
+        Assert.Equal(new[] { "preferences.txt", "preferences.txt.bak" }, FilesInDir());
+
+        // Once it reads again, a save merges into it: its values win over the stand-in's.
+        prefs.SetInt("STAR_LEVEL_1", 3);
+        Assert.Equal(GoodFile(("STAR_LEVEL_1", 3), ("TOTAL_COIN", 7)), File.ReadAllText(MainPath));
+        Assert.Equal(7, prefs.GetInt("TOTAL_COIN"));
+    }
+
+    [Fact]
+    public void OnlyTheTemporaryFilesOfAKilledSaveAreCleared()
+    {
+        File.WriteAllText(MainPath + ".tmp-4242-0a1b2c3d", "half a file");
+        File.WriteAllText(MainPath + ".tmp-notes", "someone else's");
+        File.WriteAllText(MainPath + ".tmp", "an older build's, perhaps still writing");
+
+        new FilePreferences(MainPath, new Log()).SetInt("A", 1);
+
+        Assert.Equal(new[] { "preferences.txt", "preferences.txt.tmp", "preferences.txt.tmp-notes" }, FilesInDir());
+    }
+
+    [Fact]
+    public void ASaveKilledAfterItsBackupAndBeforeItsFileLeavesNothingBehindOnTheNext()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        // The backup is a second name of the main file's: what such a kill leaves is both names on one file.
+        File.WriteAllText(MainPath, GoodFile(("A", 1)));
+        Assert.True(UnixFiles.TryLink(MainPath, BakPath));
+
+        new FilePreferences(MainPath, new Log()).SetInt("A", 2);
+
+        Assert.Equal(new[] { "preferences.txt", "preferences.txt.bak" }, FilesInDir());
+        Assert.Equal(GoodFile(("A", 1)), File.ReadAllText(BakPath));
+        Assert.Equal(GoodFile(("A", 2)), File.ReadAllText(MainPath));
+    }
+
+    public static TheoryData<string, string, string?> ForeignFiles() => new()
+    {
+        { "a text file", "", "my notes\n" },
+        { "a text file where the backup goes", ".bak", "my notes\n" },
+        { "a whole store of someone else's, without our header", "", "A=1\n# end\n" },
+        { "a folder", "", null },
+    };
+
+    [Theory]
+    [MemberData(nameof(ForeignFiles))]
+    public void AChosenPathThatHoldsSomethingElseIsRefusedAndLeftAsItIs(string what, string suffix, string? content)
+    {
+        var target = MainPath + suffix;
+        if (content == null) Directory.CreateDirectory(target);
+        else File.WriteAllText(target, content);
+        var before = FilesInDir();
+
+        var e = Assert.Throws<PreferencesRefusedException>(() => new FilePreferences(MainPath, new Log(), "--prefs"));
+
+        Assert.True(e.Message.StartsWith("--prefs: \"" + target + "\"", StringComparison.Ordinal), what + ": " + e.Message);
+        Assert.EndsWith("left as it is", e.Message);
+        Assert.Equal(e.Message, FilePreferences.Refusal(MainPath, "--prefs"));
+        Assert.Equal(before, FilesInDir());
+        if (content != null) Assert.Equal(content, File.ReadAllText(target));
+        // The game's own folder is the game's: there the same file is damage, handled as always.
+        Assert.Null(FilePreferences.Refusal(MainPath, givenBy: null));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AChosenPathsOwnDamagedFileOrAnEmptyOneIsMovedAsideAndTheBackupLoaded(bool empty)
+    {
+        // An empty file holds nothing to lose, whoever made it; a cut-off one with our header is ours.
+        var damaged = empty ? "" : GoodFile(("TOTAL_COIN", 9))[..^4];
+        File.WriteAllText(MainPath, damaged);
+        File.WriteAllText(BakPath, GoodFile(("TOTAL_COIN", 8)));
+        using var log = new LogCapture();
+
+        Assert.Equal(8, new FilePreferences(MainPath, log.Log, "--prefs").GetInt("TOTAL_COIN"));
+        Assert.Equal(damaged, File.ReadAllText(MainPath + ".damaged-1"));
+        Assert.Contains("loaded the last good copy", Assert.Single(log.Warnings));
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("TILEFALL_PREFS")]
+    public void ADeviceAFifoOrASocketIsRefusedWhereverItIs(string? givenBy)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var fifo = Path.Combine(_dir.FullName, "fifo");
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [fifo])) mkfifo.WaitForExit();
+        var socket = Path.Combine(_dir.FullName, "socket");
+        using var listener = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Unspecified);
+        listener.Bind(new System.Net.Sockets.UnixDomainSocketEndPoint(socket));
+        var beside = Directory.CreateDirectory(Path.Combine(_dir.FullName, "beside")).FullName;
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [Path.Combine(beside, "preferences.txt.bak")])) mkfifo.WaitForExit();
+        var before = FilesInDir();
+
+        foreach (var (path, odd) in new[] { ("/dev/null", "/dev/null"), (fifo, fifo), (socket, socket), (Path.Combine(beside, "preferences.txt"), Path.Combine(beside, "preferences.txt.bak")) })
+        {
+            var e = Assert.Throws<PreferencesRefusedException>(() => new FilePreferences(path, new Log(), givenBy));
+            Assert.Contains(Quoting.Quote(odd, 240) + " is not a regular file", e.Message);
+            Assert.Equal(PathKind.Other, UnixFiles.KindOf(odd));
+        }
+        Assert.Equal(before, FilesInDir());
+        Assert.Equal(new[] { "preferences.txt.bak" }, Directory.GetFileSystemEntries(beside).Select(Path.GetFileName));
+    }
 }
 
 public sealed class PreferencesLocationTests
@@ -324,6 +464,15 @@ public sealed class PreferencesLocationTests
         {
             folder.Delete();
         }
+    }
+
+    [Fact]
+    public void APlaceSaysWhoChoseIt()
+    {
+        var env = Env(("TILEFALL_PREFS", "/env/p.txt"), ("XDG_CONFIG_HOME", "/xdg"));
+        Assert.Equal(new PreferencesPlace("/opt/p.txt", "--prefs"), PreferencesLocation.Locate("/opt/p.txt", env, "/home/u"));
+        Assert.Equal(new PreferencesPlace("/env/p.txt", "TILEFALL_PREFS"), PreferencesLocation.Locate(null, env, "/home/u"));
+        Assert.Equal(new PreferencesPlace("/xdg/tilefall/preferences.txt", null), PreferencesLocation.Locate(null, Env(("XDG_CONFIG_HOME", "/xdg")), "/home/u"));
     }
 
     [Fact]
