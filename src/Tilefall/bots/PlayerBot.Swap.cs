@@ -178,6 +178,7 @@ public sealed partial class PlayerBot
     // A wanted collect piece falls by the cleared cells beneath it; reaching the bottom takes it.
     double Collects()
     {
+        if (!_anyCollect) return 0;
         double v = 0;
         for (int j = 0; j < _cols; j++)
         {

@@ -81,9 +81,22 @@ public sealed partial class PlayerBot : IBot
             _fallen = new int[_rows, _cols];
             _moved = new bool[_rows, _cols];
         }
+        Array.Clear(_wanted);
+        _anyCollect = false;
+        var goals = s.Definition.Goals;
+        for (int k = 0; k < goals.Count; k++)
+            if (goals[k].ScoreTask <= 0 && s.Collected[k] < goals[k].Count && (uint)goals[k].Id < (uint)_wanted.Length) _wanted[goals[k].Id] = true;
         for (int i = 0; i < _rows; i++)
             for (int j = 0; j < _cols; j++) ReadCell(s, i, j);
     }
+
+    // Whether any wanted collect piece lies on the board: without one the collect value is nothing.
+    bool _anyCollect;
+
+    // The ids the goals still want, by id.
+    readonly bool[] _wanted = new bool[128];
+
+    bool Wants(int id) => (uint)id < (uint)_wanted.Length && _wanted[id];
 
     void ReadCell(LevelState s, int i, int j)
     {
@@ -99,16 +112,16 @@ public sealed partial class PlayerBot : IBot
         for (int k = 0; k < b.Count(i, j); k++)
         {
             var o = b.At(i, j, k);
-            if (o.IsUnder && s.Wants(o.Id)) wantedUnder = true;
+            if (o.IsUnder && Wants(o.Id)) wantedUnder = true;
             else if (o.IsCover) _floorValue[i, j] += Cover;
         }
         if (wantedUnder) _floorValue[i, j] += GoalTile + (_floorValue[i, j] > 0 ? CoverOverGoal : 0);
         if (!b.TryMiddle(i, j, out var mid)) return;
-        if (s.Wants(mid.Id) && mid.IsColoured) _itemValue[i, j] += GoalPiece;
+        if (Wants(mid.Id) && mid.IsColoured) _itemValue[i, j] += GoalPiece;
         if (mid.IsCountDownBomb) _itemValue[i, j] += BombDefused + BombUrgency / (mid.Counter + 1.0);
-        if (mid.IsCollectPiece) _collect[i, j] = s.Wants(mid.Id);
+        if (mid.IsCollectPiece) _anyCollect |= _collect[i, j] = Wants(mid.Id);
         if (mid.IsStone || mid.IsMonster || mid.IsBreakablePiece)
-            _hitValue[i, j] = s.Wants(mid.Id) ? GoalBlocker : Blocker;
+            _hitValue[i, j] = Wants(mid.Id) ? GoalBlocker : Blocker;
     }
 
     static int Kind(Piece top)

@@ -93,15 +93,21 @@ public sealed partial class BoardState
     /// The colour a cell lines up with in play: −1 for a hole or a cell without a middle item; a fly or a box
     /// counts as its colour, any other item as its id (which never forms a run).
     /// </summary>
-    public int MatchColour(int i, int j)
+    public int MatchColour(int i, int j) => _colours[i * Cols + j];
+
+    void Recolour(int i, int j)
     {
-        if (!_on[i * Cols + j] || !TryMiddle(i, j, out var mid)) return -1;
-        int colour = mid.LineColour;
-        return colour >= 0 ? colour : mid.Id;
+        int c = i * Cols + j;
+        if (!_on[c] || !TryMiddle(i, j, out var mid)) _colours[c] = -1;
+        else _colours[c] = mid.LineColour >= 0 ? mid.LineColour : mid.Id;
     }
 
     /// <summary>The middle item's line colour, or −1 (no middle item, or one that never lines up).</summary>
-    public int MiddleLineColour(int i, int j) => TryMiddle(i, j, out var mid) ? mid.LineColour : -1;
+    public int MiddleLineColour(int i, int j)
+    {
+        int c = _colours[i * Cols + j];
+        return c is >= 0 and <= 5 ? c : -1;
+    }
 
     /// <summary>An on cell that items can fall into: nothing above its background, or a tile on top.</summary>
     public bool IsEmptyForFall(int i, int j) =>

@@ -12,6 +12,9 @@ public sealed partial class BoardState : IEquatable<BoardState>
     readonly bool[] _on;
     readonly Piece[] _pieces;
     readonly byte[] _counts;
+    // What each cell lines up with in play (see MatchColour), kept up to date by every change of its stack: the
+    // rules read it for every cell of every line at every settlement.
+    readonly int[] _colours;
 
     public BoardState(int rows, int cols, bool[] on)
     {
@@ -21,6 +24,8 @@ public sealed partial class BoardState : IEquatable<BoardState>
         _on = on;
         _pieces = new Piece[rows * cols * MaxDepth];
         _counts = new byte[rows * cols];
+        _colours = new int[rows * cols];
+        Array.Fill(_colours, -1);
     }
 
     BoardState(BoardState other)
@@ -31,6 +36,7 @@ public sealed partial class BoardState : IEquatable<BoardState>
         _on = other._on;
         _pieces = (Piece[])other._pieces.Clone();
         _counts = (byte[])other._counts.Clone();
+        _colours = (int[])other._colours.Clone();
     }
 
     public int Rows { get; }
@@ -50,7 +56,11 @@ public sealed partial class BoardState : IEquatable<BoardState>
     /// <summary>Entry k of the stack, 0 the lowest above the background.</summary>
     public Piece At(int i, int j, int k) => _pieces[(i * Cols + j) * MaxDepth + k];
 
-    public void SetAt(int i, int j, int k, Piece piece) => _pieces[(i * Cols + j) * MaxDepth + k] = piece;
+    public void SetAt(int i, int j, int k, Piece piece)
+    {
+        _pieces[(i * Cols + j) * MaxDepth + k] = piece;
+        Recolour(i, j);
+    }
 
     /// <summary>The top entry, when the stack holds one.</summary>
     public bool TryTop(int i, int j, out Piece top)
@@ -66,6 +76,7 @@ public sealed partial class BoardState : IEquatable<BoardState>
         if (n >= MaxDepth) throw new InvalidOperationException($"Cell ({i}, {j}) cannot hold more than {MaxDepth} entries.");
         _pieces[c * MaxDepth + n] = piece;
         _counts[c] = (byte)(n + 1);
+        Recolour(i, j);
     }
 
     /// <summary>Takes entry k out; the entries above it move down one.</summary>
@@ -73,9 +84,10 @@ public sealed partial class BoardState : IEquatable<BoardState>
     {
         int c = i * Cols + j, n = _counts[c], b = c * MaxDepth;
         var piece = _pieces[b + k];
-        Array.Copy(_pieces, b + k + 1, _pieces, b + k, n - k - 1);
+        for (int m = b + k; m < b + n - 1; m++) _pieces[m] = _pieces[m + 1];
         _pieces[b + n - 1] = default;
         _counts[c] = (byte)(n - 1);
+        Recolour(i, j);
         return piece;
     }
 

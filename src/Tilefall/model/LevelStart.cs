@@ -38,30 +38,33 @@ public static class LevelStart
     // The layers of the map, tiles beneath whatever the file lists first; cells marked to stay empty are noted.
     static HashSet<(int, int)> PlaceListedLayers(LevelState s, LevelDefinition level)
     {
-        var b = s.Board;
         var keptEmpty = new HashSet<(int, int)>();
         foreach (var info in level.Layers)
         {
             if (info.IdProps.Count == 0 || level.Cells[info.I, info.J] <= 0) continue;
-            foreach (var layer in info.IdProps.OrderBy(l => Items.IsUnderItemById(l.Id) ? 0 : 1))
-            {
-                if (layer.Id == Tunables.IdNull && layer.Prop == Tunables.PropNull)
-                {
-                    keptEmpty.Add((info.I, info.J));
-                    continue;
-                }
-                bool placed = Templates.Has(layer.Id, layer.Prop);
-                if (placed) b.Push(info.I, info.J, s.Make(layer.Id, layer.Prop));
-                if (Items.IsBombCountDownByIdProp(layer.Id, layer.Prop))
-                {
-                    s.HasCountDownBombs = true;
-                    if (placed) b.SetAt(info.I, info.J, b.Count(info.I, info.J) - 1, b.At(info.I, info.J, b.Count(info.I, info.J) - 1) with { Counter = level.CountDown });
-                }
-                else if (Items.IsMonsterItemById(layer.Id)) s.HasMonsters = true;
-                else if (Items.IsFallCollectItemById(layer.Id)) s.HasCollectPieces = true;
-            }
+            // A tile lies under the cell's item however the file lists them: tiles first, then the rest, in file order.
+            foreach (var layer in info.IdProps)
+                if (Items.IsUnderItemById(layer.Id)) Place(s, level, info, layer, keptEmpty);
+            foreach (var layer in info.IdProps)
+                if (!Items.IsUnderItemById(layer.Id)) Place(s, level, info, layer, keptEmpty);
         }
         return keptEmpty;
+    }
+
+    static void Place(LevelState s, LevelDefinition level, MapInfo info, MapLayer layer, HashSet<(int, int)> keptEmpty)
+    {
+        var b = s.Board;
+        if (layer.Id == Tunables.IdNull && layer.Prop == Tunables.PropNull)
+        {
+            keptEmpty.Add((info.I, info.J));
+            return;
+        }
+        bool placed = Templates.Has(layer.Id, layer.Prop);
+        var piece = s.Make(layer.Id, layer.Prop, Items.IsBombCountDownByIdProp(layer.Id, layer.Prop) ? level.CountDown : 0);
+        if (placed) b.Push(info.I, info.J, piece);
+        if (Items.IsBombCountDownByIdProp(layer.Id, layer.Prop)) s.HasCountDownBombs = true;
+        else if (Items.IsMonsterItemById(layer.Id)) s.HasMonsters = true;
+        else if (Items.IsFallCollectItemById(layer.Id)) s.HasCollectPieces = true;
     }
 
     /// <summary>The map lists this cell as one the random fill leaves empty.</summary>
