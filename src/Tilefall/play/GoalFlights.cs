@@ -40,18 +40,14 @@ public sealed class GoalFlights
         _iconTemplate = iconTemplate;
     }
 
-    /// <summary>One item with this id left cell (i, j): it counts towards the goal and flies to its icon.</summary>
+    /// <summary>One item with this id left cell (i, j): it counts towards the goal and, when the HUD shows the goal, flies to its icon.</summary>
     public void ItemDone(int id, int i, int j)
     {
         int posI = _goals.GoalFor(id);
-        if (posI < 0) return;
+        // The rules count the piece whatever the screen shows: the flight below is only its picture.
+        if (posI < 0 || !_goals.Count(posI)) return;
         var target = _hud.IconPosition(id, posI);
-        if (target == Vector2.Zero)
-        {
-            _engine.Log.Debug("No existed item on UI");
-            return;
-        }
-        if (!_goals.Count(posI)) return;
+        if (target == Vector2.Zero) return;
         var from = _board.Centres[i, j];
         float duration = 0.09f * Vector2.Distance(from, target);
         var template = _iconTemplate(id);
