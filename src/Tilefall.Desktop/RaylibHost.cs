@@ -103,6 +103,7 @@ sealed class RaylibHost : IDisposable
         engine.Audio = audio;
         using var host = new RaylibHost(options, engine, audio, fontFile);
         int code = host.Loop();
+        if (host._perf != null) (host._perf.WholeFrames, host._perf.PartialFrames) = (host._renderer.WholeFrames, host._renderer.PartialFrames);
         foreach (var line in host._perf?.Lines() ?? Array.Empty<string>()) Console.Out.WriteLine(line);
         return code;
     }
@@ -198,6 +199,7 @@ sealed class RaylibHost : IDisposable
         {
             // Without a compositor a window that was covered may have lost its picture.
             _focused = nowFocused;
+            _renderer.ForgetKeptFrame();
             _engine.RequestRedraw();
         }
     }
