@@ -34,6 +34,7 @@ sealed class RaylibHost : IDisposable
     readonly Stopwatch _clock = Stopwatch.StartNew();
     readonly ScriptPlayer? _script;
     readonly PerfReport? _perf;
+    readonly int? _fixedFrameRate;
     bool _focused;
 
     RaylibHost(Options options, Engine engine, RaylibAudio audio, Task<string?> fontFile)
@@ -44,6 +45,7 @@ sealed class RaylibHost : IDisposable
         _renderer = new Renderer(engine.Log, fontFile);
         if (options.Script != null) _script = new ScriptPlayer(options.Script);
         if (options.Perf) _perf = new PerfReport();
+        _fixedFrameRate = FrameRate.Fixed(options, engine.Log);
     }
 
     /// <summary>Opens the window, runs the game until it is closed and returns the exit code.</summary>
@@ -170,7 +172,8 @@ sealed class RaylibHost : IDisposable
                 owed = false;
                 lastDrawnAt = now;
                 DrawFrame();
-                nextFrameAt = Math.Max(nextFrameAt + 1.0 / Math.Max(1, _engine.Screen.TargetFrameRate), _clock.Elapsed.TotalSeconds - 0.05);
+                int rate = Math.Min(_engine.Screen.TargetFrameRate, _fixedFrameRate ?? FrameRate.Saved(_engine.Prefs));
+                nextFrameAt = Math.Max(nextFrameAt + 1.0 / Math.Max(1, rate), _clock.Elapsed.TotalSeconds - 0.05);
                 SleepUntil(nextFrameAt);
             }
             else
