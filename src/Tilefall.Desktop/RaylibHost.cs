@@ -105,7 +105,8 @@ sealed class RaylibHost : IDisposable
         engine.Audio = audio;
         using var host = new RaylibHost(options, engine, audio, fontFile);
         int code = host.Loop();
-        if (host._perf != null) (host._perf.WholeFrames, host._perf.PartialFrames) = (host._renderer.WholeFrames, host._renderer.PartialFrames);
+        if (host._perf is PerfReport perf)
+            (perf.WholeFrames, perf.PartialFrames, perf.PartialShare) = (host._renderer.WholeFrames, host._renderer.PartialFrames, host._renderer.PartialShare);
         foreach (var line in host._perf?.Lines() ?? Array.Empty<string>()) Console.Out.WriteLine(line);
         return code;
     }

@@ -88,7 +88,11 @@ sealed class Renderer : IDisposable
         }
         _kept.Valid = true;
         if (partial && _check != null) Check(engine);
-        if (partial) PartialFrames++;
+        if (partial)
+        {
+            PartialFrames++;
+            PartialShare += box.Width * box.Height / ((double)engine.Screen.Width * engine.Screen.Height);
+        }
         else WholeFrames++;
         // Where the window can show part of its back buffer, only the box travels: into the back buffer, and
         // from there to the screen. The rest of the back buffer is stale, and is never shown.
@@ -109,6 +113,9 @@ sealed class Renderer : IDisposable
     public long WholeFrames { get; private set; }
 
     public long PartialFrames { get; private set; }
+
+    /// <summary>The shares of the screen the partial frames drew, added up.</summary>
+    public double PartialShare { get; private set; }
 
     // Apart from DrawChanged so that an unchecked frame does not make the lambda's closure.
     void Check(Engine engine) => _check!.Compare(_kept.Picture, target => Issue(engine, target, null));
