@@ -62,6 +62,9 @@ public sealed class Options
     /// <summary>Print the frame report at exit (--perf).</summary>
     public bool Perf { get; set; }
 
+    /// <summary>The most frames a second drawn while things move (--fps); null leaves it to the setting.</summary>
+    public int? FrameRate { get; set; }
+
     /// <summary>The advert service (--ads): our own house adverts unless turned off.</summary>
     public AdsMode Ads { get; set; } = AdsMode.House;
 }
@@ -138,6 +141,13 @@ public static class CommandLine
             (o, v) => { o.ScriptPath = v; return null; }),
         new("--perf", null, "print the work per frame, frames per second and bytes allocated per frame at exit",
             (o, _) => { o.Perf = true; return null; }),
+        new("--fps", "30|60", "draw moving frames at most 30 or 60 times a second (default: the saved setting, else 60)",
+            (o, v) =>
+            {
+                if (FrameRate.Parse(v) is not int n) return $"--fps is 30 or 60, not {Quoting.Quote(v, 240)}";
+                o.FrameRate = n;
+                return null;
+            }),
         new("--frames", "N", "run N frames, then exit (with --screenshot: the frame that is saved)",
             (o, v) =>
             {
