@@ -32,6 +32,9 @@ public sealed class Options
     /// <summary>The level to open directly (--level), or null.</summary>
     public int? Level { get; set; }
 
+    /// <summary>The seed every level is dealt from (--seed), or null for a new deal each time.</summary>
+    public int? Seed { get; set; }
+
     /// <summary>A folder read instead of the shipped Data folder (--data).</summary>
     public string? DataDir { get; set; }
 
@@ -94,6 +97,14 @@ public static class CommandLine
                 if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n >= Tunables.MaxLevel)
                     return $"--level needs a level number from 0 to {Tunables.MaxLevel - 1}, not {Quoting.Quote(v, 240)}";
                 o.Level = n;
+                return null;
+            }),
+        new("--seed", "N", "deal every level from seed N: the same seed and moves give the same game, the deal of the simulator's run with that seed",
+            (o, v) =>
+            {
+                if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n))
+                    return $"--seed needs a whole number from 0 to {int.MaxValue}, not {Quoting.Quote(v, 240)}";
+                o.Seed = n;
                 return null;
             }),
         new("--data", "DIR", "read the levels from DIR/Levels instead of the shipped ones",

@@ -3,6 +3,7 @@ using Raylib_cs;
 using Tilefall.Ads;
 using Tilefall.Fx;
 using Tilefall.Platform;
+using Tilefall.Play;
 using Tilefall.Screens;
 using Tilefall.Tools;
 
@@ -64,6 +65,7 @@ sealed class RaylibHost : IDisposable
         ToolSettings.For(engine).InPath = options.InPath;
         if (options.Scene == DesignScene.Name) ToolSettings.For(engine).Level = options.Level;
         if (options.SkipIntro) ScreenSettings.For(engine).ShowIntro = false;
+        DealSeed.For(engine).Seed = options.Seed;
         // The sheet is larger than any window: it is laid out and captured at its own size, off screen.
         if (options.SheetPath != null)
         {
