@@ -11,8 +11,21 @@ namespace Tilefall.CommandLines;
 /// </summary>
 internal static class OptionParsing
 {
-    /// <summary>No response files: an argument starting with @ is a value like any other, never a file to expand.</summary>
-    public static ParserConfiguration Configuration => new() { ResponseFileTokenReplacer = null };
+    /// <summary>
+    /// Reads the line against the options alone (no built-in help, version or directives, and no response files:
+    /// an argument starting with @ is a value like any other, never a file to expand). The fault, as one line, is
+    /// in <paramref name="error"/>; values are only to be read from the result without one.
+    /// </summary>
+    public static ParseResult Parse(IReadOnlyList<string> args, IEnumerable<Option> options, out string? error)
+    {
+        var root = new RootCommand();
+        root.Options.Clear();
+        root.Directives.Clear();
+        foreach (var option in options) root.Options.Add(option);
+        var result = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
+        error = FirstError(args, options, result);
+        return result;
+    }
 
     /// <summary>An option without a value.</summary>
     public static Option<bool> Flag(string name, string description, params string[] aliases) =>
@@ -55,20 +68,28 @@ internal static class OptionParsing
         },
     };
 
+    /// <summary>Whether the line names the option (a flag left out still has a result: its default).</summary>
+    public static bool IsGiven(ParseResult result, Option option) => result.GetResult(option) is { Implicit: false };
+
     /// <summary>The options given on the line, in their order, by the name they were given with.</summary>
     public static List<string> Given(ParseResult result) =>
         result.Tokens.Where(t => t.Type == TokenType.Option).Select(t => t.Value).ToList();
 
     /// <summary>The first fault of the line as one line, or null when it has none.</summary>
-    public static string? FirstError(IReadOnlyList<string> args, IEnumerable<Option> options, ParseResult result)
+    static string? FirstError(IReadOnlyList<string> args, IEnumerable<Option> options, ParseResult result)
     {
-        // "--flag=value" splits into the flag and a stray value; say what is wrong with it.
-        var flags = options.Where(o => o.Arity.MaximumNumberOfValues == 0).SelectMany(o => o.Aliases.Append(o.Name)).ToHashSet();
+        // "--flag=value" splits into the flag and a stray value, and "--name=" into the name alone; say what is wrong.
+        var byName = options.SelectMany(o => o.Aliases.Append(o.Name).Select(n => (n, o))).ToDictionary(p => p.n, p => p.o);
         foreach (var arg in args)
         {
             int eq = arg.IndexOf('=');
-            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2 && flags.Contains(arg[..eq])) return $"{arg[..eq]} takes no value";
+            if (!arg.StartsWith("--", StringComparison.Ordinal) || eq <= 2 || !byName.TryGetValue(arg[..eq], out var named)) continue;
+            if (named.Arity.MaximumNumberOfValues == 0) return $"{arg[..eq]} takes no value";
+            if (eq == arg.Length - 1) return $"{arg[..eq]} needs a non-empty value ({named.HelpName})";
         }
+        // A leading "[word]" is read as a directive even with none declared; to us it is a stray argument.
+        if (result.Tokens.FirstOrDefault(t => t.Type == TokenType.Directive) is { } directive)
+            return $"unexpected argument {Quoting.Quote(directive.Value, 240)}";
         if (result.UnmatchedTokens.Count > 0)
         {
             string stray = result.UnmatchedTokens[0];

@@ -107,15 +107,11 @@ internal sealed class SimOptions
     public static SimOptions Parse(string[] args)
     {
         var line = new Line();
-        var root = new RootCommand();
-        root.Options.Clear();
-        root.Directives.Clear();
-        foreach (var option in line.All) root.Options.Add(option);
-        var r = root.Parse(args, OptionParsing.Configuration);
-        if (OptionParsing.FirstError(args, line.All, r) is string error) throw new ArgumentException(error);
+        var r = OptionParsing.Parse(args, line.All, out string? error);
+        if (error != null) throw new ArgumentException(error);
 
         var o = new SimOptions();
-        bool Has(Option option) => r.GetResult(option) != null;
+        bool Has(Option option) => OptionParsing.IsGiven(r, option);
         if (Has(line.Levels)) (o.Levels, o.LevelsGiven) = (r.GetValue(line.Levels)!, true);
         if (Has(line.Runs)) (o.Runs, o.RunsGiven) = (r.GetValue(line.Runs), true);
         if (Has(line.Bot)) o.Bot = r.GetValue(line.Bot)!;
