@@ -14,10 +14,11 @@ static unsafe partial class Gl
         UnsignedByte = 0x1401;
     const string Library = "tilefall-gl";
 
+    const string MacOpenGl = "/System/Library/Frameworks/OpenGL.framework/OpenGL";
+
     static Gl() => NativeLibrary.SetDllImportResolver(typeof(Gl).Assembly, (name, _, _) =>
         name != Library ? IntPtr.Zero
-        : NativeLibrary.Load(OperatingSystem.IsWindows() ? "opengl32.dll"
-            : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL" : "libGL.so.1"));
+        : NativeLibrary.Load(OperatingSystem.IsWindows() ? "opengl32.dll" : OperatingSystem.IsMacOS() ? MacOpenGl : "libGL.so.1"));
 
     static delegate* unmanaged<int, int, int, int, int, int, int, int, uint, int, void> _blit;
     static bool _blitLooked;
@@ -34,8 +35,7 @@ static unsafe partial class Gl
         if (!_blitLooked)
         {
             _blitLooked = true;
-            if (OperatingSystem.IsLinux())
-                _blit = (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, int, void>)GetProcAddress("glBlitFramebuffer");
+            _blit = (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, int, void>)Lookup("glBlitFramebuffer");
         }
         if (_blit == null) return false;
         const uint colourBit = 0x4000;
@@ -44,8 +44,35 @@ static unsafe partial class Gl
         return true;
     }
 
+    /// <summary>
+    /// A call past GL 1.1, looked up the way each system's GL asks: GLX on Linux, WGL on Windows (for the
+    /// context that is current), and a plain export of the OpenGL framework on macOS. Zero where it is not found.
+    /// </summary>
+    static IntPtr Lookup(string name)
+    {
+        try
+        {
+            if (OperatingSystem.IsLinux()) return GlxGetProcAddress(name);
+            if (OperatingSystem.IsWindows())
+            {
+                // Some drivers answer a failure with a small number instead of zero.
+                IntPtr p = WglGetProcAddress(name);
+                return p is >= -1 and <= 3 ? IntPtr.Zero : p;
+            }
+            if (OperatingSystem.IsMacOS() && NativeLibrary.TryLoad(MacOpenGl, out var gl) && NativeLibrary.TryGetExport(gl, name, out var export))
+                return export;
+        }
+        catch (EntryPointNotFoundException)
+        {
+        }
+        return IntPtr.Zero;
+    }
+
     [LibraryImport(Library, EntryPoint = "glXGetProcAddressARB", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial IntPtr GetProcAddress(string name);
+    private static partial IntPtr GlxGetProcAddress(string name);
+
+    [LibraryImport(Library, EntryPoint = "wglGetProcAddress", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr WglGetProcAddress(string name);
 
     static delegate* unmanaged<IntPtr, IntPtr, int, int, int, int, void> _copySub;
     static IntPtr _display, _drawable;
@@ -74,7 +101,7 @@ static unsafe partial class Gl
                 // The entry point alone proves nothing: GLX hands out stubs for extensions the server lacks.
                 var names = Marshal.PtrToStringUTF8(QueryExtensionsString(_display, screen)) ?? "";
                 if (!names.Split(' ').Contains("GLX_MESA_copy_sub_buffer")) return false;
-                _copySub = (delegate* unmanaged<IntPtr, IntPtr, int, int, int, int, void>)GetProcAddress("glXCopySubBufferMESA");
+                _copySub = (delegate* unmanaged<IntPtr, IntPtr, int, int, int, int, void>)GlxGetProcAddress("glXCopySubBufferMESA");
             }
             catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
             {

@@ -59,7 +59,7 @@ Speed.Report(Console.Out, results, wall, o.Jobs, gc);
 
 int status = 0;
 if (o.Csv != null) status |= Output.Write(o.Csv, () => System.Text.Encoding.UTF8.GetBytes(LevelTable.Csv(rows)));
-if (o.Plot != null) status |= Output.Write(o.Plot, () => Plot.Draw([(o.Bot, rows)], o.CurvePath == null ? null : Curve.Read(o.CurvePath), o.Seed).Encode());
+if (o.Plot != null) status |= Output.Write(o.Plot, () => Plot.Draw([(o.Bot, rows)], o.CurvePath == null ? null : Curve.Read(o.CurvePath), o.Seed));
 if (o.RunsCsv != null) status |= Output.Write(o.RunsCsv, () => System.Text.Encoding.UTF8.GetBytes(LevelTable.RunsCsv(results)));
 return status;
 
