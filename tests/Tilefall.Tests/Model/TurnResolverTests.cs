@@ -108,4 +108,18 @@ public sealed class TurnResolverTests
         Assert.Equal(f.State, copy);
         Assert.Equal(f.Events, other.Events);
     }
+
+    [Theory]
+    [InlineData(Power.ColourCandy, 0, 0, "C")]
+    [InlineData(Power.RowClearer, 0, 0, "0x")]
+    [InlineData(Power.Wrap, 2, 1, "3w")]
+    [InlineData(Power.ColumnClearer, 1, 0, "s")]
+    public void A_power_changes_the_touched_coloured_item_and_uses_no_move(Power power, int i, int j, string after)
+    {
+        var f = new ModelFixture("moves|20\nfallType|0\nmaxItems|4\nbombCountDown|9\ntask|score|100000", ["0 1 0", "s 0 2", "2 3d 1"]);
+        bool coloured = after != "s";
+        Assert.Equal(coloured, f.Rules.UsePower(f.State, power, i, j));
+        Assert.Equal(after, ModelFixture.Picture(f.State.Board)[i].Split(' ')[j]);
+        Assert.Equal(20, f.State.MovesLeft);
+    }
 }
