@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Tilefall.Model;
 
 namespace Tilefall.Bots;
@@ -11,7 +12,7 @@ public interface IBot
 
 public static class BotRegistry
 {
-    public static readonly string[] Names = ["player", "hint", "random", "greedy"];
+    public static ImmutableArray<string> Names { get; } = ["player", "hint", "random", "greedy"];
 
     public static IBot Make(string name) => name switch
     {
