@@ -70,6 +70,7 @@ sealed class RaylibHost : IDisposable
         if (options.SheetPath != null)
         {
             var (sheetWidth, sheetHeight) = ContactSheet.Size();
+            engine.Window.LayoutFollowsWindow = false;
             engine.Screen.Resize(sheetWidth, sheetHeight);
             engine.Window.Resize(sheetWidth, sheetHeight, remember: false);
         }

@@ -24,13 +24,24 @@ public sealed class Banners
         _coverTemplate = coverTemplate;
     }
 
-    /// <summary>A banner near the top edge, as wide as most of the screen, showing one line of text.</summary>
+    /// <summary>
+    /// The band banners show in: the screen's width in a tall layout, the HUD's column in a wide one, so a
+    /// message there never hides the board. Its centre and width in screen pixels.
+    /// </summary>
+    public (float CentreX, float Width) Band()
+    {
+        var screen = _engine.Screen;
+        return screen.IsWide ? (BoardGeometry.WideColumn / 2f, BoardGeometry.WideColumn) : (screen.Width / 2f, screen.Width);
+    }
+
+    /// <summary>A banner near the top edge, as wide as most of its band, showing one line of text.</summary>
     public SceneObject Place(string text, int z)
     {
         var screen = _engine.Screen;
-        float w = screen.Width, h = screen.Height;
+        var (x, w) = Band();
+        float h = screen.Height;
         float s = w / SpriteCatalogue.Width(_bannerTemplate.Sprite) * 0.9f;
-        var at = screen.ScreenToWorld(new Vector2(w / 2f, h - 0.6f * s * SpriteCatalogue.Height(_bannerTemplate.Sprite)));
+        var at = screen.ScreenToWorld(new Vector2(x, h - 0.6f * s * SpriteCatalogue.Height(_bannerTemplate.Sprite)));
         var banner = _engine.Instantiate(_bannerTemplate, at);
         banner.Scale = new Vector2(s, s);
         banner.SortOrder = z;
@@ -63,7 +74,8 @@ public sealed class Banners
     SceneObject SlideIn(string message, float seconds)
     {
         var banner = Place(message, 2 * Tunables.TopZorder);
-        _engine.Tweens.MoveTo(banner, ScreenPoint(0.5f, 0.5f), seconds).SetEase(EaseType.OutBack);
+        var screen = _engine.Screen;
+        _engine.Tweens.MoveTo(banner, screen.ScreenToWorld(new Vector2(Band().CentreX, screen.Height / 2f)), seconds).SetEase(EaseType.OutBack);
         return banner;
     }
 

@@ -25,6 +25,7 @@ public static class GameFaceLayout
         // The backdrop lies under the board, in the world layer.
         UiKit.Backdrop(scene, UiArt.BgGame, 0).SortOrder = -1000;
         var top = UiKit.Anchor(scene, "TopAnchor", 0.5f, 1f, UiLayers.Hud);
+        InColumn(top, 1f);
         top.SetParent(root);
         BuildTopBar(face, top);
         BuildGoalFrames(face, face.TopFrame!);
@@ -37,6 +38,7 @@ public static class GameFaceLayout
         face.CanvasBuyItem = PowerBarLayout.BuyItem(scene, root);
         face.CanvasMorePower = PowerBarLayout.MorePower(scene, root);
         var bottom = UiKit.Anchor(scene, "BottomAnchor", 0.5f, 0f, UiLayers.Hud);
+        InColumn(bottom, 0f);
         bottom.SetParent(root);
         face.KeyHint = bottom;
         UiKit.Text(bottom, "KeyHint", "Esc: pause    Arrows, Space: play    H: hint    1-4: powers", 18, 0, 26, 1, UiKit.Caption).FitInto(520, 22);
@@ -46,6 +48,24 @@ public static class GameFaceLayout
         keys.AddComponent(new BoardKeys());
         return face;
     }
+
+    /// <summary>The HUD's scale in the wide layout's column: its 528-pixel panels fill the column but its margins.</summary>
+    internal static float ColumnScale => (BoardGeometry.WideColumn - 2 * ColumnMargin) / 528f;
+
+    const float ColumnMargin = 16f;
+
+    /// <summary>
+    /// Keeps an anchor of the HUD at the top or bottom edge (<paramref name="sy"/> 1 or 0): centred in a tall
+    /// layout, in the column left of the board in a wide one.
+    /// </summary>
+    static void InColumn(SceneObject anchor, float sy) =>
+        ScreenPlacement.Keep(anchor, (a, screen) =>
+        {
+            bool wide = screen.IsWide;
+            float x = wide ? BoardGeometry.WideColumn / 2f : screen.Width / 2f;
+            a.Position = screen.ScreenToWorld(new Vector2(x, screen.Height * sy));
+            a.Scale = new Vector2(UiKit.Scale(screen) * (wide ? ColumnScale : 1f));
+        });
 
     static void BuildTopBar(GameFace face, SceneObject top)
     {
