@@ -121,8 +121,10 @@ sealed class RaylibHost : IDisposable
         double lastDrawnAt = double.NegativeInfinity;
         bool owed = false;
         bool drewLast = false;
-        while (!Raylib.WindowShouldClose() && !_engine.QuitRequested)
+        while (!_engine.QuitRequested)
         {
+            // The window's close button is asked like Ctrl+Q: a level under way asks first.
+            if (Raylib.WindowShouldClose()) _engine.AskToQuit();
             if (!fixedStep) WatchWindow();
             if (_script != null)
             {

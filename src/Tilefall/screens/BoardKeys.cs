@@ -58,7 +58,7 @@ public sealed class BoardKeys : Component
     {
         if (!IsAlive) return;
         var face = Find<GameFace>();
-        if (face == null) return;
+        if (face == null || face.TakeKey(key)) return;
         switch (key)
         {
             case TilefallKey.Escape:

@@ -140,7 +140,8 @@ public static class DialogLayouts
         info.ResumeButton = UiKit.Button(frame, "btnResume", UiArt.Button(UiArt.Green, 300, 84), 0, -8, 4, null, "Resume", 40);
         info.ReplayButton = Wide(frame, "btnReplay", UiArt.Blue, 74, -104, -120, "Replay", 32);
         info.HomeButton = Wide(frame, "btnHome", UiArt.Orange, 74, 104, -120, "Map", 32);
-        info.QuitButton = Wide(frame, "btnQuit", UiArt.Red, 70, 0, -226, "Quit", 32);
+        info.KeysButton = Wide(frame, "btnKeys", UiArt.Violet, 70, -104, -226, "Keys", 32);
+        info.QuitButton = Wide(frame, "btnQuit", UiArt.Red, 70, 104, -226, "Quit", 32);
         info.Wire();
         return canvas;
     }

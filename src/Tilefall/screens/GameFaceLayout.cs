@@ -41,11 +41,14 @@ public static class GameFaceLayout
         InColumn(bottom, 0f);
         bottom.SetParent(root);
         face.KeyHint = bottom;
-        UiKit.Text(bottom, "KeyHint", "Esc: pause    Arrows, Space: play    H: hint    1-4: powers", 18, 0, 26, 1, UiKit.Caption).FitInto(520, 22);
+        UiKit.Text(bottom, "KeyHint", "Esc: pause    Arrows, Space: play    H: hint    1-4: powers    F1: keys", 18, 0, 26, 1, UiKit.Caption).FitInto(520, 22);
         PowerBarLayout.Bar(face, bottom);
         face.SetUpPowers();
         var keys = scene.Create("BoardKeys", root);
         keys.AddComponent(new BoardKeys());
+        face.QuitQuestion = Question.Build(scene, "QuitQuestion", "Quit Tilefall? This level's moves are lost.",
+            ("btnQuitGame", "Quit", () => face.Engine.Quit()), ("btnKeepPlaying", "Stay", null));
+        face.KeysPanel = KeysPanel.Build(scene);
         return face;
     }
 

@@ -46,6 +46,7 @@ public static class LevelSceneLayout
         map.FrameScrollView.Sprite = UiArt.Panel(PanelW, PanelH);
         BuildList(scene, map);
         map.FrameRewardVideo = BuildOffer(scene, map);
+        map.KeysPanel = KeysPanel.Build(scene);
     }
 
     static void BuildList(Scene scene, LevelScene map)

@@ -11,12 +11,11 @@ namespace Tilefall.Screens;
 /// </summary>
 public sealed class PauseInfo : Dialog
 {
-
-
     public SceneObject? FrameInfo { get; set; }
     public Button? ResumeButton { get; set; }
     public Button? ReplayButton { get; set; }
     public Button? QuitButton { get; set; }
+    public Button? KeysButton { get; set; }
     public Button? HomeButton { get; set; }
     public Button? MusicOnButton { get; set; }
     public Button? MusicOffButton { get; set; }
@@ -44,6 +43,11 @@ public sealed class PauseInfo : Dialog
         ReplayButton?.AddListener(() => LeaveWithTime(() => LoadScene(GameSceneBuilder.Name)));
         HomeButton?.AddListener(() => LeaveWithTime(() => LoadScene(LevelScene.Name)));
         QuitButton?.AddListener(() => LeaveWithTime(() => Engine.Quit()));
+        KeysButton?.AddListener(() =>
+        {
+            SoundCues.ClickSound(Engine);
+            Find<GameFace>()?.KeysPanel?.Show();
+        });
         MusicOnButton?.AddListener(() => Switch(PrefKeys.KeyMusicOn, 1, MusicOffButton, MusicOnButton));
         MusicOffButton?.AddListener(() => Switch(PrefKeys.KeyMusicOn, 0, MusicOnButton, MusicOffButton));
         SoundOnButton?.AddListener(() => Switch(PrefKeys.KeySoundOn, 1, SoundOffButton, SoundOnButton));

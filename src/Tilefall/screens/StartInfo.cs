@@ -59,8 +59,15 @@ public sealed class StartInfo : Dialog
         SetTxt(TxtGoalKind, "Reach the score");
     }
 
-    /// <summary>The close button starts the level as the play button does: the intro has no way back.</summary>
+    /// <summary>The close button starts the level as the play button does; the way back is Escape (<see cref="BtnBack"/>).</summary>
     public void BtnStart() => BtnPlay();
+
+    /// <summary>Escape: back to the map (or wherever the level was opened from) without playing.</summary>
+    public void BtnBack()
+    {
+        if (IsLeaving) return;
+        Leave(() => LoadScene(LevelScene.Name));
+    }
 
     public void BtnPlay()
     {

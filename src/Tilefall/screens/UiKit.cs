@@ -95,6 +95,22 @@ public static class UiKit
         return o;
     }
 
+    /// <summary>
+    /// A hidden layer over the whole screen: a dimming cover that takes every touch, and a panel of the given
+    /// size in its centre, scaled with the layout. The caller fills the panel and puts its component on the layer.
+    /// </summary>
+    public static (SceneObject Canvas, SceneObject Frame) Overlay(Scene scene, string name, int layer, int w, int h)
+    {
+        var canvas = scene.Create(name);
+        canvas.Layer = layer;
+        Dim(canvas, "Cover");
+        var frame = Node(canvas, "Frame", 0, 0);
+        frame.Sprite = UiArt.Panel(w, h);
+        frame.SortOrder = 1;
+        ScreenPlacement.Keep(frame, (f, screen) => f.Scale = new Vector2(Scale(screen)));
+        return (canvas, frame);
+    }
+
     /// <summary>A full-screen picture under everything of its layer, following the layout's shape.</summary>
     public static SceneObject Backdrop(Scene scene, string sprite, int layer)
     {

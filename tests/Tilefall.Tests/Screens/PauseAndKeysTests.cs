@@ -122,9 +122,6 @@ public class PauseAndKeysTests
         using var s = new ScreenHost(null, (0, Task));
         var game = s.OpenLevel(0);
         s.Settle();
-        s.Key(TilefallKey.Escape);
-        Assert.False(s.IsShown("CanvasPause"));
-
         s.Key(TilefallKey.Enter);
         s.Host.RunUntil(() => game.TakesTouches, 10);
         s.Key(TilefallKey.Escape);
