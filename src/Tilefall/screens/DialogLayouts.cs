@@ -117,31 +117,17 @@ public static class DialogLayouts
         return canvas;
     }
 
-    // The switches' faces are dark enough for their white captions to read at 4.5 : 1 or better.
-    static readonly Rgba _switchOn = new(24, 106, 54);
-    static readonly Rgba _switchOff = new(84, 74, 104);
-
     public static SceneObject Pause(Scene scene, SceneObject root)
     {
-        const int w = 460, h = 640;
+        const int w = 460, h = 560;
         var (canvas, frame, _) = Canvas(scene, root, "CanvasPause", w, h, "Paused");
         var info = canvas.AddComponent(new PauseInfo { FrameInfo = frame });
-        UiKit.Image(frame, "SwitchWell", UiArt.Inset(380, 180), 0, 150, 2);
-        info.ImgMusic = UiKit.Image(frame, "MusicIcon", UiArt.Round("music", UiArt.Violet, UiIcons.Music, 60), -140, 192, 3);
-        info.MusicSprites = (info.ImgMusic.Sprite!, UiArt.Round("music_off", _switchOff, UiIcons.Off(UiIcons.Music), 60));
-        UiKit.Text(frame, "MusicCaption", "Music", 30, -50, 192, 3);
-        info.ImgSound = UiKit.Image(frame, "SoundIcon", UiArt.Round("sound", UiArt.Violet, UiIcons.Sound, 60), -140, 108, 3);
-        info.SoundSprites = (info.ImgSound.Sprite!, UiArt.Round("sound_off", _switchOff, UiIcons.Off(UiIcons.Sound), 60));
-        UiKit.Text(frame, "SoundCaption", "Sound", 30, -50, 108, 3);
-        info.MusicOnButton = UiKit.Button(frame, "btnMusicOn", UiArt.MatteButton(_switchOn, 120, 56), 110, 192, 4, null, "On", 28);
-        info.MusicOffButton = UiKit.Button(frame, "btnMusicOff", UiArt.MatteButton(_switchOff, 120, 56), 110, 192, 4, null, "Off", 28);
-        info.SoundOnButton = UiKit.Button(frame, "btnSoundOn", UiArt.MatteButton(_switchOn, 120, 56), 110, 108, 4, null, "On", 28);
-        info.SoundOffButton = UiKit.Button(frame, "btnSoundOff", UiArt.MatteButton(_switchOff, 120, 56), 110, 108, 4, null, "Off", 28);
-        info.ResumeButton = UiKit.Button(frame, "btnResume", UiArt.Button(UiArt.Green, 300, 84), 0, -8, 4, null, "Resume", 40);
-        info.ReplayButton = Wide(frame, "btnReplay", UiArt.Blue, 74, -104, -120, "Replay", 32);
-        info.HomeButton = Wide(frame, "btnHome", UiArt.Orange, 74, 104, -120, "Map", 32);
-        info.KeysButton = Wide(frame, "btnKeys", UiArt.Violet, 70, -104, -226, "Keys", 32);
-        info.QuitButton = Wide(frame, "btnQuit", UiArt.Red, 70, 104, -226, "Quit", 32);
+        info.ResumeButton = UiKit.Button(frame, "btnResume", UiArt.Button(UiArt.Green, 300, 84), 0, 130, 4, null, "Resume", 40);
+        info.ReplayButton = Wide(frame, "btnReplay", UiArt.Blue, 74, -104, 22, "Replay", 32);
+        info.HomeButton = Wide(frame, "btnHome", UiArt.Orange, 74, 104, 22, "Map", 32);
+        info.SettingsButton = Wide(frame, "btnPauseSettings", UiArt.Violet, 70, -104, -80, "Settings", 30);
+        info.KeysButton = Wide(frame, "btnKeys", UiArt.Violet, 70, 104, -80, "Keys", 32);
+        info.QuitButton = Wide(frame, "btnQuit", UiArt.Red, 70, 0, -184, "Quit", 32);
         info.Wire();
         return canvas;
     }

@@ -11,6 +11,8 @@ public sealed partial class GameFace : IQuitGuard
 
     public KeysPanel? KeysPanel { get; set; }
 
+    public SettingsPanel? SettingsPanel { get; set; }
+
     /// <summary>From the start of play to the end of the level: what a quit would throw away.</summary>
     public bool IsUnderWay =>
         TopFrame is { ActiveSelf: true } && !IsShown(CanvasStart) && !IsShown(CanvasWin) && !IsShown(CanvasLose)
@@ -23,8 +25,9 @@ public sealed partial class GameFace : IQuitGuard
         return true;
     }
 
-    /// <summary>The keys panel and the quit question take the keys while they are up; true when one did.</summary>
-    public bool TakeKey(TilefallKey key) => QuitQuestion?.TakeKey(key) == true || KeysPanel?.TakeKey(key) == true;
+    /// <summary>The quit question, the settings and the keys panel take the keys while they are up; true when one did.</summary>
+    public bool TakeKey(TilefallKey key) =>
+        QuitQuestion?.TakeKey(key) == true || SettingsPanel?.TakeKey(key) == true || KeysPanel?.TakeKey(key) == true;
 
     /// <summary>
     /// The button Escape presses: the close button of the dialog on top (resume for the pause dialog), the

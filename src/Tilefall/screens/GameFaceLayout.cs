@@ -49,6 +49,7 @@ public static class GameFaceLayout
         face.QuitQuestion = Question.Build(scene, "QuitQuestion", "Quit Tilefall? This level's moves are lost.",
             ("btnQuitGame", "Quit", () => face.Engine.Quit()), ("btnKeepPlaying", "Stay", null));
         face.KeysPanel = KeysPanel.Build(scene);
+        face.SettingsPanel = SettingsPanel.Build(scene);
         return face;
     }
 

@@ -7,7 +7,7 @@ namespace Tilefall.Screens;
 /// The panel that lists the keys, on F1 from the title, the map and a level (and from the pause dialog).
 /// While it is up it takes every key: Escape, Enter and F1 close it.
 /// </summary>
-public sealed class KeysPanel : Component
+public sealed class KeysPanel : OverlayPanel
 {
     /// <summary>Each key and what it does, the same everywhere.</summary>
     public static readonly (string Key, string Does)[] Lines =
@@ -21,26 +21,6 @@ public sealed class KeysPanel : Component
         ("Ctrl+Q", "Quit (asks first while a level is under way)"),
         ("F1", "This list"),
     };
-
-    Action? _closed;
-
-    public bool IsShown => Owner.ActiveSelf;
-
-    public void Show(Action? closed = null)
-    {
-        _closed = closed;
-        Owner.SetActive(true);
-    }
-
-    public void Close()
-    {
-        if (!IsShown) return;
-        SoundCues.ClickSound(Engine);
-        Owner.SetActive(false);
-        var then = _closed;
-        _closed = null;
-        then?.Invoke();
-    }
 
     /// <summary>F1 opens the panel; while it is shown it takes every key, and Escape, Enter or F1 close it.</summary>
     public bool TakeKey(TilefallKey key)

@@ -28,10 +28,12 @@ public sealed partial class LevelScene
 
     public KeysPanel? KeysPanel { get; set; }
 
+    public SettingsPanel? SettingsPanel { get; set; }
+
     void OnKey(TilefallKey key)
     {
         if (!IsAlive || Engine.Scenes.HasPendingLoad || Ads.HouseScreen.IsOpen(Engine)) return;
-        if (KeysPanel?.TakeKey(key) == true) return;
+        if (SettingsPanel?.TakeKey(key) == true || KeysPanel?.TakeKey(key) == true) return;
         switch (key)
         {
             case TilefallKey.Escape:

@@ -47,6 +47,12 @@ public static class LevelSceneLayout
         BuildList(scene, map);
         map.FrameRewardVideo = BuildOffer(scene, map);
         map.KeysPanel = KeysPanel.Build(scene);
+        map.SettingsPanel = SettingsPanel.Build(scene);
+        UiKit.Button(header, "btnSettings", UiArt.Round("settings", UiArt.Violet, UiIcons.Gear, 56), -232, -52, 6, () =>
+        {
+            SoundCues.ClickSound(scene.Engine);
+            map.SettingsPanel.Show();
+        });
     }
 
     static void BuildList(Scene scene, LevelScene map)

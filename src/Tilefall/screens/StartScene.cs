@@ -40,12 +40,14 @@ public sealed class StartScene : Component
 
     public KeysPanel? KeysPanel { get; set; }
 
+    public SettingsPanel? SettingsPanel { get; set; }
+
     public bool AsksToQuit => QuitConfirmation is { IsShown: true };
 
     void OnKey(TilefallKey key)
     {
         if (!IsAlive || Engine.Scenes.HasPendingLoad) return;
-        if (KeysPanel?.TakeKey(key) == true || QuitConfirmation?.TakeKey(key) == true) return;
+        if (QuitConfirmation?.TakeKey(key) == true || SettingsPanel?.TakeKey(key) == true || KeysPanel?.TakeKey(key) == true) return;
         switch (key)
         {
             case TilefallKey.Escape:
@@ -75,5 +77,12 @@ public sealed class StartScene : Component
         title.QuitConfirmation = Question.Build(scene, "QuitConfirm", "Quit Tilefall?",
             ("btnQuit", "Quit", () => title.Engine.Quit()), ("btnStay", "Stay", null));
         title.KeysPanel = KeysPanel.Build(scene);
+        title.SettingsPanel = SettingsPanel.Build(scene);
+        var corner = UiKit.Anchor(scene, "TopRight", 1f, 1f, UiLayers.Menu);
+        UiKit.Button(corner, "btnSettings", UiArt.Round("settings", UiArt.Violet, UiIcons.Gear, 64), -52, -52, 4, () =>
+        {
+            SoundCues.ClickSound(scene.Engine);
+            title.SettingsPanel.Show();
+        });
     }
 }

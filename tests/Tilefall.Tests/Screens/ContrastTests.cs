@@ -41,37 +41,15 @@ public class ContrastTests
     }
 
     [Theory]
-    [InlineData("btnMusicOff")]
-    [InlineData("btnSoundOff")]
-    [InlineData("btnMusicOn")]
-    [InlineData("btnSoundOn")]
-    public void The_pause_switches_read_at_four_and_a_half_to_one(string name)
+    [InlineData(StartScene.Name, "btnFullscreen")]
+    [InlineData(StartScene.Name, "btnFrameRate")]
+    [InlineData(LevelScene.Name, "btnReduceMotion")]
+    public void The_settings_toggles_read_at_four_and_a_half_to_one(string scene, string name)
     {
         using var s = new ScreenHost(null, (0, Task));
-        s.PlayLevel(0);
-        s.Engine.Find<GameFace>()!.BtnPause();
-        s.Settle();
-        var button = s.Engine.Scenes.Active.Find(name)!;
+        s.Load(scene);
+        s.Tap("btnSettings");
+        var button = s.Shown(name)!;
         Assert.InRange(CaptionContrast(button), 4.5, 21);
-    }
-
-    [Fact]
-    public void The_switch_icons_show_the_state_they_stand_for()
-    {
-        var prefs = new MemoryPreferences();
-        using var s = new ScreenHost(prefs, (0, Task));
-        s.PlayLevel(0);
-        s.Engine.Find<GameFace>()!.BtnPause();
-        s.Settle();
-        var music = s.Shown("MusicIcon")!;
-        var sound = s.Shown("SoundIcon")!;
-        string musicOn = music.Sprite!, soundOn = sound.Sprite!;
-        s.Tap("btnMusicOn");
-        Assert.NotEqual(musicOn, music.Sprite);
-        Assert.Equal(soundOn, sound.Sprite);
-        s.Tap("btnSoundOn");
-        Assert.NotEqual(soundOn, sound.Sprite);
-        s.Tap("btnMusicOff");
-        Assert.Equal(musicOn, music.Sprite);
     }
 }
