@@ -57,7 +57,7 @@ internal sealed class SimOptions
     /// <summary>The options, each with its help text; the order is the order of the help.</summary>
     sealed class Line
     {
-        public Option<List<int>> Levels { get; } = OptionParsing.Value("--levels", "LIST", "levels to play, e.g. 0-79 or 3,5,10-12 (default 0-79)", ParseLevels);
+        public Option<List<int>> Levels { get; } = OptionParsing.Value("--levels", "LIST", "levels to play by file number (map_N, task_N: the player's level N+1), e.g. 0-79 or 3,5,10-12 (default 0-79)", ParseLevels);
         public Option<int> Runs { get; } = OptionParsing.Value("--runs", "N", "seeded runs per level (default 100)", v => Positive("--runs", v));
         public Option<string> Bot { get; } = OptionParsing.Value("--bot", "NAME",
             "player, hint, random or greedy (default player); several, comma-separated, give one table of all", CheckBots);

@@ -43,7 +43,8 @@ public partial class GameScene
         catch (LevelLoadException e)
         {
             LoadError = e.Error;
-            Log.Error("Level " + CurrLevel.ToString(CultureInfo.InvariantCulture) + " could not be loaded: " + e.Error);
+            Log.Error("Level " + (CurrLevel + 1).ToString(CultureInfo.InvariantCulture) + " (map_" + CurrLevel.ToString(CultureInfo.InvariantCulture)
+                + ", task_" + CurrLevel.ToString(CultureInfo.InvariantCulture) + ") could not be loaded: " + e.Error);
             ShowLoadError(e.Error);
             return;
         }

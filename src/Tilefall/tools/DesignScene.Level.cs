@@ -31,7 +31,7 @@ public sealed partial class DesignScene
             OutFolder = back.OutFolder;
             ShowDraft(back.Draft);
             HasUnsavedChanges = back.Unsaved;
-            Show("Back from playing level " + back.Draft.Level + ".");
+            Show("Back from playing " + LevelDraft.Named(back.Draft.Level) + ".");
             return;
         }
         if (settings.Level is int level)
@@ -52,14 +52,14 @@ public sealed partial class DesignScene
         try
         {
             ShowDraft(LevelDraft.Open(Engine.Resources, level, DesignMaxRow, DesignMaxCol));
-            Show("Opened level " + level + ".   T: task   P: play");
+            Show("Opened " + LevelDraft.Named(level) + ".   T: task   P: play");
         }
         catch (LevelLoadException e)
         {
-            Log.Warning("Could not open level " + level + ": " + e.Error);
+            Log.Warning("Could not open " + LevelDraft.Named(level) + ": " + e.Error);
             _levelUnread = true;
             ShowDraft(new LevelDraft { Level = level, Board = new DesignBoard(DesignMaxRow, DesignMaxCol), Task = TaskDraft.New() });
-            Show("Could not open level " + level + ": " + e.Error);
+            Show("Could not open " + LevelDraft.Named(level) + ": " + e.Error);
         }
     }
 
@@ -91,7 +91,7 @@ public sealed partial class DesignScene
         if (_levelUnread && !_overwriteAsked)
         {
             _overwriteAsked = true;
-            Show("Level " + draft.Level + " could not be read; press Save again to write this level in its place.");
+            Show(LevelDraft.Named(draft.Level) + " could not be read; press Save again to write this level in its place.");
             return;
         }
         if (draft.Check() is { } fault)
@@ -101,14 +101,15 @@ public sealed partial class DesignScene
         }
         if (!draft.TryWrite(OutFolder, out string? error))
         {
-            Log.Error("Could not save level " + draft.Level + " into \"" + OutFolder + "\": " + error);
+            Log.Error("Could not save " + LevelDraft.Named(draft.Level) + " into \"" + OutFolder + "\": " + error);
             Show("Could not save: " + error);
             return;
         }
         HasUnsavedChanges = false;
         _levelUnread = false;
-        Log.Info("Saved !!!");
-        Show("Saved !!! " + Path.GetFullPath(OutFolder) + " (map_" + draft.Level + ", task_" + draft.Level + ")");
+        string saved = "Saved " + LevelDraft.MapFileName(draft.Level) + " and " + LevelDraft.TaskFileName(draft.Level) + " to " + Path.GetFullPath(OutFolder) + ".";
+        Log.Info(saved);
+        Show(saved);
     }
 
     /// <summary>A change made on the task panel.</summary>
@@ -125,7 +126,7 @@ public sealed partial class DesignScene
     {
         if (CurrentDraft() is not { } draft)
         {
-            Show("P plays a level: open one with --level N.");
+            Show("P plays a level: open one with --level N (the number the player sees, 1 to 80).");
             return;
         }
         if (draft.Check() is { } fault)

@@ -20,8 +20,9 @@ public sealed partial class DesignScene
         if (!SaveToFile(fileName)) return;
         _unreadableOut = false;
         HasUnsavedChanges = false;
-        Log.Info("Saved !!!");
-        Show("Saved !!! " + Path.GetFullPath(fileName));
+        string saved = "Saved " + Path.GetFileName(fileName) + " to " + (Path.GetDirectoryName(Path.GetFullPath(fileName)) ?? ".") + ".";
+        Log.Info(saved);
+        Show(saved);
     }
 
     /// <summary>The file to save to existed but could not be read; the first Save asks before replacing it.</summary>

@@ -21,6 +21,13 @@ public sealed class LevelDraft
     public int MapRows { get; init; }
     public int MapCols { get; init; }
 
+    /// <summary>
+    /// How the designer names a level: the number the player sees (file index + 1) and the files beside it,
+    /// "Level 13 (map_12, task_12)".
+    /// </summary>
+    public static string Named(int level) =>
+        "Level " + (level + 1).ToString(CultureInfo.InvariantCulture) + " (" + MapFileName(level) + ", " + TaskFileName(level) + ")";
+
     public static string MapFileName(int level) => "map_" + level.ToString(CultureInfo.InvariantCulture);
 
     public static string TaskFileName(int level) => "task_" + level.ToString(CultureInfo.InvariantCulture);

@@ -93,8 +93,9 @@ public sealed class MapScene : Component
     public void SaveDataBtn()
     {
         if (!SaveToFile(FileName)) return;
-        Log.Info("Saved !!!");
-        Show("Saved !!! " + Path.GetFullPath(FileName));
+        string saved = "Saved " + Path.GetFileName(FileName) + " to " + (Path.GetDirectoryName(Path.GetFullPath(FileName)) ?? ".") + ".";
+        Log.Info(saved);
+        Show(saved);
     }
 
     public void RestartBtn() => Engine.Scenes.Load(Name);

@@ -48,8 +48,9 @@ public sealed class DesignSceneTests : IDisposable
         var lines = _tools.SavedLines();
         Assert.Equal(9, lines.Length);
         for (int r = 0; r < 9; r++) Assert.Equal(string.Join("|", Enumerable.Range(0, 9).Select(c => $"{r}_{c}_1")), lines[r]);
-        Assert.Contains("Saved !!!", _tools.LogLines);
-        Assert.StartsWith("Saved !!!", d.Message);
+        string saved = "Saved " + Path.GetFileName(_tools.OutPath) + " to " + Path.GetDirectoryName(Path.GetFullPath(_tools.OutPath)) + ".";
+        Assert.Contains(saved, _tools.LogLines);
+        Assert.Equal(saved, d.Message);
     }
 
     [Theory]
@@ -273,7 +274,7 @@ public sealed class DesignSceneTests : IDisposable
         _tools.Tap("btnSave");
 
         Assert.False(File.Exists(_tools.OutPath));
-        Assert.DoesNotContain("Saved !!!", _tools.LogLines);
+        Assert.DoesNotContain(_tools.LogLines, l => l.StartsWith("Saved ", StringComparison.Ordinal));
         Assert.Contains("Nothing to save", d.Message);
     }
 
@@ -290,7 +291,7 @@ public sealed class DesignSceneTests : IDisposable
 
         Assert.StartsWith("Could not save: ", d.Message);
         Assert.True(d.Message.Length > "Could not save: ".Length);
-        Assert.DoesNotContain("Saved !!!", _tools.LogLines);
+        Assert.DoesNotContain(_tools.LogLines, l => l.StartsWith("Saved ", StringComparison.Ordinal));
         Assert.Equal("keep", File.ReadAllText(blocker));
         Assert.Equal(["2_0"], Stack(d, 0, 0));
         Assert.True(d.IsSetting);

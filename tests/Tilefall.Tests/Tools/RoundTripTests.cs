@@ -60,7 +60,7 @@ public sealed class RoundTripTests : IDisposable
         _tools.Key(TilefallKey.R);
         for (int j = 0; j < 8; j++) _tools.Cell(8, j);
         _tools.Tap("btnSave");
-        Assert.Contains("Saved !!!", _tools.LogLines);
+        Assert.Contains(_tools.LogLines, l => l.StartsWith("Saved ", StringComparison.Ordinal));
         return d;
     }
 
