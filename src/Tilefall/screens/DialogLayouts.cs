@@ -48,21 +48,10 @@ public static class DialogLayouts
         var info = canvas.AddComponent(new StartInfo { ImgFrame = frame, TxtLevel = title });
         info.TxtGoalKind = UiKit.Text(frame, "txtGoalKind", "", 30, 0, 150, 3, UiKit.Caption);
         UiKit.Image(frame, "GoalWell", UiArt.Inset(380, 150), 0, 40, 2);
-        for (int n = 1; n <= 3; n++)
-        {
-            var row = UiKit.Node(frame, "GoalRow_" + n, 0, 50);
-            for (int k = 0; k < n; k++)
-            {
-                var image = UiKit.Image(row, "Goal_" + k, ItemCatalogue.SpriteKey(0, 0), (k - (n - 1) / 2f) * GoalGap, 0, 4);
-                float s = 84f / ItemCatalogue.SpriteSize;
-                image.Scale = new Vector2(s);
-                var count = UiKit.Text(image, "Count", "", 30, 0, -62 / s, 5);
-                count.Owner.Scale = new Vector2(1f / s);
-            }
-            row.SetActive(false);
-            info.TaskInfos.Add(row);
-        }
-        info.TxtScore = UiKit.Text(frame, "txtScore", "", 60, 0, 40, 4);
+        info.TaskInfos.AddRange(GoalRows(frame, "GoalRow_", 50, 30));
+        info.ScoreIcon = UiKit.Image(frame, "ScoreIcon", HudTemplates.ScoreIcon(), -130, 44, 4);
+        info.ScoreIcon.Scale = new Vector2(72f / ItemCatalogue.SpriteSize);
+        info.TxtScore = UiKit.Text(frame, "txtScore", "", 60, 20, 40, 4);
         info.TxtScore.Owner.SetActive(false);
         var hint = UiKit.Text(frame, "Hint", "Swap two neighbouring sweets to make a line of three or more.", 22, 0, -72, 3, UiKit.Caption);
         hint.FitInto(380, 60);
@@ -71,6 +60,28 @@ public static class DialogLayouts
         info.CloseButton = Close(frame, w, h);
         info.Wire();
         return canvas;
+    }
+
+    /// <summary>
+    /// Rows of one to three goal icons, each with its count under it, hidden; row n − 1 holds n icons. The
+    /// start dialog shows a level's goals in them, the loss dialog the goals left unmet.
+    /// </summary>
+    static IEnumerable<SceneObject> GoalRows(SceneObject frame, string name, float y, float countSize)
+    {
+        for (int n = 1; n <= 3; n++)
+        {
+            var row = UiKit.Node(frame, name + n, 0, y);
+            for (int k = 0; k < n; k++)
+            {
+                var image = UiKit.Image(row, "Goal_" + k, ItemCatalogue.SpriteKey(0, 0), (k - (n - 1) / 2f) * GoalGap, 0, 4);
+                float s = 84f / ItemCatalogue.SpriteSize;
+                image.Scale = new Vector2(s);
+                var count = UiKit.Text(image, "Count", "", countSize, 0, -62 / s, 5).FitInto(GoalGap - 6, countSize + 8);
+                count.Owner.Scale = new Vector2(1f / s);
+            }
+            row.SetActive(false);
+            yield return row;
+        }
     }
 
     public static SceneObject Win(Scene scene, SceneObject root)
@@ -109,7 +120,9 @@ public static class DialogLayouts
         info.TxtLevel = UiKit.Text(frame, "txtLevel", "", 50, 0, 138, 3);
         var face = UiKit.Image(frame, "SadSweet", ItemCatalogue.SpriteKey(3, 0), 0, 36, 3);
         face.Scale = new Vector2(0.7f);
-        info.TxtMessage = UiKit.Text(frame, "Message", LoseInfo.Comfort, 26, 0, -60, 3, UiKit.Caption).FitInto(400, 76);
+        info.SadFace = face;
+        info.MissingRows.AddRange(GoalRows(frame, "MissingRow_", 58, 24));
+        info.TxtMessage = UiKit.Text(frame, "Message", LoseInfo.Comfort, 26, 0, -66, 3, UiKit.Caption).FitInto(400, 60);
         info.HomeButton = Wide(frame, "btnHome", UiArt.Orange, 78, -104, -160, "Map", 34);
         info.ReplayButton = Wide(frame, "btnReplay", UiArt.Green, 78, 104, -160, "Try again", 32);
         info.CloseButton = Close(frame, w, h);

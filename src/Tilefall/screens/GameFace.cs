@@ -64,7 +64,8 @@ public sealed partial class GameFace : Component
         if (taskInfos[0].ScoreTask > 0)
         {
             SetUp(0);
-            SetTargetScore("Score: " + UiKit.Num(taskInfos[0].ScoreTask));
+            _scoreTarget = taskInfos[0].ScoreTask;
+            SetTargetScore(TargetText);
             return;
         }
         int n = taskInfos.Count;

@@ -112,7 +112,13 @@ public static class GameFaceLayout
     static void BuildGoalFrames(GameFace face, SceneObject bar)
     {
         var score = UiKit.Image(bar, "TaskFrame_0", UiArt.Panel(300, 76), 0, -104, 0);
-        UiKit.Text(score, "txtTargetScore", "", 30, 0, 0, 3);
+        UiKit.Text(score, "txtTargetScore", "", 30, 14, 0, 3).FitInto(200, 40);
+        var star = UiKit.Image(score, "ScoreGoalIcon", HudTemplates.ScoreIcon(), -116, 2, 3);
+        star.Scale = new Vector2(52f / ItemCatalogue.SpriteSize);
+        // Shown once the target is reached: the level plays on for more stars.
+        var tick = UiKit.Image(score, "ScoreGoalCheck", UiArt.Check, 128, -20, 5);
+        tick.SetActive(false);
+        face.ScoreCheck = tick;
         score.SetActive(false);
         face.TaskFrames.Add(score);
         for (int n = 1; n <= LevelLimits.MaxGoals; n++)

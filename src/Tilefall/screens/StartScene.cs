@@ -46,7 +46,7 @@ public sealed class StartScene : Component
 
     void OnKey(TilefallKey key)
     {
-        if (!IsAlive || Engine.Scenes.HasPendingLoad) return;
+        if (!IsAlive || Engine.Scenes.HasPendingLoad || Ads.HouseScreen.IsOpen(Engine)) return;
         if (QuitConfirmation?.TakeKey(key) == true || SettingsPanel?.TakeKey(key) == true || KeysPanel?.TakeKey(key) == true) return;
         switch (key)
         {
