@@ -53,10 +53,10 @@ public sealed class Banners
         return banner;
     }
 
-    /// <summary>Slides a banner with the message to the screen centre; the caller schedules its exit.</summary>
+    /// <summary>Slides a banner with the message to its resting place (<see cref="RestPoint"/>); the caller schedules its exit.</summary>
     public SceneObject Show(string message) => SlideIn(message, Tunables.TimeAlertSlide);
 
-    /// <summary>A banner in to the centre, a stay, then out to a point given as shares of the screen.</summary>
+    /// <summary>A banner in to its resting place, a stay, then out to a point given as shares of the screen.</summary>
     public SceneObject ShowAndLeave(string message, float exitX, float exitY)
     {
         var banner = Show(message);
@@ -64,7 +64,7 @@ public sealed class Banners
         return banner;
     }
 
-    /// <summary>The "passed" banner: in to the centre, a stay, then out below the screen.</summary>
+    /// <summary>The "passed" banner: in to its resting place, a stay, then out below the screen.</summary>
     public void ShowPassed(float timeStay, float timeSlideOut)
     {
         var banner = SlideIn("You passed this level.", timeSlideOut);
@@ -74,9 +74,20 @@ public sealed class Banners
     SceneObject SlideIn(string message, float seconds)
     {
         var banner = Place(message, 2 * Tunables.TopZorder);
-        var screen = _engine.Screen;
-        _engine.Tweens.MoveTo(banner, screen.ScreenToWorld(new Vector2(Band().CentreX, screen.Height / 2f)), seconds).SetEase(EaseType.OutBack);
+        _engine.Tweens.MoveTo(banner, RestPoint(banner), seconds).SetEase(EaseType.OutBack);
         return banner;
+    }
+
+    /// <summary>
+    /// Where a banner stays, never over the board: in the middle of the HUD's column in a wide layout, over
+    /// the power bar in a tall one (a message does not need the powers, and the moves and score stay in view).
+    /// </summary>
+    public Vector2 RestPoint(SceneObject banner)
+    {
+        var screen = _engine.Screen;
+        if (screen.IsWide) return screen.ScreenToWorld(new Vector2(Band().CentreX, screen.Height / 2f));
+        float half = SpriteCatalogue.Height(banner.Sprite) * banner.Scale.Y / 2f;
+        return screen.ScreenToWorld(new Vector2(Band().CentreX, half + screen.Height * 0.05f));
     }
 
     /// <summary>Waits, moves the object away and, on arrival, destroys it and then does what follows.</summary>

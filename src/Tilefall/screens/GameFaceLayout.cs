@@ -41,7 +41,7 @@ public static class GameFaceLayout
         InColumn(bottom, 0f);
         bottom.SetParent(root);
         face.KeyHint = bottom;
-        UiKit.Text(bottom, "KeyHint", "Esc: pause    Arrows, Space: play    H: hint    1-4: powers    F1: keys", 18, 0, 26, 1, UiKit.Caption).FitInto(520, 22);
+        UiKit.KeyLine(bottom, "KeyHint", "Esc: pause    Arrows, Space: play    H: hint    1-4: powers    F1: keys", 20, 0, 22, 1, 532, 34);
         PowerBarLayout.Bar(face, bottom);
         face.SetUpPowers();
         var keys = scene.Create("BoardKeys", root);

@@ -73,7 +73,7 @@ public sealed class StartScene : Component
         logo.Outline = new Rgba(120, 30, 90);
         UiKit.Text(root, "Tagline", "Match the sweets, clear the board!", 28, 0, 214, 3);
         UiKit.Button(root, "StartBtn", UiArt.Button(UiArt.Green, 280, 96), 0, -230, 4, title.StartBtn, "Play", 48);
-        UiKit.Text(root, "KeyHint", "Click Play or press Enter    Esc: quit    F1: keys", 22, 0, -320, 3, UiKit.Caption);
+        UiKit.KeyLine(root, "KeyHint", "Click Play or press Enter    Esc: quit    F1: keys", 22, 0, -320, 3, 500, 40);
         title.QuitConfirmation = Question.Build(scene, "QuitConfirm", "Quit Tilefall?",
             ("btnQuit", "Quit", () => title.Engine.Quit()), ("btnStay", "Stay", null));
         title.KeysPanel = KeysPanel.Build(scene);

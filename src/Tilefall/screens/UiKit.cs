@@ -67,6 +67,16 @@ public static class UiKit
         return o.AddComponent(new TextLabel { Text = text, FontSize = size, Color = colour ?? TextColour, Outline = TextOutline });
     }
 
+    /// <summary>
+    /// A line that tells the keys, on a dark plate of its own so that it reads (4.5 : 1 or better) whatever
+    /// backdrop lies under it; the text shrinks to fit the plate.
+    /// </summary>
+    public static TextLabel KeyLine(SceneObject parent, string name, string text, float size, float x, float y, int order, int w, int h)
+    {
+        Image(parent, name + "Plate", UiArt.Inset(w, h), x, y, order);
+        return Text(parent, name, text, size, x, y, order + 1, Caption).FitInto(w - 16, h - 6);
+    }
+
     /// <summary>A button with a sprite, an optional caption on it, and a touch area as large as the sprite.</summary>
     public static Button Button(SceneObject parent, string name, string sprite, float x, float y, int order, Action? onClick, string? caption = null, float captionSize = 34)
     {

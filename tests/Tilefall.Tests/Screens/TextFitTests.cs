@@ -17,7 +17,7 @@ public class TextFitTests
 
     static readonly string[] _banners =
     {
-        "You passed this level.", "No more possible matches!", "Not Enough Coin!", "A Bomb exloded.", "OUT OF MOVE",
+        "You passed this level.", "No more possible matches!", "Not enough coins!", "A bomb exploded!", "Out of moves!",
         "New power: Striped Across!", "New powers: Colour Candy, Striped Across, Striped Down, Wrapped Sweet!",
     };
 

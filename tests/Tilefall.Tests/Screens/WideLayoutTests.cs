@@ -1,4 +1,5 @@
 using Tilefall.Platform;
+using Tilefall.Screens;
 
 namespace Tilefall.Tests.Screens;
 
@@ -60,5 +61,33 @@ public class WideLayoutTests
         Assert.True(System.Numerics.Vector2.Distance(first, board.PositionOf(0, 0)) < 0.001f);
         Assert.True(game.TakesTouches);
         Assert.Equal((540, 960), (s.Engine.Screen.Width, s.Engine.Screen.Height));
+    }
+
+    // Banners, tutorial messages and the power tip rest beside the board or over the HUD, never on it.
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1200, 900)]
+    public void No_banner_tip_or_tutorial_message_rests_over_the_board(int w, int h)
+    {
+        var prefs = new MemoryPreferences();
+        prefs.SetInt(Tilefall.Boards.PrefKeys.KeyCurrLevel, 0);
+        using var s = new ScreenHost(_nineByNine, prefs, (0, ScoreTask));
+        var game = s.PlayLevel(0);
+        s.Host.ResizeWindow(w, h);
+        s.Host.Frame();
+        var board = game.Game.Board;
+        float half = board.CellSize / 2f;
+        var a = s.Engine.Screen.WorldToScreen(board.PositionOf(0, 0)) - s.Engine.Screen.WorldToScreen(System.Numerics.Vector2.Zero);
+        var b = s.Engine.Screen.WorldToScreen(board.PositionOf(board.Rows - 1, board.Cols - 1)) - s.Engine.Screen.WorldToScreen(System.Numerics.Vector2.Zero);
+        var boardBox = new TextFrames.Box(a.X - half, b.Y - half, b.X + half, a.Y + half);
+        var banner = game.ShowBanner("Out of moves!");
+        var tutorial = game.ShowTutorial("Swap two neighbours to make a line of three!");
+        s.Settle(1);
+        var boxes = new List<(string What, TextFrames.Box? Box)> { ("banner", TextFrames.SpriteBox(banner)), ("tutorial", TextFrames.SpriteBox(tutorial)) };
+        s.Engine.Find<GameFace>()!.CanvasAlertToggle(true);
+        var tip = s.Shown("alertTxt")!;
+        boxes.Add(("power tip", TextFrames.TextBox(tip, tip.GetComponent<TextLabel>()!)));
+        foreach (var (what, box) in boxes)
+            Assert.False(box!.Value.Overlaps(boardBox), $"the {what} {box} lies over the board {boardBox} in a {w}×{h} window");
     }
 }
