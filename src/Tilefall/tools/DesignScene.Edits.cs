@@ -131,7 +131,6 @@ public sealed partial class DesignScene
         }
         HasUnsavedChanges = true;
         LevelEdited();
-        _leaveAsked = false;
         if (Message.StartsWith(SavedWord, StringComparison.Ordinal)) Show("");
     }
 

@@ -27,7 +27,7 @@ public sealed partial class DesignScene
     /// <summary>The settings the screen has no button for.</summary>
     void OnKey(TilefallKey key)
     {
-        if (!IsAlive || LevelKey(key)) return;
+        if (!IsAlive || LeaveQuestion?.TakeKey(key) == true || LevelKey(key)) return;
         if (key == TilefallKey.Escape)
         {
             Leave();
@@ -53,15 +53,16 @@ public sealed partial class DesignScene
         ShowState();
     }
 
-    bool _leaveAsked;
 
-    /// <summary>Escape: back to the title; with unsaved edits, only when Escape is pressed a second time.</summary>
+    /// <summary>Asked before leaving with unsaved edits: Leave (Enter) or Stay (Escape).</summary>
+    public Question? LeaveQuestion { get; set; }
+
+    /// <summary>Escape: back to the title; with unsaved edits, only once the question is answered Leave.</summary>
     public void Leave()
     {
-        if (HasUnsavedChanges && !_leaveAsked)
+        if (HasUnsavedChanges && LeaveQuestion != null)
         {
-            _leaveAsked = true;
-            Show("Unsaved changes: press Esc again to leave without saving, or Save first.");
+            LeaveQuestion.Show();
             return;
         }
         Engine.Scenes.Load(StartScene.Name);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tilefall.Boards;
 using Tilefall.Platform;
 using Tilefall.Play;
+using Tilefall.Screens;
 
 namespace Tilefall.Tools;
 
@@ -52,9 +53,9 @@ public sealed partial class DesignScene
 
         var size = new Vector2(w * 0.152f, h * 0.048f);
         float pitch = w * 0.162f, y = h * 0.83f;
-        design.OffButton = ToolUi.TextButton(scene, "btnOff", "Off", new Vector2(w / 2 - 2.5f * pitch, y), size);
-        design.SetButton = ToolUi.TextButton(scene, "btnSet", "Set", new Vector2(w / 2 - 1.5f * pitch, y), size);
-        design.EraseButton = ToolUi.TextButton(scene, "btnErase", "Erase", new Vector2(w / 2 - 0.5f * pitch, y), size);
+        design.OffButton = ToolUi.TextButton(scene, "btnOff", Toggle("Off", false), new Vector2(w / 2 - 2.5f * pitch, y), size);
+        design.SetButton = ToolUi.TextButton(scene, "btnSet", Toggle("Set", false), new Vector2(w / 2 - 1.5f * pitch, y), size);
+        design.EraseButton = ToolUi.TextButton(scene, "btnErase", Toggle("Erase", false), new Vector2(w / 2 - 0.5f * pitch, y), size);
         design.SaveButton = ToolUi.TextButton(scene, "btnSave", "Save", new Vector2(w / 2 + 0.5f * pitch, y), size);
         design.RefreshItemButton = ToolUi.TextButton(scene, "btnRefreshItem", "Refresh", new Vector2(w / 2 + 1.5f * pitch, y), size);
         design.ResetAllButton = ToolUi.TextButton(scene, "btnResetAll", "Reset", new Vector2(w / 2 + 2.5f * pitch, y), size);
@@ -69,8 +70,16 @@ public sealed partial class DesignScene
             new Vector2(w / 2, h * 0.034f), 16, new Rgba(250, 226, 140), wrapPx: w * 0.95f);
 
         design._estimatePanel = EstimatePanel.Build(scene, design.EstimateTexts);
+        design.LeaveQuestion = Question.Build(scene, "LeaveQuestion", "Leave the designer? Your unsaved changes will be lost.",
+            ("btnLeaveDesigner", "Leave", () => engine.Scenes.Load(StartScene.Name)), ("btnStayDesigner", "Stay", null));
         scene.Create("DesignScene").AddComponent(design);
     }
+
+    /// <summary>A toggle's label says its state: "Off: on" while the Off tool is on.</summary>
+    public static string Toggle(string tool, bool on) => tool + (on ? ": on" : ": off");
+
+    /// <summary>The face of a toggle that is on: a warm highlight, not the red of an error.</summary>
+    public static readonly Rgba ToggleOnColour = new(255, 200, 90);
 
     static SceneObject CellBgTemplate()
     {
@@ -119,20 +128,20 @@ public sealed partial class DesignScene
         OnClick(OffButton, () =>
         {
             IsOff = !IsOff;
-            SetBtnName(OffButton!, IsOff ? "Off-ing" : "Off");
-            SetBtnColor(OffButton!, IsOff ? Tunables.RedColor : Tunables.WhiteColor);
+            SetBtnName(OffButton!, Toggle("Off", IsOff));
+            SetBtnColor(OffButton!, IsOff ? ToggleOnColour : Tunables.WhiteColor);
         });
         OnClick(SetButton, () =>
         {
             IsSetting = !IsSetting;
-            SetBtnName(SetButton!, IsSetting ? "Setting" : "Set");
-            SetBtnColor(SetButton!, IsSetting ? Tunables.RedColor : Tunables.WhiteColor);
+            SetBtnName(SetButton!, Toggle("Set", IsSetting));
+            SetBtnColor(SetButton!, IsSetting ? ToggleOnColour : Tunables.WhiteColor);
         });
         OnClick(EraseButton, () =>
         {
             IsErasing = !IsErasing;
-            SetBtnName(EraseButton!, IsErasing ? "Erasing" : "Erase");
-            SetBtnColor(EraseButton!, IsErasing ? Tunables.RedColor : Tunables.WhiteColor);
+            SetBtnName(EraseButton!, Toggle("Erase", IsErasing));
+            SetBtnColor(EraseButton!, IsErasing ? ToggleOnColour : Tunables.WhiteColor);
         });
         OnClick(SaveButton, Save);
         OnClick(RefreshItemButton, () => SetDefItems(ChildStartAt, DefItemIndex));

@@ -116,7 +116,6 @@ public sealed partial class DesignScene
     internal void TaskEdited()
     {
         HasUnsavedChanges = true;
-        _leaveAsked = false;
         if (Message.StartsWith(SavedWord, StringComparison.Ordinal)) Show("");
         LevelEdited();
     }

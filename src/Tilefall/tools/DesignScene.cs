@@ -115,11 +115,18 @@ public sealed partial class DesignScene : Component
         var item = InstItem(i, j, id, 0);
         if (item == null)
         {
-            Say("Null Find<DesignScene>()");
+            Say(RandomNotPlaced);
             return;
         }
         DesignMatrixInfo[i, j].Add(item);
     }
+
+    // What the designer says when a placement cannot be made, as plain sentences.
+    public const string NothingPicked = "Pick an item under the board first.";
+    public const string CellHasSweet = "This cell has a sweet already: erase it first.";
+    public const string NeedsSweet = "This item goes over a sweet: place a sweet in the cell first.";
+    public const string NotPlaced = "That item cannot be placed in this cell.";
+    public const string RandomNotPlaced = "No random colour could be placed in this cell.";
 
     /// <summary>Places the picked item (or the empty-cell marker) by the rules of its family.</summary>
     public void SetItem(int i, int j)
@@ -132,7 +139,7 @@ public sealed partial class DesignScene : Component
         var template = Items.GetItemTemplateById(ItemTemplates, CurrId, CurrProp);
         if (template == null)
         {
-            Say("NULL...");
+            Say(NothingPicked);
             return;
         }
         SceneObject? item;
@@ -140,13 +147,13 @@ public sealed partial class DesignScene : Component
         {
             if (Items.IsThereMiddleItem(DesignMatrixInfo, i, j))
             {
-                Say("Can't add more normal items.");
+                Say(CellHasSweet);
                 return;
             }
             item = InstItem(template, i, j, Tunables.ItemZorder);
             if (item == null)
             {
-                Say("newItem == null");
+                Say(NotPlaced);
                 return;
             }
             if (EmptySet)
@@ -160,7 +167,7 @@ public sealed partial class DesignScene : Component
         {
             if (!Items.IsThereMiddleItem(DesignMatrixInfo, i, j))
             {
-                Say("Need middle item first !");
+                Say(NeedsSweet);
                 return;
             }
             item = InstItem(template, i, j, Items.GetTopZorder(DesignMatrixInfo, i, j) + 1);

@@ -42,7 +42,7 @@ public sealed class EstimateTally(int target)
             if (r.Won)
             {
                 _wins++;
-                _movesLeftOnWins += r.MovesLeft;
+                _movesLeftOnWins += r.MovesLeftAtGoals;
                 if (r.Stars is >= 0 and < 3) _stars[r.Stars]++;
             }
             if (ProblemOf(r) is { } p) _problems[p] = _problems.GetValueOrDefault(p) + 1;

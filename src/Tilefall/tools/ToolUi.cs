@@ -51,7 +51,9 @@ public static class ToolUi
         label.SortOrder = 1;
         label.Scale = new Vector2(1f / b.Scale.X, 1f / b.Scale.Y);
         label.LocalPosition = Vector2.Zero;
-        label.AddComponent(new TextLabel { Text = text, FontSize = Math.Min(22f, sizePx.Y * 0.46f), Color = ButtonText });
+        // The label shrinks to the button: a toggle's "Erase: off" is longer than its name.
+        float font = Math.Min(22f, sizePx.Y * 0.46f);
+        label.AddComponent(new TextLabel { Text = text, FontSize = font, Color = ButtonText }).FitInto(sizePx.X - 10, font * 1.4f);
         return b;
     }
 

@@ -115,7 +115,7 @@ public sealed class DesignSceneTests : IDisposable
         _tools.Cell(4, 4);
         _tools.Tap("btnOff");
         _tools.Cell(4, 4);
-        Assert.Equal("Off-ing", ToolUi.LabelOf(d.OffButton!)!.Text);
+        Assert.Equal("Off: on", ToolUi.LabelOf(d.OffButton!)!.Text);
         _tools.Tap("btnSave");
 
         Assert.Equal(["2_0"], Stack(d, 4, 4));
@@ -130,8 +130,8 @@ public sealed class DesignSceneTests : IDisposable
         _tools.Tap(Cover);
         _tools.Cell(0, 0);
         Assert.Empty(Stack(d, 0, 0));
-        Assert.Contains("Need middle item first !", _tools.LogLines);
-        Assert.Equal("Need middle item first !", d.Message);
+        Assert.Contains(DesignScene.NeedsSweet, _tools.LogLines);
+        Assert.Equal(DesignScene.NeedsSweet, d.Message);
 
         _tools.Tap(Plain);
         _tools.Cell(0, 0);
@@ -151,7 +151,7 @@ public sealed class DesignSceneTests : IDisposable
         _tools.Tap(Plain);
         _tools.Cell(2, 3);
         _tools.Cell(2, 3);
-        Assert.Contains("Can't add more normal items.", _tools.LogLines);
+        Assert.Contains(DesignScene.CellHasSweet, _tools.LogLines);
         _tools.Tap(Blocker3Layers);
         int logged = _tools.LogLines.Count;
         _tools.Cell(2, 3);
@@ -209,7 +209,7 @@ public sealed class DesignSceneTests : IDisposable
         _tools.Cell(0, 0);
 
         Assert.Empty(Stack(d, 0, 0));
-        Assert.Contains("NULL...", _tools.LogLines);
+        Assert.Contains(DesignScene.NothingPicked, _tools.LogLines);
     }
 
     [Fact]
@@ -217,17 +217,17 @@ public sealed class DesignSceneTests : IDisposable
     {
         var d = _tools.OpenDesigner();
         _tools.Tap("btnSet");
-        Assert.Equal(("Setting", Tunables.RedColor), (ToolUi.LabelOf(d.SetButton!)!.Text, d.SetButton!.Tint));
+        Assert.Equal(("Set: on", DesignScene.ToggleOnColour), (ToolUi.LabelOf(d.SetButton!)!.Text, d.SetButton!.Tint));
         _tools.Tap("btnOff");
-        Assert.Equal(("Off-ing", Tunables.RedColor), (ToolUi.LabelOf(d.OffButton!)!.Text, d.OffButton!.Tint));
+        Assert.Equal(("Off: on", DesignScene.ToggleOnColour), (ToolUi.LabelOf(d.OffButton!)!.Text, d.OffButton!.Tint));
         _tools.Cell(0, 0);
         Assert.Equal(0, d.DesignBitMap[0, 0]);
         Assert.Empty(Stack(d, 0, 0));
 
         _tools.Tap("btnOff");
         _tools.Tap("btnSet");
-        Assert.Equal(("Off", Tunables.WhiteColor), (ToolUi.LabelOf(d.OffButton!)!.Text, d.OffButton!.Tint));
-        Assert.Equal(("Set", Tunables.WhiteColor), (ToolUi.LabelOf(d.SetButton!)!.Text, d.SetButton!.Tint));
+        Assert.Equal(("Off: off", Tunables.WhiteColor), (ToolUi.LabelOf(d.OffButton!)!.Text, d.OffButton!.Tint));
+        Assert.Equal(("Set: off", Tunables.WhiteColor), (ToolUi.LabelOf(d.SetButton!)!.Text, d.SetButton!.Tint));
         _tools.Cell(1, 1);
         Assert.Empty(Stack(d, 1, 1));
         Assert.Equal(1, d.DesignBitMap[1, 1]);
