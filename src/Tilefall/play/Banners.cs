@@ -34,14 +34,19 @@ public sealed class Banners
         return screen.IsWide ? (BoardGeometry.WideColumn / 2f, BoardGeometry.WideColumn) : (screen.Width / 2f, screen.Width);
     }
 
-    /// <summary>A banner near the top edge, as wide as most of its band, showing one line of text.</summary>
+    /// <summary>
+    /// A banner as wide as most of its band, showing one line of text: near the top of the HUD's column in a
+    /// wide layout, just below the bottom edge in a tall one, so that sliding to its resting place over the
+    /// power bar it never crosses the board.
+    /// </summary>
     public SceneObject Place(string text, int z)
     {
         var screen = _engine.Screen;
         var (x, w) = Band();
         float h = screen.Height;
         float s = w / SpriteCatalogue.Width(_bannerTemplate.Sprite) * 0.9f;
-        var at = screen.ScreenToWorld(new Vector2(x, h - 0.6f * s * SpriteCatalogue.Height(_bannerTemplate.Sprite)));
+        float half = 0.6f * s * SpriteCatalogue.Height(_bannerTemplate.Sprite);
+        var at = screen.ScreenToWorld(new Vector2(x, screen.IsWide ? h - half : -half));
         var banner = _engine.Instantiate(_bannerTemplate, at);
         banner.Scale = new Vector2(s, s);
         banner.SortOrder = z;
