@@ -82,7 +82,7 @@ public sealed partial class GameFace
         var game = Find<GameScene>();
         if (pause == null || !IsInPlay || game is { HasEnded: true }) return;
         SoundCues.ClickSound(Engine);
-        game?.Turn.Hold(true);
+        game?.HoldBoard(true);
         CanvasPause!.SetActive(true);
         pause.ShowFrame();
     }

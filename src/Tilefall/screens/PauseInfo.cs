@@ -64,7 +64,7 @@ public sealed class PauseInfo : Dialog
         {
             Owner.SetActive(false);
             // The board goes back to what the turn says now: a cascade may have ended, or the level.
-            Find<GameScene>()?.Turn.Hold(false);
+            Find<GameScene>()?.HoldBoard(false);
         });
     }
 
