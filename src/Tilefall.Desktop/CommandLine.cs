@@ -5,6 +5,7 @@ using Tilefall.Boards;
 using Tilefall.CommandLines;
 using Tilefall.Platform;
 using Tilefall.Screens;
+using Tilefall.Studio;
 using Tilefall.Tools;
 
 namespace Tilefall.Desktop;

@@ -5,6 +5,7 @@ using Tilefall.Fx;
 using Tilefall.Platform;
 using Tilefall.Play;
 using Tilefall.Screens;
+using Tilefall.Studio;
 using Tilefall.Tools;
 
 namespace Tilefall.Desktop;

@@ -2,7 +2,6 @@ using Tilefall.Boards;
 using Tilefall.Levels;
 using Tilefall.Platform;
 using Tilefall.Screens;
-using Tilefall.Tools;
 
 namespace Tilefall.Tests.Screens;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tilefall.Platform;
 using Tilefall.Screens;
-using Tilefall.Tools;
 
 namespace Tilefall.Tests.Screens;
 

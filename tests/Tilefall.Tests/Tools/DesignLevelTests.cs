@@ -2,8 +2,8 @@ using Tilefall.Boards;
 using Tilefall.Levels;
 using Tilefall.Platform;
 using Tilefall.Screens;
+using Tilefall.Studio;
 using Tilefall.Tests.Support;
-using Tilefall.Tools;
 
 namespace Tilefall.Tests.Tools;
 

@@ -2,7 +2,7 @@ using Tilefall.Bots;
 using Tilefall.Levels;
 using Tilefall.Platform;
 using Tilefall.Sim;
-using Tilefall.Tools;
+using Tilefall.Studio;
 
 namespace Tilefall.Tests.Tools;
 

@@ -1,8 +1,8 @@
 using Tilefall.Boards;
 using Tilefall.Levels;
 using Tilefall.Platform;
+using Tilefall.Studio;
 using Tilefall.Tests.Support;
-using Tilefall.Tools;
 
 namespace Tilefall.Tests.Tools;
 

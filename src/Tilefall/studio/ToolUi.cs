@@ -2,7 +2,7 @@ using System.Numerics;
 using Tilefall.Boards;
 using Tilefall.Platform;
 
-namespace Tilefall.Tools;
+namespace Tilefall.Studio;
 
 /// <summary>
 /// The widgets of the authoring scenes: text buttons, item-bar slots and text lines, laid out in screen

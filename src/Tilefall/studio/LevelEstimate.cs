@@ -3,7 +3,7 @@ using Tilefall.Bots;
 using Tilefall.Levels;
 using Tilefall.Platform;
 
-namespace Tilefall.Tools;
+namespace Tilefall.Studio;
 
 /// <summary>How an estimate plays: how many plays, from which base seed, on how many threads, with which bot.</summary>
 public sealed record EstimateSettings

@@ -2,7 +2,7 @@ using Tilefall.Boards;
 using Tilefall.Platform;
 using Tilefall.Screens;
 
-namespace Tilefall.Tools;
+namespace Tilefall.Studio;
 
 /// <summary>
 /// A level played straight from the designer. Its two files, as edited and not yet saved, go into a

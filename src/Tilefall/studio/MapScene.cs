@@ -2,7 +2,7 @@ using System.Numerics;
 using Tilefall.Boards;
 using Tilefall.Platform;
 
-namespace Tilefall.Tools;
+namespace Tilefall.Studio;
 
 /// <summary>
 /// The map scene: a 9 × 9 grid of cells on which a click removes a cell, saved as a shape file (cells

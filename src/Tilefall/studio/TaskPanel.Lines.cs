@@ -3,7 +3,7 @@ using Tilefall.Boards;
 using Tilefall.Levels;
 using Tilefall.Platform;
 
-namespace Tilefall.Tools;
+namespace Tilefall.Studio;
 
 public sealed partial class TaskPanel
 {

@@ -3,7 +3,7 @@ using Tilefall.Boards;
 using Tilefall.Levels;
 using Tilefall.Platform;
 
-namespace Tilefall.Tools;
+namespace Tilefall.Studio;
 
 /// <summary>
 /// The designer's side of the live estimate: the board as a map file's text, the task it is played with,

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Tilefall.Platform;
 
-namespace Tilefall.Tools;
+namespace Tilefall.Studio;
 
 /// <summary>
 /// The designer's difficulty panel: two lines under the tool buttons with the live estimate of the level

@@ -3,7 +3,7 @@ using Tilefall.Boards;
 using Tilefall.Platform;
 using Tilefall.Rules;
 
-namespace Tilefall.Tools;
+namespace Tilefall.Studio;
 
 /// <summary>
 /// The level designer: a 9 × 9 board of cell backgrounds on which the author switches cells off and

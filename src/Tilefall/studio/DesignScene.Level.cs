@@ -2,7 +2,7 @@ using Tilefall.Boards;
 using Tilefall.Levels;
 using Tilefall.Platform;
 
-namespace Tilefall.Tools;
+namespace Tilefall.Studio;
 
 /// <summary>
 /// The designer with a whole level open (--level N): the board and the task of that level, saved as map_N

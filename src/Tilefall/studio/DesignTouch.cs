@@ -1,6 +1,6 @@
 using Tilefall.Platform;
 
-namespace Tilefall.Tools;
+namespace Tilefall.Studio;
 
 /// <summary>The touch handler of a designer cell background: its name ("bg_3_5") tells the cell.</summary>
 public sealed class DesignTouch : Component, ITouchHandler

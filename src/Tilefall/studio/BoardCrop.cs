@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Tilefall.Tools;
+namespace Tilefall.Studio;
 
 /// <summary>
 /// The smallest rectangle of a grid that holds every cell with a value above 0, and the line layout

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Tilefall.Levels;
 
-namespace Tilefall.Tools;
+namespace Tilefall.Studio;
 
 /// <summary>
 /// A task file as the designer edits it: its lines in their order, each split on "|", with typed views of

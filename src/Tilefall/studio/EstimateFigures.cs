@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Tilefall.Tools;
+namespace Tilefall.Studio;
 
 /// <summary>
 /// What an estimate has found so far: the share of plays won with its 95 % interval, the star shares of the

@@ -4,7 +4,7 @@ using Tilefall.Boards;
 using Tilefall.Levels;
 using Tilefall.Platform;
 
-namespace Tilefall.Tools;
+namespace Tilefall.Studio;
 
 public sealed partial class DesignScene
 {

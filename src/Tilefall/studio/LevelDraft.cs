@@ -4,7 +4,7 @@ using Tilefall.Boards;
 using Tilefall.Levels;
 using Tilefall.Platform;
 
-namespace Tilefall.Tools;
+namespace Tilefall.Studio;
 
 /// <summary>
 /// Both files of a level as the designer holds them: the board (cells and their objects) and the task.

@@ -2,7 +2,7 @@ using Tilefall.Boards;
 using Tilefall.Platform;
 using Tilefall.Screens;
 
-namespace Tilefall.Tools;
+namespace Tilefall.Studio;
 
 public sealed partial class DesignScene
 {

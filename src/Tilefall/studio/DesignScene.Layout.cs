@@ -4,7 +4,7 @@ using Tilefall.Platform;
 using Tilefall.Play;
 using Tilefall.Screens;
 
-namespace Tilefall.Tools;
+namespace Tilefall.Studio;
 
 public sealed partial class DesignScene
 {

@@ -1,7 +1,7 @@
 using Tilefall.Levels;
 using Tilefall.Platform;
 
-namespace Tilefall.Tools;
+namespace Tilefall.Studio;
 
 /// <summary>The two files of the level being edited, as text, and the level number they are played as.</summary>
 public sealed record LevelTexts(int Level, string Map, string Task);

@@ -1,7 +1,7 @@
 using Tilefall.Boards;
 using Tilefall.Levels;
 
-namespace Tilefall.Tools;
+namespace Tilefall.Studio;
 
 /// <summary>
 /// What the designer's board holds, apart from the scene objects that show it: which cells are on, and the

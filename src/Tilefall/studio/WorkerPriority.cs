@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Tilefall.Tools;
+namespace Tilefall.Studio;
 
 /// <summary>
 /// Lowers the scheduling priority of the calling thread, so that background plays give way to the window

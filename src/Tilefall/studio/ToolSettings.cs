@@ -1,6 +1,6 @@
 using Tilefall.Platform;
 
-namespace Tilefall.Tools;
+namespace Tilefall.Studio;
 
 /// <summary>
 /// What the host tells the authoring scenes, kept per engine so that every test and every window starts

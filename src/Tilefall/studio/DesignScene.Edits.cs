@@ -1,7 +1,7 @@
 using Tilefall.Boards;
 using Tilefall.Platform;
 
-namespace Tilefall.Tools;
+namespace Tilefall.Studio;
 
 /// <summary>
 /// Corrections in the designer: the erase tool, a cell switched back on, strokes that paint while the

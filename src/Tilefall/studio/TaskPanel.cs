@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tilefall.Platform;
 
-namespace Tilefall.Tools;
+namespace Tilefall.Studio;
 
 /// <summary>
 /// The task of the open level, over the board (T shows and hides it): one line per setting with its value

@@ -2,7 +2,7 @@ using System.Globalization;
 
 using Tilefall.Bots;
 
-namespace Tilefall.Tools;
+namespace Tilefall.Studio;
 
 /// <summary>
 /// Adds up the plays of an estimate as they arrive, from any thread. Sums are kept as whole numbers, so the

@@ -1,6 +1,6 @@
 using Tilefall.Platform;
 
-namespace Tilefall.Tools;
+namespace Tilefall.Studio;
 
 /// <summary>The touch handler of a map-scene cell: its name ("cell_3_5") tells the cell to remove.</summary>
 public sealed class CellTouch : Component, ITouchHandler
