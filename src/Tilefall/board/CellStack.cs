@@ -40,7 +40,7 @@ public sealed class CellStack
     public SceneObject? GetItem(int k) => k >= 0 && k < _items.Count ? _items[k] : null;
 
     /// <summary>Takes entry k out and returns it; the background (k = 0) can never be taken this way.</summary>
-    public SceneObject? GetItemAndRev(int k)
+    public SceneObject? TakeItem(int k)
     {
         if (k < 1 || k >= _items.Count) return null;
         var item = _items[k];
@@ -52,7 +52,7 @@ public sealed class CellStack
     /// Takes the top item out and returns it. A stack holding only its background has no top item and
     /// keeps its background; null is returned then.
     /// </summary>
-    public SceneObject? GetTopItemAndRev()
+    public SceneObject? TakeTopItem()
     {
         if (_items.Count < 2) return null;
         var item = _items[^1];

@@ -38,7 +38,7 @@ public static partial class Items
     public static SceneObject? TakeTopForDestruction(CellStack[,] m, int i, int j)
     {
         var top = m[i, j].GetTopItem();
-        return top == null || IsUnderItem(top) ? null : m[i, j].GetTopItemAndRev();
+        return top == null || IsUnderItem(top) ? null : m[i, j].TakeTopItem();
     }
 
     /// <summary>Takes the highest under layer out of the cell; the caller owns it from then on.</summary>
@@ -46,7 +46,7 @@ public static partial class Items
     {
         var stack = m[i, j];
         for (int k = stack.GetItemCount() - 1; k >= 1; k--)
-            if (IsUnderItem(stack.GetItem(k)!)) return stack.GetItemAndRev(k);
+            if (IsUnderItem(stack.GetItem(k)!)) return stack.TakeItem(k);
         return null;
     }
 

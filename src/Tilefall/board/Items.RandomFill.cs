@@ -16,18 +16,18 @@ public static partial class Items
         int Id(int r, int c) => IsValidCell(maxRow, maxCol, r, c) ? GetMatchColour(bitmap, m, r, c) : -1;
         int l2 = Id(i, j - 2), l1 = Id(i, j - 1), r1 = Id(i, j + 1), r2 = Id(i, j + 2);
         int u2 = Id(i - 2, j), u1 = Id(i - 1, j), d1 = Id(i + 1, j), d2 = Id(i + 2, j);
-        RevFromLstIfNeeded(l1, l2, lst);
-        RevFromLstIfNeeded(r1, r2, lst);
-        RevFromLstIfNeeded(l1, r1, lst);
-        RevFromLstIfNeeded(u1, u2, lst);
-        RevFromLstIfNeeded(d1, d2, lst);
-        RevFromLstIfNeeded(u1, d1, lst);
+        RuleOutPair(l1, l2, lst);
+        RuleOutPair(r1, r2, lst);
+        RuleOutPair(l1, r1, lst);
+        RuleOutPair(u1, u2, lst);
+        RuleOutPair(d1, d2, lst);
+        RuleOutPair(u1, d1, lst);
         if (lst.Count == 0) return -1;
         return lst[random.Range(0, lst.Count)];
     }
 
     /// <summary>Two equal colours side by side rule that colour out of the candidates.</summary>
-    public static void RevFromLstIfNeeded(int a, int b, List<int> lst)
+    public static void RuleOutPair(int a, int b, List<int> lst)
     {
         if (a >= 0 && a <= 5 && a == b && lst.Count > 0) lst.Remove(a);
     }

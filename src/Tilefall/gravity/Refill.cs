@@ -78,7 +78,7 @@ public sealed partial class Refill
         int first = from.GetItemCount() - count;
         for (int k = 0; k < count; k++)
         {
-            var item = from.GetItemAndRev(first)!;
+            var item = from.TakeItem(first)!;
             item.Name = Items.MakeName("item", nextI, nextJ);
             stacks[nextI, nextJ].Add(item);
         }

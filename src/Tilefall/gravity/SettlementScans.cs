@@ -46,7 +46,7 @@ public sealed class SettlementScans
             {
                 var top = board.TopItemAt(i, j);
                 if (top == null || !Items.IsDefaultNormalItem(top) || Items.GetItemProperty(top) != (int)ItemDefProp.PropTimeBomb) continue;
-                board.StackAt(i, j).GetTopItemAndRev();
+                board.StackAt(i, j).TakeTopItem();
                 var task = new ItemTask(top, TaskKind.Remove, i, j, Items.GetItemId(top), Items.GetItemProperty(top), KillBy.NoConsider);
                 tasks.Add(task);
                 bombs.Add(task);
@@ -56,7 +56,7 @@ public sealed class SettlementScans
         {
             var blast = _blast(bomb.I, bomb.J);
             tasks.AddRange(blast);
-            bomb.ScoreWhenRev = TimeBombScorePerItem * blast.Count;
+            bomb.ScoreWhenRemoved = TimeBombScorePerItem * blast.Count;
         }
     }
 
@@ -86,7 +86,7 @@ public sealed class SettlementScans
     {
         var cell = MonsterPrey();
         if (cell.IsNone) return;
-        var prey = _board().StackAt(cell.I, cell.J).GetTopItemAndRev();
+        var prey = _board().StackAt(cell.I, cell.J).TakeTopItem();
         if (prey == null) return;
         int z = prey.SortOrder;
         prey.Destroy();
@@ -100,7 +100,7 @@ public sealed class SettlementScans
         {
             var top = stacks[cell.I, cell.J].GetTopItem();
             if (top == null || !Items.IsFallCollectItem(top)) continue;
-            stacks[cell.I, cell.J].GetTopItemAndRev();
+            stacks[cell.I, cell.J].TakeTopItem();
             tasks.Add(new ItemTask(top, TaskKind.Remove, cell.I, cell.J, Items.GetItemId(top), Items.GetItemProperty(top), KillBy.NoConsider));
         }
     }

@@ -55,7 +55,7 @@ public static class LevelLint
             if (f.ColFalls.Count > 0) present.Add(anyColour ? -1 : f.Id);
         }
 
-        if (task.TotalMove == 0) problems.Add($"{name}: the move limit is 0");
+        if (task.MoveLimit == 0) problems.Add($"{name}: the move limit is 0");
         if (task.TaskInfos.Count == 0) problems.Add($"{name}: the level has no goal");
         foreach (var goal in task.TaskInfos)
         {
@@ -66,7 +66,7 @@ public static class LevelLint
                 problems.Add($"{name}: the goal for item {goal.Id} can never be met: items of that family never count towards goals");
                 continue;
             }
-            bool randomColour = Items.IsDefaultNormalItemById(goal.Id) && goal.Id < task.MaxNormal;
+            bool randomColour = Items.IsDefaultNormalItemById(goal.Id) && goal.Id < task.ColourCount;
             if (!randomColour && !present.Contains(goal.Id))
                 problems.Add($"{name}: the goal for item {goal.Id} can never be met: no such item is on the board, in the schedule or among the random colours");
         }

@@ -31,11 +31,11 @@ public static partial class TaskFile
             var fields = lines[li].Split('|');
             var line = new TaskLine(new LevelSpot(file, li + 1, ""), fields);
             var key = fields[0];
-            if (key == TaskKeys.StrMaxItems) info.MaxNormal = line.InRange(1, "number of colours", 1, 6);
+            if (key == TaskKeys.StrMaxItems) info.ColourCount = line.InRange(1, "number of colours", 1, 6);
             else if (key == TaskKeys.StrFallType) info.IsFallVer = line.Int(1, "fall type") == 0;
             else if (key == TaskKeys.StrMoves)
             {
-                info.TotalMove = line.Count(1, "move limit");
+                info.MoveLimit = line.Count(1, "move limit");
                 hasMoves = true;
             }
             else if (key == TaskKeys.StrScore3stars) info.Score3stars = line.Count(1, "three-star score");
@@ -44,12 +44,12 @@ public static partial class TaskFile
             else if (key == TaskKeys.StrPreset)
             {
                 ReadPreset(line, maxRow, maxCol, info);
-                info.IsPreset = true;
+                info.HasTutorial = true;
             }
             else if (key == TaskKeys.StrPresetOther)
             {
                 ReadPreset(line, maxRow, maxCol, info);
-                info.IsPresetOther = true;
+                info.HasOtherTutorial = true;
             }
             else if (key == TaskKeys.StrFallItems) ReadSchedule(line, info);
         }

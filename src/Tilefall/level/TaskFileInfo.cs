@@ -8,13 +8,13 @@ namespace Tilefall.Levels;
 public sealed class TaskFileInfo
 {
     /// <summary>Colours of random items, 0 … MAX_NORMAL − 1.</summary>
-    public int MaxNormal { get; set; } = 6;
+    public int ColourCount { get; set; } = 6;
 
     /// <summary>Items only fall straight down ("fallType" 0); otherwise they also slide diagonally.</summary>
     public bool IsFallVer { get; set; }
 
     /// <summary>The move limit; a task file without a "moves" line does not load.</summary>
-    public int TotalMove { get; set; }
+    public int MoveLimit { get; set; }
 
     /// <summary>The score for three stars, null when the file has no "score3stars" line (every win then earns three).</summary>
     public int? Score3stars { get; set; }
@@ -25,9 +25,9 @@ public sealed class TaskFileInfo
 
     public List<FallItemInGame> FallItemInGames { get; set; } = new();
 
-    public bool IsPreset { get; set; }
+    public bool HasTutorial { get; set; }
 
-    public bool IsPresetOther { get; set; }
+    public bool HasOtherTutorial { get; set; }
 
     public List<PresetInfo> PresetInfos { get; set; } = new();
 

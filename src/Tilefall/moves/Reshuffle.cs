@@ -81,7 +81,7 @@ public sealed class Reshuffle
                 var top = board.TopItemAt(i, j);
                 if (top == null || !IsReshuffled(top)) continue;
                 _burst(i, j, top.SortOrder);
-                board.StackAt(i, j).GetTopItemAndRev();
+                board.StackAt(i, j).TakeTopItem();
                 _engine.Tweens.ScaleTo(top, 0f, Tunables.TimeDestroy).OnComplete(top.Destroy);
                 cells.Add(new Cell(i, j));
             }

@@ -36,9 +36,9 @@ public sealed partial class Endings
         var c = GetFirstSpecialItem(cells, _board.Rows, _board.Cols);
         if (!c.IsNone)
         {
-            var top = cells[c.I, c.J].GetTopItemAndRev()!;
+            var top = cells[c.I, c.J].TakeTopItem()!;
             _pending.Add(new ItemTask(top, TaskKind.Remove, c.I, c.J, Items.GetItemId(top), Items.GetItemProperty(top), KillBy.NoConsider));
-            Run(_waves.RevMatches(Tunables.TimeSmallDelay, _pending, cells));
+            Run(_waves.DestroyPending(Tunables.TimeSmallDelay, _pending, cells));
             yield break;
         }
         var coloured = GetAllItemCells(cells, _board.Rows, _board.Cols);

@@ -36,7 +36,7 @@ public partial class GameScene
     /// <summary>What enters the board from above: the level's schedule, else random colours.</summary>
     public Spawner Spawner => _spawner ??= NewSpawner(Level);
 
-    Spawner NewSpawner(LevelDefinition level) => new(level.Schedule, PartsEngine, () => TotalMove, () => MaxNormal);
+    Spawner NewSpawner(LevelDefinition level) => new(level.Schedule, PartsEngine, () => MovesLeft, () => ColourCount);
 
     Refill? _refill;
 
@@ -50,7 +50,7 @@ public partial class GameScene
     // A new item off the board (a refill's or a power's), in the level's colours; a count-down bomb among
     // them tells the settlement to count bombs down.
     SceneObject NewLooseItem(int id, int prop, Vector2 pos, float size, int z) =>
-        ItemPlacer.MakeLoose(id, prop, pos, size, z, MaxNormal, Level.CountDown, () => IsThereBombCountDown = true);
+        ItemPlacer.MakeLoose(id, prop, pos, size, z, ColourCount, Level.CountDown, () => IsThereBombCountDown = true);
 
     // The parts of a level just read; the board is laid out apart, once the files have been read whole.
     void ComposeLevelParts(LevelDefinition level)
@@ -94,7 +94,7 @@ public partial class GameScene
     Reshuffle? _reshuffle;
 
     /// <summary>The reshuffle of a board without a possible move, and its count of tries.</summary>
-    public Reshuffle Reshuffle => _reshuffle ??= new(PartsEngine, MoveSearch, () => MaxNormal, ReshuffleBurst,
+    public Reshuffle Reshuffle => _reshuffle ??= new(PartsEngine, MoveSearch, () => ColourCount, ReshuffleBurst,
         (i, j, colour) => ItemPlacer.PlaceBorn(i, j, colour, 0, false, false));
 
     // The regeneration ring and the break burst where a reshuffled item leaves.

@@ -11,15 +11,15 @@ public partial class GameScene
     /// <summary>One move used: the HUD shows what is left, with the low-moves notice at five or fewer.</summary>
     internal void UpdateMove()
     {
-        if (TotalMove <= 0) return;
-        TotalMove--;
-        ShowMovesLeft(TotalMove >= 1 && TotalMove <= 5);
+        if (MovesLeft <= 0) return;
+        MovesLeft--;
+        ShowMovesLeft(MovesLeft >= 1 && MovesLeft <= 5);
     }
 
     /// <summary>Moves bought: play goes on at once.</summary>
     public void AddMoreMoves(int n)
     {
-        TotalMove += n;
+        MovesLeft += n;
         ShowMoves();
         _turn.Resume();
     }
@@ -41,11 +41,11 @@ public partial class GameScene
 
     int IEndHost.ThreeStarScore => Level.ThreeStarScore;
 
-    int IEndHost.MovesLeft => TotalMove;
+    int IEndHost.MovesLeft => MovesLeft;
 
     void IEndHost.SpendMove()
     {
-        TotalMove--;
+        MovesLeft--;
         ShowMoves();
     }
 
@@ -55,7 +55,7 @@ public partial class GameScene
 
     void IEndHost.OfferMoves() => Hud?.OfferMoves();
 
-    void IEndHost.AllColours() => MaxNormal = 6;
+    void IEndHost.AllColours() => ColourCount = 6;
 
     void IEndHost.SlideBoardOut(float wait) => StartSequence(Intro.MoveAllItems(wait, Board.StartPositions));
 

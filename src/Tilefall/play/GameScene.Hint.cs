@@ -27,7 +27,7 @@ public partial class GameScene
     public bool ShowHintNow()
     {
         if (!_turn.TakesTouches || _turn.PowerArmed) return false;
-        List<Cell> cells = IsPreset && !PresetFirstSwap.IsNone && !PresetSecondSwap.IsNone
+        List<Cell> cells = HasTutorial && !PresetFirstSwap.IsNone && !PresetSecondSwap.IsNone
             ? [PresetFirstSwap, PresetSecondSwap]
             : MoveSearch.FirstMoveCells(Board);
         if (cells.Count == 0) return false;

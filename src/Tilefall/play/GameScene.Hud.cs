@@ -41,5 +41,5 @@ public partial class GameScene
     }
 
     /// <summary>The moves text of the HUD shows the moves left.</summary>
-    void ShowMoves() => Hud?.ShowMoves(TotalMove);
+    void ShowMoves() => Hud?.ShowMoves(MovesLeft);
 }

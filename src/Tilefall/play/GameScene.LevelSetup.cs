@@ -10,12 +10,12 @@ public partial class GameScene
 {
     // What play changes, started from the level definition when the level is read.
     public int CurrLevel { get; private set; }
-    public int MaxNormal { get; internal set; } = 6;
-    public int TotalMove { get; internal set; }
-    public int TotalMoveSaved { get; internal set; }
+    public int ColourCount { get; internal set; } = 6;
+    public int MovesLeft { get; internal set; }
+    public int MovesAtMonsterKill { get; internal set; }
     public List<TaskInfo> TaskInfos { get; private set; } = new();
-    public bool IsPreset { get; private set; }
-    public bool IsPresetOther { get; private set; }
+    public bool HasTutorial { get; private set; }
+    public bool HasOtherTutorial { get; private set; }
     public List<PresetInfo> PresetInfos { get; private set; } = new();
     public string PresetStr { get; internal set; } = "";
     public List<Cell> PresetMatches { get; private set; } = new();
@@ -69,11 +69,11 @@ public partial class GameScene
     // The moves, goals and tutorial of a fresh play of the level.
     void StartPlayState(LevelDefinition level)
     {
-        TotalMove = TotalMoveSaved = level.MoveLimit;
-        MaxNormal = level.ColourCount;
+        MovesLeft = MovesAtMonsterKill = level.MoveLimit;
+        ColourCount = level.ColourCount;
         TaskInfos = new List<TaskInfo>(level.Goals);
-        IsPreset = level.HasTutorial;
-        IsPresetOther = level.HasOtherTutorial;
+        HasTutorial = level.HasTutorial;
+        HasOtherTutorial = level.HasOtherTutorial;
         PresetInfos = new List<PresetInfo>(level.TutorialSteps);
         PresetStr = level.TutorialText;
         IsThereItemToCollect |= level.ScheduleBringsCollect;
@@ -110,9 +110,9 @@ public partial class GameScene
         builder.PlaceBackgrounds(Board);
 
         // A tutorial runs only while the level played is the highest one reached.
-        IsPreset = Tutorials.OnNewestLevel(Engine, IsPreset);
-        IsPresetOther = Tutorials.OnNewestLevel(Engine, IsPresetOther);
-        if (IsPreset && PresetInfos.Count > 0)
+        HasTutorial = Tutorials.OnNewestLevel(Engine, HasTutorial);
+        HasOtherTutorial = Tutorials.OnNewestLevel(Engine, HasOtherTutorial);
+        if (HasTutorial && PresetInfos.Count > 0)
         {
             PresetMatches = new List<Cell>();
             for (int k = 0; k < PresetInfos.Count - 1; k++) PresetMatches.Add(new Cell(PresetInfos[k].I, PresetInfos[k].J));
@@ -125,7 +125,7 @@ public partial class GameScene
         IsThereBombCountDown |= found.CountDownBombs;
         IsThereMonsterItem |= found.Monsters;
         IsThereItemToCollect |= found.CollectPieces;
-        builder.RandomFill(Board, Level.Layers, MaxNormal);
+        builder.RandomFill(Board, Level.Layers, ColourCount);
         if (IsThereItemToCollect) builder.PlaceCollectMarks(Board, ItemCollectPositions);
     }
 }

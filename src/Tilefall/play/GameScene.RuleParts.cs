@@ -61,7 +61,7 @@ public partial class GameScene : IRuleBoard, IWaveHost, ISwapHost, IEndHost
     public Scoring Scoring => _scoring;
 
     /// <summary>The goals of the level loaded now, as play counts them.</summary>
-    public Goals Goals => _goals ??= new Goals(() => TaskInfos, () => _scoring.Total, () => TotalMove);
+    public Goals Goals => _goals ??= new Goals(() => TaskInfos, () => _scoring.Total, () => MovesLeft);
 
     /// <summary>The banners that slide over the board.</summary>
     public Banners Banners => _banners ??= new Banners(Engine, this, AlertTemplate, BlurCoverTemplate);
@@ -84,7 +84,7 @@ public partial class GameScene : IRuleBoard, IWaveHost, ISwapHost, IEndHost
 
     internal SwapMotion SwapMotion => _swapMotion ??= new SwapMotion(Engine, this);
 
-    internal WaveEffects WaveEffects => _waveEffects ??= new WaveEffects(Engine, this, () => MaxNormal, () => LineTemplate);
+    internal WaveEffects WaveEffects => _waveEffects ??= new WaveEffects(Engine, this, () => ColourCount, () => LineTemplate);
 
     internal DestructionWaves Waves => _waves ??= new DestructionWaves(_pending, Engine, this, this, WaveEffects, this, () => Catalogues.Effects, () => BreakParTemplate);
 
@@ -131,7 +131,7 @@ public partial class GameScene : IRuleBoard, IWaveHost, ISwapHost, IEndHost
 
     void IWaveHost.MonsterDestroyed()
     {
-        if (IsThereMonsterItem) TotalMoveSaved = TotalMove;
+        if (IsThereMonsterItem) MovesAtMonsterKill = MovesLeft;
     }
 
     // What a swap hands back: the move, its start (only the session moves the turn), the hint and the burst.

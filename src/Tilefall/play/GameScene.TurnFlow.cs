@@ -30,7 +30,7 @@ public partial class GameScene
         {
             _turn.CountCascade();
             float wait = bombTasks == 0 ? Tunables.TimeTinyDelay : Tunables.TimeSmallDelay;
-            StartSequence(Waves.RevMatches(wait, _pending, board.Stacks));
+            StartSequence(Waves.DestroyPending(wait, _pending, board.Stacks));
             yield break;
         }
 
@@ -54,7 +54,7 @@ public partial class GameScene
             StartGoalsReached();
             yield break;
         }
-        if (TotalMove > 0)
+        if (MovesLeft > 0)
         {
             SearchPossibleMove();
             yield break;
@@ -102,7 +102,7 @@ public partial class GameScene
     /// </summary>
     void SpreadMonster()
     {
-        if (!IsThereMonsterItem || TotalMoveSaved - TotalMove <= 2) return;
+        if (!IsThereMonsterItem || MovesAtMonsterKill - MovesLeft <= 2) return;
         SettlementScans.FeedMonster((i, j, z) => ItemPlacer.Place(i, j, (int)ItemAll.Monster0, 0, z, false, false));
     }
 
@@ -125,7 +125,7 @@ public partial class GameScene
             return;
         }
         Reshuffle.MoveFound();
-        if (IsPreset)
+        if (HasTutorial)
         {
             PresetSuggest();
             return;
@@ -136,7 +136,7 @@ public partial class GameScene
             _turn.HintSequence?.Stop();
             _turn.StartHint(() => StartSequence(PulseWhileHinting(Tunables.TimePeriodSuggestion, found)));
         }
-        if (IsPresetOther) PresetOther();
+        if (HasOtherTutorial) PresetOther();
     }
 
     // The reshuffle in the turn: the banner, then the Reshuffle part takes the plain items away and grows

@@ -16,15 +16,15 @@ public partial class GameScene
     /// <summary>The warning: the overlay lifts the listed cells for a moment; the level shows it once.</summary>
     internal void PresetOther() => Tutorials.ShowWarning(PresetStr, PresetInfos.Select(p => new Cell(p.I, p.J)), () =>
     {
-        IsPresetOther = false;
+        HasOtherTutorial = false;
         PresetInfos.Clear();
     });
 
     // Any touch of an item ends the guided swap; the touch itself goes on as an ordinary selection.
     partial void JustTouch()
     {
-        if (!IsPreset) return;
-        IsPreset = false;
+        if (!HasTutorial) return;
+        HasTutorial = false;
         Tutorials.HideCover();
         PresetMatches.Clear();
     }

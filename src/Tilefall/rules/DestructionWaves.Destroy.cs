@@ -76,7 +76,7 @@ public sealed partial class DestructionWaves
             }
         }
 
-        if (def && t.ScoreWhenRev > 0) _host.Pay(t.ScoreWhenRev, t.Id, i, j);
+        if (def && t.ScoreWhenRemoved > 0) _host.Pay(t.ScoreWhenRemoved, t.Id, i, j);
         if (def || Items.IsFallCollectItemById(t.Id) || Items.IsFallBreakItemById(t.Id)) _host.Destroyed(t.Id, i, j);
         if (Items.IsMonsterItemById(t.Id)) _host.MonsterDestroyed();
 

@@ -83,7 +83,7 @@ public sealed partial class DestructionWaves
     }
 
     /// <summary>Waits, then runs one wave on the list.</summary>
-    public IEnumerable<float> RevMatches(float timeInSecs, List<ItemTask> list, CellStack[,] cells)
+    public IEnumerable<float> DestroyPending(float timeInSecs, List<ItemTask> list, CellStack[,] cells)
     {
         if (timeInSecs > 0) yield return timeInSecs;
         RunWave(list, cells, chain: true);
@@ -93,7 +93,7 @@ public sealed partial class DestructionWaves
     /// Waits, then carries out the tasks pending at that moment like a wave, with no continuation and no
     /// score for newborn items: the colour sweep drives its own steps.
     /// </summary>
-    public IEnumerable<float> JustRevMatches(float timeInSecs, List<ItemTask> list, CellStack[,] cells)
+    public IEnumerable<float> DestroyPendingOnce(float timeInSecs, List<ItemTask> list, CellStack[,] cells)
     {
         if (timeInSecs > 0) yield return timeInSecs;
         RunWave(list, cells, chain: false);
@@ -115,7 +115,7 @@ public sealed partial class DestructionWaves
                     break;
                 case TaskKind.Born:
                     Born(m, task, cont);
-                    if (chain && task.ScoreWhenRev > 0) _host.Pay(task.ScoreWhenRev, task.Id, task.I, task.J);
+                    if (chain && task.ScoreWhenRemoved > 0) _host.Pay(task.ScoreWhenRemoved, task.Id, task.I, task.J);
                     break;
                 case TaskKind.Remove:
                     DestroyItem(m, task, list, cont);

@@ -24,7 +24,7 @@ public sealed class ItemTask
     public int Property { get; set; }
     public int Task { get; set; }
     public int KilledBy { get; set; }
-    public int ScoreWhenRev { get; set; }
+    public int ScoreWhenRemoved { get; set; }
 
     public ItemTask(SceneObject? item, int task, int i, int j, int id, int property, int killedBy)
     {

@@ -77,7 +77,7 @@ public sealed class MatchTasks
             var item = Items.TakeTopForDestruction(matrixInfo, c.I, c.J);
             if (item == null) continue;
             var task = new ItemTask(item, (int)TaskKind.Remove, c.I, c.J, Items.GetItemId(item), Items.GetItemProperty(item), killedBy);
-            if (scores && c.ScoreSet >= 0 && k == n / 2) task.ScoreWhenRev = n * v;
+            if (scores && c.ScoreSet >= 0 && k == n / 2) task.ScoreWhenRemoved = n * v;
             tasks.Add(task);
         }
 
@@ -156,7 +156,7 @@ public sealed class MatchTasks
             var task = t < 8
                 ? new ItemTask(null, (int)TaskKind.Born, x.I, x.J, SpecialColourOf(b), (int)ItemDefProp.PropCross, (int)KillBy.NoConsider)
                 : new ItemTask(null, (int)TaskKind.Born, x.I, x.J, (int)ItemAll.DefColor, (int)ItemDefProp.PropNormal, (int)KillBy.NoConsider);
-            task.ScoreWhenRev = t * (int)Score.ByMatch5;
+            task.ScoreWhenRemoved = t * (int)Score.ByMatch5;
             if (task.Id >= 0) itemTasks.Add(task);
         }
     }

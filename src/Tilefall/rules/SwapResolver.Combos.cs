@@ -22,7 +22,7 @@ public sealed partial class SwapResolver
         var cells = WaveEffects.FindAllCellsById(_board.Mask, _board.Cells, _board.Rows, _board.Cols, target);
         _effects.DrawLightning(_board.Centres[k.I, k.J], cells, Tunables.TimeLightning);
 
-        var candy = _board.Cells[k.I, k.J].GetTopItemAndRev();
+        var candy = _board.Cells[k.I, k.J].TakeTopItem();
         _pending.Add(new ItemTask(candy, TaskKind.Remove, k.I, k.J, (int)ItemAll.DefColor,
             ItemTask.SpentColorProperty, KillBy.ColorItem));
         WaveEffects.ItemsToKill(_engine.Random, _pending, _board.Cells, cells, (int)t, (int)KillBy.ColorItem);
@@ -33,8 +33,8 @@ public sealed partial class SwapResolver
     void LineLineSwap(Cell a, Cell b)
     {
         AcceptSwap(a, b);
-        var item2 = _board.Cells[b.I, b.J].GetTopItemAndRev()!;
-        var item1 = _board.Cells[a.I, a.J].GetTopItemAndRev()!;
+        var item2 = _board.Cells[b.I, b.J].TakeTopItem()!;
+        var item1 = _board.Cells[a.I, a.J].TakeTopItem()!;
         bool vertical = a.J == b.J;
         MakeLineItem(item2, vertical ? ItemDefProp.PropX : ItemDefProp.PropY);
         MakeLineItem(item1, vertical ? ItemDefProp.PropY : ItemDefProp.PropX);
@@ -48,8 +48,8 @@ public sealed partial class SwapResolver
     {
         AcceptSwap(a, b);
         _engine.Log.Debug("X - Cover.");
-        var itemA = _board.Cells[a.I, a.J].GetTopItemAndRev()!;
-        var itemB = _board.Cells[b.I, b.J].GetTopItemAndRev()!;
+        var itemA = _board.Cells[a.I, a.J].TakeTopItem()!;
+        var itemB = _board.Cells[b.I, b.J].TakeTopItem()!;
         bool coverAtA = Items.IsCoverItem(itemA);
         var coverCell = coverAtA ? a : b;
         var lineCell = coverAtA ? b : a;
@@ -65,8 +65,8 @@ public sealed partial class SwapResolver
     void CoverCoverSwap(Cell a, Cell b)
     {
         AcceptSwap(a, b);
-        var itemA = _board.Cells[a.I, a.J].GetTopItemAndRev()!;
-        var itemB = _board.Cells[b.I, b.J].GetTopItemAndRev()!;
+        var itemA = _board.Cells[a.I, a.J].TakeTopItem()!;
+        var itemB = _board.Cells[b.I, b.J].TakeTopItem()!;
         var areaA = WaveEffects.BombEffects(_board.Cells, _board.Rows, _board.Cols, a.I, a.J);
         var areaB = WaveEffects.BombEffects(_board.Cells, _board.Rows, _board.Cols, b.I, b.J);
         AddTask(itemA, a, KillBy.NoConsider, areaA.Count * (int)Score.ByCover);
@@ -124,7 +124,7 @@ public sealed partial class SwapResolver
     {
         var task = new ItemTask(item, TaskKind.Remove, c.I, c.J, Items.GetItemId(item), Items.GetItemProperty(item), by)
         {
-            ScoreWhenRev = score,
+            ScoreWhenRemoved = score,
         };
         _pending.Add(task);
     }

@@ -40,12 +40,12 @@ public sealed partial class SwapResolver
         var cells = FindAllCellsContainItemCol(_board.Cells, _board.Rows, j);
         foreach (var c in cells)
         {
-            var item = _board.Cells[c.I, c.J].GetTopItemAndRev()!;
+            var item = _board.Cells[c.I, c.J].TakeTopItem()!;
             int id = Items.GetItemId(item), prop = Items.GetItemProperty(item);
             bool colourItem = Items.IsColorItemById(id) || Items.IsDefaultNormalItemById(id);
             var task = new ItemTask(item, (int)TaskKind.Remove, c.I, c.J, id, prop, colourItem ? killedBy : (int)KillBy.NoConsider)
             {
-                ScoreWhenRev = Scoring.PointsFor(prop),
+                ScoreWhenRemoved = Scoring.PointsFor(prop),
             };
             _pending.Add(task);
         }
@@ -54,7 +54,7 @@ public sealed partial class SwapResolver
         if (cells.Count > 0)
         {
             Run(_effects.DrawLightning(0f, unitePos, cells, Tunables.TimeFastLightning));
-            Run(_waves.JustRevMatches(Tunables.TimeReallyFastLightning, _pending, _board.Cells));
+            Run(_waves.DestroyPendingOnce(Tunables.TimeReallyFastLightning, _pending, _board.Cells));
             next = Tunables.TimeReallyFastLightning + Tunables.TimeSmallDelay;
         }
         Run(LightningAtCol(next, j + 1, unitePos, killedBy));

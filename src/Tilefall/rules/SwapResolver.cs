@@ -133,7 +133,7 @@ public sealed partial class SwapResolver
 
     static void MoveEntry(CellStack from, int at, CellStack to, string name)
     {
-        var item = from.GetItemAndRev(at)!;
+        var item = from.TakeItem(at)!;
         item.Name = name;
         to.Add(item);
     }

@@ -156,8 +156,8 @@ public sealed class WaveEffects
 
     static ItemTask TakeTop(CellStack[,] m, int i, int j, int killedBy, int score)
     {
-        var item = m[i, j].GetTopItemAndRev()!;
-        return new ItemTask(item, (int)TaskKind.Remove, i, j, Items.GetItemId(item), Items.GetItemProperty(item), killedBy) { ScoreWhenRev = score };
+        var item = m[i, j].TakeTopItem()!;
+        return new ItemTask(item, (int)TaskKind.Remove, i, j, Items.GetItemId(item), Items.GetItemProperty(item), killedBy) { ScoreWhenRemoved = score };
     }
 
     /// <summary>

@@ -35,7 +35,7 @@ public class MatrixInfoTests
         var (s, bg) = BgOnly();
         var top = Item(0);
         s.Add(top);
-        Assert.Null(s.GetItemAndRev(k));
+        Assert.Null(s.TakeItem(k));
         Assert.Equal(2, s.GetItemCount());
         Assert.Same(bg, s.GetItem(0));
         Assert.Same(top, s.GetTopItem());
@@ -49,9 +49,9 @@ public class MatrixInfoTests
         s.Add(a);
         s.Add(b);
         s.Add(c);
-        Assert.Same(b, s.GetItemAndRev(2));
+        Assert.Same(b, s.TakeItem(2));
         Assert.Equal(2, s.GetItemIndex(c));
-        Assert.Same(c, s.GetTopItemAndRev());
+        Assert.Same(c, s.TakeTopItem());
         Assert.Same(a, s.GetTopItem());
     }
 
@@ -59,9 +59,9 @@ public class MatrixInfoTests
     public void Taking_the_top_of_a_background_alone_keeps_the_background()
     {
         var (s, bg) = BgOnly();
-        Assert.Null(s.GetTopItemAndRev());
+        Assert.Null(s.TakeTopItem());
         Assert.Same(bg, s.GetItem(0));
-        Assert.Null(new CellStack().GetTopItemAndRev());
+        Assert.Null(new CellStack().TakeTopItem());
     }
 
     [Fact]

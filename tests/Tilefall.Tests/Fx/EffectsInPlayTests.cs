@@ -16,10 +16,10 @@ public sealed class EffectsInPlayTests : IDisposable
     ItemTask Place(int id, int property)
     {
         var stack = _game.Stack(0, 0);
-        while (stack.GetItemCount() > 1) stack.GetTopItemAndRev()!.Destroy();
+        while (stack.GetItemCount() > 1) stack.TakeTopItem()!.Destroy();
         _game.ItemInit(0, 0, id, property, Tunables.ItemZorder);
         _game.Step(0.3);
-        var item = stack.GetTopItemAndRev()!;
+        var item = stack.TakeTopItem()!;
         return new ItemTask(item, TaskKind.Remove, 0, 0, id, property, KillBy.SwapMatch);
     }
 

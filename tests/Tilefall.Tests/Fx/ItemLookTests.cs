@@ -51,7 +51,7 @@ public sealed class ItemLookTests
 
         // Creation on the board.
         var stack = f.Stack(0, 0);
-        while (stack.GetItemCount() > 1) stack.GetTopItemAndRev()!.Destroy();
+        while (stack.GetItemCount() > 1) stack.TakeTopItem()!.Destroy();
         f.ItemInit(0, 0, 1, (int)prop, Tunables.ItemZorder);
         var created = stack.GetTopItem()!;
         Assert.Equal(ItemCatalogue.SpriteKey(1, look), created.Sprite);

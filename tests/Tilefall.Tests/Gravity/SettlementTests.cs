@@ -14,7 +14,7 @@ public sealed class SettlementTests
 
     static LevelHarness Board(string task, params string[] rows) => GravityBoard.Open(task, 7, rows.Length == 0 ? _still : rows);
 
-    static List<string> Tasks(LevelHarness g) => g.Tasks.Select(t => $"{TaskKindNames.Of(t.Task)} {t.Id} ({t.I},{t.J}) {(KillBy)t.KilledBy} {t.ScoreWhenRev}").ToList();
+    static List<string> Tasks(LevelHarness g) => g.Tasks.Select(t => $"{TaskKindNames.Of(t.Task)} {t.Id} ({t.I},{t.J}) {(KillBy)t.KilledBy} {t.ScoreWhenRemoved}").ToList();
 
     [Fact]
     public void Every_time_bomb_is_taken_before_any_blast_and_each_scores_sixty_per_item_of_its_blast()
@@ -29,8 +29,8 @@ public sealed class SettlementTests
         Assert.All(list.Take(2), t => Assert.Equal((int)KillBy.NoConsider, t.KilledBy));
         // The first blast sees the second bomb's cell empty; the second finds the shared cells taken.
         Assert.Equal(2 + 7 + 3, list.Count);
-        Assert.Equal(7 * 60, list[0].ScoreWhenRev);
-        Assert.Equal(3 * 60, list[1].ScoreWhenRev);
+        Assert.Equal(7 * 60, list[0].ScoreWhenRemoved);
+        Assert.Equal(3 * 60, list[1].ScoreWhenRemoved);
         Assert.Equal([(0, 3), (1, 3), (2, 3)], list.Skip(9).Select(t => (t.I, t.J)));
         Assert.Equal(-1, b.Stack(1, 1).GetItemIndex(first));
     }
@@ -46,7 +46,7 @@ public sealed class SettlementTests
         var run = tasks.Where(t => t.I == 0).ToList();
         Assert.Equal([0, 1, 2], run.Select(t => t.J));
         Assert.All(run, t => Assert.Equal((int)KillBy.FallMatch, t.KilledBy));
-        Assert.Equal(60, run[1].ScoreWhenRev);
+        Assert.Equal(60, run[1].ScoreWhenRemoved);
         Assert.Equal(withBomb ? 3 + 1 + 3 : 3, tasks.Count);
         Assert.Equal(wait, (float)b.Host.Engine.Scheduler.NextDueIn()!.Value, 4);
         Assert.False(b.TakesTouches);

@@ -28,7 +28,7 @@ public sealed class LevelDefinitionTests
     {
         var none = LevelDefinition.None();
         var silent = new TaskFileInfo();
-        Assert.Equal((9, 9, silent.MaxNormal, silent.BombCountDown, 0), (none.Rows, none.Cols, none.ColourCount, none.CountDown, none.MoveLimit));
+        Assert.Equal((9, 9, silent.ColourCount, silent.BombCountDown, 0), (none.Rows, none.Cols, none.ColourCount, none.CountDown, none.MoveLimit));
         Assert.Empty(none.Goals);
         Assert.Empty(none.Schedule);
     }

@@ -120,7 +120,7 @@ public class MapFileTests
             Assert.Equal(2, shapeCols);
 
             var level = LevelFiles.Load(res, 7);
-            Assert.Equal(9, level.Task.TotalMove);
+            Assert.Equal(9, level.Task.MoveLimit);
             Assert.Equal(2, level.Task.TaskInfos.Single().Count); // both layers of the 25_1 tile
             Assert.False(LevelFiles.TryLoad(res, 8, out _, out var error));
             Assert.Equal("map_8: the file \"Data/Levels/map_8\" does not exist", error!.ToString());

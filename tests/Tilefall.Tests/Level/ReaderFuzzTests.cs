@@ -132,7 +132,7 @@ public class ReaderFuzzTests
     {
         var level = LevelFiles.Parse("map_fuzz", map, "task_fuzz", text);
         var t = level.Task;
-        Assert.InRange(t.MaxNormal, 1, 6);
+        Assert.InRange(t.ColourCount, 1, 6);
         Assert.All(t.PresetInfos, p => Assert.True(p.I >= 0 && p.I < level.MaxRow && p.J >= 0 && p.J < level.MaxCol));
         Assert.All(t.FallItemInGames, f => Assert.True(f.ColFalls.All(c => c >= 0)));
         Assert.All(t.TaskInfos, g => Assert.True(g.Count >= 0 && g.ScoreTask >= 0));

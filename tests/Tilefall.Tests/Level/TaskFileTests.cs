@@ -24,12 +24,12 @@ public class TaskFileTests
     public void A_file_with_only_its_move_limit_gives_the_defaults()
     {
         var t = ReadExactly("moves|7");
-        Assert.Equal((6, false, 25), (t.MaxNormal, t.IsFallVer, t.BombCountDown));
-        Assert.Equal(7, t.TotalMove);
+        Assert.Equal((6, false, 25), (t.ColourCount, t.IsFallVer, t.BombCountDown));
+        Assert.Equal(7, t.MoveLimit);
         Assert.Null(t.Score3stars);
         Assert.Empty(t.TaskInfos); // no goals at all
         Assert.Empty(t.FallItemInGames);
-        Assert.False(t.IsPreset || t.IsPresetOther || t.IsThereItemToCollect || t.IsThereBombCountDown);
+        Assert.False(t.HasTutorial || t.HasOtherTutorial || t.IsThereItemToCollect || t.IsThereBombCountDown);
     }
 
     [Fact]
@@ -37,8 +37,8 @@ public class TaskFileTests
     {
         var t = Read("maxItems|5\nmoves|22\nscore3stars|4000\ntask|items|2_15|25_?\n"
             + "fallItems|const_43_0_0110|single_1_5_8_111111|range_49_0_12_4_100001\nbombCountDown|12");
-        Assert.Equal(5, t.MaxNormal);
-        Assert.Equal(22, t.TotalMove);
+        Assert.Equal(5, t.ColourCount);
+        Assert.Equal(22, t.MoveLimit);
         Assert.Equal(4000, t.Score3stars);
         Assert.Equal(12, t.BombCountDown);
         Assert.False(t.IsFallVer);
@@ -62,7 +62,7 @@ public class TaskFileTests
     {
         var t = Read("moves|10\nmoves|12\nscore3stars|5\nscore3stars|6\nmaxItems|4\nmaxItems|3\nbombCountDown|9\nbombCountDown|0"
             + "\ntask|items|2_7\ntask|items|3_4\ntask|items|4_1");
-        Assert.Equal((12, 6, 3, 0), (t.TotalMove, t.Score3stars, t.MaxNormal, t.BombCountDown));
+        Assert.Equal((12, 6, 3, 0), (t.MoveLimit, t.Score3stars, t.ColourCount, t.BombCountDown));
         // Three goals, as many as a level may have, from three lines; a second goal on item 3 would not load.
         Assert.Equal(new[] { (0, 2, 7), (0, 3, 4), (0, 4, 1) }, t.TaskInfos.Select(g => (g.ScoreTask, g.Id, g.Count)));
     }
@@ -122,8 +122,8 @@ public class TaskFileTests
     public void A_preset_line_names_its_cells_and_ends_with_the_message()
     {
         var t = Read("preset|0_0_2_0|0_1_2_0|1_1_2_0|1_0_2_0|Swap these two!");
-        Assert.True(t.IsPreset);
-        Assert.False(t.IsPresetOther);
+        Assert.True(t.HasTutorial);
+        Assert.False(t.HasOtherTutorial);
         Assert.Equal("Swap these two!", t.PresetStr);
         Assert.Equal(new[] { (0, 0), (0, 1), (1, 1), (1, 0) }, t.PresetInfos.Select(p => (p.I, p.J)));
         Assert.Equal(2, t.PresetInfos[0].Id);
@@ -136,7 +136,7 @@ public class TaskFileTests
     public void A_line_of_two_fields_sets_the_message_and_no_cells(string text, bool preset, bool other)
     {
         var t = Read(text);
-        Assert.Equal((preset, other), (t.IsPreset, t.IsPresetOther));
+        Assert.Equal((preset, other), (t.HasTutorial, t.HasOtherTutorial));
         Assert.Empty(t.PresetInfos);
         Assert.Equal(text[(text.IndexOf('|') + 1)..], t.PresetStr);
     }
@@ -145,7 +145,7 @@ public class TaskFileTests
     public void The_other_tutorial_shares_the_message_and_cells()
     {
         var t = Read("preset|0_0_1_0|first\npreset_other|1_1_5_5|second");
-        Assert.True(t.IsPreset && t.IsPresetOther);
+        Assert.True(t.HasTutorial && t.HasOtherTutorial);
         Assert.Equal("second", t.PresetStr);
         Assert.Equal(new[] { (0, 0), (1, 1) }, t.PresetInfos.Select(p => (p.I, p.J)));
     }
@@ -161,7 +161,7 @@ public class TaskFileTests
     public void Unknown_keys_and_empty_lines_change_nothing(string text)
     {
         var t = Read(text + "\nmoves|4");
-        Assert.Equal(4, t.TotalMove);
+        Assert.Equal(4, t.MoveLimit);
         Assert.Empty(t.TaskInfos);
     }
 

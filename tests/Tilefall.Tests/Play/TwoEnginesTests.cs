@@ -22,14 +22,14 @@ public sealed class TwoEnginesTests
         for (int turn = 0; d.RunToRest() && turn < 400; turn++)
         {
             boards.Add(d.Snapshot());
-            counts.Add((d.G.Scoring.Total, d.G.TotalMove));
+            counts.Add((d.G.Scoring.Total, d.G.MovesLeft));
             var hints = d.HintSwaps();
             if (hints.Count == 0) break;
             Assert.True(d.Swap(hints[0].a, hints[0].b));
         }
         d.RunEnding();
         boards.Add(d.Snapshot());
-        counts.Add((d.G.Scoring.Total, d.G.TotalMove));
+        counts.Add((d.G.Scoring.Total, d.G.MovesLeft));
         return new Game(boards, counts, lines, d.G.Turn.GoalsReached);
     }
 

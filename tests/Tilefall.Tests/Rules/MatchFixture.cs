@@ -61,7 +61,7 @@ internal static class MatchFixture
     {
         string kind = t.Task switch { 0 => "R", 1 => "B", 2 => "P", _ => "?" };
         string what = t.Task == 0 ? "" : $":{t.Id}_{t.Property}";
-        string pay = t.ScoreWhenRev > 0 ? "+" + t.ScoreWhenRev : "";
+        string pay = t.ScoreWhenRemoved > 0 ? "+" + t.ScoreWhenRemoved : "";
         return $"{kind}{t.I}{t.J}{what}{pay}";
     }
 

@@ -123,7 +123,7 @@ public sealed class MatchTaskTests
     {
         var (bitmap, m) = Parse("0 0 0");
         var list = Pass(bitmap, m, (int)cause, null, null);
-        Assert.Equal(points, list.Sum(t => t.ScoreWhenRev));
+        Assert.Equal(points, list.Sum(t => t.ScoreWhenRemoved));
     }
 
     [Fact]

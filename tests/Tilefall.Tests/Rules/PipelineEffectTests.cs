@@ -58,7 +58,7 @@ public sealed class PipelineEffectTests : IDisposable
         _f.DestroyItem(_f.Take(2, 2, cause), list);
         Assert.Equal(hits, MatchFixture.Summary(list));
         // Hits never chain and pay nothing.
-        Assert.All(list, t => Assert.Equal((0, 0), (t.KilledBy, t.ScoreWhenRev)));
+        Assert.All(list, t => Assert.Equal((0, 0), (t.KilledBy, t.ScoreWhenRemoved)));
         Assert.Equal("s1", _f.CellPicture(1, 1));
     }
 
@@ -82,7 +82,7 @@ public sealed class PipelineEffectTests : IDisposable
         int colour = list[0].Id;
         // Every cell of the struck colour is taken.
         Assert.Empty(WaveEffects.FindAllCellsById(_f.OnCells, _f.Stacks, _f.Rows, _f.Cols, colour));
-        Assert.All(list, t => Assert.Equal((colour, (int)KillBy.ColorItem, 60), (t.Id, t.KilledBy, t.ScoreWhenRev)));
+        Assert.All(list, t => Assert.Equal((colour, (int)KillBy.ColorItem, 60), (t.Id, t.KilledBy, t.ScoreWhenRemoved)));
         Assert.InRange(colour, 3, 4);
         Assert.Equal(list.Count, _f.Count(o => o.GetComponent<LineEffect>() != null));
         _f.Host.Step(0.45);
@@ -137,7 +137,7 @@ public sealed class PipelineEffectTests : IDisposable
         var cells = Enumerable.Range(0, 9).Select(j => new Cell(0, j)).ToList();
         var list = new List<ItemTask>();
         WaveEffects.ItemsToKill(_f.Engine.Random, list, _f.Stacks, cells, (int)SwapType.ColorX, (int)KillBy.ColorItem);
-        Assert.All(list, t => Assert.Equal(80, t.ScoreWhenRev));
+        Assert.All(list, t => Assert.Equal(80, t.ScoreWhenRemoved));
         Assert.All(list, t => Assert.InRange(t.Property, 1, 2));
         Assert.Equal(2, list.Select(t => t.Property).Distinct().Count());
     }

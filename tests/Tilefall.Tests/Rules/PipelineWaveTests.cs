@@ -74,7 +74,7 @@ public sealed class PipelineWaveTests : IDisposable
     {
         _f.Lay("0y 1 2", "", "");
         var list = new List<ItemTask> { _f.Take(0, 0), _f.Take(0, 1) };
-        _f.RevMatches(list);
+        _f.DestroyPending(list);
         // The Y item's column is queued, untouched; the wave took only the two tasks it started with.
         Assert.Equal("R10+60 R20+60 R30+60 R40+60 R50+60", MatchFixture.Summary(list));
         Assert.All(list, t => Assert.False(Shrinking(t.Item!)));

@@ -106,12 +106,12 @@ public sealed class ScoreTests : IDisposable
         _f.AddScoreTexts();
         _f.Lay(".", ".");
         int before = _f.Score;
-        var list = new List<ItemTask> { new(null, TaskKind.Born, 0, 0, 1, 3, KillBy.NoConsider) { ScoreWhenRev = 240 } };
-        _f.Run(_f.JustRevMatches(0, list));
+        var list = new List<ItemTask> { new(null, TaskKind.Born, 0, 0, 1, 3, KillBy.NoConsider) { ScoreWhenRemoved = 240 } };
+        _f.Run(_f.DestroyPendingOnce(0, list));
         Assert.Equal(before, _f.Score);
         Assert.Equal("1w", _f.CellPicture(0, 0));
-        list.Add(new ItemTask(null, TaskKind.Born, 1, 0, 1, 3, KillBy.NoConsider) { ScoreWhenRev = 240 });
-        _f.RevMatches(list);
+        list.Add(new ItemTask(null, TaskKind.Born, 1, 0, 1, 3, KillBy.NoConsider) { ScoreWhenRemoved = 240 });
+        _f.DestroyPending(list);
         Assert.Equal(before + 240, _f.Score);
     }
 
@@ -121,7 +121,7 @@ public sealed class ScoreTests : IDisposable
         _f.Lay("C s 0");
         int before = _f.Score;
         var list = new List<ItemTask> { _f.Take(0, 1, KillBy.NoConsider, 500), _f.Take(0, 2, KillBy.NoConsider, 70) };
-        _f.RevMatches(list);
+        _f.DestroyPending(list);
         Assert.Equal(before + 70, _f.Score);
     }
 

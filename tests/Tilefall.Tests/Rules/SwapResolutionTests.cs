@@ -18,7 +18,7 @@ public sealed class SwapResolutionTests
     ];
 
     static List<(int i, int j, int id, int prop, KillBy by, int score)> Tasks(LevelHarness level) =>
-        level.Tasks.Select(t => (t.I, t.J, t.Id, t.Property, (KillBy)t.KilledBy, t.ScoreWhenRev)).ToList();
+        level.Tasks.Select(t => (t.I, t.J, t.Id, t.Property, (KillBy)t.KilledBy, t.ScoreWhenRemoved)).ToList();
 
     [Theory]
     [InlineData(1, 1, 1, 2)]

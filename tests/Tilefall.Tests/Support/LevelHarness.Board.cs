@@ -38,7 +38,7 @@ public sealed partial class LevelHarness
     public SceneObject? Middle(int i, int j) => Items.GetMiddleItem(Game.Board.Stacks, i, j);
 
     /// <summary>Takes the top item off a cell and destroys it, as a finished destruction would.</summary>
-    public void Clear(int i, int j) => Stack(i, j).GetTopItemAndRev()?.Destroy();
+    public void Clear(int i, int j) => Stack(i, j).TakeTopItem()?.Destroy();
 
     /// <summary>Puts an item of any id on a cell by hand, for ids the catalogue has no template for.</summary>
     public SceneObject Put(int i, int j, int id, int prop = 0)
@@ -72,7 +72,7 @@ public sealed partial class LevelHarness
             for (int j = 0; j < Cols; j++)
             {
                 var stack = g.Board.Stacks[i, j];
-                while (stack.GetItemCount() > 1) stack.GetTopItemAndRev()!.Destroy();
+                while (stack.GetItemCount() > 1) stack.TakeTopItem()!.Destroy();
                 string cell = i < cells.Length && j < cells[i].Length ? cells[i][j] : ((i + 2 * j) % 3 + 3).ToString();
                 if (cell == "#")
                 {

@@ -24,7 +24,7 @@ public sealed partial class LevelHarness
     public Vector2 StartAt(int i, int j) => Game.Board.StartPositions[i, j];
 
     /// <summary>True when the level opens with a shown first swap (a preset).</summary>
-    public bool HasPreset => Game.IsPreset;
+    public bool HasPreset => Game.HasTutorial;
 
     /// <summary>The preset's hint text.</summary>
     public string PresetText => Game.PresetStr;

@@ -20,15 +20,15 @@ public sealed partial class LevelHarness
     /// <summary>How many colours the level fills with.</summary>
     public int Colours
     {
-        get => Game.MaxNormal;
-        set => Game.MaxNormal = value;
+        get => Game.ColourCount;
+        set => Game.ColourCount = value;
     }
 
     /// <summary>The moves the level started with, as the monster's hunger counts from.</summary>
     public int MovesAtStart
     {
-        get => Game.TotalMoveSaved;
-        set => Game.TotalMoveSaved = value;
+        get => Game.MovesAtMonsterKill;
+        set => Game.MovesAtMonsterKill = value;
     }
 
     /// <summary>The items the level's schedule still drops.</summary>

@@ -32,8 +32,8 @@ public sealed partial class LevelHarness
 
     public int MovesLeft
     {
-        get => Game.TotalMove;
-        set => Game.TotalMove = value;
+        get => Game.MovesLeft;
+        set => Game.MovesLeft = value;
     }
 
     /// <summary>What each goal still asks for: its id (or -1 for a score goal) and the count or points left.</summary>

@@ -13,8 +13,8 @@ public sealed partial class LevelHarness
     /// <summary>Takes a cell's top item into a removal task, as a producer would.</summary>
     public ItemTask Take(int i, int j, KillBy cause = KillBy.FallMatch, int score = 0)
     {
-        var item = Stack(i, j).GetTopItemAndRev()!;
-        return new ItemTask(item, TaskKind.Remove, i, j, Items.GetItemId(item), Items.GetItemProperty(item), cause) { ScoreWhenRev = score };
+        var item = Stack(i, j).TakeTopItem()!;
+        return new ItemTask(item, TaskKind.Remove, i, j, Items.GetItemId(item), Items.GetItemProperty(item), cause) { ScoreWhenRemoved = score };
     }
 
     /// <summary>Destroys a task's item as its wave does, adding what the destruction sets off to the list.</summary>
@@ -58,10 +58,10 @@ public sealed partial class LevelHarness
     }
 
     /// <summary>Runs the removal of a list of tasks at once.</summary>
-    public void RevMatches(List<ItemTask> tasks) => Game.Waves.RunWave(tasks, Game.Board.Stacks, chain: true);
+    public void DestroyPending(List<ItemTask> tasks) => Game.Waves.RunWave(tasks, Game.Board.Stacks, chain: true);
 
     /// <summary>The removal of a list of tasks, as a timed sequence.</summary>
-    public IEnumerable<float> JustRevMatches(float wait, List<ItemTask> tasks) => Game.Waves.JustRevMatches(wait, tasks, Game.Board.Stacks);
+    public IEnumerable<float> DestroyPendingOnce(float wait, List<ItemTask> tasks) => Game.Waves.DestroyPendingOnce(wait, tasks, Game.Board.Stacks);
 
     /// <summary>The whole wave chain of the queued tasks, as a timed sequence.</summary>
     public IEnumerable<float> KillMatches(float wait) => Game.Waves.KillMatches(wait, Game.Board.Stacks);
