@@ -57,7 +57,8 @@ internal sealed class SimOptions
 
           --levels LIST   levels to play, e.g. 0-79 or 3,5,10-12 (default 0-79)
           --runs N        seeded runs per level (default 100)
-          --bot NAME      player, hint, random or greedy (default player); several, comma-separated, give one table of all
+          --bot NAME      player, hint, random, greedy or expert (default player); several, comma-separated, give one table of
+                          all; expert:N gives the expert a budget of N turns played out per move (default 120)
           --seed N        base seed; a run is reproducible from it (default 1)
           --jobs N        plays at a time, each in a worker process of its own (default: the number of cores)
           --csv PATH      also write the table as CSV
@@ -100,7 +101,7 @@ internal sealed class SimOptions
                 case "--bot":
                     o.Bot = Value();
                     foreach (var name in o.BotNames)
-                        if (!BotRegistry.Names.Contains(name)) throw new ArgumentException($"unknown bot \"{name}\" (known: {string.Join(", ", BotRegistry.Names)})");
+                        if (!BotRegistry.IsKnown(name)) throw new ArgumentException($"unknown bot \"{name}\" (known: {string.Join(", ", BotRegistry.Names)})");
                     break;
                 case "--tune": o.Tune = Value(); break;
                 case "--curve": o.CurvePath = Value(); break;
