@@ -38,6 +38,9 @@ public sealed class Options
     /// <summary>Check every level and exit (--check-levels).</summary>
     public bool CheckLevels { get; set; }
 
+    /// <summary>The bot the level check plays with (--check-bot).</summary>
+    public string CheckBot { get; set; } = "player";
+
     /// <summary>The file the authoring scenes save to (--out), or null for their own default.</summary>
     public string? OutPath { get; set; }
 
@@ -102,6 +105,13 @@ public static class CommandLine
             }),
         new("--check-levels", null, "read and play every level (six headless games each), print its problems and warnings, and exit (non-zero on a problem or no levels)",
             (o, _) => { o.CheckLevels = true; return null; }),
+        new("--check-bot", "NAME", "with --check-levels: the bot that plays (player, the default, greedy, random, hint, expert or expert:N)",
+            (o, v) =>
+            {
+                if (!Tilefall.Bots.BotRegistry.IsKnown(v)) return $"--check-bot needs a bot's name (player, greedy, random, hint, expert or expert:N), not {Quoting.Quote(v, 240)}";
+                o.CheckBot = v;
+                return null;
+            }),
         new("--out", "PATH", "save the DesignScene map file or the MapScene shape file to PATH instead of the default (with --level, the DesignScene saves map_N and task_N into the folder PATH)",
             (o, v) => { o.OutPath = v; return null; }),
         new("--in", "PATH", "open this map file in the DesignScene (without it, the --out file when it exists)",

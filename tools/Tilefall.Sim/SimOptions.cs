@@ -9,6 +9,9 @@ internal sealed class SimOptions
 {
     public List<int> Levels { get; private set; } = Enumerable.Range(0, Tunables.MaxLevel).ToList();
     public int Runs { get; private set; } = 100;
+
+    /// <summary>Plays of each deal: the runs of a level are its deals, each played this many times (run d·R + r is replay r of deal d).</summary>
+    public int Replays { get; private set; } = 1;
     public string Bot { get; private set; } = "player";
     public int Seed { get; private set; } = 1;
     public int Jobs { get; private set; } = Environment.ProcessorCount;
@@ -57,6 +60,10 @@ internal sealed class SimOptions
 
           --levels LIST   levels to play, e.g. 0-79 or 3,5,10-12 (default 0-79)
           --runs N        seeded runs per level (default 100)
+          --deals D       with --replays R: play D deals of each level R times each (D·R runs; the deal fixes the start board
+                          and the refills, the replays vary only the bot's own choices); the table's luck column is then the
+                          share of the win/loss variance the deal explains, and --runs-csv has a deal column
+          --replays R     plays of each deal (default 1)
           --bot NAME      player, hint, random, greedy or expert (default player); several, comma-separated, give one table of
                           all; expert:N gives the expert a budget of N turns played out per move (default 120)
           --seed N        base seed; a run is reproducible from it (default 1)
@@ -83,6 +90,7 @@ internal sealed class SimOptions
     {
         var o = new SimOptions();
         var given = new HashSet<string>();
+        int? deals = null;
         for (int k = 0; k < args.Length; k++)
         {
             string a = args[k];
@@ -103,6 +111,8 @@ internal sealed class SimOptions
                     foreach (var name in o.BotNames)
                         if (!BotRegistry.IsKnown(name)) throw new ArgumentException($"unknown bot \"{name}\" (known: {string.Join(", ", BotRegistry.Names)})");
                     break;
+                case "--deals": deals = Positive(a, Value()); break;
+                case "--replays": o.Replays = Positive(a, Value()); break;
                 case "--tune": o.Tune = Value(); break;
                 case "--curve": o.CurvePath = Value(); break;
                 case "--rounds": o.Rounds = Positive(a, Value()); break;
@@ -129,6 +139,13 @@ internal sealed class SimOptions
                 default: throw new ArgumentException($"unknown option \"{a}\"");
             }
         }
+        if (deals is int d)
+        {
+            if (o.RunsGiven) throw new ArgumentException("--deals and --runs both say how many plays: give one");
+            o.Runs = checked(d * o.Replays);
+            o.RunsGiven = true;
+        }
+        else if (o.Runs % o.Replays != 0) throw new ArgumentException($"--replays {o.Replays} does not divide --runs {o.Runs} into whole deals");
         CheckSlices(o, given);
         return o;
     }
