@@ -24,6 +24,9 @@ internal sealed class SimOptions
     public bool Boards { get; private set; }
     public bool Help { get; private set; }
 
+    /// <summary>With --targets: measure every design target of the levels (the curve from --curve) instead of playing a table.</summary>
+    public bool Targets { get; private set; }
+
     /// <summary>With --level-boards: draw the start boards of --levels into this PNG instead of playing.</summary>
     public string? LevelBoards { get; private set; }
 
@@ -85,6 +88,8 @@ internal sealed class SimOptions
           --merge A B ... join the partial tables of every slice of one command into its --csv and --plot
           --estimate-bench  time the designer's live estimate: per level (default 5,12,30,64), the milliseconds until the
                           first 50 plays and until all --runs (default 200) are in, on --jobs threads (default: the designer's)
+          --targets       with --curve CURVE: print every design target of the levels with its value measured on --seed
+                          (use seeds the levels were not tuned on); exits 1 when one fails
           --level-boards PATH  draw the start boards of --levels (dealt from --seed) with their moves and goals into one PNG
           --quiet         no progress bar
           --worker        (started by --jobs) play the "level run" lines of standard input, one JSON result a line
@@ -133,6 +138,7 @@ internal sealed class SimOptions
                 case "--boards": o.Boards = true; break;
                 case "--quiet": o.Quiet = true; break;
                 case "--level-boards": o.LevelBoards = Value(); break;
+                case "--targets": o.Targets = true; break;
                 case "--estimate-bench": o.EstimateBench = true; break;
                 case "--worker": o.Worker = true; break;
                 case "--shard": o.Shard = ParseShard(Value()); break;
