@@ -52,6 +52,9 @@ internal sealed class SimOptions
 
     public int Rounds { get; private set; } = 8;
 
+    /// <summary>With --tune: rounds of trimming the goals of collect levels once the move limits are found (none by default).</summary>
+    public int TrimRounds { get; private set; }
+
     /// <summary>This process is a worker of another: it plays the "level run" lines of its input.</summary>
     public bool Worker { get; private set; }
 
@@ -81,6 +84,7 @@ internal sealed class SimOptions
           --tune CURVE    rewrite the task files in DIR/Levels (needs --data) until the first bot meets the win rates of
                           CURVE (lines "level,target_win_rate,target_three_stars"), then play every --bot for the table
           --rounds N      with --tune: rounds of play at most (default 8)
+          --trim-rounds N with --tune: then up to N rounds scaling the goals of collect levels onto their targets
           --curve CURVE   draw the target band of CURVE in the --plot picture (--tune draws its own)
           --runs-list     print every run that did not end in a win or a loss
           --boards        with --runs-list: print every run, each with its board at the end
@@ -125,6 +129,7 @@ internal sealed class SimOptions
                 case "--tune": o.Tune = Value(); break;
                 case "--curve": o.CurvePath = Value(); break;
                 case "--rounds": o.Rounds = Positive(a, Value()); break;
+                case "--trim-rounds": o.TrimRounds = Positive(a, Value()); break;
                 case "--seed": o.Seed = Int(a, Value()); break;
                 case "--jobs":
                     o.Jobs = Positive(a, Value());
