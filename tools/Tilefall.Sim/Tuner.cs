@@ -129,11 +129,11 @@ internal static class Tuner
         }
     }
 
-    // Every layer of every tile on the board: a tile goal can ask for no more.
+    // Every layer of every tile on the board (the reader lists a tile of n layers as n entries): a tile goal can ask for no more.
     static int TilesOnBoard(string data, int n)
     {
         var level = LevelFiles.Load(TextResources.WithDataFolder(data), n);
-        return level.MapInfos.Where(c => c.CellOn > 0).Sum(c => c.IdProps.Where(l => Items.IsUnderItemById(l.Id)).Sum(l => l.Prop + 1));
+        return level.MapInfos.Where(c => c.CellOn > 0).Sum(c => c.IdProps.Count(l => Items.IsUnderItemById(l.Id)));
     }
 
     static Dictionary<int, List<RunResult>> Runs(SimOptions o, List<int> levels, string data) =>
