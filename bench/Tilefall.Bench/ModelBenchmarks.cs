@@ -88,7 +88,7 @@ public class ModelBenchmarks
     [Benchmark(Description = "play: expert bot at its default budget, a whole game")]
     public int PlayExpert() => LevelRun.Play(_resources, "expert", Level, 0, ++_playSeed).Turns;
 
-    // A level of the length the levels past the tutorials should give: 18 moves on a 9×9 board of tiles.
-    [Benchmark(Description = "play: expert bot at its default budget, a whole game of 18 moves (level 67)")]
+    // A long level of those past the tutorials: 24 moves on a board of tiles and count-down bombs.
+    [Benchmark(Description = "play: expert bot at its default budget, a whole game of a long level (level 67)")]
     public int PlayExpertLong() => LevelRun.Play(_resources, "expert", 67, 0, ++_playSeed).Turns;
 }
