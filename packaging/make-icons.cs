@@ -1,7 +1,9 @@
 #:project ../src/Tilefall/Tilefall.csproj
+#:package SkiaSharp@3.119.0
+#:package SkiaSharp.NativeAssets.Linux.NoDependencies@3.119.0
 // Writes the game's icon as PNG files for the desktop menus: dotnet run packaging/make-icons.cs
-using System.Buffers.Binary;
-using System.IO.Compression;
+using System.Runtime.InteropServices;
+using SkiaSharp;
 using Tilefall.Screens;
 
 string dir = Path.Combine(Path.GetDirectoryName(AppContext.GetData("EntryPointFilePath") as string ?? ".") ?? ".", "icons");
@@ -13,48 +15,11 @@ foreach (int size in new[] { 32, 48, 64, 128, 256 })
     Console.WriteLine(path);
 }
 
+// The painted pixels are straight (not premultiplied) RGBA, and are written as they are.
 static byte[] Png(byte[] rgba, int w, int h)
 {
-    using var raw = new MemoryStream();
-    for (int y = 0; y < h; y++)
-    {
-        raw.WriteByte(0);
-        raw.Write(rgba, y * w * 4, w * 4);
-    }
-    using var packed = new MemoryStream();
-    using (var z = new ZLibStream(packed, CompressionLevel.SmallestSize, leaveOpen: true)) raw.WriteTo(z);
-    var header = new byte[13];
-    BinaryPrimitives.WriteInt32BigEndian(header, w);
-    BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), h);
-    header[8] = 8;
-    header[9] = 6;
-    using var file = new MemoryStream();
-    file.Write(new byte[] { 137, 80, 78, 71, 13, 10, 26, 10 });
-    Chunk(file, "IHDR", header);
-    Chunk(file, "IDAT", packed.ToArray());
-    Chunk(file, "IEND", Array.Empty<byte>());
-    return file.ToArray();
-}
-
-static void Chunk(Stream s, string type, byte[] body)
-{
-    var len = new byte[4];
-    BinaryPrimitives.WriteInt32BigEndian(len, body.Length);
-    s.Write(len);
-    var typed = System.Text.Encoding.ASCII.GetBytes(type).Concat(body).ToArray();
-    s.Write(typed);
-    var crc = new byte[4];
-    BinaryPrimitives.WriteUInt32BigEndian(crc, Crc(typed));
-    s.Write(crc);
-}
-
-static uint Crc(byte[] data)
-{
-    uint c = 0xFFFFFFFF;
-    foreach (byte b in data)
-    {
-        c ^= b;
-        for (int k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320 ^ (c >> 1) : c >> 1;
-    }
-    return ~c;
+    using var bitmap = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+    Marshal.Copy(rgba, 0, bitmap.GetPixels(), rgba.Length);
+    using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+    return data.ToArray();
 }

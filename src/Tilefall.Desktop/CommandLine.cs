@@ -1,7 +1,8 @@
+using System.CommandLine;
 using System.Globalization;
-using System.Text;
 using Tilefall.Ads;
 using Tilefall.Boards;
+using Tilefall.CommandLines;
 using Tilefall.Platform;
 using Tilefall.Screens;
 using Tilefall.Tools;
@@ -31,6 +32,9 @@ public sealed class Options
 
     /// <summary>The level to open directly (--level), or null.</summary>
     public int? Level { get; set; }
+
+    /// <summary>The seed every level is dealt from (--seed), or null for a new deal each time.</summary>
+    public int? Seed { get; set; }
 
     /// <summary>A folder read instead of the shipped Data folder (--data).</summary>
     public string? DataDir { get; set; }
@@ -65,153 +69,122 @@ public sealed class Options
     /// <summary>Print the frame report at exit (--perf).</summary>
     public bool Perf { get; set; }
 
+    /// <summary>The most frames a second drawn while things move (--fps); null leaves it to the setting.</summary>
+    public int? FrameRate { get; set; }
+
     /// <summary>The advert service (--ads): our own house adverts unless turned off.</summary>
     public AdsMode Ads { get; set; } = AdsMode.House;
 }
 
 /// <summary>
-/// A small table-driven parser: every option is one row with its help text, so adding one is adding a row.
-/// Both "--name value" and "--name=value" are accepted.
+/// The game's command line, read by System.CommandLine: every option is declared once with its help text, and
+/// its faults are our own one-line messages. Both "--name value" and "--name=value" are accepted.
 /// </summary>
 public static class CommandLine
 {
     public const string ProgramName = "tilefall";
 
-    sealed record OptionRow(string Name, string? ValueName, string Help, Func<Options, string, string?> Apply);
-
-    static readonly OptionRow[] _rows =
+    /// <summary>The options, in the order of the help, each with what it does to <see cref="Options"/>.</summary>
+    sealed class Line
     {
-        new("--help", null, "show this help and exit", (o, _) => { o.Help = true; return null; }),
-        new("--verbose", null, "print every log line, not only warnings and errors",
-            (o, _) => { o.Verbose = true; return null; }),
-        new("--prefs", "PATH", "keep progress and settings in this file instead of the default place (an existing file must be one the game wrote)",
-            (o, v) => { o.PrefsPath = v; return null; }),
-        new("--scene", "NAME", $"open this scene first (default: {Options.DefaultScene})",
-            (o, v) => { o.Scene = v; o.SceneGiven = true; return null; }),
-        new("--level", "N", $"open level N (0 to {Tunables.MaxLevel - 1}) directly",
-            (o, v) =>
+        readonly List<(Option option, Action<ParseResult, Options> apply)> _rows = [];
+
+        public Line()
+        {
+            Flag("--help", "show this help and exit", o => o.Help = true, "-h");
+            Flag("--verbose", "print every log line, not only warnings and errors", o => o.Verbose = true);
+            Text("--prefs", "PATH", "keep progress and settings in this file instead of the default place (an existing file must be one the game wrote)",
+                (o, v) => o.PrefsPath = v);
+            Text("--scene", "NAME", $"open this scene first (default: {Options.DefaultScene})", (o, v) =>
             {
-                if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n >= Tunables.MaxLevel)
-                    return $"--level needs a level number from 0 to {Tunables.MaxLevel - 1}, not {Quoting.Quote(v, 240)}";
-                o.Level = n;
-                return null;
-            }),
-        new("--data", "DIR", "read the levels from DIR/Levels instead of the shipped ones",
-            (o, v) =>
+                o.Scene = v;
+                o.SceneGiven = true;
+            });
+            Value("--level", "N", $"open level N (0 to {Tunables.MaxLevel - 1}) directly", v =>
+                int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n < Tunables.MaxLevel ? n
+                : throw new ArgumentException($"--level needs a level number from 0 to {Tunables.MaxLevel - 1}, not {Quoting.Quote(v, 240)}"),
+                (o, n) => o.Level = n);
+            Value("--seed", "N", "deal every level from seed N: the same seed and moves give the same game, the deal of the simulator's run with that seed", v =>
+                int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) ? n
+                : throw new ArgumentException($"--seed needs a whole number from 0 to {int.MaxValue}, not {Quoting.Quote(v, 240)}"),
+                (o, n) => o.Seed = n);
+            Text("--data", "DIR", "read the levels from DIR/Levels instead of the shipped ones", (o, v) => o.DataDir = v,
+                v => Directory.Exists(v) ? null : $"--data needs an existing folder, not {Quoting.Quote(v, 240)}");
+            Flag("--check-levels", "read and play every level (six headless games each), print its problems and warnings, and exit (non-zero on a problem or no levels)",
+                o => o.CheckLevels = true);
+            Text("--check-bot", "NAME", "with --check-levels: the bot that plays (player, the default, greedy, random, hint, expert or expert:N)",
+                (o, v) => o.CheckBot = v,
+                v => Tilefall.Bots.BotRegistry.IsKnown(v) ? null : $"--check-bot needs a bot's name (player, greedy, random, hint, expert or expert:N), not {Quoting.Quote(v, 240)}");
+            Text("--out", "PATH", "save the DesignScene map file or the MapScene shape file to PATH instead of the default (with --level, the DesignScene saves map_N and task_N into the folder PATH)",
+                (o, v) => o.OutPath = v);
+            Text("--in", "PATH", "open this map file in the DesignScene (without it, the --out file when it exists)", (o, v) => o.InPath = v,
+                v => File.Exists(v) ? null : $"--in needs an existing map file; \"{v}\" is not one");
+            Value("--ads", "off|house", "turn adverts off, or show the house adverts (default: house)", v => v switch
             {
-                if (!Directory.Exists(v)) return $"--data needs an existing folder, not {Quoting.Quote(v, 240)}";
-                o.DataDir = v;
-                return null;
-            }),
-        new("--check-levels", null, "read and play every level (six headless games each), print its problems and warnings, and exit (non-zero on a problem or no levels)",
-            (o, _) => { o.CheckLevels = true; return null; }),
-        new("--check-bot", "NAME", "with --check-levels: the bot that plays (player, the default, greedy, random, hint, expert or expert:N)",
-            (o, v) =>
-            {
-                if (!Tilefall.Bots.BotRegistry.IsKnown(v)) return $"--check-bot needs a bot's name (player, greedy, random, hint, expert or expert:N), not {Quoting.Quote(v, 240)}";
-                o.CheckBot = v;
-                return null;
-            }),
-        new("--out", "PATH", "save the DesignScene map file or the MapScene shape file to PATH instead of the default (with --level, the DesignScene saves map_N and task_N into the folder PATH)",
-            (o, v) => { o.OutPath = v; return null; }),
-        new("--in", "PATH", "open this map file in the DesignScene (without it, the --out file when it exists)",
-            (o, v) =>
-            {
-                if (!File.Exists(v)) return $"--in needs an existing map file; \"{v}\" is not one";
-                o.InPath = v;
-                return null;
-            }),
-        new("--ads", "off|house", "turn adverts off, or show the house adverts (default: house)",
-            (o, v) =>
-            {
-                if (v is not ("off" or "house")) return $"--ads is off or house, not {Quoting.Quote(v, 240)}";
-                o.Ads = v == "off" ? AdsMode.Off : AdsMode.House;
-                return null;
-            }),
-        new("--screenshot", "PATH", "draw the frame given by --frames (default 1) into a PNG file and exit",
-            (o, v) =>
-            {
-                if (!v.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return "--screenshot needs a path ending in .png";
-                o.ScreenshotPath = v;
-                return null;
-            }),
-        new("--sheet", "PATH", "write one PNG with every board picture, icon and banner in a labelled grid and exit",
-            (o, v) =>
-            {
-                if (!v.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return "--sheet needs a path ending in .png";
-                o.SheetPath = v;
-                return null;
-            }),
-        new("--skip-intro", null, "open a level straight into play, without its start dialog",
-            (o, _) => { o.SkipIntro = true; return null; }),
-        new("--script", "FILE", "play the input steps in FILE (wait, tap, drag, key, shot, quit) in the window",
-            (o, v) => { o.ScriptPath = v; return null; }),
-        new("--perf", null, "print the work per frame, frames per second and bytes allocated per frame at exit",
-            (o, _) => { o.Perf = true; return null; }),
-        new("--frames", "N", "run N frames, then exit (with --screenshot: the frame that is saved)",
-            (o, v) =>
-            {
-                if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1)
-                    return $"--frames needs a whole number of at least 1, not {Quoting.Quote(v, 240)}";
-                o.Frames = n;
-                return null;
-            }),
-    };
+                "off" => AdsMode.Off,
+                "house" => AdsMode.House,
+                _ => throw new ArgumentException($"--ads is off or house, not {Quoting.Quote(v, 240)}"),
+            }, (o, mode) => o.Ads = mode);
+            Text("--screenshot", "PATH", "draw the frame given by --frames (default 1) into a PNG file and exit", (o, v) => o.ScreenshotPath = v, Png("--screenshot"));
+            Text("--sheet", "PATH", "write one PNG with every board picture, icon and banner in a labelled grid and exit", (o, v) => o.SheetPath = v, Png("--sheet"));
+            Flag("--skip-intro", "open a level straight into play, without its start dialog", o => o.SkipIntro = true);
+            Text("--script", "FILE", "play the input steps in FILE (wait, tap, drag, key, shot, quit) in the window", (o, v) => o.ScriptPath = v);
+            Flag("--perf", "print the work per frame, frames per second and bytes allocated per frame at exit", o => o.Perf = true);
+            Value("--fps", "30|60", "draw moving frames at most 30 or 60 times a second (default: the saved setting, else 60)", v =>
+                FrameRate.Parse(v) is int n ? n : throw new ArgumentException($"--fps is 30 or 60, not {Quoting.Quote(v, 240)}"),
+                (o, n) => o.FrameRate = n);
+            Value("--frames", "N", "run N frames, then exit (with --screenshot: the frame that is saved)", v =>
+                int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= 1 ? n
+                : throw new ArgumentException($"--frames needs a whole number of at least 1, not {Quoting.Quote(v, 240)}"),
+                (o, n) => o.Frames = n);
+        }
+
+        public IEnumerable<Option> All => _rows.Select(r => r.option);
+
+        /// <summary>Sets what the line gave, in the order of the rows.</summary>
+        public void Apply(ParseResult result, Options options)
+        {
+            foreach (var (option, apply) in _rows)
+                if (OptionParsing.IsGiven(result, option)) apply(result, options);
+        }
+
+        void Flag(string name, string help, Action<Options> apply, params string[] aliases)
+        {
+            var option = OptionParsing.Flag(name, help, aliases);
+            _rows.Add((option, (_, o) => apply(o)));
+        }
+
+        void Value<T>(string name, string valueName, string help, Func<string, T> read, Action<Options, T> apply)
+        {
+            var option = OptionParsing.Value(name, valueName, help, read);
+            _rows.Add((option, (r, o) => apply(o, r.GetValue(option)!)));
+        }
+
+        // A text value, with a check that names its fault (null: none).
+        void Text(string name, string valueName, string help, Action<Options, string> apply, Func<string, string?>? check = null) =>
+            Value(name, valueName, help, v => check?.Invoke(v) is string fault ? throw new ArgumentException(fault) : v, apply);
+
+        static Func<string, string?> Png(string name) => v => v.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? null : $"{name} needs a path ending in .png";
+    }
 
     /// <summary>Parses the arguments; on a fault returns null and a one-line message.</summary>
     public static Options? Parse(IReadOnlyList<string> args, out string? error)
     {
+        var line = new Line();
+        var result = OptionParsing.Parse(args, line.All, out error);
+        if (error != null) return null;
         var options = new Options();
-        error = null;
-        for (int k = 0; k < args.Count; k++)
-        {
-            string arg = args[k];
-            if (arg == "-h") arg = "--help";
-            string name = arg;
-            string? inlineValue = null;
-            int eq = arg.IndexOf('=');
-            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
-            {
-                name = arg[..eq];
-                inlineValue = arg[(eq + 1)..];
-            }
-            var row = Array.Find(_rows, s => s.Name == name);
-            if (row == null)
-            {
-                error = arg.StartsWith('-') ? $"unknown option {Quoting.Quote(arg, 240)}" : $"unexpected argument {Quoting.Quote(arg, 240)}";
-                return null;
-            }
-            string value = "";
-            if (row.ValueName != null)
-            {
-                if (inlineValue != null) value = inlineValue;
-                else if (k + 1 < args.Count) value = args[++k];
-                else
-                {
-                    error = $"{row.Name} needs a value ({row.ValueName})";
-                    return null;
-                }
-                if (value.Length == 0)
-                {
-                    error = $"{row.Name} needs a non-empty value ({row.ValueName})";
-                    return null;
-                }
-            }
-            else if (inlineValue != null)
-            {
-                error = $"{row.Name} takes no value";
-                return null;
-            }
-            error = row.Apply(options, value);
-            if (error != null) return null;
-        }
+        line.Apply(result, options);
+        error = Check(options);
+        return error == null ? options : null;
+    }
+
+    // What the options mean together: a fault of the combination, or null.
+    static string? Check(Options options)
+    {
         if (options.SheetPath != null)
         {
-            if (options.ScreenshotPath != null)
-            {
-                error = "--sheet and --screenshot each write a picture; give one of them";
-                return null;
-            }
+            if (options.ScreenshotPath != null) return "--sheet and --screenshot each write a picture; give one of them";
             // The sheet is a scene of its own, drawn once its first frame has laid it out.
             options.ScreenshotPath = options.SheetPath;
             options.Scene = ContactSheet.Name;
@@ -219,48 +192,27 @@ public static class CommandLine
             options.Frames ??= 2;
         }
         if (options.ScriptPath != null && (options.ScreenshotPath != null || options.Frames != null))
-        {
-            error = "--script runs in real time and takes its pictures with shot steps; leave out --screenshot, --sheet and --frames";
-            return null;
-        }
+            return "--script runs in real time and takes its pictures with shot steps; leave out --screenshot, --sheet and --frames";
         if (options.ScreenshotPath != null && options.Frames == null) options.Frames = 1;
         // A level opened in the designer is saved as two files into a folder; a map or a shape into one file.
         bool levelFolder = options.Level != null && options.Scene == DesignScene.Name;
         if (options.OutPath != null && !levelFolder && Directory.Exists(options.OutPath))
-        {
-            error = $"--out needs a file path, not the folder {Quoting.Quote(options.OutPath, 240)}";
-            return null;
-        }
+            return $"--out needs a file path, not the folder {Quoting.Quote(options.OutPath, 240)}";
         if (options.OutPath != null && levelFolder && File.Exists(options.OutPath))
-        {
-            error = $"--out with --level in the DesignScene needs a folder, not the file {Quoting.Quote(options.OutPath, 240)}";
-            return null;
-        }
+            return $"--out with --level in the DesignScene needs a folder, not the file {Quoting.Quote(options.OutPath, 240)}";
         if (options.Level != null && !options.SceneGiven) options.Scene = GameSceneBuilder.Name;
-        return options;
+        return null;
     }
 
     /// <summary>The line printed for a bad command line.</summary>
     public static string ErrorLine(string error) => $"{ProgramName}: {error} (try --help)";
 
-    public static string Usage()
-    {
-        var sb = new StringBuilder();
-        sb.AppendLine($"Usage: {ProgramName} [options]");
-        sb.AppendLine();
-        sb.AppendLine("Tilefall, a match-3 puzzle game.");
-        sb.AppendLine();
-        sb.AppendLine("Options:");
-        int width = _rows.Max(s => s.Name.Length + (s.ValueName?.Length + 1 ?? 0));
-        foreach (var s in _rows)
-        {
-            string left = s.ValueName == null ? s.Name : s.Name + " " + s.ValueName;
-            sb.Append("  ").Append(left.PadRight(width + 2)).AppendLine(s.Help);
-        }
-        sb.AppendLine();
-        sb.AppendLine("Exit status: 0 done; 1 no display, or the window or a run failed; 2 a bad command line, or a");
-        sb.AppendLine("preferences path that holds something other than the game's file (left untouched); 3 another");
-        sb.AppendLine("Tilefall is running with the same preferences file.");
-        return sb.ToString();
-    }
+    public static string Usage() =>
+        $"Usage: {ProgramName} [options]\n\nTilefall, a match-3 puzzle game.\n\nOptions:\n" + OptionParsing.Help(new Line().All) + """
+
+        Exit status: 0 done; 1 no display, or the window or a run failed; 2 a bad command line, or a
+        preferences path that holds something other than the game's file (left untouched); 3 another
+        Tilefall is running with the same preferences file.
+
+        """;
 }

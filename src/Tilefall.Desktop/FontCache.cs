@@ -73,16 +73,43 @@ sealed class FontCache : IDisposable
         }
     }
 
+    /// <summary>
+    /// DejaVu Sans beside the program (a published build carries it), else where this system keeps fonts: fontconfig
+    /// and Debian's folder on Linux, the Fonts folder on Windows, the font folders on macOS, each with a sans
+    /// serif the system always has as the last resort.
+    /// </summary>
     static string? FindFontFile()
     {
-        string? found = AskFontconfig();
-        if (found != null && File.Exists(found) && found.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase)) return found;
-        return File.Exists(DebianPath) ? DebianPath : null;
+        var beside = Path.Combine(AppContext.BaseDirectory, "Fonts", "DejaVuSans.ttf");
+        if (File.Exists(beside)) return beside;
+        if (OperatingSystem.IsLinux())
+        {
+            string? found = AskFontconfig();
+            if (found != null && File.Exists(found) && found.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase)) return found;
+            return File.Exists(DebianPath) ? DebianPath : null;
+        }
+        return SystemFonts().FirstOrDefault(File.Exists);
+    }
+
+    static IEnumerable<string> SystemFonts()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            string fonts = Environment.GetFolderPath(Environment.SpecialFolder.Fonts);
+            if (fonts.Length == 0) yield break;
+            foreach (var name in new[] { "DejaVuSans.ttf", "segoeui.ttf", "arial.ttf" }) yield return Path.Combine(fonts, name);
+        }
+        else if (OperatingSystem.IsMacOS())
+        {
+            string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+            if (home.Length > 0) yield return Path.Combine(home, "Library", "Fonts", "DejaVuSans.ttf");
+            yield return "/Library/Fonts/DejaVuSans.ttf";
+            yield return "/System/Library/Fonts/Supplemental/Arial.ttf";
+        }
     }
 
     static string? AskFontconfig()
     {
-        if (!OperatingSystem.IsLinux()) return null;
         try
         {
             var psi = new ProcessStartInfo("fc-match")

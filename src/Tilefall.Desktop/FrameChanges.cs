@@ -10,9 +10,10 @@ namespace Tilefall.Desktop;
 /// </summary>
 readonly record struct DrawState(DrawKind Kind, SceneObject Object, Component? Part, SceneObject? Before, Component? BeforePart,
     string? Sprite, Vector2 Position, Vector2 Scale, float Rotation, Rgba Tint, float Fill, bool FillVertical, ClipRect? Clip,
-    bool HiddenByMasks, string? Text, float FontSize, float Wrap, TextAlign Align, Rgba TextColor, Rgba Outline, bool Pictured);
+    bool HiddenByMasks, string? Text, float FontSize, float Wrap, TextAlign Align, Rgba TextColor, Rgba Outline, bool Pictured,
+    int Revision = 0, Vector4 Extent = default);
 
-/// <summary>The pixel box an item can touch in one state; null when it has no cheap bounds (particles, lines).</summary>
+/// <summary>The pixel box an item can touch in one state; null when it has no cheap bounds.</summary>
 delegate Rectangle? StateBounds(in DrawState state);
 
 /// <summary>
@@ -46,8 +47,6 @@ sealed class FrameChanges
             before = item;
             var key = (item.Object, item.Part, item.Kind);
             _now[key] = state;
-            // Particles and lines move without their object moving; a frame that shows any is drawn whole.
-            if (item.Kind is DrawKind.Particles or DrawKind.Line) _whole = true;
             if (_whole) continue;
             if (!_last.TryGetValue(key, out var old)) Add(bounds(state));
             else if (!old.Equals(state))

@@ -3,8 +3,8 @@ using System.Runtime.InteropServices;
 namespace Tilefall.Desktop;
 
 /// <summary>
-/// The few GL 1.1 calls Raylib does not offer: storage and sub-images of single mipmap levels, and the
-/// level count. Every
+/// The few GL and GLX calls Raylib does not offer: storage and sub-images of single mipmap levels, the level
+/// count, framebuffer copies and showing part of the window. Every
 /// system's GL library exports the 1.1 calls by name, so they need no loader; they act on the context
 /// Raylib made current on this thread.
 /// </summary>
@@ -14,10 +14,11 @@ static unsafe partial class Gl
         UnsignedByte = 0x1401;
     const string Library = "tilefall-gl";
 
+    const string MacOpenGl = "/System/Library/Frameworks/OpenGL.framework/OpenGL";
+
     static Gl() => NativeLibrary.SetDllImportResolver(typeof(Gl).Assembly, (name, _, _) =>
         name != Library ? IntPtr.Zero
-        : NativeLibrary.Load(OperatingSystem.IsWindows() ? "opengl32.dll"
-            : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL" : "libGL.so.1"));
+        : NativeLibrary.Load(OperatingSystem.IsWindows() ? "opengl32.dll" : OperatingSystem.IsMacOS() ? MacOpenGl : "libGL.so.1"));
 
     static delegate* unmanaged<int, int, int, int, int, int, int, int, uint, int, void> _blit;
     static bool _blitLooked;
@@ -26,23 +27,112 @@ static unsafe partial class Gl
     /// Copies the bound read framebuffer's colour to the bound draw framebuffer, pixel for pixel, at the same
     /// place; false where the call is not found (then nothing is copied).
     /// </summary>
-    public static bool CopyFramebuffer(int width, int height)
+    public static bool CopyFramebuffer(int width, int height) => CopyFramebuffer(0, 0, width, height);
+
+    /// <summary>The same for one rectangle (GL's pixels: rows counted from the bottom).</summary>
+    public static bool CopyFramebuffer(int x, int y, int width, int height)
     {
         if (!_blitLooked)
         {
             _blitLooked = true;
-            if (OperatingSystem.IsLinux())
-                _blit = (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, int, void>)GetProcAddress("glBlitFramebuffer");
+            _blit = (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, int, void>)Lookup("glBlitFramebuffer");
         }
         if (_blit == null) return false;
         const uint colourBit = 0x4000;
         const int nearest = 0x2600;
-        _blit(0, 0, width, height, 0, 0, width, height, colourBit, nearest);
+        _blit(x, y, x + width, y + height, x, y, x + width, y + height, colourBit, nearest);
         return true;
     }
 
+    /// <summary>
+    /// A call past GL 1.1, looked up the way each system's GL asks: GLX on Linux, WGL on Windows (for the
+    /// context that is current), and a plain export of the OpenGL framework on macOS. Zero where it is not found.
+    /// </summary>
+    static IntPtr Lookup(string name)
+    {
+        try
+        {
+            if (OperatingSystem.IsLinux()) return GlxGetProcAddress(name);
+            if (OperatingSystem.IsWindows())
+            {
+                // Some drivers answer a failure with a small number instead of zero.
+                IntPtr p = WglGetProcAddress(name);
+                return p is >= -1 and <= 3 ? IntPtr.Zero : p;
+            }
+            if (OperatingSystem.IsMacOS() && NativeLibrary.TryLoad(MacOpenGl, out var gl) && NativeLibrary.TryGetExport(gl, name, out var export))
+                return export;
+        }
+        catch (EntryPointNotFoundException)
+        {
+        }
+        return IntPtr.Zero;
+    }
+
     [LibraryImport(Library, EntryPoint = "glXGetProcAddressARB", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial IntPtr GetProcAddress(string name);
+    private static partial IntPtr GlxGetProcAddress(string name);
+
+    [LibraryImport(Library, EntryPoint = "wglGetProcAddress", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr WglGetProcAddress(string name);
+
+    static delegate* unmanaged<IntPtr, IntPtr, int, int, int, int, void> _copySub;
+    static IntPtr _display, _drawable;
+    static bool _copySubLooked;
+
+    /// <summary>
+    /// True where the window's back buffer can be shown in part (GLX_MESA_copy_sub_buffer, which Mesa offers
+    /// on every X driver, software included). Asked once, after the window is open.
+    /// </summary>
+    public static bool CanShowPart
+    {
+        get
+        {
+            if (_copySubLooked) return _copySub != null;
+            _copySubLooked = true;
+            if (!OperatingSystem.IsLinux()) return false;
+            try
+            {
+                _display = GetCurrentDisplay();
+                _drawable = GetCurrentDrawable();
+                var context = GetCurrentContext();
+                if (_display == IntPtr.Zero || _drawable == IntPtr.Zero || context == IntPtr.Zero) return false;
+                const int glxScreen = 0x800C;
+                int screen = 0;
+                if (QueryContext(_display, context, glxScreen, &screen) != 0) return false;
+                // The entry point alone proves nothing: GLX hands out stubs for extensions the server lacks.
+                var names = Marshal.PtrToStringUTF8(QueryExtensionsString(_display, screen)) ?? "";
+                if (!names.Split(' ').Contains("GLX_MESA_copy_sub_buffer")) return false;
+                _copySub = (delegate* unmanaged<IntPtr, IntPtr, int, int, int, int, void>)GlxGetProcAddress("glXCopySubBufferMESA");
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+            {
+                _copySub = null;
+            }
+            return _copySub != null;
+        }
+    }
+
+    /// <summary>
+    /// Shows one rectangle of the window's back buffer (pixels, origin top left), leaving the rest of the window
+    /// as it is; the back buffer itself is not swapped. Only after <see cref="CanShowPart"/> said yes.
+    /// </summary>
+    public static void ShowPart(int x, int y, int width, int height, int windowHeight) =>
+        // GLX counts rows from the bottom.
+        _copySub(_display, _drawable, x, windowHeight - y - height, width, height);
+
+    [LibraryImport(Library, EntryPoint = "glXGetCurrentDisplay")]
+    private static partial IntPtr GetCurrentDisplay();
+
+    [LibraryImport(Library, EntryPoint = "glXGetCurrentDrawable")]
+    private static partial IntPtr GetCurrentDrawable();
+
+    [LibraryImport(Library, EntryPoint = "glXGetCurrentContext")]
+    private static partial IntPtr GetCurrentContext();
+
+    [LibraryImport(Library, EntryPoint = "glXQueryContext")]
+    private static partial int QueryContext(IntPtr display, IntPtr context, int attribute, int* value);
+
+    [LibraryImport(Library, EntryPoint = "glXQueryExtensionsString")]
+    private static partial IntPtr QueryExtensionsString(IntPtr display, int screen);
 
     public static uint GenTexture()
     {

@@ -6,8 +6,9 @@ namespace Tilefall.Desktop;
 
 /// <summary>
 /// A kept picture of the whole screen, drawn again only where something changed (see
-/// <see cref="FrameChanges"/>) and then laid on the window whole. Any frame drawn another way makes it stale,
-/// and the next kept frame draws it whole.
+/// <see cref="FrameChanges"/>) and then laid on the window: only that part of it where the window can show
+/// part of its back buffer, else whole. Any frame drawn another way makes it stale, and the next kept frame
+/// draws it whole.
 /// </summary>
 sealed class KeptFrame : IDisposable
 {
@@ -30,21 +31,31 @@ sealed class KeptFrame : IDisposable
         Valid = false;
     }
 
-    /// <summary>Lays the picture on the window, as it is: it is opaque, so it needs no blending.</summary>
-    public void LayDown()
+    /// <summary>
+    /// Lays the picture, or only the whole-pixel <paramref name="box"/> of it, on the window's back buffer as it
+    /// is: it is opaque, so it needs no blending.
+    /// </summary>
+    public void LayDown(Rectangle? box = null)
     {
         var tex = _picture.Texture;
+        int x = 0, y = 0, w = tex.Width, h = tex.Height;
+        if (box is Rectangle b)
+        {
+            (x, y, w, h) = ((int)b.X, (int)b.Y, (int)b.Width, (int)b.Height);
+            if (w <= 0 || h <= 0) return;
+        }
         Rlgl.DrawRenderBatchActive();
-        // A framebuffer copy is a plain copy of rows; the textured quad below costs a full-screen draw.
+        // A framebuffer copy is a plain copy of rows; the textured quad below costs a draw of the same area.
         const uint read = 0x8CA8, draw = 0x8CA9;
         Rlgl.BindFramebuffer(read, _picture.Id);
         Rlgl.BindFramebuffer(draw, 0);
-        bool copied = Gl.CopyFramebuffer(tex.Width, tex.Height);
+        // The picture and the window are drawn the same way up, and GL counts rows from the bottom in both.
+        bool copied = Gl.CopyFramebuffer(x, tex.Height - y - h, w, h);
         Rlgl.BindFramebuffer(read, 0);
         if (copied) return;
         Rlgl.DisableColorBlend();
-        // Stored bottom row first, hence the flipped source.
-        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), new Rectangle(0, 0, tex.Width, tex.Height),
+        // Sampled, the picture is stored bottom row first, hence the flipped source.
+        Raylib.DrawTexturePro(tex, new Rectangle(x, tex.Height - y - h, w, -h), new Rectangle(x, y, w, h),
             Vector2.Zero, 0f, Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();

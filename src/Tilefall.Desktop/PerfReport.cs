@@ -36,6 +36,13 @@ public sealed class PerfReport
         _drawnAt.Add(end / (double)Stopwatch.Frequency);
     }
 
+    /// <summary>Frames the renderer drew whole and frames it drew only where they changed, over the whole run.</summary>
+    public long WholeFrames { get; set; }
+
+    public long PartialFrames { get; set; }
+
+    public double PartialShare { get; set; }
+
     /// <summary>The figures, a line each.</summary>
     public IReadOnlyList<string> Lines()
     {
@@ -57,6 +64,9 @@ public sealed class PerfReport
             string.Format(c, "perf: work per frame: median {0:0.00} ms, 99th percentile {1:0.00} ms", Percentile(work, 0.5), Percentile(work, 0.99)),
             string.Format(c, "perf: {0:0.0} frames per second", fps),
             string.Format(c, "perf: allocated per frame: median {0:0} bytes, mean {1:0} bytes", Percentile(bytes, 0.5), bytes.Average()),
+            string.Format(c, "perf: {0} frames drawn whole, {1} only where they changed ({2:0.0} % whole); those drew {3:0.0} % of the screen on average",
+                WholeFrames, PartialFrames, WholeFrames + PartialFrames > 0 ? 100.0 * WholeFrames / (WholeFrames + PartialFrames) : 0,
+                PartialFrames > 0 ? 100.0 * PartialShare / PartialFrames : 0),
         };
     }
 

@@ -3,6 +3,7 @@ using Raylib_cs;
 using Tilefall.Ads;
 using Tilefall.Fx;
 using Tilefall.Platform;
+using Tilefall.Play;
 using Tilefall.Screens;
 using Tilefall.Tools;
 
@@ -35,6 +36,7 @@ sealed class RaylibHost : IDisposable
     readonly ScriptPlayer? _script;
     readonly PerfReport? _perf;
     readonly SingleGame? _single;
+    readonly int? _fixedFrameRate;
     bool _focused;
 
     RaylibHost(Options options, Engine engine, RaylibAudio audio, Task<string?> fontFile, SingleGame? single)
@@ -46,6 +48,7 @@ sealed class RaylibHost : IDisposable
         _renderer = new Renderer(engine.Log, fontFile);
         if (options.Script != null) _script = new ScriptPlayer(options.Script);
         if (options.Perf) _perf = new PerfReport();
+        _fixedFrameRate = FrameRate.Fixed(options, engine.Log);
     }
 
     /// <summary>Opens the window, runs the game until it is closed and returns the exit code.</summary>
@@ -62,6 +65,7 @@ sealed class RaylibHost : IDisposable
         ToolSettings.For(engine).InPath = options.InPath;
         if (options.Scene == DesignScene.Name) ToolSettings.For(engine).Level = options.Level;
         if (options.SkipIntro) ScreenSettings.For(engine).ShowIntro = false;
+        DealSeed.For(engine).Seed = options.Seed;
         // The sheet is larger than any window: it is laid out and captured at its own size, off screen.
         if (options.SheetPath != null)
         {
@@ -97,6 +101,8 @@ sealed class RaylibHost : IDisposable
         engine.Audio = audio;
         using var host = new RaylibHost(options, engine, audio, fontFile, single);
         int code = host.Loop();
+        if (host._perf is PerfReport perf)
+            (perf.WholeFrames, perf.PartialFrames, perf.PartialShare) = (host._renderer.WholeFrames, host._renderer.PartialFrames, host._renderer.PartialShare);
         foreach (var line in host._perf?.Lines() ?? Array.Empty<string>()) Console.Out.WriteLine(line);
         return code;
     }
@@ -163,7 +169,8 @@ sealed class RaylibHost : IDisposable
                 owed = false;
                 lastDrawnAt = now;
                 DrawFrame();
-                nextFrameAt = Math.Max(nextFrameAt + 1.0 / Math.Max(1, _engine.Screen.TargetFrameRate), _clock.Elapsed.TotalSeconds - 0.05);
+                int rate = Math.Min(_engine.Screen.TargetFrameRate, _fixedFrameRate ?? FrameRate.Saved(_engine.Prefs));
+                nextFrameAt = Math.Max(nextFrameAt + 1.0 / Math.Max(1, rate), _clock.Elapsed.TotalSeconds - 0.05);
                 SleepUntil(nextFrameAt);
             }
             else
@@ -200,6 +207,7 @@ sealed class RaylibHost : IDisposable
         {
             // Without a compositor a window that was covered may have lost its picture.
             _focused = nowFocused;
+            _renderer.ForgetKeptFrame();
             _engine.RequestRedraw();
         }
     }

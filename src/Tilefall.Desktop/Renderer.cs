@@ -25,6 +25,7 @@ sealed class Renderer : IDisposable
     readonly StateBounds _bounds;
     readonly FrameCheck? _check = FrameCheck.FromEnvironment();
     bool _shownOnce;
+    bool? _showPart;
     RenderTexture2D _maskLayer;
     RenderTexture2D? _target;
     ClipRect? _scissor;
@@ -58,31 +59,63 @@ sealed class Renderer : IDisposable
 
     /// <summary>
     /// Draws the frame into the kept picture of the screen, only where it differs from the last one, and lays
-    /// the picture on the bound target.
+    /// the picture on the window's back buffer. Returns the pixel box of the window to show (empty when nothing
+    /// changed), or null when the whole back buffer must be shown.
     /// </summary>
-    public void DrawChanged(Engine engine)
+    public Rectangle? DrawChanged(Engine engine)
     {
         _kept.Fit(engine.Screen);
         Prepare(engine);
         var changed = _changes.Find(_list.Items, _capture, _bounds, engine.Screen);
         if (changed == null || !_shownOnce)
         {
-            // Changed everywhere (particles, lines): straight to the window, which spares the copy. So does
-            // the first frame: the kept picture's first use makes the renderer build its drawing code for
-            // another kind of target and for the copy, which would hold back the first picture the player
-            // sees. The picture is drawn whole again once the changes are local.
+            // The first frame goes straight to the window: the kept picture's first use makes the renderer
+            // build its drawing code for another kind of target and for the copy, which would hold back the
+            // first picture the player sees. The picture is drawn whole on the next frame.
             _shownOnce = true;
             Issue(engine, null, null);
             _kept.Invalidate();
-            return;
+            WholeFrames++;
+            return null;
         }
         bool partial = _kept.Valid;
+        var box = new Rectangle(0, 0, 0, 0);
         if (!partial) Issue(engine, _kept.Picture, null);
-        else if (changed is Rectangle { Width: > 0, Height: > 0 } box) Issue(engine, _kept.Picture, box);
+        else if (changed is Rectangle { Width: > 0, Height: > 0 } b)
+        {
+            box = b;
+            Issue(engine, _kept.Picture, box);
+        }
         _kept.Valid = true;
         if (partial && _check != null) Check(engine);
+        if (partial)
+        {
+            PartialFrames++;
+            PartialShare += box.Width * box.Height / ((double)engine.Screen.Width * engine.Screen.Height);
+        }
+        else WholeFrames++;
+        // Where the window can show part of its back buffer, only the box travels: into the back buffer, and
+        // from there to the screen. The rest of the back buffer is stale, and is never shown.
+        _showPart ??= Gl.CanShowPart && Environment.GetEnvironmentVariable(ShowWholeVariable) != "1";
+        if (partial && _showPart == true)
+        {
+            _kept.LayDown(box);
+            return box;
+        }
         _kept.LayDown();
+        return null;
     }
+
+    /// <summary>Set to 1, every frame copies and shows the whole kept picture (to measure what showing part of it saves).</summary>
+    public const string ShowWholeVariable = "TILEFALL_SHOW_WHOLE";
+
+    /// <summary>Frames drawn whole (to the window or into the kept picture) and frames drawn only where they changed.</summary>
+    public long WholeFrames { get; private set; }
+
+    public long PartialFrames { get; private set; }
+
+    /// <summary>The shares of the screen the partial frames drew, added up.</summary>
+    public double PartialShare { get; private set; }
 
     // Apart from DrawChanged so that an unchecked frame does not make the lambda's closure.
     void Check(Engine engine) => _check!.Compare(_kept.Picture, target => Issue(engine, target, null));
@@ -181,16 +214,19 @@ sealed class Renderer : IDisposable
                 o.FillAmount, o.FillVertical, item.Clip, item.HiddenByMasks, label.Text, label.FontSize, label.WrapWidth, label.Align,
                 label.Color, label.Outline, _texts.HasPicture(o, label));
         }
+        // Particles and lines change without their object changing: their revision tells, and their box is
+        // kept with the state, as they may be gone or elsewhere by the next frame.
+        int revision = item.Part switch { ParticleSystem ps => ps.Revision, LineStrip line => line.Revision, _ => 0 };
+        var extent = item.Kind is DrawKind.Particles or DrawKind.Line ? _shapes.PartBounds(item.Part) : default;
         return new DrawState(item.Kind, o, item.Part, before?.Object, before?.Part, o.Sprite, o.Position, o.WorldScale, o.Rotation, o.Tint,
-            o.FillAmount, o.FillVertical, item.Clip, item.HiddenByMasks, null, 0f, 0f, default, default, default, false);
+            o.FillAmount, o.FillVertical, item.Clip, item.HiddenByMasks, null, 0f, 0f, default, default, default, false, revision, extent);
     }
 
     Rectangle? Bounds(in DrawState s) => s.Kind switch
     {
         DrawKind.Sprite or DrawKind.Mask => _shapes.SpriteBounds(s.Sprite, s.Position, s.Scale) ?? new Rectangle(0, 0, 0, 0),
         DrawKind.Text => _texts.Bounds(s),
-        // Particles and lines have no cheap bounds: a frame that shows them changed is drawn whole.
-        _ => null,
+        _ => ToRectangle(s.Extent),
     };
 
     void DrawItem(in DrawItem item)
@@ -299,9 +335,21 @@ sealed class Renderer : IDisposable
         float x0 = w, y0 = h, x1 = 0, y1 = 0;
         for (int k = start; k < end; k++)
         {
-            var b = items[k].Kind == DrawKind.Sprite ? _shapes.SpriteBounds(items[k].Object) : null;
-            // Text, particles and lines may reach anywhere; they take the whole layer.
-            if (b is not Rectangle r) return new Rectangle(0, 0, w, h);
+            var item = items[k];
+            Rectangle? b = item.Kind switch
+            {
+                DrawKind.Sprite => _shapes.SpriteBounds(item.Object),
+                DrawKind.Particles or DrawKind.Line => ToRectangle(_shapes.PartBounds(item.Part)),
+                _ => null,
+            };
+            // Text may reach anywhere; it takes the whole layer.
+            if (b is not Rectangle r)
+            {
+                x0 = y0 = 0;
+                x1 = w;
+                y1 = h;
+                break;
+            }
             x0 = Math.Min(x0, r.X);
             y0 = Math.Min(y0, r.Y);
             x1 = Math.Max(x1, r.X + r.Width);
@@ -311,8 +359,12 @@ sealed class Renderer : IDisposable
         y0 = Math.Clamp(MathF.Floor(y0), 0, h);
         x1 = Math.Clamp(MathF.Ceiling(x1), 0, w);
         y1 = Math.Clamp(MathF.Ceiling(y1), 0, h);
-        return new Rectangle(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        var run = new Rectangle(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        // A partial frame touches nothing outside its own box, so the layer needs no more of it.
+        return _frameBand is Rectangle band ? Intersect(run, band)!.Value : run;
     }
+
+    static Rectangle ToRectangle(Vector4 box) => new(box.X, box.Y, Math.Max(0, box.Z - box.X), Math.Max(0, box.W - box.Y));
 
     static bool AnyHiddenByMasks(IReadOnlyList<DrawItem> items)
     {

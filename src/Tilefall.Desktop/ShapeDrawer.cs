@@ -22,6 +22,32 @@ sealed class ShapeDrawer
 
     public static Color ToColor(Rgba c) => new(c.R, c.G, c.B, c.A);
 
+    /// <summary>
+    /// The pixel box (left, top, right, bottom) of a particle system's live particles or of a line strip,
+    /// with a pixel to spare for rounding; empty when it shows nothing.
+    /// </summary>
+    public Vector4 PartBounds(Component? part)
+    {
+        Vector2 min, max;
+        bool any = part switch
+        {
+            ParticleSystem ps => ps.TryGetBounds(out min, out max),
+            LineStrip line => line.TryGetBounds(out min, out max),
+            _ => Nothing(out min, out max),
+        };
+        if (!any) return Vector4.Zero;
+        // World y points up, pixels down: the world box's top is its largest y.
+        var a = ToPixels(new Vector2(min.X, max.Y));
+        var b = ToPixels(new Vector2(max.X, min.Y));
+        return new Vector4(a.X - 1, a.Y - 1, b.X + 1, b.Y + 1);
+    }
+
+    static bool Nothing(out Vector2 min, out Vector2 max)
+    {
+        min = max = Vector2.Zero;
+        return false;
+    }
+
     /// <summary>A screen rectangle holding the object's sprite at any rotation; null when it draws no sprite.</summary>
     public Rectangle? SpriteBounds(SceneObject o) => SpriteBounds(o.Sprite, o.Position, o.WorldScale);
 
@@ -86,7 +112,7 @@ sealed class ShapeDrawer
         foreach (ref readonly var p in ps.Live)
         {
             float t = ParticleSystem.LifeFraction(p);
-            float size = p.Size * (1f + (ps.EndSizeFactor - 1f) * t) * ScreenInfo.PixelsPerUnit;
+            float size = ps.SizeOf(p) * ScreenInfo.PixelsPerUnit;
             if (size <= 0.1f) continue;
             var color = ToColor(Rgba.Lerp(ps.StartColor, ps.EndColor, t));
             var pos = ToPixels(ps.WorldOf(p));

@@ -66,8 +66,16 @@ sealed class WindowFrame : IDisposable
         if (IsIdentity(fit, engine))
         {
             Raylib.BeginDrawing();
-            renderer.DrawChanged(engine);
-            Raylib.EndDrawing(); // also polls input
+            if (renderer.DrawChanged(engine) is not Rectangle shown)
+            {
+                Raylib.EndDrawing(); // also polls input
+                return;
+            }
+            // Only the changed box is shown; a swap would show the whole back buffer, most of it stale.
+            Rlgl.DrawRenderBatchActive();
+            if (shown.Width > 0 && shown.Height > 0)
+                Gl.ShowPart((int)shown.X, (int)shown.Y, (int)shown.Width, (int)shown.Height, engine.Window.Height);
+            Raylib.PollInputEvents();
             return;
         }
         // A scaled window is drawn whole: the kept picture is of the window at layout size.

@@ -1,4 +1,5 @@
 using System.Globalization;
+using SkiaSharp;
 using Tilefall.Bots;
 using Tilefall.Levels;
 using Tilefall.Model;
@@ -13,7 +14,8 @@ namespace Tilefall.Sim;
 /// </summary>
 internal static class BoardSheet
 {
-    const int Cell = 13, PerRow = 10, TileW = 10 * Cell + 26, Label = 3 * PixelFont.Height + 10, TileH = Label + 10 * Cell + 14,
+    const int TextHeight = 12;
+    const int Cell = 13, PerRow = 10, TileW = 10 * Cell + 26, Label = 3 * TextHeight + 10, TileH = Label + 10 * Cell + 14,
         Margin = 16, Title = 34, LegendH = 56;
 
     static readonly (byte, byte, byte) _back = (250, 250, 246), _ink = (50, 50, 60), _cell = (214, 212, 204), _tile = (95, 215, 235),
@@ -23,20 +25,63 @@ internal static class BoardSheet
     static readonly (byte, byte, byte)[] _colours =
         [(220, 60, 60), (240, 170, 40), (235, 225, 60), (70, 175, 70), (60, 110, 215), (165, 85, 200)];
 
-    public static PngImage Draw(TextResources resources, IReadOnlyList<int> levels, int seed)
+    /// <summary>The sheet as PNG bytes.</summary>
+    public static byte[] Draw(TextResources resources, IReadOnlyList<int> levels, int seed)
     {
         int rows = (levels.Count + PerRow - 1) / PerRow;
         int w = 2 * Margin + PerRow * TileW, h = Title + rows * TileH + LegendH + Margin;
-        var img = new PngImage(w, h);
+        using var img = new Sheet(w, h);
         img.Fill(0, 0, w, h, _back);
-        PixelFont.Draw(img, $"Tilefall: the start boards of levels {levels[0]}-{levels[^1]} (seed {seed}), moves and goals", Margin, 10, _ink);
+        img.Text($"Tilefall: the start boards of levels {levels[0]}–{levels[^1]} (seed {seed}), moves and goals", Margin, 10, _ink, 15);
         for (int k = 0; k < levels.Count; k++)
             Tile(img, resources, levels[k], seed, Margin + k % PerRow * TileW, Title + k / PerRow * TileH);
         Legend(img, Margin, Title + rows * TileH + 6);
-        return img;
+        return img.Encode();
     }
 
-    static void Tile(PngImage img, TextResources resources, int level, int seed, int x, int y)
+    /// <summary>A canvas of filled boxes and text, in pixels from the top left.</summary>
+    sealed class Sheet(int width, int height) : IDisposable
+    {
+        readonly SKSurface _surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        readonly SKPaint _paint = new() { IsAntialias = false };
+        readonly SKTypeface _face = PlotFont.Typeface();
+
+        static SKColor Of((byte r, byte g, byte b) c) => new(c.r, c.g, c.b);
+
+        public void Fill(int x0, int y0, int x1, int y1, (byte, byte, byte) c)
+        {
+            _paint.Color = Of(c);
+            _surface.Canvas.DrawRect(x0, y0, x1 - x0, y1 - y0, _paint);
+        }
+
+        public void Text(string text, int x, int y, (byte, byte, byte) c, float size = TextHeight)
+        {
+            using var font = new SKFont(_face, size);
+            using var paint = new SKPaint { Color = Of(c), IsAntialias = true };
+            _surface.Canvas.DrawText(text, x, y + size, SKTextAlign.Left, font, paint);
+        }
+
+        public float Width(string text, float size = TextHeight)
+        {
+            using var font = new SKFont(_face, size);
+            return font.MeasureText(text);
+        }
+
+        public byte[] Encode()
+        {
+            using var image = _surface.Snapshot();
+            using var png = image.Encode(SKEncodedImageFormat.Png, 100);
+            return png.ToArray();
+        }
+
+        public void Dispose()
+        {
+            _paint.Dispose();
+            _surface.Dispose();
+        }
+    }
+
+    static void Tile(Sheet img, TextResources resources, int level, int seed, int x, int y)
     {
         LevelState s;
         try
@@ -46,14 +91,14 @@ internal static class BoardSheet
         }
         catch (Exception e) when (e is LevelLoadException or RulesStalledException or InvalidOperationException)
         {
-            PixelFont.Draw(img, $"{level}: DOES NOT LOAD", x, y, _ink);
+            img.Text($"{level}: does not load", x, y, _ink);
             return;
         }
         var d = s.Definition;
-        PixelFont.Draw(img, string.Create(CultureInfo.InvariantCulture, $"{level}  {d.MoveLimit} MOVES"), x, y, _ink);
-        var goals = d.Goals.Select(g => g.ScoreTask > 0 ? $"SCORE {g.ScoreTask}" : $"{GoalName(g.Id)} {g.Count}").ToList();
-        PixelFont.Draw(img, string.Join(" ", goals.Take(2)), x, y + PixelFont.Height + 3, _dim);
-        if (goals.Count > 2) PixelFont.Draw(img, string.Join(" ", goals.Skip(2)), x, y + 2 * PixelFont.Height + 6, _dim);
+        img.Text(string.Create(CultureInfo.InvariantCulture, $"{level}   {d.MoveLimit} moves"), x, y, _ink);
+        var goals = d.Goals.Select(g => g.ScoreTask > 0 ? $"score {g.ScoreTask}" : $"{GoalName(g.Id)} {g.Count}").ToList();
+        img.Text(string.Join("  ", goals.Take(2)), x, y + TextHeight + 3, _dim, 11);
+        if (goals.Count > 2) img.Text(string.Join("  ", goals.Skip(2)), x, y + 2 * TextHeight + 6, _dim, 11);
         var b = s.Board;
         int top = y + Label;
         for (int i = 0; i < b.Rows; i++)
@@ -61,7 +106,7 @@ internal static class BoardSheet
                 if (b.IsOn(i, j)) Square(img, b, x + j * Cell, top + i * Cell, i, j);
     }
 
-    static void Square(PngImage img, BoardState b, int x, int y, int i, int j)
+    static void Square(Sheet img, BoardState b, int x, int y, int i, int j)
     {
         int x1 = x + Cell - 1, y1 = y + Cell - 1;
         img.Fill(x, y, x1, y1, _cell);
@@ -78,7 +123,7 @@ internal static class BoardSheet
                 img.Fill(x + t, y, x + t + 1, y1, _coverInk);
     }
 
-    static void Middle(PngImage img, Piece p, int x0, int y0, int x1, int y1)
+    static void Middle(Sheet img, Piece p, int x0, int y0, int x1, int y1)
     {
         int cx = (x0 + x1) / 2, cy = (y0 + y1) / 2;
         if (p.IsColourCandy)
@@ -100,7 +145,7 @@ internal static class BoardSheet
         else if (p.IsBreakablePiece) Frame(img, x0, y0, x1, y1, _collect, 1);
     }
 
-    static void Frame(PngImage img, int x0, int y0, int x1, int y1, (byte, byte, byte) c, int t)
+    static void Frame(Sheet img, int x0, int y0, int x1, int y1, (byte, byte, byte) c, int t)
     {
         img.Fill(x0, y0, x1, y0 + t, c);
         img.Fill(x0, y1 - t, x1, y1, c);
@@ -110,42 +155,42 @@ internal static class BoardSheet
 
     static string GoalName(int id) => id switch
     {
-        < 6 => "SWEET" + id.ToString(CultureInfo.InvariantCulture),
-        6 => "CANDY",
-        < 25 => "ITEM" + id.ToString(CultureInfo.InvariantCulture),
-        < 31 => "TILE",
-        < 37 => "COVER",
-        < 43 => "STONE",
-        < 49 => "ACORN",
-        < 55 => "BREAK",
-        < 61 => "MONSTER",
-        _ => "ITEM" + id.ToString(CultureInfo.InvariantCulture),
+        < 6 => "sweet" + id.ToString(CultureInfo.InvariantCulture),
+        6 => "candy",
+        < 25 => "item" + id.ToString(CultureInfo.InvariantCulture),
+        < 31 => "tile",
+        < 37 => "cover",
+        < 43 => "stone",
+        < 49 => "acorn",
+        < 55 => "break",
+        < 61 => "monster",
+        _ => "item" + id.ToString(CultureInfo.InvariantCulture),
     };
 
-    static void Legend(PngImage img, int x, int y)
+    static void Legend(Sheet img, int x, int y)
     {
         var keys = new (string name, Action<int, int> draw)[]
         {
-            ("TILE", (a, c) => img.Fill(a, c, a + Cell - 1, c + Cell - 1, _tile)),
-            ("COVER", (a, c) => { for (int t = 0; t < Cell - 1; t += 3) img.Fill(a + t, c, a + t + 1, c + Cell - 1, _coverInk); }),
-            ("STONE", (a, c) => img.Fill(a + 2, c + 2, a + Cell - 3, c + Cell - 3, _stone)),
-            ("ACORN", (a, c) => Middle(img, new Piece(43, 0, 0, 0), a + 2, c + 2, a + Cell - 3, c + Cell - 3)),
-            ("BREAK", (a, c) => Middle(img, new Piece(49, 0, 0, 0), a + 2, c + 2, a + Cell - 3, c + Cell - 3)),
-            ("MONSTER", (a, c) => img.Fill(a + 2, c + 2, a + Cell - 3, c + Cell - 3, _monster)),
-            ("UNBREAKABLE", (a, c) => img.Fill(a + 2, c + 2, a + Cell - 3, c + Cell - 3, _unbreakable)),
-            ("BOMB", (a, c) => Middle(img, new Piece(0, 5, 9, 0), a + 2, c + 2, a + Cell - 3, c + Cell - 3)),
-            ("BOX", (a, c) => Middle(img, new Piece(19, 0, 0, 0), a + 2, c + 2, a + Cell - 3, c + Cell - 3)),
-            ("FLY", (a, c) => Middle(img, new Piece(13, 0, 0, 0), a + 2, c + 2, a + Cell - 3, c + Cell - 3)),
-            ("CANDY", (a, c) => Middle(img, new Piece(6, 0, 0, 0), a + 2, c + 2, a + Cell - 3, c + Cell - 3)),
+            ("tile", (a, c) => img.Fill(a, c, a + Cell - 1, c + Cell - 1, _tile)),
+            ("cover", (a, c) => { for (int t = 0; t < Cell - 1; t += 3) img.Fill(a + t, c, a + t + 1, c + Cell - 1, _coverInk); }),
+            ("stone", (a, c) => img.Fill(a + 2, c + 2, a + Cell - 3, c + Cell - 3, _stone)),
+            ("acorn", (a, c) => Middle(img, new Piece(43, 0, 0, 0), a + 2, c + 2, a + Cell - 3, c + Cell - 3)),
+            ("break", (a, c) => Middle(img, new Piece(49, 0, 0, 0), a + 2, c + 2, a + Cell - 3, c + Cell - 3)),
+            ("monster", (a, c) => img.Fill(a + 2, c + 2, a + Cell - 3, c + Cell - 3, _monster)),
+            ("unbreakable", (a, c) => img.Fill(a + 2, c + 2, a + Cell - 3, c + Cell - 3, _unbreakable)),
+            ("bomb", (a, c) => Middle(img, new Piece(0, 5, 9, 0), a + 2, c + 2, a + Cell - 3, c + Cell - 3)),
+            ("box", (a, c) => Middle(img, new Piece(19, 0, 0, 0), a + 2, c + 2, a + Cell - 3, c + Cell - 3)),
+            ("fly", (a, c) => Middle(img, new Piece(13, 0, 0, 0), a + 2, c + 2, a + Cell - 3, c + Cell - 3)),
+            ("candy", (a, c) => Middle(img, new Piece(6, 0, 0, 0), a + 2, c + 2, a + Cell - 3, c + Cell - 3)),
         };
         int at = x;
         foreach (var (name, draw) in keys)
         {
             img.Fill(at, y, at + Cell - 1, y + Cell - 1, _cell);
             draw(at, y);
-            PixelFont.Draw(img, name, at + Cell + 6, y + 2, _ink);
-            at += Cell + 20 + PixelFont.Width(name);
+            img.Text(name, at + Cell + 6, y, _ink);
+            at += Cell + 20 + (int)img.Width(name);
         }
-        PixelFont.Draw(img, "SWEET0-5: THE SIX COLOURS IN ORDER, A WHITE BAR OR FRAME: A STRIPED OR WRAPPED SPECIAL", x, y + Cell + 12, _dim);
+        img.Text("sweet0–5: the six colours in order; a white bar or frame: a striped or wrapped sweet; a black dot: a count-down bomb", x, y + Cell + 12, _dim);
     }
 }

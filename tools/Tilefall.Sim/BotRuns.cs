@@ -47,7 +47,7 @@ internal static class BotRuns
         Skill(w, tables);
         int status = 0;
         if (o.Csv != null) status |= Output.Write(o.Csv, () => Encoding.UTF8.GetBytes(Csv(tables)));
-        if (o.Plot != null) status |= Output.Write(o.Plot, () => Plot.Draw(tables, curve == null ? null : Curve.Read(curve), o.Seed).Encode());
+        if (o.Plot != null) status |= Output.Write(o.Plot, () => Plot.Draw(tables, curve == null ? null : Curve.Read(curve), o.Seed));
         return status;
     }
 

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Diagnostics;
 using System.Globalization;
 using Tilefall.Levels;
@@ -12,7 +13,7 @@ namespace Tilefall.Sim;
 /// </summary>
 internal static class EstimateBench
 {
-    public static readonly int[] DefaultLevels = [5, 12, 30, 64];
+    public static ImmutableArray<int> DefaultLevels { get; } = [5, 12, 30, 64];
 
     const int Repeats = 5;
     const int FirstFigures = 50;

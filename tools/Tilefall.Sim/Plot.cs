@@ -1,4 +1,5 @@
-using System.Globalization;
+using ScottPlot;
+using SkiaSharp;
 
 namespace Tilefall.Sim;
 
@@ -8,12 +9,10 @@ namespace Tilefall.Sim;
 /// </summary>
 internal static class Plot
 {
-    static readonly (byte, byte, byte) _back = (250, 250, 246), _ink = (60, 60, 70), _grid = (222, 222, 216), _band = (206, 232, 204),
-        _target = (90, 150, 90), _limit = (210, 80, 70);
+    static readonly Color[] _lines = [new(40, 90, 200), new(235, 140, 30), new(120, 120, 130), new(160, 60, 170)];
+    static readonly Color _band = new(150, 205, 145, 110), _target = new(70, 140, 70), _limit = new(210, 80, 70);
 
-    static readonly (byte, byte, byte)[] _lines = [(40, 90, 200), (235, 140, 30), (140, 140, 150), (160, 60, 170)];
-
-    const int Left = 56, Right = 16, Top = 56, PanelH = 220, Gap = 64, Bottom = 44, Step = 10;
+    const int PanelHeight = 400;
 
     /// <summary>How far either side of a level's target the band is drawn: the tolerance the levels are held to.</summary>
     public const double BandHalfWidth = 0.10;
@@ -21,120 +20,102 @@ internal static class Plot
     /// <summary>The limit of three-star wins past the first levels.</summary>
     public const double ThreeStarLimit = 0.40;
 
-    public static PngImage Draw(List<(string bot, List<LevelRow> rows)> tables, Dictionary<int, CurvePoint>? curve, int seed)
+    /// <summary>The picture as PNG bytes.</summary>
+    public static byte[] Draw(List<(string bot, List<LevelRow> rows)> tables, Dictionary<int, CurvePoint>? curve, int seed)
     {
         var levels = tables.SelectMany(t => t.rows).Select(r => r.Level).Distinct().Order().ToList();
-        int n = Math.Max(1, levels.Count);
-        int w = Left + n * Step + Right, h = Top + 2 * PanelH + Gap + Bottom;
-        var img = new PngImage(Math.Max(w, 640), h);
-        img.Fill(0, 0, img.Width, h, _back);
-        int top1 = Top, top2 = Top + PanelH + Gap;
+        int width = Math.Max(900, 160 + 12 * levels.Count);
         int runs = tables.Count > 0 && tables[0].rows.Count > 0 ? tables[0].rows[0].Runs : 0;
-        PixelFont.Draw(img, $"Tilefall levels: win rate per level ({runs} runs a level, seed {seed})", Left, 4, _ink);
-        Panel(img, top1, levels, "win rate %", "level");
-        Panel(img, top2, levels, $"three stars, % of wins (limit {100 * ThreeStarLimit:F0} past level 9)", "level");
-        if (curve != null)
-        {
-            for (int k = 0; k < levels.Count; k++)
-            {
-                if (!curve.TryGetValue(levels[k], out var p)) continue;
-                int x0 = X(k) - Step / 2, x1 = x0 + Step;
-                img.Fill(x0, Y(top1, Math.Min(1, p.WinRate + BandHalfWidth)), x1, Y(top1, Math.Max(0, p.WinRate - BandHalfWidth)), _band);
-                img.Fill(x0, Y(top1, p.WinRate), x1, Y(top1, p.WinRate) + 1, _target);
-            }
-        }
-        HLine(img, Y(top2, ThreeStarLimit), levels.Count, _limit);
-        Grids(img, top1, levels.Count);
-        Grids(img, top2, levels.Count);
+
+        var win = Panel(levels, $"Tilefall levels: win rate per level ({runs} runs a level, seed {seed})", "win rate (%)");
+        if (curve != null) Band(win, levels, curve);
+        var stars = Panel(levels, "", "three stars (% of wins)");
+        var limit = stars.Add.HorizontalLine(100 * ThreeStarLimit, 1.5f, _limit, LinePattern.Dashed);
+        limit.LegendText = $"limit {100 * ThreeStarLimit:F0} % past level 9";
         for (int t = 0; t < tables.Count; t++)
         {
             var byLevel = tables[t].rows.ToDictionary(r => r.Level);
             var colour = _lines[t % _lines.Length];
-            Polyline(img, levels, byLevel, top1, r => r.WinRate, colour);
-            Polyline(img, levels, byLevel, top2, r => r.Wins == 0 ? double.NaN : r.Star3, colour);
+            Line(win, levels, byLevel, r => r.WinRate, colour, tables[t].bot);
+            Line(stars, levels, byLevel, r => r.Wins == 0 ? double.NaN : r.Star3, colour, tables[t].bot);
         }
-        Legend(img, tables.Select(t => t.bot).ToList(), curve != null, top1);
-        return img;
+        win.ShowLegend(Edge.Bottom);
+        stars.ShowLegend(Edge.Bottom);
+
+        using var surface = SKSurface.Create(new SKImageInfo(width, 2 * PanelHeight, SKColorType.Rgba8888, SKAlphaType.Premul));
+        surface.Canvas.Clear(SKColors.White);
+        DrawPanel(surface.Canvas, win, width, 0);
+        DrawPanel(surface.Canvas, stars, width, PanelHeight);
+        using var image = surface.Snapshot();
+        using var png = image.Encode(SKEncodedImageFormat.Png, 100);
+        return png.ToArray();
     }
 
-    static int X(int k) => Left + k * Step + Step / 2;
-
-    static int Y(int top, double share) => top + PanelH - (int)Math.Round(share * PanelH);
-
-    static void Panel(PngImage img, int top, List<int> levels, string yLabel, string xLabel)
+    // Each panel is drawn on a surface of its own: the library clears the whole canvas it is given.
+    static void DrawPanel(SKCanvas canvas, ScottPlot.Plot plot, int width, int top)
     {
-        PixelFont.Draw(img, yLabel, Left, top - 18, _ink);
-        img.Fill(Left - 1, top, Left, top + PanelH + 1, _ink);
-        img.Fill(Left - 1, top + PanelH, Left + levels.Count * Step, top + PanelH + 1, _ink);
-        foreach (int pct in new[] { 0, 25, 50, 75, 100 })
-        {
-            string s = pct.ToString(CultureInfo.InvariantCulture);
-            PixelFont.Draw(img, s, Left - 8 - PixelFont.Width(s), Y(top, pct / 100.0) - 5, _ink);
-        }
-        for (int k = 0; k < levels.Count; k++)
-        {
-            if (levels[k] % 10 != 0) continue;
-            string s = levels[k].ToString(CultureInfo.InvariantCulture);
-            img.Fill(X(k), top + PanelH, X(k) + 1, top + PanelH + 4, _ink);
-            PixelFont.Draw(img, s, X(k) - PixelFont.Width(s) / 2, top + PanelH + 7, _ink);
-        }
-        PixelFont.Draw(img, xLabel, Left + levels.Count * Step - PixelFont.Width(xLabel), top + PanelH + 22, _ink);
+        using var surface = SKSurface.Create(new SKImageInfo(width, PanelHeight, SKColorType.Rgba8888, SKAlphaType.Premul));
+        plot.Render(surface);
+        using var image = surface.Snapshot();
+        canvas.DrawImage(image, 0, top);
     }
 
-    static void Grids(PngImage img, int top, int n)
+    static ScottPlot.Plot Panel(List<int> levels, string title, string yLabel)
     {
-        foreach (double q in new[] { 0.25, 0.5, 0.75, 1.0 })
-        {
-            int y = Y(top, q);
-            for (int x = Left; x < Left + n * Step; x += 2)
-                if (img.Get(x, y) == _back) img.Set(x, y, _grid);
-        }
+        var plot = new ScottPlot.Plot();
+        if (PlotFont.Name is string font) plot.Font.Set(font);
+        if (title.Length > 0) plot.Title(title, 16);
+        plot.XLabel("level (file number: map_N, task_N)", 13);
+        plot.YLabel(yLabel, 13);
+        double first = levels.Count > 0 ? levels[0] : 0, last = levels.Count > 0 ? levels[^1] : 1;
+        plot.Axes.SetLimits(first - 1, last + 1, -3, 103);
+        plot.Axes.Left.TickGenerator = new ScottPlot.TickGenerators.NumericManual([0, 25, 50, 75, 100], ["0", "25", "50", "75", "100"]);
+        return plot;
     }
 
-    static void HLine(PngImage img, int y, int n, (byte, byte, byte) c)
+    // One step of the band per level (the target ± the tolerance), with the target itself drawn through it.
+    static void Band(ScottPlot.Plot plot, List<int> levels, Dictionary<int, CurvePoint> curve)
     {
-        for (int x = Left; x < Left + n * Step; x++)
-            if (x / 4 % 2 == 0) img.Fill(x, y, x + 1, y + 2, c);
+        var band = new List<(double x, double low, double high)>();
+        var target = new List<Coordinates>();
+        foreach (int level in levels)
+        {
+            if (!curve.TryGetValue(level, out var p)) continue;
+            double low = 100 * Math.Max(0, p.WinRate - BandHalfWidth), high = 100 * Math.Min(1, p.WinRate + BandHalfWidth);
+            band.Add((level - 0.5, low, high));
+            band.Add((level + 0.5, low, high));
+            target.Add(new(level - 0.5, 100 * p.WinRate));
+            target.Add(new(level + 0.5, 100 * p.WinRate));
+        }
+        if (band.Count == 0) return;
+        var fill = plot.Add.FillY(band);
+        fill.FillColor = _band;
+        fill.LineWidth = 0;
+        fill.LegendText = $"target ± {100 * BandHalfWidth:F0} %";
+        var line = plot.Add.ScatterLine(target, _target);
+        line.LineWidth = 1;
     }
 
-    static void Polyline(PngImage img, List<int> levels, Dictionary<int, LevelRow> rows, int top, Func<LevelRow, double> value,
-        (byte, byte, byte) c)
+    // A level without a value (no win to count stars of) breaks the line rather than joining its neighbours.
+    static void Line(ScottPlot.Plot plot, List<int> levels, Dictionary<int, LevelRow> rows, Func<LevelRow, double> value, Color colour, string name)
     {
-        (int x, int y)? last = null;
-        for (int k = 0; k < levels.Count; k++)
+        var run = new List<Coordinates>();
+        bool named = false;
+        void Flush()
         {
-            if (!rows.TryGetValue(levels[k], out var r) || double.IsNaN(value(r)))
-            {
-                last = null;
-                continue;
-            }
-            var p = (X(k), Y(top, value(r)));
-            if (last is var (x0, y0)) Segment(img, x0, y0, p.Item1, p.Item2, c);
-            img.Fill(p.Item1 - 2, p.Item2 - 2, p.Item1 + 2, p.Item2 + 2, c);
-            last = p;
+            if (run.Count == 0) return;
+            var s = plot.Add.Scatter(run.ToArray(), colour);
+            s.LineWidth = 1.5f;
+            s.MarkerSize = 4;
+            if (!named) s.LegendText = name;
+            named = true;
+            run.Clear();
         }
-    }
-
-    static void Segment(PngImage img, int x0, int y0, int x1, int y1, (byte, byte, byte) c)
-    {
-        int steps = Math.Max(Math.Abs(x1 - x0), Math.Abs(y1 - y0));
-        for (int s = 0; s <= steps; s++)
+        foreach (int level in levels)
         {
-            int x = x0 + (x1 - x0) * s / Math.Max(1, steps), y = y0 + (y1 - y0) * s / Math.Max(1, steps);
-            img.Fill(x, y, x + 2, y + 2, c);
+            if (rows.TryGetValue(level, out var r) && !double.IsNaN(value(r))) run.Add(new(level, 100 * value(r)));
+            else Flush();
         }
-    }
-
-    static void Legend(PngImage img, List<string> bots, bool band, int top)
-    {
-        var entries = bots.Select((b, k) => (b, _lines[k % _lines.Length])).ToList();
-        if (band) entries.Add(($"target ±{100 * BandHalfWidth:F0}", _band));
-        int x = Left, y = top - 36 + 2;
-        foreach (var (name, colour) in entries)
-        {
-            img.Fill(x, y + 2, x + 16, y + 8, colour);
-            PixelFont.Draw(img, name, x + 22, y, _ink);
-            x += 22 + PixelFont.Width(name) + 24;
-        }
+        Flush();
     }
 }

@@ -43,7 +43,7 @@ if (missing.Count > 0)
 
 if (o.Worker) return SimWorkers.Serve(o, resources);
 if (o.Targets) return Targets.Run(o, resources, Console.Out);
-if (o.LevelBoards != null) return Output.Write(o.LevelBoards, () => BoardSheet.Draw(resources, o.Levels, o.Seed).Encode());
+if (o.LevelBoards != null) return Output.Write(o.LevelBoards, () => BoardSheet.Draw(resources, o.Levels, o.Seed));
 if (o.EstimateBench) return EstimateBench.Run(o, resources, Console.Out);
 if (o.Shard != null) return Shards.Play(o, resources, Console.Out);
 if (o.Tune != null || o.BotNames.Length > 1) return BotRuns.Tables(o, Console.Out);
@@ -61,7 +61,7 @@ Speed.Report(Console.Out, results, wall, o.Jobs, gc);
 
 int status = 0;
 if (o.Csv != null) status |= Output.Write(o.Csv, () => System.Text.Encoding.UTF8.GetBytes(LevelTable.Csv(rows)));
-if (o.Plot != null) status |= Output.Write(o.Plot, () => Plot.Draw([(o.Bot, rows)], o.CurvePath == null ? null : Curve.Read(o.CurvePath), o.Seed).Encode());
+if (o.Plot != null) status |= Output.Write(o.Plot, () => Plot.Draw([(o.Bot, rows)], o.CurvePath == null ? null : Curve.Read(o.CurvePath), o.Seed));
 if (o.RunsCsv != null) status |= Output.Write(o.RunsCsv, () => System.Text.Encoding.UTF8.GetBytes(LevelTable.RunsCsv(results)));
 return status;
 

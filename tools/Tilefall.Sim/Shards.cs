@@ -87,7 +87,7 @@ internal static class Shards
         int status = 0;
         string Csv() => tables.Count > 1 ? BotRuns.Csv(tables) : LevelTable.Csv(tables[0].rows);
         if (o.Csv != null) status |= Output.Write(o.Csv, () => Encoding.UTF8.GetBytes(Csv()));
-        if (o.Plot != null) status |= Output.Write(o.Plot, () => Plot.Draw(tables, o.CurvePath == null ? null : Curve.Read(o.CurvePath), first.Seed).Encode());
+        if (o.Plot != null) status |= Output.Write(o.Plot, () => Plot.Draw(tables, o.CurvePath == null ? null : Curve.Read(o.CurvePath), first.Seed));
         return status;
     }
 

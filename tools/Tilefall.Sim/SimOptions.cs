@@ -1,6 +1,8 @@
+using System.CommandLine;
 using System.Globalization;
 using Tilefall.Boards;
 using Tilefall.Bots;
+using Tilefall.CommandLines;
 
 namespace Tilefall.Sim;
 
@@ -23,12 +25,6 @@ internal sealed class SimOptions
     public bool ListRuns { get; private set; }
     public bool Boards { get; private set; }
     public bool Help { get; private set; }
-
-    /// <summary>With --targets: measure every design target of the levels (the curve from --curve) instead of playing a table.</summary>
-    public bool Targets { get; private set; }
-
-    /// <summary>With --level-boards: draw the start boards of --levels into this PNG instead of playing.</summary>
-    public string? LevelBoards { get; private set; }
 
     /// <summary>With --estimate-bench: time the designer's live estimate instead of playing a table.</summary>
     public bool EstimateBench { get; private set; }
@@ -55,6 +51,12 @@ internal sealed class SimOptions
     /// <summary>With --tune: rounds of trimming the goals of collect levels once the move limits are found (none by default).</summary>
     public int TrimRounds { get; private set; }
 
+    /// <summary>With --targets: measure every design target of the levels (the curve from --curve) instead of playing a table.</summary>
+    public bool Targets { get; private set; }
+
+    /// <summary>With --level-boards: draw the start boards of --levels into this PNG instead of playing.</summary>
+    public string? LevelBoards { get; private set; }
+
     /// <summary>This process is a worker of another: it plays the "level run" lines of its input.</summary>
     public bool Worker { get; private set; }
 
@@ -64,106 +66,120 @@ internal sealed class SimOptions
     /// <summary>With --merge: the partial tables to join into the table of one whole run.</summary>
     public List<string> Merge { get; } = [];
 
-    public const string Usage = """
-        Tilefall.Sim: plays levels headless with a bot and prints one row per level.
+    /// <summary>The options, each with its help text; the order is the order of the help.</summary>
+    sealed class Line
+    {
+        public Option<List<int>> Levels { get; } = OptionParsing.Value("--levels", "LIST", "levels to play, e.g. 0-79 or 3,5,10-12 (default 0-79)", ParseLevels);
+        public Option<int> Runs { get; } = OptionParsing.Value("--runs", "N", "seeded runs per level (default 100)", v => Positive("--runs", v));
+        public Option<int> Deals { get; } = OptionParsing.Value("--deals", "D",
+            "with --replays R: play D deals of each level R times each (D·R runs; the deal fixes the start board\n" +
+            "and the refills, the replays vary only the bot's own choices); the table's luck column is then the\n" +
+            "share of the win/loss variance the deal explains, and --runs-csv has a deal column", v => Positive("--deals", v));
+        public Option<int> Replays { get; } = OptionParsing.Value("--replays", "R", "plays of each deal (default 1)", v => Positive("--replays", v));
+        public Option<string> Bot { get; } = OptionParsing.Value("--bot", "NAME",
+            "player, hint, random, greedy or expert (default player); several, comma-separated, give one table of\n" +
+            "all; expert:N gives the expert a budget of N turns played out per move (default 120)", CheckBots);
+        public Option<int> Seed { get; } = OptionParsing.Value("--seed", "N", "base seed; a run is reproducible from it (default 1)", v => Int("--seed", v));
+        public Option<int> Jobs { get; } = OptionParsing.Value("--jobs", "N",
+            "plays at a time, each in a worker process of its own (default: the number of cores)", v => Positive("--jobs", v));
+        public Option<string> Csv { get; } = OptionParsing.Value("--csv", "PATH", "also write the table as CSV", v => v);
+        public Option<string> Plot { get; } = OptionParsing.Value("--plot", "PATH", "also draw win rate and stars per level as a PNG", v => v);
+        public Option<string> RunsCsv { get; } = OptionParsing.Value("--runs-csv", "PATH",
+            "also write one line per run (seed, end, score, stars, moves left, turns)", v => v);
+        public Option<string> Data { get; } = OptionParsing.Value("--data", "DIR", "read levels from DIR/Levels instead of the shipped ones", v => v);
+        public Option<string> Tune { get; } = OptionParsing.Value("--tune", "CURVE",
+            "rewrite the task files in DIR/Levels (needs --data) until the first bot meets the win rates of\n" +
+            "CURVE (lines \"level,target_win_rate,target_three_stars\"), then play every --bot for the table", v => v);
+        public Option<int> Rounds { get; } = OptionParsing.Value("--rounds", "N", "with --tune: rounds of play at most (default 8)", v => Positive("--rounds", v));
+        public Option<int> TrimRounds { get; } = OptionParsing.Value("--trim-rounds", "N",
+            "with --tune: then up to N rounds scaling the goals of collect levels onto their targets", v => Positive("--trim-rounds", v));
+        public Option<string> Curve { get; } = OptionParsing.Value("--curve", "CURVE", "draw the target band of CURVE in the --plot picture (--tune draws its own)", v => v);
+        public Option<bool> RunsList { get; } = OptionParsing.Flag("--runs-list", "print every run that did not end in a win or a loss");
+        public Option<bool> Boards { get; } = OptionParsing.Flag("--boards", "with --runs-list: print every run, each with its board at the end");
+        public Option<(int, int)> Shard { get; } = OptionParsing.Value("--shard", "K/N",
+            "play only the K-th of N disjoint slices of the plays, writing a partial table to --csv", ParseShard);
+        public Option<List<string>> Merge { get; } = new("--merge")
+        {
+            Description = "join the partial tables of every slice of one command into its --csv and --plot",
+            HelpName = "A B ...",
+            Arity = ArgumentArity.ZeroOrMore,
+            AllowMultipleArgumentsPerToken = true,
+        };
+        public Option<bool> EstimateBench { get; } = OptionParsing.Flag("--estimate-bench",
+            "time the designer's live estimate: per level (default 5,12,30,64), the milliseconds until the\n" +
+            "first 50 plays and until all --runs (default 200) are in, on --jobs threads (default: the designer's)");
+        public Option<bool> Targets { get; } = OptionParsing.Flag("--targets",
+            "with --curve CURVE: print every design target of the levels with its value measured on --seed\n" +
+            "(use seeds the levels were not tuned on); exits 1 when one fails");
+        public Option<string> LevelBoards { get; } = OptionParsing.Value("--level-boards", "PATH",
+            "draw the start boards of --levels (dealt from --seed) with their moves and goals into one PNG", v => v);
+        public Option<bool> Quiet { get; } = OptionParsing.Flag("--quiet", "no progress bar");
+        public Option<bool> Worker { get; } = OptionParsing.Flag("--worker", "(started by --jobs) play the \"level run\" lines of standard input, one JSON result a line");
+        public Option<bool> Help { get; } = OptionParsing.Flag("--help", "show this help and exit", "-h");
 
-          --levels LIST   levels to play, e.g. 0-79 or 3,5,10-12 (default 0-79)
-          --runs N        seeded runs per level (default 100)
-          --deals D       with --replays R: play D deals of each level R times each (D·R runs; the deal fixes the start board
-                          and the refills, the replays vary only the bot's own choices); the table's luck column is then the
-                          share of the win/loss variance the deal explains, and --runs-csv has a deal column
-          --replays R     plays of each deal (default 1)
-          --bot NAME      player, hint, random, greedy or expert (default player); several, comma-separated, give one table of
-                          all; expert:N gives the expert a budget of N turns played out per move (default 120)
-          --seed N        base seed; a run is reproducible from it (default 1)
-          --jobs N        plays at a time, each in a worker process of its own (default: the number of cores)
-          --csv PATH      also write the table as CSV
-          --plot PATH     also draw win rate and stars per level as a PNG
-          --runs-csv PATH also write one line per run (seed, end, score, stars, moves left, turns)
-          --data DIR      read levels from DIR/Levels instead of the shipped ones
-          --tune CURVE    rewrite the task files in DIR/Levels (needs --data) until the first bot meets the win rates of
-                          CURVE (lines "level,target_win_rate,target_three_stars"), then play every --bot for the table
-          --rounds N      with --tune: rounds of play at most (default 8)
-          --trim-rounds N with --tune: then up to N rounds scaling the goals of collect levels onto their targets
-          --curve CURVE   draw the target band of CURVE in the --plot picture (--tune draws its own)
-          --runs-list     print every run that did not end in a win or a loss
-          --boards        with --runs-list: print every run, each with its board at the end
-          --shard K/N     play only the K-th of N disjoint slices of the plays, writing a partial table to --csv
-          --merge A B ... join the partial tables of every slice of one command into its --csv and --plot
-          --estimate-bench  time the designer's live estimate: per level (default 5,12,30,64), the milliseconds until the
-                          first 50 plays and until all --runs (default 200) are in, on --jobs threads (default: the designer's)
-          --targets       with --curve CURVE: print every design target of the levels with its value measured on --seed
-                          (use seeds the levels were not tuned on); exits 1 when one fails
-          --level-boards PATH  draw the start boards of --levels (dealt from --seed) with their moves and goals into one PNG
-          --quiet         no progress bar
-          --worker        (started by --jobs) play the "level run" lines of standard input, one JSON result a line
-        """;
+        public IEnumerable<Option> All => [Levels, Runs, Deals, Replays, Bot, Seed, Jobs, Csv, Plot, RunsCsv, Data, Tune, Rounds, TrimRounds, Curve, RunsList,
+            Boards, Shard, Merge, EstimateBench, Targets, LevelBoards, Quiet, Worker, Help];
+    }
 
+    static readonly Lazy<string> _usage = new(() =>
+        "Tilefall.Sim: plays levels headless with a bot and prints one row per level.\n" +
+        "Levels are counted by file: level N is map_N and task_N (0-79); the game shows it to players as level N+1.\n\n" +
+        OptionParsing.Help(new Line().All));
+
+    public static string Usage => _usage.Value;
+
+    /// <summary>Reads the command line; a fault is an ArgumentException with a one-line message.</summary>
     public static SimOptions Parse(string[] args)
     {
+        var line = new Line();
+        var r = OptionParsing.Parse(args, line.All, out string? error);
+        if (error != null) throw new ArgumentException(error);
+
         var o = new SimOptions();
-        var given = new HashSet<string>();
-        int? deals = null;
-        for (int k = 0; k < args.Length; k++)
+        bool Has(Option option) => OptionParsing.IsGiven(r, option);
+        if (Has(line.Levels)) (o.Levels, o.LevelsGiven) = (r.GetValue(line.Levels)!, true);
+        if (Has(line.Runs)) (o.Runs, o.RunsGiven) = (r.GetValue(line.Runs), true);
+        if (Has(line.Bot)) o.Bot = r.GetValue(line.Bot)!;
+        if (Has(line.Seed)) o.Seed = r.GetValue(line.Seed);
+        if (Has(line.Jobs)) (o.Jobs, o.JobsGiven) = (r.GetValue(line.Jobs), true);
+        if (Has(line.Rounds)) o.Rounds = r.GetValue(line.Rounds);
+        if (Has(line.TrimRounds)) o.TrimRounds = r.GetValue(line.TrimRounds);
+        if (Has(line.Replays)) o.Replays = r.GetValue(line.Replays);
+        o.Targets = r.GetValue(line.Targets);
+        o.LevelBoards = r.GetValue(line.LevelBoards);
+        if (Has(line.Shard)) o.Shard = r.GetValue(line.Shard);
+        o.Csv = r.GetValue(line.Csv);
+        o.Plot = r.GetValue(line.Plot);
+        o.RunsCsv = r.GetValue(line.RunsCsv);
+        o.Data = r.GetValue(line.Data);
+        o.Tune = r.GetValue(line.Tune);
+        o.CurvePath = r.GetValue(line.Curve);
+        o.ListRuns = r.GetValue(line.RunsList);
+        o.Boards = r.GetValue(line.Boards);
+        o.EstimateBench = r.GetValue(line.EstimateBench);
+        o.Quiet = r.GetValue(line.Quiet);
+        o.Worker = r.GetValue(line.Worker);
+        o.Help = r.GetValue(line.Help);
+        if (Has(line.Merge))
         {
-            string a = args[k];
-            given.Add(a);
-            string Value() => k + 1 < args.Length ? args[++k] : throw new ArgumentException($"{a} needs a value");
-            switch (a)
-            {
-                case "--levels":
-                    o.Levels = ParseLevels(Value());
-                    o.LevelsGiven = true;
-                    break;
-                case "--runs":
-                    o.Runs = Positive(a, Value());
-                    o.RunsGiven = true;
-                    break;
-                case "--bot":
-                    o.Bot = Value();
-                    foreach (var name in o.BotNames)
-                        if (!BotRegistry.IsKnown(name)) throw new ArgumentException($"unknown bot \"{name}\" (known: {string.Join(", ", BotRegistry.Names)})");
-                    break;
-                case "--deals": deals = Positive(a, Value()); break;
-                case "--replays": o.Replays = Positive(a, Value()); break;
-                case "--tune": o.Tune = Value(); break;
-                case "--curve": o.CurvePath = Value(); break;
-                case "--rounds": o.Rounds = Positive(a, Value()); break;
-                case "--trim-rounds": o.TrimRounds = Positive(a, Value()); break;
-                case "--seed": o.Seed = Int(a, Value()); break;
-                case "--jobs":
-                    o.Jobs = Positive(a, Value());
-                    o.JobsGiven = true;
-                    break;
-                case "--csv": o.Csv = Value(); break;
-                case "--plot": o.Plot = Value(); break;
-                case "--runs-csv": o.RunsCsv = Value(); break;
-                case "--data": o.Data = Value(); break;
-                case "--runs-list": o.ListRuns = true; break;
-                case "--boards": o.Boards = true; break;
-                case "--quiet": o.Quiet = true; break;
-                case "--level-boards": o.LevelBoards = Value(); break;
-                case "--targets": o.Targets = true; break;
-                case "--estimate-bench": o.EstimateBench = true; break;
-                case "--worker": o.Worker = true; break;
-                case "--shard": o.Shard = ParseShard(Value()); break;
-                case "--merge":
-                    while (k + 1 < args.Length && !args[k + 1].StartsWith("--", StringComparison.Ordinal)) o.Merge.Add(args[++k]);
-                    if (o.Merge.Count == 0) throw new ArgumentException("--merge needs the partial tables to join");
-                    break;
-                case "--help" or "-h": o.Help = true; break;
-                default: throw new ArgumentException($"unknown option \"{a}\"");
-            }
+            o.Merge.AddRange(r.GetValue(line.Merge) ?? []);
+            if (o.Merge.Count == 0) throw new ArgumentException("--merge needs the partial tables to join");
         }
-        if (deals is int d)
+        if (Has(line.Deals))
         {
-            if (o.RunsGiven) throw new ArgumentException("--deals and --runs both say how many plays: give one");
-            o.Runs = checked(d * o.Replays);
-            o.RunsGiven = true;
+            if (Has(line.Runs)) throw new ArgumentException("--deals and --runs both say how many plays: give one");
+            (o.Runs, o.RunsGiven) = (checked(r.GetValue(line.Deals) * o.Replays), true);
         }
         else if (o.Runs % o.Replays != 0) throw new ArgumentException($"--replays {o.Replays} does not divide --runs {o.Runs} into whole deals");
-        CheckSlices(o, given);
+        CheckSlices(o, OptionParsing.Given(r));
         return o;
+    }
+
+    static string CheckBots(string v)
+    {
+        foreach (var name in v.Split(','))
+            if (!BotRegistry.IsKnown(name)) throw new ArgumentException($"unknown bot \"{name}\" (known: {string.Join(", ", BotRegistry.Names)})");
+        return v;
     }
 
     /// <summary>"2/5": the second of five slices.</summary>
@@ -178,7 +194,7 @@ internal sealed class SimOptions
     }
 
     // A slice is a partial table to merge later: it needs a file, and tuning or a picture of half the plays makes no sense.
-    static void CheckSlices(SimOptions o, HashSet<string> given)
+    static void CheckSlices(SimOptions o, List<string> given)
     {
         if (o.Shard != null)
         {

@@ -131,6 +131,6 @@ public sealed class ItemActColor : Component
 }
 
 /// <summary>Marks an item whose particles ignite on creation; it carries no behaviour of its own.</summary>
-public sealed class ItemParIgnite : Component
+public sealed class ItemParticleIgnite : Component
 {
 }

@@ -57,7 +57,7 @@ public enum MonsterProp { Prop0 = 0, Prop1, Prop2 }
 public enum ItemMonsterProp { Prop0 = 0, Prop1, Prop2 }
 
 /// <summary>Effect-only ids of the particle catalogue.</summary>
-public enum ParId
+public enum EffectId
 {
     TimeBomb = 499,
     CircleRegen = 500,

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Tilefall.Platform;
 using static Tilefall.Boards.PaintKit;
 
@@ -7,11 +8,11 @@ namespace Tilefall.Boards;
 internal static class ItemPainters
 {
     /// <summary>Red, yellow, green, blue, purple, white: the six colours of the coloured families.</summary>
-    public static readonly Rgba[] Colours =
-    {
+    public static ImmutableArray<Rgba> Colours { get; } =
+    [
         new(232, 52, 64), new(250, 192, 40), new(68, 200, 84),
         new(52, 122, 232), new(164, 72, 214), new(236, 236, 246),
-    };
+    ];
 
     static readonly Rgba _white = new(255, 255, 255, 235);
     static readonly Rgba _ink = new(40, 30, 50, 235);

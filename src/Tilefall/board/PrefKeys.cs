@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Tilefall.Platform;
 
 namespace Tilefall.Boards;
@@ -18,7 +19,9 @@ public static class PrefKeys
     public static readonly string KeyFirstPower = "FIRST_POWER_";
     /// <summary>"BEST_SCORE_" and the level number: the highest score a win of that level made.</summary>
     public static readonly string KeyBestScore = "BEST_SCORE_";
-    public static readonly string[] KeyPowers = { "COLOR_POWER", "X_POWER", "Y_POWER", "TIME_BOMB_POWER", "MAGIC_WARD_POWER" };
+    /// <summary>The most frames a second drawn while things move: 30, or 60 when absent (any other value reads as 60).</summary>
+    public static readonly string KeyFrameRate = "FRAME_RATE";
+    public static ImmutableArray<string> KeyPowers { get; } = ["COLOR_POWER", "X_POWER", "Y_POWER", "TIME_BOMB_POWER", "MAGIC_WARD_POWER"];
 
     /// <summary>The int stored under a key, 0 when absent.</summary>
     public static int GetInt(Engine engine, string key) => engine.Prefs.GetInt(key);

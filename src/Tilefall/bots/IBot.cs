@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Tilefall.Model;
 
 namespace Tilefall.Bots;
@@ -11,7 +12,7 @@ public interface IBot
 
 public static class BotRegistry
 {
-    public static readonly string[] Names = ["player", "hint", "random", "greedy", "expert"];
+    public static ImmutableArray<string> Names { get; } = ["player", "hint", "random", "greedy", "expert"];
 
     /// <summary>A bot by name; <c>expert:N</c> is the expert with a budget of N turns played out per move.</summary>
     public static IBot Make(string name) => name switch

@@ -29,20 +29,20 @@ public sealed partial class PlayerBot
             {
                 for (; write > r; write--)
                 {
-                    _fallen[write, j] = Unknown;
-                    _moved[write, j] = true;
+                    _fallen[write * _cols + j] = Unknown;
+                    _moved[write * _cols + j] = true;
                 }
                 if (r >= 0)
                 {
-                    _fallen[r, j] = _colour[r, j];
-                    _moved[r, j] = false;
+                    _fallen[r * _cols + j] = _colour[r, j];
+                    _moved[r * _cols + j] = false;
                 }
                 write = r - 1;
                 continue;
             }
             if (_cleared[r, j] == _stamp) continue;
-            _fallen[write, j] = _colour[r, j];
-            _moved[write, j] = write != r;
+            _fallen[write * _cols + j] = _colour[r, j];
+            _moved[write * _cols + j] = write != r;
             write--;
         }
     }
@@ -51,13 +51,15 @@ public sealed partial class PlayerBot
     int FallenRuns(int index, bool row)
     {
         int length = row ? _cols : _rows, s = 0, found = 0;
+        // The cells of the line are first + k × step in the flat grids.
+        int first = row ? index * _cols : index, step = row ? 1 : _cols;
         while (s < length)
         {
-            int c = row ? _fallen[index, s] : _fallen[s, index], k = s + 1;
-            bool anyMoved = row ? _moved[index, s] : _moved[s, index];
-            while (k < length && (row ? _fallen[index, k] : _fallen[k, index]) == c)
+            int c = _fallen[first + s * step], k = s + 1;
+            bool anyMoved = _moved[first + s * step];
+            while (k < length && _fallen[first + k * step] == c)
             {
-                anyMoved |= row ? _moved[index, k] : _moved[k, index];
+                anyMoved |= _moved[first + k * step];
                 k++;
             }
             if (c is >= 0 and <= 5 && k - s >= 3 && anyMoved) found++;

@@ -7,8 +7,10 @@ public sealed partial class PlayerBot
 {
     const double MadeLine = 10, MadeWrapped = 14, MadeCandy = 25, ComboBase = 10, CandyHit = 10, CascadeRun = 4, LowSwap = 0.05;
 
-    int[,] _cleared = new int[0, 0], _fallen = new int[0, 0];
-    bool[,] _moved = new bool[0, 0];
+    int[,] _cleared = new int[0, 0];
+    // What the fall model leaves in each cell, row × columns + column.
+    int[] _fallen = [];
+    bool[] _moved = [];
     int _stamp;
     readonly List<Spot> _queue = new();
     readonly List<(int i, int j, int n)> _runs = new();

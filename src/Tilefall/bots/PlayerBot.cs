@@ -78,8 +78,8 @@ public sealed partial class PlayerBot : IBot
             _hitValue = new double[_rows, _cols];
             _collect = new bool[_rows, _cols];
             _cleared = new int[_rows, _cols];
-            _fallen = new int[_rows, _cols];
-            _moved = new bool[_rows, _cols];
+            _fallen = new int[_rows * _cols];
+            _moved = new bool[_rows * _cols];
         }
         Array.Clear(_wanted);
         _anyCollect = false;

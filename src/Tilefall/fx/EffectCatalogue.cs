@@ -48,8 +48,8 @@ public static partial class EffectCatalogue
             for (int p = 0; p < 4; p++) Add(49 + k, p, () => Rubble("biscuit_" + k, _dough, EffectSprites.Crumb, 1.3f));
             for (int p = 0; p < 3; p++) Add(55 + k, p, Splat);
         }
-        Add((int)ParId.TimeBomb, 0, TimeBombBlast);
-        Add((int)ParId.CircleRegen, 0, Reshuffle);
+        Add((int)EffectId.TimeBomb, 0, TimeBombBlast);
+        Add((int)EffectId.CircleRegen, 0, Reshuffle);
         return list;
     }
 

@@ -5,7 +5,7 @@ namespace Tilefall.Fx;
 
 /// <summary>
 /// Shorthands for building effect templates. Values are for the design screen height, in world units;
-/// the effects' screen fitters (<see cref="PSModifier"/>, <see cref="PSScale"/>) or
+/// the effects' screen fitters (<see cref="ParticleModifier"/>, <see cref="ParticleScale"/>) or
 /// <see cref="FitToScreen"/> adapt them to the screen in use.
 /// </summary>
 internal static class EffectKit
@@ -45,7 +45,7 @@ internal static class EffectKit
         }
         // The effect is removed after the first system's duration, so that one spans every layer's life.
         main.Duration = Math.Max(Longest(main), longest);
-        root.AddComponent(new PSModifier());
+        root.AddComponent(new ParticleModifier());
         return root;
     }
 

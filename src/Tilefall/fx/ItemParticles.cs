@@ -7,7 +7,7 @@ namespace Tilefall.Fx;
 /// <summary>
 /// The particles a coloured item carries as children of its template: the sparkle when it becomes a
 /// special item and the beams its row or column clear fires. The sparkles fit themselves to the screen
-/// (<see cref="PSScale"/>); the beams are fitted when the template is made.
+/// (<see cref="ParticleScale"/>); the beams are fitted when the template is made.
 /// </summary>
 public static class ItemParticles
 {
@@ -24,7 +24,7 @@ public static class ItemParticles
         return act;
     }
 
-    static ParticleSystem Child(SceneObject item, string name, ParticleSystem ps, int order, PSScale? fit)
+    static ParticleSystem Child(SceneObject item, string name, ParticleSystem ps, int order, ParticleScale? fit)
     {
         var o = new SceneObject(name) { SortOrder = order, HiddenByMasks = true, OnlyDrawn = true };
         o.SetParent(item, keepWorld: false);
@@ -37,7 +37,7 @@ public static class ItemParticles
     static ParticleSystem Spark(Rgba start, Rgba end) =>
         With(Burst(EffectSprites.Star, 14, 2f, 2f, 0.22f, 0.22f, 0.35f, 0.6f, start, end.WithAlpha((byte)0)), p => p.ShapeRadius = 0.25f);
 
-    static PSScale ScaledSpark(float speedMin, float speedMax) => new()
+    static ParticleScale ScaledSpark(float speedMin, float speedMax) => new()
     {
         StartSpeedMin = speedMin,
         StartSpeedMax = speedMax,

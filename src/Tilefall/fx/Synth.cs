@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 namespace Tilefall.Fx;
 
 /// <summary>One partial of a voice: a frequency ratio, its loudness and how fast it dies (seconds; 0: the voice's own).</summary>
@@ -27,17 +28,17 @@ internal sealed class Synth
 
     public float[] Buffer { get; }
 
-    public static readonly Partial[] Pure = [new(1f, 1f)];
-    public static readonly Partial[] Warm = [new(1f, 1f), new(2f, 0.22f), new(3f, 0.06f)];
-    public static readonly Partial[] Bell = [new(1f, 1f), new(2f, 0.28f, 0.5f), new(2.76f, 0.18f, 0.25f), new(5.4f, 0.06f, 0.12f)];
-    public static readonly Partial[] Hollow = [new(1f, 1f), new(3f, 0.1f), new(5f, 0.03f)];
+    public static ImmutableArray<Partial> Pure { get; } = [new(1f, 1f)];
+    public static ImmutableArray<Partial> Warm { get; } = [new(1f, 1f), new(2f, 0.22f), new(3f, 0.06f)];
+    public static ImmutableArray<Partial> Bell { get; } = [new(1f, 1f), new(2f, 0.28f, 0.5f), new(2.76f, 0.18f, 0.25f), new(5.4f, 0.06f, 0.12f)];
+    public static ImmutableArray<Partial> Hollow { get; } = [new(1f, 1f), new(3f, 0.1f), new(5f, 0.03f)];
 
     /// <summary>
     /// A tone from start for length seconds, gliding exponentially from f0 to f1, shaped by a sine-shaped
     /// attack, an exponential decay (0: none) and a release over its last seconds.
     /// </summary>
     public void Voice(float start, float length, float f0, float f1, float amp, float attack, float decay,
-        Partial[] partials, float release = 0.02f, float vibratoHz = 0f, float vibratoDepth = 0f)
+        ImmutableArray<Partial> partials, float release = 0.02f, float vibratoHz = 0f, float vibratoDepth = 0f)
     {
         int n = (int)(length * Rate);
         int first = (int)(start * Rate);

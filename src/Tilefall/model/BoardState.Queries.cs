@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Tilefall.Boards;
 
 namespace Tilefall.Model;
@@ -83,21 +84,29 @@ public sealed partial class BoardState
         return entries;
     }
 
+    const Piece.Family Falls = Piece.Family.Colour | Piece.Family.Candy | Piece.Family.Box | Piece.Family.Fly | Piece.Family.Collect | Piece.Family.Breakable;
+    const Piece.Family Blockers = Piece.Family.Stone | Piece.Family.Cover | Piece.Family.Monster | Piece.Family.Unbreakable;
+
     /// <summary>The top entry is an item that falls.</summary>
-    public bool TopCanFall(int i, int j) => TryTop(i, j, out var top) && top.CanFall;
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public bool TopCanFall(int i, int j) => (_tops[i * Cols + j] & Falls) != 0;
 
     /// <summary>A switched-off cell always blocks; an on cell blocks when its top is a blocker or a cover.</summary>
-    public bool IsBlocking(int i, int j) => !_on[i * Cols + j] || TryTop(i, j, out var top) && top.Blocks;
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public bool IsBlocking(int i, int j) => !_on[i * Cols + j] || (_tops[i * Cols + j] & Blockers) != 0;
 
     /// <summary>
     /// The colour a cell lines up with in play: −1 for a hole or a cell without a middle item; a fly or a box
     /// counts as its colour, any other item as its id (which never forms a run).
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public int MatchColour(int i, int j) => _colours[i * Cols + j];
 
     void Recolour(int i, int j)
     {
         int c = i * Cols + j;
+        int n = _counts[c];
+        _tops[c] = n > 0 ? _pieces[c * MaxDepth + n - 1].Families : 0;
         if (!_on[c] || !TryMiddle(i, j, out var mid)) _colours[c] = -1;
         else _colours[c] = mid.LineColour >= 0 ? mid.LineColour : mid.Id;
     }
@@ -110,8 +119,12 @@ public sealed partial class BoardState
     }
 
     /// <summary>An on cell that items can fall into: nothing above its background, or a tile on top.</summary>
-    public bool IsEmptyForFall(int i, int j) =>
-        _on[i * Cols + j] && (!TryTop(i, j, out var top) || top.IsUnder);
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public bool IsEmptyForFall(int i, int j)
+    {
+        int c = i * Cols + j;
+        return _on[c] && (_tops[c] == 0 || (_tops[c] & Piece.Family.Under) != 0);
+    }
 
     /// <summary>The highest on row of a column, or −1.</summary>
     public int TopRow(int col)
@@ -191,13 +204,13 @@ public sealed partial class BoardState
     public bool IsFedFromAbove(int i, int j) => i == 0 || !CanHoldFallingItem(i - 1, j - 1) && !CanHoldFallingItem(i - 1, j + 1);
 
     /// <summary>(i, j) is an on cell whose top is not unbreakable.</summary>
-    public bool CanHoldFallingItem(int i, int j) => IsOn(i, j) && !(TryTop(i, j, out var top) && top.IsUnbreakable);
+    public bool CanHoldFallingItem(int i, int j) => IsOn(i, j) && (_tops[i * Cols + j] & Piece.Family.Unbreakable) == 0;
 
     /// <summary>Both cells on the grid, both holding an item on top that can be swapped.</summary>
     public bool CanSwap(int ai, int aj, int bi, int bj) => TopCanSwap(ai, aj) && TopCanSwap(bi, bj);
 
     // The top item decides: a cell whose top is a cover cannot swap, whatever lies beneath.
-    bool TopCanSwap(int i, int j) => IsInside(i, j) && TryTop(i, j, out var top) && top.CanFall;
+    bool TopCanSwap(int i, int j) => IsInside(i, j) && TopCanFall(i, j);
 
     /// <summary>The ids of a stack, one row a line, the way tests and fault reports show a board.</summary>
     public string Picture()

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tilefall.Model;
 
 /// <summary>
@@ -15,6 +17,8 @@ public sealed partial class BoardState : IEquatable<BoardState>
     // What each cell lines up with in play (see MatchColour), kept up to date by every change of its stack: the
     // rules read it for every cell of every line at every settlement.
     readonly int[] _colours;
+    // The families of each cell's top entry (none for an empty stack), kept with the colours.
+    readonly Piece.Family[] _tops;
 
     public BoardState(int rows, int cols, bool[] on)
     {
@@ -26,6 +30,7 @@ public sealed partial class BoardState : IEquatable<BoardState>
         _counts = new byte[rows * cols];
         _colours = new int[rows * cols];
         Array.Fill(_colours, -1);
+        _tops = new Piece.Family[rows * cols];
     }
 
     BoardState(BoardState other)
@@ -37,6 +42,7 @@ public sealed partial class BoardState : IEquatable<BoardState>
         _pieces = (Piece[])other._pieces.Clone();
         _counts = (byte[])other._counts.Clone();
         _colours = (int[])other._colours.Clone();
+        _tops = (Piece.Family[])other._tops.Clone();
     }
 
     public int Rows { get; }
@@ -45,12 +51,14 @@ public sealed partial class BoardState : IEquatable<BoardState>
 
     public BoardState Clone() => new(this);
 
-    public bool IsInside(int i, int j) => i >= 0 && j >= 0 && i < Rows && j < Cols;
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public bool IsInside(int i, int j) => (uint)i < (uint)Rows && (uint)j < (uint)Cols;
 
     /// <summary>A cell of the board that is switched on.</summary>
     public bool IsOn(int i, int j) => IsInside(i, j) && _on[i * Cols + j];
 
     /// <summary>How many entries the stack holds above its background.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public int Count(int i, int j) => _counts[i * Cols + j];
 
     /// <summary>Entry k of the stack, 0 the lowest above the background.</summary>
@@ -63,6 +71,7 @@ public sealed partial class BoardState : IEquatable<BoardState>
     }
 
     /// <summary>The top entry, when the stack holds one.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool TryTop(int i, int j, out Piece top)
     {
         int n = Count(i, j);

@@ -41,11 +41,37 @@ public static class MoveSearch
         b.TryTop(bi, bj, out var tb);
         if (TurnResolver.KindOf(tb, ta) != SwapKind.NormNorm) return true;
         int rows = b.Rows, cols = b.Cols, a = ai * cols + aj, c = bi * cols + bj;
+        if (reach == 2)
+        {
+            // Two of one colour exchanged leave the board as it was; otherwise a new line holds a swapped cell.
+            if (colour[a] == colour[c]) return false;
+            (colour[a], colour[c]) = (colour[c], colour[a]);
+            bool made = Makes3(colour, rows, cols, ai, aj) || Makes3(colour, rows, cols, bi, bj);
+            (colour[a], colour[c]) = (colour[c], colour[a]);
+            return made;
+        }
         (colour[a], colour[c]) = (colour[c], colour[a]);
-        bool run = RunNear(colour, ai * cols, 1, cols, aj, reach) || RunNear(colour, aj, cols, rows, ai, reach)
-            || RunNear(colour, bi * cols, 1, cols, bj, reach) || RunNear(colour, bj, cols, rows, bi, reach);
+        // Along a row swap the row is read once round both cells, along a column swap the column.
+        bool run = ai == bi
+            ? RunNear(colour, ai * cols, 1, cols, aj, reach + 1) || RunNear(colour, aj, cols, rows, ai, reach) || RunNear(colour, bj, cols, rows, bi, reach)
+            : RunNear(colour, aj, cols, rows, ai, reach + 1) || RunNear(colour, ai * cols, 1, cols, aj, reach) || RunNear(colour, bi * cols, 1, cols, bj, reach);
         (colour[a], colour[c]) = (colour[c], colour[a]);
         return run;
+    }
+
+    // The colour of (i, j) lines up with at least two of its row or of its column beside it.
+    static bool Makes3(Span<int> colour, int rows, int cols, int i, int j)
+    {
+        int x = colour[i * cols + j];
+        if (x is < 0 or > 5) return false;
+        int along = 0;
+        for (int k = j - 1; k >= 0 && k >= j - 2 && colour[i * cols + k] == x; k--) along++;
+        for (int k = j + 1; k < cols && k <= j + 2 && colour[i * cols + k] == x; k++) along++;
+        if (along >= 2) return true;
+        along = 0;
+        for (int k = i - 1; k >= 0 && k >= i - 2 && colour[k * cols + j] == x; k--) along++;
+        for (int k = i + 1; k < rows && k <= i + 2 && colour[k * cols + j] == x; k++) along++;
+        return along >= 2;
     }
 
     // A run of three in the line's cells from at − reach to at + reach.

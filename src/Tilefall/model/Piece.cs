@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Tilefall.Boards;
 
 namespace Tilefall.Model;
@@ -59,10 +60,18 @@ public readonly record struct Piece(int Id, int Property, int Counter, int Uid)
 
     public Piece WithProperty(int property) => this with { Property = property };
 
-    bool Has(Family f) => (uint)Id < (uint)_families.Length && (_families[Id] & f) != 0;
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    bool Has(Family f) => (Families & f) != 0;
+
+    /// <summary>The families the piece belongs to, as flags; the board keeps its tops' for the questions it is asked most.</summary>
+    internal Family Families
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => (uint)Id < (uint)_families.Length ? _families[Id] : 0;
+    }
 
     [Flags]
-    enum Family : ushort
+    internal enum Family : ushort
     {
         Colour = 1, Candy = 2, Fly = 4, Box = 8, Under = 16, Cover = 32, Stone = 64, Collect = 128, Breakable = 256, Monster = 512, Unbreakable = 1024,
     }

@@ -47,9 +47,7 @@ public sealed partial class TurnResolver
             _s.ReshufflesInARow = 0;
             return Next.Rest;
         }
-        if (!CanReshuffle()) return End(LevelOutcome.NoMoreMoves);
-        Reshuffle();
-        return Next.Waves;
+        return CanReshuffle() ? Reshuffled() : End(LevelOutcome.NoMoreMoves);
     }
 
     Next End(LevelOutcome outcome)

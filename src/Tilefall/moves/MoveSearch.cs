@@ -98,12 +98,6 @@ public sealed class MoveSearch
         return top != null && _firesWithColourCandy(top);
     }
 
-    /// <summary>Appends a copy of every cell of the source to the destination.</summary>
-    public static void CopyCells(List<Cell> source, List<Cell> destination)
-    {
-        foreach (var c in source) destination.Add(new Cell(c.I, c.J) { Proper = c.Proper, ScoreSet = c.ScoreSet });
-    }
-
     static List<Cell> ScanOneFamily(CellStack[,] m, int maxRow, int maxCol, int span, ImmutableArray<LinePattern> hor, ImmutableArray<LinePattern> ver)
     {
         using var view = new MoveView(m, maxRow, maxCol);

@@ -28,6 +28,9 @@ public sealed class ParticleSystem : Component
     float _emitCarry;
     bool _burstDone;
 
+    /// <summary>Goes up whenever what the effect shows may have changed, so a renderer can tell a still frame.</summary>
+    public int Revision { get; private set; }
+
     public bool IsPlaying { get; private set; }
 
     public bool PlayOnAwake { get; set; }
@@ -118,6 +121,7 @@ public sealed class ParticleSystem : Component
         _burstDone = false;
         IsPlaying = true;
         _capacity = Math.Max(_capacity, MaxParticles);
+        Revision++;
         EngineOrNull?.RequestRedraw();
     }
 
@@ -126,6 +130,7 @@ public sealed class ParticleSystem : Component
     {
         IsPlaying = false;
         _count = 0;
+        Revision++;
     }
 
     protected internal override void Update(float dt)
@@ -181,6 +186,7 @@ public sealed class ParticleSystem : Component
             _particles[w++] = p;
         }
         _count = w;
+        Revision++;
         Engine.RequestRedraw();
     }
 
@@ -207,22 +213,88 @@ public sealed class ParticleSystem : Component
 
     /// <summary>How far through its life a particle is, 0 to 1.</summary>
     public static float LifeFraction(in Particle p) => Math.Clamp(p.Age / p.Lifetime, 0f, 1f);
+
+    /// <summary>A particle's drawn size now, in world units: the longest side of its sprite.</summary>
+    public float SizeOf(in Particle p) => p.Size * (1f + (EndSizeFactor - 1f) * LifeFraction(p));
+
+    /// <summary>
+    /// The world box the live particles cover at any rotation of their sprites; false when none is live. A
+    /// renderer draws only what changed, and particles move without their object moving.
+    /// </summary>
+    public bool TryGetBounds(out Vector2 min, out Vector2 max)
+    {
+        min = new Vector2(float.MaxValue);
+        max = new Vector2(float.MinValue);
+        for (int k = 0; k < _count; k++)
+        {
+            ref readonly var p = ref _particles[k];
+            // Half the diagonal of a square of the particle's size holds its sprite turned any way.
+            float r = SizeOf(p) * 0.7072f;
+            var c = WorldOf(p);
+            min = Vector2.Min(min, c - new Vector2(r));
+            max = Vector2.Max(max, c + new Vector2(r));
+        }
+        return _count > 0;
+    }
 }
 
 /// <summary>A polyline drawn between world points, its width going from StartWidth to EndWidth.</summary>
+/// <remarks>Its points change through <see cref="SetPositions"/> or a new array, never in place, so that a
+/// renderer can tell by <see cref="Revision"/> whether it still looks the same.</remarks>
 public sealed class LineStrip : Component
 {
-    public Vector2[] Points { get; set; } = Array.Empty<Vector2>();
+    Vector2[] _points = Array.Empty<Vector2>();
+    float _startWidth = 0.1f, _endWidth = 0.1f;
+    Rgba _color = Rgba.White;
 
-    public float StartWidth { get; set; } = 0.1f;
+    /// <summary>Goes up whenever the points, the widths or the colour are set.</summary>
+    public int Revision { get; private set; }
 
-    public float EndWidth { get; set; } = 0.1f;
+    public Vector2[] Points
+    {
+        get => _points;
+        set { _points = value; Revision++; }
+    }
 
-    public Rgba Color { get; set; } = Rgba.White;
+    public float StartWidth
+    {
+        get => _startWidth;
+        set { _startWidth = value; Revision++; }
+    }
+
+    public float EndWidth
+    {
+        get => _endWidth;
+        set { _endWidth = value; Revision++; }
+    }
+
+    public Rgba Color
+    {
+        get => _color;
+        set { _color = value; Revision++; }
+    }
 
     public void SetPositions(Vector2[] points)
     {
         Points = points;
         EngineOrNull?.RequestRedraw();
+    }
+
+    /// <summary>The world box the strip covers, its width included; false with fewer than two points.</summary>
+    public bool TryGetBounds(out Vector2 min, out Vector2 max)
+    {
+        min = new Vector2(float.MaxValue);
+        max = new Vector2(float.MinValue);
+        if (_points.Length < 2) return false;
+        foreach (var p in _points)
+        {
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+        // A segment reaches half its width past its axis, a round joint its radius.
+        float r = Math.Max(Math.Abs(_startWidth), Math.Abs(_endWidth)) * 0.5f;
+        min -= new Vector2(r);
+        max += new Vector2(r);
+        return true;
     }
 }

@@ -100,7 +100,7 @@ public partial class GameScene
     // The regeneration ring and the break burst where a reshuffled item leaves.
     void ReshuffleBurst(int i, int j, int z)
     {
-        var regen = Catalogues.FirstById(Catalogues.Effects, (int)ParId.CircleRegen);
+        var regen = Catalogues.FirstById(Catalogues.Effects, (int)EffectId.CircleRegen);
         if (regen != null) Waves.InstParticle(regen, i, j, z);
         if (BreakParTemplate != null) Waves.InstParticle(BreakParTemplate, i, j, z);
     }

@@ -48,6 +48,7 @@ public partial class GameScene
             return;
         }
 
+        DealSeed.Apply(PartsEngine);
         Board = LayOutBoard(level, PartsEngine.Screen);
         BoardBuilder.PlaceTopMask(PartsEngine.Screen.WorldToScreen(Board.PositionOf(0, 0)).Y + Board.CellSize * 0.5f);
         BuildBoard();

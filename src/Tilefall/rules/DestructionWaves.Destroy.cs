@@ -29,7 +29,7 @@ public sealed partial class DestructionWaves
             if (burst != null) InstParticle(burst, i, j, z + 1);
             if (t.Property is (int)ItemDefProp.PropTimeBomb or (int)ItemDefProp.PropCross)
             {
-                var blast = FirstWithId(particles, (int)ParId.TimeBomb);
+                var blast = FirstWithId(particles, (int)EffectId.TimeBomb);
                 if (blast != null) InstParticle(blast, i, j, z - 1);
             }
         }

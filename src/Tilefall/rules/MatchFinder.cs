@@ -18,9 +18,6 @@ public sealed class MatchFinder
     /// <summary>The runs of column j.</summary>
     public void ColRuns(List<List<Cell>> runs, int j) => ScanColForMatches(runs, _board.Mask, _board.Cells, _board.Rows, j);
 
-    /// <summary>The runs of every row and of every column.</summary>
-    public void AllRuns(List<List<Cell>> rows, List<List<Cell>> cols) => ScanBoardForMatches(rows, cols, _board.Mask, _board.Cells, _board.Rows, _board.Cols);
-
     /// <summary>Appends the runs of one row, left to right; runs are maximal and never overlap.</summary>
     public static void ScanRowForMatches(List<List<Cell>> matches, int[,] bitMap, CellStack[,] matrixInfo, int row, int maxCol) =>
         ScanLine(matches, maxCol, k => Items.GetMatchColour(bitMap, matrixInfo, row, k), k => new Cell(row, k));

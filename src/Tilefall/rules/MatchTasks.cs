@@ -19,15 +19,6 @@ public sealed class MatchTasks
         _pending = pending;
     }
 
-    /// <summary>The runs found after a fall: rows, columns and the crosses paired from them, none of them owed to a swap.</summary>
-    public void AddFallRuns(List<List<Cell>> rows, List<List<Cell>> cols, List<CrossMatches> crosses, int killedBy)
-    {
-        var none = new Cell(-1, -1);
-        if (rows.Count > 0) AddToItemTaskList(_pending, rows, _board.Cells, (int)MatchDirection.X, killedBy, none, none);
-        if (cols.Count > 0) AddToItemTaskList(_pending, cols, _board.Cells, (int)MatchDirection.Y, killedBy, none, none);
-        if (crosses.Count > 0) AddCrosses(_pending, _board.Cells, crosses, killedBy, none, none);
-    }
-
     /// <summary>
     /// The analysis of a swap: the runs through the swapped cells become tasks, crosses where a row run and a
     /// column run share a cell.

@@ -197,7 +197,7 @@ public sealed class WaveEffects
         {
             var c = cells[k];
             var line = _engine.Instantiate(template, sourcePos);
-            line.GetComponent<LineEff>()?.LineSetup(sourcePos, _board.Centres[c.I, c.J], k * Tunables.TimeTinyDelay, timeLightning);
+            line.GetComponent<LineEffect>()?.LineSetup(sourcePos, _board.Centres[c.I, c.J], k * Tunables.TimeTinyDelay, timeLightning);
         }
     }
 

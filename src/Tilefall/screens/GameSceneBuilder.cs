@@ -23,7 +23,7 @@ public static class GameSceneBuilder
         var collectMark = BoardTemplates.CollectMark();
         var alert = BoardTemplates.Alert();
         var blurCover = BoardTemplates.BlurCover();
-        var line = LineEff.BuildTemplate();
+        var line = LineEffect.BuildTemplate();
         var effects = EffectCatalogue.Build();
         var goalIcons = HudTemplates.GoalIcons();
         var game = new GameScene

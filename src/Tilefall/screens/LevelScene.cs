@@ -69,7 +69,7 @@ public sealed partial class LevelScene : Component, IRewardTaker
         for (int k = 0; k < LevelContent.ChildCount; k++)
         {
             var child = LevelContent.GetChild(k);
-            var look = child.GetComponent<BtnLevel>();
+            var look = child.GetComponent<LevelButton>();
             if (look != null && k <= r)
             {
                 look.SetLevelTxt(UiKit.Num(k + 1));

@@ -84,7 +84,7 @@ public static class LevelSceneLayout
         var o = UiKit.Image(content, "Level_" + UiKit.Num(k + 1), UiArt.LevelTile, x, y, 2);
         o.AddComponent(TouchArea.Circle(0.5f));
         o.AddComponent(new Button());
-        var look = o.AddComponent(new BtnLevel { Stars = stars });
+        var look = o.AddComponent(new LevelButton { Stars = stars });
         look.MyLevelTxt = UiKit.Text(o, "myLevelTxt", "", 40, 0, 8, 3);
         look.MyBestTxt = UiKit.Text(o, "myBestTxt", "", 17, 0, -24, 3, UiKit.Caption).FitInto(76, 20);
         var starImg = UiKit.Image(o, "myStarImg", UiArt.StarRow(1), 0, -46, 4);

@@ -39,7 +39,7 @@ public sealed class MorePowerInfo : ShopDialog
     public void BtnClose() => Leave(() =>
     {
         Owner.SetActive(false);
-        Find<GameScene>()?.Turn.Open();
+        Find<GameScene>()?.GiveBoardBack();
     });
 
     /// <summary>The balance was tested when the dialog opened; the purchase happens once the frame has left.</summary>

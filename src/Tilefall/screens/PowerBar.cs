@@ -75,7 +75,7 @@ public sealed partial class GameFace
         SoundCues.ClickSound(Engine);
         CanvasAlert?.GetComponent<AlertInfo>()?.SetTxt(PowerTexts.PowerMessages[i]);
         CanvasAlertToggle(true);
-        game!.Turn.Close();
+        game!.TakeBoardForDialog();
         game.Powers.Press(true, i);
     }
 
@@ -88,7 +88,7 @@ public sealed partial class GameFace
         SoundCues.ClickSound(Engine);
         // A power left armed would stay armed under the dialog; the refill starts from a plain board.
         if (game!.Turn.PowerArmed) game.Powers.Press(true, game.Powers.Armed);
-        game.Turn.Close();
+        game.TakeBoardForDialog();
         if (PrefKeys.GetInt(Engine, PrefKeys.KeyTotalCoin) < Tunables.PowerPrice)
         {
             game.Endings.NotEnoughCoin();
@@ -97,7 +97,7 @@ public sealed partial class GameFace
         var info = CanvasMorePower?.GetComponent<MorePowerInfo>();
         if (info == null)
         {
-            game.Turn.Open();
+            game.GiveBoardBack();
             return;
         }
         CanvasMorePower!.SetActive(true);
@@ -119,7 +119,7 @@ public sealed partial class GameFace
         PrefKeys.SetInt(Engine, PrefKeys.KeyTotalCoin, coins - Tunables.PowerPrice);
         PrefKeys.SetInt(Engine, PrefKeys.KeyPowers[i], Tunables.PowerNum);
         if (i >= 0 && i < Powers.Count) ShowStock(Powers[i], Tunables.PowerNum);
-        Find<GameScene>()?.Turn.Open();
+        Find<GameScene>()?.GiveBoardBack();
         ScaleUp(i, 1);
     }
 

@@ -154,7 +154,7 @@ public sealed class ContactSheet : Component
         list.Add(new Entry("Cells and outline", "cell bg", ItemCatalogue.CellBg));
         var mask = BoardTemplates.SpriteMask();
         list.Add(new Entry("Cells and outline", "hole mask", mask.Sprite!, Dress: o => o.Tint = new Rgba(255, 255, 255, 200)));
-        var (full, outer, inner) = BgArt.Templates();
+        var (full, outer, inner) = CellBackgroundArt.Templates();
         list.Add(new Entry("Cells and outline", "bg full", full.Sprite!));
         string[] corners = ["top left", "top right", "bottom left", "bottom right"];
         for (int c = 0; c < 4; c++) list.Add(new Entry("Cells and outline", "outer " + corners[c], outer[c].Sprite!));

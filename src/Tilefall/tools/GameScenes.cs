@@ -12,7 +12,7 @@ public static class GameScenes
     {
         DemoScene.Register(engine);
         GameSceneBuilder.Register(engine);
-        ParScene.Register(engine);
+        EffectsScene.Register(engine);
         ContactSheet.Register(engine);
         DesignScene.Register(engine);
         MapScene.Register(engine);

@@ -70,7 +70,8 @@ public sealed partial class TaskPanel
                     if (int.TryParse(parts[p], NumberStyles.None, CultureInfo.InvariantCulture, out int v)) parts[p] = Math.Max(1, v + d).ToString(CultureInfo.InvariantCulture);
                 entries[at] = string.Join('_', parts);
                 t.SetSchedule(entries);
-            } : null;
+            }
+            : null;
             Line("taskSpawn" + k, Short(entries[k]), step).Buttons.Add(("Del", "x", () => t.SetSchedule(entries.Where((_, i) => i != at))));
         }
         Heading("taskSpawnAdd", "").Buttons.Add(("Btn", "Add picked item", () =>

@@ -11,6 +11,8 @@ public sealed class CommandLineTests
         { new[] { "--frames", "0" }, "--frames needs a whole number" },
         { new[] { "--frames", "-3" }, "--frames needs a whole number" },
         { new[] { "--screenshot", "shot.jpg" }, "--screenshot needs a path ending in .png" },
+        { new[] { "--fps", "45" }, "--fps is 30 or 60, not \"45\"" },
+        { new[] { "--seed", "-3" }, "--seed needs a whole number from 0 to 2147483647, not \"-3\"" },
         { new[] { "--prefs=" }, "--prefs needs a non-empty value" },
         { new[] { "--help=yes" }, "--help takes no value" },
         { new[] { "--scene", "NoSuchScene" }, "no scene named \"NoSuchScene\"" },

@@ -104,10 +104,19 @@ public sealed class WindowCollection
 /// </summary>
 public sealed class DisplayFactAttribute : FactAttribute
 {
-    public DisplayFactAttribute()
+    public DisplayFactAttribute() => Skip = NoDisplay();
+
+    /// <summary>Why a window test is skipped here, or null: without a display, unless CI makes that a failure.</summary>
+    internal static string? NoDisplay()
     {
         bool hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
         bool ci = string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
-        if (!hasDisplay && !ci) Skip = "No display (DISPLAY is unset): run under xvfb-run -a, or with CI=true to make this a failure.";
+        return !hasDisplay && !ci ? "No display (DISPLAY is unset): run under xvfb-run -a, or with CI=true to make this a failure." : null;
     }
+}
+
+/// <summary>A table of window cases, skipped like <see cref="DisplayFactAttribute"/> where there is no display.</summary>
+public sealed class DisplayTheoryAttribute : TheoryAttribute
+{
+    public DisplayTheoryAttribute() => Skip = DisplayFactAttribute.NoDisplay();
 }

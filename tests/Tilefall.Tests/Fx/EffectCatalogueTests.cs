@@ -21,7 +21,7 @@ public sealed class EffectCatalogueTests : IDisposable
         var fx = EffectCatalogue.Build();
         foreach (var (id, p) in ItemCatalogue.Pairs().Where(x => Destructible(x.id)))
             Assert.True(Items.GetItemTemplateById(fx, id, p) != null, $"no effect for ({id}, {p})");
-        foreach (var id in new[] { ParId.TimeBomb, ParId.CircleRegen })
+        foreach (var id in new[] { EffectId.TimeBomb, EffectId.CircleRegen })
             Assert.NotNull(Items.GetItemTemplateById(fx, (int)id, 0));
         Assert.Equal(fx.Count, fx.Select(e => e.Item).Distinct().Count());
         Assert.Equal(fx.Count, fx.Select(e => (e.Id, e.Property)).Distinct().Count());

@@ -27,7 +27,7 @@ public sealed class LineEffTests : IDisposable
         int min = int.MaxValue, max = int.MinValue;
         for (int run = 0; run < 300; run++)
         {
-            var points = LineEff.RndPos(_host.Engine, screen.ScreenToWorld(s0), screen.ScreenToWorld(s1), n);
+            var points = LineEffect.RndPos(_host.Engine, screen.ScreenToWorld(s0), screen.ScreenToWorld(s1), n);
             Assert.Equal(n + 1, points.Length);
             for (int k = 0; k <= n; k++)
             {
@@ -46,8 +46,8 @@ public sealed class LineEffTests : IDisposable
     [Fact]
     public void A_bolt_waits_its_delay_flickers_for_its_time_then_is_gone()
     {
-        var bolt = _host.Engine.Instantiate(LineEff.BuildTemplate(), Vector2.Zero);
-        var eff = bolt.GetComponent<LineEff>()!;
+        var bolt = _host.Engine.Instantiate(LineEffect.BuildTemplate(), Vector2.Zero);
+        var eff = bolt.GetComponent<LineEffect>()!;
         eff.LineSetup(new Vector2(-1, 0), new Vector2(1.5f, 1), 0.004f, 0.5f);
         Assert.False(eff.DrawAllowed);
         Assert.All(eff.Lines, s => Assert.Empty(s.Points));
@@ -75,8 +75,8 @@ public sealed class LineEffTests : IDisposable
     {
         using var small = new HeadlessHost(375, 667);
         small.Load("Empty", _ => { });
-        var bolt = small.Engine.Instantiate(LineEff.BuildTemplate(), Vector2.Zero);
-        var eff = bolt.GetComponent<LineEff>()!;
+        var bolt = small.Engine.Instantiate(LineEffect.BuildTemplate(), Vector2.Zero);
+        var eff = bolt.GetComponent<LineEffect>()!;
         eff.LineSetup(Vector2.Zero, new Vector2(2, 0), 0f, 0.5f);
         small.Frame();
         Assert.Equal(eff.MaxSeqPerLine, eff.Lines.Length);

@@ -32,7 +32,7 @@ public sealed class ParticleFitTests : IDisposable
         for (int run = 0; run < 50; run++)
         {
             var root = Effect(2, out var own, out var kids);
-            var fit = root.AddComponent(new PSScale { StartSpeedMin = 2, StartSpeedMax = 4, StartSizeMin = 0, StartSizeMax = 0.6f, SphereRadius = 0.2f });
+            var fit = root.AddComponent(new ParticleScale { StartSpeedMin = 2, StartSpeedMax = 4, StartSizeMin = 0, StartSizeMax = 0.6f, SphereRadius = 0.2f });
             fit.SetUp(_host.Engine);
             Assert.True(fit.IsSetup);
             Assert.Equal(0.5f, fit.ScUp, 4);
@@ -53,7 +53,7 @@ public sealed class ParticleFitTests : IDisposable
     public void PSScale_scales_the_simulation_speed_only_when_asked_and_repeats_from_its_own_ranges()
     {
         var root = Effect(0, out var own, out _);
-        var fit = root.AddComponent(new PSScale { StartSpeedMin = 0, StartSpeedMax = 4, SimulationSpeed = 3, IsSimulationSpeed = true });
+        var fit = root.AddComponent(new ParticleScale { StartSpeedMin = 0, StartSpeedMax = 4, SimulationSpeed = 3, IsSimulationSpeed = true });
         fit.SetUp(_host.Engine);
         fit.SetUp(_host.Engine);
         Assert.Equal(2f, own.StartSpeedMax, 5);
@@ -64,7 +64,7 @@ public sealed class ParticleFitTests : IDisposable
     public void PSModifier_scales_each_effect_from_its_own_settings_again_on_every_run()
     {
         var root = Effect(1, out var own, out var kids);
-        var mod = root.AddComponent(new PSModifier { IsSimulationSpeed = true });
+        var mod = root.AddComponent(new ParticleModifier { IsSimulationSpeed = true });
         mod.SetUp(_host.Engine);
         Assert.InRange(own.StartSpeedMin, 1f, 2f);
         Assert.InRange(kids[0].StartSpeedMin, 3f, 4f);
@@ -80,7 +80,7 @@ public sealed class ParticleFitTests : IDisposable
     public void The_fitters_set_themselves_up_once_when_their_effect_enters_a_scene()
     {
         var template = Effect(0, out var tplSystem, out _);
-        template.AddComponent(new PSModifier());
+        template.AddComponent(new ParticleModifier());
         var a = _host.Engine.Instantiate(template, Vector2.Zero);
         _host.Frame();
         _host.Frame();
@@ -91,7 +91,7 @@ public sealed class ParticleFitTests : IDisposable
 
         // One set up already (on the template) is not set up again on its copies.
         var fitted = Effect(0, out _, out _);
-        var fit = fitted.AddComponent(new PSScale { StartSpeedMax = 10 });
+        var fit = fitted.AddComponent(new ParticleScale { StartSpeedMax = 10 });
         fit.SetUp(_host.Engine);
         fitted.GetComponent<ParticleSystem>()!.StartSpeedMax = 7;
         var b = _host.Engine.Instantiate(fitted, Vector2.Zero);

@@ -84,12 +84,12 @@ public sealed class PipelineEffectTests : IDisposable
         Assert.Empty(WaveEffects.FindAllCellsById(_f.OnCells, _f.Stacks, _f.Rows, _f.Cols, colour));
         Assert.All(list, t => Assert.Equal((colour, (int)KillBy.ColorItem, 60), (t.Id, t.KilledBy, t.ScoreWhenRev)));
         Assert.InRange(colour, 3, 4);
-        Assert.Equal(list.Count, _f.Count(o => o.GetComponent<LineEff>() != null));
+        Assert.Equal(list.Count, _f.Count(o => o.GetComponent<LineEffect>() != null));
         _f.Host.Step(0.45);
         Assert.True(candy.Item!.IsAlive);
         _f.Host.Step(0.1);
         Assert.True(candy.Item!.IsDestroyed);
-        Assert.Equal(0, _f.Count(o => o.GetComponent<LineEff>() != null));
+        Assert.Equal(0, _f.Count(o => o.GetComponent<LineEffect>() != null));
     }
 
     [Fact]

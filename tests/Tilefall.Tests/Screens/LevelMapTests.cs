@@ -19,7 +19,7 @@ public class LevelMapTests
         return s;
     }
 
-    static BtnLevel Button(ScreenHost s, int k) => s.Engine.Find<LevelScene>()!.LevelContent!.GetChild(k).GetComponent<BtnLevel>()!;
+    static LevelButton Button(ScreenHost s, int k) => s.Engine.Find<LevelScene>()!.LevelContent!.GetChild(k).GetComponent<LevelButton>()!;
 
     [Fact]
     public void Locked_tiles_show_their_number_and_won_tiles_their_best_score()

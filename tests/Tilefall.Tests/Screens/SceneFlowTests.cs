@@ -66,10 +66,10 @@ public class SceneFlowTests
         s.Settle();
         Assert.Equal(LevelScene.Name, s.SceneName);
         var content = s.Engine.Find<LevelScene>()!.LevelContent!;
-        var first = content.GetChild(0).GetComponent<BtnLevel>()!;
+        var first = content.GetChild(0).GetComponent<LevelButton>()!;
         Assert.Equal(UiArt.StarRow(3), first.MyStarImg!.Sprite);
-        Assert.False(content.GetChild(1).GetComponent<BtnLevel>()!.MyLockImg!.ActiveSelf);
-        Assert.True(content.GetChild(2).GetComponent<BtnLevel>()!.MyLockImg!.ActiveSelf);
+        Assert.False(content.GetChild(1).GetComponent<LevelButton>()!.MyLockImg!.ActiveSelf);
+        Assert.True(content.GetChild(2).GetComponent<LevelButton>()!.MyLockImg!.ActiveSelf);
     }
 
     [Fact]

@@ -20,7 +20,7 @@ public sealed partial class LevelHarness : IDisposable
     readonly string? _dir;
     readonly bool _ownsHost = true;
 
-    LevelHarness(string? dir, TextResources? resources, int level, int maxReach, int seed, MemoryPreferences? prefs, int width, int height)
+    LevelHarness(string? dir, TextResources? resources, int level, int maxReach, int seed, MemoryPreferences? prefs, int width, int height, int? dealSeed = null)
     {
         this._dir = dir;
         Prefs = prefs ?? new MemoryPreferences();
@@ -29,6 +29,7 @@ public sealed partial class LevelHarness : IDisposable
         Host = new HeadlessHost(width, height, seed, Prefs, resources, new Log((severity, line) => LogEntries.Add((severity, line))));
         Host.Engine.Audio = Audio;
         IntroOff.For(Host.Engine);
+        DealSeed.For(Host.Engine).Seed = dealSeed;
         GameScenes.RegisterAll(Host.Engine);
         Host.Engine.Scenes.LoadNow(GameSceneBuilder.Name);
         Game = Host.Engine.Find<GameScene>() ?? throw new InvalidOperationException("The level scene did not start.");
@@ -80,8 +81,8 @@ public sealed partial class LevelHarness : IDisposable
         FromText(BoardPicture.MapText(rows), task, seed: seed, prefs: prefs);
 
     /// <summary>Opens shipped level <paramref name="level"/> from the game's own files.</summary>
-    public static LevelHarness Shipped(int level, int seed = 1, MemoryPreferences? prefs = null) =>
-        new(null, null, level, level, seed, prefs, 1080, 1920);
+    public static LevelHarness Shipped(int level, int seed = 1, MemoryPreferences? prefs = null, int? dealSeed = null) =>
+        new(null, null, level, level, seed, prefs, 1080, 1920, dealSeed);
 
     public HeadlessHost Host { get; }
 

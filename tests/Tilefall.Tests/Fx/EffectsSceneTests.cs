@@ -21,7 +21,7 @@ public sealed class ParSceneTests
         using var host = new HeadlessHost();
         IntroOff.For(host.Engine);
         GameScenes.RegisterAll(host.Engine);
-        var scene = host.Engine.Scenes.LoadNow(ParScene.Name);
+        var scene = host.Engine.Scenes.LoadNow(EffectsScene.Name);
         host.Step(0.3);
         Assert.True(LiveParticles(scene) > 100);
         int objects = scene.CountObjects();
@@ -30,7 +30,7 @@ public sealed class ParSceneTests
         // Played effects remove themselves: the scene does not grow from one round to the next.
         Assert.InRange(scene.CountObjects(), objects - 40, objects + 40);
 
-        var par = scene.Roots[0].GetComponent<ParScene>()!;
+        var par = scene.Roots[0].GetComponent<EffectsScene>()!;
         host.Press(new Vector2(1, 2));
         host.Frame();
         Assert.True(par.IsMouseDown);

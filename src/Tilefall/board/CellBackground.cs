@@ -7,7 +7,7 @@ namespace Tilefall.Boards;
 /// Draws the decorated outline of an irregular board: a tile under every on cell, outer corner pieces
 /// where the edge turns outward and rounded inner corners in off cells where it turns inward.
 /// </summary>
-public sealed class Bg : Component
+public sealed class CellBackground : Component
 {
 
 
@@ -30,11 +30,11 @@ public sealed class Bg : Component
 
     protected internal override void Awake() => Owner.Scene!.CacheSingle(this);
 
-    /// <summary>A Bg whose nine templates are the game's own outline pieces.</summary>
-    public static Bg Create(SceneObject owner)
+    /// <summary>A CellBackground whose nine templates are the game's own outline pieces.</summary>
+    public static CellBackground Create(SceneObject owner)
     {
-        var t = BgArt.Templates();
-        var bg = new Bg
+        var t = CellBackgroundArt.Templates();
+        var bg = new CellBackground
         {
             FullCell = t.full,
             TopLeftPaste = t.outer[0],

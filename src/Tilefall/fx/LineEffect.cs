@@ -8,7 +8,7 @@ namespace Tilefall.Fx;
 /// A flickering lightning bolt between two points: a short polyline whose points jump to new random
 /// offsets every frame, for a fixed time, after which the bolt removes itself.
 /// </summary>
-public sealed class LineEff : Component
+public sealed class LineEffect : Component
 {
     /// <summary>The parent whose children each carry one two-point strip of the bolt.</summary>
     public SceneObject? MyLines { get; set; }
@@ -172,7 +172,7 @@ public sealed class LineEff : Component
             spot.SetActive(false);
             spot.AddComponent(new BoltJoint { Index = k });
         }
-        root.AddComponent(new LineEff { LineWidth = 0.05f });
+        root.AddComponent(new LineEffect { LineWidth = 0.05f });
         return root;
     }
 

@@ -4,7 +4,7 @@ using Tilefall.Platform;
 namespace Tilefall.Screens;
 
 /// <summary>One level on the map: its number, its lock and the stars it earned.</summary>
-public sealed class BtnLevel : Component
+public sealed class LevelButton : Component
 {
     /// <summary>Templates picturing one, two and three stars, for star levels 0, 1 and 2.</summary>
     public List<SceneObject> Stars { get; set; } = new();

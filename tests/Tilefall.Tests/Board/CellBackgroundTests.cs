@@ -6,11 +6,11 @@ namespace Tilefall.Tests.Boards;
 
 public class BgTests
 {
-    static (Bg bg, List<string> placed) Build(HeadlessHost host, int[,] map)
+    static (CellBackground bg, List<string> placed) Build(HeadlessHost host, int[,] map)
     {
         int rows = map.GetLength(0), cols = map.GetLength(1);
         var scene = host.Engine.Scenes.Active;
-        var bg = Bg.Create(scene.Create("Bg"));
+        var bg = CellBackground.Create(scene.Create("CellBackground"));
         var pos = new Vector2[rows, cols];
         for (int i = 0; i < rows; i++)
             for (int j = 0; j < cols; j++)

@@ -3,7 +3,7 @@ using Tilefall.Platform;
 namespace Tilefall.Screens;
 
 /// <summary>A text drawn just above its object's sprite (alert banners, score pop-ups, counters).</summary>
-public sealed class TxtFloatUp : Component
+public sealed class FloatingText : Component
 {
     protected internal override void Start() => SetZorder();
 

@@ -9,9 +9,9 @@ namespace Tilefall.Fx;
 /// and a lightning bolt replay in turn on a grid of cells. A press fires a time-bomb blast where the
 /// pointer is, and the focus mark follows the pointer while it is held.
 /// </summary>
-public sealed class ParScene : Component
+public sealed class EffectsScene : Component
 {
-    public const string Name = "ParScene";
+    public const string Name = "EffectsScene";
     const float Period = 1.6f;
     const float CellPixels = 84f;
 
@@ -32,8 +32,8 @@ public sealed class ParScene : Component
         var screen = scene.Engine.Screen;
         screen.TargetFrameRate = 60;
         ItemCatalogue.RegisterSprites();
-        var root = scene.Create("ParScene");
-        var par = root.AddComponent(new ParScene { LineTemplate = LineEff.BuildTemplate() });
+        var root = scene.Create("EffectsScene");
+        var par = root.AddComponent(new EffectsScene { LineTemplate = LineEffect.BuildTemplate() });
         par.Lay(scene);
     }
 
@@ -140,7 +140,7 @@ public sealed class ParScene : Component
             if (LineTemplate != null && Source != null && Des != null)
             {
                 var bolt = Engine.Instantiate(LineTemplate, Source.Position);
-                bolt.GetComponent<LineEff>()?.LineSetup(Source.Position, Des.Position, 0f, 0.5f);
+                bolt.GetComponent<LineEffect>()?.LineSetup(Source.Position, Des.Position, 0f, 0.5f);
             }
             yield return 0.8f;
         }

@@ -6,7 +6,7 @@ namespace Tilefall.Boards;
 /// The outline pieces of a framed board. A corner piece is centred on its cell and drawn a little wider,
 /// so each picture puts its corner in the matching corner of the square.
 /// </summary>
-static class BgArt
+static class CellBackgroundArt
 {
     const int Size = 128;
     static readonly Rgba _frame = new(236, 214, 255);

@@ -8,7 +8,7 @@ namespace Tilefall.Fx;
 /// height and scaled by the screen's height against it, on the object's own effect and on each direct
 /// child's. Speed and size are drawn once per set-up, so every particle of one effect shares them.
 /// </summary>
-public sealed class PSScale : ScreenFitter
+public sealed class ParticleScale : ScreenFitter
 {
     public float StartSpeedMin { get; set; }
     public float StartSpeedMax { get; set; } = 1f;
@@ -31,10 +31,10 @@ public sealed class PSScale : ScreenFitter
 }
 
 /// <summary>
-/// Like <see cref="PSScale"/>, but each effect keeps its own ranges: they are read from the effect and
+/// Like <see cref="ParticleScale"/>, but each effect keeps its own ranges: they are read from the effect and
 /// multiplied, so each run scales the current values again.
 /// </summary>
-public sealed class PSModifier : ScreenFitter
+public sealed class ParticleModifier : ScreenFitter
 {
     protected override void Apply(ParticleSystem ps, GameRandom random)
     {
