@@ -40,7 +40,7 @@ public sealed partial class ExpertBot : IBot
         }
         for (int k = 0; k < n; k++)
         {
-            _first[k] = Value(Play(root, swaps[k], rnd));
+            _first[k] = Play(root, swaps[k], rnd) is { } after ? Value(after) : Lost;
             _sum[k] = 0;
             _samples[k] = 0;
             _order[k] = k;
@@ -54,8 +54,7 @@ public sealed partial class ExpertBot : IBot
             int c = round % candidates;
             if (_first[c] >= Won) break;
             int k = _order[c];
-            var after = Play(root, swaps[k], rnd);
-            _sum[c] += BestReply(after, rnd, ref spent);
+            _sum[c] += Play(root, swaps[k], rnd) is { } after ? BestReply(after, rnd, ref spent) : Lost;
             _samples[c]++;
             spent++;
         }
@@ -74,10 +73,19 @@ public sealed partial class ExpertBot : IBot
         return swaps[_order[best]];
     }
 
-    LevelState Play(LevelState root, CellSwap s, Random rnd)
+    // The state after the swap on a copy, or null when the copy's refills keep it from coming to rest: a move that
+    // might hang the board is worth a loss, and the real game's turn is the runner's to judge, not the planner's.
+    LevelState? Play(LevelState root, CellSwap s, Random rnd)
     {
         var copy = root.CloneWithRandom(rnd.Next());
-        _rules.Swap(copy, s.AI, s.AJ, s.BI, s.BJ);
+        try
+        {
+            _rules.Swap(copy, s.AI, s.AJ, s.BI, s.BJ);
+        }
+        catch (RulesStalledException)
+        {
+            return null;
+        }
         return copy;
     }
 
@@ -91,7 +99,7 @@ public sealed partial class ExpertBot : IBot
         // Playing a reply touches neither the list nor the state it came from.
         foreach (var r in _replies)
         {
-            best = Math.Max(best, Value(Play(after, r, rnd)));
+            best = Math.Max(best, Play(after, r, rnd) is { } next ? Value(next) : Lost);
             spent++;
             if (best >= Won) break;
         }
