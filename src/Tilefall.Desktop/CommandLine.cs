@@ -5,6 +5,7 @@ using Tilefall.Boards;
 using Tilefall.CommandLines;
 using Tilefall.Platform;
 using Tilefall.Screens;
+using Tilefall.Studio;
 using Tilefall.Tools;
 
 namespace Tilefall.Desktop;
@@ -100,9 +101,10 @@ public static class CommandLine
                 o.Scene = v;
                 o.SceneGiven = true;
             });
-            Value("--level", "N", $"open level N (0 to {Tunables.MaxLevel - 1}) directly", v =>
-                int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n < Tunables.MaxLevel ? n
-                : throw new ArgumentException($"--level needs a level number from 0 to {Tunables.MaxLevel - 1}, not {Quoting.Quote(v, 240)}"),
+            // Taken as the player numbers levels, kept as the file index everything behind the command line counts.
+            Value("--level", "N", $"open level N (1 to {Tunables.MaxLevel}, as the map shows it; its files are map_N-1 and task_N-1) directly", v =>
+                int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= 1 && n <= Tunables.MaxLevel ? n - 1
+                : throw new ArgumentException($"--level needs a level number from 1 to {Tunables.MaxLevel}, not {Quoting.Quote(v, 240)}"),
                 (o, n) => o.Level = n);
             Value("--seed", "N", "deal every level from seed N: the same seed and moves give the same game, the deal of the simulator's run with that seed", v =>
                 int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) ? n
@@ -110,7 +112,7 @@ public static class CommandLine
                 (o, n) => o.Seed = n);
             Text("--data", "DIR", "read the levels from DIR/Levels instead of the shipped ones", (o, v) => o.DataDir = v,
                 v => Directory.Exists(v) ? null : $"--data needs an existing folder, not {Quoting.Quote(v, 240)}");
-            Flag("--check-levels", "read and play every level (six headless games each), print its problems and warnings, and exit (non-zero on a problem or no levels)",
+            Flag("--check-levels", "read and play every level (six headless games each), print its problems and warnings (naming levels by their files, map_N and task_N), and exit (non-zero on a problem or no levels)",
                 o => o.CheckLevels = true);
             Text("--check-bot", "NAME", "with --check-levels: the bot that plays (player, the default, greedy, random, hint, expert or expert:N)",
                 (o, v) => o.CheckBot = v,

@@ -194,12 +194,12 @@ public sealed class InputScript
     static TilefallKey KeyNamed(string word)
     {
         if (word.Length == 1 && char.IsAsciiDigit(word[0])) return TilefallKey.D0 + (word[0] - '0');
-        string w = word.ToLowerInvariant() switch { "esc" => "Escape", "return" => "Enter", _ => word };
+        string w = word.ToLowerInvariant() switch { "esc" => "Escape", "return" => "Enter", "ctrl+q" => "Quit", _ => word };
         foreach (var key in Enum.GetValues<TilefallKey>())
         {
             if (key != TilefallKey.None && string.Equals(key.ToString(), w, StringComparison.OrdinalIgnoreCase)) return key;
         }
-        throw new FormatException($"no key named {Quoting.Quote(word)} (keys: Escape, Enter, Space, Tab, Backspace, Up, Down, Left, Right, 0-9, A-Z, Minus, Equal, F11)");
+        throw new FormatException($"no key named {Quoting.Quote(word)} (keys: Escape, Enter, Space, Tab, Backspace, Up, Down, Left, Right, 0-9, A-Z, Minus, Equal, F1, F11, Ctrl+Q)");
     }
 
     static string ShotPath(string path, string folder)

@@ -12,8 +12,11 @@ static class KeyboardInput
         bool any = false;
         for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
-            var key = code == 90 && (Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl))
+            bool ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+            var key = code == 90 && ctrl
                 ? TilefallKey.Undo
+                : code == 81 && ctrl
+                ? TilefallKey.Quit
                 : code is 257 or 335 && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))
                 ? TilefallKey.F11 // Alt+Enter is the other fullscreen key, never the dialog's main button
                 : Map(code);
@@ -43,6 +46,7 @@ static class KeyboardInput
         263 => TilefallKey.Left,
         264 => TilefallKey.Down,
         265 => TilefallKey.Up,
+        290 => TilefallKey.F1,
         300 => TilefallKey.F11,
         _ => TilefallKey.None,
     };

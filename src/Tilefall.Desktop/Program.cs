@@ -1,5 +1,6 @@
 using Tilefall.Boards;
 using Tilefall.Platform;
+using Tilefall.Studio;
 using Tilefall.Tools;
 
 namespace Tilefall.Desktop;

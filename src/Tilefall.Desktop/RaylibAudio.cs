@@ -173,6 +173,8 @@ sealed class RaylibAudio : IAudioOut, IDisposable
         else if (_reportedMissing.Add(clip)) _log.Warning($"music \"{clip}\" is not loaded.");
     }
 
+    public void SetVolumes(float music, float effects) => _mixer.SetVolumes(music, effects);
+
     public void StopMusic()
     {
         _musicWanted = null;

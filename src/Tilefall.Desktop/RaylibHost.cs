@@ -5,6 +5,7 @@ using Tilefall.Fx;
 using Tilefall.Platform;
 using Tilefall.Play;
 using Tilefall.Screens;
+using Tilefall.Studio;
 using Tilefall.Tools;
 
 namespace Tilefall.Desktop;
@@ -70,6 +71,7 @@ sealed class RaylibHost : IDisposable
         if (options.SheetPath != null)
         {
             var (sheetWidth, sheetHeight) = ContactSheet.Size();
+            engine.Window.LayoutFollowsWindow = false;
             engine.Screen.Resize(sheetWidth, sheetHeight);
             engine.Window.Resize(sheetWidth, sheetHeight, remember: false);
         }
@@ -120,8 +122,10 @@ sealed class RaylibHost : IDisposable
         double lastDrawnAt = double.NegativeInfinity;
         bool owed = false;
         bool drewLast = false;
-        while (!Raylib.WindowShouldClose() && !_engine.QuitRequested)
+        while (!_engine.QuitRequested)
         {
+            // The window's close button is asked like Ctrl+Q: a level under way asks first.
+            if (Raylib.WindowShouldClose()) _engine.AskToQuit();
             if (!fixedStep) WatchWindow();
             if (_script != null)
             {

@@ -4,6 +4,8 @@ using System.Globalization;
 using Tilefall.Levels;
 using Tilefall.Platform;
 
+using Tilefall.Studio;
+
 namespace Tilefall.Sim;
 
 /// <summary>

@@ -48,7 +48,7 @@ internal static class LevelTable
             Moves = runs.Max(r => r.MoveLimit),
             Luck = DealLuck.Share(runs.Select(r => (r.Deal, r.Won))),
             BombLosses = runs.Count(r => r.End == RunEnd.Bomb) / (double)runs.Count,
-            LastMoveWins = wins.Count == 0 ? 0 : wins.Count(w => w.MovesLeft == 0) / (double)wins.Count,
+            LastMoveWins = wins.Count == 0 ? 0 : wins.Count(w => w.MovesLeftAtGoals == 0) / (double)wins.Count,
         };
     }
 

@@ -15,7 +15,7 @@ namespace Tilefall.Sim;
 internal static class Shards
 {
     const string Mark = "# Tilefall.Sim shard ";
-    const string Columns = "bot,level,run,end,score,star_level,moves_left,turns,cascades,reshuffles,deal,move_limit";
+    const string Columns = "bot,level,run,end,score,star_level,moves_left,turns,cascades,reshuffles,deal,move_limit,moves_left_at_goals";
 
     /// <summary>Every play of the command in a fixed order: bot by bot, level by level, run by run.</summary>
     public static List<(string bot, int level, int run)> Units(IReadOnlyList<string> bots, IReadOnlyList<int> levels, int runs) =>
@@ -62,7 +62,7 @@ internal static class Shards
         sb.Append(Columns).Append('\n');
         foreach (var (bot, r) in played)
             sb.Append(CultureInfo.InvariantCulture,
-                $"{bot},{r.Level},{r.Run},{r.End},{r.Score},{r.Stars},{r.MovesLeft},{r.Turns},{r.Cascades},{r.Reshuffles},{r.Deal},{r.MoveLimit}\n");
+                $"{bot},{r.Level},{r.Run},{r.End},{r.Score},{r.Stars},{r.MovesLeft},{r.Turns},{r.Cascades},{r.Reshuffles},{r.Deal},{r.MoveLimit},{r.MovesLeftAtGoals}\n");
         return Output.Write(o.Csv!, () => Encoding.UTF8.GetBytes(sb.ToString()));
     }
 
@@ -183,7 +183,7 @@ internal static class Shards
                 if (j != 3 && !int.TryParse(c[j], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out v[j]))
                     throw new ShardException($"{path} line {line}: {names[j]}: \"{c[j]}\" is not a whole number");
             return (c[0], new RunResult(v[1], v[2], LevelRun.SeedOf(seed, v[1], v[10]), end, v[4], v[5], v[6], v[7], v[8], v[9], 0, null)
-            { Deal = v[10], MoveLimit = v[11] });
+            { Deal = v[10], MoveLimit = v[11], MovesLeftAtGoals = v[12] });
         }
     }
 }

@@ -69,7 +69,7 @@ internal sealed class SimOptions
     /// <summary>The options, each with its help text; the order is the order of the help.</summary>
     sealed class Line
     {
-        public Option<List<int>> Levels { get; } = OptionParsing.Value("--levels", "LIST", "levels to play, e.g. 0-79 or 3,5,10-12 (default 0-79)", ParseLevels);
+        public Option<List<int>> Levels { get; } = OptionParsing.Value("--levels", "LIST", "levels to play by file number (map_N, task_N: the player's level N+1), e.g. 0-79 or 3,5,10-12 (default 0-79)", ParseLevels);
         public Option<int> Runs { get; } = OptionParsing.Value("--runs", "N", "seeded runs per level (default 100)", v => Positive("--runs", v));
         public Option<int> Deals { get; } = OptionParsing.Value("--deals", "D",
             "with --replays R: play D deals of each level R times each (D·R runs; the deal fixes the start board\n" +

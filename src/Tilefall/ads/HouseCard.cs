@@ -31,7 +31,7 @@ public sealed class HouseCard : Component
 
     public bool IsClosed => _closed;
 
-    /// <summary>Puts up card number <paramref name="index"/>: even ones show a tip, odd ones a later level.</summary>
+    /// <summary>Puts up card number <paramref name="index"/>: even ones show a tip, odd ones the level being played.</summary>
     public static HouseCard Open(Engine engine, int index, Action? onClosed)
     {
         var root = HouseScreen.NewRoot(engine, "HouseCard", new Rgba(16, 18, 36, 235));
@@ -47,8 +47,9 @@ public sealed class HouseCard : Component
         }
         else
         {
-            int next = Math.Min(PrefKeys.GetInt(engine, PrefKeys.KeyMaxReachLevel) + 2, Tunables.MaxLevel);
-            HouseScreen.Text(root, "HouseCardTitle", "Coming up: level " + next.ToString(CultureInfo.InvariantCulture), 40, new Vector2(0, 2.5f), ink);
+            // The level being played, as the player numbers it: the card shows at a level's end.
+            int playing = Math.Clamp(PrefKeys.GetInt(engine, PrefKeys.KeyCurrLevel) + 1, 1, Tunables.MaxLevel);
+            HouseScreen.Text(root, "HouseCardTitle", "Playing level " + playing.ToString(CultureInfo.InvariantCulture), 40, new Vector2(0, 2.5f), ink);
             HouseScreen.Part(root, "HouseCardPicture", HouseArt.Board, new Vector2(0, 0.55f), 2);
             HouseScreen.Text(root, "HouseCardBody", "New board shapes wait further along the map.", 30, new Vector2(0, -1.55f), ink, 360);
         }

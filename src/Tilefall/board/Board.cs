@@ -46,7 +46,7 @@ public sealed class Board
     public int Cols { get; }
 
     /// <summary>The width of a cell in screen pixels.</summary>
-    public float CellSize { get; }
+    public float CellSize { get; private set; }
 
     public bool IsValid(int i, int j) => Items.IsValidCell(Rows, Cols, i, j);
 
@@ -79,6 +79,14 @@ public sealed class Board
     // The grids themselves, for the code that still takes them as arrays; the grids are shared, not copied.
     internal int[,] Cells => _cells;
     internal CellStack[,] Stacks => _stacks;
+    /// <summary>The board takes a new place on the screen (the layout changed shape); what stands on it is moved by its owner.</summary>
+    public void Relocate(Vector2[,] positions, Vector2[,] startPositions, float cellSize)
+    {
+        Array.Copy(positions, _positions, Math.Min(positions.Length, _positions.Length));
+        Array.Copy(startPositions, _startPositions, Math.Min(startPositions.Length, _startPositions.Length));
+        CellSize = cellSize;
+    }
+
     internal Vector2[,] Positions => _positions;
     internal Vector2[,] StartPositions => _startPositions;
 

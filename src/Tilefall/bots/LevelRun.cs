@@ -32,6 +32,18 @@ public sealed record RunResult(int Level, int Run, int Seed, RunEnd End, int Sco
     /// <summary>The level's move limit.</summary>
     public int MoveLimit { get; init; }
 
+    /// <summary>
+    /// The moves left when the goals were met: as <see cref="MovesLeft"/> for a collect level; for a score
+    /// level, which plays on to its last move, the moves left when the score first reached its target.
+    /// </summary>
+    public int MovesLeftAtGoals
+    {
+        get => _movesLeftAtGoals ?? MovesLeft;
+        init => _movesLeftAtGoals = value;
+    }
+
+    readonly int? _movesLeftAtGoals;
+
     /// <summary>Per goal, collected of wanted, as "a/b" joined by spaces.</summary>
     public string Goals { get; init; } = "";
 
@@ -84,7 +96,7 @@ public static class LevelRun
         int turnCap = TurnCap, int? botSeed = null)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        int turns = 0, movesLeft = 0;
+        int turns = 0, movesLeft = 0, atTarget = -1;
         double setup = 0;
         long bytes0 = GC.GetAllocatedBytesForCurrentThread(), setupBytes = 0, botBytes = 0;
         var botClock = new System.Diagnostics.Stopwatch();
@@ -97,6 +109,7 @@ public static class LevelRun
             SetupBytes = setupBytes,
             BotBytes = botBytes,
             Bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0,
+            MovesLeftAtGoals = end == RunEnd.Won && atTarget > movesLeft ? atTarget : movesLeft,
             Goals = s == null ? "" : Goals(s),
             Deal = run,
             MoveLimit = s?.Definition.MoveLimit ?? 0,
@@ -124,6 +137,7 @@ public static class LevelRun
                 if (pick is not { } p) return Result(RunEnd.Error, "a board at rest without a swap");
                 turns++;
                 if (!rules.Swap(s, p.AI, p.AJ, p.BI, p.BJ)) return Result(RunEnd.Error, $"the swap {p} was refused");
+                if (atTarget < 0 && s.ByScore && s.Score >= s.Definition.Goals[0].ScoreTask) atTarget = s.MovesLeft;
             }
             if (s.GoalsReached)
             {

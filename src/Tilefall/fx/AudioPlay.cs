@@ -44,6 +44,7 @@ public sealed class AudioPlay : Component
     /// </summary>
     public void UpdateMusic()
     {
+        SoundSettings.Apply(Engine);
         bool want = SoundCues.IsMusicOK(Engine) && !string.IsNullOrEmpty(MusicClip);
         if (want == _musicPlaying) return;
         _musicPlaying = want;

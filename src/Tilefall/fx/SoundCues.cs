@@ -9,10 +9,11 @@ namespace Tilefall.Fx;
 /// </summary>
 public static class SoundCues
 {
-    public static bool IsSoundOK(Engine engine) => PrefKeys.GetInt(engine, PrefKeys.KeySoundOn) == 0;
+    /// <summary>True when sounds play: the sound volume is above 0 (see <see cref="SoundSettings"/>).</summary>
+    public static bool IsSoundOK(Engine engine) => SoundSettings.SoundVolume(engine) > 0;
 
-    /// <summary>True when the music plays: "MUSIC_ON" absent or 0, as with the sound setting.</summary>
-    public static bool IsMusicOK(Engine engine) => PrefKeys.GetInt(engine, PrefKeys.KeyMusicOn) == 0;
+    /// <summary>True when the music plays: the music volume is above 0.</summary>
+    public static bool IsMusicOK(Engine engine) => SoundSettings.MusicVolume(engine) > 0;
 
     /// <summary>Starts or stops the music after the music setting may have changed.</summary>
     public static void UpdateMusic(Engine engine) => engine.Find<AudioPlay>()?.UpdateMusic();

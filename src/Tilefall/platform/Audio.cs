@@ -8,6 +8,9 @@ public interface IAudioOut
     void PlayMusic(string clip);
 
     void StopMusic();
+
+    /// <summary>The loudness of the music and of the sound effects, each from 0 (silent) to 1 (full).</summary>
+    void SetVolumes(float music, float effects) { }
 }
 
 /// <summary>No device: everything is silent.</summary>
@@ -22,4 +25,8 @@ public sealed class SilentAudio : IAudioOut
     public void PlayMusic(string clip) => Music = clip;
 
     public void StopMusic() => Music = null;
+
+    public (float Music, float Effects) Volumes { get; private set; } = (1f, 1f);
+
+    public void SetVolumes(float music, float effects) => Volumes = (music, effects);
 }

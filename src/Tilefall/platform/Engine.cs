@@ -30,6 +30,10 @@ public sealed class Engine
         Keys = new KeyInput(this);
         Input = new TouchRouter(this);
         Window = new GameWindow(this);
+        Keys.KeyPressed += key =>
+        {
+            if (key == TilefallKey.Quit) AskToQuit();
+        };
     }
 
     /// <summary>Engine-wide services, found from every scene (scenes chain their own containers to it).</summary>
@@ -78,6 +82,20 @@ public sealed class Engine
     public bool QuitRequested { get; private set; }
 
     public void Quit() => QuitRequested = true;
+
+    /// <summary>
+    /// The player wants to quit (Ctrl+Q, the window's close button): the open scene's <see cref="IQuitGuard"/>
+    /// may ask first; without one, or when it has nothing to ask, the game quits.
+    /// </summary>
+    public void AskToQuit()
+    {
+        if (Find<IQuitGuard>()?.AskBeforeQuit() == true)
+        {
+            RequestRedraw();
+            return;
+        }
+        Quit();
+    }
 
     /// <summary>A controller offered by the shown scene, the kept-alive scene or the engine, or null.</summary>
     public T? Find<T>() where T : class => Scenes.Active.TryGet<T>();

@@ -29,7 +29,8 @@ public readonly record struct Letterbox(float Scale, float Left, float Top, floa
 
 /// <summary>
 /// The window the game is shown in, as far as the game cares: its size, whether it fills the monitor,
-/// and the letterbox that maps it onto the layout, which never changes with the window. The host reports
+/// the layout's shape (portrait, or wide for a landscape window) and the letterbox that maps the window onto
+/// the layout. The screens follow a change of shape as they run (see the layout code of each). The host reports
 /// the real size and applies what is asked (fullscreen, a size); the windowed size and the fullscreen
 /// choice are kept in the preferences for the next start.
 /// </summary>
@@ -44,11 +45,16 @@ public sealed class GameWindow
 
     readonly Engine _engine;
 
+    // The portrait layout the screens are drawn in; a landscape window gets a wider one of the same height.
+    readonly int _tallWidth, _tallHeight;
+
     public GameWindow(Engine engine)
     {
         this._engine = engine;
         Width = engine.Screen.Width;
         Height = engine.Screen.Height;
+        _tallWidth = engine.Screen.Width;
+        _tallHeight = engine.Screen.Height;
         engine.Keys.KeyPressed += key =>
         {
             if (key == TilefallKey.F11) ToggleFullscreen();
@@ -60,10 +66,34 @@ public sealed class GameWindow
 
     public int Height { get; private set; }
 
-    /// <summary>The smallest window that is still playable.</summary>
-    public int MinWidth => Math.Max(1, _engine.Screen.Width / 3);
+    /// <summary>
+    /// The smallest window whose text can still be read: two thirds of the layout's width and five eighths
+    /// of its height, where the smallest label is still about 12 pixels high.
+    /// </summary>
+    public int MinWidth => Math.Max(1, _tallWidth * 2 / 3);
 
-    public int MinHeight => Math.Max(1, _engine.Screen.Height / 3);
+    public int MinHeight => Math.Max(1, _tallHeight * 5 / 8);
+
+    /// <summary>
+    /// False where the layout is set by hand (the contact sheet): the window then never changes it. True:
+    /// a landscape window large enough gets the wide layout (<see cref="LayoutFor"/>).
+    /// </summary>
+    public bool LayoutFollowsWindow { get; set; } = true;
+
+    /// <summary>True while the layout is the wide one, with the board beside the HUD.</summary>
+    public bool IsWide => _engine.Screen.IsWide;
+
+    /// <summary>
+    /// The layout for a window: the portrait one, or for a landscape window of at least 1000 × 680 pixels
+    /// (below that the side column's text would be too small) one as high as the portrait layout and as wide
+    /// as the window's shape asks, at least 4:3 so the HUD column and a full board fit side by side.
+    /// </summary>
+    public static (int Width, int Height) LayoutFor(int tallWidth, int tallHeight, int windowWidth, int windowHeight)
+    {
+        if (tallWidth >= tallHeight || windowWidth <= windowHeight || windowWidth < 1000 || windowHeight < 680) return (tallWidth, tallHeight);
+        int wide = (int)MathF.Round(tallHeight * (windowWidth / (float)windowHeight));
+        return (Math.Clamp(wide, tallHeight * 4 / 3, tallHeight * 12 / 5), tallHeight);
+    }
 
     /// <summary>The layout's place in the window.</summary>
     public Letterbox Fit => Letterbox.Fit(_engine.Screen.Width, _engine.Screen.Height, Width, Height);
@@ -95,6 +125,11 @@ public sealed class GameWindow
         if (width == Width && height == Height) return;
         Width = width;
         Height = height;
+        if (LayoutFollowsWindow)
+        {
+            var (lw, lh) = LayoutFor(_tallWidth, _tallHeight, width, height);
+            if (lw != _engine.Screen.Width || lh != _engine.Screen.Height) _engine.Screen.Resize(lw, lh);
+        }
         if (remember && !Fullscreen && width >= MinWidth && height >= MinHeight && WindowedSize != (width, height))
         {
             _engine.Prefs.SetInt(KeyWidth, width);

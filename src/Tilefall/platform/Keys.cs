@@ -34,6 +34,22 @@ public enum TilefallKey
 
     /// <summary>F11 (or Alt+Enter): the window fills the monitor, or goes back to its windowed size.</summary>
     F11,
+
+    /// <summary>Ctrl+Q: quits from anywhere, asking first while a level is under way.</summary>
+    Quit,
+
+    /// <summary>F1: the panel that lists the keys.</summary>
+    F1,
+}
+
+/// <summary>
+/// Something on screen that must ask before the game closes (a level under way). The engine asks the open
+/// scene's guard when the player wants to quit (Ctrl+Q, the window's close button).
+/// </summary>
+public interface IQuitGuard
+{
+    /// <summary>True when the guard asked the player instead (the quit then waits for the answer).</summary>
+    bool AskBeforeQuit();
 }
 
 /// <summary>

@@ -136,7 +136,7 @@ public sealed class ParticleSystem : Component
     protected internal override void Update(float dt)
     {
         if (!IsPlaying && _count == 0) return;
-        float sdt = dt * SimulationSpeed;
+        float sdt = dt * SimulationSpeed * MotionSettings.EffectSpeed(Engine);
         if (sdt <= 0) return;
         var rnd = Engine.FxRandom;
         if (IsPlaying)

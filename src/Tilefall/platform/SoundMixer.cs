@@ -21,7 +21,19 @@ public sealed class SoundMixer
     // Position in the music in its own samples, as a fraction so pieces at a lower rate are stretched.
     double _musicAt;
 
+    float _musicGain = 1f, _effectsGain = 1f;
+
     sealed record Clip(short[] Samples, int SampleRate);
+
+    /// <summary>The loudness of the music and of the one-shots, each clamped to 0 … 1.</summary>
+    public void SetVolumes(float music, float effects)
+    {
+        lock (_gate)
+        {
+            _musicGain = Math.Clamp(music, 0f, 1f);
+            _effectsGain = Math.Clamp(effects, 0f, 1f);
+        }
+    }
 
     public SoundMixer(int sampleRate) => _rate = sampleRate;
 
@@ -86,7 +98,7 @@ public sealed class SoundMixer
             }
             for (int i = 0; i < into.Length; i++)
             {
-                int sum = MusicSample() + VoiceSamples();
+                int sum = (int)(MusicSample() * _musicGain + VoiceSamples() * _effectsGain);
                 into[i] = (short)Math.Clamp(sum, short.MinValue, short.MaxValue);
             }
             DropFinished();

@@ -24,13 +24,29 @@ public sealed class Banners
         _coverTemplate = coverTemplate;
     }
 
-    /// <summary>A banner near the top edge, as wide as most of the screen, showing one line of text.</summary>
+    /// <summary>
+    /// The band banners show in: the screen's width in a tall layout, the HUD's column in a wide one, so a
+    /// message there never hides the board. Its centre and width in screen pixels.
+    /// </summary>
+    public (float CentreX, float Width) Band()
+    {
+        var screen = _engine.Screen;
+        return screen.IsWide ? (BoardGeometry.WideColumn / 2f, BoardGeometry.WideColumn) : (screen.Width / 2f, screen.Width);
+    }
+
+    /// <summary>
+    /// A banner as wide as most of its band, showing one line of text: near the top of the HUD's column in a
+    /// wide layout, just below the bottom edge in a tall one, so that sliding to its resting place over the
+    /// power bar it never crosses the board.
+    /// </summary>
     public SceneObject Place(string text, int z)
     {
         var screen = _engine.Screen;
-        float w = screen.Width, h = screen.Height;
+        var (x, w) = Band();
+        float h = screen.Height;
         float s = w / SpriteCatalogue.Width(_bannerTemplate.Sprite) * 0.9f;
-        var at = screen.ScreenToWorld(new Vector2(w / 2f, h - 0.6f * s * SpriteCatalogue.Height(_bannerTemplate.Sprite)));
+        float half = 0.6f * s * SpriteCatalogue.Height(_bannerTemplate.Sprite);
+        var at = screen.ScreenToWorld(new Vector2(x, screen.IsWide ? h - half : -half));
         var banner = _engine.Instantiate(_bannerTemplate, at);
         banner.Scale = new Vector2(s, s);
         banner.SortOrder = z;
@@ -42,10 +58,10 @@ public sealed class Banners
         return banner;
     }
 
-    /// <summary>Slides a banner with the message to the screen centre; the caller schedules its exit.</summary>
+    /// <summary>Slides a banner with the message to its resting place (<see cref="RestPoint"/>); the caller schedules its exit.</summary>
     public SceneObject Show(string message) => SlideIn(message, Tunables.TimeAlertSlide);
 
-    /// <summary>A banner in to the centre, a stay, then out to a point given as shares of the screen.</summary>
+    /// <summary>A banner in to its resting place, a stay, then out to a point given as shares of the screen.</summary>
     public SceneObject ShowAndLeave(string message, float exitX, float exitY)
     {
         var banner = Show(message);
@@ -53,7 +69,7 @@ public sealed class Banners
         return banner;
     }
 
-    /// <summary>The "passed" banner: in to the centre, a stay, then out below the screen.</summary>
+    /// <summary>The "passed" banner: in to its resting place, a stay, then out below the screen.</summary>
     public void ShowPassed(float timeStay, float timeSlideOut)
     {
         var banner = SlideIn("You passed this level.", timeSlideOut);
@@ -63,8 +79,20 @@ public sealed class Banners
     SceneObject SlideIn(string message, float seconds)
     {
         var banner = Place(message, 2 * Tunables.TopZorder);
-        _engine.Tweens.MoveTo(banner, ScreenPoint(0.5f, 0.5f), seconds).SetEase(EaseType.OutBack);
+        _engine.Tweens.MoveTo(banner, RestPoint(banner), seconds).SetEase(EaseType.OutBack);
         return banner;
+    }
+
+    /// <summary>
+    /// Where a banner stays, never over the board: in the middle of the HUD's column in a wide layout, over
+    /// the power bar in a tall one (a message does not need the powers, and the moves and score stay in view).
+    /// </summary>
+    public Vector2 RestPoint(SceneObject banner)
+    {
+        var screen = _engine.Screen;
+        if (screen.IsWide) return screen.ScreenToWorld(new Vector2(Band().CentreX, screen.Height / 2f));
+        float half = SpriteCatalogue.Height(banner.Sprite) * banner.Scale.Y / 2f;
+        return screen.ScreenToWorld(new Vector2(Band().CentreX, half + screen.Height * 0.05f));
     }
 
     /// <summary>Waits, moves the object away and, on arrival, destroys it and then does what follows.</summary>

@@ -91,12 +91,12 @@ public sealed partial class Endings
 
     public void NotEnoughCoin()
     {
-        _banners.ShowAndLeave("Not Enough Coin!", 0.5f, 0f);
+        _banners.ShowAndLeave("Not enough coins!", 0.5f, 0f);
         _turn.Open();
     }
 
     /// <summary>The settlement found a count-down bomb run out.</summary>
-    public void BombExploded() => LoseAfterBanner(LevelEnd.BombExploded, "A Bomb exloded.");
+    public void BombExploded() => LoseAfterBanner(LevelEnd.BombExploded, "A bomb exploded!");
 
     /// <summary>
     /// The board has no move and reshuffling cannot give it one (touches are already off): the level is
@@ -120,7 +120,7 @@ public sealed partial class Endings
     public void OutOfMoves()
     {
         _turn.Lose(LevelEnd.OutOfMoves);
-        var banner = _banners.Show("OUT OF MOVE");
+        var banner = _banners.Show("Out of moves!");
         Run(_banners.MoveOut(Tunables.TimeStay, banner, _banners.ScreenPoint(0.5f, 0f), Tunables.TimeAlertSlide, OfferMoves));
         if (PrefKeys.GetInt(_engine, PrefKeys.KeyTotalCoin) < Tunables.NumCoinFor5Moves)
             Run(Lose(Tunables.TimeAlertSlide + Tunables.TimeStay));

@@ -43,14 +43,15 @@ public partial class GameScene
         catch (LevelLoadException e)
         {
             LoadError = e.Error;
-            Log.Error("Level " + CurrLevel.ToString(CultureInfo.InvariantCulture) + " could not be loaded: " + e.Error);
+            Log.Error("Level " + (CurrLevel + 1).ToString(CultureInfo.InvariantCulture) + " (map_" + CurrLevel.ToString(CultureInfo.InvariantCulture)
+                + ", task_" + CurrLevel.ToString(CultureInfo.InvariantCulture) + ") could not be loaded: " + e.Error);
             ShowLoadError(e.Error);
             return;
         }
 
         DealSeed.Apply(PartsEngine);
         Board = LayOutBoard(level, PartsEngine.Screen);
-        BoardBuilder.PlaceTopMask(PartsEngine.Screen.WorldToScreen(Board.PositionOf(0, 0)).Y + Board.CellSize * 0.5f);
+        PlaceTopMask();
         BuildBoard();
         IsSetUp = true;
     }
@@ -81,10 +82,11 @@ public partial class GameScene
 
     // The cells centred on the screen, and the same cells one screen width to the right, where the board
     // waits before it slides in.
-    static Board LayOutBoard(LevelDefinition level, ScreenInfo screen)
+    static Board LayOutBoard(LevelDefinition level, ScreenInfo screen) => LayOutBoard(level.Cells, level.Rows, level.Cols, screen);
+
+    static Board LayOutBoard(int[,] cells, int rows, int cols, ScreenInfo screen)
     {
-        int rows = level.Rows, cols = level.Cols;
-        var positions = BoardGeometry.GetMatrixPos(screen, rows, cols, out float cellSize);
+        var positions = BoardGeometry.GetMatrixPos(screen, rows, cols, out float cellSize, besideColumn: true);
         var start = new Vector2[rows, cols];
         for (int i = 0; i < rows; i++)
         {
@@ -94,7 +96,7 @@ public partial class GameScene
                 start[i, j] = screen.ScreenToWorld(new Vector2(p.X + screen.Width, p.Y));
             }
         }
-        return Board.WithEmptyStacks(level.Cells, rows, cols, positions, start, cellSize);
+        return Board.WithEmptyStacks(cells, rows, cols, positions, start, cellSize);
     }
 
     public SceneObject CellBgTemplate { get; init; } = null!;

@@ -46,7 +46,10 @@ public partial class GameScene : IRuleBoard, IWaveHost, ISwapHost, IEndHost
     public SceneObject BlurCoverTemplate { get; init; } = null!;
 
     /// <summary>The turn: its phase, the end the level is in, the pause hold and an armed power.</summary>
-    public Turn Turn => _turn;
+    public ITurnView Turn => _turn;
+
+    /// <summary>The turn itself, for the level's harness in the tests, which sets up states the screens never may.</summary>
+    internal Turn OwnTurn => _turn;
 
     /// <summary>The two cells of the swap the player is making.</summary>
     public Selection Selection => _selection;

@@ -53,20 +53,4 @@ public sealed class Goals
         if (goals[0].ScoreTask > 0) return _movesLeft() == 0 && _score() >= goals[0].ScoreTask;
         return goals.All(t => t.CountInGame >= t.Count);
     }
-
-    /// <summary>
-    /// What the goals still lack, as the loss dialog tells it: "240 of 2300 points", or a line per unmet item
-    /// goal such as "3 of 19 tiles left". Empty when every goal was met (a bomb ended the level).
-    /// </summary>
-    public string Missing()
-    {
-        var goals = _goals();
-        if (goals.Count == 0) return "";
-        var inv = CultureInfo.InvariantCulture;
-        int score = _score(), target = goals[0].ScoreTask;
-        if (target > 0) return score >= target ? "" : string.Format(inv, "{0} of {1} points", score, target);
-        return string.Join("\n", goals
-            .Where(t => t.CountInGame < t.Count)
-            .Select(t => string.Format(inv, "{0} of {1} {2} left", t.Count - t.CountInGame, t.Count, Items.IsUnderItemById(t.Id) ? "tiles" : "pieces")));
-    }
 }

@@ -27,12 +27,34 @@ public enum TurnPhase
     Ended,
 }
 
+/// <summary>What the screens and tools may read of the turn; only the level's own parts move it.</summary>
+public interface ITurnView
+{
+    TurnPhase Phase { get; }
+
+    LevelEnd End { get; }
+
+    bool LossBegun { get; }
+
+    bool PowerArmed { get; }
+
+    bool GoalsReached { get; }
+
+    int Cascades { get; }
+
+    bool Hinting { get; }
+
+    Sequence? HintSequence { get; }
+
+    bool TakesTouches { get; }
+}
+
 /// <summary>
 /// The one owner of the turn: the phase, the end the level is in, the goals reached, the idle hint, the
 /// cascades so far, and the two things beside the phase (the pause holding the board, a power armed and
 /// waiting for its touch). Whether a touch is taken is decided here and nowhere else.
 /// </summary>
-public sealed class Turn
+public sealed class Turn : ITurnView
 {
     bool _held;
 

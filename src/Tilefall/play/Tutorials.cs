@@ -44,11 +44,9 @@ public sealed class Tutorials
     {
         _cover = _banners.Cover(Tunables.TopZorder - 1);
         _message = _banners.Place(message, Tunables.TopZorder);
-        // The message stands over the power bar, which a tutorial does not need, so that the moves, the
-        // score and the goals above the board stay in view while the player reads it.
-        var screen = _engine.Screen;
-        float half = SpriteCatalogue.Height(_message.Sprite) * _message.Scale.Y / 2f;
-        _message.Position = screen.ScreenToWorld(new Vector2(screen.Width / 2f, half + screen.Height * 0.05f));
+        // The message stands where banners rest: over the power bar, which a tutorial does not need, so that
+        // the moves, the score and the goals stay in view while the player reads it.
+        _message.Position = _banners.RestPoint(_message);
     }
 
     public void HideCover()

@@ -58,7 +58,8 @@ public sealed class BoardKeys : Component
     {
         if (!IsAlive) return;
         var face = Find<GameFace>();
-        if (face == null) return;
+        // An advert over the level takes no key, and nothing under it may take one either.
+        if (face == null || Ads.HouseScreen.IsOpen(Engine) || face.TakeKey(key)) return;
         switch (key)
         {
             case TilefallKey.Escape:

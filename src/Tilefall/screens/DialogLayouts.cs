@@ -48,21 +48,10 @@ public static class DialogLayouts
         var info = canvas.AddComponent(new StartInfo { ImgFrame = frame, TxtLevel = title });
         info.TxtGoalKind = UiKit.Text(frame, "txtGoalKind", "", 30, 0, 150, 3, UiKit.Caption);
         UiKit.Image(frame, "GoalWell", UiArt.Inset(380, 150), 0, 40, 2);
-        for (int n = 1; n <= 3; n++)
-        {
-            var row = UiKit.Node(frame, "GoalRow_" + n, 0, 50);
-            for (int k = 0; k < n; k++)
-            {
-                var image = UiKit.Image(row, "Goal_" + k, ItemCatalogue.SpriteKey(0, 0), (k - (n - 1) / 2f) * GoalGap, 0, 4);
-                float s = 84f / ItemCatalogue.SpriteSize;
-                image.Scale = new Vector2(s);
-                var count = UiKit.Text(image, "Count", "", 30, 0, -62 / s, 5);
-                count.Owner.Scale = new Vector2(1f / s);
-            }
-            row.SetActive(false);
-            info.TaskInfos.Add(row);
-        }
-        info.TxtScore = UiKit.Text(frame, "txtScore", "", 60, 0, 40, 4);
+        info.TaskInfos.AddRange(GoalRows(frame, "GoalRow_", 50, 30));
+        info.ScoreIcon = UiKit.Image(frame, "ScoreIcon", HudTemplates.ScoreIcon(), -130, 44, 4);
+        info.ScoreIcon.Scale = new Vector2(72f / ItemCatalogue.SpriteSize);
+        info.TxtScore = UiKit.Text(frame, "txtScore", "", 60, 20, 40, 4);
         info.TxtScore.Owner.SetActive(false);
         var hint = UiKit.Text(frame, "Hint", "Swap two neighbouring sweets to make a line of three or more.", 22, 0, -72, 3, UiKit.Caption);
         hint.FitInto(380, 60);
@@ -71,6 +60,28 @@ public static class DialogLayouts
         info.CloseButton = Close(frame, w, h);
         info.Wire();
         return canvas;
+    }
+
+    /// <summary>
+    /// Rows of one to three goal icons, each with its count under it, hidden; row n − 1 holds n icons. The
+    /// start dialog shows a level's goals in them, the loss dialog the goals left unmet.
+    /// </summary>
+    static IEnumerable<SceneObject> GoalRows(SceneObject frame, string name, float y, float countSize)
+    {
+        for (int n = 1; n <= 3; n++)
+        {
+            var row = UiKit.Node(frame, name + n, 0, y);
+            for (int k = 0; k < n; k++)
+            {
+                var image = UiKit.Image(row, "Goal_" + k, ItemCatalogue.SpriteKey(0, 0), (k - (n - 1) / 2f) * GoalGap, 0, 4);
+                float s = 84f / ItemCatalogue.SpriteSize;
+                image.Scale = new Vector2(s);
+                var count = UiKit.Text(image, "Count", "", countSize, 0, -62 / s, 5).FitInto(GoalGap - 6, countSize + 8);
+                count.Owner.Scale = new Vector2(1f / s);
+            }
+            row.SetActive(false);
+            yield return row;
+        }
     }
 
     public static SceneObject Win(Scene scene, SceneObject root)
@@ -109,7 +120,9 @@ public static class DialogLayouts
         info.TxtLevel = UiKit.Text(frame, "txtLevel", "", 50, 0, 138, 3);
         var face = UiKit.Image(frame, "SadSweet", ItemCatalogue.SpriteKey(3, 0), 0, 36, 3);
         face.Scale = new Vector2(0.7f);
-        info.TxtMessage = UiKit.Text(frame, "Message", LoseInfo.Comfort, 26, 0, -60, 3, UiKit.Caption).FitInto(400, 76);
+        info.SadFace = face;
+        info.MissingRows.AddRange(GoalRows(frame, "MissingRow_", 58, 24));
+        info.TxtMessage = UiKit.Text(frame, "Message", LoseInfo.Comfort, 26, 0, -66, 3, UiKit.Caption).FitInto(400, 60);
         info.HomeButton = Wide(frame, "btnHome", UiArt.Orange, 78, -104, -160, "Map", 34);
         info.ReplayButton = Wide(frame, "btnReplay", UiArt.Green, 78, 104, -160, "Try again", 32);
         info.CloseButton = Close(frame, w, h);
@@ -117,30 +130,17 @@ public static class DialogLayouts
         return canvas;
     }
 
-    // The switches' faces are dark enough for their white captions to read at 4.5 : 1 or better.
-    static readonly Rgba _switchOn = new(24, 106, 54);
-    static readonly Rgba _switchOff = new(84, 74, 104);
-
     public static SceneObject Pause(Scene scene, SceneObject root)
     {
-        const int w = 460, h = 640;
+        const int w = 460, h = 560;
         var (canvas, frame, _) = Canvas(scene, root, "CanvasPause", w, h, "Paused");
         var info = canvas.AddComponent(new PauseInfo { FrameInfo = frame });
-        UiKit.Image(frame, "SwitchWell", UiArt.Inset(380, 180), 0, 150, 2);
-        info.ImgMusic = UiKit.Image(frame, "MusicIcon", UiArt.Round("music", UiArt.Violet, UiIcons.Music, 60), -140, 192, 3);
-        info.MusicSprites = (info.ImgMusic.Sprite!, UiArt.Round("music_off", _switchOff, UiIcons.Off(UiIcons.Music), 60));
-        UiKit.Text(frame, "MusicCaption", "Music", 30, -50, 192, 3);
-        info.ImgSound = UiKit.Image(frame, "SoundIcon", UiArt.Round("sound", UiArt.Violet, UiIcons.Sound, 60), -140, 108, 3);
-        info.SoundSprites = (info.ImgSound.Sprite!, UiArt.Round("sound_off", _switchOff, UiIcons.Off(UiIcons.Sound), 60));
-        UiKit.Text(frame, "SoundCaption", "Sound", 30, -50, 108, 3);
-        info.MusicOnButton = UiKit.Button(frame, "btnMusicOn", UiArt.MatteButton(_switchOn, 120, 56), 110, 192, 4, null, "On", 28);
-        info.MusicOffButton = UiKit.Button(frame, "btnMusicOff", UiArt.MatteButton(_switchOff, 120, 56), 110, 192, 4, null, "Off", 28);
-        info.SoundOnButton = UiKit.Button(frame, "btnSoundOn", UiArt.MatteButton(_switchOn, 120, 56), 110, 108, 4, null, "On", 28);
-        info.SoundOffButton = UiKit.Button(frame, "btnSoundOff", UiArt.MatteButton(_switchOff, 120, 56), 110, 108, 4, null, "Off", 28);
-        info.ResumeButton = UiKit.Button(frame, "btnResume", UiArt.Button(UiArt.Green, 300, 84), 0, -8, 4, null, "Resume", 40);
-        info.ReplayButton = Wide(frame, "btnReplay", UiArt.Blue, 74, -104, -120, "Replay", 32);
-        info.HomeButton = Wide(frame, "btnHome", UiArt.Orange, 74, 104, -120, "Map", 32);
-        info.QuitButton = Wide(frame, "btnQuit", UiArt.Red, 70, 0, -226, "Quit", 32);
+        info.ResumeButton = UiKit.Button(frame, "btnResume", UiArt.Button(UiArt.Green, 300, 84), 0, 130, 4, null, "Resume", 40);
+        info.ReplayButton = Wide(frame, "btnReplay", UiArt.Blue, 74, -104, 22, "Replay", 32);
+        info.HomeButton = Wide(frame, "btnHome", UiArt.Orange, 74, 104, 22, "Map", 32);
+        info.SettingsButton = Wide(frame, "btnPauseSettings", UiArt.Violet, 70, -104, -80, "Settings", 30);
+        info.KeysButton = Wide(frame, "btnKeys", UiArt.Violet, 70, 104, -80, "Keys", 32);
+        info.QuitButton = Wide(frame, "btnQuit", UiArt.Red, 70, 0, -184, "Quit", 32);
         info.Wire();
         return canvas;
     }

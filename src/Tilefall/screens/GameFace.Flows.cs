@@ -12,8 +12,25 @@ public sealed partial class GameFace
         if (lose == null) return;
         CanvasLose!.SetActive(true);
         lose.SetLevel(UiKit.Num(currLevel + 1));
-        lose.SetMissing(Find<GameScene>()?.Goals.Missing() ?? "");
+        lose.ShowUnmet(Unmet());
         lose.ShowFrame();
+    }
+
+    /// <summary>Each goal left unmet, with its own icon and what it lacked: "3 of 19" left, or "240 of 2300" points.</summary>
+    List<(string? Sprite, string Left)> Unmet()
+    {
+        var list = new List<(string? Sprite, string Left)>();
+        var game = Find<GameScene>();
+        if (game == null || game.TaskInfos.Count == 0) return list;
+        int target = game.TaskInfos[0].ScoreTask, score = game.Scoring.Total;
+        if (target > 0)
+        {
+            if (score < target) list.Add((HudTemplates.ScoreIcon(), UiKit.Num(score) + " of " + UiKit.Num(target)));
+            return list;
+        }
+        foreach (var t in game.TaskInfos.Where(t => t.CountInGame < t.Count))
+            list.Add((game.Catalogues.GoalIconSprite(t.Id), UiKit.Num(t.Count - t.CountInGame) + " of " + UiKit.Num(t.Count) + " left"));
+        return list;
     }
 
     public void GameWin(int score, int starLevel)
@@ -65,7 +82,7 @@ public sealed partial class GameFace
         var game = Find<GameScene>();
         if (pause == null || !IsInPlay || game is { HasEnded: true }) return;
         SoundCues.ClickSound(Engine);
-        game?.Turn.Hold(true);
+        game?.HoldBoard(true);
         CanvasPause!.SetActive(true);
         pause.ShowFrame();
     }

@@ -21,6 +21,8 @@ public sealed partial class GameFace : ILevelHud
     {
         UpdateTxt(TxtScore, UiKit.Num(score));
         SetScoreBase(score, threeStarScore, ScoreStarTemplate);
+        _shownScore = score;
+        if (_scoreTarget > 0 && !TargetReached && score >= _scoreTarget) ShowTargetReached();
     }
 
     void ILevelHud.ShowLoss(int level) => GameLose(level);

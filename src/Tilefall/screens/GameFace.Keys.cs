@@ -3,9 +3,32 @@ using Tilefall.Play;
 
 namespace Tilefall.Screens;
 
-/// <summary>The keyboard's way into the level's dialogs and the power bar.</summary>
-public sealed partial class GameFace
+/// <summary>The keyboard's way into the level's dialogs and the power bar, and the question before quitting.</summary>
+public sealed partial class GameFace : IQuitGuard
 {
+    /// <summary>Asked before the game closes while the level is under way (Ctrl+Q, the window's close button).</summary>
+    public Question? QuitQuestion { get; set; }
+
+    public KeysPanel? KeysPanel { get; set; }
+
+    public SettingsPanel? SettingsPanel { get; set; }
+
+    /// <summary>From the start of play to the end of the level: what a quit would throw away.</summary>
+    public bool IsUnderWay =>
+        TopFrame is { ActiveSelf: true } && !IsShown(CanvasStart) && !IsShown(CanvasWin) && !IsShown(CanvasLose)
+        && Find<GameScene>() is { LoadError: null, HasEnded: false };
+
+    bool IQuitGuard.AskBeforeQuit()
+    {
+        if (QuitQuestion == null || !IsUnderWay) return false;
+        QuitQuestion.Show();
+        return true;
+    }
+
+    /// <summary>The quit question, the settings and the keys panel take the keys while they are up; true when one did.</summary>
+    public bool TakeKey(TilefallKey key) =>
+        QuitQuestion?.TakeKey(key) == true || SettingsPanel?.TakeKey(key) == true || KeysPanel?.TakeKey(key) == true;
+
     /// <summary>
     /// The button Escape presses: the close button of the dialog on top (resume for the pause dialog), the
     /// way back of a level that could not be loaded, or null when no dialog is open.
@@ -33,11 +56,16 @@ public sealed partial class GameFace
     bool ShopShown => IsShown(CanvasBuyItem) || IsShown(CanvasMorePower);
 
     /// <summary>
-    /// Escape in a level: closes the dialog on top, else disarms an armed power, else opens or closes the
-    /// pause dialog.
+    /// Escape in a level: from the start dialog, back to the map without playing; else closes the dialog on
+    /// top, else disarms an armed power, else opens or closes the pause dialog.
     /// </summary>
     public void EscapeKey()
     {
+        if (IsShown(CanvasStart) && CanvasStart!.GetComponent<StartInfo>() is { } start)
+        {
+            start.BtnBack();
+            return;
+        }
         var close = CloseButton();
         if (close != null)
         {

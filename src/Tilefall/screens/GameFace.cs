@@ -13,8 +13,6 @@ namespace Tilefall.Screens;
 /// </summary>
 public sealed partial class GameFace : Component
 {
-
-
     public List<SceneObject> PowerIconTemplates { get; set; } = new();
     public SceneObject? TopFrame { get; set; }
     public SceneObject? ScoreBase { get; set; }
@@ -43,7 +41,9 @@ public sealed partial class GameFace : Component
     // The level finds its HUD in the scene, for as long as this HUD is the scene's one.
     protected internal override void Awake()
     {
-        if (Owner.Scene!.CacheSingle(this)) Owner.Scene.Dependencies.Cache<ILevelHud>(this);
+        if (!Owner.Scene!.CacheSingle(this)) return;
+        Owner.Scene.Dependencies.Cache<ILevelHud>(this);
+        Owner.Scene.Dependencies.Cache<IQuitGuard>(this);
     }
 
     /// <summary>Fills the start dialog and the goal slots once the board is built.</summary>
@@ -64,7 +64,8 @@ public sealed partial class GameFace : Component
         if (taskInfos[0].ScoreTask > 0)
         {
             SetUp(0);
-            SetTargetScore("Score: " + UiKit.Num(taskInfos[0].ScoreTask));
+            _scoreTarget = taskInfos[0].ScoreTask;
+            SetTargetScore(TargetText);
             return;
         }
         int n = taskInfos.Count;

@@ -25,6 +25,7 @@ public static class GameFaceLayout
         // The backdrop lies under the board, in the world layer.
         UiKit.Backdrop(scene, UiArt.BgGame, 0).SortOrder = -1000;
         var top = UiKit.Anchor(scene, "TopAnchor", 0.5f, 1f, UiLayers.Hud);
+        InColumn(top, 1f);
         top.SetParent(root);
         BuildTopBar(face, top);
         BuildGoalFrames(face, face.TopFrame!);
@@ -37,15 +38,38 @@ public static class GameFaceLayout
         face.CanvasBuyItem = PowerBarLayout.BuyItem(scene, root);
         face.CanvasMorePower = PowerBarLayout.MorePower(scene, root);
         var bottom = UiKit.Anchor(scene, "BottomAnchor", 0.5f, 0f, UiLayers.Hud);
+        InColumn(bottom, 0f);
         bottom.SetParent(root);
         face.KeyHint = bottom;
-        UiKit.Text(bottom, "KeyHint", "Esc: pause    Arrows, Space: play    H: hint    1-4: powers", 18, 0, 26, 1, UiKit.Caption).FitInto(520, 22);
+        UiKit.KeyLine(bottom, "KeyHint", "Esc: pause    Arrows, Space: play    H: hint    1-4: powers    F1: keys", 20, 0, 22, 1, 532, 34);
         PowerBarLayout.Bar(face, bottom);
         face.SetUpPowers();
         var keys = scene.Create("BoardKeys", root);
         keys.AddComponent(new BoardKeys());
+        face.QuitQuestion = Question.Build(scene, "QuitQuestion", "Quit Tilefall? This level's moves are lost.",
+            ("btnQuitGame", "Quit", () => face.Engine.Quit()), ("btnKeepPlaying", "Stay", null));
+        face.KeysPanel = KeysPanel.Build(scene);
+        face.SettingsPanel = SettingsPanel.Build(scene);
         return face;
     }
+
+    /// <summary>The HUD's scale in the wide layout's column: its 528-pixel panels fill the column but its margins.</summary>
+    internal static float ColumnScale => (BoardGeometry.WideColumn - 2 * ColumnMargin) / 528f;
+
+    const float ColumnMargin = 16f;
+
+    /// <summary>
+    /// Keeps an anchor of the HUD at the top or bottom edge (<paramref name="sy"/> 1 or 0): centred in a tall
+    /// layout, in the column left of the board in a wide one.
+    /// </summary>
+    static void InColumn(SceneObject anchor, float sy) =>
+        ScreenPlacement.Keep(anchor, (a, screen) =>
+        {
+            bool wide = screen.IsWide;
+            float x = wide ? BoardGeometry.WideColumn / 2f : screen.Width / 2f;
+            a.Position = screen.ScreenToWorld(new Vector2(x, screen.Height * sy));
+            a.Scale = new Vector2(UiKit.Scale(screen) * (wide ? ColumnScale : 1f));
+        });
 
     static void BuildTopBar(GameFace face, SceneObject top)
     {
@@ -88,7 +112,13 @@ public static class GameFaceLayout
     static void BuildGoalFrames(GameFace face, SceneObject bar)
     {
         var score = UiKit.Image(bar, "TaskFrame_0", UiArt.Panel(300, 76), 0, -104, 0);
-        UiKit.Text(score, "txtTargetScore", "", 30, 0, 0, 3);
+        UiKit.Text(score, "txtTargetScore", "", 30, 14, 0, 3).FitInto(200, 40);
+        var star = UiKit.Image(score, "ScoreGoalIcon", HudTemplates.ScoreIcon(), -116, 2, 3);
+        star.Scale = new Vector2(52f / ItemCatalogue.SpriteSize);
+        // Shown once the target is reached: the level plays on for more stars.
+        var tick = UiKit.Image(score, "ScoreGoalCheck", UiArt.Check, 128, -20, 5);
+        tick.SetActive(false);
+        face.ScoreCheck = tick;
         score.SetActive(false);
         face.TaskFrames.Add(score);
         for (int n = 1; n <= LevelLimits.MaxGoals; n++)

@@ -37,6 +37,7 @@ public static class GameSceneBuilder
             LineTemplate = line,
         };
         root.AddComponent(game);
+        root.AddComponent(new BoardLayoutFollower());
         GameFaceLayout.Build(scene);
     }
 }

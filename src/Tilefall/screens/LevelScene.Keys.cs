@@ -5,7 +5,8 @@ namespace Tilefall.Screens;
 
 /// <summary>
 /// The map's keys: Escape closes the coin offer or goes back to the title, Enter (or Space) opens the newest
-/// open level, the up and down arrows scroll the list a row at a time.
+/// open level, the up and down arrows scroll the list a row at a time, F1 lists the keys. While an advert
+/// covers the screen the map takes no key.
 /// </summary>
 public sealed partial class LevelScene
 {
@@ -25,9 +26,14 @@ public sealed partial class LevelScene
 
     bool OfferShown => FrameRewardVideo is { ActiveSelf: true };
 
+    public KeysPanel? KeysPanel { get; set; }
+
+    public SettingsPanel? SettingsPanel { get; set; }
+
     void OnKey(TilefallKey key)
     {
-        if (!IsAlive || Engine.Scenes.HasPendingLoad) return;
+        if (!IsAlive || Engine.Scenes.HasPendingLoad || Ads.HouseScreen.IsOpen(Engine)) return;
+        if (SettingsPanel?.TakeKey(key) == true || KeysPanel?.TakeKey(key) == true) return;
         switch (key)
         {
             case TilefallKey.Escape:

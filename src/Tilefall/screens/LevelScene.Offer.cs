@@ -58,8 +58,11 @@ public sealed partial class LevelScene
     {
         if (FrameRewardVideo == null) return;
         var tweens = Engine.Tweens;
-        tweens.MoveTo(FrameRewardVideo, World(LeftPos), Tunables.TimeAlertSlide).OnComplete(() =>
+        var offer = FrameRewardVideo;
+        tweens.MoveTo(offer, World(LeftPos), Tunables.TimeAlertSlide).OnComplete(() =>
         {
+            // Hidden once away, so the keys belong to the list again (Escape, Enter).
+            offer.SetActive(false);
             if (FrameScrollView != null) tweens.MoveTo(FrameScrollView, World(CenterPos), Tunables.TimeAlertSlide).SetEase(EaseType.OutBack);
             if (FrameScrollViewReal != null) tweens.MoveTo(FrameScrollViewReal, World(CenterPos), Tunables.TimeAlertSlide).SetEase(EaseType.OutBack);
             granted?.Invoke();

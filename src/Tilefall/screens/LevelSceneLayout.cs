@@ -36,7 +36,7 @@ public static class LevelSceneLayout
         var header = UiKit.Anchor(scene, "Header", 0.5f, 1f, UiLayers.Menu);
         UiKit.Image(header, "Ribbon", UiArt.Ribbon, 0, -52, 5);
         UiKit.Text(header, "Title", "Choose a level", 36, 0, -46, 6);
-        UiKit.Text(header, "Hint", "Tap an open level, or press Enter for the newest", 22, -130, -132, 5, UiKit.Caption).FitInto(240, 48);
+        UiKit.KeyLine(header, "Hint", "Tap an open level, or press Enter for the newest", 22, -130, -132, 4, 250, 56);
         UiKit.Image(header, "CoinBox", UiArt.Inset(190, 52), 140, -132, 4);
         UiKit.Image(header, "CoinIcon", UiArt.Coin, 70, -132, 5);
         map.TxtTotalCoin = UiKit.Text(header, "txtTotalCoin", "0", 30, 140, -132, 6);
@@ -46,6 +46,13 @@ public static class LevelSceneLayout
         map.FrameScrollView.Sprite = UiArt.Panel(PanelW, PanelH);
         BuildList(scene, map);
         map.FrameRewardVideo = BuildOffer(scene, map);
+        map.KeysPanel = KeysPanel.Build(scene);
+        map.SettingsPanel = SettingsPanel.Build(scene);
+        UiKit.Button(header, "btnSettings", UiArt.Round("settings", UiArt.Violet, UiIcons.Gear, 56), -232, -52, 6, () =>
+        {
+            SoundCues.ClickSound(scene.Engine);
+            map.SettingsPanel.Show();
+        });
     }
 
     static void BuildList(Scene scene, LevelScene map)

@@ -78,7 +78,7 @@ public static class PowerBarLayout
         var (canvas, frame, title) = Canvas(scene, root, "CanvasBuyItem", w, h);
         var info = canvas.AddComponent(new BuyItemInfo());
         Body(info, frame, title, w, h, PowerIcons.Moves, "");
-        info.TxtShort = UiKit.Text(frame, "txtShort", "Not Enough Coin!", 24, 0, -h / 2f + 22, 4, new Rgba(255, 120, 120));
+        info.TxtShort = UiKit.Text(frame, "txtShort", "Not enough coins!", 24, 0, -h / 2f + 22, 4, new Rgba(255, 120, 120));
         info.TxtShort.Owner.SetActive(false);
         info.Wire();
         return canvas;

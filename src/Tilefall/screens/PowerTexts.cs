@@ -7,10 +7,10 @@ public static class PowerTexts
 {
     public static readonly string[] PowerMessages =
     {
-        "Smash on any item to turn it to the Color Candy!",
-        "Smash on any item to turn it to the X item!",
-        "Smash on any item to turn it to the Y item!",
-        "Smash on any item to turn it to the wrapped item!",
-        "Smash on any item to destroy it!",
+        "Tap a sweet to turn it into a Colour Candy!",
+        "Tap a sweet to turn it into a Striped Across sweet!",
+        "Tap a sweet to turn it into a Striped Down sweet!",
+        "Tap a sweet to turn it into a Wrapped Sweet!",
+        "Tap any item to smash it!",
     };
 }

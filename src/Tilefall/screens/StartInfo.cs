@@ -59,8 +59,15 @@ public sealed class StartInfo : Dialog
         SetTxt(TxtGoalKind, "Reach the score");
     }
 
-    /// <summary>The close button starts the level as the play button does: the intro has no way back.</summary>
+    /// <summary>The close button starts the level as the play button does; the way back is Escape (<see cref="BtnBack"/>).</summary>
     public void BtnStart() => BtnPlay();
+
+    /// <summary>Escape: back to the map (or wherever the level was opened from) without playing.</summary>
+    public void BtnBack()
+    {
+        if (IsLeaving) return;
+        Leave(() => LoadScene(LevelScene.Name));
+    }
 
     public void BtnPlay()
     {
@@ -78,18 +85,16 @@ public sealed class StartInfo : Dialog
     }, click: false);
 
     /// <summary>Shows the score target, or the goal row for one to three item goals.</summary>
+    /// <summary>The score goal's own icon, beside its target.</summary>
+    public SceneObject? ScoreIcon { get; set; }
+
     public void SetUp(int maxItemTask, bool bScore)
     {
         TxtScore?.Owner.SetActive(bScore);
+        ScoreIcon?.SetActive(bScore);
         for (int r = 0; r < TaskInfos.Count; r++) TaskInfos[r].SetActive(!bScore && r == maxItemTask - 1);
     }
 
     /// <summary>Goal row i, child image n: its sprite and its count text.</summary>
-    public void SetVal(int i, int n, string? sprite, string s)
-    {
-        if (i < 0 || i >= TaskInfos.Count || n < 0 || n >= TaskInfos[i].ChildCount) return;
-        var image = TaskInfos[i].GetChild(n);
-        image.Sprite = sprite;
-        if (image.ChildCount > 0) SetTxt(image.GetChild(0).GetComponent<TextLabel>(), s);
-    }
+    public void SetVal(int i, int n, string? sprite, string s) => LoseInfo.SetGoal(TaskInfos, i, n, sprite, s);
 }

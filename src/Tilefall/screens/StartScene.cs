@@ -36,36 +36,28 @@ public sealed class StartScene : Component
     }
 
     /// <summary>The question Escape asks before the game closes; hidden until then.</summary>
-    public SceneObject? QuitConfirmation { get; set; }
+    public Question? QuitConfirmation { get; set; }
 
-    public bool AsksToQuit => QuitConfirmation is { ActiveSelf: true };
+    public KeysPanel? KeysPanel { get; set; }
+
+    public SettingsPanel? SettingsPanel { get; set; }
+
+    public bool AsksToQuit => QuitConfirmation is { IsShown: true };
 
     void OnKey(TilefallKey key)
     {
-        if (!IsAlive || Engine.Scenes.HasPendingLoad) return;
+        if (!IsAlive || Engine.Scenes.HasPendingLoad || Ads.HouseScreen.IsOpen(Engine)) return;
+        if (QuitConfirmation?.TakeKey(key) == true || SettingsPanel?.TakeKey(key) == true || KeysPanel?.TakeKey(key) == true) return;
         switch (key)
         {
             case TilefallKey.Escape:
                 SoundCues.ClickSound(Engine);
-                QuitConfirmation?.SetActive(!AsksToQuit);
+                QuitConfirmation?.Show();
                 return;
             case TilefallKey.Enter or TilefallKey.Space:
-                if (AsksToQuit) QuitBtn();
-                else StartBtn();
+                StartBtn();
                 return;
         }
-    }
-
-    public void QuitBtn()
-    {
-        SoundCues.ClickSound(Engine);
-        Engine.Quit();
-    }
-
-    public void StayBtn()
-    {
-        SoundCues.ClickSound(Engine);
-        QuitConfirmation?.SetActive(false);
     }
 
     public static void Build(Scene scene)
@@ -81,25 +73,16 @@ public sealed class StartScene : Component
         logo.Outline = new Rgba(120, 30, 90);
         UiKit.Text(root, "Tagline", "Match the sweets, clear the board!", 28, 0, 214, 3);
         UiKit.Button(root, "StartBtn", UiArt.Button(UiArt.Green, 280, 96), 0, -230, 4, title.StartBtn, "Play", 48);
-        UiKit.Text(root, "KeyHint", "Click Play or press Enter    Esc: quit", 22, 0, -320, 3, UiKit.Caption);
-        title.QuitConfirmation = QuitConfirm(scene, title);
-    }
-
-    static SceneObject QuitConfirm(Scene scene, StartScene title)
-    {
-        const int w = 420, h = 260;
-        var canvas = scene.Create("QuitConfirm");
-        canvas.Layer = UiLayers.Dialog;
-        UiKit.Dim(canvas, "Cover");
-        var frame = UiKit.Node(canvas, "Frame", 0, 0);
-        frame.Sprite = UiArt.Panel(w, h);
-        frame.SortOrder = 1;
-        frame.Scale = new System.Numerics.Vector2(UiKit.Scale(scene.Engine.Screen));
-        frame.Position = UiKit.ScreenPoint(scene.Engine.Screen, 0.5f, 0.5f);
-        UiKit.Text(frame, "Question", "Quit Tilefall?", 38, 0, 60, 3).FitInto(w - 60, 50);
-        UiKit.Button(frame, "btnQuit", UiArt.Button(UiArt.Red, 170, 78), -96, -56, 4, title.QuitBtn, "Quit", 34);
-        UiKit.Button(frame, "btnStay", UiArt.Button(UiArt.Green, 170, 78), 96, -56, 4, title.StayBtn, "Stay", 34);
-        canvas.SetActive(false);
-        return canvas;
+        UiKit.KeyLine(root, "KeyHint", "Click Play or press Enter    Esc: quit    F1: keys", 22, 0, -320, 3, 500, 40);
+        title.QuitConfirmation = Question.Build(scene, "QuitConfirm", "Quit Tilefall?",
+            ("btnQuit", "Quit", () => title.Engine.Quit()), ("btnStay", "Stay", null));
+        title.KeysPanel = KeysPanel.Build(scene);
+        title.SettingsPanel = SettingsPanel.Build(scene);
+        var corner = UiKit.Anchor(scene, "TopRight", 1f, 1f, UiLayers.Menu);
+        UiKit.Button(corner, "btnSettings", UiArt.Round("settings", UiArt.Violet, UiIcons.Gear, 64), -52, -52, 4, () =>
+        {
+            SoundCues.ClickSound(scene.Engine);
+            title.SettingsPanel.Show();
+        });
     }
 }

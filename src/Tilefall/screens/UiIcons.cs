@@ -66,6 +66,18 @@ internal static class UiIcons
         return Union(Union(box, cone), Union(wave, wave2));
     }
 
+    /// <summary>A gear of eight teeth with a hole: the settings.</summary>
+    public static float Gear(float x, float y)
+    {
+        float teeth = float.MaxValue;
+        for (int k = 0; k < 8; k++)
+        {
+            float a = k * MathF.PI / 4f, c = MathF.Cos(a), s = MathF.Sin(a);
+            teeth = Union(teeth, RoundBox(c * x + s * y, -s * x + c * y, 0.68f, 0, 0.18f, 0.15f, 0.04f));
+        }
+        return Subtract(Union(Circle(x, y, 0, 0, 0.58f), teeth), Circle(x, y, 0, 0, 0.24f));
+    }
+
     /// <summary>The icon with a diagonal bar across it: switched off.</summary>
     public static Func<float, float, float> Off(Func<float, float, float> icon) => (x, y) =>
         Union(Subtract(icon(x, y), Segment(x, y, -0.9f, -0.9f, 0.9f, 0.9f, 0.3f)), Segment(x, y, -0.9f, -0.9f, 0.9f, 0.9f, 0.14f));

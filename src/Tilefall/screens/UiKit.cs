@@ -34,11 +34,13 @@ public static class UiKit
     /// <summary>A root object at a point given as shares of the screen, scaled to fit the design.</summary>
     public static SceneObject Anchor(Scene scene, string name, float sx, float sy, int layer)
     {
-        var screen = scene.Engine.Screen;
         var o = scene.Create(name);
         o.Layer = layer;
-        o.Position = screen.ScreenToWorld(new Vector2(screen.Width * sx, screen.Height * sy));
-        o.Scale = new Vector2(Scale(screen));
+        ScreenPlacement.Keep(o, (a, screen) =>
+        {
+            a.Position = screen.ScreenToWorld(new Vector2(screen.Width * sx, screen.Height * sy));
+            a.Scale = new Vector2(Scale(screen));
+        });
         return o;
     }
 
@@ -65,6 +67,16 @@ public static class UiKit
         return o.AddComponent(new TextLabel { Text = text, FontSize = size, Color = colour ?? TextColour, Outline = TextOutline });
     }
 
+    /// <summary>
+    /// A line that tells the keys, on a dark plate of its own so that it reads (4.5 : 1 or better) whatever
+    /// backdrop lies under it; the text shrinks to fit the plate.
+    /// </summary>
+    public static TextLabel KeyLine(SceneObject parent, string name, string text, float size, float x, float y, int order, int w, int h)
+    {
+        Image(parent, name + "Plate", UiArt.Inset(w, h), x, y, order);
+        return Text(parent, name, text, size, x, y, order + 1, Caption).FitInto(w - 16, h - 6);
+    }
+
     /// <summary>A button with a sprite, an optional caption on it, and a touch area as large as the sprite.</summary>
     public static Button Button(SceneObject parent, string name, string sprite, float x, float y, int order, Action? onClick, string? caption = null, float captionSize = 34)
     {
@@ -79,26 +91,46 @@ public static class UiKit
     /// <summary>A full-screen dimming cover that also keeps touches off what lies under it.</summary>
     public static SceneObject Dim(SceneObject parent, string name)
     {
-        var screen = parent.Engine.Screen;
         var o = parent.Scene!.Create(name, parent);
         o.Layer = parent.Layer;
         o.Position = Vector2.Zero;
         o.Sprite = UiArt.Dim;
-        float w = screen.Width / ScreenInfo.PixelsPerUnit, h = screen.Height / ScreenInfo.PixelsPerUnit;
-        o.Scale = new Vector2(screen.Width / (float)SpriteCatalogue.Width(UiArt.Dim), screen.Height / (float)SpriteCatalogue.Height(UiArt.Dim));
-        o.AddComponent(TouchArea.Box(w / o.Scale.X, h / o.Scale.Y));
+        var area = o.AddComponent(TouchArea.Box(1, 1));
+        ScreenPlacement.Keep(o, (d, screen) =>
+        {
+            d.Position = Vector2.Zero;
+            d.Scale = new Vector2(screen.Width / (float)SpriteCatalogue.Width(UiArt.Dim), screen.Height / (float)SpriteCatalogue.Height(UiArt.Dim));
+            area.Size = new Vector2(SpriteCatalogue.Width(UiArt.Dim), SpriteCatalogue.Height(UiArt.Dim)) / ScreenInfo.PixelsPerUnit;
+        });
         return o;
     }
 
-    /// <summary>A full-screen picture under everything of its layer.</summary>
+    /// <summary>
+    /// A hidden layer over the whole screen: a dimming cover that takes every touch, and a panel of the given
+    /// size in its centre, scaled with the layout. The caller fills the panel and puts its component on the layer.
+    /// </summary>
+    public static (SceneObject Canvas, SceneObject Frame) Overlay(Scene scene, string name, int layer, int w, int h)
+    {
+        var canvas = scene.Create(name);
+        canvas.Layer = layer;
+        Dim(canvas, "Cover");
+        var frame = Node(canvas, "Frame", 0, 0);
+        frame.Sprite = UiArt.Panel(w, h);
+        frame.SortOrder = 1;
+        ScreenPlacement.Keep(frame, (f, screen) => f.Scale = new Vector2(Scale(screen)));
+        return (canvas, frame);
+    }
+
+    /// <summary>A full-screen picture under everything of its layer, following the layout's shape.</summary>
     public static SceneObject Backdrop(Scene scene, string sprite, int layer)
     {
-        var screen = scene.Engine.Screen;
         var o = scene.Create("Backdrop");
         o.Layer = layer;
         o.Sprite = sprite;
         o.SortOrder = -100;
-        o.Scale = new Vector2(screen.Width / (float)SpriteCatalogue.Width(sprite), screen.Height / (float)SpriteCatalogue.Height(sprite));
+        // Scaled alike both ways to cover the screen, so the wide layout crops the picture rather than stretching it.
+        ScreenPlacement.Keep(o, (b, screen) =>
+            b.Scale = new Vector2(Math.Max(screen.Width / (float)SpriteCatalogue.Width(sprite), screen.Height / (float)SpriteCatalogue.Height(sprite))));
         return o;
     }
 

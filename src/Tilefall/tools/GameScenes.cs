@@ -3,6 +3,8 @@ using Tilefall.Fx;
 using Tilefall.Platform;
 using Tilefall.Screens;
 
+using Tilefall.Studio;
+
 namespace Tilefall.Tools;
 
 /// <summary>Every scene of the game by name, registered alike for the window, the tests and the simulator.</summary>

@@ -27,7 +27,8 @@ public static class Layers
         new("moves", "Tilefall.Moves", 5),
         new("play", "Tilefall.Play", 6),
         new("screens", "Tilefall.Screens", 7),
-        new("tools", "Tilefall.Tools", 8),
+        new("studio", "Tilefall.Studio", 8),
+        new("tools", "Tilefall.Tools", 9),
     ];
 
     /// <summary>Whether code of <paramref name="from"/> may name a type of <paramref name="to"/>.</summary>

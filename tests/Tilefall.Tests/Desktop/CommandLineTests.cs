@@ -16,6 +16,9 @@ public sealed class CommandLineTests
         { new[] { "--prefs=" }, "--prefs needs a non-empty value" },
         { new[] { "--help=yes" }, "--help takes no value" },
         { new[] { "--scene", "NoSuchScene" }, "no scene named \"NoSuchScene\"" },
+        // Levels are numbered as the player sees them, 1 to 80.
+        { new[] { "--level", "0" }, "--level needs a level number from 1 to 80, not \"0\"" },
+        { new[] { "--level", "81" }, "--level needs a level number from 1 to 80, not \"81\"" },
         { new[] { "--screenshot", "/no/such/folder/shot.png" }, "the folder for the screenshot does not exist" },
     };
 

@@ -6,7 +6,8 @@ namespace Tilefall.Tests.Desktop;
 /// <summary>
 /// A player's first minutes with a window that changes: the title, a tutorial level, the window made wide
 /// and back, fullscreen on and off, a win, Escape back to the title and Enter into the newest level. Every
-/// picture is of the whole window, and the game fills it letterboxed: centred, scaled whole, bars beside.
+/// picture is of the whole window, and the game fills it letterboxed: centred, scaled whole, bars beside
+/// (a landscape window gets the wide layout, the board beside the HUD).
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class ResizeRunTest : IDisposable
@@ -93,7 +94,8 @@ public sealed class ResizeRunTest : IDisposable
         {
             var image = PngFile.Read(Path.Combine(_dir, step + ".png"));
             Assert.True((w, h) == (image.Width, image.Height), $"the {step} picture is {image.Width}×{image.Height}, not the window's {w}×{h}");
-            var fit = Letterbox.Fit(540, 960, w, h);
+            var (lw, lh) = GameWindow.LayoutFor(540, 960, w, h);
+            var fit = Letterbox.Fit(lw, lh, w, h);
             // The bars are plain; the frame reaches the window's edges on the sides it fills.
             for (int y = 0; y < h; y += 7)
             {
@@ -102,7 +104,10 @@ public sealed class ResizeRunTest : IDisposable
                     Assert.True(IsBar(image, x, y) && IsBar(image, w - 1 - x, y), $"the {step} picture shows something at {x},{y} outside its frame");
                 }
             }
-            Assert.False(IsBar(image, w / 2, 0) || IsBar(image, w / 2, h - 1), $"the {step} picture does not fill its window's height");
+            if (fit.Top < 1)
+                Assert.False(IsBar(image, w / 2, 0) || IsBar(image, w / 2, h - 1), $"the {step} picture does not fill its window's height");
+            else
+                Assert.False(IsBar(image, 0, h / 2) || IsBar(image, w - 1, h / 2), $"the {step} picture does not fill its window's width");
         }
         var kept = File.ReadAllLines(prefs);
         Assert.Contains("WindowFullscreen=0", kept);

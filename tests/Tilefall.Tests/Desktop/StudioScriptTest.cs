@@ -1,10 +1,11 @@
 using Tilefall.Platform;
+using Tilefall.Studio;
 using Tilefall.Tools;
 
 namespace Tilefall.Tests.Desktop;
 
 /// <summary>
-/// The studio script of the docs in a real window: level 12 opened in the designer, a move taken off, played
+/// The studio script of the docs in a real window: level 13 (map_12, task_12) opened in the designer, a move taken off, played
 /// with P, back, saved; the saved level then passes the level check.
 /// </summary>
 [Collection(WindowCollection.Name)]
@@ -32,11 +33,11 @@ public sealed class StudioScriptTest : IDisposable
             foreach (var name in new[] { LevelDraft.MapFileName(n), LevelDraft.TaskFileName(n) })
                 File.Copy(shipped.PathOf("Data/Levels/" + name)!, Path.Combine(levels, name));
         }
-        string script = Path.Combine(RepoRoot(), "docs", "studio-level-12.script");
+        string script = Path.Combine(RepoRoot(), "docs", "studio-level-13.script");
 
         var run = DesktopExe.Run(new[]
         {
-            "--prefs", Path.Combine(_dir, "prefs.txt"), "--ads", "off", "--scene", "DesignScene", "--level", "12",
+            "--prefs", Path.Combine(_dir, "prefs.txt"), "--ads", "off", "--scene", "DesignScene", "--level", "13",
             "--data", Path.Combine(_dir, "data"), "--out", levels, "--script", script,
         });
 

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Tilefall.Bots;
 using Tilefall.Platform;
-using Tilefall.Tools;
 
 namespace Tilefall.Tests.Level;
 

@@ -2,7 +2,6 @@ using Tilefall.Boards;
 using Tilefall.Bots;
 using Tilefall.Levels;
 using Tilefall.Platform;
-using Tilefall.Tools;
 using Xunit.Abstractions;
 
 namespace Tilefall.Tests.Levels;

@@ -67,7 +67,7 @@ public class GameWindowTests
         window.SetFullscreen(true);
         window.RequestSize(10, 5000);
         Assert.False(window.Fullscreen);
-        Assert.Equal((180, 5000), window.TakeSizeRequest());
+        Assert.Equal((360, 5000), window.TakeSizeRequest());
         Assert.Null(window.TakeSizeRequest());
     }
 }

@@ -32,6 +32,20 @@ public sealed class SoundMixerTests
     }
 
     [Fact]
+    public void The_music_and_the_one_shots_each_follow_their_own_volume()
+    {
+        var mixer = new SoundMixer(Rate);
+        mixer.Add("shot", [100, 100, 100], Rate);
+        mixer.Add("tune", [1000, 1000], Rate);
+        mixer.SetVolumes(0.5f, 0.2f);
+        mixer.PlayMusic("tune");
+        mixer.Play("shot");
+        Assert.Equal([520, 520], Mix(mixer, 2));
+        mixer.SetVolumes(0f, 2f); // clamped to full
+        Assert.Equal([100, 0], Mix(mixer, 2));
+    }
+
+    [Fact]
     public void Music_loops_without_a_seam_and_a_slower_piece_is_stretched_to_the_mix_rate()
     {
         var mixer = new SoundMixer(Rate);

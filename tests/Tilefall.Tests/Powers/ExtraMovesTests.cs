@@ -14,7 +14,7 @@ public class ExtraMovesTests
         b.Level.MovesLeft = 1;
         b.TapCell(1, 2);
         b.TapCell(0, 2);
-        b.Host.RunUntil(() => b.Banner() == "OUT OF MOVE", 15);
+        b.Host.RunUntil(() => b.Banner() == "Out of moves!", 15);
         Assert.Equal(0, b.Level.MovesLeft);
         Assert.False(b.Level.TakesTouches);
         return b;

@@ -44,7 +44,7 @@ public class ShopTests
         using var b = EmptyX(19);
         b.TapObject(b.Slot(1).MoreButton!.Owner);
         Assert.False(b.Face.CanvasMorePower!.ActiveSelf);
-        Assert.Equal("Not Enough Coin!", b.Banner());
+        Assert.Equal("Not enough coins!", b.Banner());
         Assert.True(b.Level.TakesTouches);
         b.Host.Step(2.5);
         Assert.Null(b.Host.FindOrNull("Alert"));

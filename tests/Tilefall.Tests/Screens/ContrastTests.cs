@@ -22,9 +22,14 @@ public class ContrastTests
     /// The lowest contrast between the caption's colour and the face of the button, taken over the middle
     /// of the face where the caption stands (the brightest tenth of it, so a gradient counts at its worst).
     /// </summary>
-    static double CaptionContrast(SceneObject button)
+    static double CaptionContrast(SceneObject button) =>
+        Ratio(Luminance(button.GetChild(0).GetComponent<TextLabel>()!.Color), BrightestFace(button.Sprite));
+
+    static double Luminance(Rgba c) => Luminance(c.R, c.G, c.B);
+
+    static double BrightestFace(string? key)
     {
-        var sprite = SpriteCatalogue.Get(button.Sprite)!;
+        var sprite = SpriteCatalogue.Get(key)!;
         var px = new byte[sprite.Width * sprite.Height * 4];
         sprite.Painter!(px, sprite.Width, sprite.Height);
         var face = new List<double>();
@@ -35,43 +40,47 @@ public class ContrastTests
                 if (px[o + 3] > 200) face.Add(Luminance(px[o], px[o + 1], px[o + 2]));
             }
         face.Sort();
-        double bright = face[face.Count * 9 / 10];
-        var caption = button.GetChild(0).GetComponent<TextLabel>()!.Color;
-        return Ratio(Luminance(caption.R, caption.G, caption.B), bright);
+        return face[face.Count * 9 / 10];
+    }
+
+    // The lines that tell the keys stand on plates of their own, whatever backdrop is under them.
+    [Theory]
+    [InlineData(StartScene.Name, "KeyHint")]
+    [InlineData(LevelScene.Name, "Hint")]
+    [InlineData(GameSceneBuilder.Name, "KeyHint")]
+    public void The_key_lines_read_at_four_and_a_half_to_one_on_their_plates(string scene, string name)
+    {
+        using var s = new ScreenHost(null, (0, Task));
+        if (scene == GameSceneBuilder.Name) s.PlayLevel(0);
+        else s.Load(scene);
+        var text = s.Shown(name)!;
+        var plate = s.Shown(name + "Plate")!;
+        Assert.Equal(plate.Position, text.Position);
+        Assert.InRange(Ratio(Luminance(text.GetComponent<TextLabel>()!.Color), OverWhite(plate.Sprite)), 4.5, 21);
+    }
+
+    /// <summary>The plate's middle as it shows over the brightest backdrop there could be: a see-through plate counts at its worst.</summary>
+    static double OverWhite(string? key)
+    {
+        var sprite = SpriteCatalogue.Get(key)!;
+        var px = new byte[sprite.Width * sprite.Height * 4];
+        sprite.Painter!(px, sprite.Width, sprite.Height);
+        int o = (sprite.Height / 2 * sprite.Width + sprite.Width / 2) * 4;
+        double a = px[o + 3] / 255.0;
+        byte Mix(int c) => (byte)Math.Round(px[o + c] * a + 255 * (1 - a));
+        return Luminance(Mix(0), Mix(1), Mix(2));
     }
 
     [Theory]
-    [InlineData("btnMusicOff")]
-    [InlineData("btnSoundOff")]
-    [InlineData("btnMusicOn")]
-    [InlineData("btnSoundOn")]
-    public void The_pause_switches_read_at_four_and_a_half_to_one(string name)
+    [InlineData(StartScene.Name, "btnFullscreen")]
+    [InlineData(StartScene.Name, "btnFrameRate")]
+    [InlineData(LevelScene.Name, "btnReduceMotion")]
+    public void The_settings_toggles_read_at_four_and_a_half_to_one(string scene, string name)
     {
         using var s = new ScreenHost(null, (0, Task));
-        s.PlayLevel(0);
-        s.Engine.Find<GameFace>()!.BtnPause();
-        s.Settle();
-        var button = s.Engine.Scenes.Active.Find(name)!;
+        s.Load(scene);
+        s.Tap("btnSettings");
+        var button = s.Shown(name)!;
         Assert.InRange(CaptionContrast(button), 4.5, 21);
-    }
-
-    [Fact]
-    public void The_switch_icons_show_the_state_they_stand_for()
-    {
-        var prefs = new MemoryPreferences();
-        using var s = new ScreenHost(prefs, (0, Task));
-        s.PlayLevel(0);
-        s.Engine.Find<GameFace>()!.BtnPause();
-        s.Settle();
-        var music = s.Shown("MusicIcon")!;
-        var sound = s.Shown("SoundIcon")!;
-        string musicOn = music.Sprite!, soundOn = sound.Sprite!;
-        s.Tap("btnMusicOn");
-        Assert.NotEqual(musicOn, music.Sprite);
-        Assert.Equal(soundOn, sound.Sprite);
-        s.Tap("btnSoundOn");
-        Assert.NotEqual(soundOn, sound.Sprite);
-        s.Tap("btnMusicOff");
-        Assert.Equal(musicOn, music.Sprite);
     }
 }

@@ -110,13 +110,14 @@ public class DialogTests
         Assert.Equal("", s.Engine.Find<StartInfo>()!.TxtBest!.Text);
     }
 
+    // Each unmet goal with an icon of its own: the score's star, a sweet, a tile (not the sweet's icon).
     [Theory]
-    [InlineData("task|score|2300", 240, 0, "240 of 2300 points")]
-    [InlineData("task|score|2300", 2300, 0, LoseInfo.Comfort)]
-    [InlineData("task|items|0_30", 0, 27, "3 of 30 pieces left")]
-    [InlineData("task|items|0_30|25_19", 0, 30, "19 of 19 tiles left")]
-    [InlineData("task|items|0_30|1_5", 0, 2, "28 of 30 pieces left\n5 of 5 pieces left")]
-    public void The_loss_dialog_says_what_the_goals_lacked(string goal, int score, int collectedOfFirst, string shown)
+    [InlineData("task|score|2300", 240, 0, "goal_score:240 of 2300")]
+    [InlineData("task|score|2300", 2300, 0, "")]
+    [InlineData("task|items|0_30", 0, 27, "item_sprite_0_0:3 of 30 left")]
+    [InlineData("task|items|0_30|25_19", 0, 30, "goal_tile_25_0:19 of 19 left")]
+    [InlineData("task|items|0_30|1_5", 0, 2, "item_sprite_0_0:28 of 30 left|item_sprite_1_0:5 of 5 left")]
+    public void The_loss_dialog_lists_each_unmet_goal_with_its_own_icon(string goal, int score, int collectedOfFirst, string shown)
     {
         using var s = new ScreenHost(null, (0, "moves|20\nscore3stars|1000\n" + goal));
         var game = s.PlayLevel(0);
@@ -124,7 +125,46 @@ public class DialogTests
         game.Goals[0].CountInGame = collectedOfFirst;
         game.Lose(0);
         s.Settle();
-        Assert.Equal(shown, s.Engine.Find<LoseInfo>()!.TxtMessage!.Text);
+        var lose = s.Engine.Find<LoseInfo>()!;
+        var row = lose.MissingRows.SingleOrDefault(r => r.ActiveSelf);
+        string listed = row == null ? "" : string.Join("|", row.Children.Select(i => i.Sprite + ":" + i.GetChild(0).GetComponent<TextLabel>()!.Text));
+        Assert.Equal(shown, listed);
+        Assert.Equal(shown == "" ? LoseInfo.Comfort : LoseInfo.TryAgain, lose.TxtMessage!.Text);
+        Assert.Equal(shown == "", lose.SadFace!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Every_goal_kind_has_an_icon_of_its_own_and_a_tiles_icon_is_solid()
+    {
+        var icons = HudTemplates.GoalIcons();
+        Assert.Equal(icons.Count, icons.Select(e => e.Item!.Sprite).Distinct().Count());
+        Assert.NotEqual(HudTemplates.ScoreIcon(), icons[0].Item!.Sprite);
+        var tile = SpriteCatalogue.Get(icons.First(e => e.Id == 25).Item!.Sprite)!;
+        var px = new byte[tile.Width * tile.Height * 4];
+        tile.Painter!(px, tile.Width, tile.Height);
+        // The board's tile is a faint glaze; its goal icon is opaque over most of its face.
+        int solid = 0;
+        for (int o = 3; o < px.Length; o += 4) if (px[o] == 255) solid++;
+        Assert.True(solid > tile.Width * tile.Height * 0.7, $"only {solid} of {tile.Width * tile.Height} pixels of the tile icon are opaque");
+    }
+
+    [Fact]
+    public void A_score_level_ticks_its_goal_when_the_target_is_reached_and_plays_on()
+    {
+        using var s = new ScreenHost(null, (0, "moves|20\nscore3stars|5000\ntask|score|2300"));
+        var game = s.PlayLevel(0);
+        var face = s.Engine.Find<GameFace>()!;
+        var text = face.TaskFrames[0].GetChild(0).GetComponent<TextLabel>()!;
+        Assert.False(face.ScoreCheck!.ActiveSelf);
+        game.Score = 2400;
+        ((Tilefall.Play.ILevelHud)face).ShowScore(2400, 5000);
+        Assert.True(face.ScoreCheck.ActiveSelf);
+        Assert.Equal(GameFace.TargetReachedText, text.Text);
+        s.Settle(2.5);
+        Assert.Equal("Score: 2300", text.Text);
+        Assert.True(face.ScoreCheck.ActiveSelf);
+        Assert.True(game.TakesTouches);
+        Assert.False(s.IsShown("CanvasWin"));
     }
 
     [Theory]

@@ -10,11 +10,12 @@ public class KeysTests
 {
     const string Task = "moves|20\nscore3stars|1000\ntask|items|0_30";
 
+    // Escape is "back": the start dialog's way back is the map, without playing (its X still begins play).
     [Theory]
     [InlineData("win", LevelScene.Name)]
     [InlineData("loss", LevelScene.Name)]
-    [InlineData("start", GameSceneBuilder.Name)]
-    public void Escape_presses_the_close_button_of_the_dialog_shown(string dialog, string scene)
+    [InlineData("start", LevelScene.Name)]
+    public void Escape_goes_back_from_the_dialog_shown(string dialog, string scene)
     {
         using var s = new ScreenHost(null, (0, Task));
         var game = dialog == "start" ? s.OpenLevel(0) : s.PlayLevel(0);
@@ -24,12 +25,96 @@ public class KeysTests
         s.Key(TilefallKey.Escape);
         s.Settle(Tunables.TimeAlertSlide + 0.1);
         Assert.Equal(scene, s.SceneName);
-        if (dialog == "start")
-        {
-            s.Host.RunUntil(() => game.TakesTouches, 10);
-            Assert.True(game.TakesTouches);
-        }
         Assert.False(s.IsShown("CanvasPause"));
+    }
+
+    [Fact]
+    public void The_start_dialogs_close_button_still_begins_play()
+    {
+        using var s = new ScreenHost(null, (0, Task));
+        var game = s.OpenLevel(0);
+        s.Settle();
+        s.Tap("btnClose");
+        s.Host.RunUntil(() => game.TakesTouches, 10);
+        Assert.Equal(GameSceneBuilder.Name, s.SceneName);
+    }
+
+    // Ctrl+Q and the window's close button: at once where nothing is lost, after a question during a level.
+    [Theory]
+    [InlineData("title", false)]
+    [InlineData("map", false)]
+    [InlineData("start", false)]
+    [InlineData("play", true)]
+    [InlineData("pause", true)]
+    public void Ctrl_Q_quits_asking_first_only_while_a_level_is_under_way(string where, bool asks)
+    {
+        using var s = new ScreenHost(null, (0, Task));
+        if (where == "title") s.Load(StartScene.Name);
+        else if (where == "map") s.Load(LevelScene.Name);
+        else if (where == "start") s.OpenLevel(0);
+        else s.PlayLevel(0);
+        if (where == "pause") s.Key(TilefallKey.Escape);
+        s.Settle();
+        s.Key(TilefallKey.Quit);
+        Assert.Equal(!asks, s.Engine.QuitRequested);
+        if (!asks) return;
+        Assert.True(s.IsShown("btnQuitGame"));
+        // Escape is the question's way back: nothing quits and the level goes on.
+        s.Key(TilefallKey.Escape);
+        Assert.False(s.IsShown("btnQuitGame"));
+        Assert.False(s.Engine.QuitRequested);
+        Assert.Equal(where == "pause", s.IsShown("CanvasPause"));
+        // The close button asks the same; Enter takes the question's default, Quit.
+        s.Engine.AskToQuit();
+        Assert.True(s.IsShown("btnQuitGame"));
+        s.Key(TilefallKey.Enter);
+        Assert.True(s.Engine.QuitRequested);
+    }
+
+    [Theory]
+    [InlineData(StartScene.Name)]
+    [InlineData(LevelScene.Name)]
+    [InlineData(GameSceneBuilder.Name)]
+    public void F1_lists_the_keys_and_Escape_closes_the_list_without_leaving(string scene)
+    {
+        using var s = new ScreenHost(null, (0, Task));
+        if (scene == GameSceneBuilder.Name) s.PlayLevel(0);
+        else s.Load(scene);
+        s.Key(TilefallKey.F1);
+        Assert.True(s.IsShown("KeysPanel"));
+        s.Key(TilefallKey.Escape);
+        Assert.False(s.IsShown("KeysPanel"));
+        Assert.Equal(scene, s.SceneName);
+        Assert.False(s.IsShown("CanvasPause"));
+        Assert.False(s.Engine.Find<StartScene>()?.AsksToQuit ?? false);
+    }
+
+    [Fact]
+    public void The_pause_dialog_opens_the_keys_list_and_the_pause_stays_behind_it()
+    {
+        using var s = new ScreenHost(null, (0, Task));
+        s.PlayLevel(0);
+        s.Key(TilefallKey.Escape);
+        s.Settle();
+        s.Tap("btnKeys");
+        Assert.True(s.IsShown("KeysPanel"));
+        s.Key(TilefallKey.Escape);
+        Assert.False(s.IsShown("KeysPanel"));
+        Assert.True(s.IsShown("CanvasPause"));
+    }
+
+    [Fact]
+    public void After_the_coin_offer_closes_the_maps_keys_work_again()
+    {
+        using var s = new ScreenHost(null, (0, Task));
+        s.Load(LevelScene.Name);
+        var map = s.Engine.Find<LevelScene>()!;
+        map.BtnMoreCoin();
+        s.Settle(2 * Tunables.TimeAlertSlide + 0.2);
+        map.RewardSuccess();
+        s.Settle(2 * Tunables.TimeAlertSlide + 0.2);
+        s.Key(TilefallKey.Escape);
+        Assert.Equal(StartScene.Name, s.SceneName);
     }
 
     [Theory]

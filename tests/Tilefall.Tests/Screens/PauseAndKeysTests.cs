@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tilefall.Boards;
+using Tilefall.Fx;
 using Tilefall.Platform;
 using Tilefall.Screens;
 using Tilefall.Tests.Support;
@@ -77,43 +78,55 @@ public class PauseAndKeysTests
     }
 
     [Fact]
-    public void The_sound_switch_is_stored_at_once_and_mutes_the_next_click()
+    public void The_sound_volume_from_the_pause_dialog_is_stored_at_once_and_zero_mutes_the_next_click()
     {
         using var s = new ScreenHost(null, (0, Task));
         s.PlayLevel(0);
         s.Tap("btnPause");
         s.Settle();
-        Assert.True(s.IsShown("btnSoundOn"));
-        Assert.False(s.IsShown("btnSoundOff"));
+        s.Tap("btnPauseSettings");
+        var panel = s.Engine.Find<GameFace>()!.SettingsPanel!;
+        Assert.True(panel.IsShown);
+        Assert.Equal(100, panel.Sound!.Value);
         int clicks = s.Clicks;
-        s.Tap("btnSoundOn");
+        panel.Sound.Set(0);
+        Assert.Equal(0, s.Prefs.GetInt(SoundSettings.KeySoundVolume));
         Assert.Equal(1, s.Prefs.GetInt(PrefKeys.KeySoundOn));
-        Assert.True(s.IsShown("btnSoundOff"));
+        s.Key(TilefallKey.Escape);
+        Assert.True(s.IsShown("CanvasPause"));
         s.Tap("btnResume");
         Assert.Equal(clicks, s.Clicks);
 
         s.Settle();
         s.Tap("btnPause");
         s.Settle();
-        s.Tap("btnSoundOff");
+        s.Tap("btnPauseSettings");
+        s.Key(TilefallKey.Down);
+        s.Key(TilefallKey.Right);
+        Assert.Equal(10, s.Prefs.GetInt(SoundSettings.KeySoundVolume));
         Assert.Equal(0, s.Prefs.GetInt(PrefKeys.KeySoundOn));
+        s.Key(TilefallKey.Enter);
         s.Tap("btnResume");
-        Assert.Equal(clicks + 1, s.Clicks);
+        Assert.True(s.Clicks > clicks);
+        Assert.Equal((1f, 0.1f), s.Audio.Volumes);
     }
 
+    // A store from before the volumes: the music switch "off" reads as volume 0, and a volume writes the switch too.
     [Fact]
-    public void The_music_switch_is_read_back_when_the_dialog_is_made()
+    public void An_old_music_switch_reads_as_volume_and_a_new_volume_keeps_it_in_step()
     {
         var prefs = new MemoryPreferences();
         prefs.SetInt(PrefKeys.KeyMusicOn, 1);
         using var s = new ScreenHost(prefs, (0, Task));
-        s.PlayLevel(0);
-        s.Tap("btnPause");
-        s.Settle();
-        Assert.True(s.IsShown("btnMusicOff"));
-        s.Tap("btnMusicOff");
+        s.Load(LevelScene.Name);
+        s.Tap("btnSettings");
+        var panel = s.Engine.Find<LevelScene>()!.SettingsPanel!;
+        Assert.Equal(0, panel.Music!.Value);
+        Assert.Null(s.Audio.Music);
+        panel.Music.Set(50);
         Assert.Equal(0, prefs.GetInt(PrefKeys.KeyMusicOn));
-        Assert.True(s.IsShown("btnMusicOn"));
+        Assert.Equal(50, prefs.GetInt(SoundSettings.KeyMusicVolume));
+        Assert.NotNull(s.Audio.Music);
     }
 
     [Fact]
@@ -122,9 +135,6 @@ public class PauseAndKeysTests
         using var s = new ScreenHost(null, (0, Task));
         var game = s.OpenLevel(0);
         s.Settle();
-        s.Key(TilefallKey.Escape);
-        Assert.False(s.IsShown("CanvasPause"));
-
         s.Key(TilefallKey.Enter);
         s.Host.RunUntil(() => game.TakesTouches, 10);
         s.Key(TilefallKey.Escape);

@@ -1,7 +1,7 @@
 using Tilefall.Boards;
 using Tilefall.Platform;
 using Tilefall.Screens;
-using Tilefall.Tools;
+using Tilefall.Studio;
 
 namespace Tilefall.Tests.Screens;
 

@@ -2,7 +2,6 @@ using Tilefall.Boards;
 using Tilefall.Levels;
 using Tilefall.Platform;
 using Tilefall.Screens;
-using Tilefall.Tools;
 
 namespace Tilefall.Tests.Screens;
 
@@ -17,7 +16,7 @@ public class TextFitTests
 
     static readonly string[] _banners =
     {
-        "You passed this level.", "No more possible matches!", "Not Enough Coin!", "A Bomb exloded.", "OUT OF MOVE",
+        "You passed this level.", "No more possible matches!", "Not enough coins!", "A bomb exploded!", "Out of moves!",
         "New power: Striped Across!", "New powers: Colour Candy, Striped Across, Striped Down, Wrapped Sweet!",
     };
 

@@ -1,14 +1,13 @@
 using System.Numerics;
 using Tilefall.Platform;
 using Tilefall.Screens;
-using Tilefall.Tools;
 
 namespace Tilefall.Tests.Screens;
 
 /// <summary>
-/// The window changes size under every screen: the layout keeps its own size, every shown picture and
-/// text lands inside the letterboxed frame of the window, and a click at the window point where a button
-/// is shown presses that button.
+/// The window changes size under every screen: the layout keeps its size but for the shape (portrait, or
+/// wide for a landscape window), every shown picture and text lands inside the letterboxed frame of the
+/// window, and a click at the window point where a button is shown presses that button.
 /// </summary>
 public class WindowFitTests
 {
@@ -23,13 +22,11 @@ public class WindowFitTests
         var faults = new List<string>();
         void Check(string where)
         {
-            // The layout as the screen was built, before any resize.
-            var laidOut = TextFrames.Screen(s.Engine);
             foreach (var (w, h) in _windows)
             {
                 s.Host.ResizeWindow(w, h);
                 s.Host.Frame();
-                faults.AddRange(Misfits(s, $"{where} in {w}×{h}", laidOut));
+                faults.AddRange(Misfits(s, $"{where} in {w}×{h}", TextFrames.Screen(s.Engine), GameWindow.LayoutFor(540, 960, w, h)));
             }
         }
 
@@ -56,9 +53,11 @@ public class WindowFitTests
         Click(s, "btnPause");
         s.Settle();
         Assert.True(s.IsShown("btnResume"), "the pause button, clicked where the resized window shows it, opened no pause");
-        // The bars beside the frame are not the game: a click there presses nothing.
+        // The bars beside the frame (above and below it, for this window's wide layout) are not the game: a
+        // click there presses nothing.
         var fit = s.Engine.Window.Fit;
-        Assert.Null(s.Engine.Input.HitTest(s.Engine.Screen.ScreenToWorld(fit.ToScreen(new Vector2(fit.Left / 2, 512)))));
+        Assert.True(fit.Top > 1, "the wide layout of a 1280×1024 window leaves no bars above and below it");
+        Assert.Null(s.Engine.Input.HitTest(s.Engine.Screen.ScreenToWorld(fit.ToScreen(new Vector2(640, fit.Top / 2)))));
     }
 
     static void Click(ScreenHost s, string name)
@@ -69,12 +68,12 @@ public class WindowFitTests
     }
 
     /// <summary>Shown pictures and texts outside the frame, and buttons a click at their shown place misses.</summary>
-    static IEnumerable<string> Misfits(ScreenHost s, string where, TextFrames.Box screen)
+    static IEnumerable<string> Misfits(ScreenHost s, string where, TextFrames.Box screen, (int W, int H) layout)
     {
         var engine = s.Engine;
         var faults = new List<string>();
-        if ((engine.Screen.Width, engine.Screen.Height) != (540, 960))
-            faults.Add($"{where}: the layout became {engine.Screen.Width}×{engine.Screen.Height}");
+        if ((engine.Screen.Width, engine.Screen.Height) != layout)
+            faults.Add($"{where}: the layout became {engine.Screen.Width}×{engine.Screen.Height}, not {layout.W}×{layout.H}");
         var fit = engine.Window.Fit;
         var centre = new Vector2(engine.Screen.Width / 2f, engine.Screen.Height / 2f);
         bool Inside(Vector2 px)

@@ -1,6 +1,5 @@
 using Tilefall.Bots;
 using Tilefall.Sim;
-using Tilefall.Tools;
 
 namespace Tilefall.Tests.Sim;
 

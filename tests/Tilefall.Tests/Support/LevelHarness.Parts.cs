@@ -49,7 +49,7 @@ public sealed partial class LevelHarness
         set
         {
             // The goals stay reached once they are; a fixture can only say that they are.
-            if (value) Game.Turn.ReachGoals();
+            if (value) Game.OwnTurn.ReachGoals();
         }
     }
 
@@ -88,8 +88,8 @@ public sealed partial class LevelHarness
         get => Game.Turn.PowerArmed;
         set
         {
-            if (value) Game.Turn.ArmPower();
-            else Game.Turn.DisarmPower();
+            if (value) Game.OwnTurn.ArmPower();
+            else Game.OwnTurn.DisarmPower();
         }
     }
 
@@ -149,8 +149,8 @@ public sealed partial class LevelHarness
         get => Game.Turn.Hinting;
         set
         {
-            if (value) Game.Turn.StartHint(() => Game.Turn.HintSequence);
-            else Game.Turn.LetHintLapse();
+            if (value) Game.OwnTurn.StartHint(() => Game.OwnTurn.HintSequence);
+            else Game.OwnTurn.LetHintLapse();
         }
     }
 
@@ -158,7 +158,7 @@ public sealed partial class LevelHarness
     public Sequence? Hint
     {
         get => Game.Turn.HintSequence;
-        set => Game.Turn.StartHint(() => value);
+        set => Game.OwnTurn.StartHint(() => value);
     }
 
     public bool ShowHintNow() => Game.ShowHintNow();

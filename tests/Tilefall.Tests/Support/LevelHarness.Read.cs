@@ -19,8 +19,8 @@ public sealed partial class LevelHarness
         get => Game.Turn.TakesTouches;
         set
         {
-            if (value) Game.Turn.Open();
-            else Game.Turn.Close();
+            if (value) Game.OwnTurn.Open();
+            else Game.OwnTurn.Close();
         }
     }
 

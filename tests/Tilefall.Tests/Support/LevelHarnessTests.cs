@@ -63,6 +63,6 @@ public sealed class LevelHarnessTests
         using var level = LevelHarness.FromText("0_0_1|0_1_1", "maxItems|4");
         Assert.NotNull(level.LoadError);
         Assert.False(level.IsSetUp);
-        Assert.Contains(level.LogEntries, e => e.level == LogLevel.Error && e.line.StartsWith("Level 0 could not be loaded: ", StringComparison.Ordinal));
+        Assert.Contains(level.LogEntries, e => e.level == LogLevel.Error && e.line.StartsWith("Level 1 (map_0, task_0) could not be loaded: ", StringComparison.Ordinal));
     }
 }

@@ -1,7 +1,7 @@
 using Tilefall.Boards;
 using Tilefall.Platform;
 using Tilefall.Screens;
-using Tilefall.Tools;
+using Tilefall.Studio;
 
 namespace Tilefall.Tests.Tools;
 
@@ -123,7 +123,7 @@ public sealed class DesignEditTests : IDisposable
         _tools.Tap("btnSave");
         Assert.StartsWith("Saved", d.Message);
         _tools.Cell(0, 0); // a second plain item is refused: nothing changed
-        Assert.Equal("Can't add more normal items.", d.Message);
+        Assert.Equal(DesignScene.CellHasSweet, d.Message);
         _tools.Tap("btnSave");
         _tools.Cell(0, 1);
         Assert.DoesNotContain("Saved", d.Message);
@@ -131,7 +131,7 @@ public sealed class DesignEditTests : IDisposable
     }
 
     [Fact]
-    public void Escape_leaves_at_once_without_edits_and_asks_once_with_unsaved_ones()
+    public void Escape_leaves_at_once_without_edits_and_asks_first_with_unsaved_ones()
     {
         _tools.OpenDesigner();
         _tools.Key(TilefallKey.Escape);
@@ -143,8 +143,16 @@ public sealed class DesignEditTests : IDisposable
         _tools.Key(TilefallKey.Escape);
         _tools.Host.Frame();
         Assert.Equal(DesignScene.Name, _tools.Host.Scene.Name);
-        Assert.StartsWith("Unsaved changes", d.Message);
+        Assert.True(d.LeaveQuestion!.IsShown);
+        // Escape again is the question's Stay: the edits are still there.
         _tools.Key(TilefallKey.Escape);
+        _tools.Host.Frame();
+        Assert.False(d.LeaveQuestion.IsShown);
+        Assert.Equal(DesignScene.Name, _tools.Host.Scene.Name);
+        Assert.True(d.HasUnsavedChanges);
+        // Enter takes Leave.
+        _tools.Key(TilefallKey.Escape);
+        _tools.Key(TilefallKey.Enter);
         _tools.Host.Frame();
         Assert.Equal(StartScene.Name, _tools.Host.Scene.Name);
     }

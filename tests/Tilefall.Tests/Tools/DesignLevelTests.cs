@@ -2,8 +2,8 @@ using Tilefall.Boards;
 using Tilefall.Levels;
 using Tilefall.Platform;
 using Tilefall.Screens;
+using Tilefall.Studio;
 using Tilefall.Tests.Support;
-using Tilefall.Tools;
 
 namespace Tilefall.Tests.Tools;
 
@@ -32,7 +32,7 @@ public sealed class DesignLevelTests : IDisposable
         Assert.Contains(d.DesignMatrixInfo[4, 3].GetItemCount() - 1, new[] { 1 });
         _tools.Tap("btnSave");
 
-        Assert.Contains("Saved !!!", _tools.LogLines);
+        Assert.Contains(_tools.LogLines, l => l.StartsWith("Saved map_40 and task_40 to ", StringComparison.Ordinal));
         Assert.Equal(Shipped(LevelFiles.MapName(40)), Saved("map_40"));
         Assert.Equal(Shipped(LevelFiles.TaskName(40)), Saved("task_40"));
         Assert.False(d.HasUnsavedChanges);
@@ -56,7 +56,7 @@ public sealed class DesignLevelTests : IDisposable
         var task = Saved("task_12").Split('\n');
         Assert.Contains($"moves|{ShippedMoves(12) - 2}", task);
         Assert.Contains("maxItems|4", task);
-        Assert.Contains("Saved !!!", d.Message);
+        Assert.StartsWith("Saved map_12 and task_12 to ", d.Message);
     }
 
     [Fact]
@@ -109,11 +109,11 @@ public sealed class DesignLevelTests : IDisposable
         File.WriteAllText(Path.Combine(data, "Levels", "task_3"), "maxItems|6\nmoves|lots\ntask|score|100");
         var d = _tools.OpenLevel(3, data);
 
-        Assert.StartsWith("Could not open level 3: task_3", d.Message, StringComparison.Ordinal);
+        Assert.StartsWith("Could not open Level 4 (map_3, task_3): task_3", d.Message, StringComparison.Ordinal);
         Assert.Contains("line 2", d.Message);
         // The first Save asks; the second writes the level as it now stands.
         _tools.Tap("btnSave");
-        Assert.StartsWith("Level 3 could not be read", d.Message, StringComparison.Ordinal);
+        Assert.StartsWith("Level 4 (map_3, task_3) could not be read", d.Message, StringComparison.Ordinal);
         Assert.False(Directory.Exists(_tools.LevelOut));
         _tools.Tap("btnSave");
         Assert.StartsWith("Saved", d.Message, StringComparison.Ordinal);

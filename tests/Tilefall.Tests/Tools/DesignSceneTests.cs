@@ -1,5 +1,6 @@
 using Tilefall.Boards;
 using Tilefall.Platform;
+using Tilefall.Studio;
 using Tilefall.Tests.Screens;
 using Tilefall.Tools;
 
@@ -48,8 +49,9 @@ public sealed class DesignSceneTests : IDisposable
         var lines = _tools.SavedLines();
         Assert.Equal(9, lines.Length);
         for (int r = 0; r < 9; r++) Assert.Equal(string.Join("|", Enumerable.Range(0, 9).Select(c => $"{r}_{c}_1")), lines[r]);
-        Assert.Contains("Saved !!!", _tools.LogLines);
-        Assert.StartsWith("Saved !!!", d.Message);
+        string saved = "Saved " + Path.GetFileName(_tools.OutPath) + " to " + Path.GetDirectoryName(Path.GetFullPath(_tools.OutPath)) + ".";
+        Assert.Contains(saved, _tools.LogLines);
+        Assert.Equal(saved, d.Message);
     }
 
     [Theory]
@@ -114,7 +116,7 @@ public sealed class DesignSceneTests : IDisposable
         _tools.Cell(4, 4);
         _tools.Tap("btnOff");
         _tools.Cell(4, 4);
-        Assert.Equal("Off-ing", ToolUi.LabelOf(d.OffButton!)!.Text);
+        Assert.Equal("Off: on", ToolUi.LabelOf(d.OffButton!)!.Text);
         _tools.Tap("btnSave");
 
         Assert.Equal(["2_0"], Stack(d, 4, 4));
@@ -129,8 +131,8 @@ public sealed class DesignSceneTests : IDisposable
         _tools.Tap(Cover);
         _tools.Cell(0, 0);
         Assert.Empty(Stack(d, 0, 0));
-        Assert.Contains("Need middle item first !", _tools.LogLines);
-        Assert.Equal("Need middle item first !", d.Message);
+        Assert.Contains(DesignScene.NeedsSweet, _tools.LogLines);
+        Assert.Equal(DesignScene.NeedsSweet, d.Message);
 
         _tools.Tap(Plain);
         _tools.Cell(0, 0);
@@ -150,7 +152,7 @@ public sealed class DesignSceneTests : IDisposable
         _tools.Tap(Plain);
         _tools.Cell(2, 3);
         _tools.Cell(2, 3);
-        Assert.Contains("Can't add more normal items.", _tools.LogLines);
+        Assert.Contains(DesignScene.CellHasSweet, _tools.LogLines);
         _tools.Tap(Blocker3Layers);
         int logged = _tools.LogLines.Count;
         _tools.Cell(2, 3);
@@ -208,7 +210,7 @@ public sealed class DesignSceneTests : IDisposable
         _tools.Cell(0, 0);
 
         Assert.Empty(Stack(d, 0, 0));
-        Assert.Contains("NULL...", _tools.LogLines);
+        Assert.Contains(DesignScene.NothingPicked, _tools.LogLines);
     }
 
     [Fact]
@@ -216,17 +218,17 @@ public sealed class DesignSceneTests : IDisposable
     {
         var d = _tools.OpenDesigner();
         _tools.Tap("btnSet");
-        Assert.Equal(("Setting", Tunables.RedColor), (ToolUi.LabelOf(d.SetButton!)!.Text, d.SetButton!.Tint));
+        Assert.Equal(("Set: on", DesignScene.ToggleOnColour), (ToolUi.LabelOf(d.SetButton!)!.Text, d.SetButton!.Tint));
         _tools.Tap("btnOff");
-        Assert.Equal(("Off-ing", Tunables.RedColor), (ToolUi.LabelOf(d.OffButton!)!.Text, d.OffButton!.Tint));
+        Assert.Equal(("Off: on", DesignScene.ToggleOnColour), (ToolUi.LabelOf(d.OffButton!)!.Text, d.OffButton!.Tint));
         _tools.Cell(0, 0);
         Assert.Equal(0, d.DesignBitMap[0, 0]);
         Assert.Empty(Stack(d, 0, 0));
 
         _tools.Tap("btnOff");
         _tools.Tap("btnSet");
-        Assert.Equal(("Off", Tunables.WhiteColor), (ToolUi.LabelOf(d.OffButton!)!.Text, d.OffButton!.Tint));
-        Assert.Equal(("Set", Tunables.WhiteColor), (ToolUi.LabelOf(d.SetButton!)!.Text, d.SetButton!.Tint));
+        Assert.Equal(("Off: off", Tunables.WhiteColor), (ToolUi.LabelOf(d.OffButton!)!.Text, d.OffButton!.Tint));
+        Assert.Equal(("Set: off", Tunables.WhiteColor), (ToolUi.LabelOf(d.SetButton!)!.Text, d.SetButton!.Tint));
         _tools.Cell(1, 1);
         Assert.Empty(Stack(d, 1, 1));
         Assert.Equal(1, d.DesignBitMap[1, 1]);
@@ -273,7 +275,7 @@ public sealed class DesignSceneTests : IDisposable
         _tools.Tap("btnSave");
 
         Assert.False(File.Exists(_tools.OutPath));
-        Assert.DoesNotContain("Saved !!!", _tools.LogLines);
+        Assert.DoesNotContain(_tools.LogLines, l => l.StartsWith("Saved ", StringComparison.Ordinal));
         Assert.Contains("Nothing to save", d.Message);
     }
 
@@ -290,7 +292,7 @@ public sealed class DesignSceneTests : IDisposable
 
         Assert.StartsWith("Could not save: ", d.Message);
         Assert.True(d.Message.Length > "Could not save: ".Length);
-        Assert.DoesNotContain("Saved !!!", _tools.LogLines);
+        Assert.DoesNotContain(_tools.LogLines, l => l.StartsWith("Saved ", StringComparison.Ordinal));
         Assert.Equal("keep", File.ReadAllText(blocker));
         Assert.Equal(["2_0"], Stack(d, 0, 0));
         Assert.True(d.IsSetting);

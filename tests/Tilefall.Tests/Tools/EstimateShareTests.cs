@@ -1,5 +1,5 @@
 using Tilefall.Bots;
-using Tilefall.Tools;
+using Tilefall.Studio;
 
 namespace Tilefall.Tests.Tools;
 

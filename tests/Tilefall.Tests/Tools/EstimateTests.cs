@@ -2,7 +2,7 @@ using Tilefall.Bots;
 using Tilefall.Levels;
 using Tilefall.Platform;
 using Tilefall.Sim;
-using Tilefall.Tools;
+using Tilefall.Studio;
 
 namespace Tilefall.Tests.Tools;
 
@@ -29,16 +29,32 @@ public sealed class EstimateTests
     public void The_figures_are_the_simulators_for_the_same_seeds(int level, int seed)
     {
         const int plays = 24;
-        var row = LevelTable.Build(Enumerable.Range(0, plays).Select(run => LevelRun.Play(_shipped, "player", level, run, seed)))[0];
+        var runs = Enumerable.Range(0, plays).Select(run => LevelRun.Play(_shipped, "player", level, run, seed)).ToList();
+        var row = LevelTable.Build(runs)[0];
         // From the designer's texts, on several threads: the plays arrive in any order, the figures do not change.
         using var estimate = EstimateRunner.StartFrom(Shipped(level), new EstimateSettings { Plays = plays, Seed = seed, Threads = 4 });
         var f = Finish(estimate);
         Assert.Equal((plays, row.Wins), (f.Plays, f.Wins));
         Assert.Equal(row.WinRate, f.WinRate);
         Assert.Equal((row.Star1, row.Star2, row.Star3), (f.Star1, f.Star2, f.Star3));
-        Assert.Equal(row.MovesLeftOnWin, f.MovesLeftOnWin);
+        // The designer counts the moves left when the goals were met; the simulator's table, at the end.
+        var wins = runs.Where(r => r.Won).ToList();
+        Assert.Equal(wins.Count == 0 ? 0 : wins.Average(r => r.MovesLeftAtGoals), f.MovesLeftOnWin, 9);
         Assert.Equal(row.MeanCascade, f.CascadesPerTurn);
         Assert.Equal(Wilson.Interval(row.Wins, plays), (f.WinLow, f.WinHigh));
+    }
+
+    // Level 13 (task_12) is a score level: it plays on to its last move, so at its end no move is left, but
+    // its target is reached with moves to spare, and those are what the designer shows.
+    [Fact]
+    public void A_score_levels_moves_left_are_counted_when_its_target_is_reached()
+    {
+        var runs = Enumerable.Range(0, 6).Select(run => LevelRun.Play(_shipped, "player", 12, run, 1)).Where(r => r.Won).ToList();
+        Assert.NotEmpty(runs);
+        Assert.All(runs, r => Assert.Equal(0, r.MovesLeft));
+        Assert.True(runs.Average(r => r.MovesLeftAtGoals) > 0, "no win of the score level reached its target before the last move");
+        var collect = LevelRun.Play(_shipped, "player", 13, 0, 1);
+        Assert.Equal(collect.MovesLeft, collect.MovesLeftAtGoals);
     }
 
     [Fact]

@@ -1,7 +1,7 @@
 using Tilefall.Boards;
 using Tilefall.Levels;
 using Tilefall.Platform;
-using Tilefall.Tools;
+using Tilefall.Studio;
 
 namespace Tilefall.Tests.Tools;
 

@@ -1,4 +1,4 @@
-using Tilefall.Tools;
+using Tilefall.Studio;
 
 namespace Tilefall.Tests.Tools;
 
@@ -31,7 +31,7 @@ public sealed class MapSceneTests : IDisposable
         Assert.False(File.ReadAllText(_tools.OutPath).EndsWith('\n'));
         Assert.Equal(rows, lines.Length);
         for (int r = 0; r < rows; r++) Assert.Equal(Row(r, cols, c => $"{r}_{c}" == offCell ? 0 : 1), lines[r]);
-        Assert.Contains("Saved !!!", _tools.LogLines);
+        Assert.Contains(_tools.LogLines, l => l.StartsWith("Saved ", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -41,7 +41,7 @@ public sealed class MapSceneTests : IDisposable
         for (int k = 0; k < 81; k++) _tools.Tap($"cell_{k / 9}_{k % 9}");
         _tools.Tap("btnSave");
         Assert.False(File.Exists(_tools.OutPath));
-        Assert.DoesNotContain("Saved !!!", _tools.LogLines);
+        Assert.DoesNotContain(_tools.LogLines, l => l.StartsWith("Saved ", StringComparison.Ordinal));
         Assert.Contains("Nothing to save", map.Message);
 
         _tools.Tap("btnRestart");
@@ -62,7 +62,7 @@ public sealed class MapSceneTests : IDisposable
         _tools.Tap("btnSave");
 
         Assert.StartsWith("Could not save: ", map.Message);
-        Assert.DoesNotContain("Saved !!!", _tools.LogLines);
+        Assert.DoesNotContain(_tools.LogLines, l => l.StartsWith("Saved ", StringComparison.Ordinal));
         Assert.False(map.CellInvis[0, 0]);
         Assert.True(map.CellInvis[0, 1]);
         Assert.Equal("keep", File.ReadAllText(blocker));

@@ -1,8 +1,8 @@
 using Tilefall.Boards;
 using Tilefall.Levels;
 using Tilefall.Platform;
+using Tilefall.Studio;
 using Tilefall.Tests.Support;
-using Tilefall.Tools;
 
 namespace Tilefall.Tests.Tools;
 
@@ -60,7 +60,7 @@ public sealed class RoundTripTests : IDisposable
         _tools.Key(TilefallKey.R);
         for (int j = 0; j < 8; j++) _tools.Cell(8, j);
         _tools.Tap("btnSave");
-        Assert.Contains("Saved !!!", _tools.LogLines);
+        Assert.Contains(_tools.LogLines, l => l.StartsWith("Saved ", StringComparison.Ordinal));
         return d;
     }
 

@@ -1,4 +1,5 @@
 using Tilefall.Platform;
+using Tilefall.Studio;
 using Tilefall.Tests.Screens;
 using Tilefall.Tools;
 
