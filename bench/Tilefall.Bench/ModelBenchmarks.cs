@@ -8,7 +8,7 @@ namespace Tilefall.Bench;
 /// <summary>
 /// The rules on the board model, at the sizes a search pays them: one whole turn (a swap that cascades, to rest),
 /// a clone of a level at rest, the swaps the rules accept and the move search on a board at rest, and whole plays by
-/// the random and the player bot. The turn plays on copies made before the timing starts.
+/// the random, the player and the expert bot. The turn plays on copies made before the timing starts.
 /// </summary>
 [MemoryDiagnoser]
 public class ModelBenchmarks
@@ -83,4 +83,12 @@ public class ModelBenchmarks
 
     [Benchmark(Description = "play: player bot, a whole game")]
     public int PlayPlayer() => LevelRun.Play(_resources, "player", Level, 0, ++_playSeed).Turns;
+
+    // Its games a second on one core are 1 / this mean: the full table of 80 levels × 50 games wants 20 or more.
+    [Benchmark(Description = "play: expert bot at its default budget, a whole game")]
+    public int PlayExpert() => LevelRun.Play(_resources, "expert", Level, 0, ++_playSeed).Turns;
+
+    // A long level of those past the tutorials: 24 moves on a board of tiles and count-down bombs.
+    [Benchmark(Description = "play: expert bot at its default budget, a whole game of a long level (level 67)")]
+    public int PlayExpertLong() => LevelRun.Play(_resources, "expert", 67, 0, ++_playSeed).Turns;
 }

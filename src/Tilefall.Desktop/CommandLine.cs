@@ -43,6 +43,9 @@ public sealed class Options
     /// <summary>Check every level and exit (--check-levels).</summary>
     public bool CheckLevels { get; set; }
 
+    /// <summary>The bot the level check plays with (--check-bot).</summary>
+    public string CheckBot { get; set; } = "player";
+
     /// <summary>The file the authoring scenes save to (--out), or null for their own default.</summary>
     public string? OutPath { get; set; }
 
@@ -111,6 +114,9 @@ public static class CommandLine
                 v => Directory.Exists(v) ? null : $"--data needs an existing folder, not {Quoting.Quote(v, 240)}");
             Flag("--check-levels", "read and play every level (six headless games each), print its problems and warnings (naming levels by their files, map_N and task_N), and exit (non-zero on a problem or no levels)",
                 o => o.CheckLevels = true);
+            Text("--check-bot", "NAME", "with --check-levels: the bot that plays (player, the default, greedy, random, hint, expert or expert:N)",
+                (o, v) => o.CheckBot = v,
+                v => Tilefall.Bots.BotRegistry.IsKnown(v) ? null : $"--check-bot needs a bot's name (player, greedy, random, hint, expert or expert:N), not {Quoting.Quote(v, 240)}");
             Text("--out", "PATH", "save the DesignScene map file or the MapScene shape file to PATH instead of the default (with --level, the DesignScene saves map_N and task_N into the folder PATH)",
                 (o, v) => o.OutPath = v);
             Text("--in", "PATH", "open this map file in the DesignScene (without it, the --out file when it exists)", (o, v) => o.InPath = v,

@@ -37,7 +37,7 @@ static class Program
         // The window's engine prints its lines; the level check's games keep theirs to themselves.
         var log = new Log(Log.Console(options.Verbose ? LogLevel.Debug : LogLevel.Warning));
         var resources = options.DataDir != null ? TextResources.WithDataFolder(options.DataDir) : new TextResources();
-        if (options.CheckLevels) return CheckLevels(resources);
+        if (options.CheckLevels) return CheckLevels(resources, options.CheckBot);
         if (!SceneExists(options.Scene))
         {
             Console.Error.WriteLine(CommandLine.ErrorLine($"no scene named {Quoting.Quote(options.Scene)}"));
@@ -110,9 +110,9 @@ static class Program
         return probe.Scenes.IsRegistered(scene);
     }
 
-    static int CheckLevels(TextResources resources)
+    static int CheckLevels(TextResources resources, string bot)
     {
-        var report = LevelCheck.Run(resources);
+        var report = LevelCheck.Run(resources, new PlayCheckSettings { Bot = bot });
         foreach (var p in report.Problems) Console.Out.WriteLine(p);
         foreach (var w in report.Warnings) Console.Out.WriteLine(w);
         string summary = $"{report.LevelsChecked} levels checked, {report.Problems.Count} problems";

@@ -15,6 +15,10 @@ internal static class PlotFont
     /// <summary>The family to draw with, or null for the library's default.</summary>
     public static string? Name => _name.Value;
 
+    /// <summary>The same font for drawing text straight on a canvas: DejaVu Sans where it is installed, else the system's default.</summary>
+    public static SkiaSharp.SKTypeface Typeface() =>
+        _files.FirstOrDefault(File.Exists) is string file ? SkiaSharp.SKTypeface.FromFile(file) : SkiaSharp.SKTypeface.Default;
+
     static string? Load()
     {
         var file = _files.FirstOrDefault(File.Exists);

@@ -42,6 +42,8 @@ if (missing.Count > 0)
 }
 
 if (o.Worker) return SimWorkers.Serve(o, resources);
+if (o.Targets) return Targets.Run(o, resources, Console.Out);
+if (o.LevelBoards != null) return Output.Write(o.LevelBoards, () => BoardSheet.Draw(resources, o.Levels, o.Seed));
 if (o.EstimateBench) return EstimateBench.Run(o, resources, Console.Out);
 if (o.Shard != null) return Shards.Play(o, resources, Console.Out);
 if (o.Tune != null || o.BotNames.Length > 1) return BotRuns.Tables(o, Console.Out);

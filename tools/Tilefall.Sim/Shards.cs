@@ -15,7 +15,7 @@ namespace Tilefall.Sim;
 internal static class Shards
 {
     const string Mark = "# Tilefall.Sim shard ";
-    const string Columns = "bot,level,run,end,score,star_level,moves_left,turns,cascades,reshuffles";
+    const string Columns = "bot,level,run,end,score,star_level,moves_left,turns,cascades,reshuffles,deal,move_limit,moves_left_at_goals";
 
     /// <summary>Every play of the command in a fixed order: bot by bot, level by level, run by run.</summary>
     public static List<(string bot, int level, int run)> Units(IReadOnlyList<string> bots, IReadOnlyList<int> levels, int runs) =>
@@ -41,7 +41,7 @@ internal static class Shards
         sha.TransformFinalBlock([], 0, 0);
         string levels = string.Join(",", o.Levels.Select(n => n.ToString(CultureInfo.InvariantCulture)));
         return string.Create(CultureInfo.InvariantCulture,
-            $"bot={o.Bot}; levels={levels}; runs={o.Runs}; seed={o.Seed}; data={Convert.ToHexStringLower(sha.Hash!)[..16]}");
+            $"bot={o.Bot}; levels={levels}; runs={o.Runs}; replays={o.Replays}; seed={o.Seed}; data={Convert.ToHexStringLower(sha.Hash!)[..16]}");
     }
 
     /// <summary>Plays this machine's slice and writes its partial table to --csv.</summary>
@@ -55,14 +55,14 @@ internal static class Shards
         {
             var work = slice.Where(u => u.bot == bot).Select(u => (u.level, u.run)).ToArray();
             if (work.Length == 0) continue;
-            foreach (var r in BotRuns.Play(bot, o.Levels, o.Runs, o.Seed, o.Jobs, o.Data, work)) played.Add((bot, r));
+            foreach (var r in BotRuns.Play(bot, o.Levels, o.Runs, o.Seed, o.Jobs, o.Data, work, o.Replays)) played.Add((bot, r));
         }
         w.WriteLine($"shard {k}/{n}: {played.Count} of {all.Count} plays; the table of all comes from --merge of every shard");
         var sb = new StringBuilder(Mark).Append(CultureInfo.InvariantCulture, $"{k}/{n}; ").Append(Command(o, resources)).Append('\n');
         sb.Append(Columns).Append('\n');
         foreach (var (bot, r) in played)
             sb.Append(CultureInfo.InvariantCulture,
-                $"{bot},{r.Level},{r.Run},{r.End},{r.Score},{r.Stars},{r.MovesLeft},{r.Turns},{r.Cascades},{r.Reshuffles}\n");
+                $"{bot},{r.Level},{r.Run},{r.End},{r.Score},{r.Stars},{r.MovesLeft},{r.Turns},{r.Cascades},{r.Reshuffles},{r.Deal},{r.MoveLimit},{r.MovesLeftAtGoals}\n");
         return Output.Write(o.Csv!, () => Encoding.UTF8.GetBytes(sb.ToString()));
     }
 
@@ -156,6 +156,8 @@ internal static class Shards
                 levels = SimOptions.ParseLevels(Field("levels"));
                 runs = int.Parse(Field("runs"), CultureInfo.InvariantCulture);
                 seed = int.Parse(Field("seed"), CultureInfo.InvariantCulture);
+                // The replays are part of the command, compared with the rest of it; each play carries its deal.
+                _ = int.Parse(Field("replays"), CultureInfo.InvariantCulture);
             }
             catch (Exception e) when (e is ArgumentException or FormatException or OverflowException)
             {
@@ -180,7 +182,8 @@ internal static class Shards
             for (int j = 1; j < c.Length; j++)
                 if (j != 3 && !int.TryParse(c[j], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out v[j]))
                     throw new ShardException($"{path} line {line}: {names[j]}: \"{c[j]}\" is not a whole number");
-            return (c[0], new RunResult(v[1], v[2], LevelRun.SeedOf(seed, v[1], v[2]), end, v[4], v[5], v[6], v[7], v[8], v[9], 0, null));
+            return (c[0], new RunResult(v[1], v[2], LevelRun.SeedOf(seed, v[1], v[10]), end, v[4], v[5], v[6], v[7], v[8], v[9], 0, null)
+            { Deal = v[10], MoveLimit = v[11], MovesLeftAtGoals = v[12] });
         }
     }
 }

@@ -11,6 +11,9 @@ internal sealed class SimOptions
 {
     public List<int> Levels { get; private set; } = Enumerable.Range(0, Tunables.MaxLevel).ToList();
     public int Runs { get; private set; } = 100;
+
+    /// <summary>Plays of each deal: the runs of a level are its deals, each played this many times (run d·R + r is replay r of deal d).</summary>
+    public int Replays { get; private set; } = 1;
     public string Bot { get; private set; } = "player";
     public int Seed { get; private set; } = 1;
     public int Jobs { get; private set; } = Environment.ProcessorCount;
@@ -45,6 +48,15 @@ internal sealed class SimOptions
 
     public int Rounds { get; private set; } = 8;
 
+    /// <summary>With --tune: rounds of trimming the goals of collect levels once the move limits are found (none by default).</summary>
+    public int TrimRounds { get; private set; }
+
+    /// <summary>With --targets: measure every design target of the levels (the curve from --curve) instead of playing a table.</summary>
+    public bool Targets { get; private set; }
+
+    /// <summary>With --level-boards: draw the start boards of --levels into this PNG instead of playing.</summary>
+    public string? LevelBoards { get; private set; }
+
     /// <summary>This process is a worker of another: it plays the "level run" lines of its input.</summary>
     public bool Worker { get; private set; }
 
@@ -59,8 +71,14 @@ internal sealed class SimOptions
     {
         public Option<List<int>> Levels { get; } = OptionParsing.Value("--levels", "LIST", "levels to play by file number (map_N, task_N: the player's level N+1), e.g. 0-79 or 3,5,10-12 (default 0-79)", ParseLevels);
         public Option<int> Runs { get; } = OptionParsing.Value("--runs", "N", "seeded runs per level (default 100)", v => Positive("--runs", v));
+        public Option<int> Deals { get; } = OptionParsing.Value("--deals", "D",
+            "with --replays R: play D deals of each level R times each (D·R runs; the deal fixes the start board\n" +
+            "and the refills, the replays vary only the bot's own choices); the table's luck column is then the\n" +
+            "share of the win/loss variance the deal explains, and --runs-csv has a deal column", v => Positive("--deals", v));
+        public Option<int> Replays { get; } = OptionParsing.Value("--replays", "R", "plays of each deal (default 1)", v => Positive("--replays", v));
         public Option<string> Bot { get; } = OptionParsing.Value("--bot", "NAME",
-            "player, hint, random or greedy (default player); several, comma-separated, give one table of all", CheckBots);
+            "player, hint, random, greedy or expert (default player); several, comma-separated, give one table of\n" +
+            "all; expert:N gives the expert a budget of N turns played out per move (default 120)", CheckBots);
         public Option<int> Seed { get; } = OptionParsing.Value("--seed", "N", "base seed; a run is reproducible from it (default 1)", v => Int("--seed", v));
         public Option<int> Jobs { get; } = OptionParsing.Value("--jobs", "N",
             "plays at a time, each in a worker process of its own (default: the number of cores)", v => Positive("--jobs", v));
@@ -73,6 +91,8 @@ internal sealed class SimOptions
             "rewrite the task files in DIR/Levels (needs --data) until the first bot meets the win rates of\n" +
             "CURVE (lines \"level,target_win_rate,target_three_stars\"), then play every --bot for the table", v => v);
         public Option<int> Rounds { get; } = OptionParsing.Value("--rounds", "N", "with --tune: rounds of play at most (default 8)", v => Positive("--rounds", v));
+        public Option<int> TrimRounds { get; } = OptionParsing.Value("--trim-rounds", "N",
+            "with --tune: then up to N rounds scaling the goals of collect levels onto their targets", v => Positive("--trim-rounds", v));
         public Option<string> Curve { get; } = OptionParsing.Value("--curve", "CURVE", "draw the target band of CURVE in the --plot picture (--tune draws its own)", v => v);
         public Option<bool> RunsList { get; } = OptionParsing.Flag("--runs-list", "print every run that did not end in a win or a loss");
         public Option<bool> Boards { get; } = OptionParsing.Flag("--boards", "with --runs-list: print every run, each with its board at the end");
@@ -88,12 +108,17 @@ internal sealed class SimOptions
         public Option<bool> EstimateBench { get; } = OptionParsing.Flag("--estimate-bench",
             "time the designer's live estimate: per level (default 5,12,30,64), the milliseconds until the\n" +
             "first 50 plays and until all --runs (default 200) are in, on --jobs threads (default: the designer's)");
+        public Option<bool> Targets { get; } = OptionParsing.Flag("--targets",
+            "with --curve CURVE: print every design target of the levels with its value measured on --seed\n" +
+            "(use seeds the levels were not tuned on); exits 1 when one fails");
+        public Option<string> LevelBoards { get; } = OptionParsing.Value("--level-boards", "PATH",
+            "draw the start boards of --levels (dealt from --seed) with their moves and goals into one PNG", v => v);
         public Option<bool> Quiet { get; } = OptionParsing.Flag("--quiet", "no progress bar");
         public Option<bool> Worker { get; } = OptionParsing.Flag("--worker", "(started by --jobs) play the \"level run\" lines of standard input, one JSON result a line");
         public Option<bool> Help { get; } = OptionParsing.Flag("--help", "show this help and exit", "-h");
 
-        public IEnumerable<Option> All => [Levels, Runs, Bot, Seed, Jobs, Csv, Plot, RunsCsv, Data, Tune, Rounds, Curve, RunsList, Boards, Shard, Merge,
-            EstimateBench, Quiet, Worker, Help];
+        public IEnumerable<Option> All => [Levels, Runs, Deals, Replays, Bot, Seed, Jobs, Csv, Plot, RunsCsv, Data, Tune, Rounds, TrimRounds, Curve, RunsList,
+            Boards, Shard, Merge, EstimateBench, Targets, LevelBoards, Quiet, Worker, Help];
     }
 
     static readonly Lazy<string> _usage = new(() =>
@@ -118,6 +143,10 @@ internal sealed class SimOptions
         if (Has(line.Seed)) o.Seed = r.GetValue(line.Seed);
         if (Has(line.Jobs)) (o.Jobs, o.JobsGiven) = (r.GetValue(line.Jobs), true);
         if (Has(line.Rounds)) o.Rounds = r.GetValue(line.Rounds);
+        if (Has(line.TrimRounds)) o.TrimRounds = r.GetValue(line.TrimRounds);
+        if (Has(line.Replays)) o.Replays = r.GetValue(line.Replays);
+        o.Targets = r.GetValue(line.Targets);
+        o.LevelBoards = r.GetValue(line.LevelBoards);
         if (Has(line.Shard)) o.Shard = r.GetValue(line.Shard);
         o.Csv = r.GetValue(line.Csv);
         o.Plot = r.GetValue(line.Plot);
@@ -136,6 +165,12 @@ internal sealed class SimOptions
             o.Merge.AddRange(r.GetValue(line.Merge) ?? []);
             if (o.Merge.Count == 0) throw new ArgumentException("--merge needs the partial tables to join");
         }
+        if (Has(line.Deals))
+        {
+            if (Has(line.Runs)) throw new ArgumentException("--deals and --runs both say how many plays: give one");
+            (o.Runs, o.RunsGiven) = (checked(r.GetValue(line.Deals) * o.Replays), true);
+        }
+        else if (o.Runs % o.Replays != 0) throw new ArgumentException($"--replays {o.Replays} does not divide --runs {o.Runs} into whole deals");
         CheckSlices(o, OptionParsing.Given(r));
         return o;
     }
@@ -143,7 +178,7 @@ internal sealed class SimOptions
     static string CheckBots(string v)
     {
         foreach (var name in v.Split(','))
-            if (!BotRegistry.Names.Contains(name)) throw new ArgumentException($"unknown bot \"{name}\" (known: {string.Join(", ", BotRegistry.Names)})");
+            if (!BotRegistry.IsKnown(name)) throw new ArgumentException($"unknown bot \"{name}\" (known: {string.Join(", ", BotRegistry.Names)})");
         return v;
     }
 

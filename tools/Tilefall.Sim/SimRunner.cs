@@ -38,7 +38,7 @@ internal static class SimRunner
 
     static RunResult Play(SimOptions o, TextResources resources, (int level, int run) w, ref int done)
     {
-        var r = LevelRun.Play(resources, o.Bot, w.level, w.run, o.Seed, o.Boards);
+        var r = LevelRun.Play(resources, o.Bot, w.level, w.run, o.Seed, o.Replays, o.Boards);
         Interlocked.Increment(ref done);
         return r;
     }

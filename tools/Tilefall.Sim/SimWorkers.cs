@@ -149,7 +149,7 @@ internal static class SimWorkers
                 Console.Error.WriteLine($"Tilefall.Sim worker: not a \"level run\" line: \"{line}\"");
                 return 2;
             }
-            output.WriteLine(JsonSerializer.Serialize(LevelRun.Play(resources, o.Bot, level, run, o.Seed, o.Boards)));
+            output.WriteLine(JsonSerializer.Serialize(LevelRun.Play(resources, o.Bot, level, run, o.Seed, o.Replays, o.Boards)));
             output.Flush();
         }
         output.WriteLine(DonePrefix + JsonSerializer.Serialize(GcFigures.OfThisProcess()));

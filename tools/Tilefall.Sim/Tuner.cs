@@ -1,6 +1,9 @@
 using System.Globalization;
 
+using Tilefall.Boards;
 using Tilefall.Bots;
+using Tilefall.Levels;
+using Tilefall.Platform;
 
 namespace Tilefall.Sim;
 
@@ -17,8 +20,14 @@ internal static class Tuner
 {
     const int MaxMoves = 99;
 
-    /// <summary>Past the first levels (the floors of the curve), a win should leave at most this many moves on average.</summary>
-    public const double MovesLeftLimit = 5;
+    /// <summary>The fewest moves the tuning gives a level past the tutorials.</summary>
+    public const int MinMoves = Tilefall.Tools.LevelDesignRules.MinMoves;
+
+    /// <summary>
+    /// Past the first levels (the floors of the curve), a win should leave at most this many moves on average, or a
+    /// third of a long level's moves: the moves a win needs spread wider the more moves a level gives.
+    /// </summary>
+    public static double MovesLeftLimit(int moves) => Math.Max(5, moves / 3.0);
 
     /// <summary>Goals shrink at most to this share, once, so a level keeps its character.</summary>
     const double MinGoalShare = 0.5;
@@ -51,8 +60,11 @@ internal static class Tuner
                 {
                     measured[n][moves] = rate;
                     int next = MovesFor(runs, moves, measured[n], curve[n].WinRate, guess: round < rounds);
+                    // Past the tutorials a level leaves room to plan: a level too easy at the floor wants bigger goals, not fewer moves.
+                    if (!curve[n].Floor) next = Math.Max(next, MinMoves);
                     if (next != moves) { task.Moves = next; changed++; }
-                    else if (!curve[n].Floor && round < rounds - 1 && !fewer.Contains(n) && FewerGoals(task, runs))
+                    // A level won more often than its target even at the fewest moves is too easy: smaller goals would make it easier still.
+                    else if (!curve[n].Floor && round < rounds - 1 && !fewer.Contains(n) && rate <= curve[n].WinRate + 0.05 && FewerGoals(task, runs))
                     {
                         // The limit is right but wins keep too many moves: the goals are too uneven to finish
                         // at one pace. Smaller goals narrow the spread; the limits are measured afresh.
@@ -66,6 +78,7 @@ internal static class Tuner
             w.WriteLine($"tuning round {round}: {changed} of {levels.Count} levels changed");
             if (changed == 0) break;
         }
+        if (o.TrimRounds > 0) TrimGoals(o, levels, data, curve, w);
         var final = Runs(o, levels, data);
         foreach (int n in levels)
         {
@@ -76,6 +89,51 @@ internal static class Tuner
         }
         Report(w, levels, before, data, curve, final);
         return 0;
+    }
+
+    /// <summary>
+    /// A move is a coarse step: one more can lift a level's win rate by ten points. With the limits found, the goals
+    /// of a collect level are scaled to land on the target, the scale found by halving the gap between one too easy
+    /// and one too hard, never below two pieces where the goal asked for more than one.
+    /// </summary>
+    static void TrimGoals(SimOptions o, List<int> levels, string data, Dictionary<int, CurvePoint> curve, TextWriter w)
+    {
+        var trimmed = levels.Where(n => !curve[n].Floor && Load(data, n).Goals is { } g && g.All(x => int.TryParse(x.count, out _))).ToList();
+        var baseGoals = trimmed.ToDictionary(n => n, n => Load(data, n).Goals!.Select(g => (g.id, count: int.Parse(g.count, CultureInfo.InvariantCulture))).ToList());
+        var scale = trimmed.ToDictionary(n => n, _ => 1.0);
+        var easy = trimmed.ToDictionary(n => n, _ => 0.0);
+        var hard = trimmed.ToDictionary(n => n, _ => double.PositiveInfinity);
+        for (int round = 1; round <= o.TrimRounds; round++)
+        {
+            var results = Runs(o, trimmed, data);
+            int changed = 0;
+            foreach (int n in trimmed)
+            {
+                double rate = results[n].Count(r => r.Won) / (double)results[n].Count, target = curve[n].WinRate;
+                if (Math.Abs(rate - target) <= Math.Sqrt(target * (1 - target) / results[n].Count)) continue;
+                if (rate > target) easy[n] = scale[n];
+                else hard[n] = scale[n];
+                double next = double.IsPositiveInfinity(hard[n]) ? scale[n] * (1 + 1.2 * (rate - target)) : easy[n] == 0 ? scale[n] * (1 + 1.2 * (rate - target)) : (easy[n] + hard[n]) / 2;
+                int tiles = TilesOnBoard(data, n);
+                var goals = baseGoals[n].Select(g => (g.id, Math.Min(Items.IsUnderItemById(g.id) ? tiles : int.MaxValue,
+                    Math.Max(Math.Min(2, g.count), (int)Math.Round(g.count * next))).ToString(CultureInfo.InvariantCulture))).ToList();
+                var task = Load(data, n);
+                if (goals.SequenceEqual(task.Goals!)) continue;
+                scale[n] = next;
+                task.Goals = goals;
+                Save(data, n, task);
+                changed++;
+            }
+            w.WriteLine($"goal trim round {round}: {changed} of {trimmed.Count} levels changed");
+            if (changed == 0) break;
+        }
+    }
+
+    // Every layer of every tile on the board (the reader lists a tile of n layers as n entries): a tile goal can ask for no more.
+    static int TilesOnBoard(string data, int n)
+    {
+        var level = LevelFiles.Load(TextResources.WithDataFolder(data), n);
+        return level.MapInfos.Where(c => c.CellOn > 0).Sum(c => c.IdProps.Count(l => Items.IsUnderItemById(l.Id)));
     }
 
     static Dictionary<int, List<RunResult>> Runs(SimOptions o, List<int> levels, string data) =>
@@ -124,12 +182,14 @@ internal static class Tuner
         var goals = task.Goals;
         if (wins.Count == 0 || goals == null) return false;
         double left = wins.Average(r => r.MovesLeft);
-        if (left <= MovesLeftLimit) return false;
-        double f = Math.Clamp(Math.Pow((MovesLeftLimit - 1) / left, 2), MinGoalShare, 0.85);
+        double limit = MovesLeftLimit(task.Moves ?? 0);
+        if (left <= limit) return false;
+        double f = Math.Clamp(Math.Pow((limit - 1) / left, 2), MinGoalShare, 0.85);
         var wanted = runs[0].Goals.Split(' ').Select(g => g.Split(':', '/')).Where(p => p.Length == 3)
             .ToDictionary(p => int.Parse(p[0], CultureInfo.InvariantCulture), p => int.Parse(p[2], CultureInfo.InvariantCulture));
         var scaled = goals.Select(g => (g.id, wanted.TryGetValue(g.id, out int c) ? c : int.Parse(g.count, CultureInfo.InvariantCulture))).ToList();
-        var next = scaled.Select(g => (g.id, Math.Max(1, (int)Math.Round(g.Item2 * f)).ToString(CultureInfo.InvariantCulture))).ToList();
+        // A goal of several pieces never shrinks to one: a lone piece is the tutorial's goal, not a level's.
+        var next = scaled.Select(g => (g.id, Math.Max(Math.Min(2, g.Item2), (int)Math.Round(g.Item2 * f)).ToString(CultureInfo.InvariantCulture))).ToList();
         if (next.SequenceEqual(goals)) return false;
         task.Goals = next;
         return true;

@@ -12,16 +12,27 @@ public interface IBot
 
 public static class BotRegistry
 {
-    public static ImmutableArray<string> Names { get; } = ["player", "hint", "random", "greedy"];
+    public static ImmutableArray<string> Names { get; } = ["player", "hint", "random", "greedy", "expert"];
 
+    /// <summary>A bot by name; <c>expert:N</c> is the expert with a budget of N turns played out per move.</summary>
     public static IBot Make(string name) => name switch
     {
         "player" => new PlayerBot(),
         "hint" => new HintBot(),
         "random" => new RandomBot(),
         "greedy" => new GreedyBot(),
-        _ => throw new ArgumentException($"unknown bot \"{name}\" (known: {string.Join(", ", Names)})"),
+        "expert" => new ExpertBot(),
+        _ when ExpertBudget(name) is int budget => new ExpertBot { Budget = budget },
+        _ => throw new ArgumentException($"unknown bot \"{name}\" (known: {string.Join(", ", Names)}, expert:N for a budget of N turns a move)"),
     };
+
+    /// <summary>Whether <see cref="Make"/> knows the name.</summary>
+    public static bool IsKnown(string name) => Names.Contains(name) || ExpertBudget(name) != null;
+
+    static int? ExpertBudget(string name) =>
+        name.StartsWith("expert:", StringComparison.Ordinal)
+        && int.TryParse(name.AsSpan(7), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n)
+        && n is > 0 and <= 1_000_000 ? n : null;
 }
 
 /// <summary>Uniform among the swaps the rules would accept.</summary>

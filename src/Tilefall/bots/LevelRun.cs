@@ -26,6 +26,12 @@ public sealed record RunResult(int Level, int Run, int Seed, RunEnd End, int Sco
 
     public long Bytes { get; init; }
 
+    /// <summary>The deal played: the start board and refill stream come from it; its replays vary only the bot's choices.</summary>
+    public int Deal { get; init; }
+
+    /// <summary>The level's move limit.</summary>
+    public int MoveLimit { get; init; }
+
     /// <summary>
     /// The moves left when the goals were met: as <see cref="MovesLeft"/> for a collect level; for a score
     /// level, which plays on to its last move, the moves left when the score first reached its target.
@@ -61,6 +67,23 @@ public static class LevelRun
     public static RunResult Play(TextResources resources, string botName, int level, int run, int baseSeed, bool board = false) =>
         PlaySeed(resources, () => BotRegistry.Make(botName), level, run, SeedOf(baseSeed, level, run), board);
 
+    /// <summary>
+    /// Run <paramref name="run"/> of a table of deals each played <paramref name="replays"/> times: run d·R + r is replay r
+    /// of deal d. Every replay of a deal starts from the same board with the same refill stream, and only the bot's
+    /// own random choices differ; replay 0 of deal d is run d of a table without replays, the same game.
+    /// </summary>
+    public static RunResult Play(TextResources resources, string botName, int level, int run, int baseSeed, int replays, bool board = false)
+    {
+        if (replays <= 1) return Play(resources, botName, level, run, baseSeed, board);
+        int deal = run / replays, replay = run % replays;
+        int seed = SeedOf(baseSeed, level, deal);
+        return PlaySeed(resources, () => BotRegistry.Make(botName), level, run, seed, board, botSeed: ReplaySeed(seed, replay)) with { Deal = deal };
+    }
+
+    /// <summary>The seed of the bot's own choices in replay <paramref name="replay"/> of the deal dealt from <paramref name="seed"/>.</summary>
+    public static int ReplaySeed(int seed, int replay) =>
+        replay == 0 ? seed ^ 0x5bd1e995 : (int)(((uint)seed ^ 0x5bd1e995u) * 2_246_822_519u ^ (uint)replay * 3_266_489_917u) & 0x7fffffff;
+
     // The levels read, once per set of files: every play of a level shares its read-only definition.
     static readonly ConditionalWeakTable<TextResources, ConcurrentDictionary<int, LevelDefinition>> _levels = new();
 
@@ -70,7 +93,7 @@ public static class LevelRun
 
     /// <summary>One play from its own seed, by the bot <paramref name="makeBot"/> makes, at most <paramref name="turnCap"/> turns.</summary>
     public static RunResult PlaySeed(TextResources resources, Func<IBot> makeBot, int level, int run, int seed, bool board = false,
-        int turnCap = TurnCap)
+        int turnCap = TurnCap, int? botSeed = null)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
         int turns = 0, movesLeft = 0, atTarget = -1;
@@ -88,6 +111,8 @@ public static class LevelRun
             Bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0,
             MovesLeftAtGoals = end == RunEnd.Won && atTarget > movesLeft ? atTarget : movesLeft,
             Goals = s == null ? "" : Goals(s),
+            Deal = run,
+            MoveLimit = s?.Definition.MoveLimit ?? 0,
         };
         try
         {
@@ -99,7 +124,7 @@ public static class LevelRun
             setupBytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
             var bot = makeBot();
             var view = new BotBoard(s, rules);
-            var rnd = new Random(seed ^ 0x5bd1e995);
+            var rnd = new Random(botSeed ?? ReplaySeed(seed, 0));
             while (s.TakesMoves)
             {
                 if (turns >= turnCap) return Result(RunEnd.TimeBound, $"{turns} turns");

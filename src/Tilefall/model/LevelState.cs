@@ -24,11 +24,11 @@ public sealed class LevelState : IEquatable<LevelState>
         Collected = new int[definition.Goals.Count];
     }
 
-    LevelState(LevelState o)
+    LevelState(LevelState o, RuleRandom random)
     {
         Definition = o.Definition;
         Board = o.Board.Clone();
-        Random = o.Random.Clone();
+        Random = random;
         Schedule = (int[])o.Schedule.Clone();
         ScheduleCount = o.ScheduleCount;
         CollectCells = o.CollectCells;
@@ -130,7 +130,13 @@ public sealed class LevelState : IEquatable<LevelState>
         return false;
     }
 
-    public LevelState Clone() => new(this);
+    public LevelState Clone() => new(this, Random.Clone());
+
+    /// <summary>
+    /// A copy whose rules' stream starts afresh from <paramref name="seed"/>: a look-ahead on it meets refills the
+    /// game might deal, never the ones it will, so a planner cannot read the future from the real stream.
+    /// </summary>
+    public LevelState CloneWithRandom(int seed) => new(this, new RuleRandom(seed));
 
     Piece NewPiece(int id, int property, int counter) => new(id, property, counter, NextUid++);
 

@@ -47,6 +47,12 @@ public sealed partial class DesignScene
         else if (key == TilefallKey.I) TypeOfItem = 1;
         else if (key == TilefallKey.R) TypeOfItem = 0;
         else if (key == TilefallKey.E) EmptySet = !EmptySet;
+        else if (key == TilefallKey.B)
+        {
+            // The estimate's bot: the player model, or the planner to see what thinking pays.
+            _estimatePanel?.NextBot();
+            return;
+        }
         else if (key == TilefallKey.LeftBracket) ChangeLayers(-1);
         else if (key == TilefallKey.RightBracket) ChangeLayers(1);
         else return;

@@ -46,7 +46,7 @@ public sealed partial class DesignScene
 
         ToolUi.Text(scene, "Help 1", "I: place the picked item    R: place random colours    E: empty-cell marker",
             new Vector2(w / 2, h * 0.982f), 14, ToolUi.DimText);
-        ToolUi.Text(scene, "Help 2", "0-5: bar colour    [ ]: layers    Ctrl+Z: undo    Esc: leave",
+        ToolUi.Text(scene, "Help 2", "0-5: bar colour    [ ]: layers    B: estimate bot    Ctrl+Z: undo    Esc: leave",
             new Vector2(w / 2, h * 0.959f), 14, ToolUi.DimText);
         design._stateLabel = ToolUi.Text(scene, "State", "", new Vector2(w / 2, h * 0.925f), 17, ToolUi.TextColour);
         design._pickedLabel = ToolUi.Text(scene, "Picked", "", new Vector2(w / 2, h * 0.895f), 17, ToolUi.TextColour);

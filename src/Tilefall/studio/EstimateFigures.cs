@@ -4,12 +4,19 @@ namespace Tilefall.Studio;
 
 /// <summary>
 /// What an estimate has found so far: the share of plays won with its 95 % interval, the star shares of the
-/// wins, the moves left on a win, the cascades per turn, and the problems the plays and the level's lint met.
+/// wins, the moves left on a win and the wins on the last move, the plays bombs ended, the cascades per turn, and
+/// the problems the plays and the level's lint met.
 /// </summary>
 public sealed record EstimateFigures(int Plays, int Target, int Wins, double WinLow, double WinHigh,
     double Star1, double Star2, double Star3, double MovesLeftOnWin, double CascadesPerTurn, IReadOnlyList<string> Problems)
 {
     public double WinRate => Plays == 0 ? 0 : Wins / (double)Plays;
+
+    /// <summary>The share of the plays a count-down bomb ended.</summary>
+    public double BombLosses { get; init; }
+
+    /// <summary>The share of the wins that met the goals with the last move: a level won that narrowly is won by luck as often as by skill.</summary>
+    public double LastMoveWins { get; init; }
 
     public bool Complete => Plays >= Target;
 
@@ -30,7 +37,8 @@ public sealed record EstimateFigures(int Plays, int Target, int Wins, double Win
         var parts = new List<string>();
         if (Plays > 0)
         {
-            if (Wins > 0) parts.Add("moves left " + MovesLeftOnWin.ToString("F1", CultureInfo.InvariantCulture));
+            if (Wins > 0) parts.Add("moves left " + MovesLeftOnWin.ToString("F1", CultureInfo.InvariantCulture) + $", {P(LastMoveWins)} % on the last");
+            if (BombLosses > 0) parts.Add("bombs end " + (100 * BombLosses).ToString("F1", CultureInfo.InvariantCulture) + " %");
             parts.Add("cascades/turn " + CascadesPerTurn.ToString("F2", CultureInfo.InvariantCulture));
         }
         parts.Add(ProblemLine());

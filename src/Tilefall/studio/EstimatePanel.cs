@@ -45,6 +45,18 @@ public sealed class EstimatePanel : Component
 
     public string ProblemsText => _problems?.Text ?? "";
 
+    /// <summary>The bots the designer switches the estimate between: the model the levels are tuned against, and the planner.</summary>
+    public static readonly string[] Bots = ["player", "expert"];
+
+    /// <summary>Plays the estimate again with the next of <see cref="Bots"/>.</summary>
+    public void NextBot()
+    {
+        if (_runner == null) return;
+        int k = Array.IndexOf(Bots, _runner.Bot);
+        _runner.Bot = Bots[(k + 1) % Bots.Length];
+        Edited();
+    }
+
     /// <summary>The level was edited: a new estimate starts once the edits pause.</summary>
     public void Edited() => _runner?.Edited(Engine.Clock.UnscaledTime);
 
@@ -106,7 +118,8 @@ public sealed class EstimatePanel : Component
         else
         {
             var f = e.Figures;
-            figures = f.Summary();
+            // The player model is the one the levels are tuned against; another bot is named.
+            figures = _runner.Bot == EstimateSettings.Tuned ? f.Summary() : $"[{_runner.Bot}] " + f.Summary();
             problems = OneLine(f.Details(), _width);
         }
         figures = OneLine(figures, _width);

@@ -21,6 +21,9 @@ public sealed class EstimateRunner(Func<LevelTexts?> texts, EstimateSettings set
     /// <summary>Wall time since the last edit, for the latency the designer logs.</summary>
     public TimeSpan SinceEdit => _sinceEdit.Elapsed;
 
+    /// <summary>The bot the next estimate plays with; the settings' to begin with.</summary>
+    public string Bot { get; set; } = settings.Bot;
+
     /// <summary>Estimates started so far, cancelled ones included.</summary>
     public int Started { get; private set; }
 
@@ -48,7 +51,7 @@ public sealed class EstimateRunner(Func<LevelTexts?> texts, EstimateSettings set
         _current = null;
         var level = texts();
         if (level == null) return true;
-        _current = StartFrom(level, settings);
+        _current = StartFrom(level, settings with { Bot = Bot });
         Started++;
         return true;
     }

@@ -28,7 +28,7 @@ public sealed class EstimateTally(int target)
     {
         lock (_lock) _target = plays;
     }
-    int _plays, _wins, _turns, _cascades, _movesLeftOnWins;
+    int _plays, _wins, _turns, _cascades, _movesLeftOnWins, _bombLosses, _lastMoveWins;
     readonly int[] _stars = new int[3];
     readonly SortedDictionary<string, int> _problems = new(StringComparer.Ordinal);
 
@@ -39,9 +39,11 @@ public sealed class EstimateTally(int target)
             _plays++;
             _turns += r.Turns;
             _cascades += r.Cascades;
+            if (r.End == RunEnd.Bomb) _bombLosses++;
             if (r.Won)
             {
                 _wins++;
+                if (r.MovesLeftAtGoals == 0) _lastMoveWins++;
                 _movesLeftOnWins += r.MovesLeftAtGoals;
                 if (r.Stars is >= 0 and < 3) _stars[r.Stars]++;
             }
@@ -73,7 +75,11 @@ public sealed class EstimateTally(int target)
             var (low, high) = Wilson.Interval(_wins, _plays);
             double Share(int k) => _wins == 0 ? 0 : _stars[k] / (double)_wins;
             return new(_plays, _target, _wins, low, high, Share(0), Share(1), Share(2),
-                _wins == 0 ? 0 : _movesLeftOnWins / (double)_wins, _turns == 0 ? 0 : _cascades / (double)_turns, problems);
+                _wins == 0 ? 0 : _movesLeftOnWins / (double)_wins, _turns == 0 ? 0 : _cascades / (double)_turns, problems)
+            {
+                BombLosses = _bombLosses / (double)_plays,
+                LastMoveWins = _wins == 0 ? 0 : _lastMoveWins / (double)_wins,
+            };
         }
     }
 }

@@ -19,8 +19,11 @@ public sealed record EstimateSettings
     /// </summary>
     public int Threads { get; init; } = Math.Clamp(Environment.ProcessorCount - 1, 1, 4);
 
-    /// <summary>The player model the levels are tuned against.</summary>
-    public string Bot { get; init; } = "player";
+    /// <summary>The bot the levels are tuned against.</summary>
+    public const string Tuned = "player";
+
+    /// <summary>The bot that plays, by default the player model the levels are tuned against.</summary>
+    public string Bot { get; init; } = Tuned;
 }
 
 /// <summary>

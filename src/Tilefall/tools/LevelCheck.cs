@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tilefall.Bots;
 using Tilefall.Levels;
 using Tilefall.Platform;
 
@@ -39,7 +40,36 @@ public static class LevelCheck
             if (mine.Count > 0 && mine.All(o => o.Fault == null && !o.Won))
                 warnings.Add($"{name}: warning: the bot won none of its {mine.Count} games");
         }
+        warnings.AddRange(LuckWarnings(resources, playable.Where(n => n >= settings.LuckFrom).ToList(), settings));
         return new(levelsChecked, problems, warnings);
+    }
+
+    /// <summary>
+    /// Levels where the deal decides too much: each level's deals are replayed with the bot's own choices varied,
+    /// and the share of the win/loss variance between deals (<see cref="DealLuck"/>) is compared with the bound.
+    /// </summary>
+    static IEnumerable<string> LuckWarnings(TextResources resources, List<int> levels, PlayCheckSettings settings)
+    {
+        if (settings.LuckDeals < 2 || settings.LuckReplays < 2 || levels.Count == 0) yield break;
+        int perLevel = settings.LuckDeals * settings.LuckReplays;
+        var plays = levels.SelectMany(level => Enumerable.Range(0, perLevel).Select(run => (level, run))).ToArray();
+        var results = new RunResult[plays.Length];
+        int next = -1;
+        var threads = Enumerable.Range(0, Math.Clamp(settings.Threads, 1, plays.Length)).Select(_ => new Thread(() =>
+        {
+            int g;
+            while ((g = Interlocked.Increment(ref next)) < plays.Length)
+                results[g] = LevelRun.Play(resources, settings.Bot, plays[g].level, plays[g].run, settings.Seed, settings.LuckReplays);
+        }, 16 * 1024 * 1024)).ToList();
+        threads.ForEach(t => t.Start());
+        threads.ForEach(t => t.Join());
+        foreach (var level in results.Where(r => r.End is not (RunEnd.Error or RunEnd.TimeBound or RunEnd.ReshuffleLoop)).GroupBy(r => r.Level).OrderBy(g => g.Key))
+        {
+            double luck = DealLuck.Share(level.Select(r => (r.Deal, r.Won)));
+            if (luck > settings.LuckWarning)
+                yield return string.Create(CultureInfo.InvariantCulture,
+                    $"level {level.Key}: warning: the deal decides {100 * luck:F0} % of wins and losses (above {100 * settings.LuckWarning:F0} %; {settings.LuckDeals} deals played {settings.LuckReplays} times each)");
+        }
     }
 
     /// <summary>Game k of a level always plays the same game for the same first seed.</summary>

@@ -25,6 +25,22 @@ public sealed record PlayCheckSettings
 
     /// <summary>The first seed; game k of level n plays from a seed made of the three.</summary>
     public int Seed { get; init; } = 1;
+
+    /// <summary>The bot that plays (a name <see cref="BotRegistry"/> knows): the player model the levels are tuned against.</summary>
+    public string Bot { get; init; } = "player";
+
+    /// <summary>
+    /// The luck check: from this level on, this many deals of each level are played <see cref="LuckReplays"/> times
+    /// each, and a level where the deal explains more than <see cref="LuckWarning"/> of the win/loss variance is
+    /// warned of. No deals, no check.
+    /// </summary>
+    public int LuckDeals { get; init; } = 40;
+
+    public int LuckReplays { get; init; } = 5;
+
+    public int LuckFrom { get; init; } = 10;
+
+    public double LuckWarning { get; init; } = 0.35;
 }
 
 /// <summary>What one game found: a fault of the level, or that the bot won, with the score and moves it made.</summary>
@@ -38,9 +54,9 @@ public sealed record PlayOutcome(int Seed, bool Won, string? Fault)
 /// <summary>
 /// Plays one level once, headless through the real rules (<see cref="LevelDriver"/>), and tells what a
 /// designer needs to know: a start board that lines up by itself, a level lost before the first move, a
-/// cascade that never comes to rest, a board whose reshuffles never give a move. The player is the model of
-/// a reasonable person (<see cref="PlayerBot"/>), the one the levels are tuned against, so that a level it never
-/// wins is worth a designer's look.
+/// cascade that never comes to rest, a board whose reshuffles never give a move. The player is by default the
+/// model of a reasonable person (<see cref="PlayerBot"/>), the one the levels are tuned against, so that a level it
+/// never wins is worth a designer's look.
 /// </summary>
 public static class LevelPlayCheck
 {
@@ -77,7 +93,7 @@ public static class LevelPlayCheck
             var start = StartBoardFault(s);
             if (start != null) return Done(false, start);
             var rnd = new Random(seed);
-            var player = new PlayerBot();
+            var player = BotRegistry.Make(settings.Bot);
             var view = new BotBoard(s, rules);
             rules.Start(s);
             if (!s.TakesMoves && GaveUpAfterReshuffle()) return Done(false, Loop());
@@ -87,7 +103,7 @@ public static class LevelPlayCheck
             while (s.TakesMoves)
             {
                 if (turns >= turnCap) return Done(false, $"still playing after {turns} turns with a move limit of {limit}");
-                if (player.Choose(s, view.AcceptedSwaps(), rnd) is not { } p)
+                if (player.Choose(view, new Lazy<List<CellSwap>>(view.AcceptedSwaps, LazyThreadSafetyMode.None), rnd) is not { } p)
                     return Done(false, "the board is at rest with touches on but no swap is accepted");
                 reshufflesAtMove = s.Reshuffles;
                 turns++;

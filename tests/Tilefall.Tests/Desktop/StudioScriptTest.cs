@@ -42,7 +42,8 @@ public sealed class StudioScriptTest : IDisposable
         });
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr:\n{run.Stderr}");
-        Assert.Contains("moves|19", File.ReadAllText(Path.Combine(levels, "task_12")).Split('\n'));
+        int shippedMoves = int.Parse(File.ReadAllLines(shipped.PathOf("Data/Levels/task_12")!).First(l => l.StartsWith("moves|", StringComparison.Ordinal))["moves|".Length..]);
+        Assert.Contains($"moves|{shippedMoves - 1}", File.ReadAllText(Path.Combine(levels, "task_12")).Split('\n'));
         var report = LevelCheck.Run(TextResources.WithDataFolder(Path.Combine(_dir, "data")));
         Assert.Equal(13, report.LevelsChecked);
         Assert.Empty(report.Problems);

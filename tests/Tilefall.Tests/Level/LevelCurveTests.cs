@@ -43,7 +43,11 @@ public sealed class CurvePlays
         threads.ForEach(t => t.Start());
         threads.ForEach(t => t.Join());
         for (int k = 0; k < work.Length; k++) (work[k].player ? Player : Random).GetOrAdd(work[k].n).Add(results[k]);
+        foreach (int n in Targets.Keys) Moves[n] = LevelRun.Definition(resources, n).MoveLimit;
     }
+
+    /// <summary>Each level's move limit.</summary>
+    public Dictionary<int, int> Moves { get; } = new();
 
     public SortedDictionary<int, double> Targets { get; } = new();
 
@@ -150,7 +154,9 @@ public class LevelCurveTests(CurvePlays plays) : IClassFixture<CurvePlays>
             if (wins.Count == 0) continue;
             double left = wins.Average(r => r.MovesLeft), three = wins.Count(r => r.StarLevel == 2) / (double)wins.Count;
             double spread = Math.Sqrt(wins.Average(r => (r.MovesLeft - left) * (r.MovesLeft - left)) / wins.Count);
-            if (left > 5 + MovesLeftSlack + 3.5 * spread) loose.Add($"level {n}: wins leave {left:F1} moves");
+            // Five moves, or a third of a long level's: the moves a win needs spread wider the more a level gives.
+            double limit = Math.Max(5, plays.Moves[n] / 3.0);
+            if (left > limit + MovesLeftSlack + 3.5 * spread) loose.Add($"level {n}: wins leave {left:F1} of {plays.Moves[n]} moves");
             if (three > 0.40 + 3.5 * Error(0.40, wins.Count)) loose.Add($"level {n}: {three:P0} of wins take three stars");
         }
         Assert.Empty(loose);

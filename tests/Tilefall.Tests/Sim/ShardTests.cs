@@ -62,6 +62,20 @@ public sealed class ShardTests : IDisposable
     }
 
     [Fact]
+    public void Slices_of_replayed_deals_merge_into_the_table_of_one_run_with_its_luck()
+    {
+        string whole = Path.Combine(_dir, "whole.csv");
+        var o = Options($"--bot player --replays 2 --csv {whole}");
+        var rows = LevelTable.Build(BotRuns.Play("player", o.Levels, o.Runs, o.Seed, 1, null, replays: 2));
+        File.WriteAllText(whole, LevelTable.Csv(rows));
+        string merged = Path.Combine(_dir, "merged.csv");
+        Assert.Equal(0, Shards.Merge(SimOptions.Parse(["--merge", .. Slices("player", 2, "--replays 2"), "--csv", merged]), TextWriter.Null, TextWriter.Null));
+        Assert.Equal(File.ReadAllBytes(whole), File.ReadAllBytes(merged));
+        var other = Slices("player", 2, "--replays 4", "four-");
+        Assert.Equal(2, Shards.Merge(SimOptions.Parse(["--merge", other[0], Slices("player", 2, "--replays 2")[1], "--csv", merged]), TextWriter.Null, TextWriter.Null));
+    }
+
+    [Fact]
     public void A_set_of_slices_that_is_not_whole_or_not_of_one_command_is_refused()
     {
         var s = Slices("greedy", 3);

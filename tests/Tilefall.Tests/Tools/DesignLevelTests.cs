@@ -16,6 +16,10 @@ public sealed class DesignLevelTests : IDisposable
 
     static string Shipped(string name) => File.ReadAllText(new TextResources().PathOf(name)!);
 
+    // The move limit the shipped task of a level gives.
+    static int ShippedMoves(int level) =>
+        int.Parse(Shipped(LevelFiles.TaskName(level)).Split('\n').First(l => l.StartsWith("moves|", StringComparison.Ordinal))["moves|".Length..].Trim());
+
     string Saved(string file) => File.ReadAllText(Path.Combine(_tools.LevelOut, file));
 
     [Fact]
@@ -23,7 +27,8 @@ public sealed class DesignLevelTests : IDisposable
     {
         var d = _tools.OpenLevel(40);
         Assert.Equal(0, d.DesignBitMap[8, 0]);
-        Assert.Equal(1, d.DesignBitMap[7, 8]);
+        Assert.Equal(0, d.DesignBitMap[7, 8]);
+        Assert.Equal(1, d.DesignBitMap[7, 7]);
         Assert.Contains(d.DesignMatrixInfo[4, 3].GetItemCount() - 1, new[] { 1 });
         _tools.Tap("btnSave");
 
@@ -49,7 +54,7 @@ public sealed class DesignLevelTests : IDisposable
         _tools.Tap("btnSave");
 
         var task = Saved("task_12").Split('\n');
-        Assert.Contains("moves|18", task);
+        Assert.Contains($"moves|{ShippedMoves(12) - 2}", task);
         Assert.Contains("maxItems|4", task);
         Assert.StartsWith("Saved map_12 and task_12 to ", d.Message);
     }
@@ -136,7 +141,7 @@ public sealed class DesignLevelTests : IDisposable
         host.Frame();
 
         var level = LevelHarness.Over(host, (MemoryPreferences)host.Engine.Prefs, new SilentAudio());
-        Assert.Equal(19, level.MovesLeft);
+        Assert.Equal(ShippedMoves(12) - 1, level.MovesLeft);
         Assert.Equal(0, level.OnCells[0, 3]);
         level.RunUntil(() => level.TakesTouches, timeoutSeconds: 15);
         host.Engine.Keys.Press(TilefallKey.Escape);
@@ -150,7 +155,7 @@ public sealed class DesignLevelTests : IDisposable
 
         Assert.Equal(DesignScene.Name, host.Scene.Name);
         var back = host.Engine.Find<DesignScene>()!;
-        Assert.Equal(19, back.Draft!.Task.Moves);
+        Assert.Equal(ShippedMoves(12) - 1, back.Draft!.Task.Moves);
         Assert.True(back.HasUnsavedChanges);
         Assert.Equal(0, back.DesignBitMap[0, 3]);
         Assert.Same(playerPrefs, host.Engine.Prefs);
