@@ -224,7 +224,7 @@ sealed class Renderer : IDisposable
 
     Rectangle? Bounds(in DrawState s) => s.Kind switch
     {
-        DrawKind.Sprite or DrawKind.Mask => _shapes.SpriteBounds(s.Sprite, s.Position, s.Scale) ?? new Rectangle(0, 0, 0, 0),
+        DrawKind.Sprite or DrawKind.Mask => _shapes.SpriteBounds(s.Sprite, s.Position, s.Scale, s.Rotation) ?? new Rectangle(0, 0, 0, 0),
         DrawKind.Text => _texts.Bounds(s),
         _ => ToRectangle(s.Extent),
     };

@@ -48,18 +48,48 @@ sealed class ShapeDrawer
         return false;
     }
 
-    /// <summary>A screen rectangle holding the object's sprite at any rotation; null when it draws no sprite.</summary>
-    public Rectangle? SpriteBounds(SceneObject o) => SpriteBounds(o.Sprite, o.Position, o.WorldScale);
+    /// <summary>A screen rectangle holding the object's sprite as it is drawn now; null when it draws no sprite.</summary>
+    public Rectangle? SpriteBounds(SceneObject o) => SpriteBounds(o.Sprite, o.Position, o.WorldScale, o.Rotation);
 
-    /// <summary>The pixel box a sprite can touch at this world position and scale, whatever its rotation; null for an unknown sprite.</summary>
-    public Rectangle? SpriteBounds(string? sprite, Vector2 position, Vector2 scale)
+    /// <summary>
+    /// The pixel box a sprite can touch at this world position, scale and rotation: the box round its visible
+    /// pixels (all of it until it is baked), turned, and for an evenly scaled sprite no wider than the circle
+    /// its farthest visible pixel sweeps; null for an unknown sprite.
+    /// </summary>
+    public Rectangle? SpriteBounds(string? sprite, Vector2 position, Vector2 scale, float rotation)
     {
         var info = SpriteCatalogue.Get(sprite);
         if (info == null) return null;
-        float w = info.Width * Math.Abs(scale.X), h = info.Height * Math.Abs(scale.Y);
-        float r = MathF.Sqrt(w * w + h * h) / 2f + 1f;
+        var whole = SpriteReach.Whole(info.Width, info.Height);
+        float kx = Math.Abs(scale.X), ky = Math.Abs(scale.Y);
+        // Filtering reaches past the last visible pixel by a texel, and a drawn-down sprite samples mipmap
+        // levels whose texels span about two screen pixels; never past the picture's own edge.
+        var reach = _textures.Reach(sprite) is SpriteReach seen ? seen.Grown(Math.Max(1f, 2f / Math.Max(Math.Min(kx, ky), 1e-3f))).Within(whole) : whole;
+        // A negative scale mirrors the picture about its centre.
+        float left = (scale.X < 0 ? -reach.Right : reach.Left) * kx, right = (scale.X < 0 ? -reach.Left : reach.Right) * kx;
+        float top = (scale.Y < 0 ? -reach.Bottom : reach.Top) * ky, bottom = (scale.Y < 0 ? -reach.Top : reach.Bottom) * ky;
+        float turn = rotation % 360f;
+        if (turn != 0f)
+        {
+            // Drawn turned by -rotation degrees about its centre, y down: the box round the four turned corners.
+            float a = -turn * MathF.PI / 180f, cos = MathF.Cos(a), sin = MathF.Sin(a);
+            // x·cos takes its least and greatest at one of the two edges, and so does y·sin: the turned box's
+            // extremes are the sums of those.
+            float ax = Math.Min(left * cos, right * cos), bx = Math.Max(left * cos, right * cos);
+            float ay = Math.Min(top * sin, bottom * sin), by = Math.Max(top * sin, bottom * sin);
+            float cx = Math.Min(left * sin, right * sin), dx = Math.Max(left * sin, right * sin);
+            float cy = Math.Min(top * cos, bottom * cos), dy = Math.Max(top * cos, bottom * cos);
+            (left, right) = (ax - by, bx - ay);
+            (top, bottom) = (cx + cy, dx + dy);
+            if (kx == ky)
+            {
+                float r = reach.Radius * kx;
+                (left, top, right, bottom) = (Math.Max(left, -r), Math.Max(top, -r), Math.Min(right, r), Math.Min(bottom, r));
+            }
+        }
+        const float spare = 1f;
         var c = ToPixels(position);
-        return new Rectangle(c.X - r, c.Y - r, 2 * r, 2 * r);
+        return new Rectangle(c.X + left - spare, c.Y + top - spare, right - left + 2 * spare, bottom - top + 2 * spare);
     }
 
     /// <summary>The object's sprite, centred on it, with its world scale, rotation, tint and fill.</summary>

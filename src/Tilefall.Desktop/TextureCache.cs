@@ -7,6 +7,51 @@ namespace Tilefall.Desktop;
 readonly record struct SpriteTexture(Texture2D Texture, Rectangle Source);
 
 /// <summary>
+/// How far a sprite's visible pixels reach, in its own pixels from its centre (y down): the box round them and
+/// the distance of the farthest one's far corner. Most sprites are drawn round art on a clear square, so this
+/// is well inside the square, above all when the sprite is turned.
+/// </summary>
+readonly record struct SpriteReach(float Left, float Top, float Right, float Bottom, float Radius)
+{
+    /// <summary>The whole w × h picture.</summary>
+    public static SpriteReach Whole(int w, int h) => new(-w / 2f, -h / 2f, w / 2f, h / 2f, MathF.Sqrt(w * w + h * h) / 2f);
+
+    /// <summary>The reach of both: a sprite painted again may still show its old pixels until the next frame.</summary>
+    public SpriteReach Union(SpriteReach o) =>
+        new(Math.Min(Left, o.Left), Math.Min(Top, o.Top), Math.Max(Right, o.Right), Math.Max(Bottom, o.Bottom), Math.Max(Radius, o.Radius));
+
+    /// <summary>This reach grown by d pixels on every side.</summary>
+    public SpriteReach Grown(float d) => new(Left - d, Top - d, Right + d, Bottom + d, Radius + d * MathF.Sqrt(2f));
+
+    /// <summary>This reach no farther than the other's.</summary>
+    public SpriteReach Within(SpriteReach o) =>
+        new(Math.Max(Left, o.Left), Math.Max(Top, o.Top), Math.Min(Right, o.Right), Math.Min(Bottom, o.Bottom), Math.Min(Radius, o.Radius));
+
+    /// <summary>The reach of the pixels of an RGBA picture that are not wholly transparent.</summary>
+    public static SpriteReach Of(byte[] rgba, int w, int h)
+    {
+        int x0 = w, y0 = h, x1 = -1, y1 = -1;
+        float far = 0;
+        for (int y = 0; y < h; y++)
+        {
+            float dy = Math.Max(Math.Abs(y - h / 2f), Math.Abs(y + 1 - h / 2f));
+            for (int x = 0; x < w; x++)
+            {
+                if (rgba[(y * w + x) * 4 + 3] == 0) continue;
+                x0 = Math.Min(x0, x);
+                x1 = Math.Max(x1, x);
+                y0 = Math.Min(y0, y);
+                y1 = Math.Max(y1, y);
+                float dx = Math.Max(Math.Abs(x - w / 2f), Math.Abs(x + 1 - w / 2f));
+                far = Math.Max(far, dx * dx + dy * dy);
+            }
+        }
+        if (x1 < 0) return default;
+        return new(x0 - w / 2f, y0 - h / 2f, x1 + 1 - w / 2f, y1 + 1 - h / 2f, MathF.Sqrt(far));
+    }
+}
+
+/// <summary>
 /// Bakes each catalogue sprite the first time it is drawn: small ones into the shared atlas, large ones
 /// (backgrounds, panels) into a texture of their own. A sprite registered again with a new painter is
 /// baked again.
@@ -16,6 +61,7 @@ sealed class TextureCache : IDisposable
     readonly Dictionary<string, (SpriteInfo Info, SpriteTexture Where, bool Own)> _baked = new();
     readonly HashSet<string> _reported = new();
     readonly HashSet<string> _opaque = new();
+    readonly Dictionary<string, SpriteReach> _reach = new();
     readonly SpriteAtlas _atlas = new();
     readonly List<SpriteInfo> _toPaint = new();
     readonly Log _log;
@@ -24,6 +70,9 @@ sealed class TextureCache : IDisposable
 
     /// <summary>True when the sprite, as last baked, has no transparent pixel at all.</summary>
     public bool IsOpaque(string? key) => key != null && Get(key) != null && _opaque.Contains(key);
+
+    /// <summary>How far the sprite's visible pixels reach, as last baked (and before); null when it is not baked.</summary>
+    public SpriteReach? Reach(string? key) => key != null && _reach.TryGetValue(key, out var r) ? r : null;
 
     /// <summary>The pixels of a sprite, or null when the key is unknown or the sprite has no painter.</summary>
     public SpriteTexture? Get(string? key)
@@ -36,8 +85,8 @@ sealed class TextureCache : IDisposable
             return null;
         }
         if (_baked.TryGetValue(info.Key, out var entry) && ReferenceEquals(entry.Info, info)) return entry.Where;
-        var rgba = Paint(info, out bool solid);
-        return Bake(info, rgba, solid);
+        var rgba = Paint(info, out var reach);
+        return Bake(info, rgba, reach);
     }
 
     /// <summary>
@@ -61,13 +110,14 @@ sealed class TextureCache : IDisposable
     // Apart from BakeAll so that the common frame, with nothing new, does not make the lambda's closure.
     void PaintSideBySide()
     {
-        var painted = new (byte[] Rgba, bool Solid)[_toPaint.Count];
-        Parallel.For(0, _toPaint.Count, k => painted[k] = (Paint(_toPaint[k], out bool solid), solid));
-        for (int k = 0; k < _toPaint.Count; k++) Bake(_toPaint[k], painted[k].Rgba, painted[k].Solid);
+        var painted = new (byte[] Rgba, SpriteReach Reach)[_toPaint.Count];
+        Parallel.For(0, _toPaint.Count, k => painted[k] = (Paint(_toPaint[k], out var reach), reach));
+        for (int k = 0; k < _toPaint.Count; k++) Bake(_toPaint[k], painted[k].Rgba, painted[k].Reach);
     }
 
-    SpriteTexture Bake(SpriteInfo info, byte[] rgba, bool solid)
+    SpriteTexture Bake(SpriteInfo info, byte[] rgba, SpriteReach reach)
     {
+        bool solid = IsSolid(rgba);
         Rectangle? reuse = null;
         if (_baked.TryGetValue(info.Key, out var entry))
         {
@@ -91,6 +141,7 @@ sealed class TextureCache : IDisposable
         _baked[info.Key] = (info, where, own);
         if (solid) _opaque.Add(info.Key);
         else _opaque.Remove(info.Key);
+        _reach[info.Key] = _reach.TryGetValue(info.Key, out var before) ? before.Union(reach) : reach;
         return where;
     }
 
@@ -100,15 +151,22 @@ sealed class TextureCache : IDisposable
         Raylib.SetShapesTexture(_atlas.Texture, _atlas.White);
     }
 
-    static byte[] Paint(SpriteInfo info, out bool solid)
+    static byte[] Paint(SpriteInfo info, out SpriteReach reach)
     {
         int w = info.Width, h = info.Height;
         var rgba = new byte[w * h * 4];
         info.Painter!(rgba, w, h);
-        solid = true;
-        for (int a = 3; a < rgba.Length && solid; a += 4) solid = rgba[a] == 255;
+        reach = SpriteReach.Of(rgba, w, h);
         BleedIntoTransparent(rgba, w, h);
         return rgba;
+    }
+
+    // Bleeding only colours clear pixels, so their alpha still tells.
+    static bool IsSolid(byte[] rgba)
+    {
+        for (int a = 3; a < rgba.Length; a += 4)
+            if (rgba[a] != 255) return false;
+        return true;
     }
 
     static unsafe Texture2D OwnTexture(byte[] rgba, int w, int h)
