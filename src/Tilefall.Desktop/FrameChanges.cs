@@ -17,28 +17,39 @@ readonly record struct DrawState(DrawKind Kind, SceneObject Object, Component? P
 delegate Rectangle? StateBounds(in DrawState state);
 
 /// <summary>
-/// Compares each frame's drawing order with the last one's and finds the box of the screen that differs:
+/// Compares each frame's drawing order with the last one's and finds the boxes of the screen that differ:
 /// where changed items are now and were before, where new items are and where gone items were. During play
-/// most of the screen holds still (a swap moves two cells, a fall a few columns), so redrawing only that box
+/// most of the screen holds still (a swap moves two cells, a fall a few columns), so redrawing only those boxes
 /// into a kept picture of the screen saves most of the drawing.
 /// </summary>
+/// <remarks>
+/// Changes far apart stay apart (a hint pulsing on three cells of a column, a swap and the score at the top),
+/// as every pixel drawn costs a software renderer; boxes that overlap or nearly touch are joined, as each box
+/// drawn costs a pass over the drawing order and a copy of its own.
+/// </remarks>
 sealed class FrameChanges
 {
+    /// <summary>The most boxes a frame is drawn in; more are joined, the pair that wastes least first.</summary>
+    public const int MaxBoxes = 6;
+    // Two boxes are joined when their union covers at most this many pixels that neither does.
+    // A 64-pixel square: about what a box's own pass and copy cost (joining all of them cost play 1.5× the CPU).
+    const float Slack = 4096f;
+
     Dictionary<(SceneObject, Component?, DrawKind), DrawState> _last = new(512);
     Dictionary<(SceneObject, Component?, DrawKind), DrawState> _now = new(512);
-    float _x0, _y0, _x1, _y1;
+    readonly List<Rectangle> _boxes = new(MaxBoxes + 1);
     bool _whole;
 
     /// <summary>
-    /// The whole-pixel box that differs from the last call, clamped to the screen: empty when nothing does,
-    /// null when the whole screen must be drawn. <paramref name="capture"/> gives an item's state.
+    /// The whole-pixel boxes, clamped to the screen, that differ from the last call: none when nothing does,
+    /// null when the whole screen must be drawn. <paramref name="capture"/> gives an item's state. The list
+    /// is this object's, good until the next call.
     /// </summary>
-    public Rectangle? Find(IReadOnlyList<DrawItem> items, Func<DrawItem, DrawItem?, DrawState> capture, StateBounds bounds, ScreenInfo screen)
+    public IReadOnlyList<Rectangle>? Find(IReadOnlyList<DrawItem> items, Func<DrawItem, DrawItem?, DrawState> capture, StateBounds bounds, ScreenInfo screen)
     {
         _now.Clear();
+        _boxes.Clear();
         _whole = false;
-        _x0 = _y0 = float.MaxValue;
-        _x1 = _y1 = float.MinValue;
         DrawItem? before = null;
         for (int k = 0; k < items.Count; k++)
         {
@@ -66,11 +77,17 @@ sealed class FrameChanges
         }
         (_last, _now) = (_now, _last);
         if (_whole) return null;
-        if (_x0 >= _x1 || _y0 >= _y1) return new Rectangle(0, 0, 0, 0);
-        // A pixel is drawn when its centre is covered, and filtering reaches a pixel further: one more around.
-        float x0 = Math.Clamp(MathF.Floor(_x0) - 1, 0, screen.Width), y0 = Math.Clamp(MathF.Floor(_y0) - 1, 0, screen.Height);
-        float x1 = Math.Clamp(MathF.Ceiling(_x1) + 1, 0, screen.Width), y1 = Math.Clamp(MathF.Ceiling(_y1) + 1, 0, screen.Height);
-        return new Rectangle(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        int kept = 0;
+        for (int k = 0; k < _boxes.Count; k++)
+        {
+            // A pixel is drawn when its centre is covered, and filtering reaches a pixel further: one more around.
+            var b = _boxes[k];
+            float x0 = Math.Clamp(MathF.Floor(b.X) - 1, 0, screen.Width), y0 = Math.Clamp(MathF.Floor(b.Y) - 1, 0, screen.Height);
+            float x1 = Math.Clamp(MathF.Ceiling(b.X + b.Width) + 1, 0, screen.Width), y1 = Math.Clamp(MathF.Ceiling(b.Y + b.Height) + 1, 0, screen.Height);
+            if (x1 > x0 && y1 > y0) _boxes[kept++] = new Rectangle(x0, y0, x1 - x0, y1 - y0);
+        }
+        _boxes.RemoveRange(kept, _boxes.Count - kept);
+        return _boxes;
     }
 
     /// <summary>Nothing of the last frame is known any more: the next frame differs everywhere.</summary>
@@ -84,9 +101,45 @@ sealed class FrameChanges
             return;
         }
         if (b.Width <= 0 || b.Height <= 0) return;
-        _x0 = Math.Min(_x0, b.X);
-        _y0 = Math.Min(_y0, b.Y);
-        _x1 = Math.Max(_x1, b.X + b.Width);
-        _y1 = Math.Max(_y1, b.Y + b.Height);
+        // A box that joins another may now reach a third: look again until none is worth joining.
+        for (int k = 0; k < _boxes.Count; k++)
+        {
+            if (Waste(_boxes[k], b) > Slack) continue;
+            b = Union(_boxes[k], b);
+            _boxes.RemoveAt(k);
+            k = -1;
+        }
+        _boxes.Add(b);
+        if (_boxes.Count <= MaxBoxes) return;
+        int bi = 0, bj = 1;
+        float least = float.MaxValue;
+        for (int i = 0; i < _boxes.Count; i++)
+        {
+            for (int j = i + 1; j < _boxes.Count; j++)
+            {
+                float w = Waste(_boxes[i], _boxes[j]);
+                if (w < least) (least, bi, bj) = (w, i, j);
+            }
+        }
+        var joined = Union(_boxes[bi], _boxes[bj]);
+        _boxes.RemoveAt(bj);
+        _boxes.RemoveAt(bi);
+        // The joined box may overlap others now.
+        Add(joined);
+    }
+
+    /// <summary>The area of the union of a and b that neither covers (overlaps counted once).</summary>
+    internal static float Waste(Rectangle a, Rectangle b)
+    {
+        var u = Union(a, b);
+        float ix = Math.Max(0, Math.Min(a.X + a.Width, b.X + b.Width) - Math.Max(a.X, b.X));
+        float iy = Math.Max(0, Math.Min(a.Y + a.Height, b.Y + b.Height) - Math.Max(a.Y, b.Y));
+        return u.Width * u.Height - (a.Width * a.Height + b.Width * b.Height - ix * iy);
+    }
+
+    static Rectangle Union(Rectangle a, Rectangle b)
+    {
+        float x0 = Math.Min(a.X, b.X), y0 = Math.Min(a.Y, b.Y);
+        return new Rectangle(x0, y0, Math.Max(a.X + a.Width, b.X + b.Width) - x0, Math.Max(a.Y + a.Height, b.Y + b.Height) - y0);
     }
 }

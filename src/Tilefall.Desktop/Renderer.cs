@@ -59,10 +59,10 @@ sealed class Renderer : IDisposable
 
     /// <summary>
     /// Draws the frame into the kept picture of the screen, only where it differs from the last one, and lays
-    /// the picture on the window's back buffer. Returns the pixel box of the window to show (empty when nothing
+    /// the picture on the window's back buffer. Returns the pixel boxes of the window to show (none when nothing
     /// changed), or null when the whole back buffer must be shown.
     /// </summary>
-    public Rectangle? DrawChanged(Engine engine)
+    public IReadOnlyList<Rectangle>? DrawChanged(Engine engine)
     {
         _kept.Fit(engine.Screen);
         Prepare(engine);
@@ -79,28 +79,28 @@ sealed class Renderer : IDisposable
             return null;
         }
         bool partial = _kept.Valid;
-        var box = new Rectangle(0, 0, 0, 0);
         if (!partial) Issue(engine, _kept.Picture, null);
-        else if (changed is Rectangle { Width: > 0, Height: > 0 } b)
+        else
         {
-            box = b;
-            Issue(engine, _kept.Picture, box);
+            for (int k = 0; k < changed.Count; k++) Issue(engine, _kept.Picture, changed[k]);
         }
         _kept.Valid = true;
         if (partial && _check != null) Check(engine);
         if (partial)
         {
             PartialFrames++;
-            PartialShare += box.Width * box.Height / ((double)engine.Screen.Width * engine.Screen.Height);
+            double area = 0;
+            for (int k = 0; k < changed.Count; k++) area += changed[k].Width * changed[k].Height;
+            PartialShare += area / ((double)engine.Screen.Width * engine.Screen.Height);
         }
         else WholeFrames++;
-        // Where the window can show part of its back buffer, only the box travels: into the back buffer, and
+        // Where the window can show part of its back buffer, only the boxes travel: into the back buffer, and
         // from there to the screen. The rest of the back buffer is stale, and is never shown.
         _showPart ??= Gl.CanShowPart && Environment.GetEnvironmentVariable(ShowWholeVariable) != "1";
         if (partial && _showPart == true)
         {
-            _kept.LayDown(box);
-            return box;
+            for (int k = 0; k < changed.Count; k++) _kept.LayDown(changed[k]);
+            return changed;
         }
         _kept.LayDown();
         return null;

@@ -66,15 +66,15 @@ sealed class WindowFrame : IDisposable
         if (IsIdentity(fit, engine))
         {
             Raylib.BeginDrawing();
-            if (renderer.DrawChanged(engine) is not Rectangle shown)
+            if (renderer.DrawChanged(engine) is not IReadOnlyList<Rectangle> shown)
             {
                 Raylib.EndDrawing(); // also polls input
                 return;
             }
-            // Only the changed box is shown; a swap would show the whole back buffer, most of it stale.
+            // Only the changed boxes are shown; a swap would show the whole back buffer, most of it stale.
             Rlgl.DrawRenderBatchActive();
-            if (shown.Width > 0 && shown.Height > 0)
-                Gl.ShowPart((int)shown.X, (int)shown.Y, (int)shown.Width, (int)shown.Height, engine.Window.Height);
+            for (int k = 0; k < shown.Count; k++)
+                Gl.ShowPart((int)shown[k].X, (int)shown[k].Y, (int)shown[k].Width, (int)shown[k].Height, engine.Window.Height);
             Raylib.PollInputEvents();
             return;
         }
