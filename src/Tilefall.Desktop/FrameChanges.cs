@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Tilefall.Platform;
 
@@ -8,10 +9,39 @@ namespace Tilefall.Desktop;
 /// What one item of the drawing order looked like when it was drawn: everything the renderer reads to
 /// draw it, and which item was drawn just before it (so that a change of order counts as a change).
 /// </summary>
+/// <remarks>
+/// Compared field by field by hand: the generated comparison goes through the framework's default comparers,
+/// which box the enums in code compiled ahead of time (about 140 bytes an item, 40 KB a frame).
+/// </remarks>
 readonly record struct DrawState(DrawKind Kind, SceneObject Object, Component? Part, SceneObject? Before, Component? BeforePart,
     string? Sprite, Vector2 Position, Vector2 Scale, float Rotation, Rgba Tint, float Fill, bool FillVertical, ClipRect? Clip,
     bool HiddenByMasks, string? Text, float FontSize, float Wrap, TextAlign Align, Rgba TextColor, Rgba Outline, bool Pictured,
-    int Revision = 0, Vector4 Extent = default);
+    int Revision = 0, Vector4 Extent = default)
+{
+    public bool Equals(DrawState o) =>
+        Kind == o.Kind && ReferenceEquals(Object, o.Object) && ReferenceEquals(Part, o.Part) && ReferenceEquals(Before, o.Before)
+        && ReferenceEquals(BeforePart, o.BeforePart) && string.Equals(Sprite, o.Sprite, StringComparison.Ordinal)
+        && Position.Equals(o.Position) && Scale.Equals(o.Scale) && Rotation.Equals(o.Rotation) && Tint == o.Tint
+        && Fill.Equals(o.Fill) && FillVertical == o.FillVertical && Clip.HasValue == o.Clip.HasValue
+        && (!Clip.HasValue || Clip.GetValueOrDefault().Equals(o.Clip.GetValueOrDefault())) && HiddenByMasks == o.HiddenByMasks
+        && string.Equals(Text, o.Text, StringComparison.Ordinal) && FontSize.Equals(o.FontSize) && Wrap.Equals(o.Wrap)
+        && Align == o.Align && TextColor == o.TextColor && Outline == o.Outline && Pictured == o.Pictured
+        && Revision == o.Revision && Extent.Equals(o.Extent);
+
+    public override int GetHashCode() => HashCode.Combine(Object, Part, (int)Kind, Position, Revision);
+}
+
+/// <summary>The identity of an item of the drawing order, compared without boxing its kind (see <see cref="DrawState"/>).</summary>
+sealed class DrawKeyComparer : IEqualityComparer<(SceneObject, Component?, DrawKind)>
+{
+    public static readonly DrawKeyComparer Instance = new();
+
+    public bool Equals((SceneObject, Component?, DrawKind) a, (SceneObject, Component?, DrawKind) b) =>
+        ReferenceEquals(a.Item1, b.Item1) && ReferenceEquals(a.Item2, b.Item2) && a.Item3 == b.Item3;
+
+    public int GetHashCode((SceneObject, Component?, DrawKind) k) =>
+        HashCode.Combine(RuntimeHelpers.GetHashCode(k.Item1), k.Item2 is null ? 0 : RuntimeHelpers.GetHashCode(k.Item2), (int)k.Item3);
+}
 
 /// <summary>The pixel box an item can touch in one state; null when it has no cheap bounds.</summary>
 delegate Rectangle? StateBounds(in DrawState state);
@@ -35,8 +65,8 @@ sealed class FrameChanges
     // A 64-pixel square: about what a box's own pass and copy cost (joining all of them cost play 1.5× the CPU).
     const float Slack = 4096f;
 
-    Dictionary<(SceneObject, Component?, DrawKind), DrawState> _last = new(512);
-    Dictionary<(SceneObject, Component?, DrawKind), DrawState> _now = new(512);
+    Dictionary<(SceneObject, Component?, DrawKind), DrawState> _last = new(512, DrawKeyComparer.Instance);
+    Dictionary<(SceneObject, Component?, DrawKind), DrawState> _now = new(512, DrawKeyComparer.Instance);
     readonly List<Rectangle> _boxes = new(MaxBoxes + 1);
     bool _whole;
 

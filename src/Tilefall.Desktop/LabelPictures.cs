@@ -8,8 +8,18 @@ namespace Tilefall.Desktop;
 /// What a label's picture shows: its text and looks, and where its anchor falls inside a pixel (glyphs drawn
 /// at another fraction of a pixel cover other pixels, so that is part of the look).
 /// </summary>
+/// <remarks>Compared and hashed by hand, as <see cref="DrawState"/> is: the generated members box the alignment.</remarks>
 readonly record struct LabelKey(string Text, float Size, float Wrap, Rgba Color, Rgba Outline, TextAlign Align,
-    uint FontTexture, float FractionX, float FractionY);
+    uint FontTexture, float FractionX, float FractionY)
+{
+    public bool Equals(LabelKey o) =>
+        string.Equals(Text, o.Text, StringComparison.Ordinal) && Size.Equals(o.Size) && Wrap.Equals(o.Wrap) && Color == o.Color
+        && Outline == o.Outline && Align == o.Align && FontTexture == o.FontTexture && FractionX.Equals(o.FractionX) && FractionY.Equals(o.FractionY);
+
+    public override int GetHashCode() =>
+        HashCode.Combine(string.GetHashCode(Text, StringComparison.Ordinal), Size, Wrap, Color.R | Color.G << 8 | Color.B << 16 | Color.A << 24,
+            Outline.R | Outline.G << 8 | Outline.B << 16 | Outline.A << 24, (int)Align, FontTexture, HashCode.Combine(FractionX, FractionY));
+}
 
 /// <summary>
 /// Pictures of outlined labels, each drawn once with its outline and then laid down as a single quad. A
