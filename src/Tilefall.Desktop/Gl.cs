@@ -68,6 +68,61 @@ static unsafe partial class Gl
         return IntPtr.Zero;
     }
 
+    static delegate* unmanaged<uint, int, int, int, int, int, uint, int, int, int, int, int, int, int, int, void> _copyImage;
+    static bool _copyImageLooked;
+
+    /// <summary>True where one texture's pixels can be copied into another's on the GL's side (glCopyImageSubData).</summary>
+    public static bool CanCopyImages
+    {
+        get
+        {
+            if (!_copyImageLooked)
+            {
+                _copyImageLooked = true;
+                // Asked by name only where GL 4.3 or ARB_copy_image is there: a missing entry point may still be handed out.
+                if (GlVersion() >= 43 || HasExtension("GL_ARB_copy_image"))
+                    _copyImage = (delegate* unmanaged<uint, int, int, int, int, int, uint, int, int, int, int, int, int, int, int, void>)Lookup("glCopyImageSubData");
+            }
+            return _copyImage != null;
+        }
+    }
+
+    /// <summary>Copies the bottom <paramref name="rows"/> rows of one level of a 2D texture into the same place of another.</summary>
+    public static void CopyImage(uint from, uint to, int level, int width, int rows)
+    {
+        if (width > 0 && rows > 0) _copyImage(from, Texture2D, level, 0, 0, 0, to, Texture2D, level, 0, 0, 0, width, rows, 1);
+    }
+
+    static int GlVersion()
+    {
+        const int major = 0x821B, minor = 0x821C;
+        int a = 0, b = 0;
+        GetIntegerv(major, &a);
+        GetIntegerv(minor, &b);
+        return a * 10 + b;
+    }
+
+    static bool HasExtension(string name)
+    {
+        const int count = 0x821D, extensions = 0x1F03;
+        int n = 0;
+        GetIntegerv(count, &n);
+        for (int k = 0; k < n; k++)
+            if (Marshal.PtrToStringUTF8(GetStringi(extensions, (uint)k)) == name) return true;
+        return false;
+    }
+
+    [LibraryImport(Library, EntryPoint = "glGetIntegerv")]
+    private static partial void GetIntegerv(int name, int* value);
+
+    static IntPtr GetStringi(int name, uint index)
+    {
+        if (_getStringi == null) _getStringi = (delegate* unmanaged<int, uint, IntPtr>)Lookup("glGetStringi");
+        return _getStringi == null ? IntPtr.Zero : _getStringi(name, index);
+    }
+
+    static delegate* unmanaged<int, uint, IntPtr> _getStringi;
+
     [LibraryImport(Library, EntryPoint = "glXGetProcAddressARB", StringMarshalling = StringMarshalling.Utf8)]
     private static partial IntPtr GlxGetProcAddress(string name);
 

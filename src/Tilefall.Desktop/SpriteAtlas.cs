@@ -14,10 +14,18 @@ namespace Tilefall.Desktop;
 /// is uploaded. Letting the GL make them would redo the whole 8 MB atlas every time one sprite arrives,
 /// which under a software renderer is a visible stall (tens of milliseconds) on the first frame of every
 /// screen that shows something new.
+/// <para>
+/// Its storage grows in bands of rows as sprites arrive, up to the full height: the title's sprites fill about
+/// half of it, a level's about three fifths, and under a software renderer every row is resident memory
+/// whether a sprite reached it or not. Growing copies what is there into a taller texture, whose name the
+/// caller takes from <see cref="Texture"/> afterwards.
+/// </para>
 /// </remarks>
 sealed class SpriteAtlas : IDisposable
 {
     public const int Width = 2048, Height = 1024;
+    // The rows opened at first (the title's sprites fit) and the band the storage grows by.
+    const int FirstRows = 512, Band = 256;
     /// <summary>Sprites larger than this on a side keep a texture of their own.</summary>
     public const int MaxSide = 512;
     /// <summary>The levels kept: the full size and four halvings, enough for a sprite drawn at a sixteenth of its size.</summary>
@@ -29,6 +37,7 @@ sealed class SpriteAtlas : IDisposable
     const int WhiteSide = 4;
 
     Texture2D _texture;
+    int _rows;
     int _shelfX, _shelfY, _shelfHeight;
 
     public Texture2D Texture => _texture;
@@ -38,20 +47,45 @@ sealed class SpriteAtlas : IDisposable
 
     public unsafe void Open()
     {
-        // Storage without pixels: the parts of the atlas no sprite has reached cost no memory, and nothing
-        // ever samples them (a sprite's block is written whole at every level).
-        uint id = Gl.GenTexture();
-        if (id == 0) return;
-        Gl.BindTexture(Gl.Texture2D, id);
-        for (int k = 0; k < Levels; k++) Gl.TexImage2D(Gl.Texture2D, k, Gl.Rgba8, Width >> k, Height >> k, 0, Gl.Rgba, Gl.UnsignedByte, null);
-        Gl.TexParameter(Gl.Texture2D, Gl.TextureMaxLevel, Levels - 1);
-        Gl.BindTexture(Gl.Texture2D, 0);
-        _texture = new Texture2D { Id = id, Width = Width, Height = Height, Mipmaps = Levels, Format = PixelFormat.UncompressedR8G8B8A8 };
-        Raylib.SetTextureFilter(_texture, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(_texture, TextureWrap.Clamp);
+        // Where the storage cannot grow by copying, it is made whole at once.
+        _texture = Storage(Gl.CanCopyImages ? FirstRows : Height);
+        if (_texture.Id == 0) return;
+        _rows = _texture.Height;
         var white = new byte[WhiteSide * WhiteSide * 4];
         Array.Fill(white, (byte)255);
         if (Place(white, WhiteSide, WhiteSide) is Rectangle w) White = new Rectangle(w.X + 1, w.Y + 1, WhiteSide - 2, WhiteSide - 2);
+    }
+
+    /// <summary>
+    /// Storage without pixels for the given rows at every level: nothing ever samples a part no sprite has
+    /// reached (a sprite's block is written whole at every level).
+    /// </summary>
+    static unsafe Texture2D Storage(int rows)
+    {
+        uint id = Gl.GenTexture();
+        if (id == 0) return default;
+        Gl.BindTexture(Gl.Texture2D, id);
+        for (int k = 0; k < Levels; k++) Gl.TexImage2D(Gl.Texture2D, k, Gl.Rgba8, Width >> k, rows >> k, 0, Gl.Rgba, Gl.UnsignedByte, null);
+        Gl.TexParameter(Gl.Texture2D, Gl.TextureMaxLevel, Levels - 1);
+        Gl.BindTexture(Gl.Texture2D, 0);
+        var texture = new Texture2D { Id = id, Width = Width, Height = rows, Mipmaps = Levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
+    }
+
+    /// <summary>Makes the storage at least this many rows tall, keeping every sprite where it is; false when it cannot.</summary>
+    bool Reach(int rows)
+    {
+        if (rows <= _rows) return true;
+        if (rows > Height) return false;
+        var taller = Storage(Math.Min(Height, (rows + Band - 1) / Band * Band));
+        if (taller.Id == 0) return false;
+        for (int k = 0; k < Levels; k++) Gl.CopyImage(_texture.Id, taller.Id, k, Width >> k, _rows >> k);
+        Raylib.UnloadTexture(_texture);
+        _texture = taller;
+        _rows = taller.Height;
+        return true;
     }
 
     /// <summary>Copies a sprite's pixels in; its place, or null when the atlas is full or the sprite too big.</summary>
@@ -65,7 +99,7 @@ sealed class SpriteAtlas : IDisposable
             _shelfX = 0;
             _shelfHeight = 0;
         }
-        if (_shelfY + ph > Height) return null;
+        if (!Reach(_shelfY + ph)) return null;
         int x = _shelfX, y = _shelfY;
         _shelfX += pw;
         _shelfHeight = Math.Max(_shelfHeight, ph);

@@ -62,6 +62,8 @@ sealed class TextureCache : IDisposable
     readonly HashSet<string> _reported = new();
     readonly HashSet<string> _opaque = new();
     readonly Dictionary<string, SpriteReach> _reach = new();
+    // The atlas texture the baked sprites and Raylib's shapes point at.
+    Texture2D _shapesOn;
     readonly SpriteAtlas _atlas = new();
     readonly List<SpriteInfo> _toPaint = new();
     readonly Log _log;
@@ -132,7 +134,11 @@ sealed class TextureCache : IDisposable
             _atlas.Replace(r, rgba);
             where = new SpriteTexture(_atlas.Texture, r);
         }
-        else if (_atlas.Place(rgba, info.Width, info.Height) is Rectangle placed) where = new SpriteTexture(_atlas.Texture, placed);
+        else if (_atlas.Place(rgba, info.Width, info.Height) is Rectangle placed)
+        {
+            FollowAtlas();
+            where = new SpriteTexture(_atlas.Texture, placed);
+        }
         else
         {
             where = new SpriteTexture(OwnTexture(rgba, info.Width, info.Height), new Rectangle(0, 0, info.Width, info.Height));
@@ -145,10 +151,25 @@ sealed class TextureCache : IDisposable
         return where;
     }
 
+    /// <summary>After the atlas grew into a new texture: every sprite in it, and the shapes, use the new one.</summary>
+    void FollowAtlas()
+    {
+        var now = _atlas.Texture;
+        if (_shapesOn.Id == now.Id && _shapesOn.Height == now.Height) return;
+        foreach (var key in _baked.Keys.ToList())
+        {
+            var entry = _baked[key];
+            if (!entry.Own && entry.Where.Texture.Id == _shapesOn.Id) _baked[key] = (entry.Info, entry.Where with { Texture = now }, false);
+        }
+        Raylib.SetShapesTexture(now, _atlas.White);
+        _shapesOn = now;
+    }
+
     void OpenAtlas()
     {
         _atlas.Open();
         Raylib.SetShapesTexture(_atlas.Texture, _atlas.White);
+        _shapesOn = _atlas.Texture;
     }
 
     static byte[] Paint(SpriteInfo info, out SpriteReach reach)
