@@ -33,9 +33,8 @@ sealed class FrameCheck : IDisposable
         int pixels = 0;
         var pa = (uint*)a.Data;
         var pb = (uint*)b.Data;
-        // Colour only: a window's back buffer may keep no alpha, and the window never shows it.
         for (int k = 0, n = a.Width * a.Height; k < n; k++)
-            if (((pa[k] ^ pb[k]) & 0x00FFFFFF) != 0) pixels++;
+            if (pa[k] != pb[k]) pixels++;
         Raylib.UnloadImage(a);
         Raylib.UnloadImage(b);
         _frames++;

@@ -6,9 +6,9 @@ namespace Tilefall.Desktop;
 
 /// <summary>
 /// A kept picture of the whole screen, drawn again only where something changed (see
-/// <see cref="FrameChanges"/>) and then laid whole on the window, where the window cannot show part of its back
-/// buffer (where it can, the back buffer itself is kept). Any frame drawn another way makes it stale, and the
-/// next kept frame draws it whole.
+/// <see cref="FrameChanges"/>) and then laid on the window: only that part of it where the window can show
+/// part of its back buffer, else whole. Any frame drawn another way makes it stale, and the next kept frame
+/// draws it whole.
 /// </summary>
 sealed class KeptFrame : IDisposable
 {
@@ -31,38 +31,34 @@ sealed class KeptFrame : IDisposable
         Valid = false;
     }
 
-    /// <summary>Lays the picture on the window's back buffer as it is: it is opaque, so it needs no blending.</summary>
-    public void LayDown()
+    /// <summary>
+    /// Lays the picture, or only the whole-pixel <paramref name="box"/> of it, on the window's back buffer as it
+    /// is: it is opaque, so it needs no blending.
+    /// </summary>
+    public void LayDown(Rectangle? box = null)
     {
         var tex = _picture.Texture;
-        int w = tex.Width, h = tex.Height;
+        int x = 0, y = 0, w = tex.Width, h = tex.Height;
+        if (box is Rectangle b)
+        {
+            (x, y, w, h) = ((int)b.X, (int)b.Y, (int)b.Width, (int)b.Height);
+            if (w <= 0 || h <= 0) return;
+        }
         Rlgl.DrawRenderBatchActive();
         // A framebuffer copy is a plain copy of rows; the textured quad below costs a draw of the same area.
         const uint read = 0x8CA8, draw = 0x8CA9;
         Rlgl.BindFramebuffer(read, _picture.Id);
         Rlgl.BindFramebuffer(draw, 0);
-        bool copied = Gl.CopyFramebuffer(w, h);
+        // The picture and the window are drawn the same way up, and GL counts rows from the bottom in both.
+        bool copied = Gl.CopyFramebuffer(x, tex.Height - y - h, w, h);
         Rlgl.BindFramebuffer(read, 0);
         if (copied) return;
         Rlgl.DisableColorBlend();
         // Sampled, the picture is stored bottom row first, hence the flipped source.
-        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, Color.White);
+        Raylib.DrawTexturePro(tex, new Rectangle(x, tex.Height - y - h, w, -h), new Rectangle(x, y, w, h),
+            Vector2.Zero, 0f, Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
-    }
-
-    /// <summary>Copies the window's back buffer into the picture (to check a frame drawn there).</summary>
-    public void TakeWindow() => CopyWindow(_picture);
-
-    /// <summary>Copies the window's back buffer, pixel for pixel, into a picture of the window's size.</summary>
-    public static void CopyWindow(RenderTexture2D into)
-    {
-        Rlgl.DrawRenderBatchActive();
-        const uint read = 0x8CA8, draw = 0x8CA9;
-        Rlgl.BindFramebuffer(read, 0);
-        Rlgl.BindFramebuffer(draw, into.Id);
-        Gl.CopyFramebuffer(into.Texture.Width, into.Texture.Height);
-        Rlgl.BindFramebuffer(draw, 0);
     }
 
     public void Dispose()

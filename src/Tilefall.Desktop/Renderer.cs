@@ -26,9 +26,7 @@ sealed class Renderer : IDisposable
     readonly FrameCheck? _check = FrameCheck.FromEnvironment();
     bool _shownOnce;
     bool? _showPart;
-    // True while the window's back buffer holds the last frame drawn (when it is the kept picture).
-    bool _backHolds;
-    readonly Rectangle[] _wholeScreen = new Rectangle[1];
+    int _atlasMoves;
     RenderTexture2D _maskLayer;
     RenderTexture2D? _target;
     ClipRect? _scissor;
@@ -55,22 +53,18 @@ sealed class Renderer : IDisposable
     /// </summary>
     public void Draw(Engine engine, RenderTexture2D? into = null, Rectangle? only = null)
     {
-        if (into == null) ForgetKeptFrame();
+        if (into == null) _kept.Invalidate();
         Prepare(engine);
         Issue(engine, into, only);
     }
 
     /// <summary>
-    /// Draws the frame only where it differs from the last one. Where the window can show part of its back
-    /// buffer, the back buffer itself is the kept picture: it is never swapped, so it still holds the last
-    /// frame, and only the changed boxes are drawn into it and shown. Elsewhere the frame is drawn into a kept
-    /// picture of the screen, which is laid whole on the back buffer. Returns the pixel boxes of the window to
-    /// show (none when nothing changed), or null when the whole back buffer must be swapped in.
+    /// Draws the frame into the kept picture of the screen, only where it differs from the last one, and lays
+    /// the picture on the window's back buffer. Returns the pixel boxes of the window to show (none when nothing
+    /// changed), or null when the whole back buffer must be shown.
     /// </summary>
     public IReadOnlyList<Rectangle>? DrawChanged(Engine engine)
     {
-        _showPart ??= Gl.CanShowPart && Environment.GetEnvironmentVariable(ShowWholeVariable) != "1";
-        if (_showPart == true) return DrawInPlace(engine);
         _kept.Fit(engine.Screen);
         Prepare(engine);
         var changed = _changes.Find(_list.Items, _capture, _bounds, engine.Screen);
@@ -92,42 +86,25 @@ sealed class Renderer : IDisposable
             for (int k = 0; k < changed.Count; k++) Issue(engine, _kept.Picture, changed[k]);
         }
         _kept.Valid = true;
-        if (partial && _check != null) Check(engine, _kept.Picture);
-        Count(partial ? changed : null, engine.Screen);
+        if (partial && _check != null) Check(engine);
+        if (partial)
+        {
+            PartialFrames++;
+            double area = 0;
+            for (int k = 0; k < changed.Count; k++) area += changed[k].Width * changed[k].Height;
+            PartialShare += area / ((double)engine.Screen.Width * engine.Screen.Height);
+        }
+        else WholeFrames++;
+        // Where the window can show part of its back buffer, only the boxes travel: into the back buffer, and
+        // from there to the screen. The rest of the back buffer is stale, and is never shown.
+        _showPart ??= Gl.CanShowPart && Environment.GetEnvironmentVariable(ShowWholeVariable) != "1";
+        if (partial && _showPart == true)
+        {
+            for (int k = 0; k < changed.Count; k++) _kept.LayDown(changed[k]);
+            return changed;
+        }
         _kept.LayDown();
         return null;
-    }
-
-    /// <summary>The frame drawn into the window's back buffer, which holds the last one wherever nothing changed.</summary>
-    IReadOnlyList<Rectangle> DrawInPlace(Engine engine)
-    {
-        Prepare(engine);
-        var changed = _changes.Find(_list.Items, _capture, _bounds, engine.Screen);
-        if (changed == null || !_backHolds)
-        {
-            Issue(engine, null, null);
-            _backHolds = true;
-            Count(null, engine.Screen);
-            _wholeScreen[0] = new Rectangle(0, 0, engine.Screen.Width, engine.Screen.Height);
-            return _wholeScreen;
-        }
-        for (int k = 0; k < changed.Count; k++) Issue(engine, null, changed[k]);
-        if (_check != null) CheckInPlace(engine);
-        Count(changed, engine.Screen);
-        return changed;
-    }
-
-    void Count(IReadOnlyList<Rectangle>? partial, ScreenInfo screen)
-    {
-        if (partial == null)
-        {
-            WholeFrames++;
-            return;
-        }
-        PartialFrames++;
-        double area = 0;
-        for (int k = 0; k < partial.Count; k++) area += partial[k].Width * partial[k].Height;
-        PartialShare += area / ((double)screen.Width * screen.Height);
     }
 
     /// <summary>Set to 1, every frame copies and shows the whole kept picture (to measure what showing part of it saves).</summary>
@@ -142,21 +119,7 @@ sealed class Renderer : IDisposable
     public double PartialShare { get; private set; }
 
     // Apart from DrawChanged so that an unchecked frame does not make the lambda's closure.
-    void Check(Engine engine, RenderTexture2D picture) => _check!.Compare(picture, target => Issue(engine, target, null));
-
-    // The check reads pictures from textures: the back buffer is copied into the (otherwise unused) kept one,
-    // and the whole frame is drawn in the back buffer too, as blending into the window's own pixel format may
-    // round otherwise than into a texture's; the back buffer is left holding the whole frame.
-    void CheckInPlace(Engine engine)
-    {
-        _kept.Fit(engine.Screen);
-        _kept.TakeWindow();
-        _check!.Compare(_kept.Picture, target =>
-        {
-            Issue(engine, null, null);
-            KeptFrame.CopyWindow(target);
-        });
-    }
+    void Check(Engine engine) => _check!.Compare(_kept.Picture, target => Issue(engine, target, null));
 
     // Everything that binds a framebuffer of its own happens here, before the frame's drawing starts.
     void Prepare(Engine engine)
@@ -168,6 +131,11 @@ sealed class Renderer : IDisposable
         // rebinds the framebuffer under the pending batch.
         if (AnyHiddenByMasks(items)) EnsureMaskLayer(engine.Screen);
         BakeNew(items);
+        if (_textures.AtlasMoves != _atlasMoves)
+        {
+            _atlasMoves = _textures.AtlasMoves;
+            ForgetKeptFrame();
+        }
         _texts.Prepare(items);
         _check?.Fit(engine.Screen);
     }
@@ -241,11 +209,7 @@ sealed class Renderer : IDisposable
     }
 
     /// <summary>The kept picture of the window no longer shows it (the window was drawn another way).</summary>
-    public void ForgetKeptFrame()
-    {
-        _kept.Invalidate();
-        _backHolds = false;
-    }
+    public void ForgetKeptFrame() => _kept.Invalidate();
 
     DrawState Capture(DrawItem item, DrawItem? before)
     {

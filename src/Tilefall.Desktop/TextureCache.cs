@@ -163,7 +163,14 @@ sealed class TextureCache : IDisposable
         }
         Raylib.SetShapesTexture(now, _atlas.White);
         _shapesOn = now;
+        AtlasMoves++;
     }
+
+    /// <summary>
+    /// How many times the atlas moved into a taller texture. Sampled from a texture of another height, a
+    /// sprite may come out a shade apart here and there, so a frame kept from before is drawn again whole.
+    /// </summary>
+    public int AtlasMoves { get; private set; }
 
     void OpenAtlas()
     {
