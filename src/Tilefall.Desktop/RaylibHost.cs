@@ -57,7 +57,7 @@ sealed class RaylibHost : IDisposable
     /// <param name="single">The lock that makes this the only game on its preferences file, if one was had.</param>
     public static int Run(Options options, IPreferences prefs, TextResources resources, Log log, IDisposable? display, SingleGame? single)
     {
-        var engine = new Engine(DefaultWidth, DefaultHeight, random: SeededRandom(), prefs: prefs, resources: resources, log: log);
+        var engine = new Engine(DefaultWidth, DefaultHeight, prefs: prefs, resources: resources, log: log);
         var sounds = SoundBank.Prepare();
         var fontFile = FontCache.Find();
         AdsSetup.Configure(engine, options.Ads, AppContext.BaseDirectory);
@@ -108,13 +108,6 @@ sealed class RaylibHost : IDisposable
         foreach (var line in host._perf?.Lines() ?? Array.Empty<string>()) Console.Out.WriteLine(line);
         return code;
     }
-
-    /// <summary>Set to a whole number, every run deals the same boards and plays the same effects (for measuring).</summary>
-    public const string SeedVariable = "TILEFALL_SEED";
-
-    static GameRandom? SeededRandom() =>
-        int.TryParse(Environment.GetEnvironmentVariable(SeedVariable), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int seed)
-            ? new GameRandom(seed) : null;
 
     int Loop()
     {
