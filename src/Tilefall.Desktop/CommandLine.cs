@@ -34,7 +34,7 @@ public sealed class Options
     /// <summary>The level to open directly (--level), or null.</summary>
     public int? Level { get; set; }
 
-    /// <summary>The seed every level is dealt from (--seed), or null for a new deal each time.</summary>
+    /// <summary>A seed that every level is dealt from (--seed), or null for a new deal each time.</summary>
     public int? Seed { get; set; }
 
     /// <summary>A folder read instead of the shipped Data folder (--data).</summary>

@@ -7,7 +7,7 @@ namespace Tilefall.Sim;
 
 /// <summary>
 /// Every design target of the eighty levels, each with its measured value and whether it holds: the rules the
-/// files decide (<see cref="LevelDesignRules"/>), then those that plays decide, played on the seed given — one the
+/// files decide (<see cref="LevelDesignRules"/>), then those that plays decide, played on a given seed — one the
 /// levels were not tuned on. The player model plays D deals R times each (the curve from each deal's first play,
 /// the luck from all), the expert, the greedy and the random bot play the deals once.
 /// </summary>

@@ -51,7 +51,7 @@ public sealed record RunResult(int Level, int Run, int Seed, RunEnd End, int Sco
 }
 
 /// <summary>
-/// Plays one level once with one bot, on the calling thread, from a seed: the level's start is dealt from the seed,
+/// Plays one level once with one bot, on the calling thread, from a seed: the level's start is dealt from it,
 /// the rules resolve every turn on the model, and the bot picks every swap. Plays on several threads run side by
 /// side, each with its own state and rules.
 /// </summary>
@@ -80,7 +80,7 @@ public static class LevelRun
         return PlaySeed(resources, () => BotRegistry.Make(botName), level, run, seed, board, botSeed: ReplaySeed(seed, replay)) with { Deal = deal };
     }
 
-    /// <summary>The seed of the bot's own choices in replay <paramref name="replay"/> of the deal dealt from <paramref name="seed"/>.</summary>
+    /// <summary>What seeds the bot's own choices in replay <paramref name="replay"/> of the deal dealt from <paramref name="seed"/>.</summary>
     public static int ReplaySeed(int seed, int replay) =>
         replay == 0 ? seed ^ 0x5bd1e995 : (int)(((uint)seed ^ 0x5bd1e995u) * 2_246_822_519u ^ (uint)replay * 3_266_489_917u) & 0x7fffffff;
 

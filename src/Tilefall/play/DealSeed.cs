@@ -3,7 +3,7 @@ using Tilefall.Platform;
 namespace Tilefall.Play;
 
 /// <summary>
-/// The seed every level of an engine is dealt from, when one is set (the game's --seed): the rules' random stream
+/// A seed that every level of an engine is dealt from, when one is set (the game's --seed): the rules' random stream
 /// starts again from it each time a level is built, so the start board and the refills are the ones the simulator's
 /// run with that seed plays, and the same moves give the same game. Effects take their own stream, seeded by the
 /// rules' first draw, as a new engine's are. Without a seed, play keeps the engine's unseeded stream.
@@ -14,7 +14,7 @@ public sealed class DealSeed
 
     public static DealSeed For(Engine engine) => engine.Dependencies.GetOrCache(() => new DealSeed());
 
-    /// <summary>Starts the engine's streams again from the seed, when one is set.</summary>
+    /// <summary>Starts the engine's streams again from its deal seed, when one is set.</summary>
     public static void Apply(Engine engine)
     {
         if (For(engine).Seed is not int seed) return;
