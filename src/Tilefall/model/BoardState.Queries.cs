@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using Tilefall.Boards;
 
 namespace Tilefall.Model;
 
@@ -257,6 +256,4 @@ public sealed partial class BoardState
         }
         return null;
     }
-
-    internal static bool IsColourId(int id) => Items.IsDefaultNormalItemById(id);
 }

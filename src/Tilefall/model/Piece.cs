@@ -45,8 +45,6 @@ public readonly record struct Piece(int Id, int Property, int Counter, int Uid)
     /// <summary>Items that fall are the items that can be swapped: colours, candies, boxes, flies and the two piece kinds.</summary>
     public bool CanFall => Has(Family.Colour | Family.Candy | Family.Box | Family.Fly | Family.Collect | Family.Breakable);
 
-    public bool CanMatch => Has(Family.Colour | Family.Candy | Family.Box | Family.Fly);
-
     public bool CanBreak => !Has(Family.Under | Family.Collect);
 
     /// <summary>A stone, a cover, a monster or an unbreakable piece on top keeps falling items out of the cell.</summary>
