@@ -1,5 +1,4 @@
 using Tilefall.Platform;
-using Tilefall.Rules;
 
 namespace Tilefall.Boards;
 

@@ -1,5 +1,4 @@
 using Tilefall.Boards;
-using Tilefall.Moves;
 using Tilefall.Platform;
 using static Tilefall.Fx.EffectKit;
 

@@ -4,15 +4,10 @@ using Tilefall.Platform;
 
 namespace Tilefall.Levels;
 
-/// <summary>Places an item of a kind on top of the stack of (i, j) at sort order z, where the board waits to slide in.</summary>
-public delegate SceneObject? StartItemPlacer(int i, int j, int id, int prop, int z);
-
-/// <summary>What the level's listed layers hold that play must watch for.</summary>
-public readonly record struct ListedLayers(bool CountDownBombs, bool Monsters, bool CollectPieces);
-
 /// <summary>
 /// Builds the board of a level at its start, one screen to the right where it waits before sliding in:
-/// the cell backgrounds, the layers the map lists, the random fill and the marks of the collect cells.
+/// the cell backgrounds and the marks of the collect cells. The pieces are the rules' deal, which the level's
+/// view shows.
 /// </summary>
 public sealed class BoardBuilder
 {
@@ -20,20 +15,13 @@ public sealed class BoardBuilder
     readonly SceneObject _cellBackground;
     readonly SceneObject _collectMark;
     readonly SceneObject _topMask;
-    readonly StartItemPlacer _place;
 
-    /// <param name="engine">Where the objects are made; its screen places the marks, its tweens pulse them.</param>
-    /// <param name="cellBackground">The template of a cell background.</param>
-    /// <param name="collectMark">The template of the mark over a collect cell.</param>
-    /// <param name="topMask">The template of the cover over the screen above the board.</param>
-    /// <param name="place">Places one item of the map.</param>
-    public BoardBuilder(Engine engine, SceneObject cellBackground, SceneObject collectMark, SceneObject topMask, StartItemPlacer place)
+    public BoardBuilder(Engine engine, SceneObject cellBackground, SceneObject collectMark, SceneObject topMask)
     {
         _engine = engine;
         _cellBackground = cellBackground;
         _collectMark = collectMark;
         _topMask = topMask;
-        _place = place;
     }
 
     /// <summary>Covers the screen above the board, so items entering from above stay hidden until they arrive.</summary>
@@ -61,58 +49,6 @@ public sealed class BoardBuilder
                 bg.Name = "bg_" + i + "_" + j;
                 board.StackAt(i, j).Add(bg);
             }
-        }
-    }
-
-    /// <summary>
-    /// The layers the map lists, each in its band of sort orders; a cell listed as kept empty is marked so on
-    /// its entry, so that the random fill passes it over. Count-down bombs start at <paramref name="countDown"/>.
-    /// </summary>
-    public ListedLayers PlaceListedLayers(Board board, IReadOnlyList<MapInfo> layers, int countDown)
-    {
-        bool bombs = false, monsters = false, collect = false;
-        foreach (var info in layers)
-        {
-            if (info.IdProps.Count == 0 || board.Cells[info.I, info.J] <= 0) continue;
-            int under = Tunables.GZorder + 1, middle = Tunables.ItemZorder, cover = Tunables.ItemZorder + Tunables.ItemTopZorderRange;
-            // A tile lies under the cell's item however the file lists them ("1,0_0,25_0" is a colour on a
-            // tile, as a designer who put the tile on last wrote it): play looks for the item above the tiles.
-            foreach (var layer in info.IdProps.OrderBy(l => Items.IsUnderItemById(l.Id) ? 0 : 1))
-            {
-                if (Items.IsUnderItemById(layer.Id))
-                {
-                    _place(info.I, info.J, layer.Id, layer.Prop, under++);
-                    continue;
-                }
-                if (Items.IsAboveItemById(layer.Id)) _place(info.I, info.J, layer.Id, layer.Prop, cover++);
-                else if (layer.Id == Tunables.IdNull && layer.Prop == Tunables.PropNull) info.CellOn = Tunables.PropNull;
-                else
-                {
-                    _place(info.I, info.J, layer.Id, layer.Prop, middle);
-                    middle += 2;
-                }
-
-                if (Items.IsBombCountDownByIdProp(layer.Id, layer.Prop))
-                {
-                    bombs = true;
-                    board.TopItemAt(info.I, info.J)?.GetComponent<BombCounter>()?.Setup(countDown);
-                }
-                else if (Items.IsMonsterItemById(layer.Id)) monsters = true;
-                else if (Items.IsFallCollectItemById(layer.Id)) collect = true;
-            }
-        }
-        return new ListedLayers(bombs, monsters, collect);
-    }
-
-    /// <summary>A random colour that makes no line on the spot in every listed cell left without a middle item.</summary>
-    public void RandomFill(Board board, IReadOnlyList<MapInfo> layers, int colourCount)
-    {
-        foreach (var info in layers)
-        {
-            if (info.CellOn <= 0 || info.CellOn == Tunables.PropNull || board.Cells[info.I, info.J] <= 0) continue;
-            if (Items.IsThereMiddleItem(board.Stacks, info.I, info.J)) continue;
-            int id = Items.GetRightRndItem(_engine.Random, colourCount, board.Cells, board.Stacks, board.Rows, board.Cols, info.I, info.J);
-            if (id >= 0) _place(info.I, info.J, id, 0, Tunables.ItemZorder);
         }
     }
 

@@ -10,6 +10,9 @@ namespace Tilefall.Model;
 public static class LevelStart
 {
     /// <summary>The state of a fresh play of the level before its first fall (<see cref="TurnResolver.Start"/> brings it to rest).</summary>
+    /// <summary>The state of no level: an empty board, before a level has been read.</summary>
+    public static LevelState Empty() => Deal(LevelDefinition.None(), 0);
+
     public static LevelState Deal(LevelDefinition level, int seed)
     {
         var random = new RuleRandom(seed);
@@ -81,6 +84,38 @@ public static class LevelStart
             int id = TurnResolver.ColourWithoutLine(s.Random, b, s.Colours, info.I, info.J);
             if (id >= 0) b.Push(info.I, info.J, s.Make(id, 0));
         }
+    }
+
+    /// <summary>
+    /// A level's state on a board laid by hand (a test's fixture or a tool's): each cell takes the listed layers from
+    /// the bottom up, as new pieces, and the level's flags follow what lies on the board, as a deal sets them.
+    /// </summary>
+    public static LevelState Relaid(LevelState s, bool[,] on, Func<int, int, IEnumerable<(int id, int prop)>> layers)
+    {
+        int rows = on.GetLength(0), cols = on.GetLength(1);
+        var flat = new bool[rows * cols];
+        for (int i = 0; i < rows; i++)
+            for (int j = 0; j < cols; j++)
+                flat[i * cols + j] = on[i, j];
+        var board = new BoardState(rows, cols, flat);
+        var state = s.WithBoard(board);
+        for (int i = 0; i < rows; i++)
+        {
+            for (int j = 0; j < cols; j++)
+            {
+                if (!on[i, j]) continue;
+                foreach (var (id, prop) in layers(i, j))
+                {
+                    bool countDown = Items.IsBombCountDownByIdProp(id, prop);
+                    board.Push(i, j, state.Make(id, prop, countDown ? s.Definition.CountDown : 0));
+                    if (countDown) state.HasCountDownBombs = true;
+                    else if (Items.IsMonsterItemById(id)) state.HasMonsters = true;
+                    else if (Items.IsFallCollectItemById(id)) state.HasCollectPieces = true;
+                }
+            }
+        }
+        if (state.HasCollectPieces && state.CollectCells.Length == 0) state.CollectCells = BottomCells(board);
+        return state;
     }
 
     // Collect pieces leave the board at the lowest on cell of every column, left to right.

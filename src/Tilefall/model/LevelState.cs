@@ -24,10 +24,10 @@ public sealed class LevelState : IEquatable<LevelState>
         Collected = new int[definition.Goals.Count];
     }
 
-    LevelState(LevelState o, RuleRandom random)
+    LevelState(LevelState o, RuleRandom random, BoardState? board = null)
     {
         Definition = o.Definition;
-        Board = o.Board.Clone();
+        Board = board ?? o.Board.Clone();
         Random = random;
         Schedule = (int[])o.Schedule.Clone();
         ScheduleCount = o.ScheduleCount;
@@ -131,6 +131,9 @@ public sealed class LevelState : IEquatable<LevelState>
     }
 
     public LevelState Clone() => new(this, Random.Clone());
+
+    /// <summary>The same level on another board (a fixture laid by hand), its stream and counts carried over.</summary>
+    internal LevelState WithBoard(BoardState board) => new(this, Random.Clone(), board);
 
     /// <summary>
     /// A copy whose rules' stream starts afresh from <paramref name="seed"/>: a look-ahead on it meets refills the

@@ -30,8 +30,11 @@ public enum EventKind
     /// <summary>A piece fell or slid from (I, J) to (I2, J2).</summary>
     Moved,
 
-    /// <summary>A new piece entered the board at (I, J) from above its column.</summary>
+    /// <summary>A new piece entered the board at (I, J) from above its column; Value is how many cells its column's new pieces fall through.</summary>
     Spawned,
+
+    /// <summary>A pass of the refill ended: what moved and entered since the pass before moves together.</summary>
+    FallPass,
 
     /// <summary>Points paid at (I, J): Value.</summary>
     Paid,
@@ -41,6 +44,9 @@ public enum EventKind
 
     /// <summary>Count-down bombs counted down at a rest.</summary>
     BombTick,
+
+    /// <summary>The goals were met at this rest; the end bonus follows.</summary>
+    GoalsMet,
 
     /// <summary>A settlement found more to destroy.</summary>
     Cascade,

@@ -35,6 +35,22 @@ public sealed partial class TurnResolver
         return true;
     }
 
+    /// <summary>
+    /// Moves bought: a level that ran out of them plays on from the rest it stopped at. That rest never looked for
+    /// a possible swap (running out ends the turn first), so the search runs now and a board without one is
+    /// reshuffled, or ends with no more moves, as at any rest.
+    /// </summary>
+    public void AddMoves(LevelState state, int moves)
+    {
+        if (moves <= 0 || state.GoalsReached || state.Outcome is not (LevelOutcome.Playing or LevelOutcome.OutOfMoves)) return;
+        Begin(state);
+        bool resumed = state.Outcome == LevelOutcome.OutOfMoves;
+        state.MovesLeft += moves;
+        state.Outcome = LevelOutcome.Playing;
+        if (!resumed || MoveSearch.HasMove(_b)) return;
+        Run(CanReshuffle() ? Reshuffled() : End(LevelOutcome.NoMoreMoves));
+    }
+
     Next Reshuffled()
     {
         Reshuffle();

@@ -11,14 +11,18 @@ public sealed partial class TurnResolver
         if (_s.Definition.FallsStraight)
         {
             // One pass fills everything: each column drops as far as it goes, then new items fill it to its first blocker.
+            int before = Events?.Count ?? 0;
             for (int col = 0; col < _b.Cols; col++) DropColumn(col);
             for (int col = 0; col < _b.Cols; col++) FillColumn(col);
+            if (Events != null && Events.Count > before) Emit(EventKind.FallPass);
             return;
         }
         while (true)
         {
             bool moved = DiagonalStep();
+            if (moved) Emit(EventKind.FallPass);
             bool spawned = FeedTopCells();
+            if (spawned) Emit(EventKind.FallPass);
             if (!moved && !spawned) return;
         }
     }

@@ -37,6 +37,7 @@ public sealed partial class TurnResolver
         {
             _s.GoalsReached = true;
             _s.MovesLeftWhenGoalsMet = _s.MovesLeft;
+            Emit(EventKind.GoalsMet);
             // Once the goals are met, refills draw from every colour again.
             _s.Colours = 6;
         }

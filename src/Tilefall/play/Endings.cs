@@ -1,7 +1,6 @@
 using Tilefall.Ads;
 using Tilefall.Boards;
 using Tilefall.Platform;
-using Tilefall.Rules;
 
 namespace Tilefall.Play;
 
@@ -15,8 +14,8 @@ public interface IEndHost
 
     int MovesLeft { get; }
 
-    /// <summary>The end bonus spends one move left.</summary>
-    void SpendMove();
+    /// <summary>The points of the level, as the rules paid them.</summary>
+    int Score { get; }
 
     void ShowLoss(int level);
 
@@ -25,16 +24,8 @@ public interface IEndHost
     /// <summary>The offer of extra moves.</summary>
     void OfferMoves();
 
-    /// <summary>Once the goals are met, refills draw from every colour again.</summary>
-    void AllColours();
-
     /// <summary>The board slides out to the right after the wait.</summary>
     void SlideBoardOut(float wait);
-
-    void TurnCompleteSound();
-
-    /// <summary>Points earned at a cell by an item of this id.</summary>
-    void Pay(int points, int id, int i, int j);
 }
 
 /// <summary>
@@ -45,38 +36,25 @@ public sealed partial class Endings
 {
     readonly Engine _engine;
     readonly ILifetime _owner;
-    readonly IRuleBoard _board;
     readonly Turn _turn;
-    readonly Scoring _scoring;
     readonly Goals _goals;
     readonly Banners _banners;
-    readonly DestructionWaves _waves;
-    readonly List<ItemTask> _pending;
     readonly IEndHost _host;
     bool _passedShown;
 
     /// <param name="engine">The engine the end's sequences run in and whose preferences keep the results.</param>
     /// <param name="owner">What those sequences live as long as: the level.</param>
-    /// <param name="board">The board the bonus works on.</param>
     /// <param name="turn">The turn, which each end closes.</param>
-    /// <param name="scoring">The points, for the stars and the best score.</param>
     /// <param name="goals">The goals, which tell a score win from an item win.</param>
     /// <param name="banners">The end banners.</param>
-    /// <param name="waves">The waves that set off the specials left at a win.</param>
-    /// <param name="pending">The queue of tasks the waves carry out.</param>
     /// <param name="host">The level's numbers, dialogs, adverts and the board's exit.</param>
-    public Endings(Engine engine, ILifetime owner, IRuleBoard board, Turn turn, Scoring scoring, Goals goals, Banners banners,
-        DestructionWaves waves, List<ItemTask> pending, IEndHost host)
+    public Endings(Engine engine, ILifetime owner, Turn turn, Goals goals, Banners banners, IEndHost host)
     {
         _engine = engine;
         _owner = owner;
-        _board = board;
         _turn = turn;
-        _scoring = scoring;
         _goals = goals;
         _banners = banners;
-        _waves = waves;
-        _pending = pending;
         _host = host;
     }
 
@@ -144,7 +122,7 @@ public sealed partial class Endings
     public IEnumerable<float> Win(float t)
     {
         yield return t;
-        int level = _host.Level, score = _scoring.Total;
+        int level = _host.Level, score = _host.Score;
         int reached = PrefKeys.GetInt(_engine, PrefKeys.KeyMaxReachLevel);
         if (reached == level && reached < Tunables.MaxLevel - 1) PrefKeys.SetInt(_engine, PrefKeys.KeyMaxReachLevel, reached + 1);
         int star = Scoring.StarLevel(score, _host.ThreeStarScore);

@@ -1,11 +1,8 @@
 using System.Numerics;
 using Tilefall.Boards;
 using Tilefall.Fx;
-using Tilefall.Gravity;
 using Tilefall.Levels;
-using Tilefall.Moves;
 using Tilefall.Platform;
-using Tilefall.Rules;
 
 namespace Tilefall.Play;
 
@@ -31,34 +28,8 @@ public partial class GameScene
     /// <summary>Puts a fixture board in place of the level's own, the way a test searches over many boards.</summary>
     internal void PutBoard(Board board) => Board = board;
 
-    Spawner? _spawner;
-
-    /// <summary>What enters the board from above: the level's schedule, else random colours.</summary>
-    public Spawner Spawner => _spawner ??= NewSpawner(Level);
-
-    Spawner NewSpawner(LevelDefinition level) => new(level.Schedule, PartsEngine, () => MovesLeft, () => ColourCount);
-
-    Refill? _refill;
-
-    /// <summary>The refill: falls, slides and new items, then the settlement.</summary>
-    public Refill Refill => _refill ??= NewRefill(Level);
-
-    Refill NewRefill(LevelDefinition level) => new(PartsEngine, () => Board, level.FallsStraight, Spawner,
-        (id, prop, pos, size, z) => NewLooseItem(id, prop, pos, size, z), FallSounds,
-        () => StartSequence(Settle(Tunables.TimeDelay)));
-
-    // A new item off the board (a refill's or a power's), in the level's colours; a count-down bomb among
-    // them tells the settlement to count bombs down.
-    SceneObject NewLooseItem(int id, int prop, Vector2 pos, float size, int z) =>
-        ItemPlacer.MakeLoose(id, prop, pos, size, z, ColourCount, Level.CountDown, () => IsThereBombCountDown = true);
-
     // The parts of a level just read; the board is laid out apart, once the files have been read whole.
-    void ComposeLevelParts(LevelDefinition level)
-    {
-        Level = level;
-        _spawner = NewSpawner(level);
-        _refill = NewRefill(level);
-    }
+    void ComposeLevelParts(LevelDefinition level) => Level = level;
 
     /// <summary>The clips of landings, slides and completed turns.</summary>
     public FallSounds FallSounds => _fallSounds ??= new(new AudioFallSoundPort(this));
@@ -86,25 +57,6 @@ public partial class GameScene
         }
     }
 
-    /// <summary>The search for a possible move, agreeing with the swap rules on colour candy pairs.</summary>
-    public MoveSearch MoveSearch { get; } = NewMoveSearch();
-
-    static MoveSearch NewMoveSearch() => new(SwapKinds.MakesColorCombination);
-
-    Reshuffle? _reshuffle;
-
-    /// <summary>The reshuffle of a board without a possible move, and its count of tries.</summary>
-    public Reshuffle Reshuffle => _reshuffle ??= new(PartsEngine, MoveSearch, () => ColourCount, ReshuffleBurst,
-        (i, j, colour) => ItemPlacer.PlaceBorn(i, j, colour, 0, false, false));
-
-    // The regeneration ring and the break burst where a reshuffled item leaves.
-    void ReshuffleBurst(int i, int j, int z)
-    {
-        var regen = Catalogues.FirstById(Catalogues.Effects, (int)EffectId.CircleRegen);
-        if (regen != null) Waves.InstParticle(regen, i, j, z);
-        if (BreakParTemplate != null) Waves.InstParticle(BreakParTemplate, i, j, z);
-    }
-
     Hints? _hints;
 
     /// <summary>The hint and touch pulses.</summary>
@@ -112,19 +64,6 @@ public partial class GameScene
 
     BoardBuilder? _builder;
 
-    /// <summary>Builds the board at the start of the level, where it waits to slide in.</summary>
-    public BoardBuilder BoardBuilder => _builder ??= new(PartsEngine, CellBgTemplate, CollectMarkTemplate, SpriteMaskTemplate,
-        (i, j, id, prop, z) => ItemPlacer.Place(i, j, id, prop, z, false, true));
-
-    SettlementScans? _scans;
-
-    /// <summary>What the settlement after a refill looks for on the board.</summary>
-    public SettlementScans SettlementScans => _scans ??= new(PartsEngine, () => Board,
-        (i, j) => WaveEffects.BombEffects(Board.Stacks, Board.Rows, Board.Cols, i, j));
-
-    ItemPlacer? _placer;
-
-    /// <summary>Puts new items on the board.</summary>
-    public ItemPlacer ItemPlacer => _placer ??= new(PartsEngine, () => Board, () => Catalogues, ItemLooks.SwitchOnSpecial, t => Waves.NextActAfter(t),
-        (id, prop) => SoundCues.PlayBornSound(PartsEngine, id, prop));
+    /// <summary>Builds the board at the start of the level, where it waits to slide in: backgrounds and collect marks.</summary>
+    public BoardBuilder BoardBuilder => _builder ??= new(PartsEngine, CellBgTemplate, CollectMarkTemplate, SpriteMaskTemplate);
 }

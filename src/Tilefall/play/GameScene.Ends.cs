@@ -8,33 +8,32 @@ public partial class GameScene
     /// </summary>
     public bool HasEnded => _turn.GoalsReached || _turn.LossBegun;
 
-    /// <summary>One move used: the HUD shows what is left, with the low-moves notice at five or fewer.</summary>
-    internal void UpdateMove()
+    /// <summary>One move shown used: the HUD shows what is left, with the low-moves notice at five or fewer.</summary>
+    internal void ShowMoveSpent()
     {
         if (MovesLeft <= 0) return;
         MovesLeft--;
         ShowMovesLeft(MovesLeft >= 1 && MovesLeft <= 5);
     }
 
-    /// <summary>Moves bought: play goes on at once.</summary>
+    /// <summary>
+    /// Moves bought: the rules take them and play goes on at once; a board the last rest left without a possible
+    /// swap is reshuffled first, as at any rest.
+    /// </summary>
     public void AddMoreMoves(int n)
     {
-        MovesLeft += n;
-        ShowMoves();
         _turn.Resume();
+        _turn.Close();
+        Resolve(r => r.AddMoves(State, n));
     }
 
-    // What the settlement finds at rest hands to the goals and the ends.
-    partial void TestGoals()
+    // The goals were met at a rest: the turn knows, and the banner shows.
+    float GoalsMet()
     {
-        if (Goals.AreMet()) _turn.ReachGoals();
+        _turn.ReachGoals();
+        _turn.Close();
+        return Endings.GoalsReached();
     }
-
-    partial void StartGoalsReached() => Endings.GoalsReached();
-
-    partial void OnBombExploded() => Endings.BombExploded();
-
-    partial void StartOutOfMoves() => Endings.OutOfMoves();
 
     // What the end of a level hands back: the level's numbers, the dialogs and the board's exit.
     int IEndHost.Level => CurrLevel;
@@ -43,11 +42,7 @@ public partial class GameScene
 
     int IEndHost.MovesLeft => MovesLeft;
 
-    void IEndHost.SpendMove()
-    {
-        MovesLeft--;
-        ShowMoves();
-    }
+    int IEndHost.Score => State.Score;
 
     void IEndHost.ShowLoss(int level) => Hud?.ShowLoss(level);
 
@@ -55,11 +50,5 @@ public partial class GameScene
 
     void IEndHost.OfferMoves() => Hud?.OfferMoves();
 
-    void IEndHost.AllColours() => ColourCount = 6;
-
     void IEndHost.SlideBoardOut(float wait) => StartSequence(Intro.MoveAllItems(wait, Board.StartPositions));
-
-    void IEndHost.TurnCompleteSound() => FallSounds.TurnCompleted();
-
-    void IEndHost.Pay(int points, int id, int i, int j) => ScoreTexts.Pay(points, id, i, j);
 }

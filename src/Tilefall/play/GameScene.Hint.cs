@@ -1,5 +1,4 @@
 using Tilefall.Boards;
-using Tilefall.Moves;
 using Tilefall.Platform;
 
 namespace Tilefall.Play;
@@ -29,7 +28,7 @@ public partial class GameScene
         if (!_turn.TakesTouches || _turn.PowerArmed) return false;
         List<Cell> cells = HasTutorial && !PresetFirstSwap.IsNone && !PresetSecondSwap.IsNone
             ? [PresetFirstSwap, PresetSecondSwap]
-            : MoveSearch.FirstMoveCells(Board);
+            : PossibleMove();
         if (cells.Count == 0) return false;
         Hints.Pulse(cells);
         return true;

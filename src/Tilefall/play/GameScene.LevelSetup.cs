@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Tilefall.Boards;
 using Tilefall.Levels;
+using Tilefall.Model;
 using Tilefall.Platform;
 
 namespace Tilefall.Play;
@@ -10,9 +11,8 @@ public partial class GameScene
 {
     // What play changes, started from the level definition when the level is read.
     public int CurrLevel { get; private set; }
-    public int ColourCount { get; internal set; } = 6;
+    public int ColourCount => State.Colours;
     public int MovesLeft { get; internal set; }
-    public int MovesAtMonsterKill { get; internal set; }
     public List<TaskInfo> TaskInfos { get; private set; } = new();
     public bool HasTutorial { get; private set; }
     public bool HasOtherTutorial { get; private set; }
@@ -21,9 +21,9 @@ public partial class GameScene
     public List<Cell> PresetMatches { get; private set; } = new();
     public Cell PresetFirstSwap { get; private set; } = new(-1, -1);
     public Cell PresetSecondSwap { get; private set; } = new(-1, -1);
-    public bool IsThereItemToCollect { get; private set; }
-    public bool IsThereBombCountDown { get; internal set; }
-    public bool IsThereMonsterItem { get; private set; }
+    public bool IsThereItemToCollect => State.HasCollectPieces;
+    public bool IsThereBombCountDown => State.HasCountDownBombs;
+    public bool IsThereMonsterItem => State.HasMonsters;
     public List<Cell> ItemCollectPositions { get; private set; } = new();
 
     /// <summary>Why the level could not be loaded, or null when it was.</summary>
@@ -49,7 +49,7 @@ public partial class GameScene
             return;
         }
 
-        DealSeed.Apply(PartsEngine);
+        State = LevelStart.Deal(level, DealSeed.Next(PartsEngine));
         Board = LayOutBoard(level, PartsEngine.Screen);
         PlaceTopMask();
         BuildBoard();
@@ -69,15 +69,12 @@ public partial class GameScene
     // The moves, goals and tutorial of a fresh play of the level.
     void StartPlayState(LevelDefinition level)
     {
-        MovesLeft = MovesAtMonsterKill = level.MoveLimit;
-        ColourCount = level.ColourCount;
+        MovesLeft = level.MoveLimit;
         TaskInfos = new List<TaskInfo>(level.Goals);
         HasTutorial = level.HasTutorial;
         HasOtherTutorial = level.HasOtherTutorial;
         PresetInfos = new List<PresetInfo>(level.TutorialSteps);
         PresetStr = level.TutorialText;
-        IsThereItemToCollect |= level.ScheduleBringsCollect;
-        IsThereBombCountDown |= level.ScheduleBringsCountDown;
     }
 
     // The cells centred on the screen, and the same cells one screen width to the right, where the board
@@ -103,7 +100,7 @@ public partial class GameScene
     public SceneObject SpriteMaskTemplate { get; init; } = null!;
     public SceneObject CollectMarkTemplate { get; init; } = null!;
 
-    // The board build: backgrounds, the listed layers, the random fill and the collect cells.
+    // The board build: backgrounds, the pieces the rules dealt, and the marks of the collect cells.
     void BuildBoard()
     {
         var builder = BoardBuilder;
@@ -121,11 +118,8 @@ public partial class GameScene
             PresetSecondSwap = new Cell(last.I, last.J);
         }
 
-        var found = builder.PlaceListedLayers(Board, Level.Layers, Level.CountDown);
-        IsThereBombCountDown |= found.CountDownBombs;
-        IsThereMonsterItem |= found.Monsters;
-        IsThereItemToCollect |= found.CollectPieces;
-        builder.RandomFill(Board, Level.Layers, ColourCount);
-        if (IsThereItemToCollect) builder.PlaceCollectMarks(Board, ItemCollectPositions);
+        View.Clear();
+        View.Build(State, atStart: true);
+        if (State.HasCollectPieces) builder.PlaceCollectMarks(Board, ItemCollectPositions);
     }
 }

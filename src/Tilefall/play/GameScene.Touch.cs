@@ -1,4 +1,3 @@
-using Tilefall.Rules;
 
 namespace Tilefall.Play;
 
@@ -23,7 +22,7 @@ public partial class GameScene : ISwapInput
 
     void ISwapInput.Pulse(int i, int j) => TouchScale(i, j);
 
-    void ISwapInput.TrySwap() => Swaps.CheckSwap();
+    void ISwapInput.TrySwap() => TrySwap();
 
     void ISwapInput.ApplyPower(int i, int j) => PowerTurning(i, j);
 

@@ -1,6 +1,5 @@
 using Tilefall.Boards;
 using Tilefall.Platform;
-using Tilefall.Rules;
 
 namespace Tilefall.Play;
 

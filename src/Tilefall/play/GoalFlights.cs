@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Tilefall.Boards;
 using Tilefall.Platform;
-using Tilefall.Rules;
 
 namespace Tilefall.Play;
 
@@ -25,29 +24,35 @@ public sealed class GoalFlights
     readonly Goals _goals;
     readonly IGoalHud _hud;
     readonly Func<int, SceneObject?> _iconTemplate;
+    readonly Func<int, int> _goalIds;
 
     /// <param name="engine">The engine the flights run in.</param>
     /// <param name="board">The board the pieces leave.</param>
     /// <param name="goals">The goals they count towards.</param>
     /// <param name="hud">The goal icons.</param>
     /// <param name="iconTemplate">The flying icon of an item id, or null when none is catalogued.</param>
-    public GoalFlights(Engine engine, IRuleBoard board, Goals goals, IGoalHud hud, Func<int, SceneObject?> iconTemplate)
+    /// <param name="goalIds">The item id of the goal at an index.</param>
+    public GoalFlights(Engine engine, IRuleBoard board, Goals goals, IGoalHud hud, Func<int, SceneObject?> iconTemplate, Func<int, int> goalIds)
     {
         _engine = engine;
         _board = board;
         _goals = goals;
         _hud = hud;
         _iconTemplate = iconTemplate;
+        _goalIds = goalIds;
     }
 
-    /// <summary>One item with this id left cell (i, j): it counts towards the goal and, when the HUD shows the goal, flies to its icon.</summary>
-    public void ItemDone(int id, int i, int j)
+    /// <summary>
+    /// The rules counted a piece for the goal at this index, at cell (i, j): its icon flies from the cell to the
+    /// goal's icon on the HUD, which then shows what is left. Without a HUD icon there is no flight; the count is
+    /// the rules' either way.
+    /// </summary>
+    public void Counted(int goal, int i, int j)
     {
-        int posI = _goals.GoalFor(id);
-        // The rules count the piece whatever the screen shows: the flight below is only its picture.
-        if (posI < 0 || !_goals.Count(posI)) return;
-        var target = _hud.IconPosition(id, posI);
+        int left = _goals.Show(goal);
+        var target = _hud.IconPosition(GoalId(goal), goal);
         if (target == Vector2.Zero) return;
+        int id = GoalId(goal);
         var from = _board.Centres[i, j];
         float duration = 0.09f * Vector2.Distance(from, target);
         var template = _iconTemplate(id);
@@ -57,9 +62,8 @@ public sealed class GoalFlights
         tweens.MoveTo(icon, target, duration).OnComplete(() =>
         {
             icon.Destroy();
-            int left = _goals.Left(posI);
-            _hud.ShowLeft(posI, left.ToString(CultureInfo.InvariantCulture));
-            if (left <= 0) _hud.ShowDone(posI);
+            _hud.ShowLeft(goal, Math.Max(0, left).ToString(CultureInfo.InvariantCulture));
+            if (left <= 0) _hud.ShowDone(goal);
         });
         if (Items.IsUnderItemById(id)) tweens.RotateTo(icon, -360f, duration);
         float big = 1.5f * Tunables.ItemR * _board.CellSize / SpriteCatalogue.Width(template.Sprite);
@@ -67,4 +71,6 @@ public sealed class GoalFlights
         _engine.Scheduler.Delay(Tunables.TimeDestroy,
             () => tweens.ScaleTo(icon, big, duration * 0.5f).SetLoops(2, LoopType.YoYo), icon);
     }
+
+    int GoalId(int goal) => _goalIds(goal);
 }

@@ -1,56 +1,61 @@
-using System.Globalization;
-using Tilefall.Boards;
 using Tilefall.Levels;
+using Tilefall.Model;
 
 namespace Tilefall.Play;
 
 /// <summary>
-/// The level's goals as play counts them: an item goal takes each piece of its kind that leaves the board,
-/// a score goal is met by the points standing when the moves run out.
+/// The level's goals as the screen shows them. The rules count every piece (the model's goal progress); the
+/// screen counts a piece when its flight to the HUD starts, so the HUD catches up with the rules as the turn is
+/// played. The loaded goals are never changed.
 /// </summary>
 public sealed class Goals
 {
     readonly Func<List<TaskInfo>> _goals;
-    readonly Func<int> _score;
-    readonly Func<int> _movesLeft;
+    readonly Func<LevelState> _state;
+    int[] _shown = [];
+    LevelState? _shownFor;
 
     /// <param name="goals">The goals of the level loaded now (the list is read anew, as a new level replaces it).</param>
-    /// <param name="score">The points so far.</param>
-    /// <param name="movesLeft">The moves left.</param>
-    public Goals(Func<List<TaskInfo>> goals, Func<int> score, Func<int> movesLeft)
+    /// <param name="state">The level as the rules hold it.</param>
+    public Goals(Func<List<TaskInfo>> goals, Func<LevelState> state)
     {
         _goals = goals;
-        _score = score;
-        _movesLeft = movesLeft;
+        _state = state;
     }
 
     /// <summary>The level's goal is a score rather than pieces.</summary>
     public bool ByScore => _goals() is { Count: > 0 } g && g[0].ScoreTask > 0;
 
-    /// <summary>The index of the item goal that counts this id, or −1. A score goal carries id 0 but collects nothing.</summary>
-    public int GoalFor(int id) => _goals().FindLastIndex(t => t.Id == id && t.ScoreTask <= 0);
-
-    /// <summary>Counts one piece towards the goal at this index; false when the goal was already full.</summary>
-    public bool Count(int index)
-    {
-        var goal = _goals()[index];
-        if (goal.CountInGame >= goal.Count) return false;
-        goal.CountInGame++;
-        return true;
-    }
-
-    /// <summary>What the goal at this index still lacks.</summary>
+    /// <summary>What the goal at this index still lacks, as the rules count.</summary>
     public int Left(int index)
     {
-        var goal = _goals()[index];
-        return goal.Count - goal.CountInGame;
+        var s = _state();
+        return index < s.Collected.Length ? s.GoalLeft(index) : _goals()[index].Count;
     }
 
-    public bool AreMet()
+    /// <summary>What the goal at this index still lacks, as the screen has shown it so far.</summary>
+    public int ShownLeft(int index) => _goals()[index].Count - Shown()[index];
+
+    /// <summary>One more piece of the goal at this index is on its way to the HUD; returns what the HUD then shows as left.</summary>
+    public int Show(int index)
     {
-        var goals = _goals();
-        if (goals.Count == 0) return false;
-        if (goals[0].ScoreTask > 0) return _movesLeft() == 0 && _score() >= goals[0].ScoreTask;
-        return goals.All(t => t.CountInGame >= t.Count);
+        var shown = Shown();
+        shown[index]++;
+        return _goals()[index].Count - shown[index];
+    }
+
+    /// <summary>The rules found the goals met.</summary>
+    public bool AreMet() => _state().GoalsReached;
+
+    // A new level starts its shown counts afresh.
+    int[] Shown()
+    {
+        var s = _state();
+        if (!ReferenceEquals(s, _shownFor) || _shown.Length != _goals().Count)
+        {
+            _shown = new int[_goals().Count];
+            _shownFor = s;
+        }
+        return _shown;
     }
 }

@@ -1,7 +1,6 @@
 using Tilefall.Boards;
 using Tilefall.Fx;
 using Tilefall.Platform;
-using Tilefall.Rules;
 
 namespace Tilefall.Play;
 

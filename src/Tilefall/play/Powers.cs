@@ -1,8 +1,5 @@
-using System.Numerics;
 using Tilefall.Boards;
-using Tilefall.Fx;
-using Tilefall.Platform;
-using Tilefall.Rules;
+using Tilefall.Model;
 
 namespace Tilefall.Play;
 
@@ -27,34 +24,31 @@ public interface IPowerBar
 /// </summary>
 public sealed class Powers
 {
-    readonly Engine _engine;
     readonly IRuleBoard _board;
     readonly Turn _turn;
     readonly IPowerBar _bar;
-    readonly Func<int, int, Vector2, float, int, SceneObject> _newItem;
-    readonly Action _boardChanged;
+    readonly Func<Power, int, int, bool> _use;
     int _armed = -1;
 
-    /// <param name="engine">The engine whose sounds the powers play.</param>
-    /// <param name="board">The board the powers change.</param>
-    /// <param name="turn">The turn, which an armed power and its use open and close.</param>
-    /// <param name="bar">The HUD's power bar.</param>
-    /// <param name="newItem">Makes a board item: id, property, position, size and sort order.</param>
-    /// <param name="boardChanged">The board changed colours: the hint that pointed at the old board goes and the move search runs again.</param>
-    public Powers(Engine engine, IRuleBoard board, Turn turn, IPowerBar bar, Func<int, int, Vector2, float, int, SceneObject> newItem, Action boardChanged)
+    /// <param name="board">The board a touched cell is looked up on.</param>
+    /// <param name="turn">The turn: a power armed takes the board's touches.</param>
+    /// <param name="bar">The HUD's bar.</param>
+    /// <param name="use">Applies a power to a cell by the rules and shows it; false when the cell refuses it.</param>
+    public Powers(IRuleBoard board, Turn turn, IPowerBar bar, Func<Power, int, int, bool> use)
     {
-        _engine = engine;
         _board = board;
         _turn = turn;
         _bar = bar;
-        _newItem = newItem;
-        _boardChanged = boardChanged;
+        _use = use;
     }
 
-    /// <summary>The armed power, or −1 when none is.</summary>
+    /// <summary>The power armed now, or −1.</summary>
     public int Armed => _armed;
 
-    /// <summary>Arms power k, switches to it from the one armed, or disarms it when it is the one armed.</summary>
+    /// <summary>
+    /// A press on a power's button: with none armed it arms this one (<paramref name="arm"/> says whether the board
+    /// takes its touches for it); the same button again disarms it; another button arms that one instead.
+    /// </summary>
     public void Press(bool arm, int power)
     {
         if (_armed == -1)
@@ -80,90 +74,18 @@ public sealed class Powers
         _bar.Arm(power);
     }
 
-    /// <summary>A touch on an item while a power is armed. Blockers, empty cells and the colour candy leave it armed.</summary>
+    /// <summary>The armed power on a touched cell: only a coloured item takes it; one unit of stock goes.</summary>
     public void Apply(int i, int j)
     {
-        if (!Items.IsValidCell(_board.Rows, _board.Cols, i, j)) return;
-        var m = Items.GetMiddleItem(_board.Cells, i, j);
-        if (m == null || !Items.IsDefaultNormalItem(m)) return;
-        var stack = _board.Cells[i, j];
-        int a = stack.GetItemIndex(m);
-        switch (_armed)
-        {
-            case 0:
-                TurnToColorCandy(stack, m, i, j, a);
-                Success();
-                _boardChanged();
-                return;
-            case 1 or 2 or 3 when Items.IsBombCountDown(m):
-                RebuildBombAsSpecial(stack, m, i, j, a, PowerProperty(_armed));
-                break;
-            case 1 or 2 or 3:
-                var act = m.GetComponent<ItemAct>();
-                act?.Setup();
-                ChangeLook(act, PowerProperty(_armed));
-                Items.SetItemProperty(m, (int)PowerProperty(_armed));
-                break;
-            default:
-                return;
-        }
-        Success();
-    }
-
-    // Swaps are open again and one unit of stock is gone.
-    void Success()
-    {
-        _turn.Open();
+        if (!Items.IsValidCell(_board.Rows, _board.Cols, i, j) || _armed is < 0 or > 3) return;
+        int armed = _armed;
         _turn.DisarmPower();
-        _bar.Spent(_armed);
+        if (!_use((Power)armed, i, j))
+        {
+            _turn.ArmPower();
+            return;
+        }
+        _bar.Spent(armed);
         _armed = -1;
-    }
-
-    static ItemDefProp PowerProperty(int power) => power switch
-    {
-        1 => ItemDefProp.PropX,
-        2 => ItemDefProp.PropY,
-        _ => ItemDefProp.PropCross,
-    };
-
-    static void ChangeLook(ItemAct? act, ItemDefProp prop)
-    {
-        if (act == null) return;
-        if (prop == ItemDefProp.PropX) act.ChangeToX(true);
-        else if (prop == ItemDefProp.PropY) act.ChangeToY(true);
-        else act.ChangeToCover(true);
-    }
-
-    void TurnToColorCandy(CellStack stack, SceneObject m, int i, int j, int a)
-    {
-        int z = Items.GetItemZorder(m);
-        stack.Remove(m);
-        m.Destroy();
-        var candy = NewItemAt((int)ItemAll.DefColor, (int)ItemDefProp.PropNormal, i, j, z);
-        stack.Insert(a, candy);
-        SoundCues.PlayColorCandySound(_engine);
-    }
-
-    // A count-down bomb carries its counter: the bomb goes, and a fresh item of its colour takes its place.
-    void RebuildBombAsSpecial(CellStack stack, SceneObject m, int i, int j, int a, ItemDefProp prop)
-    {
-        int id = Items.GetItemId(m), z = Items.GetItemZorder(m);
-        stack.Remove(m);
-        m.Destroy();
-        var item = NewItemAt(id, (int)ItemDefProp.PropNormal, i, j, z);
-        Items.SetItemProperty(item, (int)prop);
-        stack.Insert(a, item);
-        var act = item.GetComponent<ItemAct>();
-        act?.Setup();
-        ChangeLook(act, prop);
-        if (prop == ItemDefProp.PropCross) SoundCues.PlayCrossCombineSound(_engine);
-        else SoundCues.PlayXYCombineSound(_engine);
-    }
-
-    SceneObject NewItemAt(int id, int prop, int i, int j, int z)
-    {
-        var item = _newItem(id, prop, _board.Centres[i, j], _board.CellSize * Tunables.ItemR, z);
-        item.Name = Items.MakeName("item", i, j);
-        return item;
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tilefall.Boards;
 using Tilefall.Platform;
-using Tilefall.Rules;
 
 namespace Tilefall.Play;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Tilefall.Boards;
 using Tilefall.Platform;
 using Tilefall.Play;
-using Tilefall.Rules;
 
 namespace Tilefall.Screens;
 

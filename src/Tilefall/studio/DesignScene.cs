@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tilefall.Boards;
 using Tilefall.Platform;
-using Tilefall.Rules;
+using Tilefall.Play;
 
 namespace Tilefall.Studio;
 

@@ -1,9 +1,9 @@
 using System.Text;
 using Tilefall.Boards;
-using Tilefall.Moves;
+using Tilefall.Bots;
+using Tilefall.Model;
 using Tilefall.Platform;
 using Tilefall.Play;
-using Tilefall.Rules;
 using Tilefall.Screens;
 
 namespace Tilefall.Tools;
@@ -29,10 +29,10 @@ public sealed class LevelDriver : IDisposable
 
     /// <summary>
     /// Reshuffles in a row, without a turn between them, that count as a loop. The game itself gives up
-    /// after <see cref="Reshuffle.MaxInARow"/> and ends the level with no more moves, which is
+    /// after <see cref="TurnResolver.MaxReshufflesInARow"/> and ends the level with no more moves, which is
     /// the normal end of such a board; the margin is there for a build that would reshuffle for ever.
     /// </summary>
-    public const int ReshuffleLimit = Reshuffle.MaxInARow + 2;
+    public const int ReshuffleLimit = TurnResolver.MaxReshufflesInARow + 2;
 
     readonly MemoryPreferences _prefs = new();
 
@@ -84,7 +84,7 @@ public sealed class LevelDriver : IDisposable
     public bool NoMoreMoves => G.Turn.End == LevelEnd.NoMoreMoves;
 
     /// <summary>Boards found without a possible swap, each reshuffled.</summary>
-    public int Reshuffles => G.Reshuffle.Started;
+    public int Reshuffles => G.State.Reshuffles;
 
     /// <summary>The settlement has ended the level: a bomb ran out, the goals were met, the moves ran out, or no move was left.</summary>
     public bool LevelEnded => G.Turn.End != LevelEnd.None || G.Turn.GoalsReached;
@@ -168,120 +168,30 @@ public sealed class LevelDriver : IDisposable
         return sb.ToString();
     }
 
-    static readonly (int di, int dj)[] _forward = [(0, 1), (1, 0)];
+    readonly TurnResolver _rules = new();
+    readonly List<CellSwap> _swapBuffer = new();
 
-    /// <summary>The neighbouring pairs the swap rules accept, found without changing the board.</summary>
+    /// <summary>The neighbouring pairs the swap rules accept on the level's model, found without changing it.</summary>
     public List<(Cell a, Cell b)> AcceptedSwaps()
     {
-        var list = new List<(Cell, Cell)>();
-        for (int i = 0; i < Rows; i++)
-        {
-            for (int j = 0; j < Cols; j++)
-            {
-                foreach (var (di, dj) in _forward)
-                {
-                    var a = new Cell(i, j);
-                    var b = new Cell(i + di, j + dj);
-                    if (SwapResolver.IsGoodEnoughToSwap(G.Board.Stacks, Rows, Cols, a, b) && WouldAccept(a, b)) list.Add((a, b));
-                }
-            }
-        }
-        return list;
+        _swapBuffer.Clear();
+        MoveSearch.AcceptedSwaps(G.State.Board, _swapBuffer);
+        return _swapBuffer.Select(s => (new Cell(s.AI, s.AJ), new Cell(s.BI, s.BJ))).ToList();
     }
 
-    /// <summary>Whether the swap rules would carry the swap out; the board is left as it was.</summary>
-    public bool WouldAccept(Cell a, Cell b)
-    {
-        G.Swaps.SwapItems(a, b);
-        bool accepted = SwapKinds.Of(G.Board.Stacks, a, b) != SwapType.NormNorm || HasRun(a, b);
-        G.Swaps.SwapItems(a, b);
-        return accepted;
-    }
+    /// <summary>Whether the swap rules would carry the swap out; the model is left as it was.</summary>
+    public bool WouldAccept(Cell a, Cell b) => _rules.WouldAccept(G.State, a.I, a.J, b.I, b.J);
 
-    /// <summary>The runs through the rows and columns of the two cells, as the board stands.</summary>
-    public List<List<Cell>> RunsThrough(Cell a, Cell b)
-    {
-        var runs = new List<List<Cell>>();
-        MatchFinder.ScanRowForMatches(runs, G.Board.Cells, G.Board.Stacks, a.I, Cols);
-        if (b.I != a.I) MatchFinder.ScanRowForMatches(runs, G.Board.Cells, G.Board.Stacks, b.I, Cols);
-        MatchFinder.ScanColForMatches(runs, G.Board.Cells, G.Board.Stacks, Rows, a.J);
-        if (b.J != a.J) MatchFinder.ScanColForMatches(runs, G.Board.Cells, G.Board.Stacks, Rows, b.J);
-        return runs;
-    }
-
-    // The lines are scanned one at a time and the scan stops at the first run: most pairs are refused, so
-    // this is the price of every refused pair, and one list of runs serves them all.
-    readonly List<List<Cell>> _runBuffer = new();
-
-    bool HasRun(Cell a, Cell b)
-    {
-        var runs = _runBuffer;
-        runs.Clear();
-        MatchFinder.ScanRowForMatches(runs, G.Board.Cells, G.Board.Stacks, a.I, Cols);
-        if (runs.Count == 0 && b.I != a.I) MatchFinder.ScanRowForMatches(runs, G.Board.Cells, G.Board.Stacks, b.I, Cols);
-        if (runs.Count == 0) MatchFinder.ScanColForMatches(runs, G.Board.Cells, G.Board.Stacks, Rows, a.J);
-        if (runs.Count == 0 && b.J != a.J) MatchFinder.ScanColForMatches(runs, G.Board.Cells, G.Board.Stacks, Rows, b.J);
-        bool any = runs.Count > 0;
-        runs.Clear();
-        return any;
-    }
-
-    static readonly (int di, int dj)[] _around = [(-1, 0), (1, 0), (0, -1), (0, 1)];
-
-    /// <summary>
-    /// The swaps that complete what the game's own possible-match search finds: for a future line, a listed
-    /// cell taking the item of a neighbour outside the list; for neighbouring pairs (a colour candy and its
-    /// partner, two specials), each pair. Only swaps the rules would carry out are given; empty when none.
-    /// </summary>
-    public List<(Cell a, Cell b)> HintSwaps()
-    {
-        var found = G.MoveSearch.FirstMoveCells(G.Board);
-        var swaps = new List<(Cell a, Cell b)>();
-        if (found.Count >= 3)
-        {
-            foreach (var c in found)
-            {
-                foreach (var (di, dj) in _around)
-                {
-                    var n = new Cell(c.I + di, c.J + dj);
-                    if (Holds(found, n.I, n.J)) continue;
-                    if (!SwapResolver.IsGoodEnoughToSwap(G.Board.Stacks, Rows, Cols, c, n)) continue;
-                    // The search lists the line as it stands, the moving item at its present cell: after the
-                    // swap that item sits at n, so the line to test has n in c's place.
-                    var moved = new List<Cell>(found.Count);
-                    foreach (var x in found) moved.Add(x.I == c.I && x.J == c.J ? n : x);
-                    G.Swaps.SwapItems(c, n);
-                    bool makes = MoveSearch.LinesUp(G.Board.Stacks, Rows, Cols, moved);
-                    G.Swaps.SwapItems(c, n);
-                    if (makes) swaps.Add((c, n));
-                }
-            }
-        }
-        if (swaps.Count == 0)
-        {
-            for (int k = 0; k + 1 < found.Count; k += 2)
-            {
-                var (a, b) = (found[k], found[k + 1]);
-                if (Math.Abs(a.I - b.I) + Math.Abs(a.J - b.J) == 1) swaps.Add((a, b));
-            }
-        }
-        swaps.RemoveAll(s => !WouldAccept(s.a, s.b));
-        return swaps;
-    }
-
-    static bool Holds(List<Cell> cells, int i, int j)
-    {
-        foreach (var x in cells)
-            if (x.I == i && x.J == j) return true;
-        return false;
-    }
+    /// <summary>The swaps the hint bot would take from the game's own possible-move search; empty when none.</summary>
+    public List<(Cell a, Cell b)> HintSwaps() =>
+        new HintBot().HintSwaps(new BotBoard(G.State, _rules)).Select(s => (new Cell(s.AI, s.AJ), new Cell(s.BI, s.BJ))).ToList();
 
     /// <summary>Selects the two cells and lets the swap rules decide. True when the swap was carried out.</summary>
     public bool Swap(Cell a, Cell b)
     {
         G.Selection.SetFirst(a.I, a.J);
         G.Selection.SetSecond(b.I, b.J);
-        G.Swaps.CheckSwap();
+        ((ISwapInput)G).TrySwap();
         return !G.Turn.TakesTouches;
     }
 }

@@ -5,10 +5,10 @@ public sealed record Layer(string Folder, string Namespace, int Height);
 
 /// <summary>
 /// The layers of the game library, lowest first. Layers of one height are siblings and do not reach each other.
-/// The level files, the effects and sounds, and the adverts are services on top of the board that the rules and
-/// the screens call. Matching and the destruction waves come next; gravity settles the board into the tasks of
-/// the next wave and so stands on the rules, beside the move search, and neither knows the other. The play
-/// session composes them, the screens show the session, and the authoring tools open screens. Keep this in step
+/// The level files, the effects and sounds, and the adverts are services on top of the board. The model holds the
+/// rules without time (a level's state and the resolver of its turns); the bots think on the model. The play
+/// session keeps one model and plays its events on screen, the screens show the session, and the authoring tools
+/// open screens. Keep this in step
 /// with the README's layout section and tools/layers/layers.py.
 /// </summary>
 public static class Layers
@@ -21,10 +21,7 @@ public static class Layers
         new("fx", "Tilefall.Fx", 2),
         new("ads", "Tilefall.Ads", 2),
         new("model", "Tilefall.Model", 3),
-        new("rules", "Tilefall.Rules", 4),
         new("bots", "Tilefall.Bots", 4),
-        new("gravity", "Tilefall.Gravity", 5),
-        new("moves", "Tilefall.Moves", 5),
         new("play", "Tilefall.Play", 6),
         new("screens", "Tilefall.Screens", 7),
         new("studio", "Tilefall.Studio", 8),

@@ -1,5 +1,4 @@
 using Tilefall.Boards;
-using Tilefall.Rules;
 
 namespace Tilefall.Tests.Boards;
 
@@ -50,16 +49,4 @@ public class NameTableTests
         Assert.DoesNotContain(null, names);
         Assert.Equal(names.Count, names.Distinct().Count());
     }
-
-    [Theory]
-    [InlineData(TaskKind.Remove, "REMOVE")]
-    [InlineData(TaskKind.Born, "BORN")]
-    [InlineData(TaskKind.Replace, "REPLACE")]
-    [InlineData(TaskKind.X, "X")]
-    [InlineData(TaskKind.Y, "Y")]
-    [InlineData(TaskKind.Bomb, "BOMB")]
-    [InlineData(TaskKind.Brc, "BRC")]
-    [InlineData((TaskKind)9, "9")]
-    public void A_task_kind_is_written_with_its_log_word(TaskKind kind, string word) =>
-        Assert.Equal(word, TaskKindNames.Of((int)kind));
 }

@@ -1,5 +1,5 @@
 using Tilefall.Boards;
-using Tilefall.Rules;
+using Tilefall.Platform;
 using Tilefall.Tests.Support;
 
 namespace Tilefall.Tests.Fx;
@@ -13,14 +13,12 @@ public sealed class EffectsInPlayTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    ItemTask Place(int id, int property)
+    SceneObject Place(int id, int property)
     {
-        var stack = _game.Stack(0, 0);
-        while (stack.GetItemCount() > 1) stack.TakeTopItem()!.Destroy();
+        while (_game.Stack(0, 0).GetItemCount() > 1) _game.Clear(0, 0);
         _game.ItemInit(0, 0, id, property, Tunables.ItemZorder);
         _game.Step(0.3);
-        var item = stack.TakeTopItem()!;
-        return new ItemTask(item, TaskKind.Remove, 0, 0, id, property, KillBy.SwapMatch);
+        return _game.Top(0, 0)!;
     }
 
     int Count(string name) => _game.Count(o => o.Name == name);
@@ -29,13 +27,13 @@ public sealed class EffectsInPlayTests : IDisposable
     public void A_destroyed_row_clearer_shows_its_colour_break_and_fires_its_own_beam()
     {
         Assert.NotEmpty(_game.ParticleTemplates);
-        var task = Place(4, (int)ItemDefProp.PropX);
-        var beam = task.Item!.GetComponent<ItemAct>()!.ExplosionHorParticle!;
-        _game.DestroyItem(task, new List<ItemTask>());
+        var item = Place(4, (int)ItemDefProp.PropX);
+        var beam = item.GetComponent<ItemAct>()!.ExplosionHorParticle!;
+        _game.DestroyTop(0, 0);
         _game.Host.Frame();
         Assert.Equal(1, Count("break_4_special"));
         Assert.True(beam.ParticleCount > 0);
-        Assert.Same(task.Item, beam.Owner.Parent);
+        Assert.Same(item, beam.Owner.Parent);
 
         // Every effect removes itself once its run is over.
         _game.Step(1.5);
@@ -45,8 +43,8 @@ public sealed class EffectsInPlayTests : IDisposable
     [Fact]
     public void A_time_bomb_shows_its_blast_with_the_break_of_its_colour()
     {
-        var task = Place(2, (int)ItemDefProp.PropTimeBomb);
-        _game.DestroyItem(task, new List<ItemTask>());
+        Place(2, (int)ItemDefProp.PropTimeBomb);
+        _game.DestroyTop(0, 0);
         _game.Host.Frame();
         Assert.Equal(1, Count("time_bomb_blast"));
         Assert.Equal(1, Count("break_2"));

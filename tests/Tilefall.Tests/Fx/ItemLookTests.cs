@@ -2,7 +2,6 @@ using System.Numerics;
 using Tilefall.Boards;
 using Tilefall.Platform;
 using Tilefall.Play;
-using Tilefall.Rules;
 using Tilefall.Tests.Rules;
 using Tilefall.Tests.Support;
 
@@ -51,7 +50,7 @@ public sealed class ItemLookTests
 
         // Creation on the board.
         var stack = f.Stack(0, 0);
-        while (stack.GetItemCount() > 1) stack.TakeTopItem()!.Destroy();
+        while (stack.GetItemCount() > 1) f.Clear(0, 0);
         f.ItemInit(0, 0, 1, (int)prop, Tunables.ItemZorder);
         var created = stack.GetTopItem()!;
         Assert.Equal(ItemCatalogue.SpriteKey(1, look), created.Sprite);
@@ -60,15 +59,14 @@ public sealed class ItemLookTests
         // A replace task of the pipeline.
         var replaced = f.Middle(2, 2)!;
         int colour = Items.GetItemId(replaced);
-        f.ReplaceItem(2, 2, (int)prop);
+        f.ChangeMiddle(2, 2, (int)prop, byStrike: false);
         Assert.Equal(ItemCatalogue.SpriteKey(colour, look), replaced.Sprite);
         Assert.True(Sparks(replaced));
 
         // A colour strike of a colour candy swapped with a special turns its targets quietly.
         var struck = f.Middle(4, 4)!;
         colour = Items.GetItemId(struck);
-        var swap = prop == ItemDefProp.PropCross ? SwapType.ColorCover : SwapType.ColorX;
-        WaveEffects.ItemsToKill(f.Engine.Random, new List<ItemTask>(), f.Stacks, [new Cell(4, 4)], (int)swap, (int)KillBy.ColorItem);
+        f.ChangeMiddle(4, 4, (int)prop, byStrike: true);
         Assert.NotEqual(ItemCatalogue.SpriteKey(colour, 0), struck.Sprite);
         Assert.False(Sparks(struck));
     }

@@ -40,7 +40,7 @@ public sealed class CascadeTests
     {
         using var b = GravityBoard.Open(GravityBoard.Vertical(), 9, "0 1 2", ". . .", "2 0 1");
         b.StartPlay();
-        b.Host.RunUntil(() => b.VerticalFallEnded, 5);
+        b.Host.RunUntil(() => b.TakesTouches, 5);
         for (int i = 0; i < 3; i++)
             for (int j = 0; j < 3; j++) Assert.Single(b.Ids(i, j));
         Assert.Equal([0, 1, 2], Enumerable.Range(0, 3).Select(j => b.Ids(1, j)[0]));

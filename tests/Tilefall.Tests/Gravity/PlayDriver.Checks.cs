@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tilefall.Boards;
-using Tilefall.Gravity;
 using Tilefall.Platform;
 using Tilefall.Play;
 using Tilefall.Tests.Support;
@@ -40,7 +39,7 @@ internal sealed partial class PlayDriver
                 }
             }
         }
-        if (G.Tasks.Count > 0) problems.Add($"{G.Tasks.Count} tasks are pending at rest");
+        if (G.ViewMended > 0) problems.Add($"the view had to be mended in {G.ViewMended} places: it missed an event of the turn");
         if (!G.TakesTouches) problems.Add("touches are not allowed at rest");
         problems.AddRange(G.FallsVertically ? HangingVertical() : HangingDiagonal());
         return problems;
@@ -59,16 +58,17 @@ internal sealed partial class PlayDriver
 
     IEnumerable<string> HangingVertical()
     {
+        var b = G.Rules.Board;
         for (int j = 0; j < Cols; j++)
         {
             for (int i = 0; i < Rows - 1; i++)
             {
-                if (!Items.CanFallItem(G.Stacks, i, j) || Items.IsBlockingItem(G.OnCells, G.Stacks, i, j)) continue;
-                var to = FallCells.RestingCell(G.OnCells, G.Stacks, Rows, i, j);
-                if (!to.IsNone) yield return $"the item in ({i}, {j}) hangs over the empty cell {to}";
+                if (!b.TopCanFall(i, j) || b.IsBlocking(i, j) || b.IsEmptyForFall(i, j)) continue;
+                int to = b.RestingRow(i, j);
+                if (to >= 0) yield return $"the item in ({i}, {j}) hangs over the empty cell ({to}, {j})";
             }
-            var hole = FallCells.LowestHoldingCell(G.OnCells, G.Stacks, Rows, j);
-            if (!hole.IsNone) yield return $"new items could still reach {hole}";
+            int hole = b.LowestHoldingRow(j);
+            if (hole >= 0) yield return $"new items could still reach ({hole}, {j})";
         }
     }
 
@@ -78,8 +78,8 @@ internal sealed partial class PlayDriver
     {
         for (int j = 0; j < Cols; j++)
         {
-            var t = FallCells.TopOf(G.OnCells, Rows, j);
-            if (!t.IsNone && Empty(t.I, j) && Fed(t.I, j)) yield return $"the top cell {t} could still take a new item";
+            int t = TopRow(j);
+            if (t >= 0 && Empty(t, j) && Fed(t, j)) yield return $"the top cell ({t}, {j}) could still take a new item";
         }
         for (int n = 0; n < Rows - 1; n++)
         {

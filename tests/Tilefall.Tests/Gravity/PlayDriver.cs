@@ -1,5 +1,4 @@
 using Tilefall.Boards;
-using Tilefall.Gravity;
 using Tilefall.Platform;
 using Tilefall.Play;
 using Tilefall.Tests.Support;
@@ -101,8 +100,14 @@ internal sealed partial class PlayDriver : IDisposable
     public bool Swap(Cell a, Cell b) => _d.Swap(a, b);
 
     /// <summary>A count-down bomb on the board has run out.</summary>
-    public bool BombRanOut() =>
-        SettlementScans.CountDownBombs(G.Stacks, Rows, Cols).Any(b => b.GetComponent<BombCounter>()?.IsBombTriggered() == true);
+    public bool BombRanOut()
+    {
+        var b = G.Rules.Board;
+        for (int i = 0; i < Rows; i++)
+            for (int j = 0; j < Cols; j++)
+                if (b.TryMiddle(i, j, out var m) && m.IsCountDownBomb && m.Counter == 0) return true;
+        return false;
+    }
 
     /// <summary>Scene objects that are not part of the board's stacks.</summary>
     public int ObjectsBesideTheBoard()

@@ -1,5 +1,4 @@
 using Tilefall.Boards;
-using Tilefall.Moves;
 using Tilefall.Platform;
 using Tilefall.Play;
 using Tilefall.Tests.Support;
@@ -30,7 +29,7 @@ public sealed class LevelCheckTests : IDisposable
         { Board(4, 4, (_, _) => ",37_0"), "moves|20\ntask|score|100", "no more moves: the board has no move and reshuffling gives none (0 reshuffles), after 0 moves" },
         // Monsters over a row of plain colours over stones: the game's own tries run out and it ends the level.
         { Board(3, 3, (i, j) => i == 0 ? ",55_0" : i == 1 ? $",{j + 1}_0" : ",37_0"), "maxItems|6\nmoves|20\nfallType|0\ntask|items|0_30",
-            $"no more moves: the board has no move and reshuffling gives none ({Reshuffle.MaxInARow} reshuffles), after 0 moves" },
+            $"no more moves: the board has no move and reshuffling gives none ({Tilefall.Model.TurnResolver.MaxReshufflesInARow} reshuffles), after 0 moves" },
         { Board(5, 5, (i, j) => i == 4 && j == 4 ? ",3_5" : ""), "moves|20\nbombCountDown|0\ntask|score|100", "the level is lost before the first move (a count-down bomb went off)" },
         { Board(5, 5, (i, j) => i == 0 && j < 3 ? ",2_0" : ""), "moves|20\ntask|score|100", "the start board holds a ready line from (0, 0) to (0, 2)" },
         { Board(5, 5, (i, j) => i == 0 && j is 0 or 1 ? ",0_0" : ""), "maxItems|1\nmoves|20\ntask|score|100", "cell (0, 2) starts empty: every colour would line up there" },

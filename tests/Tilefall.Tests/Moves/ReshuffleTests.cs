@@ -1,5 +1,4 @@
 using Tilefall.Boards;
-using Tilefall.Moves;
 using Tilefall.Platform;
 using Tilefall.Play;
 using Tilefall.Screens;
@@ -18,7 +17,7 @@ public sealed class ReshuffleTests
 
     static int Count(LevelHarness b, string line) => b.LogLines.Count(l => l == line);
 
-    static bool HasReadyLine(LevelHarness b) => b.HasReadyLine;
+    static bool HasReadyLine(LevelHarness b) => b.Rules.Board.FirstLine() != null;
 
     [Fact]
     public void A_board_without_a_move_is_reshuffled_on_time_and_ends_with_a_move_and_no_ready_line()
@@ -75,7 +74,7 @@ public sealed class ReshuffleTests
     public static TheoryData<string, int> StrandedBoards => new()
     {
         { nameof(_allCovered), 0 },
-        { nameof(_monsterLid), Reshuffle.MaxInARow },
+        { nameof(_monsterLid), Tilefall.Model.TurnResolver.MaxReshufflesInARow },
     };
 
     [Theory]
@@ -106,65 +105,5 @@ public sealed class ReshuffleTests
         Assert.Equal(40, prefs.GetInt(PrefKeys.KeyTotalCoin));
         Assert.False(prefs.HasKey(PrefKeys.KeyStarLevel + 0));
         Assert.Equal(0, prefs.GetInt(PrefKeys.KeyMaxReachLevel));
-    }
-
-    [Theory]
-    // The only move lines a fly or a box up with two plain items of its colour.
-    [InlineData("15_0")]
-    [InlineData("21_0")]
-    public void A_board_whose_only_move_lines_up_a_fly_or_a_box_gets_a_hint_and_no_reshuffle(string piece)
-    {
-        using var b = GravityBoard.Open(GravityBoard.Vertical(), 5, "2 2 5 s", "s s " + piece + " s");
-        b.Settle();
-        Assert.Equal(0, Count(b, "No Possible Match !!!"));
-        Assert.True(b.TakesTouches);
-        Assert.True(b.IsHinting);
-
-        b.SelectFirst(1, 2);
-        b.SelectSecond(0, 2);
-        b.CheckSwap();
-        Assert.Equal(19, b.MovesLeft);
-    }
-
-    [Fact]
-    public void Only_plain_coloured_top_items_are_taken_in_row_order_and_destroyed_after_their_shrink()
-    {
-        using var b = GravityBoard.Open(GravityBoard.Vertical(), 5, "0 1x 6_0 2+a", "s k m .", "3t 4d u+5 U");
-        var plain = new[] { b.Top(0, 0)!, b.Top(2, 2)! };
-        var cells = b.TakeReshuffled();
-        Assert.Equal([(0, 0), (2, 2)], cells.Select(c => (c.I, c.J)));
-        Assert.Empty(b.Ids(0, 0));
-        Assert.Equal([25], b.Ids(2, 2));
-        Assert.Equal(3, b.Ids(0, 1).Length + b.Ids(0, 2).Length + b.Ids(1, 1).Length);
-        b.Host.Step(Tunables.TimeDestroy + 0.05);
-        Assert.All(plain, o => Assert.False(o.IsAlive));
-    }
-
-    [Fact]
-    public void New_items_are_chosen_against_the_cells_refilled_before_them()
-    {
-        using var b = GravityBoard.Open(GravityBoard.Vertical(), 9, "1 0 . .", "0 1 . .");
-        b.Colours = 2;
-        var cells = new List<Cell> { new(0, 2), new(0, 3), new(1, 2), new(1, 3) };
-        b.RefillReshuffled(cells);
-        Assert.False(HasReadyLine(b));
-        Assert.All(cells, c => Assert.InRange(Items.GetItemId(b.Top(c.I, c.J)!), 0, 1));
-    }
-
-    [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    public void On_a_board_with_few_free_cells_the_new_colours_give_a_move(int seed)
-    {
-        // Only one swap can ever make a line, (3, 0) with (3, 1), and only when (1, 0), (2, 0) and (3, 1)
-        // come out alike: about one colouring in thirty-six.
-        using var b = GravityBoard.Open(GravityBoard.Vertical(), seed, "s s s s", "1 s s s", "2 s s s", "3 4 s s");
-        var cells = b.TakeReshuffled();
-        Assert.Equal(4, cells.Count);
-        b.RefillReshuffled(cells);
-        Assert.NotEmpty(b.PossibleMove());
-        Assert.False(HasReadyLine(b));
-        Assert.All(cells, c => Assert.Single(b.Ids(c.I, c.J)));
     }
 }

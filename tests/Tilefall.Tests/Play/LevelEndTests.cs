@@ -1,6 +1,5 @@
 using Tilefall.Boards;
 using Tilefall.Play;
-using Tilefall.Rules;
 using Tilefall.Tests.Support;
 
 namespace Tilefall.Tests.Play;
@@ -101,17 +100,5 @@ public class LevelEndTests
         g.AddMoreMoves(5);
         Assert.Equal(5, g.MovesLeft);
         Assert.True(g.TakesTouches);
-    }
-
-    [Fact]
-    public void The_special_nearest_the_top_left_goes_first_and_line_items_count_for_the_bonus()
-    {
-        using var f = LevelHarness.FromText(
-            LevelHarness.Row(0, "1,1_0", "1,2_0", "1,3_2") + "\n" + LevelHarness.Row(1, "1,6_0", "1,4_0,31_0", "1,0_0"),
-            "moves|5\ntask|score|10");
-        var m = f.Stacks;
-        var first = Endings.GetFirstSpecialItem(m, 2, 3);
-        Assert.Equal((0, 2), (first.I, first.J));
-        Assert.Equal([(0, 0), (0, 1), (0, 2), (1, 2)], Endings.GetAllItemCells(m, 2, 3).Select(c => (c.I, c.J)));
     }
 }

@@ -1,7 +1,6 @@
 using Tilefall.Boards;
 using Tilefall.Platform;
 using Tilefall.Play;
-using Tilefall.Rules;
 using Tilefall.Screens;
 using Tilefall.Tests.Support;
 

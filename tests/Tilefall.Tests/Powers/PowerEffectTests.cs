@@ -14,7 +14,7 @@ public class PowerEffectTests
         Assert.Equal(2, b.Stock(power));
         Assert.False(b.Face.CanvasAlert!.ActiveSelf);
         Assert.False(b.Pulsing(power));
-        Assert.Empty(b.Level.Tasks);
+        Assert.Equal(0, b.Level.ViewMended);
     }
 
     [Theory]

@@ -1,5 +1,5 @@
 using Tilefall.Platform;
-using Tilefall.Rules;
+using Tilefall.Play;
 using Tilefall.Tests.Support;
 
 namespace Tilefall.Tests.Rules;

@@ -38,15 +38,13 @@ public sealed partial class LevelHarness
     public SceneObject? Middle(int i, int j) => Items.GetMiddleItem(Game.Board.Stacks, i, j);
 
     /// <summary>Takes the top item off a cell and destroys it, as a finished destruction would.</summary>
-    public void Clear(int i, int j) => Stack(i, j).TakeTopItem()?.Destroy();
+    public void Clear(int i, int j) => Game.ClearTop(i, j);
 
-    /// <summary>Puts an item of any id on a cell by hand, for ids the catalogue has no template for.</summary>
+    /// <summary>Puts an item of any id on top of a cell by hand, in the rules and on screen.</summary>
     public SceneObject Put(int i, int j, int id, int prop = 0)
     {
-        var item = TemplateCopies.InstGO(Engine, LevelItemTemplates.Build(id, prop), At(i, j), CellSize * Tunables.ItemR, Tunables.ItemZorder);
-        item.Name = Items.MakeName("item", i, j);
-        Stack(i, j).Add(item);
-        return item;
+        Game.PutPiece(i, j, id, prop);
+        return Top(i, j)!;
     }
 
     /// <summary>Stops the intro and puts every item of the board in its cell at once, so a test drives the board itself.</summary>
@@ -66,30 +64,13 @@ public sealed partial class LevelHarness
     public void Lay(params string[] rows)
     {
         var cells = BoardPicture.Cells(rows);
-        var g = Game;
+        string CellAt(int i, int j) => i < cells.Length && j < cells[i].Length ? cells[i][j] : ((i + 2 * j) % 3 + 3).ToString();
+        var on = new bool[Rows, Cols];
         for (int i = 0; i < Rows; i++)
-        {
             for (int j = 0; j < Cols; j++)
-            {
-                var stack = g.Board.Stacks[i, j];
-                while (stack.GetItemCount() > 1) stack.TakeTopItem()!.Destroy();
-                string cell = i < cells.Length && j < cells[i].Length ? cells[i][j] : ((i + 2 * j) % 3 + 3).ToString();
-                if (cell == "#")
-                {
-                    var bg = stack.GetItem(0);
-                    stack.Remove(bg);
-                    bg?.Destroy();
-                    g.Board.Cells[i, j] = 0;
-                    continue;
-                }
-                int under = Tunables.GZorder + 1, cover = Tunables.ItemZorder + Tunables.ItemTopZorderRange;
-                foreach (var (id, prop) in BoardPicture.Layers(cell))
-                {
-                    int z = Items.IsUnderItemById(id) ? under++ : Items.IsAboveItemById(id) ? cover++ : Tunables.ItemZorder;
-                    g.ItemPlacer.Place(i, j, id, prop, z, false, false);
-                }
-            }
-        }
+                on[i, j] = Game.Board.Cells[i, j] > 0 && CellAt(i, j) != "#";
+        // Tiles lie under the item, whichever order the picture lists them in.
+        Game.LayFixture(on, (i, j) => BoardPicture.Layers(CellAt(i, j)).OrderBy(l => Items.IsUnderItemById(l.id) ? 0 : 1));
         Step(0.3);
     }
 

@@ -1,18 +1,19 @@
 using Tilefall.Boards;
-using Tilefall.Gravity;
 using Tilefall.Levels;
 using Tilefall.Platform;
 using Tilefall.Play;
-using Tilefall.Rules;
 
 namespace Tilefall.Tests.Support;
 
-// The level's parts, run one at a time: for tests of one step of a turn (a fall, a settlement, a swap
-// check, a reshuffle, the hint) that arrange a board and run that step alone.
+// The level's parts, run one at a time: for tests of one step of a turn (a settlement, a swap check, the hint)
+// that arrange a board and run that step alone.
 public sealed partial class LevelHarness
 {
-    /// <summary>The removal and birth tasks of the wave being built or run.</summary>
-    public List<ItemTask> Tasks => Game.Pending;
+    /// <summary>The level as the rules hold it.</summary>
+    public Tilefall.Model.LevelState Rules => Game.State;
+
+    /// <summary>Cells whose pictures had to be mended when the last turn came to rest (0 when the view showed every event).</summary>
+    public int ViewMended => Game.LastMended;
 
     /// <summary>True when the level lets its items fall straight down (no diagonal slides).</summary>
     public bool FallsVertically => Game.Level.FallsStraight;
@@ -21,25 +22,22 @@ public sealed partial class LevelHarness
     public int Colours
     {
         get => Game.ColourCount;
-        set => Game.ColourCount = value;
+        set => Game.State.Colours = value;
     }
 
     /// <summary>The moves the level started with, as the monster's hunger counts from.</summary>
     public int MovesAtStart
     {
-        get => Game.MovesAtMonsterKill;
-        set => Game.MovesAtMonsterKill = value;
+        get => Game.State.MovesAtLastMonsterKill;
+        set => Game.State.MovesAtLastMonsterKill = value;
     }
-
-    /// <summary>The items the level's schedule still drops.</summary>
-    public IReadOnlyList<FallItemInGame> FallSchedule => Game.Spawner.Remaining;
 
     public bool HasCollectPieces => Game.IsThereItemToCollect;
 
     public bool HasCountDownBombs
     {
         get => Game.IsThereBombCountDown;
-        set => Game.IsThereBombCountDown = value;
+        set => Game.State.HasCountDownBombs = value;
     }
 
     /// <summary>True once the goals are met and the level is ending in a win.</summary>
@@ -52,10 +50,6 @@ public sealed partial class LevelHarness
             if (value) Game.OwnTurn.ReachGoals();
         }
     }
-
-    public bool VerticalFallEnded => Game.Refill.VerticalEnded;
-
-    public bool DiagonalFallEnded => Game.Refill.DiagonalEnded;
 
     // Selection and swaps.
     public void SelectFirst(int i, int j) => Game.Selection.SetFirst(i, j);
@@ -71,7 +65,7 @@ public sealed partial class LevelHarness
     {
         SelectFirst(first.i, first.j);
         SelectSecond(second.i, second.j);
-        Game.Swaps.CheckSwap();
+        Game.TrySwap();
     }
 
     /// <summary>The selected cells as (row, column), (-1, -1) when none.</summary>
@@ -94,7 +88,7 @@ public sealed partial class LevelHarness
     }
 
     /// <summary>Counts one move used, as an accepted swap does.</summary>
-    public void UseMove() => Game.UpdateMove();
+    public void UseMove() => Game.ShowMoveSpent();
 
     /// <summary>Moves an item to a place and back, as a refused swap does.</summary>
     public void GoAndBack(SceneObject item, System.Numerics.Vector2 to, float seconds) => Game.SwapMotion.GoAndBack(item, to, seconds);
@@ -103,25 +97,10 @@ public sealed partial class LevelHarness
     public void GoAndStay(SceneObject item, System.Numerics.Vector2 to, float seconds) => Game.SwapMotion.GoAndStay(item, to, seconds);
 
     /// <summary>Asks the rules to swap the two selected cells.</summary>
-    public void CheckSwap() => Game.Swaps.CheckSwap();
-
-    // Gravity.
-    public List<List<ItemMove>> FallVer() => Game.Refill.VerticalPass();
-
-    public List<List<ItemMove>> FallDia() => Game.Refill.DiagonalPass();
-
-    public List<List<ItemMove>> TopCellCheck() => Game.Refill.TopCellPass();
-
-    public void Fall() => Game.Refill.Run();
+    public void CheckSwap() => Game.TrySwap();
 
     /// <summary>Runs one settlement through to its end at once, its waits skipped.</summary>
-    public void Settle()
-    {
-        foreach (var _ in Game.Settle(0)) { }
-    }
-
-    /// <summary>The removal tasks of every time bomb on the board and its blast.</summary>
-    public void ScanForTimeBombs(List<ItemTask> into) => Game.SettlementScans.TakeTimeBombs(into);
+    public void Settle() => Game.Resolve(r => r.Start(Game.State));
 
     /// <summary>Starts the level's first fall, as the end of the intro does.</summary>
     public void StartPlay() => Game.StartGame();
@@ -163,20 +142,15 @@ public sealed partial class LevelHarness
 
     public bool ShowHintNow() => Game.ShowHintNow();
 
-    /// <summary>True when a line stands on the board that the next settlement would take.</summary>
-    public bool HasReadyLine => MatchFinder.FirstReadyLine(Game.Board.Cells, Game.Board.Stacks, Rows, Cols) != null;
-
     /// <summary>The cells of the first possible move the search finds, empty when the board has none.</summary>
-    public List<Cell> PossibleMove() => Game.MoveSearch.FirstMoveCells(Game.Board);
+    public List<Cell> PossibleMove() => Game.PossibleMove();
 
-    /// <summary>Takes every item a reshuffle moves off the board, and returns their cells.</summary>
-    public List<Cell> TakeReshuffled() => Game.Reshuffle.TakePlainItems(Game.Board);
-
-    /// <summary>Refills the given cells as a reshuffle does, at once.</summary>
-    public void RefillReshuffled(List<Cell> cells) => Game.Reshuffle.Regrow(Game.Board, cells);
-
-    /// <summary>Makes a new item on a cell as the board build does.</summary>
-    public SceneObject? NewItem(int i, int j, int id, int prop) => Game.ItemPlacer.PlaceBorn(i, j, id, prop, false, false);
+    /// <summary>A new item grows on top of a cell, as a birth in a wave does.</summary>
+    public SceneObject? NewItem(int i, int j, int id, int prop)
+    {
+        Game.PutPiece(i, j, id, prop, grow: true);
+        return Top(i, j);
+    }
 
     /// <summary>Gives a cell the pulse a touch gives it.</summary>
     public void PulseTouched(int i, int j) => Game.PulseTouched(i, j);

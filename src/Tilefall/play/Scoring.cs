@@ -1,6 +1,6 @@
 using Tilefall.Boards;
 
-namespace Tilefall.Rules;
+namespace Tilefall.Play;
 
 /// <summary>The points of a level: what board events earn, the running total and the stars it buys.</summary>
 public sealed class Scoring

@@ -1,6 +1,6 @@
 using Tilefall.Boards;
 
-namespace Tilefall.Rules;
+namespace Tilefall.Play;
 
 /// <summary>The looks of a coloured item's special kinds.</summary>
 public static class ItemLooks

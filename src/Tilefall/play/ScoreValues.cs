@@ -1,4 +1,4 @@
-namespace Tilefall.Rules;
+namespace Tilefall.Play;
 
 /// <summary>The points board events earn.</summary>
 public enum Score

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tilefall.Boards;
 
-namespace Tilefall.Rules;
+namespace Tilefall.Play;
 
 /// <summary>What the rule parts read of the board: its size, the cells switched on, the stacks and where cells sit.</summary>
 public interface IRuleBoard

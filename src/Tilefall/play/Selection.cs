@@ -1,6 +1,6 @@
 using Tilefall.Boards;
 
-namespace Tilefall.Rules;
+namespace Tilefall.Play;
 
 /// <summary>
 /// The two cells the player picked for a swap. Made once with the level and changed in place: every reader

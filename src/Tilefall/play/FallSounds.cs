@@ -1,4 +1,4 @@
-namespace Tilefall.Gravity;
+namespace Tilefall.Play;
 
 /// <summary>The sounds of a refill and of the end of a turn; each kind has a set of clips played in turn.</summary>
 public enum FallSound

@@ -3,7 +3,7 @@ using System.Numerics;
 using Tilefall.Boards;
 using Tilefall.Platform;
 
-namespace Tilefall.Rules;
+namespace Tilefall.Play;
 
 /// <summary>Pays points at a cell: the total grows, the HUD shows it, and a number floats up where the item has a score-text look.</summary>
 public sealed class ScoreTexts

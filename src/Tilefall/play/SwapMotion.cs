@@ -2,7 +2,7 @@ using System.Numerics;
 using Tilefall.Boards;
 using Tilefall.Platform;
 
-namespace Tilefall.Rules;
+namespace Tilefall.Play;
 
 /// <summary>How swapped items move on screen: into their new cells, out and back for a refused swap, or to one meeting point.</summary>
 public sealed class SwapMotion

@@ -1,4 +1,4 @@
-namespace Tilefall.Rules;
+namespace Tilefall.Play;
 
 /// <summary>
 /// The level as a board item's touch sees it: whether the turn takes a touch, the cells picked so far, and

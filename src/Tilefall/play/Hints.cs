@@ -2,7 +2,7 @@ using Tilefall.Boards;
 using Tilefall.Fx;
 using Tilefall.Platform;
 
-namespace Tilefall.Moves;
+namespace Tilefall.Play;
 
 /// <summary>
 /// The pulses that point at the board: the hint over the cells of a possible move (covered items pulse

@@ -1,7 +1,7 @@
 using Tilefall.Boards;
 using Tilefall.Platform;
 
-namespace Tilefall.Rules;
+namespace Tilefall.Play;
 
 /// <summary>
 /// The touch handler of a board item: two taps, or a press dragged onto a neighbour, pick the two cells of
