@@ -11,7 +11,7 @@ public static class LevelStart
 {
     /// <summary>The state of a fresh play of the level before its first fall (<see cref="TurnResolver.Start"/> brings it to rest).</summary>
     /// <summary>The state of no level: an empty board, before a level has been read.</summary>
-    public static LevelState Empty() => Deal(LevelDefinition.None(), 0);
+    public static LevelState Empty() => new(LevelDefinition.None(), new BoardState(0, 0, []), new RuleRandom(0), [], []);
 
     public static LevelState Deal(LevelDefinition level, int seed)
     {

@@ -106,4 +106,22 @@ public sealed class ReshuffleTests
         Assert.False(prefs.HasKey(PrefKeys.KeyStarLevel + 0));
         Assert.Equal(0, prefs.GetInt(PrefKeys.KeyMaxReachLevel));
     }
+
+    [Theory]
+    // The only move lines a fly or a box up with two plain items of its colour.
+    [InlineData("15_0")]
+    [InlineData("21_0")]
+    public void A_board_whose_only_move_lines_up_a_fly_or_a_box_gets_a_hint_and_no_reshuffle(string piece)
+    {
+        using var b = GravityBoard.Open(GravityBoard.Vertical(), 5, "2 2 5 s", "s s " + piece + " s");
+        b.Settle();
+        Assert.Equal(0, Count(b, "No Possible Match !!!"));
+        Assert.True(b.TakesTouches);
+        Assert.True(b.IsHinting);
+
+        b.SelectFirst(1, 2);
+        b.SelectSecond(0, 2);
+        b.CheckSwap();
+        Assert.Equal(19, b.MovesLeft);
+    }
 }
