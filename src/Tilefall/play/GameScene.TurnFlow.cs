@@ -20,13 +20,13 @@ public partial class GameScene
     }
 
     /// <summary>Hands a move to the rules and plays the events it left; nothing else is taken meanwhile.</summary>
-    internal void Resolve(Action<TurnResolver> move)
+    internal void Resolve(Action<TurnResolver> move, bool settleAtOnce = false)
     {
         _events.Clear();
         _resolver.Events = _events;
         move(_resolver);
         _resolver.Events = null;
-        Player.Play(_events, this);
+        Player.Play(_events, this, settleAtOnce);
     }
 
     /// <summary>The selected swap: refused, or resolved by the rules and played.</summary>

@@ -73,15 +73,18 @@ public sealed class TurnPlayer
 
     BoardView View => _stage.View;
 
-    /// <summary>Shows the events, in order, on the scheduler of the owner.</summary>
-    public Sequence Play(IReadOnlyList<TurnEvent> events, ILifetime owner)
+    /// <summary>
+    /// Shows the events, in order, on the scheduler of the owner. With <paramref name="settleAtOnce"/> a settlement
+    /// that no fall comes before is shown without its wait (a board laid by hand is settled as it stands).
+    /// </summary>
+    public Sequence Play(IReadOnlyList<TurnEvent> events, ILifetime owner, bool settleAtOnce = false)
     {
         Busy = true;
         var copy = events.ToArray();
-        return Engine.Scheduler.Start(Run(copy), owner);
+        return Engine.Scheduler.Start(Run(copy, settleAtOnce), owner);
     }
 
-    IEnumerable<float> Run(TurnEvent[] ev)
+    IEnumerable<float> Run(TurnEvent[] ev, bool settleAtOnce)
     {
         int k = 0;
         bool sweeping = false, afterRest = false, refilled = false;
@@ -131,8 +134,9 @@ public sealed class TurnPlayer
                     break;
                 case EventKind.Cascade or EventKind.Rest:
                     if (!_stage.FallsStraight || !refilled) _stage.FallSounds.Landed();
-                    refilled = false;
-                    yield return Tunables.TimeDelay;
+                    bool settleWait = !settleAtOnce || refilled;
+                    refilled = settleAtOnce = false;
+                    if (settleWait) yield return Tunables.TimeDelay;
                     k++;
                     if (e.Kind == EventKind.Cascade)
                     {

@@ -100,7 +100,7 @@ public sealed partial class LevelHarness
     public void CheckSwap() => Game.TrySwap();
 
     /// <summary>Runs one settlement through to its end at once, its waits skipped.</summary>
-    public void Settle() => Game.Resolve(r => r.Start(Game.State));
+    public void Settle() => Game.Resolve(r => r.Start(Game.State), settleAtOnce: true);
 
     /// <summary>Starts the level's first fall, as the end of the intro does.</summary>
     public void StartPlay() => Game.StartGame();
