@@ -41,7 +41,6 @@ public sealed class TaskInfo
     public int ScoreTask { get; set; }
     public int Id { get; set; }
     public int Count { get; set; }
-    public int CountInGame { get; set; }
 
     public TaskInfo(int scoreTask) => this.ScoreTask = scoreTask;
 

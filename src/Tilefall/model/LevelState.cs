@@ -118,6 +118,23 @@ public sealed class LevelState : IEquatable<LevelState>
     /// <summary>The level's goal is a score rather than pieces.</summary>
     public bool ByScore => Definition.Goals.Count > 0 && Definition.Goals[0].ScoreTask > 0;
 
+    /// <summary>
+    /// Every goal is met as the rules count it: every item goal has all its pieces, or a score goal has its points
+    /// once the moves are used up. A level without goals is never won by them.
+    /// </summary>
+    public bool GoalsAreMet
+    {
+        get
+        {
+            var goals = Definition.Goals;
+            if (goals.Count == 0) return false;
+            if (goals[0].ScoreTask > 0) return MovesLeft == 0 && Score >= goals[0].ScoreTask;
+            for (int k = 0; k < goals.Count; k++)
+                if (Collected[k] < goals[k].Count) return false;
+            return true;
+        }
+    }
+
     /// <summary>What the goal at this index still lacks.</summary>
     public int GoalLeft(int index) => Definition.Goals[index].Count - Collected[index];
 

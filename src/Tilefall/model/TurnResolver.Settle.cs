@@ -33,7 +33,7 @@ public sealed partial class TurnResolver
     {
         if (_s.HasCountDownBombs && !_s.GoalsReached && CountDownBombs()) return End(LevelOutcome.BombExploded);
         SpreadMonster();
-        if (!_s.GoalsReached && GoalsMet())
+        if (!_s.GoalsReached && _s.GoalsAreMet)
         {
             _s.GoalsReached = true;
             _s.MovesLeftWhenGoalsMet = _s.MovesLeft;
@@ -56,16 +56,6 @@ public sealed partial class TurnResolver
         _s.Outcome = outcome;
         Emit(EventKind.Ended, value: (int)outcome);
         return Next.Rest;
-    }
-
-    bool GoalsMet()
-    {
-        var goals = _s.Definition.Goals;
-        if (goals.Count == 0) return false;
-        if (goals[0].ScoreTask > 0) return _s.MovesLeft == 0 && _s.Score >= goals[0].ScoreTask;
-        for (int k = 0; k < goals.Count; k++)
-            if (_s.Collected[k] < goals[k].Count) return false;
-        return true;
     }
 
     /// <summary>Every time bomb leaves the board with the blast of its ring; all are taken before any blast, so no blast takes a bomb.</summary>

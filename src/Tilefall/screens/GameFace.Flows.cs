@@ -22,14 +22,18 @@ public sealed partial class GameFace
         var list = new List<(string? Sprite, string Left)>();
         var game = Find<GameScene>();
         if (game == null || game.TaskInfos.Count == 0) return list;
-        int target = game.TaskInfos[0].ScoreTask, score = game.Scoring.Total;
+        int target = game.TaskInfos[0].ScoreTask, score = game.State.Score;
         if (target > 0)
         {
             if (score < target) list.Add((HudTemplates.ScoreIcon(), UiKit.Num(score) + " of " + UiKit.Num(target)));
             return list;
         }
-        foreach (var t in game.TaskInfos.Where(t => t.CountInGame < t.Count))
-            list.Add((game.Catalogues.GoalIconSprite(t.Id), UiKit.Num(t.Count - t.CountInGame) + " of " + UiKit.Num(t.Count) + " left"));
+        for (int k = 0; k < game.TaskInfos.Count; k++)
+        {
+            var t = game.TaskInfos[k];
+            int left = game.Goals.Left(k);
+            if (left > 0) list.Add((game.Catalogues.GoalIconSprite(t.Id), UiKit.Num(left) + " of " + UiKit.Num(t.Count) + " left"));
+        }
         return list;
     }
 

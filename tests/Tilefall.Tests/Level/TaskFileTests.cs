@@ -43,7 +43,6 @@ public class TaskFileTests
         Assert.Equal(12, t.BombCountDown);
         Assert.False(t.IsFallVer);
         Assert.Equal(new[] { (0, 2, 15), (0, 25, 4) }, t.TaskInfos.Select(g => (g.ScoreTask, g.Id, g.Count)));
-        Assert.All(t.TaskInfos, g => Assert.Equal(0, g.CountInGame));
         Assert.Equal("43/0/-1/-1/[1,2] 1/5/8/8/[0,1,2,3,4,5] 49/0/12/4/[0,5]", Schedule(t));
         Assert.True(t.IsThereItemToCollect);
         Assert.True(t.IsThereBombCountDown);

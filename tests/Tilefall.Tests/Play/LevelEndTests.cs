@@ -76,12 +76,12 @@ public class LevelEndTests
         using var f = LevelHarness.FromText(LevelHarness.Row(0, "1", "1", "1"), "moves|5\ntask|items|1_2|2_1");
         var g = f;
         Assert.False(g.GoalsMet);
-        g.Goals[0].CountInGame = 2;
+        g.Collect(0, 2);
         Assert.False(g.GoalsMet);
-        g.Goals[1].CountInGame = 1;
+        g.Collect(1, 1);
         Assert.True(g.GoalsMet);
-        g.Goals.Clear();
-        Assert.False(g.GoalsMet);
+        using var none = LevelHarness.FromText(LevelHarness.Row(0, "1", "1", "1"), "moves|5");
+        Assert.False(none.GoalsMet);
     }
 
     [Fact]

@@ -122,7 +122,7 @@ public class DialogTests
         using var s = new ScreenHost(null, (0, "moves|20\nscore3stars|1000\n" + goal));
         var game = s.PlayLevel(0);
         game.Score = score;
-        game.Goals[0].CountInGame = collectedOfFirst;
+        game.Collect(0, collectedOfFirst);
         game.Lose(0);
         s.Settle();
         var lose = s.Engine.Find<LoseInfo>()!;

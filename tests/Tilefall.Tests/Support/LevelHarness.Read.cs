@@ -24,24 +24,37 @@ public sealed partial class LevelHarness
         }
     }
 
+    /// <summary>The points of the level; set, the rules and the screen both take the new figure.</summary>
     public int Score
     {
-        get => Game.Scoring.Total;
-        set => Game.Scoring.SetTotal(value);
+        get => Game.State.Score;
+        set
+        {
+            Game.State.Score = value;
+            Game.Scoring.SetTotal(value);
+        }
     }
 
+    /// <summary>The moves left as the HUD shows them; set, the rules and the HUD both take the new figure.</summary>
     public int MovesLeft
     {
         get => Game.MovesLeft;
-        set => Game.MovesLeft = value;
+        set
+        {
+            Game.State.MovesLeft = value;
+            Game.MovesLeft = value;
+        }
     }
+
+    /// <summary>The rules count this many pieces for the goal at this index.</summary>
+    public void Collect(int goal, int count) => Game.State.Collected[goal] = count;
 
     /// <summary>What each goal still asks for: its id (or -1 for a score goal) and the count or points left.</summary>
     public List<(int id, int left)> GoalsLeft => Game.TaskInfos
-        .Select(t => t.ScoreTask > 0 ? (-1, Math.Max(0, t.ScoreTask - Game.Scoring.Total)) : (t.Id, t.Count - t.CountInGame)).ToList();
+        .Select(t => t.ScoreTask > 0 ? (-1, Math.Max(0, t.ScoreTask - Game.State.Score)) : (t.Id, Game.Goals.Left(Game.TaskInfos.IndexOf(t)))).ToList();
 
     /// <summary>True when every goal is met.</summary>
-    public bool GoalsMet => Game.Goals.AreMet();
+    public bool GoalsMet => Game.State.GoalsAreMet;
 
     /// <summary>A stored preference, as the level wrote it.</summary>
     public int Stored(string key) => Prefs.GetInt(key);
