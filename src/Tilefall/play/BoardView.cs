@@ -61,16 +61,19 @@ public sealed class BoardView
         if (_pieces.TryGetValue(item, out var p)) _items[p.Uid] = (item, i, j);
     }
 
-    /// <summary>Pictures for every piece of the model, at the cells' start or play positions, in the layers' orders.</summary>
+    /// <summary>
+    /// Pictures for every piece of the model, at the cells' start or play positions, in the layers' orders; they grow
+    /// in from nothing, as a new board does.
+    /// </summary>
     public void Build(LevelState state, bool atStart)
     {
         var b = state.Board;
         for (int i = 0; i < b.Rows; i++)
             for (int j = 0; j < b.Cols; j++)
-                BuildCell(state, i, j, atStart);
+                BuildCell(state, i, j, atStart, grow: true);
     }
 
-    void BuildCell(LevelState state, int i, int j, bool atStart)
+    void BuildCell(LevelState state, int i, int j, bool atStart, bool grow)
     {
         var b = state.Board;
         int under = Tunables.GZorder + 1, middle = Tunables.ItemZorder, cover = Tunables.ItemZorder + Tunables.ItemTopZorderRange;
@@ -79,7 +82,7 @@ public sealed class BoardView
             var p = b.At(i, j, k);
             int z = p.IsUnder ? under++ : p.IsCover ? cover++ : middle;
             if (!p.IsUnder && !p.IsCover) middle += 2;
-            Place(i, j, p, z, atStart, grow: false);
+            Place(i, j, p, z, atStart, grow);
         }
     }
 
@@ -224,7 +227,7 @@ public sealed class BoardView
                 }
                 for (int k = 0; k < b.Count(i, j); k++)
                     if (_items.Remove(b.At(i, j, k).Uid, out var moved)) Forget(moved.item, board);
-                BuildCell(state, i, j, atStart: false);
+                BuildCell(state, i, j, atStart: false, grow: false);
             }
         }
         foreach (var uid in _items.Keys.Where(u => !live.Contains(u)).ToList())

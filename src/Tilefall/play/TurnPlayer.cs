@@ -508,7 +508,8 @@ public sealed class TurnPlayer
                 View.Place(e.I, e.J, e.Piece, Tunables.ItemZorder, atStart: false, grow: true);
                 break;
             case EventKind.Changed:
-                ShowChange(e, burst: true, sound: true);
+                // A power's special arrives quietly; a candy or a rebuilt bomb still sounds as it is made.
+                ShowChange(e, burst: true, sound: false);
                 break;
             case EventKind.Paid:
                 _stage.ShowPoints(e.Value, 0, e.I, e.J);

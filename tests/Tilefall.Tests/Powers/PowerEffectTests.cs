@@ -129,12 +129,10 @@ public class PowerEffectTests
     {
         using var b = new PowerBoard();
         b.PressPower(2);
-        var stack = b.Level.Stack(0, 1);
-        var item = stack.TakeTopItem()!;
+        b.Level.Clear(0, 1);
         b.Level.ApplyArmedPower(0, 1);
         Assert.True(b.Level.PowerTouchPending);
         Assert.Equal(2, b.Level.ArmedPower);
-        stack.Add(item);
     }
 
     [Theory]
