@@ -105,7 +105,11 @@ public partial class GameScene : IRuleBoard, IEndHost
     partial void PowerTurning(int i, int j) => Powers.Apply(i, j);
 
     // The reshuffle's notice.
-    void ShowNoPossibleMatchBanner() => Banners.ShowAndLeave("No more possible matches!", 0.5f, -0.15f);
+    void ShowNoPossibleMatchBanner()
+    {
+        Log.Info("No Possible Match !!!");
+        Banners.ShowAndLeave("No more possible matches!", 0.5f, -0.15f);
+    }
 
     // What the player of the events shows them with.
     sealed class Stage(GameScene g) : ITurnStage

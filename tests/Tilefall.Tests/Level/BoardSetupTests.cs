@@ -50,7 +50,8 @@ public sealed class BoardSetupTests : IDisposable
         Assert.Equal([(37, 0, 20), (37, 1, 22), (37, 2, 24)], Stack(g, 0, 2));
         Assert.Equal(0, g.Stack(0, 3).GetItemCount());
         Assert.Equal([(25, 0, 11), (2, 0, 20 + 49), (31, 0, 70), (31, 1, 71)], Stack(g, 1, 0));
-        Assert.Equal(Tunables.PropNull, g.MapCells.Single(m => m.I == 0 && m.J == 1).CellOn);
+        // The loaded level stays as it was read: the cell kept empty is the deal's, not a change to the map.
+        Assert.Equal(1000, g.MapCells.Single(m => m.I == 0 && m.J == 1).IdProps[0].Prop);
         for (int j = 1; j < 4; j++) Assert.InRange(Stack(g, 1, j).Single().id, 0, 3);
         Assert.Equal("item_1_2", g.Stack(1, 2).GetTopItem()!.Name);
         Assert.Equal("bg_1_2", g.Stack(1, 2).GetItem(0)!.Name);

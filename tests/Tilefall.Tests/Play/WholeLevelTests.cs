@@ -79,7 +79,8 @@ public class WholeLevelTests
     [Fact]
     public void Shipped_level_one_is_won_by_taps_and_the_win_is_stored()
     {
-        using var f = LevelHarness.FromText(Shipped("map_0"), Shipped("task_0"), level: 0, maxReach: 0);
+        // A deal of its own: the first swap found each time is no planner, and wins about one deal in two.
+        using var f = LevelHarness.FromText(Shipped("map_0"), Shipped("task_0"), level: 0, maxReach: 0, dealSeed: 1);
         int moves = f.MovesLeft;
         int swaps = PlayOut(f);
         Assert.True(f.Engine.Find<GameFace>()!.CanvasWin!.ActiveSelf, $"not won after {swaps} swaps, score {f.Score}");

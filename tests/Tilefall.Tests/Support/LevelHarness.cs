@@ -63,13 +63,13 @@ public sealed partial class LevelHarness : IDisposable
 
     /// <summary>Opens level <paramref name="level"/> from its map and task text, written into a private data folder.</summary>
     public static LevelHarness FromText(string map, string task, int level = 0, int maxReach = 0, int seed = 1,
-        MemoryPreferences? prefs = null, int width = 1080, int height = 1920)
+        MemoryPreferences? prefs = null, int width = 1080, int height = 1920, int? dealSeed = null)
     {
         string dir = Directory.CreateTempSubdirectory("tilefall-level-").FullName;
         Directory.CreateDirectory(Path.Combine(dir, "Levels"));
         File.WriteAllText(Path.Combine(dir, "Levels", "map_" + level), map);
         File.WriteAllText(Path.Combine(dir, "Levels", "task_" + level), task);
-        return new LevelHarness(dir, TextResources.WithDataFolder(dir), level, maxReach, seed, prefs, width, height);
+        return new LevelHarness(dir, TextResources.WithDataFolder(dir), level, maxReach, seed, prefs, width, height, dealSeed);
     }
 
     /// <summary>Opens level <paramref name="level"/> from a data folder that the caller owns (a folder a tool wrote into).</summary>
