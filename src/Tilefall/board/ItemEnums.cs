@@ -62,10 +62,3 @@ public enum EffectId
     TimeBomb = 499,
     CircleRegen = 500,
 }
-
-/// <summary>The mark of a cell where a row match and a column match cross.</summary>
-public enum CellProp
-{
-    NoNormal = 0,
-    Cross = 1,
-}

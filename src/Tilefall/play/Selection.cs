@@ -8,20 +8,18 @@ namespace Tilefall.Play;
 /// </summary>
 public sealed class Selection
 {
-    public Cell First { get; } = new(-1, -1);
+    public Cell First { get; private set; } = Cell.None;
 
-    public Cell Second { get; } = new(-1, -1);
+    public Cell Second { get; private set; } = Cell.None;
 
     public void SetFirst(int i, int j)
     {
-        First.I = i;
-        First.J = j;
+        First = new Cell(i, j);
     }
 
     public void SetSecond(int i, int j)
     {
-        Second.I = i;
-        Second.J = j;
+        Second = new Cell(i, j);
     }
 
     /// <summary>Back to no selection.</summary>

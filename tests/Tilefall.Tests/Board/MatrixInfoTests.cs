@@ -128,8 +128,8 @@ public class MatrixInfoTests
     {
         var c = new Cell(i, j);
         Assert.Equal(none, c.IsNone);
-        Assert.Equal(0, c.Proper);
-        Assert.Equal(0, c.ScoreSet);
-        Assert.True(new Cell().IsNone);
+        Assert.True(Cell.None.IsNone);
+        // A coordinate is a value: two of the same cell are equal.
+        Assert.Equal(c, new Cell(i, j));
     }
 }
