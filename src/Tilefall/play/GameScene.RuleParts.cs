@@ -8,7 +8,7 @@ namespace Tilefall.Play;
 // The level's parts, made here with what each needs; the scene composes them and owns nothing of their state. The
 // rules are the model's: the level keeps one LevelState, every move goes through the TurnResolver, and what the
 // screen shows is the TurnPlayer catching up with the events the move left.
-public partial class GameScene : IRuleBoard, IEndHost
+public partial class GameScene : IBoardLayout, IEndHost
 {
     readonly Turn _turn = new();
     readonly Scoring _scoring = new();
@@ -89,17 +89,17 @@ public partial class GameScene : IRuleBoard, IEndHost
     ScoreTexts ScoreTexts => _scoreTexts ??= new ScoreTexts(Engine, this, _scoring, id => Catalogues.FirstById(Catalogues.ScoreTexts, id), total => ShowScore(total));
 
     // The board as the picture parts read it, through the members the board keeps today.
-    int IRuleBoard.Rows => Board.Rows;
+    int IBoardLayout.Rows => Board.Rows;
 
-    int IRuleBoard.Cols => Board.Cols;
+    int IBoardLayout.Cols => Board.Cols;
 
-    int[,] IRuleBoard.Mask => Board.Cells;
+    int[,] IBoardLayout.Mask => Board.Cells;
 
-    CellStack[,] IRuleBoard.Cells => Board.Stacks;
+    CellStack[,] IBoardLayout.Stacks => Board.Stacks;
 
-    Vector2[,] IRuleBoard.Centres => Board.Positions;
+    Vector2[,] IBoardLayout.Centres => Board.Positions;
 
-    float IRuleBoard.CellSize => Board.CellSize;
+    float IBoardLayout.CellSize => Board.CellSize;
 
     // A touch on an item while a power is armed.
     partial void PowerTurning(int i, int j) => Powers.Apply(i, j);

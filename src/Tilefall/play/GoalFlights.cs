@@ -20,7 +20,7 @@ public interface IGoalHud
 public sealed class GoalFlights
 {
     readonly Engine _engine;
-    readonly IRuleBoard _board;
+    readonly IBoardLayout _board;
     readonly Goals _goals;
     readonly IGoalHud _hud;
     readonly Func<int, SceneObject?> _iconTemplate;
@@ -32,7 +32,7 @@ public sealed class GoalFlights
     /// <param name="hud">The goal icons.</param>
     /// <param name="iconTemplate">The flying icon of an item id, or null when none is catalogued.</param>
     /// <param name="goalIds">The item id of the goal at an index.</param>
-    public GoalFlights(Engine engine, IRuleBoard board, Goals goals, IGoalHud hud, Func<int, SceneObject?> iconTemplate, Func<int, int> goalIds)
+    public GoalFlights(Engine engine, IBoardLayout board, Goals goals, IGoalHud hud, Func<int, SceneObject?> iconTemplate, Func<int, int> goalIds)
     {
         _engine = engine;
         _board = board;

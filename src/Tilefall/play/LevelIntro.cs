@@ -12,7 +12,7 @@ public sealed class LevelIntro
 {
     readonly Engine _engine;
     readonly ILifetime _owner;
-    readonly IRuleBoard _board;
+    readonly IBoardLayout _board;
     readonly Func<SceneObject> _maskTemplate;
     readonly Action _firstFall;
 
@@ -21,7 +21,7 @@ public sealed class LevelIntro
     /// <param name="board">The board that slides in.</param>
     /// <param name="maskTemplate">The mask laid over a switched-off cell.</param>
     /// <param name="firstFall">The first refill of the level, which ends in the first settlement.</param>
-    public LevelIntro(Engine engine, ILifetime owner, IRuleBoard board, Func<SceneObject> maskTemplate, Action firstFall)
+    public LevelIntro(Engine engine, ILifetime owner, IBoardLayout board, Func<SceneObject> maskTemplate, Action firstFall)
     {
         _engine = engine;
         _owner = owner;
@@ -43,7 +43,7 @@ public sealed class LevelIntro
     {
         yield return t;
         var tweens = _engine.Tweens;
-        var m = _board.Cells;
+        var m = _board.Stacks;
         for (int i = 0; i < _board.Rows; i++)
         {
             for (int j = 0; j < _board.Cols; j++)

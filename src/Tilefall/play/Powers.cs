@@ -24,7 +24,7 @@ public interface IPowerBar
 /// </summary>
 public sealed class Powers
 {
-    readonly IRuleBoard _board;
+    readonly IBoardLayout _board;
     readonly Turn _turn;
     readonly IPowerBar _bar;
     readonly Func<Power, int, int, bool> _use;
@@ -34,7 +34,7 @@ public sealed class Powers
     /// <param name="turn">The turn: a power armed takes the board's touches.</param>
     /// <param name="bar">The HUD's bar.</param>
     /// <param name="use">Applies a power to a cell by the rules and shows it; false when the cell refuses it.</param>
-    public Powers(IRuleBoard board, Turn turn, IPowerBar bar, Func<Power, int, int, bool> use)
+    public Powers(IBoardLayout board, Turn turn, IPowerBar bar, Func<Power, int, int, bool> use)
     {
         _board = board;
         _turn = turn;

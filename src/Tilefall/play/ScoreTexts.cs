@@ -9,7 +9,7 @@ namespace Tilefall.Play;
 public sealed class ScoreTexts
 {
     readonly Engine _engine;
-    readonly IRuleBoard _board;
+    readonly IBoardLayout _board;
     readonly Scoring _scoring;
     readonly Func<int, SceneObject?> _textTemplate;
     readonly Action<int> _showTotal;
@@ -19,7 +19,7 @@ public sealed class ScoreTexts
     /// <param name="scoring">The points total.</param>
     /// <param name="textTemplate">The score-text look of an item id, or null when it has none.</param>
     /// <param name="showTotal">Shows the new total on the HUD.</param>
-    public ScoreTexts(Engine engine, IRuleBoard board, Scoring scoring, Func<int, SceneObject?> textTemplate, Action<int> showTotal)
+    public ScoreTexts(Engine engine, IBoardLayout board, Scoring scoring, Func<int, SceneObject?> textTemplate, Action<int> showTotal)
     {
         _engine = engine;
         _board = board;

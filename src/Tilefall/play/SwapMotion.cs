@@ -8,9 +8,9 @@ namespace Tilefall.Play;
 public sealed class SwapMotion
 {
     readonly Engine _engine;
-    readonly IRuleBoard _board;
+    readonly IBoardLayout _board;
 
-    public SwapMotion(Engine engine, IRuleBoard board)
+    public SwapMotion(Engine engine, IBoardLayout board)
     {
         _engine = engine;
         _board = board;
@@ -61,7 +61,7 @@ public sealed class SwapMotion
     // The top item moves with every layer it is made of, so a layered item stays drawn as one.
     void MoveTopTo(Cell c, Vector2 pos, float time, bool andBack)
     {
-        var stack = _board.Cells[c.I, c.J];
+        var stack = _board.Stacks[c.I, c.J];
         for (int k = stack.GetItemCount() - Items.TopItemEntryCount(stack); k < stack.GetItemCount(); k++)
         {
             var item = stack.GetItem(k)!;

@@ -12,7 +12,7 @@ public sealed class Tutorials
 {
     readonly Engine _engine;
     readonly ILifetime _owner;
-    readonly IRuleBoard _board;
+    readonly IBoardLayout _board;
     readonly Banners _banners;
     SceneObject? _cover;
     SceneObject? _message;
@@ -21,7 +21,7 @@ public sealed class Tutorials
     /// <param name="owner">What the warning's wait lives as long as: the level.</param>
     /// <param name="board">The board whose items are lifted.</param>
     /// <param name="banners">The cover and the message banner.</param>
-    public Tutorials(Engine engine, ILifetime owner, IRuleBoard board, Banners banners)
+    public Tutorials(Engine engine, ILifetime owner, IBoardLayout board, Banners banners)
     {
         _engine = engine;
         _owner = owner;
@@ -88,7 +88,7 @@ public sealed class Tutorials
     public SceneObject? Lift(int i, int j)
     {
         if (!Items.IsValidCell(_board.Rows, _board.Cols, i, j)) return null;
-        var top = _board.Cells[i, j].GetTopItem();
+        var top = _board.Stacks[i, j].GetTopItem();
         if (top != null) Items.SetItemZOrder(top, Tunables.TopZorder + 1);
         return top;
     }

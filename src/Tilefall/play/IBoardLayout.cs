@@ -3,8 +3,8 @@ using Tilefall.Boards;
 
 namespace Tilefall.Play;
 
-/// <summary>What the rule parts read of the board: its size, the cells switched on, the stacks and where cells sit.</summary>
-public interface IRuleBoard
+/// <summary>What the level's picture parts read of the board: its size, the cells switched on, the pictures' stacks and where cells sit.</summary>
+public interface IBoardLayout
 {
     int Rows { get; }
 
@@ -13,8 +13,8 @@ public interface IRuleBoard
     /// <summary>Cell flags: 0 switched off, 1 on.</summary>
     int[,] Mask { get; }
 
-    /// <summary>One stack per cell, on or off.</summary>
-    CellStack[,] Cells { get; }
+    /// <summary>The pictures of each cell, background first, on or off.</summary>
+    CellStack[,] Stacks { get; }
 
     /// <summary>World positions of the cell centres.</summary>
     Vector2[,] Centres { get; }
