@@ -50,7 +50,5 @@ public sealed class BombCounter : Component
         Notif?.SetActive(CountVal >= 1 && CountVal <= 5);
     }
 
-    public bool IsBombTriggered() => CountVal == 0;
-
     SceneObject? Display => Owner.ChildCount > 0 ? Owner.GetChild(0) : null;
 }

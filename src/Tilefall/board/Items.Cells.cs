@@ -32,25 +32,6 @@ public static partial class Items
     }
 
     /// <summary>
-    /// Takes the top item of a cell for a destruction. An under layer is never taken this way: it goes only
-    /// with the item above it, so a cell already emptied earlier in the same wave gives nothing.
-    /// </summary>
-    public static SceneObject? TakeTopForDestruction(CellStack[,] m, int i, int j)
-    {
-        var top = m[i, j].GetTopItem();
-        return top == null || IsUnderItem(top) ? null : m[i, j].TakeTopItem();
-    }
-
-    /// <summary>Takes the highest under layer out of the cell; the caller owns it from then on.</summary>
-    public static SceneObject? GetTopUnderItem(CellStack[,] m, int i, int j)
-    {
-        var stack = m[i, j];
-        for (int k = stack.GetItemCount() - 1; k >= 1; k--)
-            if (IsUnderItem(stack.GetItem(k)!)) return stack.TakeItem(k);
-        return null;
-    }
-
-    /// <summary>
     /// How many entries at the top of a stack make up its top item: a layered item (a biscuit of three
     /// layers is three objects, properties 0 … 2, the outermost on top) moves as a whole, or its inner
     /// layers would stay behind as a second item. Colours use the property for their special kind, so they
@@ -73,32 +54,10 @@ public static partial class Items
         return n;
     }
 
-    public static bool CanFallItem(CellStack[,] m, int i, int j)
-    {
-        var top = m[i, j].GetTopItem();
-        return top != null && CanFallItem(top);
-    }
-
     public static bool CanSwapItem(CellStack[,] m, int i, int j)
     {
         var mid = GetMiddleItem(m, i, j);
         return mid != null && CanSwapItem(mid);
-    }
-
-    public static bool CanMatchItem(CellStack[,] m, int i, int j)
-    {
-        var mid = GetMiddleItem(m, i, j);
-        return mid != null && CanMatchItem(mid);
-    }
-
-    /// <summary>A cell whose middle item can line up with a colour: DEF, BOX or FLY, not the colour candy.</summary>
-    public static bool IsNormalItemCanMatchWith(CellStack[,] m, int maxRow, int maxCol, int i, int j)
-    {
-        if (!IsValidCell(maxRow, maxCol, i, j)) return false;
-        var mid = GetMiddleItem(m, i, j);
-        if (mid == null) return false;
-        int d = GetItemId(mid);
-        return IsDefaultNormalItemById(d) || IsBoxItemById(d) || IsFlyItemById(d);
     }
 
     public static bool IsColorItem(CellStack[,] m, int maxRow, int maxCol, int i, int j)
@@ -111,30 +70,6 @@ public static partial class Items
     {
         var top = TopInside(m, maxRow, maxCol, i, j);
         return top != null && IsDefaultNormalItemById(GetItemId(top));
-    }
-
-    /// <summary>A coloured top item that is a row clearer, a column clearer or a wrapped item.</summary>
-    public static bool IsDefaultNormalItemHighProperty(CellStack[,] m, int maxRow, int maxCol, int i, int j)
-    {
-        if (!IsDefaultNormalItem(m, maxRow, maxCol, i, j)) return false;
-        int p = GetItemProperty(m[i, j].GetTopItem()!);
-        return p >= 1 && p <= 3;
-    }
-
-    public static bool IsUnBreakItem(CellStack[,] m, int i, int j)
-    {
-        var top = m[i, j].GetTopItem();
-        return top != null && IsUnBreakItem(top);
-    }
-
-    /// <summary>A switched-off cell always blocks; an on cell blocks when its top is a blocker or a cover.</summary>
-    public static bool IsBlockingItem(int[,] bitMap, CellStack[,] m, int i, int j)
-    {
-        if (bitMap[i, j] < 1) return true;
-        var top = m[i, j].GetTopItem();
-        if (top == null) return false;
-        int d = GetItemId(top);
-        return IsStaticItemById(d) || IsAboveItemById(d) || IsMonsterItemById(d) || IsUnBreakItemById(d);
     }
 
     /// <summary>The middle item's id; −1 for a switched-off cell or one without a middle item.</summary>

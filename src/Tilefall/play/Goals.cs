@@ -33,9 +33,6 @@ public sealed class Goals
         return index < s.Collected.Length ? s.GoalLeft(index) : _goals()[index].Count;
     }
 
-    /// <summary>What the goal at this index still lacks, as the screen has shown it so far.</summary>
-    public int ShownLeft(int index) => _goals()[index].Count - Shown()[index];
-
     /// <summary>One more piece of the goal at this index is on its way to the HUD; returns what the HUD then shows as left.</summary>
     public int Show(int index)
     {
@@ -43,9 +40,6 @@ public sealed class Goals
         shown[index]++;
         return _goals()[index].Count - shown[index];
     }
-
-    /// <summary>The rules found the goals met.</summary>
-    public bool AreMet() => _state().GoalsReached;
 
     // A new level starts its shown counts afresh.
     int[] Shown()

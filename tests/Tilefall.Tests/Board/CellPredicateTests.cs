@@ -35,41 +35,6 @@ public class CellPredicateTests
         Assert.Equal(middle < 0 ? -1 : (int)ids[middle - 1], Items.GetItemId(bitmap, m, 0, 0));
     }
 
-    [Theory]
-    [InlineData(0)]
-    [InlineData(-1)]
-    public void A_switched_off_cell_blocks_whatever_it_holds(int flag)
-    {
-        var (bitmap, m) = OneCell(Stack(Def0), flag);
-        Assert.True(Items.IsBlockingItem(bitmap, m, 0, 0));
-        if (flag == 0) Assert.Equal(-1, Items.GetItemId(bitmap, m, 0, 0));
-    }
-
-    [Theory]
-    [InlineData(new ItemAll[0], false)]
-    [InlineData(new[] { Def0 }, false)]
-    [InlineData(new[] { Under0 }, false)]
-    [InlineData(new[] { FallCollect0 }, false)]
-    [InlineData(new[] { Static3 }, true)]
-    [InlineData(new[] { Def0, Above0 }, true)]
-    [InlineData(new[] { Monster0 }, true)]
-    [InlineData(new[] { Unbreak0 }, true)]
-    [InlineData(new[] { Unbreak2 }, true)]
-    [InlineData(new[] { Unbreak3 }, false)]
-    [InlineData(new[] { Static0, Def0 }, false)]  // only the top entry counts
-    public void An_on_cell_blocks_when_its_top_entry_is_a_blocker_or_a_cover(ItemAll[] ids, bool blocking)
-    {
-        var (bitmap, m) = OneCell(Stack(ids));
-        Assert.Equal(blocking, Items.IsBlockingItem(bitmap, m, 0, 0));
-    }
-
-    [Fact]
-    public void An_on_cell_with_no_stack_entries_does_not_block()
-    {
-        var (bitmap, m) = OneCell(new CellStack());
-        Assert.False(Items.IsBlockingItem(bitmap, m, 0, 0));
-    }
-
     [Fact]
     public void Any_entry_that_is_neither_under_nor_cover_counts_as_a_middle_item_for_the_presence_test()
     {
@@ -80,57 +45,28 @@ public class CellPredicateTests
     }
 
     [Fact]
-    public void Fall_swap_and_match_of_a_cell_ask_the_right_entry()
+    public void The_swap_test_of_a_cell_asks_its_middle_entry()
     {
         var covered = Grid(Stack(Def1, Above0));
-        Assert.False(Items.CanFallItem(covered, 0, 0));          // the cover on top holds it
-        Assert.True(Items.CanSwapItem(covered, 0, 0));     // the item beneath is still swappable
-        Assert.True(Items.CanMatchItem(covered, 0, 0));
-        var collect = Grid(Stack(Under0, FallCollect1));
-        Assert.True(Items.CanFallItem(collect, 0, 0));
-        Assert.False(Items.CanMatchItem(collect, 0, 0));
-        Assert.False(Items.CanFallItem(Grid(Stack()), 0, 0));
+        Assert.True(Items.CanSwapItem(covered, 0, 0));     // the item beneath the cover is still swappable
+        Assert.False(Items.CanSwapItem(Grid(Stack()), 0, 0));
     }
 
     [Theory]
-    [InlineData(Def4, 0, 0, 0, true, false, true, false)]
-    [InlineData(Def4, 2, 0, 0, true, false, true, true)]
-    [InlineData(Def4, 4, 0, 0, true, false, true, false)]
-    [InlineData(DefColor, 0, 0, 0, false, true, false, false)]
-    [InlineData(Box2, 0, 0, 0, true, false, false, false)]
-    [InlineData(Def4, 1, 1, 0, false, false, false, false)] // outside the 1 × 1 grid
-    [InlineData(Def4, 1, 0, -1, false, false, false, false)]
-    public void Coloured_cell_tests_stay_inside_the_grid(ItemAll id, int prop, int i, int j,
-        bool canMatchWith, bool colour, bool defNormal, bool high)
+    [InlineData(Def4, 0, 0, 0, false, true)]
+    [InlineData(Def4, 2, 0, 0, false, true)]
+    [InlineData(DefColor, 0, 0, 0, true, false)]
+    [InlineData(Box2, 0, 0, 0, false, false)]
+    [InlineData(Def4, 1, 1, 0, false, false)] // outside the 1 × 1 grid
+    [InlineData(Def4, 1, 0, -1, false, false)]
+    public void Coloured_cell_tests_stay_inside_the_grid(ItemAll id, int prop, int i, int j, bool colour, bool defNormal)
     {
         var s = new CellStack();
         s.Add(new SceneObject("bg_0_0"));
         s.Add(Item(id, prop));
         var m = Grid(s);
-        Assert.Equal(canMatchWith, Items.IsNormalItemCanMatchWith(m, 1, 1, i, j));
         Assert.Equal(colour, Items.IsColorItem(m, 1, 1, i, j));
         Assert.Equal(defNormal, Items.IsDefaultNormalItem(m, 1, 1, i, j));
-        Assert.Equal(high, Items.IsDefaultNormalItemHighProperty(m, 1, 1, i, j));
-    }
-
-    [Fact]
-    public void The_highest_under_layer_is_taken_out_of_the_stack()
-    {
-        var stack = Stack(Under0, Under1, Def3);
-        var under1 = stack.GetItem(2);
-        var m = Grid(stack);
-        Assert.Same(under1, Items.GetTopUnderItem(m, 0, 0));
-        Assert.Equal(3, stack.GetItemCount());
-        Assert.Equal((int)Under0, Items.GetItemId(stack.GetItem(1)!));
-        Assert.Equal(-1, stack.GetItemIndex(under1));
-    }
-
-    [Fact]
-    public void No_under_layer_takes_nothing()
-    {
-        var stack = Stack(Def3, Above0);
-        Assert.Null(Items.GetTopUnderItem(Grid(stack), 0, 0));
-        Assert.Equal(3, stack.GetItemCount());
     }
 
     [Fact]

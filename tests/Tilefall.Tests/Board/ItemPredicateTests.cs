@@ -89,12 +89,10 @@ public class ItemPredicateTests
     [InlineData(64)]
     [InlineData(65)]
     [InlineData(66)]
-    public void The_ids_after_the_unbreakables_neither_block_nor_are_unbreakable(int id)
+    public void The_ids_after_the_unbreakables_are_neither_unbreakable_nor_stones(int id)
     {
-        var (bitmap, m) = OneCell(Stack((ItemAll)id));
-        Assert.False(Items.IsBlockingItem(bitmap, m, 0, 0));
-        Assert.False(Items.IsUnBreakItem(m, 0, 0));
         Assert.False(Items.IsUnBreakItem(Item(id)));
+        Assert.False(Items.IsStaticItem(Item(id)));
     }
 
     // id, property, normal, X, Y, wrapped, count-down
