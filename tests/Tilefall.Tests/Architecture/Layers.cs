@@ -8,8 +8,7 @@ public sealed record Layer(string Folder, string Namespace, int Height);
 /// The level files, the effects and sounds, and the adverts are services on top of the board. The model holds the
 /// rules without time (a level's state and the resolver of its turns); the bots think on the model. The play
 /// session keeps one model and plays its events on screen, the screens show the session, and the authoring tools
-/// open screens. Keep this in step
-/// with the README's layout section and tools/layers/layers.py.
+/// open screens. Keep this in step with the README's layout section.
 /// </summary>
 public static class Layers
 {
