@@ -26,6 +26,12 @@ public sealed class Options
     /// <summary>Frames to run before quitting (the screenshot is of the last); null runs until closed.</summary>
     public int? Frames { get; set; }
 
+    /// <summary>
+    /// The script runs on the game's own clock, one sixtieth of a second a frame whatever the wall clock says
+    /// (--fixed-step): the same --seed and script give the same frames, run after run.
+    /// </summary>
+    public bool FixedStep { get; set; }
+
     public string Scene { get; set; } = DefaultScene;
 
     /// <summary>True when --scene was given, so --level does not replace it.</summary>
@@ -131,6 +137,7 @@ public static class CommandLine
             Text("--sheet", "PATH", "write one PNG with every board picture, icon and banner in a labelled grid and exit", (o, v) => o.SheetPath = v, Png("--sheet"));
             Flag("--skip-intro", "open a level straight into play, without its start dialog", o => o.SkipIntro = true);
             Text("--script", "FILE", "play the input steps in FILE (wait, tap, drag, key, shot, quit) in the window", (o, v) => o.ScriptPath = v);
+            Flag("--fixed-step", "with --script: step the game one sixtieth of a second a frame and time the script's waits in game time, so the same --seed and script give the same pictures every run", o => o.FixedStep = true);
             Flag("--perf", "print the work per frame, frames per second and bytes allocated per frame at exit", o => o.Perf = true);
             Value("--fps", "30|60", "draw moving frames at most 30 or 60 times a second (default: the saved setting, else 60)", v =>
                 FrameRate.Parse(v) is int n ? n : throw new ArgumentException($"--fps is 30 or 60, not {Quoting.Quote(v, 240)}"),
@@ -195,6 +202,7 @@ public static class CommandLine
         }
         if (options.ScriptPath != null && (options.ScreenshotPath != null || options.Frames != null))
             return "--script runs in real time and takes its pictures with shot steps; leave out --screenshot, --sheet and --frames";
+        if (options.FixedStep && options.ScriptPath == null) return "--fixed-step times a script; give --script FILE with it";
         if (options.ScreenshotPath != null && options.Frames == null) options.Frames = 1;
         // A level opened in the designer is saved as two files into a folder; a map or a shape into one file.
         bool levelFolder = options.Level != null && options.Scene == DesignScene.Name;

@@ -112,6 +112,9 @@ sealed class RaylibHost : IDisposable
     int Loop()
     {
         bool fixedStep = _options.Frames != null;
+        // A script on the game's clock: every frame is one step and is drawn, so each shot is of the same frame.
+        bool scriptSteps = _options.FixedStep;
+        double gameTime = 0;
         // A fixed-step picture is of the layout size, whatever the window manager made of the window.
         if (!fixedStep) _frame.Follow(_engine);
         _engine.Scenes.LoadNow(_options.Scene);
@@ -129,7 +132,7 @@ sealed class RaylibHost : IDisposable
             if (!fixedStep) WatchWindow();
             if (_script != null)
             {
-                _script.Tick(_clock.Elapsed.TotalSeconds, _engine, path => Capture(path) == ExitCodes.Ok);
+                _script.Tick(scriptSteps ? gameTime : _clock.Elapsed.TotalSeconds, _engine, path => Capture(path) == ExitCodes.Ok);
                 if (_script.Failure != null)
                 {
                     Console.Error.WriteLine($"{CommandLine.ProgramName}: {_script.Failure}");
@@ -142,8 +145,9 @@ sealed class RaylibHost : IDisposable
             _audio.Update(still: !drewLast);
             KeyboardInput.Pump(_engine);
             double now = _clock.Elapsed.TotalSeconds;
-            float dt = fixedStep ? HeadlessHost.FrameSeconds : (float)Math.Clamp(now - last, 0, MaxFrameSeconds);
+            float dt = fixedStep || scriptSteps ? HeadlessHost.FrameSeconds : (float)Math.Clamp(now - last, 0, MaxFrameSeconds);
             last = now;
+            gameTime += dt;
             _engine.Frame(dt);
             frames++;
             bool draw = _engine.ConsumeRedraw();
@@ -154,6 +158,11 @@ sealed class RaylibHost : IDisposable
                 // Frames before the one captured are only stepped; a plain run of N frames draws them all.
                 if (draw && _options.ScreenshotPath == null) DrawFrame();
                 else Raylib.PollInputEvents();
+                continue;
+            }
+            if (scriptSteps)
+            {
+                DrawFrame();
                 continue;
             }
             if (draw && _engine.OnlyIdleMotion)

@@ -20,6 +20,7 @@ public sealed class CommandLineTests
         { new[] { "--level", "0" }, "--level needs a level number from 1 to 80, not \"0\"" },
         { new[] { "--level", "81" }, "--level needs a level number from 1 to 80, not \"81\"" },
         { new[] { "--screenshot", "/no/such/folder/shot.png" }, "the folder for the screenshot does not exist" },
+        { new[] { "--fixed-step" }, "--fixed-step times a script; give --script FILE with it" },
     };
 
     [Theory]
