@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tilefall.Boards;
-using Tilefall.Play;
 using Tilefall.Platform;
+using Tilefall.Play;
 
 namespace Tilefall.Tests.Boards;
 

@@ -1,7 +1,7 @@
 using Tilefall.Boards;
-using Tilefall.Play;
 using Tilefall.Fx;
 using Tilefall.Platform;
+using Tilefall.Play;
 using Tilefall.Tests.Gravity;
 using Tilefall.Tests.Support;
 
