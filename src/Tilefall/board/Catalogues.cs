@@ -23,15 +23,11 @@ public sealed record Catalogues(
         return null;
     }
 
-    /// <summary>
-    /// The template a board item is built from. A coloured item shares the plain template of its colour,
-    /// its special look being switched on afterwards; a count-down bomb and every other family have
-    /// a template of their own per property.
-    /// </summary>
+    /// <summary>The template a board item is built from (see <see cref="ItemCatalogue.TemplateKind"/>).</summary>
     public static SceneObject? ItemTemplate(List<ItemTemplateEntry> templates, int id, int property)
     {
-        bool sharesPlain = Tilefall.Boards.Items.IsDefaultNormalItemById(id) && property != (int)ItemDefProp.PropBombCountDown;
-        return Tilefall.Boards.Items.GetItemTemplateById(templates, id, sharesPlain ? 0 : property);
+        var (tid, tprop) = ItemCatalogue.TemplateKind(id, property);
+        return Tilefall.Boards.Items.GetItemTemplateById(templates, tid, tprop);
     }
 
     /// <summary>The template of a board item of this kind.</summary>

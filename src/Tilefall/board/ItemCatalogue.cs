@@ -15,6 +15,14 @@ public static class ItemCatalogue
 
     /// <summary>The sprite key of an item's look.</summary>
     public static string SpriteKey(int id, int property) => "item_sprite_" + id + "_" + property;
+    /// <summary>
+    /// The kind whose template an item of this kind is built from: a coloured item shares the plain template of
+    /// its colour (its special look is switched on afterwards); a count-down bomb and every other family have a
+    /// template of their own per property.
+    /// </summary>
+    public static (int id, int property) TemplateKind(int id, int property) =>
+        Items.IsDefaultNormalItemById(id) && property != (int)ItemDefProp.PropBombCountDown ? (id, 0) : (id, property);
+
 
     /// <summary>
     /// Every (id, property) pair that has a template, plain variants first so that a lookup by id alone

@@ -11,10 +11,6 @@ static class Templates
     /// <summary>Some look exists for this id (an item born in play takes the first look of its id).</summary>
     public static bool HasAnyOf(int id) => _ids.Contains(id);
 
-    /// <summary>A look exists for this kind; coloured items other than count-down bombs share the plain one.</summary>
-    public static bool Has(int id, int property)
-    {
-        bool sharesPlain = Items.IsDefaultNormalItemById(id) && property != (int)ItemDefProp.PropBombCountDown;
-        return _pairs.Contains((id, sharesPlain ? 0 : property));
-    }
+    /// <summary>A look exists for this kind (coloured items other than count-down bombs share the plain one).</summary>
+    public static bool Has(int id, int property) => _pairs.Contains(ItemCatalogue.TemplateKind(id, property));
 }
