@@ -39,10 +39,18 @@ internal sealed partial class PlayDriver
                 }
             }
         }
-        if (G.ViewMended > 0) problems.Add($"the view had to be mended in {G.ViewMended} places: it missed an event of the turn");
+        problems.AddRange(ShownAsTheRulesHoldIt());
         if (!G.TakesTouches) problems.Add("touches are not allowed at rest");
         problems.AddRange(G.FallsVertically ? HangingVertical() : HangingDiagonal());
         return problems;
+    }
+
+    /// <summary>What the view shows once every event is played: the rules' board, points and moves, nothing mended.</summary>
+    public IEnumerable<string> ShownAsTheRulesHoldIt()
+    {
+        if (G.ViewMended > 0) yield return $"the view had to be mended in {G.ViewMended} places: it missed an event of the turn";
+        if (G.ShownScore != G.Score) yield return $"the HUD shows {G.ShownScore} points, the rules paid {G.Score}";
+        if (G.MovesLeft != G.Rules.MovesLeft) yield return $"the HUD shows {G.MovesLeft} moves left, the rules {G.Rules.MovesLeft}";
     }
 
     // A layered item (a biscuit of two layers is the objects 49_0 and 49_1) keeps its layers together: the

@@ -110,6 +110,9 @@ public sealed class SoakTests(ITestOutputHelper output) : IDisposable
         else if (d.G.GoalsDone) stats.Won++;
         else stats.OutOfMoves++;
         d.RunEnding();
+        // The end bonus and the end's flows are shown whole too.
+        var problems = d.ShownAsTheRulesHoldIt().ToList();
+        if (problems.Count > 0) throw new SoakFailure("at the end: " + string.Join("\n", problems));
     }
 
     static void Check(PlayDriver d)

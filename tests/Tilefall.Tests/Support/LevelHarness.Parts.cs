@@ -12,6 +12,9 @@ public sealed partial class LevelHarness
     /// <summary>The level as the rules hold it.</summary>
     public Tilefall.Model.LevelState Rules => Game.State;
 
+    /// <summary>The points the HUD has shown so far (the rules' figure is <see cref="Score"/>).</summary>
+    public int ShownScore => Game.Scoring.Total;
+
     /// <summary>Cells whose pictures had to be mended when the last turn came to rest (0 when the view showed every event).</summary>
     public int ViewMended => Game.LastMended;
 
