@@ -80,33 +80,6 @@ public static partial class Items
         return mid == null ? -1 : GetItemId(mid);
     }
 
-    /// <summary>
-    /// The colour a cell lines up with in play: −1 for a hole or a cell without a middle item; a fly or box
-    /// item counts as its colour. Only 0 to 5 can form a run.
-    /// </summary>
-    public static int GetMatchColour(int[,] bitMap, CellStack[,] m, int i, int j)
-    {
-        if (bitMap[i, j] < 1) return -1;
-        var mid = GetMiddleItem(m, i, j);
-        if (mid == null) return -1;
-        int colour = LineColour(mid);
-        return colour >= 0 ? colour : GetItemId(mid);
-    }
-
-    /// <summary>
-    /// The colour 0 to 5 an item lines up with in a run, or −1 when it never forms one (the colour candy,
-    /// blockers, pieces). The move search asks this too, so that it offers exactly the lines play makes.
-    /// </summary>
-    public static int LineColour(SceneObject? item)
-    {
-        if (item == null) return -1;
-        int id = GetItemId(item);
-        if (IsDefaultNormalItemById(id)) return id;
-        if (IsFlyItemById(id)) return id - (int)ItemAll.Fly0;
-        if (IsBoxItemById(id)) return id - (int)ItemAll.Box0;
-        return -1;
-    }
-
     static SceneObject? TopInside(CellStack[,] m, int maxRow, int maxCol, int i, int j) =>
         IsValidCell(maxRow, maxCol, i, j) ? m[i, j].GetTopItem() : null;
 }

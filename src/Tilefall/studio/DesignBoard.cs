@@ -1,5 +1,6 @@
 using Tilefall.Boards;
 using Tilefall.Levels;
+using Tilefall.Model;
 
 namespace Tilefall.Studio;
 
@@ -45,6 +46,23 @@ public sealed class DesignBoard
                 }
             }
         return b;
+    }
+
+    /// <summary>The board as the rules read it: the on cells, and each cell's layers as pieces, lowest first.</summary>
+    public BoardState ToModel()
+    {
+        var on = new bool[Rows * Cols];
+        for (int i = 0; i < Rows; i++)
+            for (int j = 0; j < Cols; j++)
+                on[i * Cols + j] = Bits[i, j] > 0;
+        var board = new BoardState(Rows, Cols, on);
+        int uid = 0;
+        for (int i = 0; i < Rows; i++)
+            for (int j = 0; j < Cols; j++)
+                if (on[i * Cols + j])
+                    foreach (var (id, prop) in Layers[i, j])
+                        if (id != Tunables.IdNull || prop != Tunables.PropNull) board.Push(i, j, new Piece(id, prop, 0, uid++));
+        return board;
     }
 
     /// <summary>

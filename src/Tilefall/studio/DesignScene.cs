@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tilefall.Boards;
+using Tilefall.Model;
 using Tilefall.Platform;
 using Tilefall.Play;
 
@@ -110,7 +111,9 @@ public sealed partial class DesignScene : Component
     public void RndItem(int i, int j)
     {
         if (Items.IsThereMiddleItem(DesignMatrixInfo, i, j)) return;
-        int id = Items.GetRightRndItem(Engine.Random, DesignMaxNormal, DesignBitMap, DesignMatrixInfo, DesignMaxRow, DesignMaxCol, i, j);
+        // The rules' own fill: a colour that lines up with nothing around it, flies and boxes counted as their colour.
+        var board = DesignBoard.Of(DesignBitMap, DesignMatrixInfo).ToModel();
+        int id = TurnResolver.ColourWithoutLine(new RuleRandom(Engine.Random.Range(int.MinValue, int.MaxValue)), board, DesignMaxNormal, i, j);
         if (id < 0) return;
         var item = InstItem(i, j, id, 0);
         if (item == null)

@@ -1,4 +1,5 @@
 using Tilefall.Boards;
+using Tilefall.Model;
 using Tilefall.Platform;
 using Tilefall.Tests.Support;
 using Tilefall.Tools;
@@ -177,25 +178,16 @@ public sealed class BoardSetupTests : IDisposable
 
 public class RandomFillTests
 {
-    static (int[,] bits, CellStack[,] m) Board(int[,] ids)
+    // The rules' fill on a board of ids (−1 = empty): the designer's random colour and the deal use it alike.
+    static BoardState Board(int[,] ids)
     {
         int rows = ids.GetLength(0), cols = ids.GetLength(1);
-        var bits = new int[rows, cols];
-        var m = new CellStack[rows, cols];
+        var on = Enumerable.Repeat(true, rows * cols).ToArray();
+        var b = new BoardState(rows, cols, on);
         for (int i = 0; i < rows; i++)
-        {
             for (int j = 0; j < cols; j++)
-            {
-                bits[i, j] = 1;
-                m[i, j] = new CellStack();
-                m[i, j].Add(new SceneObject("bg"));
-                if (ids[i, j] < 0) continue;
-                var o = new SceneObject("item");
-                o.AddComponent(new ItemType(ids[i, j], 0));
-                m[i, j].Add(o);
-            }
-        }
-        return (bits, m);
+                if (ids[i, j] >= 0) b.Push(i, j, new Piece(ids[i, j], 0, 0, i * cols + j));
+        return b;
     }
 
     public static TheoryData<string, int[,], int, int, int, int[]> Cases => new()
@@ -213,10 +205,10 @@ public class RandomFillTests
     [MemberData(nameof(Cases))]
     public void A_random_colour_never_completes_a_line(string name, int[,] ids, int maxNormal, int i, int j, int[] never)
     {
-        using var host = new HeadlessHost(randomSeed: name.Length);
-        var (bits, m) = Board(ids);
+        var random = new RuleRandom(name.Length);
+        var b = Board(ids);
         var seen = new HashSet<int>();
-        for (int k = 0; k < 300; k++) seen.Add(Items.GetRightRndItem(host.Engine.Random, maxNormal, bits, m, ids.GetLength(0), ids.GetLength(1), i, j));
+        for (int k = 0; k < 300; k++) seen.Add(TurnResolver.ColourWithoutLine(random, b, maxNormal, i, j));
         Assert.Empty(seen.Intersect(never));
         Assert.Equal(maxNormal - never.Length, seen.Count);
     }
@@ -224,9 +216,8 @@ public class RandomFillTests
     [Fact]
     public void With_every_colour_ruled_out_the_cell_stays_empty()
     {
-        using var host = new HeadlessHost();
-        var (bits, m) = Board(new[,] { { 0, 0, -1 }, { -1, -1, 1 }, { -1, -1, 1 } });
-        Assert.Equal(-1, Items.GetRightRndItem(host.Engine.Random, 2, bits, m, 3, 3, 0, 2));
+        var b = Board(new[,] { { 0, 0, -1 }, { -1, -1, 1 }, { -1, -1, 1 } });
+        Assert.Equal(-1, TurnResolver.ColourWithoutLine(new RuleRandom(1), b, 2, 0, 2));
     }
 
     [Fact]
