@@ -28,21 +28,17 @@ public sealed class MatchShapeTests
     [InlineData("0+a 0+a1 u+0", "00,01,02")]
     [InlineData("0x 0w 0d", "00,01,02")]
     [InlineData("0 0 1 0 0", "")]
-    public void A_row_holds_maximal_runs_that_never_overlap(string row, string runs)
-    {
-        var s = ModelFixture.Dealt(Task, [row]);
-        var found = new List<List<(int i, int j)>>();
-        new TurnResolver().RunsThrough(s.Board, 0, 0, 0, 0, found);
-        Assert.Equal(runs, string.Join(" ", found.Select(r => string.Join(",", r.Select(c => $"{c.i}{c.j}")))));
-    }
+    public void A_row_holds_maximal_runs_that_never_overlap(string row, string runs) => Assert.Equal(runs, RunsThroughCorner(row));
 
     [Fact]
-    public void A_column_lists_its_runs_top_to_bottom()
+    public void A_column_lists_its_runs_top_to_bottom() => Assert.Equal("10,20,30 50,60,70", RunsThroughCorner("1", "2", "2", "F2", "#", "3", "3", "3"));
+
+    // The runs of row 0 and column 0 of a dealt board, each as its cells.
+    static string RunsThroughCorner(params string[] rows)
     {
-        var s = ModelFixture.Dealt(Task, ["1", "2", "2", "F2", "#", "3", "3", "3"]);
         var found = new List<List<(int i, int j)>>();
-        new TurnResolver().RunsThrough(s.Board, 0, 0, 0, 0, found);
-        Assert.Equal("10,20,30 50,60,70", string.Join(" ", found.Select(r => string.Join(",", r.Select(c => $"{c.i}{c.j}")))));
+        new TurnResolver().RunsThrough(ModelFixture.Dealt(Task, rows).Board, 0, 0, 0, 0, found);
+        return string.Join(" ", found.Select(r => string.Join(",", r.Select(c => $"{c.i}{c.j}"))));
     }
 
     [Theory]
