@@ -85,6 +85,8 @@ public sealed class MatchShapeTests
         { "1: R02 R12+60 R22 R10 R11 R00 R20 B10:0w+240", ["0 1 0 2", "0 0 0 1", "0 2 0 1"] },
         // The same over a tile: the item's going breaks the tile, and the second taking finds nothing to take.
         { "1: R02 R12+60 L12 R22 R10 R11 R00 R20 B10:0w+240", ["0 1 0 2", "0 0 u+0 1", "0 2 0 1"] },
+        // Two row runs each cross their own column run.
+        { "1: R00 R01 R02 R10 R20 B00:0w+240 R40 R41 R42 R52 R62 B42:3w+240", ["0 0 0", "0 1 2", "0 2 1", "2 1 4", "3 3 3", "1 2 3", "2 1 3"] },
         // A fly counts as its colour wherever it lies in the run.
         { "1: R00 R01:F2 R02+120 R03 B03:2y", ["2 F2 2 2"] },
         // A new special on a cell that kept its item under a second cover: that item takes the kind.

@@ -52,6 +52,28 @@ public sealed class ReshuffleTests
     }
 
     [Theory]
+    [InlineData(true, "m 1 m", "2 m 3", "m 4 m")]
+    // Three cells in a line and a fourth beside them that a swap brings in: some colouring gives a move.
+    [InlineData(false, "1 2 3 4", "m m m m", "m m m m")]
+    [InlineData(false, "1 m m", "2 m m", "3 4 m")]
+    // Three cells on their own: a swap among them only reorders them, and they never hold a line at rest.
+    [InlineData(true, "1 2 3 m", "m m m m", "m m m m")]
+    [InlineData(true, "1 m m", "2 m m", "3 m m")]
+    // A covered item still lines up, though it cannot be swapped.
+    [InlineData(false, "1 2+a 3 4", "m m m m", "m m m m")]
+    [InlineData(true, "1+a 2 3 m", "m m m m", "m m m m")]
+    // A colour candy swaps with any coloured neighbour; two line items swap together, a line item and a plain one do not.
+    [InlineData(false, "C 1 m", "m m m", "m m m")]
+    [InlineData(false, "1x m m", "2y m m", "m m m")]
+    [InlineData(true, "1x m m", "2 m m", "m m m")]
+    public void The_level_is_lost_for_want_of_moves_only_when_no_colouring_of_the_plain_items_gives_one(bool dead, params string[] rows)
+    {
+        var f = new ModelFixture("moves|20\nfallType|0\nmaxItems|6\ntask|score|100000", rows, keepStart: true);
+        Assert.Equal(dead, f.State.Outcome == LevelOutcome.NoMoreMoves);
+        Assert.Equal(!dead, f.State.TakesMoves);
+    }
+
+    [Theory]
     // The only move lines a fly or a box up with two plain items of its colour.
     [InlineData("15_0")]
     [InlineData("21_0")]
