@@ -253,6 +253,8 @@ public sealed class SpecialEffectTests
     {
         var f = new ModelFixture(Task, ["u+u+0 0 0", "u+s 1 2", "1 2 1"], keepStart: true);
         Assert.Equal("1: R00 L00 R01+60 R02 | 2: R10:s", f.Waves());
-        Assert.Equal(2, ModelFixture.Picture(f.State.Board)[1].Split(' ')[0].Split('+').Count(t => t == "u") + ModelFixture.Picture(f.State.Board)[0].Split(' ')[0].Split('+').Count(t => t == "u"));
+        // One of the two tiles under (0, 0) is left, and the stone's tile is whole.
+        var board = ModelFixture.Picture(f.State.Board);
+        Assert.Equal([1, 1], new[] { board[0], board[1] }.Select(row => row.Split(' ')[0].Split('+').Count(t => t == "u")));
     }
 }
