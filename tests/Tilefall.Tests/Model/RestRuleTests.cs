@@ -162,6 +162,46 @@ public sealed class RestRuleTests
         Assert.True(bonus.IndexOf(firstGone) < bonus.FindIndex(e => e.Kind == EventKind.Paid && e.Value == 100));
     }
 
+    [Fact]
+    public void Bought_moves_let_a_level_that_ran_out_of_them_play_on_and_change_nothing_once_it_is_won()
+    {
+        var f = new ModelFixture("moves|1\nfallType|0\nmaxItems|4\ntask|score|100000", ["0 1 0", "1 0 2", "2 3 1"]);
+        Assert.True(f.Swap((0, 1), (1, 1)));
+        Assert.Equal(LevelOutcome.OutOfMoves, f.State.Outcome);
+        f.Rules.AddMoves(f.State, 5);
+        Assert.Equal((LevelOutcome.Playing, 5, true), (f.State.Outcome, f.State.MovesLeft, f.State.TakesMoves));
+        var swap = AnySwap(f.State);
+        Assert.True(f.Rules.Swap(f.State, swap.AI, swap.AJ, swap.BI, swap.BJ));
+        Assert.Equal(4, f.State.MovesLeft);
+
+        var won = new ModelFixture("moves|1\nfallType|0\nmaxItems|4\ntask|items|0_3", ["0 1 0", "1 0 2", "2 3 1"]);
+        Assert.True(won.Swap((0, 1), (1, 1)));
+        var before = won.State.Clone();
+        won.Rules.AddMoves(won.State, 5);
+        Assert.Equal(before, won.State);
+    }
+
+    [Fact]
+    public void Bought_moves_on_a_board_left_without_a_move_reshuffle_it_as_at_any_rest()
+    {
+        // The moves ran out at the rest, so no search was made there; the bought moves make it.
+        string[] dead = ["0x 1 2 3", "1 2+a 3 0", "2 3 s s", "3 0 s C"];
+        var f = new ModelFixture("moves|20\nfallType|0\nmaxItems|6\ntask|score|100000", dead, before: s => s.MovesLeft = 0);
+        Assert.Equal(LevelOutcome.OutOfMoves, f.State.Outcome);
+        Assert.Equal(0, f.State.Reshuffles);
+        f.Rules.AddMoves(f.State, 5);
+        Assert.Single(f.Of(EventKind.Reshuffled));
+        Assert.True(f.State.TakesMoves);
+        Assert.True(MoveSearch.HasMove(f.State.Board));
+    }
+
+    static CellSwap AnySwap(LevelState s)
+    {
+        var swaps = new List<CellSwap>();
+        MoveSearch.AcceptedSwaps(s.Board, swaps);
+        return swaps[0];
+    }
+
     [Theory]
     [InlineData(0, 0, 2)]
     [InlineData(0, 5, 2)]

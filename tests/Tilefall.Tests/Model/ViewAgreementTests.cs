@@ -5,11 +5,11 @@ using Tilefall.Tests.Support;
 namespace Tilefall.Tests.Model;
 
 /// <summary>
-/// While the level scene still plays its own timed chain of the rules, the boards of the model's rule tables play
-/// the same there: the same deal seed gives the same board at rest, points and moves after the first fall and after
-/// the table's swap. It goes when the scene plays the model's events.
+/// The level scene shows what the model holds: the boards of the model's rule tables, dealt from one seed in the
+/// scene and on a model of its own, show the model's board, points and moves once the first fall and the table's
+/// swap have been played, specials, blasts, sweeps and slides included.
 /// </summary>
-public sealed class ChainAgreementTests
+public sealed class ViewAgreementTests
 {
     const string Task = "moves|20\nfallType|0\nmaxItems|6\nbombCountDown|9\ntask|score|100000";
     const string Sliding = "moves|20\nmaxItems|6";
@@ -52,7 +52,7 @@ public sealed class ChainAgreementTests
 
     [Theory]
     [MemberData(nameof(Boards))]
-    public void The_scene_plays_the_boards_of_the_rule_tables_as_the_model_does(string task, string[] rows, (int, int) a, (int, int) b)
+    public void The_scene_shows_the_board_the_model_comes_to_on_every_board_of_the_rule_tables(string task, string[] rows, (int, int) a, (int, int) b)
     {
         using var game = LevelHarness.FromPicture(task, rows);
         DealSeed.For(game.Engine).Seed = 1;
@@ -63,13 +63,13 @@ public sealed class ChainAgreementTests
         rules.Start(model);
         Assert.Equal(model.TakesMoves, rest);
         Assert.Equal(ModelFixture.Picture(model.Board), game.Picture());
-        Assert.Equal(model.Score, game.Score);
+        Assert.Equal(model.Score, game.Game.Scoring.Total);
         if (a == _none || !rest) return;
 
         Assert.True(rules.Swap(model, a.Item1, a.Item2, b.Item1, b.Item2));
         game.Swap(a, b);
         Assert.Equal(model.TakesMoves, game.Host.TryRunUntil(() => game.TakesTouches, 60));
         Assert.Equal(ModelFixture.Picture(model.Board), game.Picture());
-        Assert.Equal((model.Score, model.MovesLeft), (game.Score, game.MovesLeft));
+        Assert.Equal((model.Score, model.MovesLeft), (game.Game.Scoring.Total, game.MovesLeft));
     }
 }
