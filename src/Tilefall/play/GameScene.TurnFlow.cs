@@ -1,5 +1,6 @@
 using Tilefall.Boards;
 using Tilefall.Fx;
+using Tilefall.Levels;
 using Tilefall.Model;
 using Tilefall.Platform;
 
@@ -22,11 +23,39 @@ public partial class GameScene
     /// <summary>Hands a move to the rules and plays the events it left; nothing else is taken meanwhile.</summary>
     internal void Resolve(Action<TurnResolver> move, bool settleAtOnce = false)
     {
+        if (!Rules(r =>
+        {
+            move(r);
+            return true;
+        })) return;
+        Player.Play(_events, this, settleAtOnce);
+    }
+
+    /// <summary>
+    /// Runs a move on the rules, recording its events. A level whose board never comes to rest (a schedule that
+    /// keeps lining up what it brings) cannot be played: the level stops with the message a level that cannot be
+    /// loaded shows, the log says why, and nothing is stored; the game goes on from the map.
+    /// </summary>
+    bool Rules(Func<TurnResolver, bool> move)
+    {
         _events.Clear();
         _resolver.Events = _events;
-        move(_resolver);
-        _resolver.Events = null;
-        Player.Play(_events, this, settleAtOnce);
+        try
+        {
+            return move(_resolver);
+        }
+        catch (RulesStalledException e)
+        {
+            _turn.Close();
+            _turn.Lose(LevelEnd.NoMoreMoves);
+            Log.Error($"Level {CurrLevel + 1}: the board never comes to rest ({e.Message}); the level stops here.");
+            StopUnplayable(new LevelLoadError("task_" + CurrLevel, 0, "", "the board never comes to rest: what enters it keeps lining up"));
+            return false;
+        }
+        finally
+        {
+            _resolver.Events = null;
+        }
     }
 
     /// <summary>The selected swap: refused, or resolved by the rules and played.</summary>
@@ -44,10 +73,8 @@ public partial class GameScene
             _turn.StopHint();
             return;
         }
-        _events.Clear();
-        _resolver.Events = _events;
-        bool accepted = _resolver.Swap(State, a.I, a.J, b.I, b.J);
-        _resolver.Events = null;
+        bool accepted = false;
+        if (!Rules(r => accepted = r.Swap(State, a.I, a.J, b.I, b.J)) && _turn.LossBegun) return;
         if (!accepted)
         {
             // Sent back: the two items go out and come back, and the board never stopped taking touches.
@@ -74,11 +101,7 @@ public partial class GameScene
     bool UsePower(Power power, int i, int j)
     {
         if (!State.TakesMoves) return false;
-        _events.Clear();
-        _resolver.Events = _events;
-        bool used = _resolver.UsePower(State, power, i, j);
-        _resolver.Events = null;
-        if (!used) return false;
+        if (!Rules(r => r.UsePower(State, power, i, j))) return false;
         // The hint may point at a move that used the old colour; look again once the change is shown.
         _turn.StopHint();
         _turn.Close();
@@ -107,6 +130,17 @@ public partial class GameScene
     {
         LastMended = View.Reconcile(State);
         if (LastMended > 0) Log.Warning($"The board's pictures were mended in {LastMended} places after the turn.");
+    }
+
+    // A level that turned out unplayable in play: the board leaves, and the message and the way back take its place.
+    void StopUnplayable(LevelLoadError error)
+    {
+        LoadError = error;
+        for (int i = 0; i < Board.Rows; i++)
+            for (int j = 0; j < Board.Cols; j++)
+                for (int k = 0; k < Board.StackAt(i, j).GetItemCount(); k++) Board.StackAt(i, j).GetItem(k)?.SetActive(false);
+        ShowLoadError(error);
+        Hud?.OfferWayBack();
     }
 
     // The level has ended as the rules say: the banner of the end, the offer or the dialogs.

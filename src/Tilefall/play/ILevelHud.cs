@@ -29,4 +29,7 @@ public interface ILevelHud : IPowerBar, IGoalHud
 
     /// <summary>Out of moves: the offer of more moves.</summary>
     void OfferMoves();
+
+    /// <summary>The level cannot go on (its board never comes to rest): the way back to the map.</summary>
+    void OfferWayBack();
 }

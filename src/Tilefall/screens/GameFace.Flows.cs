@@ -122,6 +122,13 @@ public sealed partial class GameFace
         if (Find<GameFace>() != this) return;
         var game = Find<GameScene>();
         if (game?.LoadError == null) return;
+        OfferWayBack();
+    }
+
+    /// <summary>A level that cannot be played, from its start or from the moment its board stalled: one button back to the map.</summary>
+    public void OfferWayBack()
+    {
+        if (_loadErrorBack != null) return;
         KeyHint?.SetActive(false);
         var anchor = UiKit.Anchor(Owner.Scene!, "Load Error Back", 0.5f, 0.5f, 10);
         _loadErrorBack = UiKit.Button(anchor, "btnBackToMap", UiArt.Button(UiArt.Green, 280), 0, -240, 1, () =>

@@ -27,6 +27,8 @@ public sealed partial class GameFace : ILevelHud
 
     void ILevelHud.ShowLoss(int level) => GameLose(level);
 
+    void ILevelHud.OfferWayBack() => OfferWayBack();
+
     void ILevelHud.ShowWin(int score, int stars) => GameWin(score, stars);
 
     void ILevelHud.OfferMoves() => BuyItems(0);
