@@ -17,7 +17,7 @@ public sealed partial class ExpertBot
         if (s.HasEnded) return Lost;
         var goals = s.Definition.Goals;
         if (goals.Count == 0) return 0;
-        double progress = 0, unit = 0;
+        double progress = 0, unit = 0, least = 1;
         int open = 0;
         for (int k = 0; k < goals.Count; k++)
         {
@@ -28,12 +28,15 @@ public sealed partial class ExpertBot
                 continue;
             }
             if (g.Count <= 0) continue;
-            progress += Math.Min(1, s.Collected[k] / (double)g.Count);
+            double share = Math.Min(1, s.Collected[k] / (double)g.Count);
+            progress += share;
+            least = Math.Min(least, share);
             if (s.Collected[k] >= g.Count) continue;
             unit += 1.0 / g.Count;
             open++;
         }
-        double v = 10 * progress / goals.Count;
+        // The level is won when the goal furthest behind is met: half the value is that goal's progress.
+        double v = 5 * progress / goals.Count + 5 * least;
         // A score goal has no pieces: its unit is a cleared cell's share of the target, roughly.
         if (open == 0 && s.ByScore) unit = 60.0 / Math.Max(1, goals[0].ScoreTask);
         else if (open > 0) unit /= open;

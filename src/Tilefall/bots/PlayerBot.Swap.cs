@@ -2,18 +2,19 @@ using Tilefall.Model;
 
 namespace Tilefall.Bots;
 
-/// <summary>The value of one swap on the bot's model of the board: what it clears, makes and leaves to fall.</summary>
+/// <summary>The value of one swap on the bot's reading of the board: what it clears and makes, before anything falls.</summary>
 public sealed partial class PlayerBot
 {
     const double MadeLine = 10, MadeWrapped = 14, MadeCandy = 25, ComboBase = 10, CandyHit = 10, CascadeRun = 4, LowSwap = 0.05;
 
-    int[,] _cleared = new int[0, 0];
-    // What the fall model leaves in each cell, row × columns + column.
-    int[] _fallen = [];
-    bool[] _moved = [];
+    // The swap that last cleared each cell (by its stamp), and the cells it cleared, in order.
+    int[] _cleared = [], _hitCounted = [];
     int _stamp;
+    readonly List<int> _clearedCells = new();
     readonly List<Spot> _queue = new();
     readonly List<(int i, int j, int n)> _runs = new();
+
+    int At(int i, int j) => i * _cols + j;
 
     double Value(CellSwap s) => Value(new Spot(s.AI, s.AJ), new Spot(s.BI, s.BJ));
 
@@ -24,12 +25,12 @@ public sealed partial class PlayerBot
         {
             _stamp++;
             _queue.Clear();
+            _clearedCells.Clear();
             double v = LowSwap * Math.Max(a.I, b.I);
             bool combo = Combo(a, b, ref v);
             if (!combo) v += Matches(a, b);
             for (int q = 0; q < _queue.Count; q++) Fire(_queue[q], ref v);
             v += Gains() + Collects();
-            if (!combo) v += Cascades();
             return v;
         }
         finally
@@ -40,22 +41,23 @@ public sealed partial class PlayerBot
 
     void Exchange(Spot a, Spot b)
     {
-        (_colour[a.I, a.J], _colour[b.I, b.J]) = (_colour[b.I, b.J], _colour[a.I, a.J]);
-        (_special[a.I, a.J], _special[b.I, b.J]) = (_special[b.I, b.J], _special[a.I, a.J]);
-        (_itemValue[a.I, a.J], _itemValue[b.I, b.J]) = (_itemValue[b.I, b.J], _itemValue[a.I, a.J]);
-        (_collect[a.I, a.J], _collect[b.I, b.J]) = (_collect[b.I, b.J], _collect[a.I, a.J]);
+        int x = At(a.I, a.J), y = At(b.I, b.J);
+        (_colour[x], _colour[y]) = (_colour[y], _colour[x]);
+        (_special[x], _special[y]) = (_special[y], _special[x]);
+        (_itemValue[x], _itemValue[y]) = (_itemValue[y], _itemValue[x]);
+        (_collect[x], _collect[y]) = (_collect[y], _collect[x]);
     }
 
     // Two specials, or a colour candy with anything that has a colour, go off together whatever lines up.
     bool Combo(Spot a, Spot b, ref double v)
     {
-        int sa = _special[a.I, a.J], sb = _special[b.I, b.J];
+        int sa = _special[At(a.I, a.J)], sb = _special[At(b.I, b.J)];
         bool Pair(int p, int q) => (sa == p && sb == q) || (sa == q && sb == p);
         bool Line(int s) => s is LineX or LineY;
         if (sa == Candy || sb == Candy)
         {
             var other = sa == Candy ? b : a;
-            int so = _special[other.I, other.J], c = _colour[other.I, other.J];
+            int so = _special[At(other.I, other.J)], c = _colour[At(other.I, other.J)];
             if (so == Candy) ClearArea(0, _rows - 1, 0, _cols - 1);
             else if (c is >= 0 and <= 5) ClearColour(c, so);
             else return false;
@@ -85,7 +87,7 @@ public sealed partial class PlayerBot
         {
             for (int j = 0; j < _cols; j++)
             {
-                if (_colour[i, j] != c) continue;
+                if (_colour[At(i, j)] != c) continue;
                 Mark(i, j, fire: true);
                 if (with is LineX or LineY) ClearArea(i, i, 0, _cols - 1);
                 else if (with == Wrapped) ClearArea(i - 1, i + 1, j - 1, j + 1);
@@ -111,7 +113,7 @@ public sealed partial class PlayerBot
             {
                 int ci = n > 0 ? i : i + k, cj = n > 0 ? j + k : j;
                 // A cell in two runs is the corner of a cross, which leaves a wrapped special.
-                if (_cleared[ci, cj] == _stamp) v += MadeWrapped;
+                if (_cleared[At(ci, cj)] == _stamp) v += MadeWrapped;
                 Mark(ci, cj, fire: true);
             }
         }
@@ -122,10 +124,12 @@ public sealed partial class PlayerBot
     void RunsOfLine(int index, bool row)
     {
         int length = row ? _cols : _rows, s = 0;
+        // The cells of the line are first + k × step.
+        int first = row ? index * _cols : index, step = row ? 1 : _cols;
         while (s < length)
         {
-            int c = row ? _colour[index, s] : _colour[s, index], k = s + 1;
-            while (k < length && (row ? _colour[index, k] : _colour[k, index]) == c) k++;
+            int c = _colour[first + s * step], k = s + 1;
+            while (k < length && _colour[first + k * step] == c) k++;
             if (c is >= 0 and <= 5 && k - s >= 3) _runs.Add(row ? (index, s, k - s) : (s, index, -(k - s)));
             s = k;
         }
@@ -133,7 +137,7 @@ public sealed partial class PlayerBot
 
     void Fire(Spot c, ref double v)
     {
-        switch (_special[c.I, c.J])
+        switch (_special[At(c.I, c.J)])
         {
             case LineX: ClearArea(c.I, c.I, 0, _cols - 1); break;
             case LineY: ClearArea(0, _rows - 1, c.J, c.J); break;
@@ -150,32 +154,35 @@ public sealed partial class PlayerBot
 
     void Mark(int i, int j, bool fire)
     {
-        if (!_on[i, j] || _cleared[i, j] == _stamp) return;
-        _cleared[i, j] = _stamp;
-        if (fire && _special[i, j] is LineX or LineY or Wrapped or Candy) _queue.Add(new Spot(i, j));
+        int c = At(i, j);
+        if (!_on[c] || _cleared[c] == _stamp) return;
+        _cleared[c] = _stamp;
+        _clearedCells.Add(c);
+        if (fire && _special[c] is LineX or LineY or Wrapped or Candy) _queue.Add(new Spot(i, j));
     }
 
-    // Every cleared cell is a point; goal pieces, tiles, covers and bombs in it more; blockers beside it are hit.
+    // Every cleared cell is a point; goal pieces, tiles, covers and bombs in it more; blockers beside it are hit, once each.
     double Gains()
     {
         double v = 0;
-        for (int i = 0; i < _rows; i++)
+        foreach (int c in _clearedCells) v += 1 + _itemValue[c] + _floorValue[c] + _hitValue[c];
+        foreach (int c in _clearedCells)
         {
-            for (int j = 0; j < _cols; j++)
-            {
-                if (_cleared[i, j] == _stamp)
-                {
-                    v += 1 + _itemValue[i, j] + _floorValue[i, j] + _hitValue[i, j];
-                    continue;
-                }
-                if (_hitValue[i, j] > 0 && (Cleared(i - 1, j) || Cleared(i + 1, j) || Cleared(i, j - 1) || Cleared(i, j + 1)))
-                    v += _hitValue[i, j];
-            }
+            int i = c / _cols, j = c % _cols;
+            if (i > 0) v += Hit(c - _cols);
+            if (i < _rows - 1) v += Hit(c + _cols);
+            if (j > 0) v += Hit(c - 1);
+            if (j < _cols - 1) v += Hit(c + 1);
         }
         return v;
     }
 
-    bool Cleared(int i, int j) => i >= 0 && j >= 0 && i < _rows && j < _cols && _cleared[i, j] == _stamp;
+    double Hit(int c)
+    {
+        if (_hitValue[c] <= 0 || _cleared[c] == _stamp || _hitCounted[c] == _stamp) return 0;
+        _hitCounted[c] = _stamp;
+        return _hitValue[c];
+    }
 
     // A wanted collect piece falls by the cleared cells beneath it; reaching the bottom takes it.
     double Collects()
@@ -186,12 +193,14 @@ public sealed partial class PlayerBot
         {
             for (int i = 0; i < _rows; i++)
             {
-                if (!_collect[i, j] || _cleared[i, j] == _stamp) continue;
+                int c = At(i, j);
+                if (!_collect[c] || _cleared[c] == _stamp) continue;
                 int drop = 0, below = 0;
                 for (int r = i + 1; r < _rows; r++)
                 {
-                    if (!_on[r, j]) continue;
-                    if (_cleared[r, j] == _stamp) drop++;
+                    int d = At(r, j);
+                    if (!_on[d]) continue;
+                    if (_cleared[d] == _stamp) drop++;
                     else below++;
                 }
                 v += CollectRow * drop + (drop > 0 && below == 0 ? CollectHome : 0);

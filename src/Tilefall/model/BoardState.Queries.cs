@@ -105,7 +105,16 @@ public sealed partial class BoardState
     {
         int c = i * Cols + j;
         int n = _counts[c];
-        _tops[c] = n > 0 ? _pieces[c * MaxDepth + n - 1].Families : 0;
+        var top = n > 0 ? _pieces[c * MaxDepth + n - 1].Families : 0;
+        _tops[c] = top;
+        if (_emptyBits.Length > 0)
+        {
+            ulong bit = 1UL << j;
+            if (_on[c] && (top == 0 || (top & Piece.Family.Under) != 0)) _emptyBits[i] |= bit;
+            else _emptyBits[i] &= ~bit;
+            if ((top & Falls) != 0) _fallBits[i] |= bit;
+            else _fallBits[i] &= ~bit;
+        }
         if (!_on[c] || !TryMiddle(i, j, out var mid)) _colours[c] = -1;
         else _colours[c] = mid.LineColour >= 0 ? mid.LineColour : mid.Id;
     }
@@ -125,12 +134,41 @@ public sealed partial class BoardState
         return _on[c] && (_tops[c] == 0 || (_tops[c] & Piece.Family.Under) != 0);
     }
 
-    /// <summary>The highest on row of a column, or −1.</summary>
-    public int TopRow(int col)
+    /// <summary>Whether the board keeps its rows as bits (<see cref="EmptyBits"/>, <see cref="FallBits"/>): up to 64 columns.</summary>
+    internal bool HasRowBits => _emptyBits.Length > 0;
+
+    /// <summary>The cells of a row items can fall into (<see cref="IsEmptyForFall"/>), bit j for column j.</summary>
+    internal ulong EmptyBits(int row) => _emptyBits[row];
+
+    /// <summary>The cells of a row whose top falls (<see cref="TopCanFall"/>), bit j for column j.</summary>
+    internal ulong FallBits(int row) => _fallBits[row];
+
+    /// <summary>Some cell of the row is one items can fall into.</summary>
+    public bool AnyEmptyForFall(int row)
     {
-        for (int i = 0; i < Rows; i++)
-            if (_on[i * Cols + col]) return i;
-        return -1;
+        for (int j = 0; j < Cols; j++)
+            if (IsEmptyForFall(row, j)) return true;
+        return false;
+    }
+
+    /// <summary>The highest on row of a column, or −1.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public int TopRow(int col) => _topRows[col];
+
+    static int[] TopRows(int rows, int cols, bool[] on)
+    {
+        var top = new int[cols];
+        for (int j = 0; j < cols; j++)
+        {
+            top[j] = -1;
+            for (int i = 0; i < rows; i++)
+            {
+                if (!on[i * cols + j]) continue;
+                top[j] = i;
+                break;
+            }
+        }
+        return top;
     }
 
     /// <summary>The lowest on row of a column, or −1.</summary>

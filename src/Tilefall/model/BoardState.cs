@@ -12,6 +12,8 @@ public sealed partial class BoardState : IEquatable<BoardState>
     public const int MaxDepth = 10;
 
     readonly bool[] _on;
+    // The highest on row of each column, read once: the cells never change in play.
+    readonly int[] _topRows;
     readonly Piece[] _pieces;
     readonly byte[] _counts;
     // What each cell lines up with in play (see MatchColour), kept up to date by every change of its stack: the
@@ -19,18 +21,28 @@ public sealed partial class BoardState : IEquatable<BoardState>
     readonly int[] _colours;
     // The families of each cell's top entry (none for an empty stack), kept with the colours.
     readonly Piece.Family[] _tops;
+    // Per row, one bit per column (on boards of up to 64 columns, else none): the cells items can fall into, and
+    // the cells whose top falls, kept with the tops. The sliding fall asks them of whole rows at every step.
+    readonly ulong[] _emptyBits, _fallBits;
 
+    /// <summary>A board of empty stacks on the cells <paramref name="on"/> switches on (kept as given: the cells never change in play).</summary>
     public BoardState(int rows, int cols, bool[] on)
     {
         if (on.Length != rows * cols) throw new ArgumentException($"A {rows}×{cols} board needs {rows * cols} cell flags, not {on.Length}.", nameof(on));
         Rows = rows;
         Cols = cols;
         _on = on;
+        _topRows = TopRows(rows, cols, on);
         _pieces = new Piece[rows * cols * MaxDepth];
         _counts = new byte[rows * cols];
         _colours = new int[rows * cols];
         Array.Fill(_colours, -1);
         _tops = new Piece.Family[rows * cols];
+        _emptyBits = new ulong[cols <= 64 ? rows : 0];
+        _fallBits = new ulong[_emptyBits.Length];
+        for (int i = 0; i < _emptyBits.Length; i++)
+            for (int j = 0; j < cols; j++)
+                if (on[i * cols + j]) _emptyBits[i] |= 1UL << j;
     }
 
     BoardState(BoardState other)
@@ -39,10 +51,13 @@ public sealed partial class BoardState : IEquatable<BoardState>
         Cols = other.Cols;
         // The cells never change in play, so copies share them.
         _on = other._on;
+        _topRows = other._topRows;
         _pieces = (Piece[])other._pieces.Clone();
         _counts = (byte[])other._counts.Clone();
         _colours = (int[])other._colours.Clone();
         _tops = (Piece.Family[])other._tops.Clone();
+        _emptyBits = (ulong[])other._emptyBits.Clone();
+        _fallBits = (ulong[])other._fallBits.Clone();
     }
 
     public int Rows { get; }
@@ -50,6 +65,24 @@ public sealed partial class BoardState : IEquatable<BoardState>
     public int Cols { get; }
 
     public BoardState Clone() => new(this);
+
+    /// <summary>The two boards have the same cells switched on.</summary>
+    public bool HasSameCells(BoardState other) =>
+        other.Rows == Rows && other.Cols == Cols && (ReferenceEquals(other._on, _on) || other._on.AsSpan().SequenceEqual(_on));
+
+    /// <summary>Makes this board a copy of one with the same cells, allocating nothing (a preview reuses one board).</summary>
+    internal void CopyFrom(BoardState other)
+    {
+        // The cells never change in play and copies share them, so only a board of the same cells can be copied in.
+        if (!HasSameCells(other))
+            throw new ArgumentException("Only a board of the same cells can be copied in.", nameof(other));
+        other._pieces.AsSpan().CopyTo(_pieces);
+        other._counts.AsSpan().CopyTo(_counts);
+        other._colours.AsSpan().CopyTo(_colours);
+        other._tops.AsSpan().CopyTo(_tops);
+        other._emptyBits.AsSpan().CopyTo(_emptyBits);
+        other._fallBits.AsSpan().CopyTo(_fallBits);
+    }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool IsInside(int i, int j) => (uint)i < (uint)Rows && (uint)j < (uint)Cols;

@@ -33,6 +33,12 @@ public sealed class LevelState : IEquatable<LevelState>
         ScheduleCount = o.ScheduleCount;
         CollectCells = o.CollectCells;
         Collected = (int[])o.Collected.Clone();
+        CopyCounts(o);
+    }
+
+    // Every plain value of the state but its board, stream, schedule and goal counts.
+    void CopyCounts(LevelState o)
+    {
         MovesLeft = o.MovesLeft;
         MovesAtLastMonsterKill = o.MovesAtLastMonsterKill;
         Score = o.Score;
@@ -151,6 +157,21 @@ public sealed class LevelState : IEquatable<LevelState>
 
     /// <summary>The same level on another board (a fixture laid by hand), its stream and counts carried over.</summary>
     internal LevelState WithBoard(BoardState board) => new(this, Random.Clone(), board);
+
+    /// <summary>
+    /// Makes this state a copy of another state of the same level, allocating nothing; the random stream is left
+    /// as it is, so a caller that copies states in and out keeps a stream of its own.
+    /// </summary>
+    internal void CopyFrom(LevelState o)
+    {
+        if (!ReferenceEquals(o.Definition, Definition)) throw new ArgumentException("Only a state of the same level can be copied in.", nameof(o));
+        Board.CopyFrom(o.Board);
+        o.Schedule.AsSpan().CopyTo(Schedule);
+        ScheduleCount = o.ScheduleCount;
+        CollectCells = o.CollectCells;
+        o.Collected.AsSpan().CopyTo(Collected);
+        CopyCounts(o);
+    }
 
     /// <summary>
     /// A copy whose rules' stream starts afresh from <paramref name="seed"/>: a look-ahead on it meets refills the

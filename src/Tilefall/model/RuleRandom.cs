@@ -50,6 +50,15 @@ public sealed class RuleRandom : IEquatable<RuleRandom>
 
     public RuleRandom Clone() => new(this) { Draws = Draws };
 
+    /// <summary>Puts this stream where another one stands, allocating nothing.</summary>
+    internal void CopyFrom(RuleRandom other)
+    {
+        other._state.AsSpan().CopyTo(_state);
+        _next = other._next;
+        _nextP = other._nextP;
+        Draws = other.Draws;
+    }
+
     /// <summary>A uniformly drawn integer n with min ≤ n &lt; max; min, without a draw, when the range is empty.</summary>
     public int Range(int min, int max)
     {

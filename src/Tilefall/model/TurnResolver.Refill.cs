@@ -52,8 +52,7 @@ public sealed partial class TurnResolver
         for (int i = first; i >= top; i--)
         {
             if (!_b.IsEmptyForFall(i, col)) continue;
-            var (id, prop) = NextSpawn(col, singleAllowed: k == holding - 1);
-            var piece = NewLoose(id, prop);
+            var piece = Entering(col, singleAllowed: k == holding - 1);
             _b.Push(i, col, piece);
             Emit(EventKind.Spawned, i, col, piece: piece, value: first - top + 1);
             k++;
@@ -69,24 +68,43 @@ public sealed partial class TurnResolver
         bool any = false;
         for (int n = _b.Rows - 2; n >= 0; n--)
         {
-            for (int c = 0; c < _b.Cols; c++)
+            // Every move out of row n lands in an empty cell of row n + 1 below or beside it, and only row n's moves
+            // fill that row: an item with no empty cell there at the row's start never moves in this pass.
+            if (_b.HasRowBits)
             {
-                if (!_b.TopCanFall(n, c)) continue;
-                int h;
-                if (_b.IsEmptyForFall(n + 1, c)) h = c;
-                else
+                ulong empty = _b.EmptyBits(n + 1);
+                if (empty == 0) continue;
+                ulong movers = _b.FallBits(n) & (empty | empty << 1 | empty >> 1);
+                while (movers != 0)
                 {
-                    if (_b.IsGoodToSlideIn(n + 1, c - 1)) h = c - 1;
-                    else if (_b.IsGoodToSlideIn(n + 1, c + 1)) h = c + 1;
-                    else continue;
-                    // Slide only past a blocker beside the item, or when nothing would follow it straight down.
-                    if (!_b.IsBlocking(n, h) && !_b.NoFallingItemAbove(n, c)) continue;
+                    int c = System.Numerics.BitOperations.TrailingZeroCount(movers);
+                    movers &= movers - 1;
+                    any |= StepDown(n, c);
                 }
-                MoveTopItem(n, c, n + 1, h);
-                any = true;
+                continue;
             }
+            if (!_b.AnyEmptyForFall(n + 1)) continue;
+            for (int c = 0; c < _b.Cols; c++) any |= StepDown(n, c);
         }
         return any;
+    }
+
+    // The item at (n, c) goes one cell down, straight or sliding; false when it stays.
+    bool StepDown(int n, int c)
+    {
+        if (!_b.TopCanFall(n, c)) return false;
+        int h;
+        if (_b.IsEmptyForFall(n + 1, c)) h = c;
+        else
+        {
+            if (_b.IsGoodToSlideIn(n + 1, c - 1)) h = c - 1;
+            else if (_b.IsGoodToSlideIn(n + 1, c + 1)) h = c + 1;
+            else return false;
+            // Slide only past a blocker beside the item, or when nothing would follow it straight down.
+            if (!_b.IsBlocking(n, h) && !_b.NoFallingItemAbove(n, c)) return false;
+        }
+        MoveTopItem(n, c, n + 1, h);
+        return true;
     }
 
     // Each empty top cell that can be fed from above receives one new item.
@@ -97,13 +115,20 @@ public sealed partial class TurnResolver
         {
             int t = _b.TopRow(j);
             if (t < 0 || !_b.IsEmptyForFall(t, j) || !_b.IsFedFromAbove(t, j)) continue;
-            var (id, prop) = NextSpawn(j, singleAllowed: true);
-            var piece = NewLoose(id, prop);
+            var piece = Entering(j, singleAllowed: true);
             _b.Push(t, j, piece);
             Emit(EventKind.Spawned, t, j, piece: piece, value: 1);
             any = true;
         }
         return any;
+    }
+
+    // The next item to enter a column from above; a preview knows nothing of it.
+    Piece Entering(int col, bool singleAllowed)
+    {
+        if (_unknownRefill) return Unknown;
+        var (id, prop) = NextSpawn(col, singleAllowed);
+        return NewLoose(id, prop);
     }
 
     void MoveTopItem(int i, int j, int ni, int nj)
