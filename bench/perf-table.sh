@@ -5,7 +5,8 @@
 # Usage: bench/perf-table.sh [OUT_DIR]     (from the repository's root or anywhere)
 # Environment: RUNS (3), PROGRAMS (peers and game for the side-by-side script, default "tilefall gweled"),
 #   CORES (a taskset list every program is pinned to, default 0-3), PERF_SCRIPT (the side-by-side script,
-#   default ../shared/tools/perf-side-by-side.sh beside the repository).
+#   default ../shared/tools/perf-side-by-side.sh beside the repository), LEVEL (4) and SEED (1): the level the
+#   side-by-side script's level and play phases open, and the deal, so that runs and builds compare.
 # Publishes the game and the floor (Release), runs the side-by-side script, measures the floor under its own
 # Xvfb in the same run, and prints a Markdown table of medians over the runs.
 set -euo pipefail
@@ -19,6 +20,25 @@ script="${PERF_SCRIPT:-$repo/../shared/tools/perf-side-by-side.sh}"
 # Both as the README's build that runs without the SDK: self-contained, and so trimmed.
 dotnet publish "$repo/src/Tilefall.Desktop" -c Release -r linux-x64 --self-contained -o "$out/game" >"$out/publish.log" 2>&1
 dotnet publish "$repo/bench/Tilefall.Floor" -c Release -r linux-x64 --self-contained -o "$out/floor" >>"$out/publish.log" 2>&1
+
+# The side-by-side script opens `--level 3`, a board with a hole where its drags land; the game is started
+# through a wrapper that opens LEVEL instead (a full 9 x 8 board for the default) and deals from SEED. It
+# execs, so the pid the script measures is the game's own.
+level="${LEVEL:-4}"
+seed="${SEED:-1}"
+cat >"$out/tilefall-at" <<WRAP
+#!/bin/sh
+# Written by bench/perf-table.sh: the game at level $level, dealt from seed $seed.
+game="$out/game/Tilefall"
+for a in "\$@"; do
+  shift
+  if [ "\$prev" = --level ]; then a=$level; fi
+  prev=\$a
+  set -- "\$@" "\$a"
+done
+exec "\$game" --seed $seed "\$@"
+WRAP
+chmod +x "$out/tilefall-at"
 
 hz=$(getconf CLK_TCK)
 # floor_run LABEL ARGS...: CPU % of one core over 10 s (after 2 s) and RSS MB of the floor, under its own X server.
@@ -44,7 +64,7 @@ for run in $(seq 1 "$runs"); do
   floor_run still --still
 done
 
-RUNS="$runs" PROGRAMS="${PROGRAMS:-tilefall gweled}" taskset -c "$cores" "$script" "$out/game/Tilefall" "$out/side" >/dev/null 2>"$out/side.err"
+RUNS="$runs" PROGRAMS="${PROGRAMS:-tilefall gweled}" taskset -c "$cores" "$script" "$out/tilefall-at" "$out/side" >/dev/null 2>"$out/side.err"
 
 # The share of whole frames while playing, from the game's own --perf line in each play log.
 : >"$out/whole.tsv"
