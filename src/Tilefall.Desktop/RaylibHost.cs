@@ -12,18 +12,21 @@ namespace Tilefall.Desktop;
 
 /// <summary>
 /// The window and its loop. A frame is drawn only when the game asks for one (something moved, a step
-/// ran, input arrived); otherwise the loop sleeps, waking every few milliseconds for input and for the
-/// next timed step, so a still screen costs next to nothing.
+/// ran, input arrived); otherwise the loop sleeps until input arrives or the next timed step is due (where
+/// it cannot wake on input, it wakes every few milliseconds to look), so a still screen costs next to nothing.
 /// </summary>
 sealed class RaylibHost : IDisposable
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
     const string Title = "Tilefall";
-    // Long enough to cost nothing, short enough that a click feels immediate.
+    // Where a wait cannot end on input: long enough to cost nothing, short enough that a click feels immediate.
     const double IdlePollSeconds = 0.016;
     // A stall (window dragged, machine asleep) must not make the game jump ahead.
     const float MaxFrameSeconds = 0.1f;
+    // Where a wait ends on input: the longest sleep of a still screen. Under the longest step, so the game's
+    // clock loses nothing; components that look at something every update still look ten times a second.
+    const double IdleWaitSeconds = 0.08;
     // A slow hint pulse reads as smooth at this rate, and costs a quarter of drawing it at 60.
     const double IdleFrameRate = 15;
 
@@ -188,13 +191,25 @@ sealed class RaylibHost : IDisposable
             }
             else
             {
-                double wait = Math.Min(IdlePollSeconds, _engine.NextWakeIn() ?? IdlePollSeconds);
-                SleepUntil(_clock.Elapsed.TotalSeconds + wait);
+                InputWait.Wait(IdleWait(owed ? lastDrawnAt + 1.0 / IdleFrameRate : double.PositiveInfinity));
                 nextFrameAt = _clock.Elapsed.TotalSeconds;
                 Raylib.PollInputEvents();
             }
         }
         return ExitCodes.Ok;
+    }
+
+    /// <summary>How long a pass that drew nothing may sleep: until the next timed step, the idle frame owed at
+    /// <paramref name="idleFrameAt"/>, or the script's next step, and no longer than input may wait.</summary>
+    double IdleWait(double idleFrameAt)
+    {
+        double now = _clock.Elapsed.TotalSeconds;
+        double longest = InputWait.WakesOnInput ? IdleWaitSeconds : IdlePollSeconds;
+        double wait = Math.Min(longest, _engine.NextWakeIn() ?? longest);
+        wait = Math.Min(wait, idleFrameAt - now);
+        // A script's gestures and searches go a pass at a time, at the pace they always had.
+        if (_script?.DueIn(now) is double due) wait = Math.Min(wait, due > 0 ? due : IdlePollSeconds);
+        return wait;
     }
 
     void DrawFrame()

@@ -36,6 +36,12 @@ sealed class ScriptPlayer
     public string? Failure { get; private set; }
 
     /// <summary>
+    /// Seconds until the script has something to do: 0 while a gesture or a search for a target is under way
+    /// (those go a pass of the loop at a time) or when it has ended.
+    /// </summary>
+    public double DueIn(double now) => _gesture.Count > 0 || _seeking != null ? 0 : Math.Max(0, _waitUntil - now);
+
+    /// <summary>
     /// Runs what is due at this moment, before the frame's input is read. Each step takes at least one
     /// frame, so what it did is on screen before the next step looks. <paramref name="shoot"/> writes a
     /// picture of the current frame and says whether it could.
