@@ -86,6 +86,7 @@ sealed class RaylibHost : IDisposable
             if (capture) flags |= ConfigFlags.HiddenWindow;
             Raylib.SetConfigFlags(flags);
             Raylib.SetTraceLogLevel(TraceLogLevel.None);
+            RasterThreads.PreferOne();
             var (width, height) = WindowFrame.OpeningSize(engine, options.Frames != null);
             Raylib.InitWindow(width, height, Title);
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
