@@ -29,6 +29,9 @@ readonly record struct DrawState(DrawKind Kind, SceneObject Object, Component? P
         && Revision == o.Revision && Extent.Equals(o.Extent);
 
     public override int GetHashCode() => HashCode.Combine(Object, Part, (int)Kind, Position, Revision);
+
+    /// <summary>Where the item stood in its frame's drawing order; not part of its looks, so not compared.</summary>
+    public int Index { get; init; }
 }
 
 /// <summary>The identity of an item of the drawing order, compared without boxing its kind (see <see cref="DrawState"/>).</summary>
@@ -71,6 +74,13 @@ sealed class FrameChanges
     bool _whole;
 
     /// <summary>
+    /// After <see cref="Find"/>: the first place in the drawing order whose item is new, changed, or stands
+    /// after an item that went (every item before it is drawn as in the last frame); the count of items when
+    /// nothing changed. A mask that changes counts from the start: it cuts what is drawn before it.
+    /// </summary>
+    public int FirstChanged { get; private set; }
+
+    /// <summary>
     /// The whole-pixel boxes, clamped to the screen, that differ from the last call: none when nothing does,
     /// null when the whole screen must be drawn. <paramref name="capture"/> gives an item's state. The list
     /// is this object's, good until the next call.
@@ -80,31 +90,34 @@ sealed class FrameChanges
         _now.Clear();
         _boxes.Clear();
         _whole = false;
+        int first = items.Count;
         DrawItem? before = null;
         for (int k = 0; k < items.Count; k++)
         {
             var item = items[k];
-            var state = capture(item, before);
+            var state = capture(item, before) with { Index = k };
             before = item;
             var key = (item.Object, item.Part, item.Kind);
             _now[key] = state;
             if (_whole) continue;
-            if (!_last.TryGetValue(key, out var old)) Add(bounds(state));
-            else if (!old.Equals(state))
-            {
-                Add(bounds(state));
-                Add(bounds(old));
-            }
+            bool seen = _last.TryGetValue(key, out var old);
+            if (seen && old.Equals(state)) continue;
+            first = Math.Min(first, item.Kind == DrawKind.Mask ? 0 : k);
+            Add(bounds(state));
+            if (seen) Add(bounds(old));
         }
         if (!_whole)
         {
             foreach (var (key, old) in _last)
             {
                 if (_now.ContainsKey(key)) continue;
+                // The item after a gone one has another item before it, and so has changed; the last has none.
+                first = Math.Min(first, old.Kind == DrawKind.Mask ? 0 : Math.Min(old.Index, items.Count));
                 Add(bounds(old));
                 if (_whole) break;
             }
         }
+        FirstChanged = first;
         (_last, _now) = (_now, _last);
         if (_whole) return null;
         int kept = 0;

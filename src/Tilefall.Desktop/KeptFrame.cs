@@ -61,6 +61,30 @@ sealed class KeptFrame : IDisposable
         Rlgl.EnableColorBlend();
     }
 
+    /// <summary>Copies the whole-pixel <paramref name="box"/> of one picture to the same place in another, as it is.</summary>
+    public static void Copy(RenderTexture2D from, RenderTexture2D to, Rectangle box)
+    {
+        var tex = from.Texture;
+        var (x, y, w, h) = ((int)box.X, (int)box.Y, (int)box.Width, (int)box.Height);
+        if (w <= 0 || h <= 0) return;
+        Rlgl.DrawRenderBatchActive();
+        const uint read = 0x8CA8, draw = 0x8CA9;
+        Rlgl.BindFramebuffer(read, from.Id);
+        Rlgl.BindFramebuffer(draw, to.Id);
+        // Both pictures are stored bottom row first.
+        bool copied = Gl.CopyFramebuffer(x, tex.Height - y - h, w, h);
+        Rlgl.BindFramebuffer(read, 0);
+        Rlgl.BindFramebuffer(draw, 0);
+        if (copied) return;
+        Raylib.BeginTextureMode(to);
+        Rlgl.DisableColorBlend();
+        // A picture is drawn into as the window is, and sampled bottom row first (see LayDown).
+        Raylib.DrawTexturePro(tex, new Rectangle(x, tex.Height - y - h, w, -h), new Rectangle(x, y, w, h), Vector2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        Raylib.EndTextureMode();
+    }
+
     public void Dispose()
     {
         if (_picture.Id != 0) Raylib.UnloadRenderTexture(_picture);

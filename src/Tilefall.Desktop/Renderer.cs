@@ -20,6 +20,7 @@ sealed class Renderer : IDisposable
     readonly ShapeDrawer _shapes;
     readonly TextDrawer _texts;
     readonly KeptFrame _kept = new();
+    readonly UnderPicture _under = new();
     readonly FrameChanges _changes = new();
     readonly Func<DrawItem, DrawItem?, DrawState> _capture;
     readonly StateBounds _bounds;
@@ -80,11 +81,12 @@ sealed class Renderer : IDisposable
             return null;
         }
         bool partial = _kept.Valid;
-        if (!partial) Issue(engine, _kept.Picture, null);
-        else
+        if (!partial)
         {
-            for (int k = 0; k < changed.Count; k++) Issue(engine, _kept.Picture, changed[k]);
+            Issue(engine, _kept.Picture, null);
+            _under.Forget();
         }
+        else DrawBoxes(engine, changed);
         _kept.Valid = true;
         if (partial && _check != null) Check(engine);
         if (partial)
@@ -106,6 +108,37 @@ sealed class Renderer : IDisposable
         _kept.LayDown();
         return null;
     }
+
+    /// <summary>
+    /// Draws the changed boxes into the kept picture: each from a copy of the picture of the items that hold
+    /// still under the rest, where there is one, and then only the rest.
+    /// </summary>
+    void DrawBoxes(Engine engine, IReadOnlyList<Rectangle> boxes)
+    {
+        var items = _list.Items;
+        int cut = _underOff ? 0 : _under.Cut(items, _changes.FirstChanged, engine.Screen);
+        if (cut == 0)
+        {
+            for (int k = 0; k < boxes.Count; k++) Issue(engine, _kept.Picture, boxes[k]);
+            return;
+        }
+        if (!_under.Drawn) Issue(engine, _under.Picture, null, 0, cut);
+        else if (_changes.FirstChanged < cut)
+        {
+            for (int k = 0; k < boxes.Count; k++) Issue(engine, _under.Picture, boxes[k], 0, cut);
+        }
+        _under.Drawn = true;
+        for (int k = 0; k < boxes.Count; k++)
+        {
+            KeptFrame.Copy(_under.Picture, _kept.Picture, boxes[k]);
+            Issue(engine, _kept.Picture, boxes[k], cut, items.Count);
+        }
+    }
+
+    /// <summary>Set to 1, every box is drawn from the bottom of the drawing order (to measure what the picture under saves).</summary>
+    public const string UnderOffVariable = "TILEFALL_NO_UNDER";
+
+    static readonly bool _underOff = Environment.GetEnvironmentVariable(UnderOffVariable) == "1";
 
     /// <summary>Set to 1, every frame copies and shows the whole kept picture (to measure what showing part of it saves).</summary>
     public const string ShowWholeVariable = "TILEFALL_SHOW_WHOLE";
@@ -140,18 +173,24 @@ sealed class Renderer : IDisposable
         _check?.Fit(engine.Screen);
     }
 
-    void Issue(Engine engine, RenderTexture2D? into, Rectangle? only)
+    /// <summary>
+    /// Draws the items from <paramref name="from"/> up to <paramref name="to"/> (all by default) into the
+    /// target, or only its <paramref name="only"/> box; drawn from the start, the target is cleared first, and
+    /// from further on, it is drawn over as it is.
+    /// </summary>
+    void Issue(Engine engine, RenderTexture2D? into, Rectangle? only, int from = 0, int to = int.MaxValue)
     {
         _target = into;
         _frameBand = only;
         var items = _list.Items;
+        to = Math.Min(to, items.Count);
         if (_target is RenderTexture2D t) Raylib.BeginTextureMode(t);
         SetScissor(null);
         Blending.Normal();
-        int first = 0;
+        int first = from;
         // A backdrop that covers the whole frame with opaque pixels is laid down as it is: no clear under
         // it and no blending of it with what it hides.
-        if (items.Count > 0 && CoversFrame(items[0], engine.Screen))
+        if (from == 0 && to > 0 && CoversFrame(items[0], engine.Screen))
         {
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableColorBlend();
@@ -160,8 +199,8 @@ sealed class Renderer : IDisposable
             Rlgl.EnableColorBlend();
             first = 1;
         }
-        else Raylib.ClearBackground(Background);
-        for (int k = first; k < items.Count;)
+        else if (from == 0) Raylib.ClearBackground(Background);
+        for (int k = first; k < to;)
         {
             var item = items[k];
             if (item.Kind == DrawKind.Mask) { k++; continue; }
@@ -172,7 +211,7 @@ sealed class Renderer : IDisposable
                 continue;
             }
             int end = k;
-            while (end < items.Count && items[end].HiddenByMasks) end++;
+            while (end < to && items[end].HiddenByMasks) end++;
             DrawMaskedRun(items, k, end);
             k = end;
         }
@@ -209,7 +248,11 @@ sealed class Renderer : IDisposable
     }
 
     /// <summary>The kept picture of the window no longer shows it (the window was drawn another way).</summary>
-    public void ForgetKeptFrame() => _kept.Invalidate();
+    public void ForgetKeptFrame()
+    {
+        _kept.Invalidate();
+        _under.Forget();
+    }
 
     DrawState Capture(DrawItem item, DrawItem? before)
     {
@@ -439,6 +482,7 @@ sealed class Renderer : IDisposable
     {
         if (_maskLayer.Id != 0) Raylib.UnloadRenderTexture(_maskLayer);
         _kept.Dispose();
+        _under.Dispose();
         _check?.Dispose();
         _texts.Dispose();
         _textures.Dispose();
