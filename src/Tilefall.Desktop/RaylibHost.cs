@@ -78,6 +78,7 @@ sealed class RaylibHost : IDisposable
             engine.Screen.Resize(sheetWidth, sheetHeight);
             engine.Window.Resize(sheetWidth, sheetHeight, remember: false);
         }
+        var painting = FirstPicture.Start(options, resources);
         // Held until the window is open, so that the X server cannot reset under GLFW's connection.
         using (display)
         {
@@ -106,11 +107,26 @@ sealed class RaylibHost : IDisposable
         audio.LoadClips(sounds);
         engine.Audio = audio;
         using var host = new RaylibHost(options, engine, audio, fontFile, single);
+        host.AdoptPainting(painting, log);
         int code = host.Loop();
         if (host._perf is PerfReport perf)
             (perf.WholeFrames, perf.PartialFrames, perf.PartialShare) = (host._renderer.WholeFrames, host._renderer.PartialFrames, host._renderer.PartialShare);
         foreach (var line in host._perf?.Lines() ?? Array.Empty<string>()) Console.Out.WriteLine(line);
         return code;
+    }
+
+    /// <summary>Waits for the sprites painted while the window opened; a failure there costs only the head start.</summary>
+    void AdoptPainting(Task<IReadOnlyDictionary<SpriteInfo, PaintedSprite>>? painting, Log log)
+    {
+        if (painting == null) return;
+        try
+        {
+            _renderer.Adopt(painting.GetAwaiter().GetResult());
+        }
+        catch (Exception e)
+        {
+            log.Debug($"the opening screen's sprites were not painted ahead: {e.Message}");
+        }
     }
 
     int Loop()

@@ -247,6 +247,9 @@ sealed class Renderer : IDisposable
         return c.X - w / 2 <= 0 && c.Y - h / 2 <= 0 && c.X + w / 2 >= screen.Width && c.Y + h / 2 >= screen.Height;
     }
 
+    /// <summary>Takes sprites painted ahead of time (see <see cref="FirstPicture"/>).</summary>
+    public void Adopt(IReadOnlyDictionary<SpriteInfo, PaintedSprite> painted) => _textures.Adopt(painted);
+
     /// <summary>The kept picture of the window no longer shows it (the window was drawn another way).</summary>
     public void ForgetKeptFrame()
     {

@@ -51,6 +51,9 @@ readonly record struct SpriteReach(float Left, float Top, float Right, float Bot
     }
 }
 
+/// <summary>A sprite's pixels as its painter made them (transparent pixels bled), and the reach of the visible ones.</summary>
+readonly record struct PaintedSprite(byte[] Rgba, SpriteReach Reach);
+
 /// <summary>
 /// Bakes each catalogue sprite the first time it is drawn: small ones into the shared atlas, large ones
 /// (backgrounds, panels) into a texture of their own. A sprite registered again with a new painter is
@@ -66,6 +69,10 @@ sealed class TextureCache : IDisposable
     Texture2D _shapesOn;
     readonly SpriteAtlas _atlas = new();
     readonly List<SpriteInfo> _toPaint = new();
+    // Painted before they were asked for (see FirstPicture), until the first frames have baked what they show.
+    Dictionary<SpriteInfo, PaintedSprite> _ready = new();
+    int _bakesLeftForReady;
+    const int ReadyForBakes = 120;
     readonly Log _log;
 
     public TextureCache(Log log) => this._log = log;
@@ -87,8 +94,15 @@ sealed class TextureCache : IDisposable
             return null;
         }
         if (_baked.TryGetValue(info.Key, out var entry) && ReferenceEquals(entry.Info, info)) return entry.Where;
-        var rgba = Paint(info, out var reach);
-        return Bake(info, rgba, reach);
+        var painted = _ready.Remove(info, out var ready) ? ready : Paint(info);
+        return Bake(info, painted.Rgba, painted.Reach);
+    }
+
+    /// <summary>Takes sprites painted ahead of time; each is only uploaded when it is first drawn.</summary>
+    public void Adopt(IReadOnlyDictionary<SpriteInfo, PaintedSprite> painted)
+    {
+        _ready = new Dictionary<SpriteInfo, PaintedSprite>(painted);
+        _bakesLeftForReady = ReadyForBakes;
     }
 
     /// <summary>
@@ -103,17 +117,20 @@ sealed class TextureCache : IDisposable
         {
             var info = SpriteCatalogue.Get(key);
             if (info?.Painter == null || (_baked.TryGetValue(info.Key, out var entry) && ReferenceEquals(entry.Info, info))) continue;
-            if (!_toPaint.Contains(info)) _toPaint.Add(info);
+            if (_ready.Remove(info, out var ready)) Bake(info, ready.Rgba, ready.Reach);
+            else if (!_toPaint.Contains(info)) _toPaint.Add(info);
         }
         if (_toPaint.Count >= 2) PaintSideBySide();
         _toPaint.Clear();
+        // What the opening frames did not show is painted again if it is ever shown, rather than kept.
+        if (_bakesLeftForReady > 0 && --_bakesLeftForReady == 0) _ready = new();
     }
 
     // Apart from BakeAll so that the common frame, with nothing new, does not make the lambda's closure.
     void PaintSideBySide()
     {
-        var painted = new (byte[] Rgba, SpriteReach Reach)[_toPaint.Count];
-        Parallel.For(0, _toPaint.Count, k => painted[k] = (Paint(_toPaint[k], out var reach), reach));
+        var painted = new PaintedSprite[_toPaint.Count];
+        Parallel.For(0, _toPaint.Count, k => painted[k] = Paint(_toPaint[k]));
         for (int k = 0; k < _toPaint.Count; k++) Bake(_toPaint[k], painted[k].Rgba, painted[k].Reach);
     }
 
@@ -179,14 +196,15 @@ sealed class TextureCache : IDisposable
         _shapesOn = _atlas.Texture;
     }
 
-    static byte[] Paint(SpriteInfo info, out SpriteReach reach)
+    /// <summary>Paints a sprite that has a painter; touches nothing but its own pixels, so any thread may.</summary>
+    public static PaintedSprite Paint(SpriteInfo info)
     {
         int w = info.Width, h = info.Height;
         var rgba = new byte[w * h * 4];
         info.Painter!(rgba, w, h);
-        reach = SpriteReach.Of(rgba, w, h);
+        var reach = SpriteReach.Of(rgba, w, h);
         BleedIntoTransparent(rgba, w, h);
-        return rgba;
+        return new PaintedSprite(rgba, reach);
     }
 
     // Bleeding only colours clear pixels, so their alpha still tells.
