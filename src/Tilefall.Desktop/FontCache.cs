@@ -20,12 +20,62 @@ sealed class FontCache : IDisposable
 
     readonly Log _log;
 
+    // Rasterised ahead of time (see FirstPicture), until the first frames have drawn what they show.
+    Dictionary<int, PreparedFont> _ready = new();
+    int _framesLeftForReady;
+    const int ReadyForFrames = 120;
+
     public FontCache(Log log, Task<string?>? path = null)
     {
         this._log = log;
         _path = path != null ? path.GetAwaiter().GetResult() : FindFontFile();
         _codepoints = Codepoints();
     }
+
+    /// <summary>Takes sizes rasterised ahead of time; each is only uploaded when it is first drawn.</summary>
+    public void Adopt(IReadOnlyList<PreparedFont> fonts)
+    {
+        foreach (var f in fonts)
+        {
+            if (f.Path == _path && !_loaded.ContainsKey(f.Size) && _ready.TryAdd(f.Size, f)) continue;
+            f.Free();
+        }
+        _framesLeftForReady = ReadyForFrames;
+    }
+
+    /// <summary>After each frame: sizes rasterised ahead that the opening frames did not use are let go.</summary>
+    public void EndFrame()
+    {
+        if (_framesLeftForReady <= 0 || --_framesLeftForReady > 0) return;
+        foreach (var f in _ready.Values) f.Free();
+        _ready = new();
+    }
+
+    /// <summary>The size the font is rasterised at for text of the given pixel height.</summary>
+    public static int SizeFor(float pixelSize)
+    {
+        foreach (var s in _sizes)
+            if (s >= pixelSize) return s;
+        return _sizes[^1];
+    }
+
+    /// <summary>Rasterises one size of the font on the CPU, on any thread; null when the file gives no glyphs.</summary>
+    public static unsafe PreparedFont? Rasterise(string path, int size)
+    {
+        var codepoints = Codepoints();
+        byte[] data = File.ReadAllBytes(path);
+        GlyphInfo* glyphs;
+        fixed (byte* d = data)
+        fixed (int* c = codepoints)
+            glyphs = Raylib.LoadFontData(d, data.Length, size, c, codepoints.Length, FontType.Default);
+        if (glyphs == null) return null;
+        Rectangle* recs = null;
+        // The padding and the packing Raylib's own loading uses, so the font comes out as LoadFontEx makes it.
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
+        return new PreparedFont(path, size, codepoints.Length, (IntPtr)glyphs, (IntPtr)recs, atlas);
+    }
+
+    internal const int GlyphPadding = 4;
 
     /// <summary>Starts looking for the font file on a worker thread (it asks fontconfig, a process of its own), so a window can open meanwhile.</summary>
     public static Task<string?> Find() => Task.Run(FindFontFile);
@@ -34,17 +84,9 @@ sealed class FontCache : IDisposable
     public Font For(float pixelSize)
     {
         if (_path == null) return Raylib.GetFontDefault();
-        int size = _sizes[^1];
-        foreach (var s in _sizes)
-        {
-            if (s >= pixelSize)
-            {
-                size = s;
-                break;
-            }
-        }
+        int size = SizeFor(pixelSize);
         if (_loaded.TryGetValue(size, out var font)) return font;
-        font = Raylib.LoadFontEx(_path, size, _codepoints, _codepoints.Length);
+        font = _ready.Remove(size, out var ready) ? ready.Upload() : Raylib.LoadFontEx(_path, size, _codepoints, _codepoints.Length);
         if (font.GlyphCount <= 0 || font.BaseSize != size)
         {
             if (!_fallbackReported) _log.Warning($"could not load the font \"{_path}\"; using the built-in one.");
@@ -145,8 +187,46 @@ sealed class FontCache : IDisposable
 
     public void Dispose()
     {
+        foreach (var f in _ready.Values) f.Free();
+        _ready.Clear();
         foreach (var f in _loaded.Values)
             if (f.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(f);
         _loaded.Clear();
+    }
+}
+
+/// <summary>One size of the font rasterised on the CPU: its glyphs and their atlas, not yet a texture.</summary>
+sealed unsafe class PreparedFont(string path, int size, int count, IntPtr glyphs, IntPtr recs, Image atlas)
+{
+    public string Path => path;
+
+    public int Size => size;
+
+    bool _taken;
+
+    /// <summary>Makes the font on the window's thread: the atlas becomes its texture.</summary>
+    public Font Upload()
+    {
+        _taken = true;
+        var texture = Raylib.LoadTextureFromImage(atlas);
+        Raylib.UnloadImage(atlas);
+        return new Font
+        {
+            BaseSize = size,
+            GlyphCount = count,
+            GlyphPadding = FontCache.GlyphPadding,
+            Texture = texture,
+            Recs = (Rectangle*)recs,
+            Glyphs = (GlyphInfo*)glyphs,
+        };
+    }
+
+    public void Free()
+    {
+        if (_taken) return;
+        _taken = true;
+        Raylib.UnloadFontData((GlyphInfo*)glyphs, count);
+        Raylib.MemFree((void*)recs);
+        Raylib.UnloadImage(atlas);
     }
 }

@@ -18,6 +18,7 @@ public sealed class PerfReport
     readonly List<double> _drawnAt = new(1 << 14);
     long _frameStart;
     long _allocStart;
+    DateTime? _firstShownAt;
 
     /// <summary>Marks the start of a loop turn's work.</summary>
     public void Begin()
@@ -30,6 +31,7 @@ public sealed class PerfReport
     public void Drawn()
     {
         long end = _clock.ElapsedTicks;
+        _firstShownAt ??= DateTime.UtcNow;
         long bytes = GC.GetAllocatedBytesForCurrentThread() - _allocStart;
         _workMs.Add((end - _frameStart) * 1000.0 / Stopwatch.Frequency);
         _allocated.Add(bytes);
@@ -67,6 +69,8 @@ public sealed class PerfReport
             string.Format(c, "perf: {0} frames drawn whole, {1} only where they changed ({2:0.0} % whole); those drew {3:0.0} % of the screen on average",
                 WholeFrames, PartialFrames, WholeFrames + PartialFrames > 0 ? 100.0 * WholeFrames / (WholeFrames + PartialFrames) : 0,
                 PartialFrames > 0 ? 100.0 * PartialShare / PartialFrames : 0),
+            string.Format(c, "perf: the first frame was shown {0:0} ms after the process started",
+                (_firstShownAt!.Value - Process.GetCurrentProcess().StartTime.ToUniversalTime()).TotalMilliseconds),
         };
     }
 

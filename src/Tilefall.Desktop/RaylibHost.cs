@@ -78,7 +78,7 @@ sealed class RaylibHost : IDisposable
             engine.Screen.Resize(sheetWidth, sheetHeight);
             engine.Window.Resize(sheetWidth, sheetHeight, remember: false);
         }
-        var painting = FirstPicture.Start(options, resources);
+        var painting = FirstPicture.Start(options, resources, fontFile);
         // Held until the window is open, so that the X server cannot reset under GLFW's connection.
         using (display)
         {
@@ -115,8 +115,8 @@ sealed class RaylibHost : IDisposable
         return code;
     }
 
-    /// <summary>Waits for the sprites painted while the window opened; a failure there costs only the head start.</summary>
-    void AdoptPainting(Task<IReadOnlyDictionary<SpriteInfo, PaintedSprite>>? painting, Log log)
+    /// <summary>Waits for the art made while the window opened; a failure there costs only the head start.</summary>
+    void AdoptPainting(Task<OpeningArt>? painting, Log log)
     {
         if (painting == null) return;
         try

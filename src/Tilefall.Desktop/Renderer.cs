@@ -247,8 +247,12 @@ sealed class Renderer : IDisposable
         return c.X - w / 2 <= 0 && c.Y - h / 2 <= 0 && c.X + w / 2 >= screen.Width && c.Y + h / 2 >= screen.Height;
     }
 
-    /// <summary>Takes sprites painted ahead of time (see <see cref="FirstPicture"/>).</summary>
-    public void Adopt(IReadOnlyDictionary<SpriteInfo, PaintedSprite> painted) => _textures.Adopt(painted);
+    /// <summary>Takes sprites and fonts made ahead of time (see <see cref="FirstPicture"/>).</summary>
+    public void Adopt(OpeningArt art)
+    {
+        _textures.Adopt(art.Sprites);
+        _fonts.Adopt(art.Fonts);
+    }
 
     /// <summary>The kept picture of the window no longer shows it (the window was drawn another way).</summary>
     public void ForgetKeptFrame()

@@ -47,6 +47,7 @@ sealed class TextDrawer : IDisposable
             _pictures.End();
         }
         _pictures.EndFrame();
+        _fonts.EndFrame();
     }
 
     public void Label(SceneObject o, TextLabel label)
