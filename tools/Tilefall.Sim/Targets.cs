@@ -13,7 +13,9 @@ namespace Tilefall.Sim;
 /// </summary>
 internal static class Targets
 {
-    public const int Deals = 200, Replays = 5, ExpertRuns = 100;
+    // The peaks' skill is a difference of two win rates; with as many expert plays as greedy ones its standard
+    // error is 5 points (with 100 expert plays it was 6), small enough beside the 15 the target asks.
+    public const int Deals = 200, Replays = 5, ExpertRuns = 200;
 
     public static int Run(SimOptions o, TextResources resources, TextWriter w)
     {
