@@ -12,6 +12,9 @@ sealed class FrameCheck : IDisposable
 {
     public const string Variable = "TILEFALL_CHECK_FRAMES";
 
+    /// <summary>A folder that receives both pictures of every frame that differs (the variable names it).</summary>
+    public const string DumpVariable = "TILEFALL_CHECK_FRAMES_DUMP";
+
     RenderTexture2D _whole;
     int _frames, _differing, _worstPixels;
 
@@ -35,6 +38,12 @@ sealed class FrameCheck : IDisposable
         var pb = (uint*)b.Data;
         for (int k = 0, n = a.Width * a.Height; k < n; k++)
             if (pa[k] != pb[k]) pixels++;
+        if (pixels > 0 && Environment.GetEnvironmentVariable(DumpVariable) is { Length: > 0 } dump && Directory.Exists(dump))
+        {
+            // Both pictures of a frame that came out apart, for whoever hunts the difference.
+            Raylib.ExportImage(a, Path.Combine(dump, $"frame-{_frames}-partial.png"));
+            Raylib.ExportImage(b, Path.Combine(dump, $"frame-{_frames}-whole.png"));
+        }
         Raylib.UnloadImage(a);
         Raylib.UnloadImage(b);
         _frames++;

@@ -32,7 +32,8 @@ public sealed class PartialFramesTest : IDisposable
         play.Append("wait 1\ntap btnPause\nwait 1\ntap btnResume\nwait 6\nquit\n");
         return new()
         {
-            { "play", new[] { "--level", "4", "--skip-intro" }, play.ToString(), 50 },
+            // One deal and the game's own clock, so every run checks the same frames.
+            { "play", new[] { "--level", "4", "--skip-intro", "--seed", "1", "--fixed-step" }, play.ToString(), 50 },
             // The title, then the way into the map.
             { "title", Array.Empty<string>(), "wait 2\ntap StartBtn\nwait 3\nquit\n", 5 },
             // The map scrolled down and back, and a level's start dialog opened over it.
