@@ -303,6 +303,12 @@ public sealed class TurnPlayer
     {
         var item = View.Take(e.Piece);
         var p = e.Piece;
+        // A piece the rules gave a kind on its way out (two line items swapped) shows that kind as it goes.
+        if (item != null && p.IsColoured && Items.GetItemProperty(item) != p.Property && p.Property is (int)ItemDefProp.PropX or (int)ItemDefProp.PropY)
+        {
+            Items.SetItemProperty(item, p.Property);
+            Look(item, p.Property, burst: false);
+        }
         int z = item?.SortOrder ?? Tunables.ItemZorder;
         var particles = _stage.Catalogues.Effects;
         var own = Items.GetItemTemplateById(particles, p.Id, p.Property);
