@@ -15,8 +15,8 @@ public sealed class DealSeed
     public static DealSeed For(Engine engine) => engine.Dependencies.GetOrCache(() => new DealSeed());
 
     /// <summary>
-    /// The seed of the next level's deal: the one set, when there is one (and effects start their stream again from
-    /// it), else a fresh draw of the engine's stream.
+    /// The number the next level is dealt from: the one set, when there is one (and effects start their stream again
+    /// from it), else a fresh draw of the engine's stream.
     /// </summary>
     public static int Next(Engine engine)
     {

@@ -23,7 +23,6 @@ public partial class GameScene
     public Cell PresetSecondSwap { get; private set; } = new(-1, -1);
     public bool IsThereItemToCollect => State.HasCollectPieces;
     public bool IsThereBombCountDown => State.HasCountDownBombs;
-    public bool IsThereMonsterItem => State.HasMonsters;
     public List<Cell> ItemCollectPositions { get; private set; } = new();
 
     /// <summary>Why the level could not be loaded, or null when it was.</summary>

@@ -2,7 +2,7 @@ namespace Tilefall.Tests.Desktop;
 
 /// <summary>
 /// A deal anyone can replay: the same seed and the same script on the game's own clock give the same pictures, byte
-/// for byte, mid-cascade included (the effects' stream starts again from the seed too).
+/// for byte, mid-cascade included (the effects' stream starts again from that number too).
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class FixedStepScriptTest : IDisposable
